@@ -1,0 +1,79 @@
+namespace Engine;
+
+/// <summary>
+/// The engine's log: an info, a warning and an error stream. Everything the game and the engine write ends here;
+/// sinks decide where it goes (the console in the desktop host, a recorder in tests).
+/// </summary>
+public static class EngineLog
+{
+    private static readonly List<Action<LogLine>> Sinks = new();
+    private static readonly object Gate = new();
+
+    /// <summary>The frame number stamped on new lines; the frame loop keeps it current.</summary>
+    internal static long CurrentFrame { get; set; }
+
+    /// <summary>When set, every line also goes to standard error (the desktop host turns this on).</summary>
+    public static bool WriteToConsole { get; set; }
+
+    public static void Info(string text) => Write(LogLevel.Info, text);
+
+    public static void Warning(string text) => Write(LogLevel.Warning, text);
+
+    public static void Error(string text) => Write(LogLevel.Error, text);
+
+    public static void Write(LogLevel level, string text)
+    {
+        var line = new LogLine(level, text, CurrentFrame);
+        Action<LogLine>[] sinks;
+        // Crash-report callbacks and the back-end's worker threads may log; the sink list is copied under a lock
+        // so a sink added on the main thread never tears an enumeration.
+        lock (Gate)
+        {
+            sinks = Sinks.ToArray();
+        }
+
+        if (WriteToConsole)
+        {
+            Console.Error.WriteLine(level switch
+            {
+                LogLevel.Warning => "[warning] " + text,
+                LogLevel.Error => "[error] " + text,
+                _ => text,
+            });
+        }
+
+        foreach (var sink in sinks)
+        {
+            try
+            {
+                sink(line);
+            }
+            catch (Exception ex)
+            {
+                Console.Error.WriteLine("[error] log sink failed: " + ex.Message);
+            }
+        }
+    }
+
+    /// <summary>Adds a sink; the returned handle removes it when disposed.</summary>
+    public static IDisposable AddSink(Action<LogLine> sink)
+    {
+        lock (Gate)
+        {
+            Sinks.Add(sink);
+        }
+
+        return new SinkHandle(sink);
+    }
+
+    private sealed class SinkHandle(Action<LogLine> sink) : IDisposable
+    {
+        public void Dispose()
+        {
+            lock (Gate)
+            {
+                Sinks.Remove(sink);
+            }
+        }
+    }
+}
