@@ -1,0 +1,374 @@
+namespace Engine;
+
+/// <summary>Activation, start, per-frame callbacks and destruction of components.</summary>
+public sealed partial class World
+{
+    private readonly List<SceneObject> _deferredActivation = new();
+    private readonly List<EngineObject> _destroyQueue = new();
+    private readonly List<(EngineObject Target, double At)> _timedDestroys = new();
+    private int _constructionDepth;
+
+    /// <summary>
+    /// While the returned scope is open, new components do not wake: their Awake and OnEnable run, object by object
+    /// in creation order, when the outermost scope closes. Templates and scene builders use it so that fields can
+    /// be set before the callbacks see them.
+    /// </summary>
+    public IDisposable BeginConstruction()
+    {
+        _constructionDepth++;
+        return new ConstructionScope(this);
+    }
+
+    internal void RefreshActivation(SceneObject sceneObject)
+    {
+        var parent = sceneObject.Transform.Parent;
+        var active = sceneObject.ActiveSelf && !sceneObject.IsDestroyed && (parent is null || parent.SceneObject.ActiveInHierarchy);
+        sceneObject.SetActiveInHierarchy(active);
+        foreach (var component in sceneObject.ComponentList.ToArray())
+        {
+            RefreshComponent(component);
+        }
+
+        foreach (var child in sceneObject.Transform.ChildList.ToArray())
+        {
+            RefreshActivation(child.SceneObject);
+        }
+    }
+
+    internal void RefreshComponent(Component component)
+    {
+        if (component.IsDestroyed)
+        {
+            return;
+        }
+
+        var owner = component.SceneObject;
+        if (_constructionDepth > 0)
+        {
+            if (!_deferredActivation.Contains(owner))
+            {
+                _deferredActivation.Add(owner);
+            }
+
+            return;
+        }
+
+        if (owner.ActiveInHierarchy && !component.Awoken)
+        {
+            component.Awoken = true;
+            Isolation.Run(component.CallAwake, component, "Awake");
+            if (component.IsDestroyed)
+            {
+                return;
+            }
+        }
+
+        var wanted = owner.ActiveInHierarchy && component.Enabled && component.Awoken && !owner.IsDestroyed;
+        if (wanted && !component.EnabledCalled)
+        {
+            component.EnabledCalled = true;
+            component.EnabledFrame = Clock.FrameCount;
+            List(component);
+            if (!component.Started)
+            {
+                _pendingStart.Add(component);
+            }
+
+            Isolation.Run(component.CallOnEnable, component, "OnEnable");
+        }
+        else if (!wanted && component.EnabledCalled)
+        {
+            component.EnabledCalled = false;
+            _needsCompaction = true;
+            Isolation.Run(component.CallOnDisable, component, "OnDisable");
+        }
+
+        if (!owner.ActiveInHierarchy)
+        {
+            Routines.StopAll(component);
+        }
+    }
+
+    internal void FlushStarts()
+    {
+        if (_pendingStart.Count == 0)
+        {
+            return;
+        }
+
+        var frame = Clock.FrameCount;
+        var ready = new List<Component>();
+        _pendingStart.RemoveAll(c =>
+        {
+            if (c.IsDestroyed || c.Started || !c.EnabledCalled)
+            {
+                return true;
+            }
+
+            if (c.EnabledFrame >= frame)
+            {
+                return false;
+            }
+
+            ready.Add(c);
+            return true;
+        });
+
+        foreach (var component in ready)
+        {
+            if (component.IsDestroyed || component.Started || !component.EnabledCalled)
+            {
+                continue;
+            }
+
+            component.Started = true;
+            Isolation.Run(component.CallStart, component, "Start");
+        }
+    }
+
+    internal void RunFixedUpdates() => RunPhase(_fixedUpdaters, static c => c.CallFixedUpdate(), "FixedUpdate");
+
+    internal void RunUpdates() => RunPhase(_updaters, static c => c.CallUpdate(), "Update");
+
+    internal void RunLateUpdates() => RunPhase(_lateUpdaters, static c => c.CallLateUpdate(), "LateUpdate");
+
+    internal void ScheduleDestroy(EngineObject target, float delay)
+    {
+        target.IsPendingDestroy = true;
+        if (delay > 0f)
+        {
+            _timedDestroys.Add((target, Clock.GameTime + delay));
+        }
+        else
+        {
+            _destroyQueue.Add(target);
+        }
+    }
+
+    internal void ProcessDestroys()
+    {
+        for (var i = _timedDestroys.Count - 1; i >= 0; i--)
+        {
+            if (_timedDestroys[i].At <= Clock.GameTime)
+            {
+                _destroyQueue.Add(_timedDestroys[i].Target);
+                _timedDestroys.RemoveAt(i);
+            }
+        }
+
+        // Destroy callbacks may destroy more; those go in the same end of frame.
+        for (var round = 0; round < 16 && _destroyQueue.Count > 0; round++)
+        {
+            var batch = _destroyQueue.ToArray();
+            _destroyQueue.Clear();
+            foreach (var target in batch)
+            {
+                DestroyNow(target);
+            }
+        }
+    }
+
+    internal void DestroyNow(EngineObject target)
+    {
+        switch (target)
+        {
+            case SceneObject sceneObject:
+                DestroyObject(sceneObject);
+                break;
+            case Transform transform when transform.GetType() == typeof(Transform):
+                EngineLog.Error($"A transform cannot be destroyed on its own; destroy its object '{transform.Name}' instead.");
+                break;
+            case Component component:
+                DestroyComponent(component);
+                break;
+        }
+    }
+
+    internal void Compact()
+    {
+        if (_needsCompaction)
+        {
+            _needsCompaction = false;
+            Predicate<Component> gone = c => c.IsDestroyed || !c.EnabledCalled;
+            _fixedUpdaters.RemoveAll(gone);
+            _updaters.RemoveAll(gone);
+            _lateUpdaters.RemoveAll(gone);
+            foreach (var component in _allComponents)
+            {
+                if (gone(component))
+                {
+                    component.Listed = false;
+                }
+            }
+
+            _allComponents.RemoveAll(c => c.IsDestroyed);
+        }
+    }
+
+    private void List(Component component)
+    {
+        if (component.Listed)
+        {
+            return;
+        }
+
+        component.Listed = true;
+        var info = component.TypeInfo;
+        if (info.HasFixedUpdate)
+        {
+            _fixedUpdaters.Add(component);
+        }
+
+        if (info.HasUpdate)
+        {
+            _updaters.Add(component);
+        }
+
+        if (info.HasLateUpdate)
+        {
+            _lateUpdaters.Add(component);
+        }
+    }
+
+    private static void RunPhase(List<Component> list, Action<Component> call, string step)
+    {
+        // Components enabled during the phase are appended past the captured count and wait for their Start.
+        var count = list.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var component = list[i];
+            if (!component.EnabledCalled || !component.Started || component.IsDestroyed)
+            {
+                continue;
+            }
+
+            try
+            {
+                call(component);
+            }
+            catch (Exception ex)
+            {
+                Isolation.Report(ex, component, step);
+            }
+        }
+    }
+
+    private void DestroyObject(SceneObject sceneObject)
+    {
+        if (sceneObject.IsDestroyed)
+        {
+            return;
+        }
+
+        var tree = new List<SceneObject>();
+        Collect(sceneObject, tree);
+
+        foreach (var node in tree)
+        {
+            node.SetActiveInHierarchy(false);
+        }
+
+        foreach (var node in tree)
+        {
+            foreach (var component in node.ComponentList.ToArray())
+            {
+                RefreshComponent(component);
+            }
+        }
+
+        foreach (var node in tree)
+        {
+            foreach (var component in node.ComponentList.ToArray())
+            {
+                if (component.Awoken && !component.IsDestroyed)
+                {
+                    Isolation.Run(component.CallOnDestroy, component, "OnDestroy");
+                }
+
+                Routines.StopAll(component);
+                component.IsDestroyed = true;
+            }
+
+            node.IsDestroyed = true;
+        }
+
+        sceneObject.Transform.DetachFromParentForDestroy();
+        _deferredActivation.RemoveAll(o => o.IsDestroyed);
+        _needsCompaction = true;
+    }
+
+    private void DestroyComponent(Component component)
+    {
+        if (component.IsDestroyed)
+        {
+            return;
+        }
+
+        if (component.EnabledCalled)
+        {
+            component.EnabledCalled = false;
+            Isolation.Run(component.CallOnDisable, component, "OnDisable");
+        }
+
+        Routines.StopAll(component);
+        if (component.Awoken)
+        {
+            Isolation.Run(component.CallOnDestroy, component, "OnDestroy");
+        }
+
+        component.IsDestroyed = true;
+        component.SceneObject.RemoveComponent(component);
+        _needsCompaction = true;
+    }
+
+    private static void Collect(SceneObject node, List<SceneObject> into)
+    {
+        into.Add(node);
+        foreach (var child in node.Transform.ChildList)
+        {
+            Collect(child.SceneObject, into);
+        }
+    }
+
+    private void EndConstruction()
+    {
+        _constructionDepth--;
+        if (_constructionDepth > 0)
+        {
+            return;
+        }
+
+        // Callbacks may build more objects; they are woken in the same pass.
+        for (var i = 0; i < _deferredActivation.Count; i++)
+        {
+            var sceneObject = _deferredActivation[i];
+            if (sceneObject.IsDestroyed)
+            {
+                continue;
+            }
+
+            foreach (var component in sceneObject.ComponentList.ToArray())
+            {
+                RefreshComponent(component);
+            }
+        }
+
+        _deferredActivation.Clear();
+    }
+
+    private sealed class ConstructionScope(World world) : IDisposable
+    {
+        private bool _closed;
+
+        public void Dispose()
+        {
+            if (_closed)
+            {
+                return;
+            }
+
+            _closed = true;
+            world.EndConstruction();
+        }
+    }
+}

@@ -1,0 +1,275 @@
+namespace Engine;
+
+/// <summary>
+/// Everything that exists in one run of the engine: the loaded scenes and their objects, the clocks, the input,
+/// the routines and the engine systems hooked into the frame. There is one current world; hosts and tests
+/// replace it with <see cref="Reset"/>.
+/// </summary>
+public sealed partial class World
+{
+    private readonly List<Component> _allComponents = new();
+    private readonly List<Component> _fixedUpdaters = new();
+    private readonly List<Component> _updaters = new();
+    private readonly List<Component> _lateUpdaters = new();
+    private readonly List<Component> _pendingStart = new();
+    private readonly Dictionary<FramePhase, List<EngineSystem>> _systems = new();
+    private bool _needsCompaction;
+
+    private World()
+    {
+        Clock = new Clock();
+        Routines = new RoutineRunner(this);
+        Tasks = new FrameTaskScheduler(Clock);
+        Input = new InputState();
+        PersistentScene = new Scene("DontDestroyOnLoad", -1) { IsLoaded = true };
+        ActiveScene = CreateDefaultScene();
+        Loop = new FrameLoop(this);
+    }
+
+    public static World Current { get; private set; } = new();
+
+    public Clock Clock { get; }
+
+    public FrameLoop Loop { get; }
+
+    /// <summary>True while a host runs frames.</summary>
+    public bool IsRunning { get; internal set; }
+
+    /// <summary>Where new objects go.</summary>
+    public Scene ActiveScene { get; internal set; }
+
+    internal RoutineRunner Routines { get; }
+
+    internal FrameTaskScheduler Tasks { get; }
+
+    internal InputState Input { get; }
+
+    internal List<Scene> LoadedScenes { get; } = new();
+
+    internal Scene PersistentScene { get; }
+
+    internal int LiveComponentCount => _allComponents.Count(c => !c.IsDestroyed);
+
+    /// <summary>Throws the current world away (without callbacks) and starts an empty one.</summary>
+    public static World Reset()
+    {
+        Current.Routines.StopAll();
+        Current.Tasks.Clear();
+        foreach (var component in Current._allComponents)
+        {
+            component.IsDestroyed = true;
+            if (component.SceneObject is not null)
+            {
+                component.SceneObject.IsDestroyed = true;
+            }
+        }
+
+        Current = new World();
+        Screen.Reset();
+        Application.IsFocused = true;
+        Application.IsInBackground = false;
+        return Current;
+    }
+
+    /// <summary>
+    /// Hooks an engine system into a phase of the frame, once per world (a second call with the same key is
+    /// ignored). Systems with a lower order run first. A system's failure is logged and the frame goes on.
+    /// </summary>
+    public void AddSystem(FramePhase phase, string key, Action step, int order = 0)
+    {
+        if (!_systems.TryGetValue(phase, out var list))
+        {
+            list = new List<EngineSystem>();
+            _systems[phase] = list;
+        }
+
+        if (list.Any(s => s.Key == key))
+        {
+            return;
+        }
+
+        list.Add(new EngineSystem(key, step, order));
+        list.Sort((a, b) => a.Order.CompareTo(b.Order));
+    }
+
+    public bool HasSystem(string key) => _systems.Values.Any(list => list.Any(s => s.Key == key));
+
+    public void RemoveSystem(string key)
+    {
+        foreach (var list in _systems.Values)
+        {
+            list.RemoveAll(s => s.Key == key);
+        }
+    }
+
+    internal void RunSystems(FramePhase phase)
+    {
+        if (!_systems.TryGetValue(phase, out var list))
+        {
+            return;
+        }
+
+        foreach (var system in list.ToArray())
+        {
+            try
+            {
+                system.Step();
+            }
+            catch (Exception ex)
+            {
+                Isolation.Report(ex, null, "engine system '" + system.Key + "'");
+            }
+        }
+    }
+
+    internal void RegisterObject(SceneObject sceneObject)
+    {
+        sceneObject.Scene = ActiveScene;
+        ActiveScene.RootList.Add(sceneObject);
+    }
+
+    internal void RegisterComponent(Component component)
+    {
+        _allComponents.Add(component);
+        RefreshComponent(component);
+    }
+
+    internal T? FindFirstOfType<T>(bool includeInactive)
+        where T : class
+    {
+        foreach (var component in _allComponents)
+        {
+            if (component is T match && !component.IsDestroyed && component.SceneObject.Scene.IsLoaded
+                && (includeInactive || component.IsActiveAndEnabled))
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
+
+    internal List<T> FindAllOfType<T>(bool includeInactive)
+        where T : class
+    {
+        var result = new List<T>();
+        foreach (var component in _allComponents)
+        {
+            if (component is T match && !component.IsDestroyed && component.SceneObject.Scene.IsLoaded
+                && (includeInactive || component.IsActiveAndEnabled))
+            {
+                result.Add(match);
+            }
+        }
+
+        return result;
+    }
+
+    internal SceneObject? FindObject(string nameOrPath)
+    {
+        var slash = nameOrPath.IndexOf('/', StringComparison.Ordinal);
+        if (slash > 0)
+        {
+            var rootName = nameOrPath[..slash];
+            foreach (var scene in SearchedScenes())
+            {
+                var root = scene.FindRoot(rootName);
+                var found = root?.Transform.Find(nameOrPath[(slash + 1)..]);
+                if (found is not null && found.SceneObject.ActiveInHierarchy)
+                {
+                    return found.SceneObject;
+                }
+            }
+
+            return null;
+        }
+
+        return AllObjects().FirstOrDefault(o => o.ActiveInHierarchy && o.Name == nameOrPath);
+    }
+
+    internal SceneObject? FindWithTag(string tag) => AllObjects().FirstOrDefault(o => o.ActiveInHierarchy && o.CompareTag(tag));
+
+    internal List<SceneObject> FindAllWithTag(string tag) => AllObjects().Where(o => o.ActiveInHierarchy && o.CompareTag(tag)).ToList();
+
+    /// <summary>Every live object of the loaded scenes, roots in scene order, each tree depth-first in sibling order.</summary>
+    internal IEnumerable<SceneObject> AllObjects()
+    {
+        foreach (var scene in SearchedScenes())
+        {
+            foreach (var root in scene.RootList.ToArray())
+            {
+                foreach (var node in Walk(root))
+                {
+                    yield return node;
+                }
+            }
+        }
+    }
+
+    internal IEnumerable<Scene> SearchedScenes()
+    {
+        foreach (var scene in LoadedScenes.ToArray())
+        {
+            yield return scene;
+        }
+
+        yield return PersistentScene;
+    }
+
+    internal void NotifyPause(bool paused)
+    {
+        Application.IsInBackground = paused;
+        foreach (var component in LiveAwakeComponents())
+        {
+            Isolation.Run(() => component.CallOnApplicationPause(paused), component, "OnApplicationPause");
+        }
+    }
+
+    internal void NotifyFocus(bool focused)
+    {
+        Application.IsFocused = focused;
+        foreach (var component in LiveAwakeComponents())
+        {
+            Isolation.Run(() => component.CallOnApplicationFocus(focused), component, "OnApplicationFocus");
+        }
+    }
+
+    internal void NotifyQuit()
+    {
+        foreach (var component in LiveAwakeComponents())
+        {
+            Isolation.Run(component.CallOnApplicationQuit, component, "OnApplicationQuit");
+        }
+
+        Application.RaiseQuitting();
+    }
+
+    private IEnumerable<Component> LiveAwakeComponents()
+        => _allComponents.Where(c => !c.IsDestroyed && c.Awoken && c.SceneObject.ActiveInHierarchy).ToArray();
+
+    private static IEnumerable<SceneObject> Walk(SceneObject node)
+    {
+        if (node.IsDestroyed)
+        {
+            yield break;
+        }
+
+        yield return node;
+        foreach (var child in node.Transform.ChildList.ToArray())
+        {
+            foreach (var below in Walk(child.SceneObject))
+            {
+                yield return below;
+            }
+        }
+    }
+
+    private Scene CreateDefaultScene()
+    {
+        var scene = new Scene("Untitled", -1) { IsLoaded = true };
+        LoadedScenes.Add(scene);
+        return scene;
+    }
+
+    private sealed record EngineSystem(string Key, Action Step, int Order);
+}

@@ -1,0 +1,136 @@
+using Engine;
+
+namespace Engine.Testing;
+
+/// <summary>
+/// A headless game for a test: a fresh world with a manual clock, scripted pointer and keys, an in-memory settings
+/// store, a temporary data folder and a recorder of log lines. Tests read as scripts: run frames, wait until
+/// something holds, tap and swipe, assert.
+/// </summary>
+public sealed class TestHost : IDisposable
+{
+    public const float DefaultDelta = 1f / 60f;
+
+    private readonly string _dataFolder;
+
+    public TestHost()
+    {
+        Host = new HeadlessHost();
+        Log = new LogRecorder();
+        _dataFolder = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "vumo-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(_dataFolder);
+        TestEnvironment.Prepare(_dataFolder);
+    }
+
+    public HeadlessHost Host { get; }
+
+    public LogRecorder Log { get; }
+
+    public World World => Host.World;
+
+    public ScriptedInput Input => Host.Input;
+
+    public string DataFolder => _dataFolder;
+
+    /// <summary>Real delta of each frame the script runs.</summary>
+    public float FrameDelta { get; set; } = DefaultDelta;
+
+    public long Frame => World.Clock.FrameCount;
+
+    public void RunFrame() => Host.RunFrame(FrameDelta);
+
+    public void RunFrames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Host.RunFrame(FrameDelta);
+        }
+    }
+
+    /// <summary>Runs frames until at least <paramref name="seconds"/> of real time have passed.</summary>
+    public void RunFor(float seconds)
+    {
+        var end = Host.RealTime + seconds - 1e-6;
+        while (Host.RealTime < end)
+        {
+            Host.RunFrame(FrameDelta);
+        }
+    }
+
+    /// <summary>Runs frames until the condition holds (checked before each frame); returns the frames it took.</summary>
+    public int RunUntil(Func<bool> condition, int maxFrames = 600, string? what = null)
+    {
+        for (var frames = 0; frames <= maxFrames; frames++)
+        {
+            if (condition())
+            {
+                return frames;
+            }
+
+            if (frames < maxFrames)
+            {
+                Host.RunFrame(FrameDelta);
+            }
+        }
+
+        throw new FrameLimitExceededException($"Condition {what ?? string.Empty} did not hold within {maxFrames} frames.");
+    }
+
+    /// <summary>Presses and releases the primary pointer at a screen point (two frames).</summary>
+    public void Tap(Vector2 screenPoint)
+    {
+        Input.Press(screenPoint);
+        RunFrame();
+        Input.Release();
+        RunFrame();
+    }
+
+    public void Press(Vector2 screenPoint)
+    {
+        Input.Press(screenPoint);
+        RunFrame();
+    }
+
+    /// <summary>Moves the held pointer in a straight line over the given frames, one step per frame.</summary>
+    public void DragTo(Vector2 screenPoint, int frames = 6)
+    {
+        var start = Input.PointerPosition;
+        frames = Math.Max(1, frames);
+        for (var i = 1; i <= frames; i++)
+        {
+            Input.MoveTo(Vector2.Lerp(start, screenPoint, i / (float)frames));
+            RunFrame();
+        }
+    }
+
+    public void Release()
+    {
+        Input.Release();
+        RunFrame();
+    }
+
+    /// <summary>A press at <paramref name="from"/>, a straight drag to <paramref name="to"/> lasting the given real time, and a release.</summary>
+    public void Swipe(Vector2 from, Vector2 to, float seconds = 0.2f)
+    {
+        Press(from);
+        DragTo(to, Math.Max(1, (int)MathF.Round(seconds / FrameDelta)));
+        Release();
+    }
+
+    public void Dispose()
+    {
+        Log.Dispose();
+        Host.Dispose();
+        TestEnvironment.Restore();
+        try
+        {
+            Directory.Delete(_dataFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
+}

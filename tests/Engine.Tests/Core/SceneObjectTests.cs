@@ -1,0 +1,162 @@
+using Engine;
+using Engine.Testing;
+
+namespace Engine.Tests.Core;
+
+public sealed class SceneObjectTests : IDisposable
+{
+    private readonly TestHost _host = new();
+    private readonly List<string> _journal = new();
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void Template_copies_are_named_with_clone_and_found_by_slash_paths_including_inactive_children()
+    {
+        var template = new Template("MatchIntro_Handshake", root =>
+        {
+            var referee = new SceneObject("Referee", root.Transform);
+            referee.SetActive(false);
+            new SceneObject("Whistle", referee.Transform);
+        });
+        var cutScenes = new SceneObject("CutScenes");
+
+        var copy = template.Instantiate(cutScenes.Transform);
+
+        Assert.Equal("MatchIntro_Handshake(Clone)", copy.Name);
+        var referee = cutScenes.Transform.Find("MatchIntro_Handshake(Clone)/Referee");
+        Assert.NotNull(referee);
+        Assert.False(referee!.SceneObject.ActiveInHierarchy);
+        Assert.NotNull(cutScenes.Transform.Find("MatchIntro_Handshake(Clone)/Referee/Whistle"));
+        Assert.Null(cutScenes.Transform.Find("MatchIntro_Handshake(Clone)/Nobody"));
+        Assert.Same(cutScenes, SceneManager.GetActiveScene().FindRoot("CutScenes"));
+    }
+
+    [Fact]
+    public void A_template_wakes_its_components_after_the_builder_set_their_fields()
+    {
+        var template = new Template("Thing", root =>
+        {
+            var probe = root.AddComponent<Probe>();
+            probe.Journal = _journal;
+            probe.Label = "configured";
+        });
+
+        template.Instantiate(new Vector3(1, 2, 3), Quaternion.Identity);
+
+        Assert.Equal(new[] { "configured.Awake", "configured.OnEnable" }, _journal);
+    }
+
+    [Fact]
+    public void A_destroyed_object_stays_alive_until_the_end_of_the_frame_then_counts_as_absent()
+    {
+        var target = new SceneObject("target").AddComponent<Probe>();
+        target.Journal = _journal;
+        var stillAliveAfterDestroy = false;
+        var driver = new SceneObject("driver").AddComponent<Probe>();
+        driver.OnUpdate = () =>
+        {
+            EngineObject.Destroy(target.SceneObject);
+            stillAliveAfterDestroy = target.IsAlive();
+        };
+
+        _host.RunFrame();
+
+        Assert.True(stillAliveAfterDestroy);
+        Assert.False(target.IsAlive());
+        Assert.False(target.SceneObject.IsAlive());
+        Assert.Null(target.OrNull());
+        Assert.Null(EngineObject.FindFirstOfType<Probe>() is { } p && p == target ? p : null);
+        Assert.Contains("probe.OnDestroy", _journal);
+    }
+
+    [Fact]
+    public void The_first_live_component_is_found_and_a_destroyed_one_gives_way_to_a_new_one()
+    {
+        var first = new SceneObject("one").AddComponent<Probe>();
+        var second = new SceneObject("two").AddComponent<Probe>();
+        Assert.Same(first, EngineObject.FindFirstOfType<Probe>());
+
+        EngineObject.DestroyImmediate(first.SceneObject);
+        Assert.Same(second, EngineObject.FindFirstOfType<Probe>());
+
+        second.SceneObject.SetActive(false);
+        Assert.Null(EngineObject.FindFirstOfType<Probe>());
+        Assert.Same(second, EngineObject.FindFirstOfType<Probe>(includeInactive: true));
+    }
+
+    [Fact]
+    public void Activity_follows_the_parent_chain_and_callbacks_fire_on_changes()
+    {
+        var parent = new SceneObject("parent");
+        var child = new SceneObject("child", parent.Transform);
+        var probe = child.AddComponent<Probe>();
+        probe.Journal = _journal;
+
+        parent.SetActive(false);
+        Assert.True(child.ActiveSelf);
+        Assert.False(child.ActiveInHierarchy);
+        parent.SetActive(true);
+        probe.Enabled = false;
+
+        Assert.Equal(new[] { "probe.OnDisable", "probe.OnEnable", "probe.OnDisable" }, _journal);
+    }
+
+    [Fact]
+    public void A_component_on_an_inactive_object_wakes_only_when_the_object_activates()
+    {
+        var holder = new SceneObject("holder");
+        holder.SetActive(false);
+        var probe = holder.AddComponent<Probe>();
+        probe.Journal = _journal;
+        Assert.Empty(_journal);
+
+        holder.SetActive(true);
+        Assert.Equal(new[] { "probe.Awake", "probe.OnEnable" }, _journal);
+    }
+
+    [Fact]
+    public void Reparenting_keeps_the_world_pose_or_the_local_values()
+    {
+        var parent = new SceneObject("parent");
+        parent.Transform.Position = new Vector3(10, 0, 0);
+        parent.Transform.Rotation = Quaternion.Euler(0, 90, 0);
+        var item = new SceneObject("item");
+        item.Transform.Position = new Vector3(10, 0, 5);
+
+        item.Transform.SetParent(parent.Transform, worldPositionStays: true);
+        AssertNear(new Vector3(10, 0, 5), item.Transform.Position);
+        AssertNear(new Vector3(-5, 0, 0), item.Transform.LocalPosition);
+
+        item.Transform.SetParent(null, worldPositionStays: false);
+        AssertNear(new Vector3(-5, 0, 0), item.Transform.Position);
+        Assert.Contains(item, SceneManager.GetActiveScene().GetRootObjects());
+    }
+
+    [Fact]
+    public void Messages_by_name_reach_every_live_component_that_has_the_method()
+    {
+        var target = new SceneObject("target");
+        var a = target.AddComponent<Listener>();
+        var b = target.AddComponent<Listener>();
+        target.AddComponent<Probe>();
+
+        target.SendMessage("OnCoinsUpdated");
+        target.SendMessage("NoSuchMethod");
+
+        Assert.Equal(1, a.Calls);
+        Assert.Equal(1, b.Calls);
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual)
+    {
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+    }
+
+    private sealed class Listener : Component
+    {
+        public int Calls { get; private set; }
+
+        private void OnCoinsUpdated() => Calls++;
+    }
+}
