@@ -1,0 +1,346 @@
+namespace Engine;
+
+/// <summary>
+/// Data assets loaded by name from the content root. Names are relative, slash-separated and without extension
+/// ("DebugConfig/DebugTagsConfig", "Level001"); names that could leave the root are refused (see <see cref="AssetNames"/>).
+/// An absent or unreadable asset gives none: loading never throws, and every failure other than absence is logged.
+/// Typed assets are cached per name and type, so every caller of <see cref="Load{T}"/> shares one object.
+/// </summary>
+public static class Assets
+{
+    private const string ContentFolderName = "content";
+
+    private static readonly string[] TextSuffixes = [".json", ".txt", string.Empty];
+    private static readonly object Gate = new();
+
+    // Code-built assets are kept apart from loaded ones so that a change of root drops only what came from files.
+    private static readonly Dictionary<string, List<object>> Registered = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, List<object>> Loaded = new(StringComparer.Ordinal);
+    private static string? root;
+
+    /// <summary>
+    /// The full path of the content root. Unless set with <see cref="UseRoot"/>, it is the first folder named "content"
+    /// found in the application's folder or one of its parents, so both the app and the tests find the repository's content.
+    /// </summary>
+    public static string Root
+    {
+        get
+        {
+            lock (Gate)
+            {
+                return root ??= FindDefaultRoot();
+            }
+        }
+    }
+
+    /// <summary>Loads assets from the given folder from now on and drops the assets loaded from the old one; null restores the default search.</summary>
+    public static void UseRoot(string? path)
+    {
+        string? fullPath = null;
+        if (path is not null)
+        {
+            try
+            {
+                fullPath = Path.TrimEndingDirectorySeparator(Path.GetFullPath(path));
+            }
+            catch (Exception ex)
+            {
+                EngineLog.Error("Content root " + path + " is not a usable path (" + ex.Message + "); the root stays " + Root);
+                return;
+            }
+        }
+
+        lock (Gate)
+        {
+            root = fullPath;
+            Loaded.Clear();
+        }
+    }
+
+    /// <summary>The text of the asset: the file name + ".json", else name + ".txt", else the name as it is. Null when absent.</summary>
+    public static string? LoadText(string name)
+    {
+        try
+        {
+            var path = FindTextFile(name);
+            return path is null ? null : File.ReadAllText(path);
+        }
+        catch (Exception ex)
+        {
+            EngineLog.Error("Asset " + name + " could not be read: " + ex.Message);
+            return null;
+        }
+    }
+
+    /// <summary>The bytes of name + extension ("png" or ".png"; empty for the name as it is). Null when absent.</summary>
+    public static byte[]? LoadBytes(string name, string extension)
+    {
+        try
+        {
+            var path = FilePath(name, extension);
+            return path is null ? null : File.ReadAllBytes(path);
+        }
+        catch (Exception ex)
+        {
+            EngineLog.Error("Asset " + name + " could not be read: " + ex.Message);
+            return null;
+        }
+    }
+
+    /// <summary>The full path of the existing file name + extension under the root; null when absent or refused.</summary>
+    public static string? FilePath(string name, string extension)
+    {
+        try
+        {
+            if (!AssetNames.Check(name))
+            {
+                return null;
+            }
+
+            var suffix = AssetNames.NormaliseExtension(extension);
+            if (suffix is null)
+            {
+                EngineLog.Warning("Asset extension refused: " + extension);
+                return null;
+            }
+
+            var path = ResolveChecked(name, suffix);
+            return path is not null && File.Exists(path) ? path : null;
+        }
+        catch (Exception ex)
+        {
+            EngineLog.Error("Asset " + name + " could not be located: " + ex.Message);
+            return null;
+        }
+    }
+
+    /// <summary>True when a code-built or loaded asset has the name, or a text file for it exists.</summary>
+    public static bool Exists(string name)
+    {
+        try
+        {
+            if (!AssetNames.Check(name))
+            {
+                return false;
+            }
+
+            lock (Gate)
+            {
+                if (Registered.ContainsKey(name) || Loaded.ContainsKey(name))
+                {
+                    return true;
+                }
+            }
+
+            return FindTextFile(name) is not null;
+        }
+        catch (Exception ex)
+        {
+            EngineLog.Error("Asset " + name + " could not be located: " + ex.Message);
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// The typed asset of the name. The first call reads the JSON text with <see cref="JsonRecord"/>, sets
+    /// <see cref="DataAsset.Name"/>, caches the object and runs <see cref="DataAsset.OnEnable"/>; later calls return
+    /// the same object. A code-built asset registered under the name is returned when it is a T. A malformed file logs
+    /// an error naming the asset and gives none; it is not cached, so the file can be fixed and loaded later.
+    /// </summary>
+    public static T? Load<T>(string name)
+        where T : class, new()
+    {
+        try
+        {
+            if (!AssetNames.Check(name))
+            {
+                return null;
+            }
+
+            var cached = FindCached<T>(name);
+            return cached ?? LoadFromFile<T>(name);
+        }
+        catch (Exception ex)
+        {
+            EngineLog.Error("Asset " + name + " could not be loaded as " + typeof(T).Name + ": " + ex.Message);
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// Puts a code-built asset in the cache under the name, replacing an earlier one of the same type. A
+    /// <see cref="DataAsset"/> gets the name; its <see cref="DataAsset.OnEnable"/> is the caller's to run.
+    /// </summary>
+    public static void Register(string name, object asset)
+    {
+        if (!AssetNames.Check(name))
+        {
+            return;
+        }
+
+        if (asset is null)
+        {
+            EngineLog.Warning("Asset " + name + " registered without an object; ignored");
+            return;
+        }
+
+        if (asset is DataAsset dataAsset)
+        {
+            dataAsset.Name = name;
+        }
+
+        lock (Gate)
+        {
+            if (!Registered.TryGetValue(name, out var entries))
+            {
+                entries = new List<object>();
+                Registered[name] = entries;
+            }
+
+            entries.RemoveAll(entry => entry.GetType() == asset.GetType());
+            entries.Insert(0, asset);
+        }
+    }
+
+    /// <summary>Forgets every cached asset, loaded and code-built.</summary>
+    public static void ClearCache()
+    {
+        lock (Gate)
+        {
+            Registered.Clear();
+            Loaded.Clear();
+        }
+    }
+
+    private static T? LoadFromFile<T>(string name)
+        where T : class, new()
+    {
+        var text = LoadText(name);
+        if (text is null)
+        {
+            return null;
+        }
+
+        if (!JsonRecord.TryDeserialize(text, typeof(T), out var value, out var problem) || value is not T asset)
+        {
+            EngineLog.Error("Asset " + name + " is malformed and was not loaded as " + typeof(T).Name + ": "
+                + (problem.Length > 0 ? problem : "it holds no record"));
+            return null;
+        }
+
+        if (asset is DataAsset dataAsset)
+        {
+            dataAsset.Name = name;
+        }
+
+        // Cached before OnEnable, so an asset whose hook loads itself by name gets this object and not a second copy.
+        AddLoaded(name, asset);
+        if (asset is DataAsset enabled)
+        {
+            try
+            {
+                enabled.OnEnable();
+            }
+            catch (Exception ex)
+            {
+                RemoveLoaded(name, asset);
+                EngineLog.Error("Asset " + name + " failed in OnEnable and was not loaded: " + ex.Message);
+                return null;
+            }
+        }
+
+        return asset;
+    }
+
+    private static T? FindCached<T>(string name)
+        where T : class
+    {
+        lock (Gate)
+        {
+            return FindIn<T>(Registered, name) ?? FindIn<T>(Loaded, name);
+        }
+    }
+
+    private static T? FindIn<T>(Dictionary<string, List<object>> cache, string name)
+        where T : class
+    {
+        return cache.TryGetValue(name, out var entries) ? entries.OfType<T>().FirstOrDefault() : null;
+    }
+
+    private static void AddLoaded(string name, object asset)
+    {
+        lock (Gate)
+        {
+            if (!Loaded.TryGetValue(name, out var entries))
+            {
+                entries = new List<object>();
+                Loaded[name] = entries;
+            }
+
+            entries.Add(asset);
+        }
+    }
+
+    private static void RemoveLoaded(string name, object asset)
+    {
+        lock (Gate)
+        {
+            if (Loaded.TryGetValue(name, out var entries) && entries.Remove(asset) && entries.Count == 0)
+            {
+                Loaded.Remove(name);
+            }
+        }
+    }
+
+    private static string? FindTextFile(string name)
+    {
+        if (!AssetNames.Check(name))
+        {
+            return null;
+        }
+
+        foreach (var suffix in TextSuffixes)
+        {
+            var path = ResolveChecked(name, suffix);
+            if (path is null)
+            {
+                return null;
+            }
+
+            if (File.Exists(path))
+            {
+                return path;
+            }
+        }
+
+        return null;
+    }
+
+    private static string? ResolveChecked(string name, string suffix)
+    {
+        var path = AssetNames.Resolve(Root, name, suffix);
+        if (path is null)
+        {
+            AssetNames.Refuse(name);
+        }
+
+        return path;
+    }
+
+    private static string FindDefaultRoot()
+    {
+        var start = Path.TrimEndingDirectorySeparator(AppContext.BaseDirectory);
+        for (var folder = new DirectoryInfo(start); folder is not null; folder = folder.Parent)
+        {
+            var candidate = Path.Combine(folder.FullName, ContentFolderName);
+            if (Directory.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+
+        var fallback = Path.Combine(start, ContentFolderName);
+        EngineLog.Warning("No content folder found above " + start + "; assets are looked for in " + fallback);
+        return fallback;
+    }
+}

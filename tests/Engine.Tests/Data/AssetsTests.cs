@@ -1,0 +1,228 @@
+namespace Engine.Tests.Data;
+
+public sealed class AssetsTests : IDisposable
+{
+    private readonly TemporaryFolder folder = new();
+    private readonly string root;
+
+    public AssetsTests()
+    {
+        root = Path.Combine(folder.Path, "content");
+        Directory.CreateDirectory(root);
+        Assets.UseRoot(root);
+        Assets.ClearCache();
+    }
+
+    public void Dispose()
+    {
+        Assets.ClearCache();
+        Assets.UseRoot(null);
+        folder.Dispose();
+    }
+
+    [Theory]
+    [InlineData("../x")]
+    [InlineData("a/../../x")]
+    [InlineData("..")]
+    [InlineData("/etc/passwd")]
+    [InlineData("C:/x")]
+    [InlineData("a\\b")]
+    [InlineData("a//b")]
+    [InlineData("a/")]
+    [InlineData("")]
+    public void NamesThatCouldLeaveTheRootAreRefused(string name)
+    {
+        // Files a careless resolver would reach: outside the root, or inside it under a literal odd name.
+        folder.Write("x.json", "{}");
+        folder.Write("content/a\\b.json", "{}");
+        folder.Write("content/a/b.json", "{}");
+        folder.Write("content/C:/x.json", "{}");
+        folder.Write("content/a.json", "{}");
+        using var log = new LogCapture();
+
+        Assert.Null(Assets.LoadText(name));
+        Assert.False(Assets.Exists(name));
+        Assert.Null(Assets.FilePath(name, ".json"));
+        Assert.Null(Assets.LoadBytes(name, "json"));
+        Assert.Null(Assets.Load<TagsConfig>(name));
+
+        Assert.NotEmpty(log.Lines);
+        Assert.All(log.Lines, line =>
+        {
+            Assert.Equal(LogLevel.Warning, line.Level);
+            Assert.Equal("Asset name refused: " + name, line.Text);
+        });
+    }
+
+    [Fact]
+    public void SlashSeparatedNameBelowTheRootIsAccepted()
+    {
+        var path = folder.Write("content/DebugConfig/DebugTagsConfig.json", "{\"DebuggingEnabled\": true}");
+        using var log = new LogCapture();
+
+        Assert.Equal("{\"DebuggingEnabled\": true}", Assets.LoadText("DebugConfig/DebugTagsConfig"));
+        Assert.True(Assets.Exists("DebugConfig/DebugTagsConfig"));
+        Assert.Equal(path, Assets.FilePath("DebugConfig/DebugTagsConfig", "json"));
+        Assert.Empty(log.Lines);
+    }
+
+    [Theory]
+    [InlineData(true, true, true, "json")]
+    [InlineData(false, true, true, "txt")]
+    [InlineData(false, false, true, "bare")]
+    [InlineData(false, false, false, null)]
+    public void TextIsLookedForAsJsonThenTxtThenTheBareName(bool json, bool txt, bool bare, string? expected)
+    {
+        if (json)
+        {
+            folder.Write("content/Level001.json", "json");
+        }
+
+        if (txt)
+        {
+            folder.Write("content/Level001.txt", "txt");
+        }
+
+        if (bare)
+        {
+            folder.Write("content/Level001", "bare");
+        }
+
+        using var log = new LogCapture();
+
+        Assert.Equal(expected, Assets.LoadText("Level001"));
+        Assert.Equal(expected is not null, Assets.Exists("Level001"));
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void BytesAndFilePathTakeTheExtensionWithOrWithoutDot()
+    {
+        var path = folder.Write("content/ColorReplacement/t3.png", "PNG");
+
+        Assert.Equal(path, Assets.FilePath("ColorReplacement/t3", ".png"));
+        Assert.Equal(path, Assets.FilePath("ColorReplacement/t3", "png"));
+        Assert.Equal("PNG"u8.ToArray(), Assets.LoadBytes("ColorReplacement/t3", ".png"));
+        Assert.Null(Assets.FilePath("ColorReplacement/t4", ".png"));
+        Assert.Null(Assets.FilePath("ColorReplacement/t3", "/../t3.png"));
+    }
+
+    [Fact]
+    public void TypedAssetIsReadOnceEnabledOnceAndShared()
+    {
+        folder.Write("content/DebugConfig/DebugTagsConfig.json", "{\"DebuggingEnabled\": true, \"Tags\": [\"BALL\", \"AI\"]}");
+
+        var first = Assets.Load<TagsConfig>("DebugConfig/DebugTagsConfig");
+        var second = Assets.Load<TagsConfig>("DebugConfig/DebugTagsConfig");
+
+        Assert.NotNull(first);
+        Assert.Same(first, second);
+        Assert.Equal("DebugConfig/DebugTagsConfig", first.Name);
+        Assert.True(first.DebuggingEnabled);
+        Assert.Equal(["BALL", "AI"], first.Tags);
+        Assert.Equal(1, first.EnableCount);
+        Assert.Equal(["BALL", "AI"], first.EnabledTags);
+
+        Assets.ClearCache();
+        var reloaded = Assets.Load<TagsConfig>("DebugConfig/DebugTagsConfig");
+        Assert.NotSame(first, reloaded);
+    }
+
+    [Fact]
+    public void AbsentAssetGivesNoneWithoutLogLines()
+    {
+        using var log = new LogCapture();
+
+        Assert.Null(Assets.Load<TagsConfig>("DebugConfig/ProjectDebugTagsConfig"));
+        Assert.Empty(log.Lines);
+    }
+
+    [Theory]
+    [InlineData("{ \"DebuggingEnabled\": true")]
+    [InlineData("{ \"DebuggingEnabled\": \"yes\" }")]
+    [InlineData("{ \"Tags\": \"BALL\" }")]
+    [InlineData("[]")]
+    [InlineData("null")]
+    [InlineData("")]
+    public void MalformedAssetLogsAnErrorNamingItAndCanBeLoadedOnceFixed(string content)
+    {
+        folder.Write("content/Broken.json", content);
+        using var log = new LogCapture();
+
+        Assert.Null(Assets.Load<TagsConfig>("Broken"));
+
+        var error = Assert.Single(log.Of(LogLevel.Error));
+        Assert.Contains("Broken", error);
+        folder.Write("content/Broken.json", "{\"DebuggingEnabled\": true}");
+        Assert.True(Assets.Load<TagsConfig>("Broken")?.DebuggingEnabled);
+    }
+
+    [Fact]
+    public void FailingEnableHookGivesNoneAndIsNotCached()
+    {
+        folder.Write("content/Failing.json", "{\"Fail\": true}");
+        using var log = new LogCapture();
+
+        Assert.Null(Assets.Load<TagsConfig>("Failing"));
+
+        Assert.Contains("Failing", Assert.Single(log.Of(LogLevel.Error)));
+        folder.Write("content/Failing.json", "{\"Fail\": false}");
+        Assert.NotNull(Assets.Load<TagsConfig>("Failing"));
+    }
+
+    [Fact]
+    public void RegisteredAssetIsServedByNameAndOutlivesAChangeOfRoot()
+    {
+        var asset = new TagsConfig { DebuggingEnabled = true };
+        folder.Write("content/Level001.json", "{}");
+        var loaded = Assets.Load<LevelRecord>("Level001");
+
+        Assets.Register("Code/Built", asset);
+        Assets.UseRoot(folder.Path);
+
+        Assert.Same(asset, Assets.Load<TagsConfig>("Code/Built"));
+        Assert.Equal("Code/Built", asset.Name);
+        Assert.Equal(0, asset.EnableCount);
+        Assert.True(Assets.Exists("Code/Built"));
+        Assert.NotNull(loaded);
+        Assert.False(Assets.Exists("Level001"));
+    }
+
+    [Fact]
+    public void DefaultRootIsTheRepositoryContentFolder()
+    {
+        Assets.UseRoot(null);
+
+        Assert.Equal("content", Path.GetFileName(Assets.Root));
+        Assert.True(Directory.Exists(Assets.Root));
+    }
+
+    public sealed class TagsConfig : DataAsset
+    {
+        public bool DebuggingEnabled;
+        public List<string> Tags = new();
+        public bool Fail;
+
+        [NonSerialized]
+        public int EnableCount;
+
+        [NonSerialized]
+        public List<string> EnabledTags = new();
+
+        public override void OnEnable()
+        {
+            if (Fail)
+            {
+                throw new InvalidOperationException("hook failed");
+            }
+
+            EnableCount++;
+            EnabledTags = Tags.ToList();
+        }
+    }
+
+    public sealed class LevelRecord
+    {
+        public int FinalScore;
+    }
+}

@@ -1,0 +1,37 @@
+namespace Engine.Tests.Data;
+
+public sealed class DataFolderTests : IDisposable
+{
+    private readonly TemporaryFolder folder = new();
+    private readonly string? savedVariable = Environment.GetEnvironmentVariable("VUMO_DATA_DIR");
+
+    public void Dispose()
+    {
+        Environment.SetEnvironmentVariable("VUMO_DATA_DIR", savedVariable);
+        DataFolder.Override(null);
+        folder.Dispose();
+    }
+
+    [Fact]
+    public void EnvironmentVariableChoosesTheFolderWhichIsCreatedOnFirstUse()
+    {
+        var chosen = folder.File("from-environment/vumo");
+        Environment.SetEnvironmentVariable("VUMO_DATA_DIR", chosen);
+        DataFolder.Override(null);
+
+        Assert.Equal(chosen, DataFolder.Path);
+        Assert.True(Directory.Exists(chosen));
+    }
+
+    [Fact]
+    public void OverrideWinsAndTheDefaultSettingsFileLivesInIt()
+    {
+        Environment.SetEnvironmentVariable("VUMO_DATA_DIR", folder.File("ignored"));
+        DataFolder.Override(folder.File("override"));
+
+        var store = SettingsStore.OpenDefault();
+
+        Assert.Equal(folder.File("override/settings.json"), store.FilePath);
+        Assert.False(Directory.Exists(folder.File("ignored")));
+    }
+}

@@ -1,0 +1,129 @@
+namespace Engine.Tests.Data;
+
+public sealed class DeviceInfoTests : IDisposable
+{
+    private readonly TemporaryFolder folder = new();
+
+    public DeviceInfoTests()
+    {
+        DataFolder.Override(folder.Path);
+        DeviceInfo.Reset();
+    }
+
+    public void Dispose()
+    {
+        DeviceInfo.Reset();
+        DataFolder.Override(null);
+        folder.Dispose();
+    }
+
+    [Fact]
+    public void DeviceIdIsCreatedOnceAndKeptInTheDataFolder()
+    {
+        var id = DeviceInfo.DeviceId;
+
+        Assert.True(Guid.TryParse(id, out _));
+        Assert.Equal(id, File.ReadAllText(folder.File("device-id")).Trim());
+        DeviceInfo.Reset();
+        Assert.Equal(id, DeviceInfo.DeviceId);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("   \n")]
+    [InlineData("not-a-guid")]
+    public void CorruptOrEmptyDeviceIdFileGetsANewIdWithAWarning(string content)
+    {
+        folder.Write("device-id", content);
+        using var log = new LogCapture();
+
+        var id = DeviceInfo.DeviceId;
+
+        Assert.True(Guid.TryParse(id, out _));
+        Assert.Contains(folder.File("device-id"), Assert.Single(log.Of(LogLevel.Warning)));
+        Assert.Equal(id, File.ReadAllText(folder.File("device-id")));
+    }
+
+    [Theory]
+    [InlineData("2.14.3", "2.14.3")]
+    [InlineData("2.14.3+5f1e2d9c", "2.14.3")]
+    [InlineData("2.14", "1.0.0")]
+    [InlineData("2.14.3.1", "1.0.0")]
+    [InlineData("2.14.3-beta", "1.0.0")]
+    [InlineData("", "1.0.0")]
+    [InlineData(null, "1.0.0")]
+    public void AppVersionTakesOnlyTheMajorUpdateBuildShape(string? informational, string expected)
+    {
+        Assert.Equal(expected, DeviceInfo.ToAppVersion(informational));
+    }
+
+    [Fact]
+    public void HostAndTestSettingsOverrideTheDefaultsUntilReset()
+    {
+        Assert.Equal("Android", DeviceInfo.Platform);
+        Assert.Equal((540, 960, 160, 1024, true), (DeviceInfo.ScreenWidth, DeviceInfo.ScreenHeight, DeviceInfo.ScreenDpi, DeviceInfo.GraphicsMemoryMB, DeviceInfo.GraphicsIsGles3));
+        Assert.True(DeviceInfo.ProcessorFrequencyMHz >= 1);
+        Assert.True(DeviceInfo.SystemMemoryMB >= 1);
+
+        DeviceInfo.SetPlatform("IPhonePlayer");
+        DeviceInfo.SetAppVersion("3.2.1");
+        DeviceInfo.ProcessorFrequencyMHz = 1200;
+        DeviceInfo.SystemMemoryMB = 2048;
+        DeviceInfo.ScreenHeight = 1280;
+        using (var log = new LogCapture())
+        {
+            DeviceInfo.ScreenWidth = 0;
+            Assert.Single(log.Of(LogLevel.Warning));
+        }
+
+        Assert.Equal(("IPhonePlayer", "3.2.1", 1200, 2048, 1280, 540), (DeviceInfo.Platform, DeviceInfo.AppVersion, DeviceInfo.ProcessorFrequencyMHz, DeviceInfo.SystemMemoryMB, DeviceInfo.ScreenHeight, DeviceInfo.ScreenWidth));
+        DeviceInfo.Reset();
+        Assert.Equal(("Android", 960), (DeviceInfo.Platform, DeviceInfo.ScreenHeight));
+    }
+
+    [Fact]
+    public void OpenUrlGoesToTheHostOrToTheLog()
+    {
+        using var log = new LogCapture();
+        DeviceInfo.OpenUrl("https://example.com/privacy");
+        Assert.Equal(["Open URL: https://example.com/privacy"], log.Of(LogLevel.Info));
+
+        var opened = new List<string>();
+        DeviceInfo.UrlOpener = opened.Add;
+        DeviceInfo.OpenUrl("https://example.com/terms");
+        Assert.Equal(["https://example.com/terms"], opened);
+
+        DeviceInfo.UrlOpener = _ => throw new InvalidOperationException("no browser");
+        DeviceInfo.OpenUrl("https://example.com/x");
+        Assert.Contains("no browser", Assert.Single(log.Of(LogLevel.Error)));
+    }
+
+    [Theory]
+    [InlineData("2400000\n", 2400)]
+    [InlineData("800000", 800)]
+    [InlineData("", null)]
+    [InlineData("garbage", null)]
+    [InlineData(null, null)]
+    public void MaximumFrequencyFileIsReadInKilohertz(string? text, int? expected)
+    {
+        Assert.Equal(expected, MachineFigures.ParseMaximumFrequencyMHz(text));
+    }
+
+    [Theory]
+    [InlineData("processor\t: 0\nmodel name\t: Some CPU\ncpu MHz\t\t: 2399.6\ncpu MHz\t\t: 1000.0\n", 2400)]
+    [InlineData("processor\t: 0\nBogoMIPS\t: 48.00\n", null)]
+    [InlineData("cpu MHz\t\t: unknown\n", null)]
+    public void ProcessorInformationGivesTheFirstCpuMhzLine(string text, int? expected)
+    {
+        Assert.Equal(expected, MachineFigures.ParseProcessorInfoMHz(text));
+    }
+
+    [Theory]
+    [InlineData("MemTotal:       16318540 kB\nMemFree:         1000 kB\n", 15936)]
+    [InlineData("MemFree:         1000 kB\n", null)]
+    [InlineData("MemTotal:       lots kB\n", null)]
+    public void MemoryInformationGivesMemTotalInMegabytes(string text, int? expected)
+    {
+        Assert.Equal(expected, MachineFigures.ParseMemoryInfoMB(text));
+    }
+}
