@@ -1,0 +1,134 @@
+using System.Globalization;
+using Microsoft.Extensions.Logging;
+
+namespace QuintorBackend.Server;
+
+/// <summary>
+/// The stand-alone server's command line, turned into service settings. Every setting is "--name value";
+/// "--help" lists them.
+/// </summary>
+internal static class ServerSettings
+{
+    public const string Usage = """
+        Backend.Server: runs the game's back-end service on its own.
+
+          --address <ip>             address to listen on (default 127.0.0.1)
+          --port <n>                 port, 0 for a free one (default 5080)
+          --data <folder>            data folder (default: the user's local application data)
+          --seed <folder>            seed files folder (default: beside the program)
+          --titles <id,id>           title ids served (default VumoDevelopment,VumoRelease)
+          --maintenance <off|on|until:<UTC time>>
+                                     maintenance switch, or a window from now until the time
+          --required-version <x.y.z> required app version for the update popup
+          --testers <id,id>          player ids treated as test accounts
+          --allow-non-loopback       allow listening on an address other than loopback
+          --log-level <level>        Trace, Debug, Information, Warning, Error (default Information)
+        """;
+
+    /// <summary>The settings, or the reason the command line cannot be used.</summary>
+    public static (BackendOptions? Options, string? Problem) Parse(IReadOnlyList<string> args)
+    {
+        var options = new BackendOptions { Port = 5080, HandleConsoleSignals = true };
+        for (var k = 0; k < args.Count; k++)
+        {
+            var name = args[k];
+            if (name is "--help" or "-h")
+            {
+                return (null, "");
+            }
+
+            if (name == "--allow-non-loopback")
+            {
+                options.AllowNonLoopback = true;
+                continue;
+            }
+
+            if (k + 1 >= args.Count)
+            {
+                return (null, "missing value after " + name);
+            }
+
+            var value = args[++k];
+            var problem = Apply(options, name, value);
+            if (problem is not null)
+            {
+                return (null, problem);
+            }
+        }
+
+        return (options, null);
+    }
+
+    private static string? Apply(BackendOptions options, string name, string value)
+    {
+        switch (name)
+        {
+            case "--address":
+                options.Address = value;
+                return null;
+            case "--port":
+                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var port) || port > 65535)
+                {
+                    return "the port is a number from 0 to 65535";
+                }
+
+                options.Port = port;
+                return null;
+            case "--data":
+                options.DataFolder = value;
+                return null;
+            case "--seed":
+                options.SeedFolder = value;
+                return null;
+            case "--titles":
+                options.TitleIds = List(value);
+                return null;
+            case "--required-version":
+                options.RequiredVersion = value;
+                return null;
+            case "--testers":
+                options.TesterPlayerIds = List(value);
+                return null;
+            case "--maintenance":
+                return ApplyMaintenance(options, value);
+            case "--log-level":
+                if (!Enum.TryParse<LogLevel>(value, ignoreCase: true, out var level))
+                {
+                    return "unknown log level " + value;
+                }
+
+                options.MinimumLogLevel = level;
+                return null;
+            default:
+                return "unknown setting " + name;
+        }
+    }
+
+    private static string? ApplyMaintenance(BackendOptions options, string value)
+    {
+        if (value == "off")
+        {
+            options.Maintenance = BackendMaintenance.Off;
+            return null;
+        }
+
+        if (value == "on")
+        {
+            options.Maintenance = BackendMaintenance.On;
+            return null;
+        }
+
+        const string until = "until:";
+        if (value.StartsWith(until, StringComparison.Ordinal)
+            && DateTimeOffset.TryParse(value[until.Length..], CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out var end))
+        {
+            options.Maintenance = BackendMaintenance.Window(DateTimeOffset.UtcNow, end);
+            return null;
+        }
+
+        return "maintenance is off, on or until:<UTC time>";
+    }
+
+    private static string[] List(string value) =>
+        value.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+}

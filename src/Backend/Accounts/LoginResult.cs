@@ -1,0 +1,6 @@
+using QuintorBackend.Storage;
+
+namespace QuintorBackend.Accounts;
+
+/// <summary>The account a login reached and whether the login created it.</summary>
+internal sealed record LoginResult(AccountRecord Account, bool NewlyCreated);

@@ -1,0 +1,9 @@
+using QuintorBackend.Models;
+
+namespace QuintorBackend.Configuration;
+
+/// <summary>The per-season bonus table content document.</summary>
+internal sealed class BonusSeed
+{
+    public List<PopularityRangeBonus> BonusList { get; set; } = [];
+}

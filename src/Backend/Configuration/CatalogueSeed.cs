@@ -1,0 +1,7 @@
+namespace QuintorBackend.Configuration;
+
+/// <summary>The catalogue content document: items in the order the game lists them.</summary>
+internal sealed class CatalogueSeed
+{
+    public List<CatalogueSeedItem> Items { get; set; } = [];
+}

@@ -1,0 +1,9 @@
+namespace QuintorBackend.Configuration;
+
+/// <summary>What an authored bundle grants.</summary>
+internal sealed class CatalogueSeedBundle
+{
+    public List<string>? BundledItems { get; set; }
+
+    public Dictionary<string, int>? BundledVirtualCurrencies { get; set; }
+}

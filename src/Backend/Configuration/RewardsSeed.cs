@@ -1,0 +1,9 @@
+using QuintorBackend.Models;
+
+namespace QuintorBackend.Configuration;
+
+/// <summary>The range rewards content document.</summary>
+internal sealed class RewardsSeed
+{
+    public List<RangeReward> Rewards { get; set; } = [];
+}

@@ -1,0 +1,9 @@
+namespace QuintorBackend.Configuration;
+
+/// <summary>The items one character starts with.</summary>
+internal sealed class StartingItemsEntry
+{
+    public int CharacterId { get; set; }
+
+    public List<string> Items { get; set; } = [];
+}

@@ -1,0 +1,7 @@
+namespace QuintorBackend.Configuration;
+
+/// <summary>The starting wardrobe items of each character.</summary>
+internal sealed class StartingItemsSeed
+{
+    public List<StartingItemsEntry> Characters { get; set; } = [];
+}

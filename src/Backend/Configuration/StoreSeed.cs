@@ -1,0 +1,9 @@
+namespace QuintorBackend.Configuration;
+
+/// <summary>One authored store.</summary>
+internal sealed class StoreSeed
+{
+    public string StoreId { get; set; } = "";
+
+    public List<StoreSeedItem> Items { get; set; } = [];
+}

@@ -1,0 +1,7 @@
+namespace QuintorBackend.Configuration;
+
+/// <summary>The stores content document.</summary>
+internal sealed class StoresSeed
+{
+    public List<StoreSeed> Stores { get; set; } = [];
+}

@@ -1,0 +1,7 @@
+namespace QuintorBackend.Configuration;
+
+/// <summary>The player ids marked as test accounts on first start.</summary>
+internal sealed class TestersSeed
+{
+    public List<string> PlayerIds { get; set; } = [];
+}

@@ -1,0 +1,51 @@
+using QuintorBackend.Accounts;
+using QuintorBackend.Catalogue;
+using QuintorBackend.Configuration;
+using QuintorBackend.Currencies;
+using QuintorBackend.DataModels;
+using QuintorBackend.Leaderboards;
+using QuintorBackend.Maintenance;
+using QuintorBackend.Popularity;
+using QuintorBackend.Seasons;
+using QuintorBackend.Testers;
+using QuintorBackend.TitleData;
+
+namespace QuintorBackend.Core;
+
+/// <summary>The rules of one title, built once from its configuration.</summary>
+internal sealed class TitleRules
+{
+    public TitleRules(TitleConfiguration config, IReadOnlySet<string> configuredTesters)
+    {
+        Currencies = new CurrencyRules(config);
+        Popularity = new PopularityRules(config, Currencies);
+        Accounts = new AccountRules(config, Currencies, Popularity);
+        TitleData = new TitleDataRules(config);
+        Catalogue = new CatalogueRules(config, Currencies, Popularity);
+        DataModels = new DataModelRules();
+        Seasons = new SeasonRules(config, Currencies, Popularity);
+        Leaderboards = new LeaderboardRules();
+        Maintenance = new MaintenanceRules(config);
+        Testers = new TesterRules(Currencies, configuredTesters);
+    }
+
+    public AccountRules Accounts { get; }
+
+    public TitleDataRules TitleData { get; }
+
+    public CurrencyRules Currencies { get; }
+
+    public CatalogueRules Catalogue { get; }
+
+    public DataModelRules DataModels { get; }
+
+    public SeasonRules Seasons { get; }
+
+    public PopularityRules Popularity { get; }
+
+    public LeaderboardRules Leaderboards { get; }
+
+    public MaintenanceRules Maintenance { get; }
+
+    public TesterRules Testers { get; }
+}

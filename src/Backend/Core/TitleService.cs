@@ -1,0 +1,30 @@
+using Microsoft.Extensions.Logging;
+using QuintorBackend.Configuration;
+using QuintorBackend.Storage;
+
+namespace QuintorBackend.Core;
+
+/// <summary>One served title: its own store, its configuration and its rules.</summary>
+internal sealed class TitleService : IDisposable
+{
+    public TitleService(string titleId, IBackendStore store, TitleConfiguration config, TitleRules rules, ILogger log)
+    {
+        TitleId = titleId;
+        Store = store;
+        Config = config;
+        Rules = rules;
+        Log = log;
+    }
+
+    public string TitleId { get; }
+
+    public IBackendStore Store { get; }
+
+    public TitleConfiguration Config { get; }
+
+    public TitleRules Rules { get; }
+
+    public ILogger Log { get; }
+
+    public void Dispose() => Store.Dispose();
+}

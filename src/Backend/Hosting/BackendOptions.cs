@@ -1,0 +1,62 @@
+using Microsoft.Extensions.Logging;
+
+namespace QuintorBackend;
+
+/// <summary>Settings of one running service. Every member has a default that runs a local service at once.</summary>
+public sealed class BackendOptions
+{
+    /// <summary>Address to listen on; a loopback address unless <see cref="AllowNonLoopback"/> is set.</summary>
+    public string Address { get; set; } = "127.0.0.1";
+
+    /// <summary>Port to listen on; 0 takes a free port, reported by <see cref="RunningBackend.BaseAddress"/>.</summary>
+    public int Port { get; set; }
+
+    /// <summary>Allows listening on an address other than loopback, for a deployment behind its own front.</summary>
+    public bool AllowNonLoopback { get; set; }
+
+    /// <summary>Folder of the databases and the generated secret; the user's local application data when empty.</summary>
+    public string? DataFolder { get; set; }
+
+    /// <summary>Folder of the seed files loaded on first start; the "seed" folder beside the service's assembly when empty.</summary>
+    public string? SeedFolder { get; set; }
+
+    /// <summary>The title ids served, each with its own data; a login names one of them.</summary>
+    public IReadOnlyList<string> TitleIds { get; set; } = ["VumoDevelopment", "VumoRelease"];
+
+    /// <summary>Replaces the stored maintenance record while the service runs.</summary>
+    public BackendMaintenance? Maintenance { get; set; }
+
+    /// <summary>Replaces the required app version ("ANDROID_VERSION" and "IOS_VERSION" of the title data) while the service runs.</summary>
+    public string? RequiredVersion { get; set; }
+
+    /// <summary>Player ids treated as test accounts, besides those marked in the store.</summary>
+    public IReadOnlyList<string> TesterPlayerIds { get; set; } = [];
+
+    /// <summary>Player ids refused with the banned error.</summary>
+    public IReadOnlyList<string> BannedPlayerIds { get; set; } = [];
+
+    /// <summary>Secret that keys the hashes of device and custom ids; generated once and kept in the data folder when empty.</summary>
+    public string? IdentitySecret { get; set; }
+
+    public TimeSpan SessionLifetime { get; set; } = TimeSpan.FromDays(7);
+
+    /// <summary>How long answers are kept for repeated request ids.</summary>
+    public TimeSpan RequestIdRetention { get; set; } = TimeSpan.FromHours(24);
+
+    /// <summary>Largest request body accepted, in bytes.</summary>
+    public int MaxRequestBytes { get; set; } = 64 * 1024;
+
+    /// <summary>Largest data model text ("Data" of "UploadDataModel") accepted, in bytes.</summary>
+    public int MaxModelBytes { get; set; } = 16 * 1024;
+
+    /// <summary>The clock of every rule; tests replace it to move time.</summary>
+    public TimeProvider Time { get; set; } = TimeProvider.System;
+
+    /// <summary>Receives the service's log lines; none are written when empty.</summary>
+    public Action<LogLevel, string>? Log { get; set; }
+
+    public LogLevel MinimumLogLevel { get; set; } = LogLevel.Information;
+
+    /// <summary>Lets Ctrl+C and the process's stop signal stop the service (the stand-alone server sets this).</summary>
+    public bool HandleConsoleSignals { get; set; }
+}

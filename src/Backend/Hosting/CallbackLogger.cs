@@ -1,0 +1,46 @@
+using Microsoft.Extensions.Logging;
+
+namespace QuintorBackend.Hosting;
+
+/// <summary>One category's logger writing "[backend] message" lines to a callback; a failing callback never breaks a call.</summary>
+internal sealed class CallbackLogger : ILogger
+{
+    private readonly Action<LogLevel, string> _sink;
+    private readonly LogLevel _minimum;
+    private readonly string _category;
+
+    public CallbackLogger(Action<LogLevel, string> sink, LogLevel minimum, string category)
+    {
+        _sink = sink;
+        _minimum = minimum;
+        _category = category.StartsWith("QuintorBackend", StringComparison.Ordinal) ? "backend" : category;
+    }
+
+    public IDisposable? BeginScope<TState>(TState state)
+        where TState : notnull => null;
+
+    public bool IsEnabled(LogLevel logLevel) => logLevel >= _minimum && logLevel != LogLevel.None;
+
+    public void Log<TState>(LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter)
+    {
+        if (!IsEnabled(logLevel))
+        {
+            return;
+        }
+
+        var text = "[" + _category + "] " + formatter(state, exception);
+        if (exception is not null)
+        {
+            text += " (" + exception.GetType().Name + ": " + exception.Message + ")";
+        }
+
+        try
+        {
+            _sink(logLevel, text);
+        }
+        catch (Exception sinkFailure)
+        {
+            Console.Error.WriteLine("[backend] log sink failed: " + sinkFailure.Message);
+        }
+    }
+}

@@ -1,0 +1,56 @@
+using Microsoft.AspNetCore.Builder;
+using QuintorBackend.Core;
+
+namespace QuintorBackend;
+
+/// <summary>A started service: where it listens, and how to stop it. Stopping waits for calls in progress to finish.</summary>
+public sealed class RunningBackend : IAsyncDisposable
+{
+    private readonly WebApplication _application;
+    private readonly IReadOnlyList<TitleService> _titles;
+    private readonly Timer _housekeeping;
+    private int _stopped;
+
+    internal RunningBackend(WebApplication application, IReadOnlyList<TitleService> titles, Timer housekeeping, Uri baseAddress, string dataFolder)
+    {
+        _application = application;
+        _titles = titles;
+        _housekeeping = housekeeping;
+        BaseAddress = baseAddress;
+        DataFolder = dataFolder;
+    }
+
+    /// <summary>The service's address, for example http://127.0.0.1:49152/.</summary>
+    public Uri BaseAddress { get; }
+
+    public string DataFolder { get; }
+
+    public IReadOnlyList<string> TitleIds => _titles.Select(title => title.TitleId).ToList();
+
+    /// <summary>Completes when the host is asked to stop (by <see cref="StopAsync"/> or, with console signals on, by Ctrl+C).</summary>
+    public Task WaitForShutdownAsync(CancellationToken cancellationToken = default) => _application.WaitForShutdownAsync(cancellationToken);
+
+    public async Task StopAsync(CancellationToken cancellationToken = default)
+    {
+        if (Interlocked.Exchange(ref _stopped, 1) == 1)
+        {
+            return;
+        }
+
+        await _housekeeping.DisposeAsync();
+        try
+        {
+            await _application.StopAsync(cancellationToken);
+        }
+        finally
+        {
+            await _application.DisposeAsync();
+            foreach (var title in _titles)
+            {
+                title.Dispose();
+            }
+        }
+    }
+
+    public async ValueTask DisposeAsync() => await StopAsync();
+}

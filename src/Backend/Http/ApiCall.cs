@@ -1,0 +1,169 @@
+using System.Buffers;
+using System.Security.Cryptography;
+using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
+using Microsoft.Extensions.Logging;
+using QuintorBackend.Core;
+using QuintorBackend.Models;
+using QuintorBackend.Storage;
+
+namespace QuintorBackend.Http;
+
+/// <summary>
+/// One call being handled: the caller (from the session ticket alone), the body, the request id, and the helpers
+/// an endpoint uses to read its input, run its rule in one transaction and shape the answer.
+/// </summary>
+internal sealed class ApiCall
+{
+    private string? _bodyHash;
+
+    public required BackendServices Services { get; init; }
+
+    public required RouteSpec Spec { get; init; }
+
+    public required ReadOnlyMemory<byte> Body { get; init; }
+
+    public CallerSession? Session { get; init; }
+
+    public string? RequestId { get; init; }
+
+    public required DateTimeOffset Now { get; init; }
+
+    public long NowMilliseconds => Now.ToUnixTimeMilliseconds();
+
+    public TitleService Title => Session?.Title ?? throw new InvalidOperationException("The call has no session.");
+
+    public string AccountId => Session?.AccountId ?? throw new InvalidOperationException("The call has no session.");
+
+    public TitleRules Rules => Title.Rules;
+
+    private string BodyHash => _bodyHash ??= Convert.ToHexString(SHA256.HashData(Body.Span));
+
+    /// <summary>Reads the body as a JSON object of the parameter type; an empty body is an empty object.</summary>
+    public bool TryRead<T>(JsonTypeInfo<T> typeInfo, out T value, out Answer error)
+        where T : class, new()
+    {
+        var span = Body.Span.TrimStart(" \t\r\n"u8);
+        error = default;
+        if (span.IsEmpty)
+        {
+            value = new T();
+            return true;
+        }
+
+        value = null!;
+        if (span[0] != (byte)'{')
+        {
+            error = Fail(ErrorCode.InvalidRequest, "the body must be a JSON object");
+            return false;
+        }
+
+        try
+        {
+            value = JsonSerializer.Deserialize(span, typeInfo) ?? new T();
+            return true;
+        }
+        catch (JsonException exception)
+        {
+            error = Fail(ErrorCode.InvalidRequest, "the body is not a valid parameter object: " + exception.Message);
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Runs the work in one transaction of the caller's title. A changing call is written under the writer lock;
+    /// with a request id it is applied once: a repeat gets the stored answer and changes nothing.
+    /// </summary>
+    public Answer Run(Func<IStoreTransaction, Answer> work) => Run(Title, Session is null ? null : AccountId, work);
+
+    public Answer Run(TitleService title, string? accountId, Func<IStoreTransaction, Answer> work)
+    {
+        if (!Spec.Mutates)
+        {
+            using var reading = title.Store.BeginRead();
+            return work(reading);
+        }
+
+        using var transaction = title.Store.BeginWrite();
+        var requestId = accountId is null ? null : RequestId;
+        if (requestId is not null)
+        {
+            var stored = transaction.FindAnswer(accountId!, requestId);
+            if (stored is not null)
+            {
+                return stored.Operation == Spec.Operation && stored.BodyHash == BodyHash
+                    ? new Answer(stored.Status, stored.Body, Replayed: true)
+                    : Fail(ErrorCode.RequestIdConflict, "the request id was already used for a different request");
+            }
+        }
+
+        var answer = work(transaction);
+        if (answer.Status >= 500)
+        {
+            return answer;
+        }
+
+        if (requestId is not null)
+        {
+            transaction.SaveAnswer(accountId!, requestId, new StoredAnswer(Spec.Operation, BodyHash, answer.Status, answer.Body), NowMilliseconds);
+        }
+
+        transaction.Commit();
+        return answer;
+    }
+
+    /// <summary>The value as the answer; a server function's result is wrapped with the function's name.</summary>
+    public Answer Reply<T>(T value, JsonTypeInfo<T> typeInfo)
+    {
+        if (Spec.FunctionName is null)
+        {
+            return new Answer(200, JsonSerializer.SerializeToUtf8Bytes(value, typeInfo));
+        }
+
+        return WrapFunction(writer => JsonSerializer.Serialize(writer, value, typeInfo));
+    }
+
+    public Answer Reply<T>(Outcome<T> outcome, JsonTypeInfo<T> typeInfo) =>
+        outcome.Refused ? Fail(outcome.Refusal!.Value, outcome.Message) : Reply(outcome.Value!, typeInfo);
+
+    /// <summary>A server function's result given as JSON text the service built itself.</summary>
+    public Answer ReplyRaw(string json) =>
+        Spec.FunctionName is null
+            ? new Answer(200, System.Text.Encoding.UTF8.GetBytes(json))
+            : WrapFunction(writer => writer.WriteRawValue(json, skipInputValidation: true));
+
+    public Answer ReplyRaw(Outcome<string> outcome) =>
+        outcome.Refused ? Fail(outcome.Refusal!.Value, outcome.Message) : ReplyRaw(outcome.Value!);
+
+    /// <summary>A failed call: logged on one line, answered with the error record and its status.</summary>
+    public Answer Fail(ErrorCode code, string message)
+    {
+        Services.Log.LogInformation(
+            "{Operation} failed with {Error} ({Code}) for player {Player}: {Message}",
+            Spec.Operation, code, (int)code, Session?.AccountId ?? "-", message);
+        return Error(code, message, RequestId);
+    }
+
+    public static Answer Error(ErrorCode code, string message, string? requestId)
+    {
+        var status = code.HttpStatus();
+        var body = JsonSerializer.SerializeToUtf8Bytes(
+            new ErrorAnswer(status, code.ToString(), (int)code, message, requestId), BackendJsonContext.Default.ErrorAnswer);
+        return new Answer(status, body);
+    }
+
+    private Answer WrapFunction(Action<Utf8JsonWriter> writeResult)
+    {
+        var buffer = new ArrayBufferWriter<byte>(256);
+        using (var writer = new Utf8JsonWriter(buffer))
+        {
+            writer.WriteStartObject();
+            writer.WriteString("FunctionName"u8, Spec.FunctionName);
+            writer.WritePropertyName("FunctionResult"u8);
+            writeResult(writer);
+            writer.WriteEndObject();
+        }
+
+        return new Answer(200, buffer.WrittenSpan.ToArray());
+    }
+}

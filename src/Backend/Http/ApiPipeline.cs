@@ -1,0 +1,181 @@
+using System.Buffers;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Data.Sqlite;
+using Microsoft.Extensions.Logging;
+using QuintorBackend.Core;
+
+namespace QuintorBackend.Http;
+
+/// <summary>
+/// The path of every call: bounded body, session ticket, request id, the handler, and the answer with its
+/// headers. Nothing escapes: a store that is busy answers 503 (retried by the client), any other fault 500,
+/// both logged.
+/// </summary>
+internal sealed class ApiPipeline
+{
+    public const string TicketHeader = "X-Session-Ticket";
+    public const string RequestIdHeader = "X-Request-Id";
+    public const string ReplayedHeader = "X-Request-Replayed";
+    private const int MaximumRequestIdLength = 64;
+
+    private readonly BackendServices _services;
+    private readonly IReadOnlyDictionary<string, RouteSpec> _functions;
+
+    public ApiPipeline(BackendServices services, IReadOnlyDictionary<string, RouteSpec> functions)
+    {
+        _services = services;
+        _functions = functions;
+    }
+
+    public Task HandleFunctionAsync(HttpContext http, string name) =>
+        _functions.TryGetValue(name, out var spec)
+            ? HandleAsync(http, spec)
+            : UnknownFunctionAsync(http, name);
+
+    public async Task HandleAsync(HttpContext http, RouteSpec spec)
+    {
+        var requestId = http.Request.Headers[RequestIdHeader].ToString();
+        Answer answer;
+        try
+        {
+            answer = await AnswerAsync(http, spec, requestId.Length == 0 ? null : requestId);
+        }
+        catch (Exception exception)
+        {
+            answer = FromException(spec, exception, requestId);
+        }
+
+        await WriteAsync(http, answer, requestId);
+    }
+
+    private async Task<Answer> AnswerAsync(HttpContext http, RouteSpec spec, string? requestId)
+    {
+        var body = await ReadBodyAsync(http.Request);
+        if (body is null)
+        {
+            return Reject(spec, ErrorCode.PayloadTooLarge, "the body is larger than the limit", requestId);
+        }
+
+        CallerSession? session = null;
+        if (spec.Authenticated)
+        {
+            session = _services.Sessions.Resolve(http.Request.Headers[TicketHeader].ToString());
+            if (session is null)
+            {
+                return Reject(spec, ErrorCode.NotAuthenticated, "a valid session ticket is required", requestId);
+            }
+
+            if (_services.Banned.Contains(session.AccountId))
+            {
+                return Reject(spec, ErrorCode.AccountBanned, "the account is banned", requestId);
+            }
+        }
+
+        if (requestId is not null && !IsValidRequestId(requestId))
+        {
+            return Reject(spec, ErrorCode.InvalidRequest, "a request id has 1 to 64 letters, digits or the marks - _ . :", null);
+        }
+
+        var call = new ApiCall
+        {
+            Services = _services,
+            Spec = spec,
+            Body = body,
+            Session = session,
+            RequestId = requestId,
+            Now = _services.Options.Time.GetUtcNow(),
+        };
+        return spec.Handler(call);
+    }
+
+    private Answer FromException(RouteSpec spec, Exception exception, string requestId)
+    {
+        var id = requestId.Length == 0 ? null : requestId;
+        if (exception is SqliteException { SqliteErrorCode: 5 or 6 })
+        {
+            _services.Log.LogWarning("{Operation}: the store is busy ({Message}); answered as unavailable", spec.Operation, exception.Message);
+            return ApiCall.Error(ErrorCode.ServiceUnavailable, "the service is busy; try again", id);
+        }
+
+        if (exception is BadHttpRequestException or OperationCanceledException or IOException)
+        {
+            _services.Log.LogInformation("{Operation}: the request could not be read ({Message})", spec.Operation, exception.Message);
+            return ApiCall.Error(ErrorCode.InvalidRequest, "the request could not be read", id);
+        }
+
+        _services.Log.LogError(exception, "{Operation} failed inside the service", spec.Operation);
+        return ApiCall.Error(ErrorCode.InternalError, "the service failed to handle the call", id);
+    }
+
+    private Answer Reject(RouteSpec spec, ErrorCode code, string message, string? requestId)
+    {
+        _services.Log.LogInformation("{Operation} refused: {Error} ({Message})", spec.Operation, code, message);
+        return ApiCall.Error(code, message, requestId);
+    }
+
+    private Task UnknownFunctionAsync(HttpContext http, string name)
+    {
+        var shown = name.Length > 64 ? name[..64] : name;
+        _services.Log.LogInformation("Unknown server function {Name} called", shown);
+        return WriteAsync(http, ApiCall.Error(ErrorCode.UnknownFunction, "no server function of that name", null), "");
+    }
+
+    /// <summary>The whole body, or nothing when it is larger than the limit.</summary>
+    private async Task<byte[]?> ReadBodyAsync(HttpRequest request)
+    {
+        var limit = _services.Options.MaxRequestBytes;
+        if (request.ContentLength > limit)
+        {
+            return null;
+        }
+
+        var buffer = new ArrayBufferWriter<byte>((int)Math.Clamp(request.ContentLength ?? 512, 16, limit));
+        try
+        {
+            while (true)
+            {
+                var memory = buffer.GetMemory(4096);
+                var read = await request.Body.ReadAsync(memory);
+                if (read == 0)
+                {
+                    break;
+                }
+
+                buffer.Advance(read);
+                if (buffer.WrittenCount > limit)
+                {
+                    return null;
+                }
+            }
+        }
+        catch (BadHttpRequestException exception) when (exception.StatusCode == StatusCodes.Status413PayloadTooLarge)
+        {
+            return null;
+        }
+
+        return buffer.WrittenSpan.ToArray();
+    }
+
+    private static async Task WriteAsync(HttpContext http, Answer answer, string requestId)
+    {
+        var response = http.Response;
+        response.StatusCode = answer.Status;
+        response.ContentType = "application/json; charset=utf-8";
+        response.ContentLength = answer.Body.Length;
+        if (requestId.Length > 0 && requestId.Length <= MaximumRequestIdLength)
+        {
+            response.Headers[RequestIdHeader] = requestId;
+        }
+
+        if (answer.Replayed)
+        {
+            response.Headers[ReplayedHeader] = "true";
+        }
+
+        await response.Body.WriteAsync(answer.Body);
+    }
+
+    private static bool IsValidRequestId(string requestId) =>
+        requestId.Length <= MaximumRequestIdLength
+        && requestId.All(character => char.IsAsciiLetterOrDigit(character) || character is '-' or '_' or '.' or ':');
+}

@@ -1,0 +1,34 @@
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Routing;
+
+namespace QuintorBackend.Http;
+
+/// <summary>Where the areas register their endpoints: plain routes under "/api/" and server functions by name.</summary>
+internal sealed class ApiRoutes
+{
+    public const string FunctionsPath = "/api/functions/";
+
+    private readonly List<(string Path, RouteSpec Spec)> _routes = [];
+    private readonly Dictionary<string, RouteSpec> _functions = new(StringComparer.Ordinal);
+
+    public IReadOnlyDictionary<string, RouteSpec> Functions => _functions;
+
+    /// <summary>A route of its own, e.g. "/api/inventory".</summary>
+    public void Post(string path, bool authenticated, bool mutates, Func<ApiCall, Answer> handler) =>
+        _routes.Add((path, new RouteSpec(path, null, authenticated, mutates, handler)));
+
+    /// <summary>A server function, called at "/api/functions/{name}" with its parameter object as the body.</summary>
+    public void Function(string name, bool mutates, Func<ApiCall, Answer> handler) =>
+        _functions.Add(name, new RouteSpec(name, name, Authenticated: true, mutates, handler));
+
+    public void MapTo(IEndpointRouteBuilder app, ApiPipeline pipeline)
+    {
+        foreach (var (path, spec) in _routes)
+        {
+            app.MapPost(path, (HttpContext http) => pipeline.HandleAsync(http, spec));
+        }
+
+        app.MapPost(FunctionsPath + "{name}", (HttpContext http, string name) => pipeline.HandleFunctionAsync(http, name));
+    }
+}

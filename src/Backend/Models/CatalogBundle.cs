@@ -1,0 +1,4 @@
+namespace QuintorBackend.Models;
+
+/// <summary>What buying a bundle grants: items and currency amounts.</summary>
+internal sealed record CatalogBundle(IReadOnlyList<string> BundledItems, IReadOnlyDictionary<string, int> BundledVirtualCurrencies);

@@ -1,0 +1,7 @@
+namespace QuintorBackend.Models;
+
+/// <summary>Parameter of "GrantInitialPersonalization".</summary>
+internal sealed class CharacterParameter
+{
+    public int CharacterId { get; set; }
+}

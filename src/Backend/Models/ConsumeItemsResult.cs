@@ -1,0 +1,4 @@
+namespace QuintorBackend.Models;
+
+/// <summary>Answer of "ConsumePopularityItems".</summary>
+internal sealed record ConsumeItemsResult(int Result, int Id, bool AllConsumed);

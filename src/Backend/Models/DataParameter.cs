@@ -1,0 +1,7 @@
+namespace QuintorBackend.Models;
+
+/// <summary>Parameter of "UploadDataModel" and "GetDataModel": the model as JSON text.</summary>
+internal sealed class DataParameter
+{
+    public string? Data { get; set; }
+}

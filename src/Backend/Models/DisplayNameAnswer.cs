@@ -1,0 +1,4 @@
+namespace QuintorBackend.Models;
+
+/// <summary>The display name as stored, after trimming.</summary>
+internal sealed record DisplayNameAnswer(string DisplayName);

@@ -1,0 +1,7 @@
+namespace QuintorBackend.Models;
+
+/// <summary>A new display name for the caller.</summary>
+internal sealed class DisplayNameRequest
+{
+    public string? DisplayName { get; set; }
+}

@@ -1,0 +1,7 @@
+namespace QuintorBackend.Models;
+
+/// <summary>A read of key-value data; no keys means every key.</summary>
+internal sealed class KeysRequest
+{
+    public List<string>? Keys { get; set; }
+}

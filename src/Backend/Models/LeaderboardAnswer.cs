@@ -1,0 +1,4 @@
+namespace QuintorBackend.Models;
+
+/// <summary>Leaderboard lines in order.</summary>
+internal sealed record LeaderboardAnswer(IReadOnlyList<LeaderboardEntry> Leaderboard);

@@ -1,0 +1,7 @@
+namespace QuintorBackend.Models;
+
+/// <summary>Parameter of "UpdatePlayerLevel": the last cleared level.</summary>
+internal sealed class LevelParameter
+{
+    public int Level { get; set; }
+}

@@ -1,0 +1,4 @@
+namespace QuintorBackend.Models;
+
+/// <summary>Answer of "GetMaintenanceInfo".</summary>
+internal sealed record MaintenanceResult(bool Enabled, bool EnabledByDate, int RemainingSeconds);

@@ -1,0 +1,4 @@
+namespace QuintorBackend.Models;
+
+/// <summary>Answer of "GetNextCollectTime".</summary>
+internal sealed record NextCollectTime(int Result, int Id, double RemainingCollectTimeInSeconds);

@@ -1,0 +1,4 @@
+namespace QuintorBackend.Models;
+
+/// <summary>Answer of "GetPopularityRangesBonus": one row per season, by season index.</summary>
+internal sealed record PopularityBonusResult(int Result, int Id, IReadOnlyList<PopularityRangeBonus> BonusList);

@@ -1,0 +1,10 @@
+namespace QuintorBackend.Models;
+
+/// <summary>Answer of "UpdateReward": the cycles settled without play, the popularity they cost and the waiting reward.</summary>
+internal sealed record PopularityInitialInfo(
+    int Result,
+    int Id,
+    double CyclesWithoutPlaying,
+    double TotalPenalty,
+    bool NeedObjectsConsumption,
+    CurrentPopularity CurrentPopularityReward);

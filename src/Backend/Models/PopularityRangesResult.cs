@@ -1,0 +1,4 @@
+namespace QuintorBackend.Models;
+
+/// <summary>Answer of "GetPopularityRanges", ranges by rising minimum.</summary>
+internal sealed record PopularityRangesResult(int Result, int Id, IReadOnlyList<PopularityRange> Ranges);

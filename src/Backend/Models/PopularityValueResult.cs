@@ -1,0 +1,4 @@
+namespace QuintorBackend.Models;
+
+/// <summary>Answer of "GetCurrentPopularityValue".</summary>
+internal sealed record PopularityValueResult(double CurrentPopularityValue, double MaxPopularityReached);

@@ -1,0 +1,7 @@
+namespace QuintorBackend.Models;
+
+/// <summary>Parameter of the energy and coin reports: the reason's name.</summary>
+internal sealed class ReasonParameter
+{
+    public string? Reason { get; set; }
+}

@@ -1,0 +1,7 @@
+namespace QuintorBackend.Models;
+
+/// <summary>Parameter of "ClaimPopularityRangeReward".</summary>
+internal sealed class RewardParameter
+{
+    public string? RewardId { get; set; }
+}

@@ -1,0 +1,7 @@
+namespace QuintorBackend.Models;
+
+/// <summary>Parameter of "GetSeasons": the season indices wanted.</summary>
+internal sealed class SeasonListParameter
+{
+    public List<int>? Seasons { get; set; }
+}

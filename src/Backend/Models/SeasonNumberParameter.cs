@@ -1,0 +1,7 @@
+namespace QuintorBackend.Models;
+
+/// <summary>Parameter of the season unlocks: the season index.</summary>
+internal sealed class SeasonNumberParameter
+{
+    public int Season { get; set; }
+}

@@ -1,0 +1,4 @@
+namespace QuintorBackend.Models;
+
+/// <summary>A server function's result code alone.</summary>
+internal sealed record StandardResult(int Result);

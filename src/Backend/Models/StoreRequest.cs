@@ -1,0 +1,7 @@
+namespace QuintorBackend.Models;
+
+/// <summary>A read of one store by id.</summary>
+internal sealed class StoreRequest
+{
+    public string? StoreId { get; set; }
+}

@@ -1,0 +1,4 @@
+namespace QuintorBackend.Models;
+
+/// <summary>Answer of "GetTags".</summary>
+internal sealed record TagsResult(int Result, IReadOnlyList<string> Tags);

@@ -1,0 +1,4 @@
+namespace QuintorBackend.Models;
+
+/// <summary>The server's current time in UTC.</summary>
+internal sealed record TimeAnswer(DateTime Time);

@@ -1,0 +1,4 @@
+namespace QuintorBackend.Models;
+
+/// <summary>A player's data by key.</summary>
+internal sealed record UserDataAnswer(IReadOnlyDictionary<string, UserDataEntry> Data);

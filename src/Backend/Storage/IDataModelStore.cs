@@ -1,0 +1,9 @@
+namespace QuintorBackend.Storage;
+
+/// <summary>Whole data models (save record, look, outfit) stored as JSON text by kind.</summary>
+internal interface IDataModelStore
+{
+    string? GetDataModel(string accountId, string kind);
+
+    void SetDataModel(string accountId, string kind, string json, long nowMilliseconds);
+}

@@ -1,0 +1,4 @@
+namespace QuintorBackend.Storage;
+
+/// <summary>Stars over all stored seasons and the highest cleared global level index (-1 when none).</summary>
+internal readonly record struct SeasonSummary(int TotalStars, int LastClearedLevel);

@@ -1,0 +1,140 @@
+using System.Collections.Concurrent;
+using Microsoft.Data.Sqlite;
+
+namespace QuintorBackend.Storage.Sqlite;
+
+/// <summary>
+/// The store on one SQLite file in WAL mode. One writer connection is shared under a lock, so writers queue in
+/// the process instead of spinning on the file lock; readers take pooled connections of their own and read a
+/// consistent snapshot beside the writer.
+/// </summary>
+internal sealed class SqliteBackendStore : IBackendStore
+{
+    private readonly string _connectionString;
+    private readonly SemaphoreSlim _writerGate = new(1, 1);
+    private readonly ConcurrentBag<SqliteSession> _readers = new();
+    private SqliteSession? _writer;
+    private bool _disposed;
+
+    public SqliteBackendStore(string databasePath)
+    {
+        _connectionString = new SqliteConnectionStringBuilder
+        {
+            DataSource = databasePath,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = false,
+        }.ToString();
+    }
+
+    public void Open()
+    {
+        _writer = new SqliteSession(_connectionString, readOnly: false);
+        _writer.Execute("PRAGMA journal_mode = WAL;");
+        Migrate(_writer);
+    }
+
+    public IStoreTransaction BeginRead()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        var session = _readers.TryTake(out var pooled) ? pooled : new SqliteSession(_connectionString, readOnly: true);
+        try
+        {
+            session.Transaction = session.Connection.BeginTransaction(deferred: true);
+        }
+        catch
+        {
+            session.Dispose();
+            throw;
+        }
+
+        return new SqliteStoreTransaction(session, writable: false, release: ReturnReader);
+    }
+
+    public IStoreTransaction BeginWrite()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        var writer = _writer ?? throw new InvalidOperationException("The store is not open.");
+        _writerGate.Wait();
+        try
+        {
+            writer.Transaction = writer.Connection.BeginTransaction(deferred: false);
+        }
+        catch
+        {
+            _writerGate.Release();
+            throw;
+        }
+
+        return new SqliteStoreTransaction(writer, writable: true, release: _ => _writerGate.Release());
+    }
+
+    public int Prune(long olderThanMilliseconds, string oldestDayKept)
+    {
+        using var transaction = (SqliteStoreTransaction)BeginWrite();
+        var removed = transaction.PruneRows(olderThanMilliseconds, oldestDayKept);
+        transaction.Commit();
+        return removed;
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        _writerGate.Wait();
+        try
+        {
+            _writer?.Dispose();
+            while (_readers.TryTake(out var reader))
+            {
+                reader.Dispose();
+            }
+        }
+        finally
+        {
+            _writerGate.Release();
+        }
+    }
+
+    private void ReturnReader(SqliteSession session)
+    {
+        if (_disposed)
+        {
+            session.Dispose();
+        }
+        else
+        {
+            _readers.Add(session);
+        }
+    }
+
+    private static void Migrate(SqliteSession session)
+    {
+        var command = session.Command("PRAGMA user_version;");
+        var current = Convert.ToInt32(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
+        foreach (var migration in SqliteMigrations.All.Where(m => m.Number > current).OrderBy(m => m.Number))
+        {
+            session.Transaction = session.Connection.BeginTransaction(deferred: false);
+            try
+            {
+                session.Execute(migration.Sql);
+                // user_version takes no parameter; the number comes from the migration list, never from input.
+                session.Execute("PRAGMA user_version = " + migration.Number.ToString(System.Globalization.CultureInfo.InvariantCulture) + ";");
+                session.Transaction.Commit();
+            }
+            catch
+            {
+                session.Transaction.Rollback();
+                throw;
+            }
+            finally
+            {
+                session.Transaction.Dispose();
+                session.Transaction = null;
+            }
+        }
+    }
+}

@@ -1,0 +1,78 @@
+using Microsoft.Data.Sqlite;
+
+namespace QuintorBackend.Storage.Sqlite;
+
+/// <summary>
+/// One transaction on a pooled session. The per-area operations live in the partial files beside this one; every
+/// statement is a prepared command with parameters.
+/// </summary>
+internal sealed partial class SqliteStoreTransaction : IStoreTransaction
+{
+    private readonly SqliteSession _session;
+    private readonly bool _writable;
+    private readonly Action<SqliteSession> _release;
+    private bool _finished;
+
+    public SqliteStoreTransaction(SqliteSession session, bool writable, Action<SqliteSession> release)
+    {
+        _session = session;
+        _writable = writable;
+        _release = release;
+    }
+
+    public void Commit()
+    {
+        if (_finished)
+        {
+            throw new InvalidOperationException("The transaction has already ended.");
+        }
+
+        _session.Transaction!.Commit();
+        End();
+    }
+
+    public void Dispose()
+    {
+        if (_finished)
+        {
+            return;
+        }
+
+        try
+        {
+            _session.Transaction!.Rollback();
+        }
+        finally
+        {
+            End();
+        }
+    }
+
+    internal int PruneRows(long olderThanMilliseconds, string oldestDayKept)
+    {
+        var removed = Write("DELETE FROM request_log WHERE created < $before;").With("$before", olderThanMilliseconds).ExecuteNonQuery();
+        removed += Write("DELETE FROM counters WHERE day <> '' AND day < $day;").With("$day", oldestDayKept).ExecuteNonQuery();
+        removed += Write("DELETE FROM sessions WHERE expires < $before;").With("$before", olderThanMilliseconds).ExecuteNonQuery();
+        return removed;
+    }
+
+    private SqliteCommand Read(string sql) => _session.Command(sql);
+
+    private SqliteCommand Write(string sql)
+    {
+        if (!_writable)
+        {
+            throw new InvalidOperationException("A read transaction cannot change the store.");
+        }
+
+        return _session.Command(sql);
+    }
+
+    private void End()
+    {
+        _finished = true;
+        _session.Transaction?.Dispose();
+        _session.Transaction = null;
+        _release(_session);
+    }
+}

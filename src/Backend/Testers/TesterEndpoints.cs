@@ -1,0 +1,54 @@
+using Microsoft.Extensions.Logging;
+using QuintorBackend.Core;
+using QuintorBackend.Http;
+
+namespace QuintorBackend.Testers;
+
+/// <summary>The test-account functions; each answers 405 for an account that is not a tester.</summary>
+internal static class TesterEndpoints
+{
+    private const int MaximumGrant = 100_000;
+
+    private static BackendJsonContext Json => BackendJsonContext.Default;
+
+    public static void Map(ApiRoutes routes)
+    {
+        routes.Function("GiveHardCoins", mutates: true, call => Give(call, coins: true));
+
+        routes.Function("GiveSoftCoins", mutates: true, call => Give(call, coins: false));
+
+        routes.Function("DeletePlayer", mutates: true, call =>
+        {
+            var answer = call.Run(transaction => call.Reply(call.Rules.Testers.DeletePlayer(transaction, call.AccountId), Json.StandardResult));
+            if (answer.Status == 200 && !answer.Replayed)
+            {
+                call.Services.Sessions.Forget(call.Title, call.AccountId);
+                call.Services.Log.LogInformation("Player {Player} asked to delete itself", call.AccountId);
+            }
+
+            return answer;
+        });
+    }
+
+    private static Answer Give(ApiCall call, bool coins)
+    {
+        if (!call.TryRead(Json.AmountParameter, out var parameter, out var error))
+        {
+            return error;
+        }
+
+        if (parameter.Amount is < 1 or > MaximumGrant)
+        {
+            return call.Fail(ErrorCode.InvalidRequest, "\"Amount\" is 1 to 100000");
+        }
+
+        return call.Run(transaction =>
+        {
+            var testers = call.Rules.Testers;
+            var result = coins
+                ? testers.GiveCoins(transaction, call.AccountId, parameter.Amount, call.NowMilliseconds)
+                : testers.GiveEnergy(transaction, call.AccountId, parameter.Amount, call.NowMilliseconds);
+            return call.Reply(result, Json.StandardResult);
+        });
+    }
+}

@@ -1,0 +1,55 @@
+using QuintorBackend.Core;
+using QuintorBackend.Currencies;
+using QuintorBackend.Models;
+using QuintorBackend.Storage;
+
+namespace QuintorBackend.Testers;
+
+/// <summary>
+/// The test-account functions. Whether an account is a tester is the service's own configuration (the settings'
+/// tester ids and the store's tester marks), never anything the client sends; any other account gets 405 and
+/// nothing changes. "GiveHardCoins" adds coins, "GiveSoftCoins" adds energy (within the cap), "DeletePlayer"
+/// removes the caller's own account and data.
+/// </summary>
+internal sealed class TesterRules
+{
+    private readonly CurrencyRules _currencies;
+    private readonly IReadOnlySet<string> _configuredTesters;
+
+    public TesterRules(CurrencyRules currencies, IReadOnlySet<string> configuredTesters)
+    {
+        _currencies = currencies;
+        _configuredTesters = configuredTesters;
+    }
+
+    public bool IsTester(IStoreTransaction transaction, string accountId) =>
+        _configuredTesters.Contains(accountId) || transaction.IsTester(accountId);
+
+    public StandardResult GiveCoins(IStoreTransaction transaction, string accountId, int amount, long now) =>
+        Give(transaction, accountId, CurrencyCodes.Coins, amount, now);
+
+    public StandardResult GiveEnergy(IStoreTransaction transaction, string accountId, int amount, long now) =>
+        Give(transaction, accountId, CurrencyCodes.Energy, amount, now);
+
+    public StandardResult DeletePlayer(IStoreTransaction transaction, string accountId)
+    {
+        if (!IsTester(transaction, accountId))
+        {
+            return new StandardResult(ResultCodes.NotTester);
+        }
+
+        transaction.DeleteAccount(accountId);
+        return new StandardResult(ResultCodes.Ok);
+    }
+
+    private StandardResult Give(IStoreTransaction transaction, string accountId, string code, int amount, long now)
+    {
+        if (!IsTester(transaction, accountId))
+        {
+            return new StandardResult(ResultCodes.NotTester);
+        }
+
+        _currencies.Add(transaction, accountId, code, amount, now);
+        return new StandardResult(ResultCodes.Ok);
+    }
+}
