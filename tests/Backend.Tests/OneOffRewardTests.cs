@@ -1,0 +1,104 @@
+using Backend.Tests.Support;
+
+namespace Backend.Tests;
+
+/// <summary>Rewards that are paid once: season bonuses, rank rewards, capped coin gains and starting items.</summary>
+public sealed class OneOffRewardTests : IClassFixture<SharedService>
+{
+    private readonly ServiceHarness _service;
+
+    public OneOffRewardTests(SharedService shared)
+    {
+        _service = shared.Service;
+    }
+
+    public static TheoryData<string, string, string, int> SeasonBonuses => new()
+    {
+        // Season 0's row: 10 for a level, 5 more for three stars, 100 for the season, 150 for all its stars.
+        { "season completed", """{"Stars":3,"Season":0,"SeasonLevel":19,"SeasonFinished":true}""", "EndSeasonBonus", 100 },
+        { "all stars", """{"Stars":3,"Season":0,"SeasonLevel":7,"SeasonAllStarsCompleted":true}""", "AllStarsBonus", 150 },
+    };
+
+    [Theory]
+    [MemberData(nameof(SeasonBonuses))]
+    public async Task ASeasonBonusIsPaidOnceHoweverOftenTheLevelIsFinished(string name, string level, string bonus, int points)
+    {
+        var player = await _service.LoginAsync();
+
+        var first = (await _service.CallAsync(player, "FinishLevel", level)).Result;
+        var second = (await _service.CallAsync(player, "FinishLevel", level)).Result;
+
+        Assert.True(first.GetProperty(bonus).GetInt32() == points, name);
+        Assert.Equal(15 + points, first.GetProperty("PopularityRangeEarn").GetInt32());
+        Assert.Equal(0, second.GetProperty(bonus).GetInt32());
+        Assert.Equal(15, second.GetProperty("PopularityRangeEarn").GetInt32());
+        var popularity = (await _service.CallAsync(player, "GetCurrentPopularityValue")).Result;
+        Assert.Equal(30 + points, popularity.GetProperty("CurrentPopularityValue").GetDouble());
+    }
+
+    [Fact]
+    public async Task TheSeasonBonusNeedsTheSeasonsLastLevel()
+    {
+        var player = await _service.LoginAsync();
+
+        var answer = await _service.CallAsync(player, "FinishLevel", """{"Stars":1,"Season":0,"SeasonLevel":4,"SeasonFinished":true}""");
+
+        Assert.Equal(0, answer.Result.GetProperty("EndSeasonBonus").GetInt32());
+        Assert.Equal(10, answer.Result.GetProperty("PopularityRangeEarn").GetInt32());
+    }
+
+    [Fact]
+    public async Task ARankRewardIsClaimedOnceAndOnlyWhenReached()
+    {
+        var player = await _service.LoginAsync();
+        var early = await _service.CallAsync(player, "ClaimPopularityRangeReward", """{"RewardId":"PopularityReward1"}""");
+        Assert.Equal((409, 1015), (early.Status, early.ErrorCode));
+
+        await _service.CallAsync(player, "FinishLevel", """{"Stars":3,"Season":0,"SeasonLevel":19,"SeasonFinished":true}""");
+        var first = await _service.CallAsync(player, "ClaimPopularityRangeReward", """{"RewardId":"PopularityReward1"}""");
+        var second = await _service.CallAsync(player, "ClaimPopularityRangeReward", """{"RewardId":"PopularityReward1"}""");
+        var item = await _service.CallAsync(player, "ClaimPopularityRangeReward", """{"RewardId":"PopularityReward2"}""");
+        var unknown = await _service.CallAsync(player, "ClaimPopularityRangeReward", """{"RewardId":"NoSuchReward"}""");
+
+        Assert.Equal(200, first.ResultCode);
+        Assert.Equal((409, 1016), (second.Status, second.ErrorCode));
+        Assert.Equal(200, item.ResultCode);
+        Assert.Equal((400, 1018), (unknown.Status, unknown.ErrorCode));
+        Assert.Equal(10 + 20, await _service.BalanceAsync(player, "CO"));
+        Assert.Contains("Hair06", await _service.ItemsAsync(player));
+        var claimed = (await _service.CallAsync(player, "GetPopularityRangesRewards")).Result.GetProperty("ClaimedRewards");
+        Assert.Equal(["PopularityReward1", "PopularityReward2"], claimed.EnumerateArray().Select(id => id.GetString()));
+    }
+
+    [Theory]
+    [InlineData("COINS_FACEBOOK_REWARD", 10, 1)]
+    [InlineData("COINS_CHOOSE_TEAM_REWARD", 10, 3)]
+    [InlineData("COINS_VIDEO_REWARD", 5, 3)]
+    [InlineData("COINS_MAP_VIDEO_REWARD", 5, 3)]
+    [InlineData("LOCAL_TEST", 0, 0)]
+    public async Task ReportedCoinGainsPayTheTitleAmountUpToTheirCap(string reason, int amount, int cap)
+    {
+        var player = await _service.LoginAsync();
+        var body = ServiceHarness.Json(new { Reason = reason });
+
+        for (var k = 0; k < cap + 2; k++)
+        {
+            Assert.Equal(200, (await _service.CallAsync(player, "OnCoinsObtained", body)).ResultCode);
+        }
+
+        Assert.Equal(10 + (amount * cap), await _service.BalanceAsync(player, "CO"));
+    }
+
+    [Fact]
+    public async Task StartingItemsAreGrantedOnceEvenForAnotherCharacter()
+    {
+        var player = await _service.LoginAsync();
+
+        var first = (await _service.CallAsync(player, "GrantInitialPersonalization", """{"CharacterId":2}""")).Result;
+        var second = (await _service.CallAsync(player, "GrantInitialPersonalization", """{"CharacterId":4}""")).Result;
+
+        Assert.Equal(["Hair03", "Shirt01", "Pants01", "Shoes01"], first.GetProperty("Granted").EnumerateArray().Select(id => id.GetString()));
+        Assert.Empty(second.GetProperty("Granted").EnumerateArray());
+        Assert.Equal(["Hair03", "Shirt01", "Pants01", "Shoes01"], await _service.ItemsAsync(player));
+    }
+}

@@ -1,0 +1,131 @@
+using System.Collections.Concurrent;
+using System.Text;
+using System.Text.Json;
+using QuintorBackend;
+
+namespace Backend.Tests.Support;
+
+/// <summary>
+/// The real service on a free loopback port with a temporary data folder and a hand-moved clock, and an HTTP
+/// client to call it the way the game does.
+/// </summary>
+public sealed class ServiceHarness : IAsyncDisposable
+{
+    public const string Title = "VumoDevelopment";
+
+    private readonly Action<BackendOptions>? _configure;
+
+    private ServiceHarness(RunningBackend backend, string dataFolder, ManualClock clock, ConcurrentQueue<string> log, Action<BackendOptions>? configure)
+    {
+        Backend = backend;
+        DataFolder = dataFolder;
+        Clock = clock;
+        Log = log;
+        _configure = configure;
+        Http = new HttpClient { BaseAddress = backend.BaseAddress, Timeout = TimeSpan.FromSeconds(20) };
+    }
+
+    public RunningBackend Backend { get; private set; }
+
+    public HttpClient Http { get; private set; }
+
+    public string DataFolder { get; }
+
+    public ManualClock Clock { get; }
+
+    public ConcurrentQueue<string> Log { get; }
+
+    public static Task<ServiceHarness> StartAsync(Action<BackendOptions>? configure = null) =>
+        StartAsync(Path.Combine(Path.GetTempPath(), "backend-tests-" + Guid.NewGuid().ToString("N")), new ManualClock(), configure);
+
+    /// <summary>Stops the service and starts it again on the same data folder and clock, with new settings.</summary>
+    public async Task RestartAsync(Action<BackendOptions>? configure = null)
+    {
+        Http.Dispose();
+        await Backend.StopAsync();
+        var restarted = await StartAsync(DataFolder, Clock, configure ?? _configure, Log);
+        Backend = restarted.Backend;
+        Http = restarted.Http;
+    }
+
+    public async Task<TestPlayer> LoginAsync(string? deviceId = null)
+    {
+        deviceId ??= "device-" + Guid.NewGuid().ToString("N");
+        var answer = await PostAsync(null, "/api/login/device", Json(new { TitleId = Title, DeviceId = deviceId }));
+        Assert.Equal(200, answer.Status);
+        return new TestPlayer(answer.Json.GetProperty("PlayfabId").GetString()!, answer.Json.GetProperty("SessionTicket").GetString()!, deviceId);
+    }
+
+    public Task<CallResult> CallAsync(TestPlayer player, string function, string body = "{}", string? requestId = null) =>
+        PostAsync(player, "/api/functions/" + function, body, requestId);
+
+    public async Task<CallResult> PostAsync(TestPlayer? player, string path, string body, string? requestId = null)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Post, path) { Content = new StringContent(body, Encoding.UTF8, "application/json") };
+        if (player is not null)
+        {
+            request.Headers.Add("X-Session-Ticket", player.Ticket);
+        }
+
+        if (requestId is not null)
+        {
+            request.Headers.Add("X-Request-Id", requestId);
+        }
+
+        using var response = await Http.SendAsync(request);
+        var text = await response.Content.ReadAsStringAsync();
+        using var document = JsonDocument.Parse(text.Length == 0 ? "{}" : text);
+        var replayed = response.Headers.TryGetValues("X-Request-Replayed", out var values) && values.Contains("true");
+        return new CallResult((int)response.StatusCode, document.RootElement.Clone(), replayed, text);
+    }
+
+    public async Task<int> BalanceAsync(TestPlayer player, string currency)
+    {
+        var inventory = await PostAsync(player, "/api/inventory", "{}");
+        Assert.Equal(200, inventory.Status);
+        return inventory.Json.GetProperty("VirtualCurrency").GetProperty(currency).GetInt32();
+    }
+
+    public async Task<IReadOnlyList<string>> ItemsAsync(TestPlayer player)
+    {
+        var inventory = await PostAsync(player, "/api/inventory", "{}");
+        return inventory.Json.GetProperty("Inventory").EnumerateArray().Select(item => item.GetProperty("ItemId").GetString()!).ToList();
+    }
+
+    /// <summary>A parameter object as JSON text.</summary>
+    public static string Json(object value) => JsonSerializer.Serialize(value);
+
+    /// <summary>The body of "UploadDataModel" or "GetDataModel": the model's JSON text as the string "Data".</summary>
+    public static string Data(string modelJson) => JsonSerializer.Serialize(new { Data = modelJson });
+
+    public async ValueTask DisposeAsync()
+    {
+        Http.Dispose();
+        await Backend.DisposeAsync();
+        try
+        {
+            Directory.Delete(DataFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A folder left behind in the temporary directory does no harm.
+        }
+    }
+
+    private static async Task<ServiceHarness> StartAsync(
+        string dataFolder, ManualClock clock, Action<BackendOptions>? configure, ConcurrentQueue<string>? log = null)
+    {
+        log ??= new ConcurrentQueue<string>();
+        var lines = log;
+        var options = new BackendOptions
+        {
+            Port = 0,
+            DataFolder = dataFolder,
+            Time = clock,
+            Log = (_, text) => lines.Enqueue(text),
+        };
+        configure?.Invoke(options);
+        var backend = await BackendHost.StartAsync(options);
+        return new ServiceHarness(backend, dataFolder, clock, log, configure);
+    }
+}
