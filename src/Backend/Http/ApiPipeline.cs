@@ -120,31 +120,37 @@ internal sealed class ApiPipeline
         return WriteAsync(http, ApiCall.Error(ErrorCode.UnknownFunction, "no server function of that name", null), "");
     }
 
-    /// <summary>The whole body, or nothing when it is larger than the limit.</summary>
+    /// <summary>
+    /// The whole body, or nothing when it is larger than the limit. An oversized body is still read to its end
+    /// (Kestrel caps it at <see cref="DrainLimit"/>) so that the caller gets the 413 answer instead of a reset.
+    /// </summary>
     private async Task<byte[]?> ReadBodyAsync(HttpRequest request)
     {
         var limit = _services.Options.MaxRequestBytes;
-        if (request.ContentLength > limit)
-        {
-            return null;
-        }
-
-        var buffer = new ArrayBufferWriter<byte>((int)Math.Clamp(request.ContentLength ?? 512, 16, limit));
+        var buffer = new ArrayBufferWriter<byte>((int)Math.Clamp(request.ContentLength ?? 512, 16, limit + 1L));
+        var oversized = request.ContentLength > limit;
         try
         {
+            var discard = oversized ? new byte[16 * 1024] : null;
             while (true)
             {
-                var memory = buffer.GetMemory(4096);
+                var memory = discard is null ? buffer.GetMemory(4096) : discard;
                 var read = await request.Body.ReadAsync(memory);
                 if (read == 0)
                 {
                     break;
                 }
 
+                if (discard is not null)
+                {
+                    continue;
+                }
+
                 buffer.Advance(read);
                 if (buffer.WrittenCount > limit)
                 {
-                    return null;
+                    oversized = true;
+                    discard = new byte[16 * 1024];
                 }
             }
         }
@@ -153,8 +159,11 @@ internal sealed class ApiPipeline
             return null;
         }
 
-        return buffer.WrittenSpan.ToArray();
+        return oversized ? null : buffer.WrittenSpan.ToArray();
     }
+
+    /// <summary>The most Kestrel reads of a body; past the limit of the settings it is read only to be discarded.</summary>
+    public static long DrainLimit(BackendOptions options) => Math.Max(1024L * 1024, options.MaxRequestBytes * 4L);
 
     private static async Task WriteAsync(HttpContext http, Answer answer, string requestId)
     {

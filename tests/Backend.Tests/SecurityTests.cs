@@ -1,0 +1,193 @@
+using System.Text;
+using Backend.Tests.Support;
+
+namespace Backend.Tests;
+
+/// <summary>
+/// The caller comes from the ticket alone; body player ids only read public data; test functions need the
+/// service's own tester mark; outside payloads are bounded and checked before anything is stored.
+/// </summary>
+public sealed class SecurityTests : IClassFixture<TesterService>
+{
+    private const string Look = """{"Result":0,"Id":0,"Style":{"hairStyle":"Hair02","facialHairStyle":"","hairColorIndex":1,"facialHairColorIndex":0,"skinColor":2}}""";
+    private const string Save = """{"Result":0,"Id":0,"SaveVersion":"1.0.0","Unlock":[],"Teams":["Secret FC"],"Nation":"Spain","Character":1,"PlayerName":"HIDDEN"}""";
+    private const string SaveTemplate = """{"Result":0,"Id":0,"SaveVersion":""}""";
+    private const string LookTemplate = """{"Result":0,"Id":0,"Style":{}}""";
+
+    private readonly TesterService _fixture;
+    private readonly ServiceHarness _service;
+
+    public SecurityTests(TesterService fixture)
+    {
+        _fixture = fixture;
+        _service = fixture.Service;
+    }
+
+    [Theory]
+    [InlineData("GiveHardCoins", """{"Amount":10}""")]
+    [InlineData("GiveSoftCoins", """{"Amount":4}""")]
+    [InlineData("DeletePlayer", "{}")]
+    public async Task TestFunctionsAnswer405ForAnOrdinaryAccountAndChangeNothing(string function, string body)
+    {
+        var player = await _service.LoginAsync();
+        await _service.CallAsync(player, "ConsumeEnergy", """{"Reason":"ENERGY_CONSUME_PLAY_LEVEL"}""");
+        var before = await _service.PostAsync(player, "/api/inventory", "{}");
+
+        var answer = await _service.CallAsync(player, function, body);
+
+        Assert.Equal(405, answer.ResultCode);
+        Assert.Equal(before.Text, (await _service.PostAsync(player, "/api/inventory", "{}")).Text);
+        Assert.Equal(player.PlayerId, (await _service.LoginAsync(player.DeviceId)).PlayerId);
+    }
+
+    [Fact]
+    public async Task TestFunctionsWorkForTheConfiguredTesterWithinTheEnergyCap()
+    {
+        var tester = _fixture.Tester;
+        var coins = await _service.BalanceAsync(tester, "CO");
+
+        Assert.Equal(200, (await _service.CallAsync(tester, "GiveHardCoins", """{"Amount":10}""")).ResultCode);
+        Assert.Equal(200, (await _service.CallAsync(tester, "GiveSoftCoins", """{"Amount":16}""")).ResultCode);
+
+        Assert.Equal(coins + 10, await _service.BalanceAsync(tester, "CO"));
+        Assert.Equal(16, await _service.BalanceAsync(tester, "EN"));
+    }
+
+    [Fact]
+    public async Task DeletePlayerRemovesOnlyTheTestersOwnAccount()
+    {
+        await using var service = await ServiceHarness.StartAsync();
+        var tester = await service.LoginAsync();
+        var bystander = await service.LoginAsync();
+        await service.RestartAsync(options => options.TesterPlayerIds = [tester.PlayerId]);
+
+        var answer = await service.CallAsync(tester, "DeletePlayer", """{"PlayerId":"ignored"}""");
+
+        Assert.Equal(200, answer.ResultCode);
+        Assert.Equal(401, (await service.PostAsync(tester, "/api/inventory", "{}")).Status);
+        Assert.NotEqual(tester.PlayerId, (await service.LoginAsync(tester.DeviceId)).PlayerId);
+        Assert.Equal(10, await service.BalanceAsync(bystander, "CO"));
+    }
+
+    [Fact]
+    public async Task AnotherPlayersSaveRecordCannotBeRead()
+    {
+        var owner = await _service.LoginAsync();
+        var reader = await _service.LoginAsync();
+        Assert.Equal(200, (await _service.CallAsync(owner, "UploadDataModel", ServiceHarness.Data(Save))).ResultCode);
+        Assert.Equal(200, (await _service.CallAsync(owner, "UploadDataModel", ServiceHarness.Data(Look))).ResultCode);
+
+        var templateNamingOwner = """{"Result":0,"Id":0,"SaveVersion":"","PlayerId":"OWNER"}""".Replace("OWNER", owner.PlayerId, StringComparison.Ordinal);
+        var body = "{\"PlayerId\":\"" + owner.PlayerId + "\",\"Data\":" + System.Text.Json.JsonSerializer.Serialize(templateNamingOwner) + "}";
+        var own = await _service.CallAsync(reader, "GetDataModel", body);
+        var style = await _service.CallAsync(reader, "GetPlayerStyle", ServiceHarness.Json(new { PlayerId = owner.PlayerId }));
+        var outfit = await _service.CallAsync(reader, "GetPlayerOutfit", ServiceHarness.Json(new { PlayerId = owner.PlayerId }));
+        var readOnly = await _service.PostAsync(reader, "/api/read-only-data/other", ServiceHarness.Json(new { PlayfabId = owner.PlayerId }));
+
+        Assert.Equal(403, own.ResultCode);
+        Assert.Equal("Hair02", style.Result.GetProperty("Style").GetProperty("hairStyle").GetString());
+        Assert.Equal(403, outfit.ResultCode);
+        Assert.Equal(["UserCountry"], readOnly.Json.GetProperty("Data").EnumerateObject().Select(entry => entry.Name));
+        foreach (var answer in new[] { own, style, outfit, readOnly })
+        {
+            Assert.DoesNotContain("HIDDEN", answer.Text, StringComparison.Ordinal);
+            Assert.DoesNotContain("Secret FC", answer.Text, StringComparison.Ordinal);
+        }
+
+        var ownerSave = await _service.CallAsync(owner, "GetDataModel", ServiceHarness.Data(SaveTemplate));
+        Assert.Equal("HIDDEN", ownerSave.Result.GetProperty("PlayerName").GetString());
+    }
+
+    [Fact]
+    public async Task ABodyPlayerIdCannotWriteAnotherPlayersStatistics()
+    {
+        var victim = await _service.LoginAsync();
+        var caller = await _service.LoginAsync();
+
+        await _service.CallAsync(caller, "AddGoalsStat", ServiceHarness.Json(new { PlayerId = victim.PlayerId, Goals = 500 }));
+
+        var victimStats = await _service.CallAsync(caller, "GetPlayerStats", ServiceHarness.Json(new { PlayerId = victim.PlayerId }));
+        var callerStats = await _service.CallAsync(victim, "GetPlayerStats", ServiceHarness.Json(new { PlayerId = caller.PlayerId }));
+        Assert.Equal(0, victimStats.Result.GetProperty("Goals").GetInt32());
+        Assert.Equal(500, callerStats.Result.GetProperty("Goals").GetInt32());
+    }
+
+    public static TheoryData<string, string, int, int> RefusedPayloads => new()
+    {
+        { "model is not JSON", ServiceHarness.Data("{not json"), 400, 1000 },
+        { "model is an array", ServiceHarness.Data("[1,2,3]"), 400, 1000 },
+        { "model is a string", ServiceHarness.Data("\"text\""), 400, 1000 },
+        { "model of no known kind", ServiceHarness.Data("""{"Result":0,"Id":0,"Anything":1}"""), 400, 1000 },
+        { "look whose style is no object", ServiceHarness.Data("""{"Style":5}"""), 400, 1000 },
+        { "save whose unlocks are no list", ServiceHarness.Data("""{"SaveVersion":"1.0.0","Unlock":"all"}"""), 400, 1000 },
+        { "model nested too deep", ServiceHarness.Data("{\"SaveVersion\":\"1\",\"x\":" + new string('[', 40) + new string(']', 40) + "}"), 400, 1000 },
+        { "model above the model limit", ServiceHarness.Data("{\"SaveVersion\":\"1.0.0\",\"PlayerName\":\"" + new string('x', 20_000) + "\"}"), 413, 1004 },
+        { "body above the request limit", "{\"Data\":\"" + new string('x', 70_000) + "\"}", 413, 1004 },
+        { "body is an array", "[" + ServiceHarness.Data(Save) + "]", 400, 1000 },
+        { "body is not JSON", "Data=" + Save, 400, 1000 },
+        { "Data is an object, not text", "{\"Data\":" + Save + "}", 400, 1000 },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedPayloads))]
+    public async Task AnOversizedOrMalformedPayloadIsRefusedAndNothingStored(string name, string body, int status, int errorCode)
+    {
+        var player = await _service.LoginAsync();
+
+        var answer = await _service.CallAsync(player, "UploadDataModel", body);
+
+        Assert.True(answer.Status == status, name + ": status " + answer.Status);
+        Assert.Equal(errorCode, answer.ErrorCode);
+        Assert.Equal(403, (await _service.CallAsync(player, "GetDataModel", ServiceHarness.Data(SaveTemplate))).ResultCode);
+        Assert.Equal(403, (await _service.CallAsync(player, "GetDataModel", ServiceHarness.Data(LookTemplate))).ResultCode);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData("forged-ticket")]
+    public async Task CallsWithoutAValidTicketAreRefused(string? ticket)
+    {
+        var player = await _service.LoginAsync();
+        var impostor = ticket is null ? null : player with { Ticket = ticket };
+
+        var answer = await _service.PostAsync(impostor, "/api/functions/PayForRetryNew", "{}");
+
+        Assert.Equal((401, 1003), (answer.Status, answer.ErrorCode));
+        Assert.Equal(10, await _service.BalanceAsync(player, "CO"));
+    }
+
+    [Fact]
+    public async Task ABannedAccountGets1002()
+    {
+        await using var service = await ServiceHarness.StartAsync();
+        var player = await service.LoginAsync();
+        await service.RestartAsync(options => options.BannedPlayerIds = [player.PlayerId]);
+
+        var call = await service.CallAsync(player, "GetEnergy");
+        var login = await service.PostAsync(null, "/api/login/device", ServiceHarness.Json(new { TitleId = ServiceHarness.Title, DeviceId = player.DeviceId }));
+
+        Assert.Equal((403, 1002), (call.Status, call.ErrorCode));
+        Assert.Equal((403, 1002), (login.Status, login.ErrorCode));
+    }
+
+    [Fact]
+    public async Task TheDeviceIdIsNeitherLoggedNorStoredInTheClear()
+    {
+        await using var service = await ServiceHarness.StartAsync();
+        var deviceId = "device-" + Guid.NewGuid().ToString("N");
+        var player = await service.LoginAsync(deviceId);
+        await service.LoginAsync(deviceId);
+        await service.PostAsync(null, "/api/login/device", ServiceHarness.Json(new { TitleId = "NoSuchTitle", DeviceId = deviceId }));
+        await service.CallAsync(player, "GetEnergy");
+        await service.Backend.StopAsync();
+
+        Assert.NotEmpty(service.Log);
+        Assert.DoesNotContain(service.Log, line => line.Contains(deviceId, StringComparison.Ordinal));
+        var needle = Encoding.UTF8.GetBytes(deviceId);
+        foreach (var file in Directory.EnumerateFiles(service.DataFolder, "*", SearchOption.AllDirectories))
+        {
+            Assert.True(File.ReadAllBytes(file).AsSpan().IndexOf(needle) < 0, file + " holds the device id");
+        }
+    }
+}
