@@ -6,9 +6,15 @@ namespace Engine;
 /// </summary>
 public sealed class Material
 {
+    public const int GeometryQueue = 2000;
+    public const int TransparentQueue = 2500;
+    private const string MainTextureTransform = "_MainTex_ST";
+
     private readonly Dictionary<string, Vector4> _vectors = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture?> _textures = new(StringComparer.Ordinal);
+    private int _renderQueue = GeometryQueue;
+    private bool _doubleSided;
 
     public Material(string name = "Material", string shader = "Standard")
     {
@@ -20,6 +26,8 @@ public sealed class Material
     {
         Name = source.Name;
         ShaderName = source.ShaderName;
+        RenderQueue = source.RenderQueue;
+        DoubleSided = source.DoubleSided;
         foreach (var pair in source._vectors)
         {
             _vectors[pair.Key] = pair.Value;
@@ -42,6 +50,55 @@ public sealed class Material
 
     /// <summary>Bumped on every change, so the host can tell a material changed.</summary>
     public int Version { get; private set; }
+
+    /// <summary>Draw order class: opaque geometry at 2000, see-through at 2500 and above (drawn after, far to near).</summary>
+    public int RenderQueue
+    {
+        get => _renderQueue;
+        set
+        {
+            _renderQueue = value;
+            Version++;
+        }
+    }
+
+    public bool IsTransparent => RenderQueue >= TransparentQueue;
+
+    /// <summary>Both sides of each triangle are drawn (nets, flags, cards); otherwise only the front.</summary>
+    public bool DoubleSided
+    {
+        get => _doubleSided;
+        set
+        {
+            _doubleSided = value;
+            Version++;
+        }
+    }
+
+    /// <summary>Shaders whose name starts with "Unlit" or "Particles" ignore the lights and show their colour as it is.</summary>
+    public bool IsUnlit => ShaderName.StartsWith("Unlit", StringComparison.Ordinal) || ShaderName.StartsWith("Particles", StringComparison.Ordinal);
+
+    /// <summary>Tiling of the main texture ("_MainTex_ST" x and y); (1, 1) unless set.</summary>
+    public Vector2 MainTextureScale
+    {
+        get => _vectors.TryGetValue(MainTextureTransform, out var v) ? new Vector2(v.X, v.Y) : Vector2.One;
+        set
+        {
+            var offset = MainTextureOffset;
+            SetVector(MainTextureTransform, new Vector4(value.X, value.Y, offset.X, offset.Y));
+        }
+    }
+
+    /// <summary>Offset of the main texture ("_MainTex_ST" z and w); zero unless set.</summary>
+    public Vector2 MainTextureOffset
+    {
+        get => _vectors.TryGetValue(MainTextureTransform, out var v) ? new Vector2(v.Z, v.W) : Vector2.Zero;
+        set
+        {
+            var scale = MainTextureScale;
+            SetVector(MainTextureTransform, new Vector4(scale.X, scale.Y, value.X, value.Y));
+        }
+    }
 
     public Color Color
     {

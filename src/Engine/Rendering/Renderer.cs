@@ -43,4 +43,36 @@ public abstract class Renderer : Component
     public bool Visible { get; set; } = true;
 
     public Bounds Bounds { get; protected set; }
+
+    /// <summary>Drawn after renderers of a lower order within the same render queue.</summary>
+    public int SortingOrder { get; set; }
+
+    /// <summary>True when the drawing code should consider this renderer at all.</summary>
+    public bool IsDrawable => Visible && IsActiveAndEnabled && !IsPendingDestroy;
+
+    /// <summary>
+    /// Gives the drawing code the mesh to draw for this camera and the matrix that places it in the world, and keeps
+    /// <see cref="Bounds"/> current. False draws nothing this time.
+    /// </summary>
+    protected internal virtual bool PrepareDraw(Camera camera, out Mesh? mesh, out Matrix4x4 localToWorld)
+    {
+        mesh = null;
+        localToWorld = Matrix4x4.Identity;
+        return false;
+    }
+
+    /// <summary>The world box around a mesh placed by a matrix (the box around its eight transformed corners).</summary>
+    protected static Bounds WorldBounds(Bounds local, Matrix4x4 localToWorld)
+    {
+        var min = local.Min;
+        var max = local.Max;
+        var result = new Bounds(localToWorld.MultiplyPoint3x4(local.Center), Vector3.Zero);
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var point = new Vector3((corner & 1) == 0 ? min.X : max.X, (corner & 2) == 0 ? min.Y : max.Y, (corner & 4) == 0 ? min.Z : max.Z);
+            result.Encapsulate(localToWorld.MultiplyPoint3x4(point));
+        }
+
+        return result;
+    }
 }

@@ -1,0 +1,97 @@
+using System.Buffers.Binary;
+
+namespace Engine;
+
+/// <summary>
+/// Finds textures in the content folder by name ("Pitch/Grass" is content/Pitch/Grass.png) and reads their size
+/// from the PNG header; the pixels are decoded by the desktop host when it uploads them. Loaded textures are kept
+/// per name, so every caller shares one object.
+/// </summary>
+public static class TextureLoader
+{
+    private static readonly byte[] PngSignature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
+    private static readonly Dictionary<string, Texture> Loaded = new(StringComparer.Ordinal);
+    private static readonly object Gate = new();
+
+    /// <summary>The texture of that name, or none (with a log line) when the file is absent or not a PNG.</summary>
+    public static Texture? TryLoad(string name)
+    {
+        lock (Gate)
+        {
+            if (Loaded.TryGetValue(name, out var known))
+            {
+                return known;
+            }
+        }
+
+        var path = Assets.FilePath(name, ".png");
+        if (path is null)
+        {
+            EngineLog.Warning("Texture " + name + " not found.");
+            return null;
+        }
+
+        byte[] header;
+        try
+        {
+            using var stream = File.OpenRead(path);
+            header = new byte[33];
+            var read = stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false);
+            Array.Resize(ref header, read);
+        }
+        catch (Exception ex)
+        {
+            EngineLog.Error("Texture " + name + " could not be read: " + ex.Message);
+            return null;
+        }
+
+        if (ReadPngSize(header) is not { } size)
+        {
+            EngineLog.Error("Texture " + name + " is not a PNG image.");
+            return null;
+        }
+
+        var texture = new Texture(name, size.Width, size.Height) { SourcePath = path };
+        lock (Gate)
+        {
+            Loaded[name] = texture;
+        }
+
+        return texture;
+    }
+
+    /// <summary>
+    /// Width and height from a PNG file's start: the 8-byte signature, then the IHDR chunk (length, "IHDR",
+    /// big-endian width and height). None when the bytes are not a PNG or the size is zero.
+    /// </summary>
+    public static (int Width, int Height)? ReadPngSize(ReadOnlySpan<byte> bytes)
+    {
+        if (bytes.Length < 24 || !bytes[..8].SequenceEqual(PngSignature))
+        {
+            return null;
+        }
+
+        if (bytes[12] != (byte)'I' || bytes[13] != (byte)'H' || bytes[14] != (byte)'D' || bytes[15] != (byte)'R')
+        {
+            return null;
+        }
+
+        var width = BinaryPrimitives.ReadUInt32BigEndian(bytes[16..20]);
+        var height = BinaryPrimitives.ReadUInt32BigEndian(bytes[20..24]);
+        if (width == 0 || height == 0 || width > int.MaxValue || height > int.MaxValue)
+        {
+            return null;
+        }
+
+        return ((int)width, (int)height);
+    }
+
+    /// <summary>Forgets the loaded textures (after a change of content root, for example).</summary>
+    public static void ClearCache()
+    {
+        lock (Gate)
+        {
+            Loaded.Clear();
+        }
+    }
+}

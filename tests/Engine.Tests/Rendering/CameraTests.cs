@@ -1,0 +1,177 @@
+using Engine.Testing;
+using Engine.Tests.Maths;
+
+namespace Engine.Tests.Rendering;
+
+/// <summary>Projections of a camera against points worked out by hand (the default screen is 540 by 960).</summary>
+public sealed class CameraTests : IDisposable
+{
+    private readonly TestHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    public static TheoryData<float, float, float, float, float, float> ForwardCameraPoints => new()
+    {
+        // At fov 90 the half height at distance d is d, the half width d * 540 / 960.
+        { 0f, 0f, 10f, 270f, 480f, 10f },
+        { 0f, 10f, 10f, 270f, 960f, 10f },
+        { 5.625f, 0f, 10f, 540f, 480f, 10f },
+        { -2.8125f, -5f, 10f, 135f, 240f, 10f },
+        { 0.5625f, 1f, 2f, 405f, 720f, 2f },
+        { 0f, 0f, -4f, 270f, 480f, -4f },
+    };
+
+    [Theory]
+    [MemberData(nameof(ForwardCameraPoints))]
+    public void WorldToScreenPointOfACameraAtTheOriginLookingAlongZ(float x, float y, float z, float sx, float sy, float sz)
+    {
+        var camera = MakeCamera(Vector3.Zero, Quaternion.Identity, 90f);
+
+        MathAssert.Near(new Vector3(sx, sy, sz), camera.WorldToScreenPoint(new Vector3(x, y, z)), 1e-3f);
+        MathAssert.Near(new Vector3(sx / 540f, sy / 960f, sz), camera.WorldToViewportPoint(new Vector3(x, y, z)), 1e-5f);
+    }
+
+    [Fact]
+    public void ACameraLookingDownHasWorldForwardAtTheTopOfTheScreen()
+    {
+        var camera = MakeCamera(new Vector3(0f, 10f, 0f), Quaternion.Euler(90f, 0f, 0f), 90f);
+
+        MathAssert.Near(new Vector3(270f, 480f, 10f), camera.WorldToScreenPoint(Vector3.Zero), 1e-3f);
+        MathAssert.Near(new Vector3(270f, 720f, 10f), camera.WorldToScreenPoint(new Vector3(0f, 0f, 5f)), 1e-3f);
+        MathAssert.Near(new Vector3(337.5f, 480f, 10f), camera.WorldToScreenPoint(new Vector3(1.40625f, 0f, 0f)), 1e-3f);
+    }
+
+    [Fact]
+    public void ACameraTurnedRightByNinetyDegreesHasMinusZOnItsRight()
+    {
+        var camera = MakeCamera(Vector3.Zero, Quaternion.Euler(0f, 90f, 0f), 90f);
+
+        MathAssert.Near(new Vector3(270f, 480f, 10f), camera.WorldToScreenPoint(new Vector3(10f, 0f, 0f)), 1e-3f);
+        var right = camera.WorldToViewportPoint(new Vector3(10f, 0f, -5f));
+        MathAssert.Near(0.5f + (0.5f * 5f / 5.625f), right.X, 1e-5f);
+    }
+
+    [Fact]
+    public void AnOrthographicCameraIgnoresDistance()
+    {
+        var camera = MakeCamera(Vector3.Zero, Quaternion.Identity, 60f);
+        camera.Orthographic = true;
+        camera.OrthographicSize = 5f;
+
+        MathAssert.Near(new Vector3(0.5f, 1f, 3f), camera.WorldToViewportPoint(new Vector3(0f, 5f, 3f)), 1e-5f);
+        MathAssert.Near(new Vector3(0.5f, 1f, 300f), camera.WorldToViewportPoint(new Vector3(0f, 5f, 300f)), 1e-5f);
+        Assert.Equal(Vector3.Forward, camera.ViewportPointToRay(new Vector3(0.2f, 0.9f, 0f)).Direction);
+    }
+
+    public static TheoryData<float, float, float> PointsInView => new()
+    {
+        { 0f, 0f, 10f },
+        { 3f, -2f, 7f },
+        { -20f, 15f, 60f },
+        { 0.1f, 0.2f, 0.5f },
+    };
+
+    [Theory]
+    [MemberData(nameof(PointsInView))]
+    public void ScreenAndViewportConversionsRoundTripForATiltedCamera(float x, float y, float z)
+    {
+        var camera = MakeCamera(new Vector3(4f, 3f, -8f), Quaternion.Euler(12f, -20f, 3f), 55f);
+        var world = camera.Transform.TransformPoint(new Vector3(x, y, z));
+
+        MathAssert.Near(world, camera.ScreenToWorldPoint(camera.WorldToScreenPoint(world)), 1e-3f);
+        MathAssert.Near(world, camera.ViewportToWorldPoint(camera.WorldToViewportPoint(world)), 1e-3f);
+    }
+
+    [Fact]
+    public void RaysStartOnTheNearPlaneAndPassThroughTheViewportPoint()
+    {
+        var camera = MakeCamera(new Vector3(1f, 2f, 3f), Quaternion.Euler(0f, 30f, 0f), 60f);
+
+        var center = camera.ScreenPointToRay(new Vector3(270f, 480f, 0f));
+        MathAssert.Near(camera.Transform.Position + (camera.Transform.Forward * 0.3f), center.Origin, 1e-4f);
+        MathAssert.Near(camera.Transform.Forward, center.Direction, 1e-5f);
+
+        var corner = camera.ViewportPointToRay(new Vector3(1f, 1f, 0f));
+        var farCorner = camera.ViewportToWorldPoint(new Vector3(1f, 1f, 40f));
+        var along = Vector3.Dot(farCorner - corner.Origin, corner.Direction);
+        MathAssert.Near(farCorner, corner.GetPoint(along), 1e-3f);
+    }
+
+    [Fact]
+    public void ATargetTextureSetsThePixelSizeAndAspect()
+    {
+        var camera = MakeCamera(Vector3.Zero, Quaternion.Identity, 90f);
+        camera.TargetTexture = new RenderTexture(256, 128);
+
+        Assert.Equal(2f, camera.Aspect);
+        MathAssert.Near(new Vector3(256f, 64f, 10f), camera.WorldToScreenPoint(new Vector3(20f, 0f, 10f)), 1e-3f);
+
+        camera.Rect = new Rect(0.5f, 0f, 0.5f, 1f);
+        MathAssert.Near(new Vector3(192f, 64f, 10f), camera.WorldToScreenPoint(new Vector3(0f, 0f, 10f)), 1e-3f);
+    }
+
+    [Fact]
+    public void MainIsTheFirstEnabledCameraTaggedMainCamera()
+    {
+        var untagged = MakeCamera(Vector3.Zero, Quaternion.Identity, 60f);
+        var first = MakeCamera(Vector3.Zero, Quaternion.Identity, 60f);
+        var second = MakeCamera(Vector3.Zero, Quaternion.Identity, 60f);
+        first.Tag = Camera.MainCameraTag;
+        second.Tag = Camera.MainCameraTag;
+        Assert.NotSame(untagged, Camera.Main);
+        Assert.Same(first, Camera.Main);
+
+        first.Enabled = false;
+        Assert.Same(second, Camera.Main);
+
+        first.Enabled = true;
+        EngineObject.DestroyImmediate(second.SceneObject);
+        Assert.Same(first, Camera.Main);
+
+        EngineObject.DestroyImmediate(first.SceneObject);
+        Assert.Null(Camera.Main);
+    }
+
+    [Fact]
+    public void AllCamerasAreInDepthOrderThenCreationOrder()
+    {
+        var a = MakeCamera(Vector3.Zero, Quaternion.Identity, 60f);
+        var b = MakeCamera(Vector3.Zero, Quaternion.Identity, 60f);
+        var c = MakeCamera(Vector3.Zero, Quaternion.Identity, 60f);
+        var disabled = MakeCamera(Vector3.Zero, Quaternion.Identity, 60f);
+        a.Depth = 1f;
+        c.Depth = -3f;
+        disabled.Enabled = false;
+
+        Assert.Equal([c, b, a], Camera.AllCameras);
+    }
+
+    public static TheoryData<string, float, float, float, float, bool> BoxesAgainstTheView => new()
+    {
+        { "ahead", 0f, 0f, 10f, 1f, true },
+        { "behind", 0f, 0f, -10f, 1f, false },
+        { "straddling the near plane", 0f, 0f, 0f, 1f, true },
+        { "beyond the far plane", 0f, 0f, 1200f, 1f, false },
+        { "far to the right", 30f, 0f, 10f, 1f, false },
+        { "just past the right edge but touching it", 6.1f, 0f, 10f, 1f, true },
+        { "above the top", 0f, 15f, 10f, 1f, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(BoxesAgainstTheView))]
+    public void CanSeeTellsBoxesInViewFromBoxesOutOfIt(string what, float x, float y, float z, float size, bool expected)
+    {
+        var camera = MakeCamera(Vector3.Zero, Quaternion.Identity, 90f);
+
+        Assert.True(expected == camera.CanSee(new Bounds(new Vector3(x, y, z), new Vector3(size, size, size))), what);
+    }
+
+    private static Camera MakeCamera(Vector3 position, Quaternion rotation, float fieldOfView)
+    {
+        var sceneObject = new SceneObject("Camera");
+        sceneObject.Transform.SetPositionAndRotation(position, rotation);
+        var camera = sceneObject.AddComponent<Camera>();
+        camera.FieldOfView = fieldOfView;
+        return camera;
+    }
+}

@@ -1,0 +1,105 @@
+using System.Buffers.Binary;
+using Engine.Testing;
+
+namespace Engine.Tests.Rendering;
+
+public sealed class TextureLoaderTests : IDisposable
+{
+    private readonly TestHost host = new();
+    private readonly string root = Path.Combine(Path.GetTempPath(), "texture-tests-" + Guid.NewGuid().ToString("N"), "content");
+
+    public TextureLoaderTests()
+    {
+        Directory.CreateDirectory(root);
+        Assets.UseRoot(root);
+        TextureLoader.ClearCache();
+    }
+
+    public void Dispose()
+    {
+        TextureLoader.ClearCache();
+        Assets.UseRoot(null);
+        Directory.Delete(Path.GetDirectoryName(root)!, recursive: true);
+        host.Dispose();
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(512, 256)]
+    [InlineData(70000, 3)]
+    public void ThePngHeaderGivesTheSize(int width, int height)
+    {
+        Assert.Equal((width, height), TextureLoader.ReadPngSize(PngHeader(width, height)));
+    }
+
+    [Fact]
+    public void BytesThatAreNotAPngGiveNoSize()
+    {
+        var header = PngHeader(4, 4);
+        var badSignature = (byte[])header.Clone();
+        badSignature[1] = (byte)'J';
+        var otherChunk = (byte[])header.Clone();
+        otherChunk[12] = (byte)'X';
+
+        Assert.Null(TextureLoader.ReadPngSize(badSignature));
+        Assert.Null(TextureLoader.ReadPngSize(otherChunk));
+        Assert.Null(TextureLoader.ReadPngSize(header.AsSpan(0, 20)));
+        Assert.Null(TextureLoader.ReadPngSize(PngHeader(0, 4)));
+    }
+
+    [Fact]
+    public void LoadFindsTheFileByNameAndSharesTheTexture()
+    {
+        Directory.CreateDirectory(Path.Combine(root, "Pitch"));
+        File.WriteAllBytes(Path.Combine(root, "Pitch", "Grass.png"), PngHeader(64, 32));
+
+        var texture = Texture.Load("Pitch/Grass");
+
+        Assert.Equal((64, 32), (texture.Width, texture.Height));
+        Assert.False(texture.IsFallback);
+        Assert.Equal(Path.Combine(root, "Pitch", "Grass.png"), texture.SourcePath);
+        Assert.Same(texture, Texture.Load("Pitch/Grass"));
+    }
+
+    [Fact]
+    public void AMissingOrBrokenTextureIsLoggedAndDrawnWhite()
+    {
+        File.WriteAllText(Path.Combine(root, "Broken.png"), "not an image");
+
+        var missing = Texture.Load("Nowhere/Nothing");
+        var broken = Texture.Load("Broken");
+
+        Assert.True(missing.IsFallback);
+        Assert.True(broken.IsFallback);
+        Assert.Equal(new Color32(255, 255, 255, 255), missing.Pixels![0]);
+        Assert.Contains(host.Log.Lines, line => line.Text.Contains("Nowhere/Nothing", StringComparison.Ordinal));
+        Assert.Contains(host.Log.Lines, line => line.Text.Contains("Broken is not a PNG", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ARenderTextureChangesVersionOnlyWhenItsSizeChanges()
+    {
+        var target = new RenderTexture(128, 64);
+        var version = target.Version;
+
+        target.Resize(128, 64);
+        Assert.Equal(version, target.Version);
+
+        target.Resize(256, 64);
+        Assert.True(target.Version > version);
+        Assert.Equal(256, target.Width);
+    }
+
+    private static byte[] PngHeader(int width, int height)
+    {
+        var bytes = new byte[33];
+        new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A }.CopyTo(bytes, 0);
+        BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(8), 13);
+        "IHDR"u8.CopyTo(bytes.AsSpan(12));
+        BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(16), width);
+        BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(20), height);
+        bytes[24] = 8;
+        bytes[25] = 6;
+        return bytes;
+    }
+}
