@@ -1,9 +1,76 @@
 namespace Engine.UI;
 
-/// <summary>A widget that shows text in its rectangle.</summary>
-public class Label : Graphic
+/// <summary>
+/// A widget that shows text in its rectangle: one font at one size (an em height in canvas units), aligned and,
+/// unless <see cref="Wrap"/> is off, wrapped at the rectangle's width. Lines that do not fit the height are still
+/// drawn; <see cref="PreferredHeight"/> tells how tall the box must be for them.
+/// </summary>
+public class Label : Graphic, ILayoutElement
 {
+    private TextLayout? _layout;
+    private (string Text, Font Font, float Size, Rect Rect, bool Wrap, TextAnchor Alignment, float Spacing) _layoutKey;
+
     public string Text { get; set; } = string.Empty;
 
     public float FontSize { get; set; } = 24f;
+
+    /// <summary>The typeface; none picks the bundled face of <see cref="FontStyle"/>.</summary>
+    public Font? Font { get; set; }
+
+    public FontStyle FontStyle { get; set; } = FontStyle.Normal;
+
+    public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
+
+    public bool Wrap { get; set; } = true;
+
+    /// <summary>Multiplies the font's line height.</summary>
+    public float LineSpacing { get; set; } = 1f;
+
+    public Font ResolvedFont => Font ?? Font.ForStyle(FontStyle);
+
+    public float MinWidth => 0f;
+
+    /// <summary>Width of the widest line when only explicit line breaks split the text.</summary>
+    public float PreferredWidth => TextLayout.PreferredWidth(Text, ResolvedFont, FontSize);
+
+    public float FlexibleWidth => -1f;
+
+    public float MinHeight => 0f;
+
+    /// <summary>Height of the text wrapped at the widget's current width.</summary>
+    public float PreferredHeight => GetPreferredHeight(RectTransform?.Width ?? float.PositiveInfinity);
+
+    public float FlexibleHeight => -1f;
+
+    public int LayoutPriority => 0;
+
+    /// <summary>True while the text needs more height than the widget has.</summary>
+    public bool IsOverflowing => PreferredHeight > (RectTransform?.Height ?? 0f) + 0.001f;
+
+    /// <summary>The text laid out in the widget's current rectangle (cached until something that changes it changes).</summary>
+    public TextLayout Layout
+    {
+        get
+        {
+            var rect = RectTransform?.Rect ?? new Rect(0f, 0f, 0f, 0f);
+            var key = (Text ?? string.Empty, ResolvedFont, FontSize, rect, Wrap, Alignment, LineSpacing);
+            if (_layout is null || key != _layoutKey)
+            {
+                _layout = TextLayout.Build(key.Item1, key.Item2, key.FontSize, rect, Wrap, Alignment, LineSpacing);
+                _layoutKey = key;
+            }
+
+            return _layout;
+        }
+    }
+
+    public float GetPreferredHeight(float width) => TextLayout.PreferredHeight(Text, ResolvedFont, FontSize, width, Wrap, LineSpacing);
+
+    public void CalculateLayoutInputHorizontal()
+    {
+    }
+
+    public void CalculateLayoutInputVertical()
+    {
+    }
 }

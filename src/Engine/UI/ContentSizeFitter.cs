@@ -1,0 +1,32 @@
+namespace Engine.UI;
+
+/// <summary>Sizes its own widget to what its components ask for (its text, or its layout group's children).</summary>
+public sealed class ContentSizeFitter : Component, ILayoutController
+{
+    public FitMode HorizontalFit { get; set; } = FitMode.Unconstrained;
+
+    public FitMode VerticalFit { get; set; } = FitMode.Unconstrained;
+
+    public void SetLayoutHorizontal() => Fit(RectAxis.Horizontal, HorizontalFit);
+
+    public void SetLayoutVertical() => Fit(RectAxis.Vertical, VerticalFit);
+
+    protected override void Awake()
+    {
+        UiSystem.EnsureRectTransform(SceneObject);
+    }
+
+    private void Fit(RectAxis axis, FitMode mode)
+    {
+        if (mode == FitMode.Unconstrained || Transform is not RectTransform rect)
+        {
+            return;
+        }
+
+        var size = mode == FitMode.MinSize ? LayoutUtility.GetMinSize(rect, axis) : LayoutUtility.GetPreferredSize(rect, axis);
+        if (MathF.Abs(rect.Size[(int)axis] - size) > 0.0001f)
+        {
+            rect.SetSizeWithCurrentAnchors(axis, size);
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace Engine.UI;
+
+/// <summary>Receives the pointer leaving it.</summary>
+public interface IPointerExitHandler
+{
+    void OnPointerExit(PointerEventData eventData);
+}

@@ -1,0 +1,130 @@
+namespace Engine.UI;
+
+/// <summary>
+/// The interface state of one world: its canvases, animators and event system, and the engine systems that run
+/// them (pointer events after the input poll, animators in the animation phase, a layout pass before drawing).
+/// Made on first use in each world.
+/// </summary>
+internal sealed class UiSystem
+{
+    private static UiSystem? current;
+
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<Canvas> _sorted = new();
+    private readonly List<IUiTicker> _tickers = new();
+
+    private UiSystem(World world)
+    {
+        World = world;
+        Events = new EventSystem(this);
+        world.AddSystem(FramePhase.Input, "ui.input", InputStep, -100);
+        world.AddSystem(FramePhase.Animation, "ui.animation", AnimationStep);
+        world.AddSystem(FramePhase.Render, "ui.layout", UpdateCanvases, -100);
+    }
+
+    public static UiSystem Current
+    {
+        get
+        {
+            var world = World.Current;
+            if (current is null || current.World != world)
+            {
+                current = new UiSystem(world);
+            }
+
+            return current;
+        }
+    }
+
+    public World World { get; }
+
+    public EventSystem Events { get; }
+
+    public static RectTransform EnsureRectTransform(SceneObject owner)
+        => owner.Transform as RectTransform ?? owner.AddComponent<RectTransform>();
+
+    public void Register(Canvas canvas)
+    {
+        if (!_canvases.Contains(canvas))
+        {
+            _canvases.Add(canvas);
+        }
+    }
+
+    public void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+
+    public void Register(IUiTicker ticker)
+    {
+        if (!_tickers.Contains(ticker))
+        {
+            _tickers.Add(ticker);
+        }
+    }
+
+    public void Unregister(IUiTicker ticker) => _tickers.Remove(ticker);
+
+    public IReadOnlyList<Canvas> SortedCanvases()
+    {
+        _sorted.Clear();
+        foreach (var canvas in _canvases)
+        {
+            if (canvas.IsActiveAndEnabled && canvas.RenderMode == CanvasRenderMode.ScreenSpaceOverlay && canvas.IsSortedSeparately)
+            {
+                _sorted.Add(canvas);
+            }
+        }
+
+        _sorted.Sort((a, b) => a.SortingOrder != b.SortingOrder
+            ? a.SortingOrder.CompareTo(b.SortingOrder)
+            : a.CreationIndex.CompareTo(b.CreationIndex));
+        return _sorted.ToArray();
+    }
+
+    /// <summary>Fits the root canvases to the screen and settles their rectangles and layout groups.</summary>
+    public void UpdateCanvases()
+    {
+        foreach (var canvas in _canvases.ToArray())
+        {
+            if (!canvas.IsActiveAndEnabled || !canvas.IsRootCanvas)
+            {
+                continue;
+            }
+
+            try
+            {
+                canvas.FitToScreen(Screen.Width, Screen.Height);
+                LayoutRebuilder.ForceRebuildLayoutImmediate(canvas.RectTransform);
+            }
+            catch (Exception ex)
+            {
+                Isolation.Report(ex, canvas, "canvas update");
+            }
+        }
+    }
+
+    private void InputStep()
+    {
+        UpdateCanvases();
+        Events.Process();
+    }
+
+    private void AnimationStep()
+    {
+        foreach (var ticker in _tickers.ToArray())
+        {
+            if (ticker is Component component && !component.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            try
+            {
+                ticker.Tick();
+            }
+            catch (Exception ex)
+            {
+                Isolation.Report(ex, ticker as EngineObject, "interface animation");
+            }
+        }
+    }
+}
