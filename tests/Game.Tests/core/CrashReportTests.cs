@@ -1,0 +1,164 @@
+using Engine;
+using Engine.Testing;
+using Quintor.QuintorCore;
+using Quintor.QuintorCore.Analytics;
+
+namespace Game.Tests.Core;
+
+public sealed class CrashReportTests : IDisposable
+{
+    private static readonly TimeSpan ReadyWait = TimeSpan.FromSeconds(10);
+
+    private readonly TestHost host;
+
+    public CrashReportTests()
+    {
+        FoundationState.Reset();
+        host = new TestHost();
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        FoundationState.Reset();
+    }
+
+    [Fact]
+    public void FormatMsg_WritesContextStatusValuesAndCounter_ThenResetsTheCounter()
+    {
+        QuintorCrashReport.IncreaseFlag();
+        QuintorCrashReport.IncreaseFlag();
+
+        var text = QuintorCrashReport.FormatMsg("LevelEnd", new object?[] { 3, null });
+
+        Assert.Equal(["[LevelEnd]", "[STATUS]:", "{3}", "{NULL!}", "DEBUG FLAG: 2"], text.Split('\n'));
+        Assert.Equal(0, QuintorCrashReport.DebugFlag);
+    }
+
+    [Theory]
+    [MemberData(nameof(EmptyValueLists))]
+    public void FormatMsg_WithoutValues_KeepsTheFrame(object?[]? values)
+    {
+        Assert.Equal("[Map]\n[STATUS]:", QuintorCrashReport.FormatMsg("Map", values));
+    }
+
+    public static TheoryData<object?[]?> EmptyValueLists() => new() { Array.Empty<object?>(), (object?[]?)null };
+
+    [Fact]
+    public void FormatMsg_WritesNumbersInvariantly_AndWrapsContextsThatAlreadyCarryAStatus()
+    {
+        var text = QuintorCrashReport.FormatMsg("Step[STATUS]: \n", new object?[] { 1.5f, "x" });
+
+        Assert.Equal("[Step[STATUS]: \n]\n[STATUS]:\n{1.5}\n{x}", text);
+    }
+
+    [Fact]
+    public void CounterLine_GoesWithTheFirstReportOnly()
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            QuintorCrashReport.IncreaseFlag();
+        }
+
+        var first = QuintorCrashReport.FormatMsg("A", Array.Empty<object?>());
+        var second = QuintorCrashReport.FormatMsg("B", Array.Empty<object?>());
+
+        Assert.EndsWith("\nDEBUG FLAG: 3", first, StringComparison.Ordinal);
+        Assert.DoesNotContain("DEBUG FLAG", second, StringComparison.Ordinal);
+
+        QuintorCrashReport.IncreaseFlag();
+        QuintorCrashReport.ResetFlag();
+        Assert.Equal(0, QuintorCrashReport.DebugFlag);
+    }
+
+    [Fact]
+    public void Log_WritesTheReportToTheErrorLog_AndToTheReportFile()
+    {
+        var failure = new InvalidOperationException("popup missing");
+
+        QuintorCrashReport.Log(failure, "ShowPopup", 7, null);
+
+        var expected = "[ShowPopup]\n[STATUS]:\n{7}\n{NULL!}";
+        Assert.Contains(expected, host.Log.Errors);
+        var file = File.ReadAllText(Path.Combine(host.DataFolder, CrashReportService.FileName));
+        Assert.Contains("LOG [ShowPopup]\n    [STATUS]:\n    {7}\n    {NULL!}", file, StringComparison.Ordinal);
+        Assert.Contains("EXCEPTION System.InvalidOperationException: popup missing", file, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void LogException_WithoutText_WritesTheExceptionsMessage()
+    {
+        QuintorCrashReport.LogException(new InvalidOperationException("the message"));
+
+        Assert.Contains("the message", host.Log.Errors);
+    }
+
+    [Fact]
+    public void LogKeysAndId_ReachTheServiceAndTheFile()
+    {
+        QuintorCrashReport.LogKey(new InvalidOperationException("k"), "level", "12");
+        QuintorCrashReport.LogKeys(new InvalidOperationException("ks"), new Dictionary<string, string> { ["a"] = "1", ["b"] = "2" });
+        QuintorCrashReport.LogID("PLAYER42");
+
+        var service = CrashReportService.DefaultInstance;
+        Assert.Equal("12", service.GetCustomKey("level"));
+        Assert.Equal("2", service.GetCustomKey("b"));
+        Assert.Equal("PLAYER42", service.UserId);
+        Assert.Contains("[level] 12", host.Log.Errors);
+        Assert.Contains("{a=1,b=2}", host.Log.Errors);
+        Assert.Contains("[CrashReports] New user ID: PLAYER42", host.Log.Warnings);
+        var file = File.ReadAllText(Path.Combine(host.DataFolder, CrashReportService.FileName));
+        Assert.Contains("KEY level = 12", file, StringComparison.Ordinal);
+        Assert.Contains("USER PLAYER42", file, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task Readiness_SetsTheFlagAndCallsTheCallbacks_OnlyWhenTheServiceIsAvailable()
+    {
+        var calls = 0;
+        var init = new SceneObject("CrashReports").AddComponent<CrashReportInit>();
+        init.OnInitializedEvent += () => Interlocked.Increment(ref calls);
+        init.OnInitializedEvent += () => throw new InvalidOperationException("bad subscriber");
+        Assert.False(init.Initialized);
+
+        host.RunFrame();
+
+        await init.Readiness!.WaitAsync(ReadyWait);
+        Assert.True(init.Initialized);
+        Assert.Equal(1, Volatile.Read(ref calls));
+        Assert.Equal(1, CrashReportService.DefaultInstance.LogLevel);
+        Assert.True(host.Log.Contains(LogLevel.Info, "CrashReports inicializado correctamente."));
+        Assert.True(host.Log.Contains(LogLevel.Error, "bad subscriber"));
+        Assert.Same(init, CrashReportInit.Instance);
+    }
+
+    [Fact]
+    public async Task UnavailableDependencies_LeaveTheServiceIdle()
+    {
+        CrashReportService.StatusOverride = () => DependencyStatus.UnavailableStorage;
+        var calls = 0;
+        var init = new SceneObject("CrashReports").AddComponent<CrashReportInit>();
+        init.OnInitializedEvent += () => calls++;
+
+        host.RunFrame();
+
+        await init.Readiness!.WaitAsync(ReadyWait);
+        Assert.False(init.Initialized);
+        Assert.Equal(0, calls);
+        Assert.Contains("Could not resolve all CrashReports dependencies: UnavailableStorage", host.Log.Errors);
+    }
+
+    [Fact]
+    public async Task DependencyCheck_CompletesOffTheMainThread()
+    {
+        var mainThread = Environment.CurrentManagedThreadId;
+        var readyThread = mainThread;
+        var init = new SceneObject("CrashReports").AddComponent<CrashReportInit>();
+        init.OnInitializedEvent += () => readyThread = Environment.CurrentManagedThreadId;
+
+        host.RunFrame();
+
+        await init.Readiness!.WaitAsync(ReadyWait);
+        Assert.NotEqual(mainThread, readyThread);
+    }
+}

@@ -1,0 +1,247 @@
+using Engine;
+using Engine.Testing;
+using Engine.UI;
+using Quintor.QuintorCore;
+using Quintor.QuintorCore.Quality;
+using static Quintor.QuintorCore.Quality.QualitySystem;
+
+namespace Game.Tests.Core;
+
+public sealed class QualitySystemTests : IDisposable
+{
+    private readonly TestHost host;
+
+    public QualitySystemTests()
+    {
+        FoundationState.Reset();
+        host = new TestHost();
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        FoundationState.Reset();
+    }
+
+    [Theory]
+    [InlineData(0f, Quality.VeryLow)]
+    [InlineData(2f, Quality.VeryLow)]
+    [InlineData(2.01f, Quality.Low)]
+    [InlineData(3f, Quality.Low)]
+    [InlineData(4f, Quality.Medium)]
+    [InlineData(5.75f, Quality.Good)]
+    [InlineData(7f, Quality.Good)]
+    [InlineData(7.5f, Quality.High)]
+    [InlineData(8f, Quality.High)]
+    [InlineData(8.5f, Quality.VeryHigh)]
+    [InlineData(9f, Quality.Ultra)]
+    [InlineData(10f, Quality.Ultra)]
+    public void TierForScore_FollowsTheTierTable(float score, Quality expected)
+    {
+        Assert.Equal(expected, TierForScore(score));
+    }
+
+    [Theory]
+    [InlineData(720, 1280, 320f, Quality.Medium, 540, 960)]
+    [InlineData(720, 1280, 200f, Quality.Medium, 720, 1280)]
+    [InlineData(480, 800, 160f, Quality.VeryLow, 320, 533)]
+    [InlineData(450, 800, 160f, Quality.VeryLow, 320, 569)]
+    [InlineData(1080, 1920, 480f, Quality.High, 720, 1280)]
+    [InlineData(1080, 1920, 480f, Quality.Ultra, 720, 1280)]
+    [InlineData(720, 1280, 480f, Quality.Ultra, 720, 1280)]
+    [InlineData(768, 1024, 160f, Quality.VeryLow, 384, 512)]
+    [InlineData(540, 960, 160f, Quality.Low, 360, 640)]
+    [InlineData(1440, 2560, 560f, Quality.Good, 1080, 1920)]
+    public void ScaledResolution_Examples(int width, int height, float dpi, Quality tier, int expectedWidth, int expectedHeight)
+    {
+        Assert.Equal((expectedWidth, expectedHeight), ScaledResolution(tier, width, height, dpi, 320));
+    }
+
+    [Fact]
+    public void ConfigureResolution_SetsTheRenderSize_AndLogsIt()
+    {
+        SetScreen(720, 1280, 320);
+        EnableQualityLines();
+        var quality = new QualitySystem();
+
+        quality.ConfigureResolution(Quality.Medium);
+
+        Assert.Equal((540, 960), (Screen.RenderWidth, Screen.RenderHeight));
+        Assert.Equal((540, 960), (Screen.Width, Screen.Height));
+        Assert.True(host.Log.Contains("[QUALITY] Configured Resolution  540 x 960"));
+    }
+
+    [Fact]
+    public void SetMode_ReappliesTheTableWithoutTouchingTheResolution()
+    {
+        SetScreen(720, 1280, 320);
+        var quality = new QualitySystem();
+        quality.SetQuality(Quality.Ultra, Mode.InGame);
+        Screen.SetResolution(111, 222, false);
+
+        quality.SetMode(Mode.Cinematic);
+
+        Assert.Equal((111, 222), (Screen.RenderWidth, Screen.RenderHeight));
+        Assert.Equal(Mode.Cinematic, quality.QualityMode);
+        Assert.Equal(1.25f, Shader.GetGlobalFloat("LOD_BIAS"));
+        Assert.Equal(370, Shader.GlobalMaximumLod);
+        Assert.Equal(4, QualitySettingsState.Current.BoneWeights);
+        Assert.Equal(2, QualitySettingsState.Current.AntiAliasing);
+    }
+
+    [Theory]
+    [InlineData(Quality.VeryLow, Mode.InGame, 0.5f, 2, 1, 310, -0.4f, 0)]
+    [InlineData(Quality.Medium, Mode.InGame, 0.55f, 2, 1, 330, -0.75f, 0)]
+    [InlineData(Quality.VeryHigh, Mode.InGame, 0.85f, 2, 0, 350, -0.85f, 2)]
+    [InlineData(Quality.Ultra, Mode.InGame, 1f, 2, 0, 370, -0.85f, 2)]
+    [InlineData(Quality.Low, Mode.Cinematic, 1.25f, 4, 0, 350, -0.85f, 0)]
+    [InlineData(Quality.Good, Mode.Cinematic, 1.25f, 4, 0, 360, -0.85f, 0)]
+    [InlineData(Quality.High, Mode.Cinematic, 1.25f, 4, 0, 370, -0.85f, 0)]
+    public void ConfigureQuality_AppliesTheTableRow(Quality tier, Mode mode, float lodBias, int bones, int maxLod, int shaderLod, float texBias, int antiAliasing)
+    {
+        new QualitySystem().ConfigureQuality(tier, mode);
+
+        var state = QualitySettingsState.Current;
+        Assert.Equal(lodBias, state.LodBias);
+        Assert.Equal(lodBias, Shader.GetGlobalFloat("LOD_BIAS"));
+        Assert.Equal(bones, state.BoneWeights);
+        Assert.Equal(maxLod, state.MaximumLodLevel);
+        Assert.Equal(shaderLod, Shader.GlobalMaximumLod);
+        Assert.Equal(texBias, Shader.GetGlobalFloat("_MainTexBias"));
+        Assert.Equal(antiAliasing, state.AntiAliasing);
+        Assert.Equal(new Vector4(0f, 0.2f, 0f, 0f), Shader.GetGlobalVector("ShowOffset"));
+    }
+
+    [Fact]
+    public void DeviceScore_SumsTheFourTerms_PlusOneForGles3_AtMostTen()
+    {
+        SetDevice(1800, 4, 3200, 512, gles3: true);
+        Assert.Equal(10f, new QualitySystem().EvaluateAndroidDevice(), 1e-4f);
+
+        SetDevice(1200, 2, 1850, 288, gles3: false);
+        var middle = new QualitySystem().EvaluateAndroidDevice();
+        var expected = (3f * SinIn(0.5f)) + (2.5f * SinIn(0.2f)) + (2.5f * SinIn(0.5f)) + (1f * SinIn(0.5f));
+        Assert.Equal(expected, middle, 1e-4f);
+    }
+
+    [Fact]
+    public void AutoConfigureQuality_PicksTheTierAndAppliesTheInGameTableAndResolution()
+    {
+        SetDevice(1800, 8, 8000, 2048, gles3: true);
+        SetScreen(1080, 1920, 480);
+        EnableQualityLines();
+        var quality = new QualitySystem { QualityMode = Mode.Cinematic };
+
+        var tier = quality.AutoConfigureQuality();
+
+        Assert.Equal(Quality.Ultra, tier);
+        Assert.Equal(Quality.Ultra, quality.CurrentQuality);
+        Assert.Equal(Quality.Ultra, quality.RecomendedQuality);
+        Assert.Equal(Mode.Cinematic, quality.QualityMode);
+        Assert.Equal(30, Time.TargetFrameRate);
+        Assert.Equal(0, QualitySettingsState.Current.VSyncCount);
+        Assert.Equal(370, Shader.GlobalMaximumLod);
+        Assert.Equal(1f, QualitySettingsState.Current.LodBias);
+        Assert.Equal((720, 1280), (Screen.RenderWidth, Screen.RenderHeight));
+        Assert.True(host.Log.Contains("[QUALITY] Recommended Quality: Ultra"));
+        Assert.True(host.Log.Contains("[QUALITY] Processor Freq -> 1800"));
+    }
+
+    [Fact]
+    public void WeakestDevice_OnASmallScreen_IsLow()
+    {
+        SetDevice(1, 1, 1, 1, gles3: false);
+        SetScreen(540, 960, 160);
+        var quality = new QualitySystem();
+
+        Assert.Equal(Quality.Low, quality.CalculateRecommendedQuality());
+        Assert.Equal(0f, quality.DevicePower, 1e-4f);
+        Assert.Equal(2.3645713f, quality.PixelsNeed(), 1e-4f);
+    }
+
+    [Fact]
+    public void ScreenFigures_AreReadOnce()
+    {
+        SetScreen(720, 1280, 320);
+        var quality = new QualitySystem();
+        quality.PixelsNeed();
+
+        SetScreen(1440, 2560, 560);
+
+        Assert.Equal(720, quality.screenWidth);
+        Assert.Equal(QMathPixels(720, 1280), quality.PixelsNeed(), 1e-4f);
+    }
+
+    [Fact]
+    public void Instance_IsTheShippedAsset()
+    {
+        var quality = QualitySystem.Instance;
+
+        Assert.Same(quality, QualitySystem.Instance);
+        Assert.Equal(320, quality.MinScreenHeight);
+        Assert.Equal("FPSCounter", quality.fpsPrefabName);
+        Assert.Empty(host.Log.Errors);
+    }
+
+    [Fact]
+    public void FpsCounter_IsCreatedOnce_ShowsTheQualityAndRate_AndIsDestroyedOnHide()
+    {
+        var quality = QualitySystem.Instance;
+        quality.SetQuality(Quality.Good, Mode.InGame);
+        quality.DevicePower = 6.5f;
+
+        quality.ShowFPS();
+        var counter = quality.fpsInstance;
+        quality.ShowFPS();
+        Assert.Same(counter, quality.fpsInstance);
+        Assert.Equal("FPSCounter(Clone)", counter!.Name);
+
+        host.RunFor(1.2f);
+        var text = counter.GetComponent<Label>()!.Text;
+        Assert.Equal("InGame Good 6.5\n16.7ms 60.00FPS", text);
+
+        quality.HideFPS();
+        host.RunFrame();
+        Assert.False(counter.IsAlive());
+        Assert.Null(quality.fpsInstance);
+        Assert.Null(ShowFPS.CounterObject);
+    }
+
+    [Fact]
+    public void FpsText_KeepsTinyRatesFinite()
+    {
+        Assert.Equal("Cinematic VeryLow 0\n100000000.0ms 0.00FPS", ShowFPS.FormatText(Mode.Cinematic, Quality.VeryLow, 0f, 0f));
+    }
+
+    private static float SinIn(float x) => MathF.Sin((x * MathF.PI / 2f) - (MathF.PI / 2f)) + 1f;
+
+    private static float QMathPixels(int width, int height) =>
+        Math.Clamp(Quintor.QMath.RemapClamped(width * height * 0.001f, 200f, 2300f, 1f, 10f), 1f, 6.5f);
+
+    private static void SetDevice(int mhz, int cores, int memory, int graphicsMemory, bool gles3)
+    {
+        DeviceInfo.ProcessorFrequencyMHz = mhz;
+        DeviceInfo.ProcessorCount = cores;
+        DeviceInfo.SystemMemoryMB = memory;
+        DeviceInfo.GraphicsMemoryMB = graphicsMemory;
+        DeviceInfo.GraphicsIsGles3 = gles3;
+    }
+
+    private static void SetScreen(int width, int height, int dpi)
+    {
+        DeviceInfo.ScreenWidth = width;
+        DeviceInfo.ScreenHeight = height;
+        DeviceInfo.ScreenDpi = dpi;
+    }
+
+    private static void EnableQualityLines()
+    {
+        var config = new DebugTagsConfig
+        {
+            DebuggingEnabled = true,
+            Tags = [new TagNode("QUALITY", "#00CED1") { Enabled = true }],
+        };
+        Assets.Register(Debugger.BaseConfigName, config);
+        Assets.Register(Debugger.ProjectConfigName, new DebugTagsConfig { DebuggingEnabled = true, Tags = [] });
+    }
+}

@@ -1,0 +1,108 @@
+using Engine;
+using Engine.Testing;
+using Quintor.QuintorCore;
+
+namespace Game.Tests.Core;
+
+public sealed class SingletonAndExtensionsTests : IDisposable
+{
+    private readonly TestHost host;
+
+    public SingletonAndExtensionsTests()
+    {
+        FoundationState.Reset();
+        host = new TestHost();
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        FoundationState.Reset();
+    }
+
+    [Fact]
+    public void Instance_IsNoneWithoutAComponent_AndNeverCreatesOne()
+    {
+        Assert.Null(TestManager.Instance);
+        Assert.Empty(EngineObject.FindAllOfType<TestManager>(includeInactive: true));
+        Assert.Empty(host.Log.Errors);
+    }
+
+    [Fact]
+    public void Instance_KeepsTheFirstUntilItIsDestroyed_ThenFindsTheNextLiveOne()
+    {
+        var first = new SceneObject("First").AddComponent<TestManager>();
+        var second = new SceneObject("Second").AddComponent<TestManager>();
+        Assert.Same(first, TestManager.Instance);
+
+        EngineObject.Destroy(first.SceneObject);
+        host.RunFrame();
+        Assert.Same(second, TestManager.Instance);
+
+        EngineObject.DestroyImmediate(second.SceneObject);
+        var third = new SceneObject("Third").AddComponent<TestManager>();
+        Assert.Same(third, TestManager.Instance);
+    }
+
+    [Fact]
+    public void Instance_SkipsInactiveObjects()
+    {
+        var hidden = new SceneObject("Hidden");
+        hidden.SetActive(false);
+        hidden.AddComponent<TestManager>();
+        Assert.Null(TestManager.Instance);
+
+        var shown = new SceneObject("Shown").AddComponent<TestManager>();
+        Assert.Same(shown, TestManager.Instance);
+    }
+
+    [Fact]
+    public void AddChildToSceneObject_PlacesTheChildAtTheParentsOriginWithItsLayer()
+    {
+        var parent = new SceneObject("Parent") { Layer = 5 };
+        parent.Transform.Position = new Vector3(3f, 4f, 5f);
+        parent.Transform.LocalScale = new Vector3(2f, 2f, 2f);
+
+        var child = parent.AddChildToSceneObject();
+
+        Assert.Same(parent.Transform, child.Transform.Parent);
+        Assert.Equal(Vector3.Zero, child.Transform.LocalPosition);
+        Assert.Equal(Vector3.One, child.Transform.LocalScale);
+        Assert.Equal(new Vector3(3f, 4f, 5f), child.Transform.Position);
+        Assert.Equal(5, child.Layer);
+
+        var root = ((SceneObject?)null).AddChildToSceneObject(undo: true);
+        Assert.Null(root.Transform.Parent);
+    }
+
+    [Fact]
+    public void DestroyAllChildren_DetachesEveryChildAtOnce_AndDestroysThemAtTheEndOfTheFrame()
+    {
+        var parent = new SceneObject("Parent");
+        var children = Enumerable.Range(0, 3).Select(i => new SceneObject("Child" + i, parent.Transform)).ToList();
+        host.RunFrame();
+
+        parent.Transform.DestroyAllChildren();
+
+        Assert.Equal(0, parent.Transform.ChildCount);
+        host.RunFrame();
+        Assert.All(children, child => Assert.False(child.IsAlive()));
+        Assert.True(parent.IsAlive());
+
+        parent.Transform.DestroyAllChildren();
+        Assert.Empty(host.Log.Errors);
+    }
+
+    [Fact]
+    public void ToDebugString_JoinsPairsInOrder_WithInvariantNumbers()
+    {
+        var pairs = new Dictionary<string, object?> { ["level"] = 3, ["speed"] = 1.5f, ["none"] = null };
+
+        Assert.Equal("{level=3,speed=1.5,none=}", pairs.ToDebugString());
+        Assert.Equal("{}", new Dictionary<int, int>().ToDebugString());
+    }
+
+    private sealed class TestManager : Singleton<TestManager>
+    {
+    }
+}
