@@ -1,9 +1,9 @@
 namespace Engine.UI;
 
 /// <summary>
-/// The bridge from the 3D view to the interface: the owner of the main camera sets <see cref="WorldToScreen"/>
-/// (world position to screen pixels, origin bottom-left, y up, z the distance in front of the camera).
-/// Overlays on the 3D scene and world-space labels use it; without it they fall back to the world point's x and y.
+/// The bridge from the 3D view to the interface: world positions to screen pixels (origin bottom-left, y up, z the
+/// distance in front of the camera) through the main camera, or through <see cref="WorldToScreen"/> when set.
+/// Overlays on the 3D scene and world-space labels use it; with neither, the world point's x and y are taken as pixels.
 /// </summary>
 public static class ScreenProjection
 {
@@ -14,7 +14,7 @@ public static class ScreenProjection
         var projection = WorldToScreen;
         if (projection is null)
         {
-            return world;
+            return Camera.Main is { } camera ? camera.WorldToScreenPoint(world) : world;
         }
 
         try

@@ -28,7 +28,7 @@ public sealed class Sprite
 
     /// <summary>
     /// The sprite of a PNG under content by asset name ("Flags/34" is content/Flags/34.png), loaded once and shared.
-    /// None, with a warning, when the file is missing or is not a PNG.
+    /// None, with a log line, when the file is missing or is not a PNG.
     /// </summary>
     public static Sprite? Load(string name)
     {
@@ -51,28 +51,7 @@ public sealed class Sprite
 
     private static Sprite? Read(string name)
     {
-        var path = Assets.FilePath(name, "png");
-        if (path is null)
-        {
-            EngineLog.Warning("Sprite " + name + " was not found under content");
-            return null;
-        }
-
-        try
-        {
-            if (!PngSize.TryRead(path, out var width, out var height))
-            {
-                EngineLog.Warning("Sprite " + name + " is not a PNG image");
-                return null;
-            }
-
-            var texture = new Texture(name, width, height) { SourcePath = path };
-            return new Sprite(name, texture, new Rect(0f, 0f, width, height));
-        }
-        catch (Exception ex)
-        {
-            EngineLog.Warning("Sprite " + name + " could not be read: " + ex.Message);
-            return null;
-        }
+        var texture = TextureLoader.TryLoad(name);
+        return texture is null ? null : new Sprite(name, texture, new Rect(0f, 0f, texture.Width, texture.Height));
     }
 }
