@@ -14,24 +14,24 @@ internal static class AccountEndpoints
 
     public static void Map(ApiRoutes routes)
     {
-        routes.Post("/api/login/device", authenticated: false, mutates: true, call =>
+        routes.PostAsync("/api/login/device", authenticated: false, mutates: true, call =>
         {
             if (!call.TryRead(Json.LoginWithDeviceRequest, out var request, out var error))
             {
-                return error;
+                return Task.FromResult(error);
             }
 
-            return Login(call, request.TitleId, request.DeviceId, request.CreateAccount, byDevice: true);
+            return LoginAsync(call, request.TitleId, request.DeviceId, request.CreateAccount, byDevice: true);
         });
 
-        routes.Post("/api/login/custom", authenticated: false, mutates: true, call =>
+        routes.PostAsync("/api/login/custom", authenticated: false, mutates: true, call =>
         {
             if (!call.TryRead(Json.LoginWithCustomIdRequest, out var request, out var error))
             {
-                return error;
+                return Task.FromResult(error);
             }
 
-            return Login(call, request.TitleId, request.CustomId, request.CreateAccount, byDevice: false);
+            return LoginAsync(call, request.TitleId, request.CustomId, request.CreateAccount, byDevice: false);
         });
 
         routes.Post("/api/account/info", authenticated: true, mutates: false, call =>
@@ -56,7 +56,7 @@ internal static class AccountEndpoints
         routes.Post("/api/friends", authenticated: true, mutates: false, call => call.Reply(new FriendsAnswer([]), Json.FriendsAnswer));
     }
 
-    private static Answer Login(ApiCall call, string? titleId, string? id, bool create, bool byDevice)
+    private static async Task<Answer> LoginAsync(ApiCall call, string? titleId, string? id, bool create, bool byDevice)
     {
         var services = call.Services;
         if (titleId is null || !services.Titles.TryGetValue(titleId, out var title))
@@ -74,7 +74,7 @@ internal static class AccountEndpoints
         var expires = now + (long)services.Options.SessionLifetime.TotalMilliseconds;
         string? ticket = null;
         string? playerId = null;
-        var answer = call.Run(title, null, transaction =>
+        var answer = await call.WriteAsync(title, () => call.Run(title, null, transaction =>
         {
             var outcome = title.Rules.Accounts.Login(transaction, key, byDevice, create, now);
             if (outcome.Refused)
@@ -93,7 +93,7 @@ internal static class AccountEndpoints
             var login = new LoginAnswer(
                 account.Id, ticket, outcome.Value.NewlyCreated, title.TitleId, DateTimeOffset.FromUnixTimeMilliseconds(expires).UtcDateTime);
             return call.Reply(login, Json.LoginAnswer);
-        });
+        }));
 
         if (answer.Status == 200 && ticket is not null && playerId is not null)
         {

@@ -12,7 +12,7 @@ internal static class CatalogueEndpoints
 
     public static void Map(ApiRoutes routes)
     {
-        routes.Post("/api/catalog", authenticated: true, mutates: false, call => call.Reply(call.Rules.Catalogue.Catalog(), Json.CatalogAnswer));
+        routes.Post("/api/catalog", authenticated: true, mutates: false, call => call.ReplyFixed("all", call.Rules.Catalogue.Catalog, Json.CatalogAnswer));
 
         routes.Post("/api/store", authenticated: true, mutates: false, call =>
         {

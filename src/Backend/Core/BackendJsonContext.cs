@@ -53,7 +53,6 @@ namespace QuintorBackend.Core;
 [JsonSerializable(typeof(FinishLevelResult))]
 [JsonSerializable(typeof(StatsResult))]
 [JsonSerializable(typeof(RawSeason))]
-[JsonSerializable(typeof(RawSeasonsResult))]
 [JsonSerializable(typeof(MaintenanceResult))]
 [JsonSerializable(typeof(TagsResult))]
 [JsonSerializable(typeof(PopularityValueResult))]

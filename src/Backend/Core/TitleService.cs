@@ -26,5 +26,8 @@ internal sealed class TitleService : IDisposable
 
     public ILogger Log { get; }
 
+    /// <summary>Answers built from the configuration alone, which never changes while the service runs, kept by name.</summary>
+    public System.Collections.Concurrent.ConcurrentDictionary<string, byte[]> FixedAnswers { get; } = new(StringComparer.Ordinal);
+
     public void Dispose() => Store.Dispose();
 }

@@ -31,6 +31,9 @@ internal sealed class ApiCall
 
     public long NowMilliseconds => Now.ToUnixTimeMilliseconds();
 
+    /// <summary>The writer batch's transaction while the call runs as a unit of the store's writer.</summary>
+    private IStoreTransaction? Batch { get; set; }
+
     public TitleService Title => Session?.Title ?? throw new InvalidOperationException("The call has no session.");
 
     public string AccountId => Session?.AccountId ?? throw new InvalidOperationException("The call has no session.");
@@ -84,7 +87,43 @@ internal sealed class ApiCall
             return work(reading);
         }
 
+        if (Batch is { } batch)
+        {
+            return Apply(batch, accountId, work);
+        }
+
         using var transaction = title.Store.BeginWrite();
+        var answer = Apply(transaction, accountId, work);
+        if (answer.Status < 500)
+        {
+            transaction.Commit();
+        }
+
+        return answer;
+    }
+
+    /// <summary>
+    /// Runs a changing call as one unit of the title store's writer, so that its transaction is committed with
+    /// others; an answer of 500 or more undoes the unit's changes.
+    /// </summary>
+    public Task<Answer> WriteAsync(TitleService title, Func<Answer> body) =>
+        title.Store.WriteAsync(
+            transaction =>
+            {
+                Batch = transaction;
+                try
+                {
+                    return body();
+                }
+                finally
+                {
+                    Batch = null;
+                }
+            },
+            answer => answer.Status < 500);
+
+    private Answer Apply(IStoreTransaction transaction, string? accountId, Func<IStoreTransaction, Answer> work)
+    {
         var requestId = accountId is null ? null : RequestId;
         if (requestId is not null)
         {
@@ -98,17 +137,11 @@ internal sealed class ApiCall
         }
 
         var answer = work(transaction);
-        if (answer.Status >= 500)
-        {
-            return answer;
-        }
-
-        if (requestId is not null)
+        if (answer.Status < 500 && requestId is not null)
         {
             transaction.SaveAnswer(accountId!, requestId, new StoredAnswer(Spec.Operation, BodyHash, answer.Status, answer.Body), NowMilliseconds);
         }
 
-        transaction.Commit();
         return answer;
     }
 
@@ -125,6 +158,13 @@ internal sealed class ApiCall
 
     public Answer Reply<T>(Outcome<T> outcome, JsonTypeInfo<T> typeInfo) =>
         outcome.Refused ? Fail(outcome.Refusal!.Value, outcome.Message) : Reply(outcome.Value!, typeInfo);
+
+    /// <summary>An answer that depends on the title's configuration only: built once, then sent from memory.</summary>
+    public Answer ReplyFixed<T>(string name, Func<T> value, JsonTypeInfo<T> typeInfo)
+    {
+        var body = Title.FixedAnswers.GetOrAdd((Spec.FunctionName ?? Spec.Operation) + "|" + name, _ => Reply(value(), typeInfo).Body);
+        return new Answer(200, body);
+    }
 
     /// <summary>A server function's result given as JSON text the service built itself.</summary>
     public Answer ReplyRaw(string json) =>

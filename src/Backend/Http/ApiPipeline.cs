@@ -85,7 +85,14 @@ internal sealed class ApiPipeline
             RequestId = requestId,
             Now = _services.Options.Time.GetUtcNow(),
         };
-        return spec.Handler(call);
+        if (spec.AsyncHandler is { } asynchronous)
+        {
+            return await asynchronous(call);
+        }
+
+        return spec.Mutates && session is not null
+            ? await call.WriteAsync(session.Title, () => spec.Handler(call))
+            : spec.Handler(call);
     }
 
     private Answer FromException(RouteSpec spec, Exception exception, string requestId)

@@ -18,6 +18,10 @@ internal sealed class ApiRoutes
     public void Post(string path, bool authenticated, bool mutates, Func<ApiCall, Answer> handler) =>
         _routes.Add((path, new RouteSpec(path, null, authenticated, mutates, handler)));
 
+    /// <summary>A route whose handler is asynchronous.</summary>
+    public void PostAsync(string path, bool authenticated, bool mutates, Func<ApiCall, Task<Answer>> handler) =>
+        _routes.Add((path, new RouteSpec(path, null, authenticated, mutates, _ => throw new InvalidOperationException("asynchronous route"), handler)));
+
     /// <summary>A server function, called at "/api/functions/{name}" with its parameter object as the body.</summary>
     public void Function(string name, bool mutates, Func<ApiCall, Answer> handler) =>
         _functions.Add(name, new RouteSpec(name, name, Authenticated: true, mutates, handler));

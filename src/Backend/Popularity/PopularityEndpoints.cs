@@ -13,9 +13,9 @@ internal static class PopularityEndpoints
         routes.Function("GetCurrentPopularityValue", mutates: false, call =>
             call.Run(transaction => call.Reply(call.Rules.Popularity.Value(transaction, call.AccountId, call.NowMilliseconds), Json.PopularityValueResult)));
 
-        routes.Function("GetPopularityRanges", mutates: false, call => call.Reply(call.Rules.Popularity.Ranges(), Json.PopularityRangesResult));
+        routes.Function("GetPopularityRanges", mutates: false, call => call.ReplyFixed("all", call.Rules.Popularity.Ranges, Json.PopularityRangesResult));
 
-        routes.Function("GetPopularityRangesBonus", mutates: false, call => call.Reply(call.Rules.Popularity.Bonus(), Json.PopularityBonusResult));
+        routes.Function("GetPopularityRangesBonus", mutates: false, call => call.ReplyFixed("all", call.Rules.Popularity.Bonus, Json.PopularityBonusResult));
 
         routes.Function("GetPopularityRangesRewards", mutates: false, call =>
             call.Run(transaction => call.Reply(call.Rules.Popularity.Rewards(transaction, call.AccountId), Json.RangeRewardsResult)));

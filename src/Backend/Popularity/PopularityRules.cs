@@ -36,21 +36,23 @@ internal sealed class PopularityRules
         transaction.SetStatistic(accountId, StatisticNames.PopularityValue, 0, now);
     }
 
-    /// <summary>Adds popularity points (negative ones take away, never below 0) and keeps the statistic in step.</summary>
-    public PopularityState AddPopularity(IStoreTransaction transaction, string accountId, double points, long now)
+    /// <summary>
+    /// Adds popularity points (negative ones take away, never below 0) and keeps the statistic in step; with
+    /// <paramref name="playedTraining"/> given, also records a level (or training) played in the running cycle.
+    /// </summary>
+    public PopularityState AddPopularity(IStoreTransaction transaction, string accountId, double points, long now, bool? playedTraining = null)
     {
         var state = State(transaction, accountId, now);
         var value = Math.Max(0.0, state.Value + points);
         var updated = state with { Value = value, MaxReached = Math.Max(state.MaxReached, value) };
+        if (playedTraining is { } training)
+        {
+            updated = updated with { PlayedInCycle = true, TrainedInCycle = state.TrainedInCycle || training };
+        }
+
         transaction.SetPopularity(accountId, updated);
         transaction.SetStatistic(accountId, StatisticNames.PopularityValue, (int)Math.Floor(value), now);
         return updated;
-    }
-
-    public void RecordPlay(IStoreTransaction transaction, string accountId, bool training, long now)
-    {
-        var state = State(transaction, accountId, now);
-        transaction.SetPopularity(accountId, state with { PlayedInCycle = true, TrainedInCycle = state.TrainedInCycle || training });
     }
 
     public PopularityValueResult Value(IStoreTransaction transaction, string accountId, long now)

@@ -27,7 +27,11 @@ internal static class SeasonEndpoints
                 return call.Fail(ErrorCode.InvalidRequest, "\"Seasons\" holds at most 100 season indices from 0 to 999");
             }
 
-            return call.Run(transaction => call.Reply(call.Rules.Seasons.GetSeasons(transaction, call.AccountId, seasons), Json.RawSeasonsResult));
+            return call.Run(transaction =>
+            {
+                var (records, summary) = call.Rules.Seasons.GetSeasons(transaction, call.AccountId, seasons);
+                return call.ReplyRaw(SeasonsAnswer(records, summary));
+            });
         });
 
         routes.Function("UpdateSeason", mutates: true, call =>
@@ -99,6 +103,17 @@ internal static class SeasonEndpoints
             return call.Run(transaction =>
                 call.Reply(call.Rules.Seasons.UpdatePlayerLevel(transaction, call.AccountId, parameter.Level, call.NowMilliseconds), Json.StandardResult));
         });
+    }
+
+    /// <summary>The "GetSeasons" record written around the stored season texts.</summary>
+    private static string SeasonsAnswer(IReadOnlyList<string> records, Storage.SeasonSummary summary)
+    {
+        var text = new System.Text.StringBuilder(256 + records.Sum(record => record.Length));
+        text.Append("{\"Result\":200,\"RawSeasons\":[");
+        text.AppendJoin(',', records);
+        text.Append("],\"TotalStars\":").Append(summary.TotalStars.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        text.Append(",\"LastClearedLevel\":").Append(summary.LastClearedLevel.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return text.Append('}').ToString();
     }
 
     private static Answer StoreSeasons(ApiCall call, IReadOnlyList<RawSeason?> seasons)

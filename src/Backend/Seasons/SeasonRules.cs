@@ -29,18 +29,20 @@ internal sealed class SeasonRules
 
     private TitleValues Values => _config.Values;
 
-    public RawSeasonsResult GetSeasons(IStoreTransaction transaction, string accountId, IReadOnlyList<int> seasons)
+    /// <summary>
+    /// The seasons asked for as stored JSON texts (a season never played as its empty record), with the totals.
+    /// Stored records are handed on as text: they were checked and written by the service itself.
+    /// </summary>
+    public (IReadOnlyList<string> Seasons, SeasonSummary Summary) GetSeasons(IStoreTransaction transaction, string accountId, IReadOnlyList<int> seasons)
     {
-        var records = new List<RawSeason>(seasons.Count);
+        var records = new List<string>(seasons.Count);
         foreach (var season in seasons)
         {
-            var stored = transaction.GetSeason(accountId, season);
-            var raw = stored is null ? null : JsonSerializer.Deserialize(stored.RawJson, BackendJsonContext.Default.RawSeason);
-            records.Add(raw ?? SeasonFormat.Empty(season, Values.LevelsPerSeason));
+            records.Add(transaction.GetSeason(accountId, season)?.RawJson
+                ?? JsonSerializer.Serialize(SeasonFormat.Empty(season, Values.LevelsPerSeason), BackendJsonContext.Default.RawSeason));
         }
 
-        var summary = transaction.GetSeasonSummary(accountId, Values.LevelsPerSeason);
-        return new RawSeasonsResult(ResultCodes.Ok, records, summary.TotalStars, summary.LastClearedLevel);
+        return (records, transaction.GetSeasonSummary(accountId, Values.LevelsPerSeason));
     }
 
     /// <summary>Stores checked seasons as sent and refreshes the star statistic.</summary>
@@ -120,8 +122,7 @@ internal sealed class SeasonRules
         }
 
         var total = Math.Max(0, earn) + Math.Max(0, endSeasonBonus) + Math.Max(0, allStarsBonus);
-        _popularity.AddPopularity(transaction, accountId, total, now);
-        _popularity.RecordPlay(transaction, accountId, level.Istraining, now);
+        _popularity.AddPopularity(transaction, accountId, total, now, playedTraining: level.Istraining);
         if (level.Istraining)
         {
             Statistics.Increase(transaction, accountId, StatisticNames.TotalTrainings, 1, now);

@@ -13,6 +13,13 @@ internal interface IBackendStore : IDisposable
 
     IStoreTransaction BeginWrite();
 
+    /// <summary>
+    /// Queues a unit of work for the store's writer. Queued units are applied in order, several to one commit;
+    /// each unit is isolated from the others: when <paramref name="keep"/> says no, or the unit throws, only its
+    /// own changes are undone. The task completes once the unit's changes are committed.
+    /// </summary>
+    Task<T> WriteAsync<T>(Func<IStoreTransaction, T> work, Func<T, bool> keep);
+
     /// <summary>Deletes request answers and dated counters older than the given time; answers how many rows went.</summary>
     int Prune(long olderThanMilliseconds, string oldestDayKept);
 }

@@ -23,7 +23,9 @@ internal static class TitleDataEndpoints
                 return error;
             }
 
-            return call.Reply(call.Rules.TitleData.GetTitleData(keys), Json.TitleDataAnswer);
+            return keys is null || keys.Count == 0
+                ? call.ReplyFixed("all", () => call.Rules.TitleData.GetTitleData(null), Json.TitleDataAnswer)
+                : call.Reply(call.Rules.TitleData.GetTitleData(keys), Json.TitleDataAnswer);
         });
 
         routes.Post("/api/user-data/get", authenticated: true, mutates: false, call => ReadPlayerData(call, readOnly: false));

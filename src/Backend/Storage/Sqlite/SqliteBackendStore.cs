@@ -11,13 +11,16 @@ namespace QuintorBackend.Storage.Sqlite;
 internal sealed class SqliteBackendStore : IBackendStore
 {
     private readonly string _connectionString;
+    private readonly string _databasePath;
     private readonly SemaphoreSlim _writerGate = new(1, 1);
     private readonly ConcurrentBag<SqliteSession> _readers = new();
     private SqliteSession? _writer;
+    private SqliteWriteQueue? _queue;
     private bool _disposed;
 
     public SqliteBackendStore(string databasePath)
     {
+        _databasePath = databasePath;
         _connectionString = new SqliteConnectionStringBuilder
         {
             DataSource = databasePath,
@@ -31,6 +34,14 @@ internal sealed class SqliteBackendStore : IBackendStore
         _writer = new SqliteSession(_connectionString, readOnly: false);
         _writer.Execute("PRAGMA journal_mode = WAL;");
         Migrate(_writer);
+        _queue = new SqliteWriteQueue(_writer, _writerGate, Path.GetFileName(Path.GetDirectoryName(_databasePath)) ?? "");
+    }
+
+    public Task<T> WriteAsync<T>(Func<IStoreTransaction, T> work, Func<T, bool> keep)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        var queue = _queue ?? throw new InvalidOperationException("The store is not open.");
+        return queue.Enqueue(work, keep);
     }
 
     public IStoreTransaction BeginRead()
@@ -84,6 +95,7 @@ internal sealed class SqliteBackendStore : IBackendStore
         }
 
         _disposed = true;
+        _queue?.Dispose();
         _writerGate.Wait();
         try
         {

@@ -11,17 +11,25 @@ internal sealed partial class SqliteStoreTransaction : IStoreTransaction
     private readonly SqliteSession _session;
     private readonly bool _writable;
     private readonly Action<SqliteSession> _release;
+    private readonly bool _nested;
     private bool _finished;
 
-    public SqliteStoreTransaction(SqliteSession session, bool writable, Action<SqliteSession> release)
+    /// <param name="nested">A unit of a writer batch: the batch, not the unit, commits or rolls back.</param>
+    public SqliteStoreTransaction(SqliteSession session, bool writable, Action<SqliteSession> release, bool nested = false)
     {
         _session = session;
         _writable = writable;
         _release = release;
+        _nested = nested;
     }
 
     public void Commit()
     {
+        if (_nested)
+        {
+            return;
+        }
+
         if (_finished)
         {
             throw new InvalidOperationException("The transaction has already ended.");
@@ -33,7 +41,7 @@ internal sealed partial class SqliteStoreTransaction : IStoreTransaction
 
     public void Dispose()
     {
-        if (_finished)
+        if (_finished || _nested)
         {
             return;
         }
