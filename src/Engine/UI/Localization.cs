@@ -1,0 +1,186 @@
+namespace Engine.UI;
+
+/// <summary>
+/// The game's texts by key ("K_Play") in the current language. Each language is a table under content
+/// (Localization/&lt;Language&gt;.json, an object of key to text). English is complete; another language that lacks a
+/// key gives the English text; a key no table has gives the key itself and one warning. Changing the language sends
+/// "OnLocalize" to the objects of every live registered component.
+/// </summary>
+public static class Localization
+{
+    public const string DefaultLanguage = "English";
+    public const string RefreshMessage = "OnLocalize";
+
+    private static readonly string[] KnownLanguages = ["English", "Spanish", "French", "German", "Italian", "Brazilian"];
+    private static readonly Dictionary<string, Dictionary<string, string>> Tables = new(StringComparer.Ordinal);
+    private static readonly HashSet<string> Warned = new(StringComparer.Ordinal);
+    private static readonly List<Component> Listeners = new();
+    private static readonly object Gate = new();
+    private static string current = DefaultLanguage;
+
+    /// <summary>Runs with the new language's name after the components were told.</summary>
+    public static event Action<string>? LanguageChanged;
+
+    /// <summary>The languages the game offers, in the order the options screen shows them.</summary>
+    public static IReadOnlyList<string> Languages => KnownLanguages;
+
+    /// <summary>The language by name; setting an unknown name logs a warning and keeps the current one.</summary>
+    public static string CurrentLanguage
+    {
+        get => current;
+        set => SetLanguage(value);
+    }
+
+    public static bool IsKnownLanguage(string? name) => name is not null && Array.IndexOf(KnownLanguages, name) >= 0;
+
+    /// <summary>Switches the language and tells the registered components; false when the name is unknown.</summary>
+    public static bool SetLanguage(string? name)
+    {
+        if (!IsKnownLanguage(name))
+        {
+            EngineLog.Warning("Unknown language '" + (name ?? "(none)") + "'; the language stays " + current);
+            return false;
+        }
+
+        if (name == current)
+        {
+            return true;
+        }
+
+        current = name!;
+        Broadcast();
+        try
+        {
+            LanguageChanged?.Invoke(current);
+        }
+        catch (Exception ex)
+        {
+            Isolation.Report(ex, null, "language change listener");
+        }
+
+        return true;
+    }
+
+    /// <summary>The text of the key in the current language (see the class summary for the fallbacks).</summary>
+    public static string Get(string? key)
+    {
+        if (string.IsNullOrEmpty(key))
+        {
+            return string.Empty;
+        }
+
+        if (Table(current).TryGetValue(key, out var text) || Table(DefaultLanguage).TryGetValue(key, out text))
+        {
+            return text;
+        }
+
+        lock (Gate)
+        {
+            if (Warned.Add(key))
+            {
+                EngineLog.Warning("Localisation key " + key + " is in no table; the key is shown instead");
+            }
+        }
+
+        return key;
+    }
+
+    /// <summary>True when the current language or English has the key.</summary>
+    public static bool Has(string? key)
+        => !string.IsNullOrEmpty(key) && (Table(current).ContainsKey(key) || Table(DefaultLanguage).ContainsKey(key));
+
+    /// <summary>Sends <see cref="RefreshMessage"/> to the component's object on every language change, while it lives.</summary>
+    public static void Register(Component component)
+    {
+        lock (Gate)
+        {
+            if (component is not null && !Listeners.Contains(component))
+            {
+                Listeners.Add(component);
+            }
+        }
+    }
+
+    public static void Unregister(Component component)
+    {
+        lock (Gate)
+        {
+            Listeners.Remove(component);
+        }
+    }
+
+    /// <summary>Forgets the loaded tables, so the next lookup reads the files again.</summary>
+    public static void Reload()
+    {
+        lock (Gate)
+        {
+            Tables.Clear();
+            Warned.Clear();
+        }
+    }
+
+    /// <summary>Sends <see cref="RefreshMessage"/> to the registered components now, once per object.</summary>
+    public static void Broadcast()
+    {
+        Component[] listeners;
+        lock (Gate)
+        {
+            Listeners.RemoveAll(c => !c.IsAlive());
+            listeners = Listeners.ToArray();
+        }
+
+        var told = new HashSet<SceneObject>();
+        foreach (var component in listeners)
+        {
+            if (component.IsAlive() && component.SceneObject.IsAlive() && told.Add(component.SceneObject))
+            {
+                component.SceneObject.SendMessage(RefreshMessage);
+            }
+        }
+    }
+
+    private static Dictionary<string, string> Table(string language)
+    {
+        lock (Gate)
+        {
+            if (Tables.TryGetValue(language, out var table))
+            {
+                return table;
+            }
+
+            table = Read(language);
+            Tables[language] = table;
+            return table;
+        }
+    }
+
+    private static Dictionary<string, string> Read(string language)
+    {
+        var table = new Dictionary<string, string>(StringComparer.Ordinal);
+        var name = "Localization/" + language;
+        var text = Assets.LoadText(name);
+        if (text is null)
+        {
+            EngineLog.Error("Localisation table " + name + " was not found under content");
+            return table;
+        }
+
+        var root = JsonTree.Parse(text);
+        if (root is not System.Text.Json.Nodes.JsonObject)
+        {
+            EngineLog.Error("Localisation table " + name + " is not an object of key to text");
+            return table;
+        }
+
+        foreach (var key in JsonTree.Keys(root))
+        {
+            var value = JsonTree.Text(root, key);
+            if (value is not null)
+            {
+                table[key] = value;
+            }
+        }
+
+        return table;
+    }
+}
