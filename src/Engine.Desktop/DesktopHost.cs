@@ -1,0 +1,254 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// Runs the game in a Raylib window: a resizable portrait window with the game letterboxed at 9:16, the mouse as
+/// touch, keys and text, focus and minimising as the application going to the background, the close button as
+/// quit, and the frame loop driven by a stopwatch at <see cref="Time.TargetFrameRate"/> (60 when unset). With
+/// <see cref="HostOptions.Headless"/> it runs the same loop without a window.
+/// </summary>
+public sealed class DesktopHost
+{
+    private const string DrawSystemKey = "desktop.draw";
+    private const int DefaultFrameRate = 60;
+
+    private readonly Stopwatch _clock = new();
+    private readonly DesktopInput _input = new();
+    private SceneRenderer? _renderer;
+    private World? _attached;
+    private GameArea _area;
+    private bool _quitRequested;
+    private bool _inBackground;
+    private bool _everFocused;
+    private int _appliedFrameRate = -1;
+
+    public DesktopHost(HostOptions options)
+    {
+        Options = options;
+        World.Reset();
+        _area = GameArea.Fit(options.WindowWidth, options.WindowHeight);
+        Screen.SetSize(_area.Width, _area.Height);
+        Attach(World.Current);
+    }
+
+    public HostOptions Options { get; }
+
+    /// <summary>Frames run so far.</summary>
+    public long Frames { get; private set; }
+
+    /// <summary>Raised after each frame with its length in real seconds (from the start of one frame to the next).</summary>
+    public event Action<double>? FrameFinished;
+
+    /// <summary>Draws the interface over the 3D view in game-screen pixels (width, height); see <see cref="SceneRenderer.DrawInterface"/>.</summary>
+    public Action<int, int>? InterfaceDrawer { get; set; }
+
+    /// <summary>Runs until the window closes, the game quits or the frame count is reached; gives the process exit code.</summary>
+    public int Run()
+    {
+        foreach (var problem in Options.Problems)
+        {
+            EngineLog.Warning("Command line: " + problem);
+        }
+
+        if (Options.Headless)
+        {
+            if (Options.ScreenshotPath is not null)
+            {
+                EngineLog.Error("A screenshot needs the window; run without --headless.");
+                return 1;
+            }
+
+            return RunHeadless();
+        }
+
+        return RunWindow();
+    }
+
+    private int RunWindow()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
+        Raylib.InitWindow(Options.WindowWidth, Options.WindowHeight, Options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            EngineLog.Error("The window could not be opened (is there a display?); --headless runs without one.");
+            return 1;
+        }
+
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(90, 160);
+        var exitCode = 0;
+        using (_renderer = new SceneRenderer())
+        {
+            _clock.Start();
+            var last = _clock.Elapsed.TotalSeconds;
+            while (!_quitRequested && !Raylib.WindowShouldClose())
+            {
+                var world = Attach(World.Current);
+                UpdateArea();
+                UpdateBackground(world);
+                ApplyFrameRate();
+                _renderer.InterfaceDrawer = InterfaceDrawer;
+
+                var now = _clock.Elapsed.TotalSeconds;
+                world.Loop.RunFrame((float)(now - last));
+                last = now;
+                Frames++;
+
+                Raylib.BeginDrawing();
+                _renderer.Compose(_area);
+                if (IsLastFrame && Options.ScreenshotPath is { } path && !SaveScreenshot(path))
+                {
+                    exitCode = 1;
+                }
+
+                Raylib.EndDrawing();
+                FrameFinished?.Invoke(_clock.Elapsed.TotalSeconds - now);
+                if (IsLastFrame)
+                {
+                    break;
+                }
+            }
+
+            World.Current.NotifyQuit();
+        }
+
+        _renderer = null;
+        Raylib.CloseWindow();
+        return exitCode;
+    }
+
+    private int RunHeadless()
+    {
+        World.Current.Input.Source = null;
+        _clock.Start();
+        var last = _clock.Elapsed.TotalSeconds;
+        while (!_quitRequested)
+        {
+            var world = Attach(World.Current);
+            var now = _clock.Elapsed.TotalSeconds;
+            world.Loop.RunFrame((float)(now - last));
+            last = now;
+            Frames++;
+            FrameFinished?.Invoke(_clock.Elapsed.TotalSeconds - now);
+            if (IsLastFrame)
+            {
+                break;
+            }
+
+            if (!Options.Uncapped)
+            {
+                var wait = (1.0 / FrameRate) - (_clock.Elapsed.TotalSeconds - now);
+                if (wait > 0)
+                {
+                    Thread.Sleep(TimeSpan.FromSeconds(wait));
+                }
+            }
+        }
+
+        World.Current.NotifyQuit();
+        return 0;
+    }
+
+    private bool IsLastFrame => Options.Frames is { } frames && Frames >= frames;
+
+    private static int FrameRate => Time.TargetFrameRate > 0 ? Time.TargetFrameRate : DefaultFrameRate;
+
+    /// <summary>Hooks the host into a world: its real-time clock, its input, its drawing and its quit (again after a world reset).</summary>
+    private World Attach(World world)
+    {
+        if (!ReferenceEquals(world, _attached))
+        {
+            world.Clock.RealTimeSource = () => _clock.Elapsed.TotalSeconds;
+            world.Input.Source = Options.Headless ? null : _input;
+            _attached = world;
+        }
+
+        Application.QuitHandler = () => _quitRequested = true;
+        if (!Options.Headless)
+        {
+            world.AddSystem(FramePhase.Render, DrawSystemKey, () => _renderer?.DrawScene(), order: 1000);
+        }
+
+        return world;
+    }
+
+    private void UpdateArea()
+    {
+        var area = GameArea.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (area != _area)
+        {
+            _area = area;
+            Screen.SetSize(area.Width, area.Height);
+        }
+
+        _input.Area = _area;
+    }
+
+    /// <summary>Minimised, or unfocused after having had focus, counts as the background (a screenshot run never goes there).</summary>
+    private void UpdateBackground(World world)
+    {
+        var focused = Raylib.IsWindowFocused();
+        _everFocused |= focused;
+        var background = Options.ScreenshotPath is null && (Raylib.IsWindowMinimized() || (_everFocused && !focused));
+        if (background == _inBackground)
+        {
+            return;
+        }
+
+        _inBackground = background;
+        if (background)
+        {
+            world.NotifyFocus(false);
+            world.NotifyPause(true);
+        }
+        else
+        {
+            world.NotifyPause(false);
+            world.NotifyFocus(true);
+        }
+    }
+
+    private void ApplyFrameRate()
+    {
+        var rate = Options.Uncapped ? 0 : FrameRate;
+        if (rate != _appliedFrameRate)
+        {
+            Raylib.SetTargetFPS(rate);
+            _appliedFrameRate = rate;
+        }
+    }
+
+    private bool SaveScreenshot(string path)
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            Rlgl.DrawRenderBatchActive();
+            var image = Raylib.LoadImageFromScreen();
+            Raylib.ImageCrop(ref image, new Rectangle(_area.X, _area.Y, _area.Width, _area.Height));
+            var written = Raylib.ExportImage(image, path);
+            Raylib.UnloadImage(image);
+            if (!written)
+            {
+                EngineLog.Error("The screenshot could not be written to " + path);
+                return false;
+            }
+
+            EngineLog.Info("Screenshot written to " + path);
+            return true;
+        }
+        catch (Exception ex)
+        {
+            EngineLog.Error("The screenshot could not be written to " + path + ": " + ex.Message);
+            return false;
+        }
+    }
+}

@@ -1,0 +1,91 @@
+namespace Engine.Desktop;
+
+/// <summary>
+/// Copies an engine mesh into Raylib's vertex arrays, through <see cref="CoordinateConversion"/>: positions and
+/// normals mirrored, triangle corners reordered. Missing normals are computed, missing colours are white and
+/// missing texture coordinates are zero. Without an index list every triangle gets its own three vertices.
+/// </summary>
+internal static unsafe class MeshWriter
+{
+    public static void Write(Engine.Mesh mesh, ref Raylib_cs.Mesh gpu, bool indexed)
+    {
+        var positions = mesh.Vertices;
+        var normals = mesh.Normals.Length == positions.Length ? mesh.Normals : SmoothNormals(mesh);
+        var uv = mesh.Uv;
+        var colors = mesh.Colors32;
+        var triangles = mesh.Triangles;
+        var triangleCount = triangles.Length / 3;
+        if (indexed)
+        {
+            for (var i = 0; i < positions.Length; i++)
+            {
+                WriteVertex(ref gpu, i, positions, normals, uv, colors, i);
+            }
+
+            for (var t = 0; t < triangleCount; t++)
+            {
+                var (a, b, c) = CoordinateConversion.TriangleCorners(triangles, t * 3);
+                gpu.Indices[(t * 3) + 0] = (ushort)a;
+                gpu.Indices[(t * 3) + 1] = (ushort)b;
+                gpu.Indices[(t * 3) + 2] = (ushort)c;
+            }
+
+            gpu.VertexCount = positions.Length;
+        }
+        else
+        {
+            for (var t = 0; t < triangleCount; t++)
+            {
+                var (a, b, c) = CoordinateConversion.TriangleCorners(triangles, t * 3);
+                WriteVertex(ref gpu, (t * 3) + 0, positions, normals, uv, colors, a);
+                WriteVertex(ref gpu, (t * 3) + 1, positions, normals, uv, colors, b);
+                WriteVertex(ref gpu, (t * 3) + 2, positions, normals, uv, colors, c);
+            }
+
+            gpu.VertexCount = triangleCount * 3;
+        }
+
+        gpu.TriangleCount = triangleCount;
+    }
+
+    private static void WriteVertex(ref Raylib_cs.Mesh gpu, int slot, Vector3[] positions, Vector3[] normals, Vector2[] uv, Color32[] colors, int source)
+    {
+        var position = CoordinateConversion.ToRaylib(positions[source]);
+        gpu.Vertices[(slot * 3) + 0] = position.X;
+        gpu.Vertices[(slot * 3) + 1] = position.Y;
+        gpu.Vertices[(slot * 3) + 2] = position.Z;
+        var normal = CoordinateConversion.ToRaylib(normals[source]);
+        gpu.Normals[(slot * 3) + 0] = normal.X;
+        gpu.Normals[(slot * 3) + 1] = normal.Y;
+        gpu.Normals[(slot * 3) + 2] = normal.Z;
+        var texture = uv.Length == positions.Length ? uv[source] : Vector2.Zero;
+        gpu.TexCoords[(slot * 2) + 0] = texture.X;
+        gpu.TexCoords[(slot * 2) + 1] = texture.Y;
+        var color = colors.Length == positions.Length ? colors[source] : new Color32(255, 255, 255, 255);
+        gpu.Colors[(slot * 4) + 0] = color.R;
+        gpu.Colors[(slot * 4) + 1] = color.G;
+        gpu.Colors[(slot * 4) + 2] = color.B;
+        gpu.Colors[(slot * 4) + 3] = color.A;
+    }
+
+    private static Vector3[] SmoothNormals(Engine.Mesh mesh)
+    {
+        var positions = mesh.Vertices;
+        var triangles = mesh.Triangles;
+        var normals = new Vector3[positions.Length];
+        for (var i = 0; i + 2 < triangles.Length; i += 3)
+        {
+            var face = Vector3.Cross(positions[triangles[i + 1]] - positions[triangles[i]], positions[triangles[i + 2]] - positions[triangles[i]]);
+            normals[triangles[i]] += face;
+            normals[triangles[i + 1]] += face;
+            normals[triangles[i + 2]] += face;
+        }
+
+        for (var i = 0; i < normals.Length; i++)
+        {
+            normals[i] = normals[i] == Vector3.Zero ? Vector3.Up : normals[i].Normalized;
+        }
+
+        return normals;
+    }
+}

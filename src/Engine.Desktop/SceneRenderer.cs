@@ -1,0 +1,196 @@
+using Raylib_cs;
+using Numerics = System.Numerics;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// Draws one frame in the window: every enabled camera in depth order into its target (its render texture, or the
+/// game's render target of <see cref="Screen.RenderWidth"/> by <see cref="Screen.RenderHeight"/>), then the game
+/// target scaled into the letterboxed game area, then the interface over it. Scene geometry is drawn from meshes
+/// kept on the graphics card, with the scene shader.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private readonly GpuMeshCache _meshes = new();
+    private readonly GpuTextureCache _textures = new();
+    private readonly DrawList _drawList = new();
+    private readonly StandardShader _shader = new();
+    private RenderTexture2D _gameTarget;
+    private int _gameTargetWidth;
+    private int _gameTargetHeight;
+
+    /// <summary>Draws the interface over the game area, in game-screen pixels (see <see cref="DrawInterface"/>).</summary>
+    public Action<int, int>? InterfaceDrawer { get; set; }
+
+    /// <summary>Draws the cameras into their targets; called at the frame's render phase.</summary>
+    public void DrawScene()
+    {
+        var frame = Time.FrameCount;
+        RenderStats.BeginFrame(frame);
+        EnsureGameTarget();
+        var renderers = DrawList.FindRenderers();
+        foreach (var camera in Camera.AllCameras)
+        {
+            Isolation.Run(() => DrawCamera(camera, renderers, frame), camera, "drawing");
+        }
+
+        _meshes.Sweep(frame);
+    }
+
+    /// <summary>Puts the game target into the window's game area and the interface over it; the caller ends the drawing.</summary>
+    public void Compose(GameArea area)
+    {
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        var source = new Rectangle(0f, 0f, _gameTargetWidth, -_gameTargetHeight);
+        var destination = new Rectangle(area.X, area.Y, area.Width, area.Height);
+        Raylib.DrawTexturePro(_gameTarget.Texture, source, destination, Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
+
+        Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
+        Raylib.BeginMode2D(new Camera2D(new Numerics.Vector2(area.X, area.Y), Numerics.Vector2.Zero, 0f, (float)area.Width / Math.Max(1, Screen.Width)));
+        Isolation.Run(() => DrawInterface(Screen.Width, Screen.Height), null, "interface drawing");
+        Raylib.EndMode2D();
+        Raylib.EndScissorMode();
+    }
+
+    /// <summary>
+    /// The interface toolkit's entry point goes here (for example <c>UiRenderer.DrawCanvases(width, height)</c>),
+    /// called after the 3D view with Raylib's 2D drawing mapped to the game area: x from the left, y from the top,
+    /// in game-screen pixels.
+    /// </summary>
+    public void DrawInterface(int width, int height) => InterfaceDrawer?.Invoke(width, height);
+
+    public void Dispose()
+    {
+        if (_gameTargetWidth > 0)
+        {
+            Raylib.UnloadRenderTexture(_gameTarget);
+        }
+
+        _meshes.Dispose();
+        _textures.Dispose();
+        _shader.Dispose();
+    }
+
+    private void EnsureGameTarget()
+    {
+        var width = Math.Max(1, Screen.RenderWidth);
+        var height = Math.Max(1, Screen.RenderHeight);
+        if (width == _gameTargetWidth && height == _gameTargetHeight)
+        {
+            return;
+        }
+
+        if (_gameTargetWidth > 0)
+        {
+            Raylib.UnloadRenderTexture(_gameTarget);
+        }
+
+        _gameTarget = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(_gameTarget.Texture, TextureFilter.Bilinear);
+        _gameTargetWidth = width;
+        _gameTargetHeight = height;
+    }
+
+    private void DrawCamera(Camera camera, List<Renderer> renderers, long frame)
+    {
+        var target = camera.TargetTexture is { } texture ? _textures.GetTarget(texture) : _gameTarget;
+        var targetWidth = camera.TargetTexture?.Width ?? _gameTargetWidth;
+        var targetHeight = camera.TargetTexture?.Height ?? _gameTargetHeight;
+        var rect = camera.Rect;
+        var x = (int)MathF.Round(Mathf.Clamp01(rect.X) * targetWidth);
+        var y = (int)MathF.Round(Mathf.Clamp01(rect.Y) * targetHeight);
+        var width = Math.Max(1, (int)MathF.Round(Mathf.Clamp01(rect.Width) * targetWidth));
+        var height = Math.Max(1, (int)MathF.Round(Mathf.Clamp01(rect.Height) * targetHeight));
+
+        _drawList.Build(camera, renderers);
+        RenderStats.Cameras++;
+
+        Raylib.BeginTextureMode(target);
+        Rlgl.Viewport(x, y, width, height);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, width, height);
+        Clear(camera);
+
+        Rlgl.DrawRenderBatchActive();
+        var savedProjection = Rlgl.GetMatrixProjection();
+        var savedView = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(CameraProjection.For(camera, width / (float)height));
+        Rlgl.SetMatrixModelView(CoordinateConversion.ViewMatrix(camera));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        _shader.SetScene(camera);
+
+        foreach (var item in _drawList.Opaque)
+        {
+            DrawItem(item, frame);
+        }
+
+        Rlgl.DisableDepthMask();
+        foreach (var item in _drawList.Transparent)
+        {
+            DrawItem(item, frame);
+        }
+
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedView);
+        Rlgl.DisableScissorTest();
+        Raylib.EndTextureMode();
+        if (camera.TargetTexture is { } drawn)
+        {
+            drawn.DrawnFrames++;
+        }
+    }
+
+    private static void Clear(Camera camera)
+    {
+        var background = camera.BackgroundColor;
+        switch (camera.ClearFlags)
+        {
+            case CameraClearFlags.Skybox:
+            case CameraClearFlags.SolidColor:
+                Raylib.ClearBackground(ToRaylib(camera.ClearFlags == CameraClearFlags.Skybox ? background with { A = 1f } : background));
+                break;
+            case CameraClearFlags.Depth:
+                // Clearing honours the colour mask, so masking colour off clears the depth alone.
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+            default:
+                break;
+        }
+    }
+
+    private void DrawItem(DrawItem item, long frame)
+    {
+        if (!_meshes.TryGet(item.Mesh, frame, out var gpuMesh))
+        {
+            return;
+        }
+
+        var material = item.Material;
+        _shader.SetMaterial(material, _textures.Get(material?.MainTexture));
+        if (material is { DoubleSided: true })
+        {
+            Rlgl.DisableBackfaceCulling();
+        }
+        else
+        {
+            Rlgl.EnableBackfaceCulling();
+        }
+
+        Raylib.DrawMesh(gpuMesh, _shader.Material, CoordinateConversion.ToRaylib(item.LocalToWorld));
+        RenderStats.DrawCalls++;
+        RenderStats.Triangles += gpuMesh.TriangleCount;
+    }
+
+    private static Raylib_cs.Color ToRaylib(Color color)
+    {
+        Color32 bytes = color;
+        return new Raylib_cs.Color(bytes.R, bytes.G, bytes.B, bytes.A);
+    }
+}
