@@ -1,0 +1,112 @@
+using Engine;
+using static Vumo.App.Demo.PitchDimensions;
+
+namespace Vumo.App.Demo;
+
+/// <summary>A goal on a goal line: white posts 7.32 m apart (inner edges), a crossbar at 2.44 m, a box net and its back frame.</summary>
+public static class GoalBuilder
+{
+    private const float NetMesh = 0.14f;
+    private const float StrandThickness = 0.014f;
+    private const float RoofDepth = 1.0f;
+    private const float BaseDepth = 2.0f;
+
+    /// <summary>Builds the goal whose mouth faces the pitch; <paramref name="end"/> is +1 for the goal at +z, -1 for -z.</summary>
+    public static SceneObject Build(Transform parent, float end)
+    {
+        var goal = new SceneObject(end > 0f ? "GoalAttacked" : "GoalDefended", parent);
+        goal.Transform.Position = new Vector3(0f, 0f, end * HalfLength);
+        goal.Transform.Rotation = Quaternion.Euler(0f, end > 0f ? 0f : 180f, 0f);
+
+        var white = new Material("GoalFrame") { Color = new Color(0.97f, 0.97f, 0.97f) };
+        var postX = (GoalWidth / 2f) + PostRadius;
+        var postHeight = GoalHeight + (PostRadius * 2f);
+        var frame = new MeshBuilder();
+        var post = MeshShapes.Cylinder(PostRadius, postHeight, 16);
+        frame.Append(post, Matrix4x4.Translate(new Vector3(-postX, postHeight / 2f, 0f)));
+        frame.Append(post, Matrix4x4.Translate(new Vector3(postX, postHeight / 2f, 0f)));
+        var bar = MeshShapes.Cylinder(PostRadius, (postX * 2f) + (PostRadius * 2f), 16);
+        frame.Append(bar, Matrix4x4.TRS(new Vector3(0f, GoalHeight + PostRadius, 0f), Quaternion.Euler(0f, 0f, 90f), Vector3.One));
+        Primitives.Create(frame.ToMesh("GoalFrame"), white, "Frame", goal.Transform);
+
+        var support = new Material("NetSupport") { Color = new Color(0.55f, 0.57f, 0.60f) };
+        var supports = new MeshBuilder();
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var top = new Vector3(side * postX, GoalHeight, RoofDepth);
+            var foot = new Vector3(side * postX, 0f, BaseDepth);
+            Strand(supports, new Vector3(side * postX, GoalHeight, 0f), top, 0.04f);
+            Strand(supports, top, foot, 0.04f);
+            Strand(supports, new Vector3(side * postX, 0.02f, 0f), foot, 0.04f);
+        }
+
+        Strand(supports, new Vector3(-postX, GoalHeight, RoofDepth), new Vector3(postX, GoalHeight, RoofDepth), 0.04f);
+        Strand(supports, new Vector3(-postX, 0.02f, BaseDepth), new Vector3(postX, 0.02f, BaseDepth), 0.04f);
+        Primitives.Create(supports.ToMesh("NetSupport"), support, "Support", goal.Transform);
+
+        var net = new Material("Net") { Color = new Color(0.94f, 0.94f, 0.96f) };
+        Primitives.Create(Net(postX), net, "Net", goal.Transform);
+        return goal;
+    }
+
+    /// <summary>The net as one mesh of thin strands: the roof, the sloping back and the two sides.</summary>
+    public static Mesh Net(float halfWidth)
+    {
+        var builder = new MeshBuilder();
+        Vector3 RoofFront(float x) => new(x, GoalHeight, 0f);
+        Vector3 RoofBack(float x) => new(x, GoalHeight, RoofDepth);
+        Vector3 Foot(float x) => new(x, 0f, BaseDepth);
+
+        for (var x = -halfWidth; x <= halfWidth + 1e-3f; x += NetMesh)
+        {
+            Strand(builder, RoofFront(x), RoofBack(x), StrandThickness);
+            Strand(builder, RoofBack(x), Foot(x), StrandThickness);
+        }
+
+        for (var depth = 0f; depth <= RoofDepth + 1e-3f; depth += NetMesh)
+        {
+            Strand(builder, new Vector3(-halfWidth, GoalHeight, depth), new Vector3(halfWidth, GoalHeight, depth), StrandThickness);
+        }
+
+        for (var t = NetMesh; t < 1f; t += NetMesh / Vector3.Distance(RoofBack(0f), Foot(0f)))
+        {
+            var point = Vector3.Lerp(RoofBack(0f), Foot(0f), t);
+            Strand(builder, point with { X = -halfWidth }, point with { X = halfWidth }, StrandThickness);
+        }
+
+        foreach (var side in new[] { -halfWidth, halfWidth })
+        {
+            for (var height = 0f; height <= GoalHeight + 1e-3f; height += NetMesh)
+            {
+                var back = Mathf.Lerp(BaseDepth, RoofDepth, height / GoalHeight);
+                Strand(builder, new Vector3(side, height, 0f), new Vector3(side, height, back), StrandThickness);
+            }
+
+            for (var depth = NetMesh; depth < BaseDepth; depth += NetMesh)
+            {
+                // The back slopes, so strands near the back end where the slope meets them.
+                var topHeight = depth <= RoofDepth ? GoalHeight : GoalHeight * (BaseDepth - depth) / (BaseDepth - RoofDepth);
+                Strand(builder, new Vector3(side, 0f, depth), new Vector3(side, topHeight, depth), StrandThickness);
+            }
+        }
+
+        return builder.ToMesh("Net");
+    }
+
+    /// <summary>A thin square rod from one point to another.</summary>
+    private static void Strand(MeshBuilder builder, Vector3 from, Vector3 to, float thickness)
+    {
+        var direction = to - from;
+        var length = direction.Magnitude;
+        if (length < 1e-4f)
+        {
+            return;
+        }
+
+        var up = MathF.Abs(Vector3.Dot(direction / length, Vector3.Up)) > 0.99f ? Vector3.Forward : Vector3.Up;
+        var placement = Matrix4x4.TRS((from + to) * 0.5f, Quaternion.LookRotation(direction, up), new Vector3(thickness, thickness, length));
+        builder.Append(UnitCube, placement);
+    }
+
+    private static readonly Mesh UnitCube = MeshShapes.Cube();
+}

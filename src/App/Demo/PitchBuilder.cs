@@ -1,0 +1,102 @@
+using Engine;
+using static Vumo.App.Demo.PitchDimensions;
+
+namespace Vumo.App.Demo;
+
+/// <summary>The playing surface: mown stripes across the length, the surround beyond, and the white markings, each one mesh.</summary>
+public static class PitchBuilder
+{
+    private const float StripeLength = Length / 20f;
+    private const float LineHeight = 0.006f;
+    private const float GrassTile = 4f;
+
+    public static void Build(Transform parent)
+    {
+        var grass = new Material("Grass") { MainTexture = DemoTextures.Grass() };
+        Primitives.Create(Stripes(), grass, "Grass", parent);
+
+        var surround = new Material("Surround") { Color = new Color(0.20f, 0.40f, 0.15f), MainTexture = grass.MainTexture };
+        surround.MainTextureScale = new Vector2(60f, 70f);
+        var outside = Primitives.Create(MeshShapes.Plane(240f, 280f), surround, "Surround", parent);
+        outside.Transform.Position = new Vector3(0f, -0.02f, 0f);
+
+        var paint = new Material("Lines", "Unlit/Color") { Color = new Color(0.93f, 0.95f, 0.93f) };
+        Primitives.Create(Markings(), paint, "Lines", parent);
+    }
+
+    /// <summary>Stripes 5.25 m long across the pitch, two extra at each end, alternating two greens; texture in metres.</summary>
+    public static Mesh Stripes()
+    {
+        var builder = new MeshBuilder();
+        Color light = new(0.36f, 0.62f, 0.24f);
+        Color dark = new(0.28f, 0.52f, 0.19f);
+        const int extra = 2;
+        const float halfSpan = HalfWidth + 8f;
+        for (var i = -extra; i < 20 + extra; i++)
+        {
+            var z0 = -HalfLength + (i * StripeLength);
+            var z1 = z0 + StripeLength;
+            Color32 color = (i & 1) == 0 ? light : dark;
+            var a = Corner(builder, -halfSpan, z0, color);
+            var b = Corner(builder, -halfSpan, z1, color);
+            var c = Corner(builder, halfSpan, z1, color);
+            var d = Corner(builder, halfSpan, z0, color);
+            builder.AddQuad(a, b, c, d);
+        }
+
+        return builder.ToMesh("Grass");
+    }
+
+    /// <summary>Touch and goal lines, halfway line, centre circle and spot, penalty and goal areas, spots, arcs and corner arcs.</summary>
+    public static Mesh Markings()
+    {
+        var builder = new MeshBuilder();
+        Line(builder, [P(-HalfWidth, -HalfLength), P(-HalfWidth, HalfLength), P(HalfWidth, HalfLength), P(HalfWidth, -HalfLength)], closed: true);
+        Line(builder, [P(-HalfWidth, 0f), P(HalfWidth, 0f)]);
+        var circle = MeshShapes.Arc(P(0f, 0f), CentreCircleRadius, 0f, 360f, 96);
+        circle.RemoveAt(circle.Count - 1);
+        Line(builder, circle, closed: true);
+        Spot(builder, P(0f, 0f));
+
+        foreach (var end in new[] { 1f, -1f })
+        {
+            var goalLine = end * HalfLength;
+            var penaltyLine = end * (HalfLength - PenaltyAreaDepth);
+            var goalAreaLine = end * (HalfLength - GoalAreaDepth);
+            Line(builder, [P(-PenaltyAreaHalfWidth, goalLine), P(-PenaltyAreaHalfWidth, penaltyLine), P(PenaltyAreaHalfWidth, penaltyLine), P(PenaltyAreaHalfWidth, goalLine)]);
+            Line(builder, [P(-GoalAreaHalfWidth, goalLine), P(-GoalAreaHalfWidth, goalAreaLine), P(GoalAreaHalfWidth, goalAreaLine), P(GoalAreaHalfWidth, goalLine)]);
+            var spotZ = end * (HalfLength - PenaltySpotDistance);
+            Spot(builder, P(0f, spotZ));
+
+            // The arc is the part of the circle round the spot outside the area: half-angle acos(5.5 / 9.15), towards the centre.
+            var halfAngle = MathF.Acos((PenaltyAreaDepth - PenaltySpotDistance) / CentreCircleRadius) * Mathf.Rad2Deg;
+            var middle = end > 0f ? 270f : 90f;
+            Line(builder, MeshShapes.Arc(P(0f, spotZ), CentreCircleRadius, middle - halfAngle, middle + halfAngle, 32));
+        }
+
+        foreach (var (x, z) in new[] { (1f, 1f), (-1f, 1f), (1f, -1f), (-1f, -1f) })
+        {
+            var start = (x, z) switch
+            {
+                (> 0f, > 0f) => 180f,
+                (< 0f, > 0f) => 270f,
+                (> 0f, < 0f) => 90f,
+                _ => 0f,
+            };
+            Line(builder, MeshShapes.Arc(P(x * HalfWidth, z * HalfLength), CornerArcRadius, start, start + 90f, 12));
+        }
+
+        return builder.ToMesh("Lines");
+    }
+
+    private static Vector3 P(float x, float z) => new(x, LineHeight, z);
+
+    private static void Line(MeshBuilder builder, IReadOnlyList<Vector3> points, bool closed = false)
+        => MeshShapes.AddRibbon(builder, points, [LineWidth], null, [Vector3.Up], closed);
+
+    private static void Spot(MeshBuilder builder, Vector3 center)
+        => builder.Append(MeshShapes.Disc(0.12f, 20), Matrix4x4.Translate(center));
+
+    private static int Corner(MeshBuilder builder, float x, float z, Color32 color)
+        => builder.AddVertex(new Vector3(x, 0f, z), Vector3.Up, new Vector2(x / GrassTile, z / GrassTile), color);
+}

@@ -1,0 +1,22 @@
+using Engine;
+using Engine.Desktop;
+using Vumo.App;
+using Vumo.App.Demo;
+
+// The content root: VUMO_CONTENT when set, else the first "content" folder found from the program's folder upwards.
+EngineLog.WriteToConsole = true;
+Assets.UseRoot(Environment.GetEnvironmentVariable("VUMO_CONTENT"));
+DataFolder.Override(Environment.GetEnvironmentVariable("VUMO_DATA"));
+Settings.Use(SettingsStore.OpenDefault());
+EngineLog.Info("Content from " + Assets.Root + ", data in " + DataFolder.Path);
+
+var options = HostOptions.Parse(args);
+var host = new DesktopHost(options);
+
+var keeper = new SceneObject("SettingsSaver");
+keeper.AddComponent<SettingsSaver>();
+EngineObject.DontDestroyOnLoad(keeper);
+
+DemoScene.Register();
+SceneManager.LoadScene(DemoScene.Name);
+return host.Run();
