@@ -1,0 +1,118 @@
+using System.Diagnostics;
+using Xunit.Abstractions;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// Runs the built game with <c>--screenshot</c> and looks at the picture: the game area's size, grass green over
+/// most of it and white markings. Needs a display (CI runs it under xvfb-run); without one it says so and passes.
+/// </summary>
+public sealed class ScreenshotTests : IDisposable
+{
+    private static readonly TimeSpan TimeLimit = TimeSpan.FromSeconds(120);
+    private readonly ITestOutputHelper output;
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "vumo-screenshot-" + Guid.NewGuid().ToString("N"));
+
+    public ScreenshotTests(ITestOutputHelper output)
+    {
+        this.output = output;
+        Directory.CreateDirectory(folder);
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    [Fact]
+    public void TheGameWritesAScreenshotOfThePitch()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            output.WriteLine("Skipped: no DISPLAY (run under xvfb-run to include the window test).");
+            return;
+        }
+
+        var png = Path.Combine(folder, "shot.png");
+        var (exitCode, log) = RunGame("--screenshot", png, "--frames", "30");
+
+        Assert.True(exitCode == 0, "exit code " + exitCode + "\n" + log);
+        Assert.True(File.Exists(png), "no screenshot\n" + log);
+        var image = PngImage.Read(png);
+        Assert.Equal((540, 960), (image.Width, image.Height));
+
+        var green = 0;
+        var white = 0;
+        var colours = new HashSet<int>();
+        for (var y = 0; y < image.Height; y++)
+        {
+            for (var x = 0; x < image.Width; x++)
+            {
+                var (r, g, b) = image.Pixel(x, y);
+                colours.Add((r << 16) | (g << 8) | b);
+                if (g > r + 25 && g > b + 25)
+                {
+                    green++;
+                }
+                else if (r > 215 && g > 215 && b > 215)
+                {
+                    white++;
+                }
+            }
+        }
+
+        var pixels = image.Width * image.Height;
+        output.WriteLine($"green {green * 100.0 / pixels:F1}%, white {white} pixels, {colours.Count} colours");
+        Assert.True(green > pixels * 0.3, "grass covers only " + (green * 100 / pixels) + "% of the picture");
+        Assert.True(white > 800, "only " + white + " white pixels: the markings and the goal are missing");
+        Assert.True(colours.Count > 200, "only " + colours.Count + " colours");
+    }
+
+    [Fact]
+    public void TheHeadlessGameRunsItsFramesAndExits()
+    {
+        var (exitCode, log) = RunGame("--headless", "--frames", "20");
+
+        Assert.True(exitCode == 0, "exit code " + exitCode + "\n" + log);
+        Assert.DoesNotContain("Exception", log, StringComparison.Ordinal);
+    }
+
+    private (int ExitCode, string Log) RunGame(params string[] args)
+    {
+        var game = Path.Combine(AppContext.BaseDirectory, "Vumo.dll");
+        Assert.True(File.Exists(game), "the game is not built next to the tests: " + game);
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(game);
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        // Keep the run's settings away from the user's own.
+        start.Environment["VUMO_DATA"] = Path.Combine(folder, "data");
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeLimit))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("the game did not finish within " + TimeLimit.TotalSeconds + " s");
+        }
+
+        process.WaitForExit();
+        var log = stdout.Result + stderr.Result;
+        output.WriteLine(log);
+        return (process.ExitCode, log);
+    }
+}
