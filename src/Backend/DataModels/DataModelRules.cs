@@ -6,8 +6,8 @@ namespace QuintorBackend.DataModels;
 
 /// <summary>
 /// Whole data models stored per player and kind. The save record is private to its player; look and outfit are
-/// public and may be read for any player. The save's list of unlocked seasons is the service's: an upload keeps
-/// only seasons the service unlocked, and a download answers the service's list.
+/// public and may be read for any player. The save's list of unlocked seasons is the service's: an upload stores
+/// the service's list in place of the one sent, and a download answers the service's list as it is then.
 /// </summary>
 internal sealed class DataModelRules
 {

@@ -22,8 +22,10 @@ internal static class TesterEndpoints
             var answer = call.Run(transaction => call.Reply(call.Rules.Testers.DeletePlayer(transaction, call.AccountId), Json.StandardResult));
             if (answer.Status == 200 && !answer.Replayed)
             {
+                // For an ordinary account the rule answered 405 and deleted nothing; forgetting its tickets then
+                // only costs one store look-up on its next call.
                 call.Services.Sessions.Forget(call.Title, call.AccountId);
-                call.Services.Log.LogInformation("Player {Player} asked to delete itself", call.AccountId);
+                call.Services.Log.LogInformation("DeletePlayer called by player {Player}", call.AccountId);
             }
 
             return answer;

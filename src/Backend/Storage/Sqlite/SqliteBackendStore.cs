@@ -4,8 +4,9 @@ using Microsoft.Data.Sqlite;
 namespace QuintorBackend.Storage.Sqlite;
 
 /// <summary>
-/// The store on one SQLite file in WAL mode. One writer connection is shared under a lock, so writers queue in
-/// the process instead of spinning on the file lock; readers take pooled connections of their own and read a
+/// The store on one SQLite file in WAL mode. One writer connection, used under a lock by the batching writer
+/// thread (and by the few direct write transactions of start-up and housekeeping), so writers queue in the
+/// process instead of spinning on the file lock; readers take pooled connections of their own and read a
 /// consistent snapshot beside the writer.
 /// </summary>
 internal sealed class SqliteBackendStore : IBackendStore
@@ -50,7 +51,7 @@ internal sealed class SqliteBackendStore : IBackendStore
         var session = _readers.TryTake(out var pooled) ? pooled : new SqliteSession(_connectionString, readOnly: true);
         try
         {
-            session.Transaction = session.Connection.BeginTransaction(deferred: true);
+            session.Begin(immediate: false);
         }
         catch
         {
@@ -68,7 +69,7 @@ internal sealed class SqliteBackendStore : IBackendStore
         _writerGate.Wait();
         try
         {
-            writer.Transaction = writer.Connection.BeginTransaction(deferred: false);
+            writer.Begin(immediate: true);
         }
         catch
         {
@@ -129,23 +130,18 @@ internal sealed class SqliteBackendStore : IBackendStore
         var current = Convert.ToInt32(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
         foreach (var migration in SqliteMigrations.All.Where(m => m.Number > current).OrderBy(m => m.Number))
         {
-            session.Transaction = session.Connection.BeginTransaction(deferred: false);
+            session.Begin(immediate: true);
             try
             {
                 session.Execute(migration.Sql);
                 // user_version takes no parameter; the number comes from the migration list, never from input.
                 session.Execute("PRAGMA user_version = " + migration.Number.ToString(System.Globalization.CultureInfo.InvariantCulture) + ";");
-                session.Transaction.Commit();
+                session.Commit();
             }
             catch
             {
-                session.Transaction.Rollback();
+                session.Rollback();
                 throw;
-            }
-            finally
-            {
-                session.Transaction.Dispose();
-                session.Transaction = null;
             }
         }
     }

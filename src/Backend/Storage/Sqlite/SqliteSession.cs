@@ -24,9 +24,10 @@ internal sealed class SqliteSession : IDisposable
 
     public SqliteConnection Connection { get; }
 
-    public SqliteTransaction? Transaction { get; set; }
+    /// <summary>Whether a transaction begun by <see cref="Begin"/> is open.</summary>
+    public bool InTransaction { get; private set; }
 
-    /// <summary>The prepared command for the text, bound to the running transaction, its parameters still set from the last use.</summary>
+    /// <summary>The prepared command for the text, its parameters still set from the last use.</summary>
     public SqliteCommand Command(string sql)
     {
         if (!_commands.TryGetValue(sql, out var command))
@@ -36,7 +37,6 @@ internal sealed class SqliteSession : IDisposable
             _commands.Add(sql, command);
         }
 
-        command.Transaction = Transaction;
         return command;
     }
 
@@ -44,8 +44,49 @@ internal sealed class SqliteSession : IDisposable
     {
         using var command = Connection.CreateCommand();
         command.CommandText = sql;
-        command.Transaction = Transaction;
         command.ExecuteNonQuery();
+    }
+
+    // Transactions and savepoints are plain prepared statements, so that beginning and ending one costs no
+    // statement compilation.
+    public void Begin(bool immediate)
+    {
+        Command(immediate ? "BEGIN IMMEDIATE;" : "BEGIN DEFERRED;").ExecuteNonQuery();
+        InTransaction = true;
+    }
+
+    public void Commit()
+    {
+        Command("COMMIT;").ExecuteNonQuery();
+        InTransaction = false;
+    }
+
+    public void Rollback()
+    {
+        InTransaction = false;
+        if (!Connection.State.HasFlag(System.Data.ConnectionState.Open))
+        {
+            return;
+        }
+
+        try
+        {
+            Command("ROLLBACK;").ExecuteNonQuery();
+        }
+        catch (SqliteException) when (Connection.State == System.Data.ConnectionState.Open)
+        {
+            // SQLite may already have rolled the transaction back on its own after an error.
+        }
+    }
+
+    public void Savepoint() => Command("SAVEPOINT unit;").ExecuteNonQuery();
+
+    public void ReleaseSavepoint() => Command("RELEASE unit;").ExecuteNonQuery();
+
+    public void RollbackToSavepoint()
+    {
+        Command("ROLLBACK TO unit;").ExecuteNonQuery();
+        Command("RELEASE unit;").ExecuteNonQuery();
     }
 
     public void Dispose()

@@ -35,8 +35,14 @@ internal sealed partial class SqliteStoreTransaction : IStoreTransaction
             throw new InvalidOperationException("The transaction has already ended.");
         }
 
-        _session.Transaction!.Commit();
-        End();
+        try
+        {
+            _session.Commit();
+        }
+        finally
+        {
+            End();
+        }
     }
 
     public void Dispose()
@@ -48,7 +54,7 @@ internal sealed partial class SqliteStoreTransaction : IStoreTransaction
 
         try
         {
-            _session.Transaction!.Rollback();
+            _session.Rollback();
         }
         finally
         {
@@ -79,8 +85,6 @@ internal sealed partial class SqliteStoreTransaction : IStoreTransaction
     private void End()
     {
         _finished = true;
-        _session.Transaction?.Dispose();
-        _session.Transaction = null;
         _release(_session);
     }
 }

@@ -69,23 +69,22 @@ internal sealed class SqliteWriteQueue : IDisposable
         _gate.Wait();
         try
         {
-            _session.Transaction = _session.Connection.BeginTransaction(deferred: false);
+            _session.Begin(immediate: true);
             var transaction = new SqliteStoreTransaction(_session, writable: true, release: _ => { }, nested: true);
             foreach (var write in batch)
             {
-                _session.Transaction.Save("unit");
+                _session.Savepoint();
                 if (write.Apply(transaction))
                 {
-                    _session.Transaction.Release("unit");
+                    _session.ReleaseSavepoint();
                 }
                 else
                 {
-                    _session.Transaction.Rollback("unit");
-                    _session.Transaction.Release("unit");
+                    _session.RollbackToSavepoint();
                 }
             }
 
-            _session.Transaction.Commit();
+            _session.Commit();
             foreach (var write in batch)
             {
                 write.Complete();
@@ -93,13 +92,9 @@ internal sealed class SqliteWriteQueue : IDisposable
         }
         catch (Exception exception) when (exception is SqliteException or InvalidOperationException)
         {
-            try
+            if (_session.InTransaction)
             {
-                _session.Transaction?.Rollback();
-            }
-            catch (SqliteException)
-            {
-                // The connection already ended the transaction.
+                _session.Rollback();
             }
 
             foreach (var write in batch)
@@ -109,8 +104,6 @@ internal sealed class SqliteWriteQueue : IDisposable
         }
         finally
         {
-            _session.Transaction?.Dispose();
-            _session.Transaction = null;
             _gate.Release();
         }
     }
