@@ -1,0 +1,150 @@
+namespace Engine;
+
+/// <summary>
+/// Swept (continuous) tests for fast bodies. A body that moved more than half its smallest extent in the step is
+/// swept from its start pose to its end pose against every other collider: it stops where it first reaches a
+/// solid collider (static, kinematic or dynamic), and each trigger it passes through on the way is touched.
+/// The sweep translates the shapes in their end orientation; a collider it already touched at the start is left to
+/// the ordinary contact, so a ball rolling on the ground can still be kicked along it.
+/// </summary>
+internal sealed partial class PhysicsWorld
+{
+    private const float SweepTolerance = ContactOffset * 0.25f;
+    private const int SweepIterations = 40;
+
+    private void SweepFastBodies()
+    {
+        foreach (var body in _bodies)
+        {
+            if (!body.StepDynamic || body.StepColliders.Count == 0)
+            {
+                continue;
+            }
+
+            var travel = body.BodyPosition - body.StepStartPosition;
+            var smallest = float.MaxValue;
+            foreach (var collider in body.StepColliders)
+            {
+                if (collider.StepValid)
+                {
+                    smallest = MathF.Min(smallest, collider.StepShape.SmallestHalfExtent);
+                }
+            }
+
+            if (smallest == float.MaxValue || travel.SqrMagnitude <= 0.25f * smallest * smallest)
+            {
+                continue;
+            }
+
+            SweepBody(body, travel);
+        }
+    }
+
+    private void SweepBody(Rigidbody body, Vector3 travel)
+    {
+        // Solid pass: the earliest time any solid collider of the body reaches a solid collider.
+        var reached = 1f;
+        foreach (var moving in body.StepColliders)
+        {
+            if (!moving.StepValid || moving.IsTrigger)
+            {
+                continue;
+            }
+
+            var start = moving.StepShape.Shifted(-travel);
+            foreach (var other in _colliders)
+            {
+                if (other.IsTrigger || !other.StepValid || !SweptBoundsOverlap(start, moving.StepShape, other.StepShape)
+                    || !AllowsPair(moving, other, out var isTrigger) || isTrigger)
+                {
+                    continue;
+                }
+
+                var time = TimeOfImpact(start, travel * reached, other.StepShape, SweepTolerance, out var touchingAtStart);
+                if (!touchingAtStart && time >= 0f)
+                {
+                    reached *= time;
+                }
+            }
+        }
+
+        if (reached < 1f)
+        {
+            var back = travel * (reached - 1f);
+            body.BodyPosition += back;
+            foreach (var collider in body.StepColliders)
+            {
+                collider.StepShape = collider.StepShape.Shifted(back);
+            }
+
+            // The contact sees the velocity of the moment of impact; the rest of the step follows the solver.
+            body.LinearVelocity = body.StepStartVelocity + (body.StepAcceleration * (reached * _stepLength));
+            body.RemainingTime = (1f - reached) * _stepLength;
+            travel *= reached;
+        }
+
+        // Trigger pass over the part of the way the body really travelled.
+        foreach (var moving in body.StepColliders)
+        {
+            if (!moving.StepValid)
+            {
+                continue;
+            }
+
+            var start = moving.StepShape.Shifted(-travel);
+            foreach (var other in _colliders)
+            {
+                if ((!other.IsTrigger && !moving.IsTrigger) || !other.StepValid || !SweptBoundsOverlap(start, moving.StepShape, other.StepShape)
+                    || !AllowsPair(moving, other, out _))
+                {
+                    continue;
+                }
+
+                var time = TimeOfImpact(start, travel, other.StepShape, 0f, out var touchingAtStart);
+                if (touchingAtStart || time >= 0f)
+                {
+                    Touch(moving, other, true);
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// The share 0..1 of the way at which the moving shape first comes within the tolerance of the other, or -1.
+    /// It advances by the separation each time (conservative advancement), which never overshoots because the
+    /// separation is never more than the true distance.
+    /// </summary>
+    private static float TimeOfImpact(in WorldShape start, Vector3 travel, in WorldShape other, float tolerance, out bool touchingAtStart)
+    {
+        var length = travel.Magnitude;
+        var separation = NarrowPhase.Separation(start, other);
+        touchingAtStart = separation <= tolerance;
+        if (touchingAtStart || length < 1e-9f)
+        {
+            return touchingAtStart ? 0f : -1f;
+        }
+
+        var time = 0f;
+        for (var i = 0; i < SweepIterations; i++)
+        {
+            time += separation / length;
+            if (time > 1f)
+            {
+                return -1f;
+            }
+
+            separation = NarrowPhase.Separation(start.Shifted(travel * time), other);
+            if (separation <= tolerance)
+            {
+                return time;
+            }
+        }
+
+        return -1f;
+    }
+
+    private static bool SweptBoundsOverlap(in WorldShape start, in WorldShape end, in WorldShape other) =>
+        Math.Min(start.Min.X, end.Min.X) <= other.Max.X && other.Min.X <= Math.Max(start.Max.X, end.Max.X)
+        && Math.Min(start.Min.Y, end.Min.Y) <= other.Max.Y && other.Min.Y <= Math.Max(start.Max.Y, end.Max.Y)
+        && Math.Min(start.Min.Z, end.Min.Z) <= other.Max.Z && other.Min.Z <= Math.Max(start.Max.Z, end.Max.Z);
+}
