@@ -22,7 +22,7 @@ public abstract class TreeFixture : IDisposable
 
     protected List<string> Journal { get; } = new();
 
-    public void Dispose()
+    public virtual void Dispose()
     {
         Host.Dispose();
         GC.SuppressFinalize(this);
