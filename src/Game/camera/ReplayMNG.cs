@@ -1,0 +1,83 @@
+// Minimal form until the replay subsystem is built: the recorder's switches and the calls the match engine makes.
+using Engine;
+
+namespace Quintor.Zelvo.CameraSystem;
+
+// Inside the namespace, so that "Kickframe" names the entry-point class and not the namespace Quintor.Kickframe.
+using Quintor.Kickframe;
+
+/// <summary>
+/// The replay recorder. Recording and playback come with the replay subsystem; this form counts the save points and
+/// stands a goal replay in for 2 s of game time before raising <c>GoalReplayFinished</c>.
+/// </summary>
+public sealed partial class ReplayMNG : Component
+{
+    private const float GoalReplayLength = 2f;
+
+    private static ReplayMNG? s_instance;
+
+    /// <summary>Recording enabled.</summary>
+    public bool m_enabled = true;
+
+    /// <summary>Length of the retry window in seconds.</summary>
+    public float MaxReplayTime;
+
+    /// <summary>A recorded play is being played back.</summary>
+    public bool Playing;
+
+    public static ReplayMNG? Instance => s_instance.IsAlive() ? s_instance : s_instance = EngineObject.FindFirstOfType<ReplayMNG>();
+
+    /// <summary>Goal replays are switched on.</summary>
+    public bool GoalReplaysEnabled { get; private set; } = true;
+
+    /// <summary>How many times the rewind point has been saved.</summary>
+    public int SavePointsReached { get; private set; }
+
+    public ReplayMode LastSaveMode { get; private set; }
+
+    public bool Recording { get; private set; }
+
+    public void EnableReplay() => GoalReplaysEnabled = true;
+
+    public void DisableReplay() => GoalReplaysEnabled = false;
+
+    public void OnSequenceLoaded()
+    {
+        StopAllCoroutines();
+        Playing = false;
+        Recording = false;
+    }
+
+    public void OnSaveStatePointReached(ReplayMode mode)
+    {
+        LastSaveMode = mode;
+        Recording = false;
+        SavePointsReached++;
+    }
+
+    public void StartRecordingAll() => Recording = true;
+
+    public void StopRecordingAll() => Recording = false;
+
+    /// <summary>With goal replays on, plays the goal replay and then raises <c>GoalReplayFinished</c>; otherwise nothing.</summary>
+    public void GoalScored()
+    {
+        if (GoalReplaysEnabled)
+        {
+            StartCoroutine(PlayGoalReplay());
+        }
+    }
+
+    protected override void Awake() => s_instance = this;
+
+    private System.Collections.IEnumerator PlayGoalReplay()
+    {
+        yield return new WaitForSeconds(GoalReplayLength);
+        StopRecordingAll();
+        Playing = true;
+        yield return null;
+        Playing = false;
+        Time.TimeScale = 1f;
+        KFEvents.Notify(KFEvents.KFEventTypes.GoalReplayFinished);
+    }
+}

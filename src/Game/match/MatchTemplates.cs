@@ -1,0 +1,83 @@
+using Engine;
+using Quintor.Zelvo.AI;
+
+namespace Quintor.Kickframe;
+
+/// <summary>
+/// The templates the sequence manager copies: the agent, the action, control and unmark points, the fifteen training
+/// props (each named like its sequence-file key) and the cut-scenes. Registered once per run.
+/// </summary>
+public static class MatchTemplates
+{
+    public const string AgentTemplate = "Agent";
+    public const string ActionPointTemplate = "ActionPoint";
+    public const string ControlPointTemplate = "ControlPoint";
+    public const string DesmarkPointTemplate = "DesmarkPoint";
+
+    private static readonly Color AgentColor = new(0.85f, 0.85f, 0.85f, 1f);
+    private static readonly Color ActionPointColor = new(1f, 0.55f, 0.1f, 0.35f);
+    private static readonly Color ControlPointColor = new(0.1f, 0.8f, 0.9f, 0.35f);
+    private static readonly Color DesmarkPointColor = new(0.2f, 0.9f, 0.3f, 1f);
+
+    private static bool s_registered;
+
+    public static void EnsureRegistered()
+    {
+        if (s_registered)
+        {
+            return;
+        }
+
+        s_registered = true;
+        Templates.Register(AgentTemplate, BuildAgent);
+        Templates.Register(ActionPointTemplate, BuildActionPoint);
+        Templates.Register(ControlPointTemplate, BuildControlPoint);
+        Templates.Register(DesmarkPointTemplate, BuildDesmarkPoint);
+        TrainingPropTemplates.Register();
+        CutSceneTemplates.Register();
+    }
+
+    /// <summary>Gives the sequence manager its templates.</summary>
+    public static void AssignTo(SequenceMNG manager)
+    {
+        EnsureRegistered();
+        manager.AgentTemplate = Templates.Get(AgentTemplate);
+        manager.ActionPointTemplate = Templates.Get(ActionPointTemplate);
+        manager.ControlPointTemplate = Templates.Get(ControlPointTemplate);
+        manager.DesmarkPointTemplate = Templates.Get(DesmarkPointTemplate);
+        TrainingPropTemplates.AssignTo(manager);
+    }
+
+    /// <summary>An agent: the agent, its stats and zone, and a body shape; tagged as an agent.</summary>
+    internal static void BuildAgent(SceneObject root)
+    {
+        root.Tag = TAGS.TAG_AGENT;
+        root.AddComponent<Agent>();
+        root.AddComponent<AgentStats>();
+        root.AddComponent<MovementZone>().Area = new Rect(-5f, -5f, 10f, 10f);
+        MatchShapes.Child(root.Transform, "Body", MatchShapes.Capsule, AgentColor, new Vector3(0f, 0.9f, 0f));
+    }
+
+    /// <summary>An action point: its box and the look-at children, placed for a shot at the attacked goal.</summary>
+    internal static void BuildActionPoint(SceneObject root)
+    {
+        root.AddComponent<ActionPoint>();
+        new SceneObject("PlayerLookAt", root.Transform).Transform.LocalPosition = new Vector3(0f, 0f, 5f);
+        new SceneObject("CameraLookAt", root.Transform).Transform.LocalPosition = new Vector3(0f, 1f, 8f);
+        new SceneObject("AutoplayShootPoint", root.Transform).Transform.LocalPosition = new Vector3(0f, 1f, 10f);
+        MatchShapes.Child(root.Transform, "Box", MatchShapes.Cube, ActionPointColor, Vector3.Zero);
+    }
+
+    internal static void BuildControlPoint(SceneObject root)
+    {
+        root.AddComponent<ControlPoint>();
+        new SceneObject("Target", root.Transform);
+        MatchShapes.Child(root.Transform, "Box", MatchShapes.Cube, ControlPointColor, Vector3.Zero);
+    }
+
+    internal static void BuildDesmarkPoint(SceneObject root)
+    {
+        root.AddComponent<DesmarkPoint>();
+        MatchShapes.Child(root.Transform, "Marker", MatchShapes.Disc, DesmarkPointColor, new Vector3(0f, 0.02f, 0f));
+    }
+}

@@ -1,0 +1,11 @@
+namespace Quintor.Kickframe;
+
+/// <summary>The scene script of "TrainingArt"; while its instance lives the match is a training match.</summary>
+public sealed class Training_LS : LevelScript
+{
+    public static Training_LS? Instance { get; private set; }
+
+    public override void OnLoad() => IsLoaded = true;
+
+    protected override void Awake() => Instance = this;
+}

@@ -1,0 +1,199 @@
+using Engine;
+using Engine.Testing;
+using Quintor.Kickframe;
+using static Quintor.Kickframe.KFEvents;
+
+namespace Game.Tests.Match;
+
+public sealed class EventHubTests : IDisposable
+{
+    private readonly TestHost host;
+    private readonly List<string> calls = new();
+
+    public EventHubTests()
+    {
+        MatchState.Reset();
+        host = new TestHost();
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        MatchState.Reset();
+    }
+
+    [Fact]
+    public void EventNumbers_AreFixed()
+    {
+        Assert.Equal(70, Enum.GetValues<KFEventTypes>().Length);
+        Assert.Equal(3, (int)KFEventTypes.BallGoal);
+        Assert.Equal(12, (int)KFEventTypes.SequenceLoaded);
+        Assert.Equal(69, (int)KFEventTypes.TimeOn);
+        Assert.Equal(18, Enum.GetValues<VumoEvents.VumoEventTypes>().Length);
+        Assert.Equal(17, (int)VumoEvents.VumoEventTypes.OnNewFBSession);
+    }
+
+    [Fact]
+    public void Notify_CallsSubscribersInOrder_AndLogsAfterThem()
+    {
+        Subscribe(KFEventTypes.BallGoal, Record("a"));
+        Subscribe(KFEventTypes.BallGoal, Record("b"));
+
+        Notify(KFEventTypes.BallGoal);
+
+        Assert.Equal(["a", "b"], calls);
+        Assert.Equal(1, host.Log.Count("[BallGoal notificado]"));
+    }
+
+    [Fact]
+    public void CallOnce_RunsAtTheNextNotificationOnly()
+    {
+        Subscribe(KFEventTypes.BallOut, Record("once"), once: true);
+
+        Notify(KFEventTypes.BallOut);
+        Notify(KFEventTypes.BallOut);
+
+        Assert.Equal(["once"], calls);
+    }
+
+    [Fact]
+    public void CallOnceAddedDuringItsOwnNotification_IsDroppedWithoutRunning()
+    {
+        var late = Record("late");
+        Subscribe(KFEventTypes.BallOut, () => Subscribe(KFEventTypes.BallOut, late, once: true));
+
+        Notify(KFEventTypes.BallOut);
+        Notify(KFEventTypes.BallOut);
+
+        Assert.Empty(calls);
+    }
+
+    [Fact]
+    public void TwiceSubscribed_RunsTwice_OneUnsubscribeRemovesOne_AndUnsubscribeAlwaysLogs()
+    {
+        var callback = Record("x");
+        Subscribe(KFEventTypes.Offside, callback);
+        Subscribe(KFEventTypes.Offside, callback);
+        Notify(KFEventTypes.Offside);
+        Unsubscribe(KFEventTypes.Offside, callback);
+        Unsubscribe(KFEventTypes.BallLost, callback);
+        Notify(KFEventTypes.Offside);
+
+        Assert.Equal(["x", "x", "x"], calls);
+        Assert.Equal(1, host.Log.Count("[BallLost borrado de m_callbacks]"));
+    }
+
+    [Fact]
+    public void TwiceSubscribedOnce_LeavesOnePermanentOccurrence()
+    {
+        var callback = Record("x");
+        Subscribe(KFEventTypes.Offside, callback, once: true);
+        Subscribe(KFEventTypes.Offside, callback, once: true);
+
+        Notify(KFEventTypes.Offside);
+        Notify(KFEventTypes.Offside);
+        Notify(KFEventTypes.Offside);
+
+        Assert.Equal(4, calls.Count);
+    }
+
+    [Fact]
+    public void ClearEvent_DropsSubscribers_LaterOnesAreCalled()
+    {
+        Subscribe(KFEventTypes.BallGoal, Record("old"));
+        ClearEvent(KFEventTypes.BallGoal);
+        Subscribe(KFEventTypes.BallGoal, Record("new"));
+
+        Notify(KFEventTypes.BallGoal);
+
+        Assert.Equal(["new"], calls);
+    }
+
+    [Fact]
+    public void NestedNotification_RunsToItsEndFirst()
+    {
+        Subscribe(KFEventTypes.BallGoal, () => Notify(KFEventTypes.SequenceVictory));
+
+        Notify(KFEventTypes.BallGoal);
+
+        var lines = host.Log.Texts.Where(text => text.Contains("notificado", StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, lines.Count);
+        Assert.Contains("SequenceVictory", lines[0], StringComparison.Ordinal);
+        Assert.Contains("BallGoal", lines[1], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void FailingCallback_EndsTheNotification_AndKeepsItsCallOnceSubscribers()
+    {
+        var failing = true;
+        Subscribe(KFEventTypes.BallOut, () =>
+        {
+            if (failing)
+            {
+                failing = false;
+                throw new InvalidOperationException("boom");
+            }
+        });
+        Subscribe(KFEventTypes.BallOut, Record("after"), once: true);
+
+        Assert.Throws<InvalidOperationException>(() => Notify(KFEventTypes.BallOut));
+        Assert.Empty(calls);
+        Notify(KFEventTypes.BallOut);
+
+        Assert.Equal(["after"], calls);
+        Assert.Equal(1, SubscriberCount(KFEventTypes.BallOut));
+    }
+
+    [Fact]
+    public void SubscriberOfADestroyedObject_IsDroppedAndNeverCalled()
+    {
+        var listener = new SceneObject("Listener").AddComponent<HubListener>();
+        Subscribe(KFEventTypes.SequenceEnd, listener.Hear);
+        EngineObject.DestroyImmediate(listener.SceneObject);
+
+        Notify(KFEventTypes.SequenceEnd);
+
+        Assert.Equal(0, listener.Heard);
+        Assert.Equal(0, SubscriberCount(KFEventTypes.SequenceEnd));
+    }
+
+    [Fact]
+    public void NotifyBeforeAnySubscription_OnlyLogs()
+    {
+        Notify(KFEventTypes.MatchStart);
+
+        Assert.Equal(1, host.Log.Count("[MatchStart notificado]"));
+    }
+
+    [Fact]
+    public void VumoEvents_ReachEveryComponentOfTheSubscribersObject_AndSkipDestroyedOnes()
+    {
+        var first = new SceneObject("First");
+        var subscribed = first.AddComponent<HubListener>();
+        var sibling = first.AddComponent<HubListener>();
+        var gone = new SceneObject("Gone").AddComponent<HubListener>();
+        VumoEvents.Subscribe(VumoEvents.VumoEventTypes.OnLevelEnd, subscribed);
+        VumoEvents.Subscribe(VumoEvents.VumoEventTypes.OnLevelEnd, gone);
+        EngineObject.DestroyImmediate(gone.SceneObject);
+
+        VumoEvents.Notify(VumoEvents.VumoEventTypes.OnLevelEnd);
+
+        Assert.Equal(1, subscribed.LevelEnds);
+        Assert.Equal(1, sibling.LevelEnds);
+        Assert.Equal(0, gone.LevelEnds);
+        Assert.Equal(1, VumoEvents.SubscriberCount(VumoEvents.VumoEventTypes.OnLevelEnd));
+        Assert.True(host.Log.Contains("Subscribe: First OnLevelEnd"));
+    }
+
+    [Fact]
+    public void VumoEvents_OfATypeNobodySubscribed_DoNothing()
+    {
+        var before = host.Log.Lines.Count;
+
+        VumoEvents.Notify(VumoEvents.VumoEventTypes.OnGoalLocal);
+
+        Assert.Equal(before, host.Log.Lines.Count);
+    }
+
+    private KFDelegate Record(string name) => () => calls.Add(name);
+}
