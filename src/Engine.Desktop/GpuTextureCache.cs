@@ -128,8 +128,10 @@ internal sealed unsafe class GpuTextureCache : IDisposable
             return White;
         }
 
+        // Mip levels with the nearest level sampled bilinearly: nearly as smooth as trilinear, and cheaper under
+        // software rendering.
         Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
         RenderStats.TextureUploads++;
         return texture;

@@ -18,6 +18,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private RenderTexture2D _gameTarget;
     private int _gameTargetWidth;
     private int _gameTargetHeight;
+    private bool _culling = true;
 
     /// <summary>Draws the interface over the game area, in game-screen pixels (see <see cref="DrawInterface"/>).</summary>
     public Action<int, int>? InterfaceDrawer { get; set; }
@@ -118,6 +119,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(CoordinateConversion.ViewMatrix(camera));
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        _culling = true;
         _shader.SetScene(camera);
 
         foreach (var item in _drawList.Opaque)
@@ -174,13 +177,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         var material = item.Material;
         _shader.SetMaterial(material, _textures.Get(material?.MainTexture));
-        if (material is { DoubleSided: true })
+        var cull = material is not { DoubleSided: true };
+        if (cull != _culling)
         {
-            Rlgl.DisableBackfaceCulling();
-        }
-        else
-        {
-            Rlgl.EnableBackfaceCulling();
+            if (cull)
+            {
+                Rlgl.EnableBackfaceCulling();
+            }
+            else
+            {
+                Rlgl.DisableBackfaceCulling();
+            }
+
+            _culling = cull;
         }
 
         Raylib.DrawMesh(gpuMesh, _shader.Material, CoordinateConversion.ToRaylib(item.LocalToWorld));

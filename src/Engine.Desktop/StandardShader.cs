@@ -20,6 +20,7 @@ internal sealed unsafe class StandardShader : IDisposable
     private readonly int _lighting;
     private readonly int _alphaCutoff;
     private readonly bool _ownsShader;
+    private readonly Dictionary<int, Numerics.Vector4> _lastValues = new();
     private Raylib_cs.Material _material;
 
     public StandardShader()
@@ -54,6 +55,8 @@ internal sealed unsafe class StandardShader : IDisposable
     /// <summary>Values shared by every draw of one camera: the light, the ambient light, the fog and the eye.</summary>
     public void SetScene(Camera camera)
     {
+        // Another camera may have drawn with other values; start afresh so nothing is skipped wrongly.
+        _lastValues.Clear();
         var light = Light.MainDirectional;
         var direction = light is null ? Numerics.Vector3.UnitY * -1f : Numerics.Vector3.Normalize(CoordinateConversion.ToRaylib(light.Direction));
         var color = light is null ? Color.Black : light.Color * light.Intensity;
@@ -96,7 +99,7 @@ internal sealed unsafe class StandardShader : IDisposable
 
     private void SetVector3(int location, Numerics.Vector3 value)
     {
-        if (location >= 0)
+        if (location >= 0 && Changed(location, new Numerics.Vector4(value, 0f)))
         {
             Raylib.SetShaderValue(_material.Shader, location, value, ShaderUniformDataType.Vec3);
         }
@@ -104,7 +107,7 @@ internal sealed unsafe class StandardShader : IDisposable
 
     private void SetVector4(int location, Numerics.Vector4 value)
     {
-        if (location >= 0)
+        if (location >= 0 && Changed(location, value))
         {
             Raylib.SetShaderValue(_material.Shader, location, value, ShaderUniformDataType.Vec4);
         }
@@ -112,9 +115,21 @@ internal sealed unsafe class StandardShader : IDisposable
 
     private void SetFloat(int location, float value)
     {
-        if (location >= 0)
+        if (location >= 0 && Changed(location, new Numerics.Vector4(value, 0f, 0f, 0f)))
         {
             Raylib.SetShaderValue(_material.Shader, location, value, ShaderUniformDataType.Float);
         }
+    }
+
+    /// <summary>True when the value differs from the one last sent to that location (and remembers it); unchanged values are not sent again.</summary>
+    private bool Changed(int location, Numerics.Vector4 value)
+    {
+        if (_lastValues.TryGetValue(location, out var last) && last == value)
+        {
+            return false;
+        }
+
+        _lastValues[location] = value;
+        return true;
     }
 }

@@ -9,6 +9,9 @@ public static class PitchBuilder
     private const float StripeLength = Length / 20f;
     private const float LineHeight = 0.006f;
     private const float GrassTile = 4f;
+    private const int ExtraStripes = 2;
+    private const float StripesHalfWidth = HalfWidth + 8f;
+    private const float StripesHalfLength = HalfLength + (ExtraStripes * StripeLength);
 
     public static void Build(Transform parent)
     {
@@ -16,9 +19,7 @@ public static class PitchBuilder
         Primitives.Create(Stripes(), grass, "Grass", parent);
 
         var surround = new Material("Surround") { Color = new Color(0.20f, 0.40f, 0.15f), MainTexture = grass.MainTexture };
-        surround.MainTextureScale = new Vector2(60f, 70f);
-        var outside = Primitives.Create(MeshShapes.Plane(240f, 280f), surround, "Surround", parent);
-        outside.Transform.Position = new Vector3(0f, -0.02f, 0f);
+        Primitives.Create(Surround(), surround, "Surround", parent);
 
         var paint = new Material("Lines", "Unlit/Color") { Color = new Color(0.93f, 0.95f, 0.93f) };
         Primitives.Create(Markings(), paint, "Lines", parent);
@@ -30,21 +31,32 @@ public static class PitchBuilder
         var builder = new MeshBuilder();
         Color light = new(0.36f, 0.62f, 0.24f);
         Color dark = new(0.28f, 0.52f, 0.19f);
-        const int extra = 2;
-        const float halfSpan = HalfWidth + 8f;
-        for (var i = -extra; i < 20 + extra; i++)
+        for (var i = -ExtraStripes; i < 20 + ExtraStripes; i++)
         {
             var z0 = -HalfLength + (i * StripeLength);
             var z1 = z0 + StripeLength;
             Color32 color = (i & 1) == 0 ? light : dark;
-            var a = Corner(builder, -halfSpan, z0, color);
-            var b = Corner(builder, -halfSpan, z1, color);
-            var c = Corner(builder, halfSpan, z1, color);
-            var d = Corner(builder, halfSpan, z0, color);
+            var a = Corner(builder, -StripesHalfWidth, z0, color);
+            var b = Corner(builder, -StripesHalfWidth, z1, color);
+            var c = Corner(builder, StripesHalfWidth, z1, color);
+            var d = Corner(builder, StripesHalfWidth, z0, color);
             builder.AddQuad(a, b, c, d);
         }
 
         return builder.ToMesh("Grass");
+    }
+
+    /// <summary>The ground round the striped grass out to the stands: four strips, so no pixel is drawn twice.</summary>
+    public static Mesh Surround()
+    {
+        var builder = new MeshBuilder();
+        var inner = new Vector2(StripesHalfWidth, StripesHalfLength);
+        var outer = new Vector2(120f, 140f);
+        Strip(builder, -outer.X, -outer.Y, outer.X, -inner.Y);
+        Strip(builder, -outer.X, inner.Y, outer.X, outer.Y);
+        Strip(builder, -outer.X, -inner.Y, -inner.X, inner.Y);
+        Strip(builder, inner.X, -inner.Y, outer.X, inner.Y);
+        return builder.ToMesh("Surround");
     }
 
     /// <summary>Touch and goal lines, halfway line, centre circle and spot, penalty and goal areas, spots, arcs and corner arcs.</summary>
@@ -96,6 +108,12 @@ public static class PitchBuilder
 
     private static void Spot(MeshBuilder builder, Vector3 center)
         => builder.Append(MeshShapes.Disc(0.12f, 20), Matrix4x4.Translate(center));
+
+    private static void Strip(MeshBuilder builder, float x0, float z0, float x1, float z1)
+    {
+        var color = new Color32(255, 255, 255, 255);
+        builder.AddQuad(Corner(builder, x0, z0, color), Corner(builder, x0, z1, color), Corner(builder, x1, z1, color), Corner(builder, x1, z0, color));
+    }
 
     private static int Corner(MeshBuilder builder, float x, float z, Color32 color)
         => builder.AddVertex(new Vector3(x, 0f, z), Vector3.Up, new Vector2(x / GrassTile, z / GrassTile), color);

@@ -1,0 +1,60 @@
+using System.Globalization;
+using Engine;
+using Engine.Desktop;
+using Vumo.App.Demo;
+using Vumo.RenderBench;
+
+// Opens the window with the demo stadium and 22 figures, runs a fixed number of frames with no frame cap and no
+// vertical sync, and prints the average and 1%-low frames per second. Usage: Render.Bench [frames] [warm-up frames].
+var measured = args.Length > 0 && int.TryParse(args[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var a) && a > 0 ? a : 600;
+var warmUp = args.Length > 1 && int.TryParse(args[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var w) && w >= 0 ? w : 60;
+
+EngineLog.WriteToConsole = true;
+Settings.Use(SettingsStore.InMemory());
+var host = new DesktopHost(new HostOptions { Frames = warmUp + measured, Uncapped = true, Title = "Render bench" });
+DemoScene.Register();
+SceneManager.LoadScene(DemoScene.Name);
+AddFigures();
+
+var times = new FrameTimes();
+var frame = 0;
+host.FrameFinished += seconds =>
+{
+    if (++frame > warmUp)
+    {
+        times.Add(seconds);
+    }
+};
+
+var exitCode = host.Run();
+if (exitCode != 0 || times.Count == 0)
+{
+    Console.Error.WriteLine("The bench did not run (exit code " + exitCode.ToString(CultureInfo.InvariantCulture) + ").");
+    return exitCode == 0 ? 1 : exitCode;
+}
+
+Console.WriteLine(string.Create(
+    CultureInfo.InvariantCulture,
+    $"Render bench: {times.Count} frames at {Screen.RenderWidth}x{Screen.RenderHeight}, {RenderStats.DrawCalls} draws and {RenderStats.Triangles} triangles a frame"));
+Console.WriteLine(string.Create(
+    CultureInfo.InvariantCulture,
+    $"average {times.AverageFramesPerSecond:F1} fps, 1% low {times.OnePercentLowFramesPerSecond:F1} fps"));
+return 0;
+
+// Two teams of eleven spread over the penalty area in front of the attacked goal, inside the camera's view.
+static void AddFigures()
+{
+    var red = new Material("RedKit") { Color = new Color(0.78f, 0.12f, 0.12f) };
+    var blue = new Material("BlueKit") { Color = new Color(0.12f, 0.22f, 0.70f) };
+    var white = new Material("Shorts") { Color = new Color(0.95f, 0.95f, 0.95f) };
+    var skin = new Material("Skin") { Color = new Color(0.80f, 0.62f, 0.50f) };
+    var random = new SeededRandom(3);
+    for (var i = 0; i < 22; i++)
+    {
+        var attacking = i < 11;
+        var z = random.Range(attacking ? 34f : 40f, attacking ? 48f : 51f);
+        var halfView = (z - 29f) * 0.25f;
+        var position = new Vector3(random.Range(-halfView, halfView), 0f, z);
+        Figure.Build(position, random.Range(0f, 360f), attacking ? red : blue, white, skin, random.Range(0f, 6.3f));
+    }
+}
