@@ -85,7 +85,7 @@ internal static class BehaviourTreeParser
 
         for (var i = 0; i < items.Count; i++)
         {
-            var path = "variables[" + i + "]";
+            var path = "variables[" + Invariant.Format(i) + "]";
             var item = items[i];
             var name = JsonValues.String(JsonTree.Child(item, "name"));
             if (item is not JsonObject || string.IsNullOrEmpty(name))
@@ -260,7 +260,7 @@ internal static class BehaviourTreeParser
 
         for (var i = 0; i < children.Count; i++)
         {
-            var childPath = path + ".children[" + i + "]";
+            var childPath = path + ".children[" + Invariant.Format(i) + "]";
             if (children[i] is not JsonObject childJson)
             {
                 problem = childPath + " is not a node object";

@@ -123,10 +123,10 @@ internal static class FieldConverter
         var makers = new Func<VariableSet, object?>[items.Count];
         for (var i = 0; i < items.Count; i++)
         {
-            var maker = Prepare(element, items[i], where + "[" + i + "]", out problem);
+            var maker = Prepare(element, items[i], where + "[" + Invariant.Format(i) + "]", out problem);
             if (maker is null)
             {
-                problem = "item " + i + ": " + problem;
+                problem = "item " + Invariant.Format(i) + ": " + problem;
                 return null;
             }
 

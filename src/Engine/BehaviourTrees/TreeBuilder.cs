@@ -22,7 +22,7 @@ internal static class TreeBuilder
         var name = definition.DisplayName;
         if (depth > MaximumDepth)
         {
-            EngineLog.Error("Behaviour tree '" + tree.Asset.Name + "' is deeper than " + MaximumDepth + " nodes at '" + name + "'; the rest fails");
+            EngineLog.Error("Behaviour tree '" + tree.Asset.Name + "' is deeper than " + Invariant.Format(MaximumDepth) + " nodes at '" + name + "'; the rest fails");
             return MakeTask(tree, name, new MissingTask());
         }
 
@@ -52,7 +52,7 @@ internal static class TreeBuilder
         else
         {
             EngineLog.Error("Behaviour tree '" + tree.Asset.Name + "': the " + definition.Kind + " '" + definition.DisplayName
-                + "' has " + definition.Children.Count + " children instead of one; it fails");
+                + "' has " + Invariant.Format(definition.Children.Count) + " children instead of one; it fails");
             child = MakeTask(tree, definition.DisplayName, new MissingTask());
         }
 

@@ -14,6 +14,7 @@ internal sealed class ArcLengthTable
     private const int MinimumSteps = 4;
     private const int MaximumSteps = 2048;
     private const int NewtonIterations = 4;
+    private const double NewtonTolerance = 1e-7;
     private const int GoldenIterations = 48;
     private const double GoldenRatio = 0.6180339887498949;
 
@@ -114,6 +115,11 @@ internal sealed class ArcLengthTable
             }
 
             var error = d0 + curve.LengthBetween(t0, t) - distance;
+            if (Math.Abs(error) < NewtonTolerance)
+            {
+                break;
+            }
+
             t = Math.Clamp(t - (error / speed), t0, t1);
         }
     }

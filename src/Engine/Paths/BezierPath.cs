@@ -34,7 +34,7 @@ public sealed class BezierPath
         _closed = closed;
         if (_nodes.Count < 2)
         {
-            EngineLog.Warning("A Bezier path needs at least two nodes; it was given " + _nodes.Count + " and takes the default path");
+            EngineLog.Warning("A Bezier path needs at least two nodes; it was given " + Invariant.Format(_nodes.Count) + " and takes the default path");
             _nodes.Clear();
             AddDefaultNodes();
         }
@@ -106,7 +106,7 @@ public sealed class BezierPath
     {
         if (index < 0 || index > _nodes.Count)
         {
-            EngineLog.Warning("Bezier path: cannot insert a node at index " + index + " of " + _nodes.Count + " nodes");
+            EngineLog.Warning("Bezier path: cannot insert a node at index " + Invariant.Format(index) + " of " + Invariant.Format(_nodes.Count) + " nodes");
             return false;
         }
 
@@ -152,7 +152,7 @@ public sealed class BezierPath
 
         if (_nodes.Count <= 2)
         {
-            EngineLog.Warning("Bezier path: a path keeps at least two nodes; node " + index + " was not removed");
+            EngineLog.Warning("Bezier path: a path keeps at least two nodes; node " + Invariant.Format(index) + " was not removed");
             return false;
         }
 
@@ -347,7 +347,7 @@ public sealed class BezierPath
             return true;
         }
 
-        EngineLog.Warning("Bezier path: cannot " + what + " node " + index + " of " + _nodes.Count + " nodes");
+        EngineLog.Warning("Bezier path: cannot " + what + " node " + Invariant.Format(index) + " of " + Invariant.Format(_nodes.Count) + " nodes");
         return false;
     }
 
@@ -359,7 +359,7 @@ public sealed class BezierPath
             return segment;
         }
 
-        EngineLog.Warning("Bezier path: segment " + segment + " of " + count + " does not exist; the nearest one is used");
+        EngineLog.Warning("Bezier path: segment " + Invariant.Format(segment) + " of " + Invariant.Format(count) + " does not exist; the nearest one is used");
         return Math.Clamp(segment, 0, count - 1);
     }
 

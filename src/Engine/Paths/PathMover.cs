@@ -48,7 +48,7 @@ public sealed class PathMover : Component
         {
             if (!float.IsFinite(value))
             {
-                EngineLog.Warning("Path mover on '" + Name + "': distance " + value + " is not finite; it stays " + Invariant.Format(_distance));
+                EngineLog.Warning("Path mover on '" + Name + "': distance " + Invariant.Format(value) + " is not finite; it stays " + Invariant.Format(_distance));
                 return;
             }
 
