@@ -10,6 +10,9 @@ namespace Engine;
 internal sealed partial class PhysicsWorld
 {
     private const float SweepTolerance = ContactOffset * 0.25f;
+
+    /// <summary>How close a swept collider must come to a trigger to count as entering it.</summary>
+    private const float TriggerTolerance = 1e-4f;
     private const int SweepIterations = 40;
 
     private void SweepFastBodies()
@@ -100,7 +103,7 @@ internal sealed partial class PhysicsWorld
                     continue;
                 }
 
-                var time = TimeOfImpact(start, travel, other.StepShape, 0f, out var touchingAtStart);
+                var time = TimeOfImpact(start, travel, other.StepShape, TriggerTolerance, out var touchingAtStart);
                 if (touchingAtStart || time >= 0f)
                 {
                     Touch(moving, other, true);
