@@ -19,13 +19,17 @@ internal static class TesterEndpoints
 
         routes.Function("DeletePlayer", mutates: true, call =>
         {
-            var answer = call.Run(transaction => call.Reply(call.Rules.Testers.DeletePlayer(transaction, call.AccountId), Json.StandardResult));
-            if (answer.Status == 200 && !answer.Replayed)
+            var deleted = false;
+            var answer = call.Run(transaction =>
             {
-                // For an ordinary account the rule answered 405 and deleted nothing; forgetting its tickets then
-                // only costs one store look-up on its next call.
+                var result = call.Rules.Testers.DeletePlayer(transaction, call.AccountId);
+                deleted = result.Result == ResultCodes.Ok;
+                return call.Reply(result, Json.StandardResult);
+            });
+            if (deleted)
+            {
                 call.Services.Sessions.Forget(call.Title, call.AccountId);
-                call.Services.Log.LogInformation("DeletePlayer called by player {Player}", call.AccountId);
+                call.Services.Log.LogInformation("Test account {Player} deleted itself", call.AccountId);
             }
 
             return answer;
