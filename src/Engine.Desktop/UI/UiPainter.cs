@@ -187,14 +187,16 @@ internal sealed class UiPainter
             return;
         }
 
+        // Raylib's batch keeps a texture only for quads (starting triangles resets it to white), so each triangle
+        // goes in as a quad whose last corner repeats; corners are reversed to face the screen.
         Rlgl.SetTexture(texture.Id);
-        Rlgl.Begin((int)DrawMode.Triangles);
+        Rlgl.Begin((int)DrawMode.Quads);
         SetColor(color);
-        // Raylib's batch wants the corners of each triangle counter-clockwise on screen; ours are clockwise in y-up space.
         for (var i = 0; i + 2 < _vertices.Count; i += 3)
         {
             Vertex(toWorld, _vertices[i], area, flipV);
             Vertex(toWorld, _vertices[i + 2], area, flipV);
+            Vertex(toWorld, _vertices[i + 1], area, flipV);
             Vertex(toWorld, _vertices[i + 1], area, flipV);
         }
 

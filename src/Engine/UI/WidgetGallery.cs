@@ -56,7 +56,8 @@ public static class WidgetGallery
         var top = -40f;
         foreach (var size in sizes)
         {
-            var label = Text("Text" + Invariant.Format((int)size), parent, "Árbitro, ñandú, ça, über, À la carte ∞ " + Invariant.Format((int)size), size);
+            var sample = size > 50f ? "Ñandú À ∞ " : "Árbitro, ñandú, ça, über, À la carte ∞ ";
+            var label = Text("Text" + Invariant.Format((int)size), parent, sample + Invariant.Format((int)size), size);
             Place(label.RectTransform!, new Vector2(0f, top), new Vector2(1000f, size * 1.3f));
             top -= (size * 1.3f) + 10f;
         }
@@ -209,6 +210,25 @@ public static class WidgetGallery
         emitter.Rate = 30f;
         emitter.StartColor = Accent;
         emitter.EndColor = new Color(1f, 0.3f, 0.1f, 0f);
+        emitter.Sprite = Sprite.Create(SoftDot());
+    }
+
+    /// <summary>A round spot fading to its edge, made in code so the gallery needs no image file.</summary>
+    private static Texture SoftDot()
+    {
+        const int Size = 32;
+        var pixels = new Color32[Size * Size];
+        for (var y = 0; y < Size; y++)
+        {
+            for (var x = 0; x < Size; x++)
+            {
+                var distance = new Vector2(x + 0.5f - (Size / 2f), y + 0.5f - (Size / 2f)).Magnitude / (Size / 2f);
+                var alpha = Mathf.Clamp01(1f - distance);
+                pixels[(y * Size) + x] = new Color(1f, 1f, 1f, alpha * alpha);
+            }
+        }
+
+        return Texture.FromPixels("GallerySoftDot", Size, Size, pixels);
     }
 
     private static void RegisterPopupTemplate()
