@@ -1,0 +1,110 @@
+namespace Engine;
+
+/// <summary>
+/// Drives the enabled animators of the current world: per rendered frame in the animation phase (Normal with the
+/// scaled frame time, UnscaledTime with the real one, and AnimatePhysics by zero while physics stands still, so
+/// behaviours and IK still run), and per physics step for AnimatePhysics animators. It hooks itself into a world
+/// when the first animator of that world is enabled, so a reset world starts with none. Animators run in the
+/// order they were enabled. The physics-step hook runs before physics systems of order 0 or more, so that root
+/// motion handed to a body is in place before the body moves.
+/// </summary>
+internal sealed class AnimationSystem
+{
+    /// <summary>Order of the physics-step hook among the world's physics-step systems.</summary>
+    public const int PhysicsStepOrder = -100;
+
+    private static AnimationSystem? current;
+
+    private readonly World _world;
+    private readonly List<Animator> _animators = new();
+    private Animator[] _running = [];
+    private bool _changed;
+
+    private AnimationSystem(World world)
+    {
+        _world = world;
+    }
+
+    public static void Add(Animator animator)
+    {
+        var system = ForCurrentWorld();
+        if (!system._animators.Contains(animator))
+        {
+            system._animators.Add(animator);
+            system._changed = true;
+        }
+    }
+
+    public static void Remove(Animator animator)
+    {
+        if (current is { } system && system._world == World.Current && system._animators.Remove(animator))
+        {
+            system._changed = true;
+        }
+    }
+
+    private static AnimationSystem ForCurrentWorld()
+    {
+        var world = World.Current;
+        if (current is null || current._world != world)
+        {
+            var system = new AnimationSystem(world);
+            current = system;
+            world.AddSystem(FramePhase.Animation, "animation", system.RunFrame);
+            world.AddSystem(FramePhase.PhysicsStep, "animation-physics", system.RunPhysicsStep, PhysicsStepOrder);
+        }
+
+        return current;
+    }
+
+    private Animator[] Running()
+    {
+        if (_changed)
+        {
+            _running = _animators.ToArray();
+            _changed = false;
+        }
+
+        return _running;
+    }
+
+    private void RunFrame()
+    {
+        var physicsStopped = Time.TimeScale <= 0f || Time.FixedDeltaTime <= 0f;
+        foreach (var animator in Running())
+        {
+            if (!animator.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            switch (animator.UpdateMode)
+            {
+                case AnimatorUpdateMode.Normal:
+                    animator.Evaluate(Time.DeltaTime);
+                    break;
+                case AnimatorUpdateMode.UnscaledTime:
+                    animator.Evaluate(Time.UnscaledDeltaTime);
+                    break;
+                default:
+                    if (physicsStopped)
+                    {
+                        animator.Evaluate(0f);
+                    }
+
+                    break;
+            }
+        }
+    }
+
+    private void RunPhysicsStep()
+    {
+        foreach (var animator in Running())
+        {
+            if (animator.IsActiveAndEnabled && animator.UpdateMode == AnimatorUpdateMode.AnimatePhysics)
+            {
+                animator.Evaluate(Time.DeltaTime);
+            }
+        }
+    }
+}

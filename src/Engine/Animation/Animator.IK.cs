@@ -1,0 +1,178 @@
+namespace Engine;
+
+/// <summary>
+/// The IK pass. After each evaluation the goals are cleared (weights 0, positions and rotations where the pose put
+/// the limb ends), OnAnimatorIK(layer) is called on the object's components for each layer with an IK pass, and
+/// the solvers apply what they set: look-at first (spine, then neck and head), then hands, then feet. Goals need
+/// the humanoid bones (see <see cref="Humanoid"/>); without them the calls are accepted and nothing moves.
+/// </summary>
+public sealed partial class Animator
+{
+    private static readonly HumanBone[] SpineBones = [HumanBone.Spine, HumanBone.Chest, HumanBone.UpperChest];
+
+    // Hands after the look-at has turned the spine they hang from; feet last.
+    private static readonly AvatarIKGoal[] SolveOrder = [AvatarIKGoal.LeftHand, AvatarIKGoal.RightHand, AvatarIKGoal.LeftFoot, AvatarIKGoal.RightFoot];
+
+    private readonly IKGoalState[] _goals = new IKGoalState[4];
+    private readonly Transform?[] _spine = new Transform?[3];
+    private readonly Vector3[] _spineAxes = new Vector3[3];
+    private LookAtState _lookAt;
+
+    /// <summary>The transform of a humanoid bone; none when the skeleton lacks it.</summary>
+    public Transform? GetBoneTransform(HumanBone bone) => Instance?.Skeleton.HumanTransform(bone);
+
+    public void SetIKPosition(AvatarIKGoal goal, Vector3 position) => _goals[(int)goal].Position = position;
+
+    public Vector3 GetIKPosition(AvatarIKGoal goal) => _goals[(int)goal].Position;
+
+    /// <summary>The world rotation the limb end should take.</summary>
+    public void SetIKRotation(AvatarIKGoal goal, Quaternion rotation) => _goals[(int)goal].Rotation = rotation;
+
+    public Quaternion GetIKRotation(AvatarIKGoal goal) => _goals[(int)goal].Rotation;
+
+    public void SetIKPositionWeight(AvatarIKGoal goal, float weight) => _goals[(int)goal].PositionWeight = Mathf.Clamp01(weight);
+
+    public float GetIKPositionWeight(AvatarIKGoal goal) => _goals[(int)goal].PositionWeight;
+
+    public void SetIKRotationWeight(AvatarIKGoal goal, float weight) => _goals[(int)goal].RotationWeight = Mathf.Clamp01(weight);
+
+    public float GetIKRotationWeight(AvatarIKGoal goal) => _goals[(int)goal].RotationWeight;
+
+    /// <summary>Where the knee or elbow should point.</summary>
+    public void SetIKHintPosition(AvatarIKHint hint, Vector3 position) => _goals[(int)hint].HintPosition = position;
+
+    public Vector3 GetIKHintPosition(AvatarIKHint hint) => _goals[(int)hint].HintPosition;
+
+    public void SetIKHintPositionWeight(AvatarIKHint hint, float weight) => _goals[(int)hint].HintWeight = Mathf.Clamp01(weight);
+
+    public float GetIKHintPositionWeight(AvatarIKHint hint) => _goals[(int)hint].HintWeight;
+
+    public void SetLookAtPosition(Vector3 position) => _lookAt.Position = position;
+
+    /// <summary>
+    /// How strongly to look: the overall weight, the share of the body (spine) and of the head (neck and head), eyes
+    /// (no eye bones: ignored) and the clamp (0 turns freely, 0.5 up to 90 degrees, 1 not at all).
+    /// </summary>
+    public void SetLookAtWeight(float weight, float bodyWeight = 0f, float headWeight = 1f, float eyesWeight = 0f, float clampWeight = 0.5f)
+    {
+        _lookAt.Weight = Mathf.Clamp01(weight);
+        _lookAt.BodyWeight = Mathf.Clamp01(bodyWeight);
+        _lookAt.HeadWeight = Mathf.Clamp01(headWeight);
+        _lookAt.EyesWeight = Mathf.Clamp01(eyesWeight);
+        _lookAt.ClampWeight = Mathf.Clamp01(clampWeight);
+    }
+
+    private static (HumanBone Upper, HumanBone Middle, HumanBone End) Limb(AvatarIKGoal goal) => goal switch
+    {
+        AvatarIKGoal.LeftFoot => (HumanBone.LeftUpperLeg, HumanBone.LeftLowerLeg, HumanBone.LeftFoot),
+        AvatarIKGoal.RightFoot => (HumanBone.RightUpperLeg, HumanBone.RightLowerLeg, HumanBone.RightFoot),
+        AvatarIKGoal.LeftHand => (HumanBone.LeftUpperArm, HumanBone.LeftLowerArm, HumanBone.LeftHand),
+        _ => (HumanBone.RightUpperArm, HumanBone.RightLowerArm, HumanBone.RightHand),
+    };
+
+    private void RunIKPass(AnimatorInstance instance)
+    {
+        var receivers = Receivers.IK;
+        if (receivers.Count == 0)
+        {
+            return;
+        }
+
+        var skeleton = instance.Skeleton;
+        ResetGoals(skeleton);
+        var layers = instance.Layers;
+        for (var l = 0; l < layers.Length; l++)
+        {
+            if (!layers[l].Definition.IKPass)
+            {
+                continue;
+            }
+
+            foreach (var (owner, call) in receivers)
+            {
+                try
+                {
+                    call(l);
+                }
+                catch (Exception ex)
+                {
+                    Isolation.Report(ex, owner, "OnAnimatorIK");
+                }
+            }
+        }
+
+        Solve(skeleton);
+    }
+
+    private void ResetGoals(SkeletonBinding skeleton)
+    {
+        for (var g = 0; g < _goals.Length; g++)
+        {
+            var (_, middle, end) = Limb((AvatarIKGoal)g);
+            var endBone = skeleton.HumanTransform(end);
+            var middleBone = skeleton.HumanTransform(middle);
+            _goals[g] = new IKGoalState
+            {
+                Position = endBone?.Position ?? Vector3.Zero,
+                Rotation = endBone?.Rotation ?? Quaternion.Identity,
+                HintPosition = middleBone?.Position ?? Vector3.Zero,
+            };
+        }
+
+        var head = skeleton.HumanTransform(HumanBone.Head);
+        _lookAt = new LookAtState
+        {
+            Position = head is null ? Transform.Position + Transform.Forward : head.Position + Transform.Forward,
+            HeadWeight = 1f,
+            ClampWeight = 0.5f,
+        };
+    }
+
+    private void Solve(SkeletonBinding skeleton)
+    {
+        if (_lookAt.Weight > 0f)
+        {
+            for (var i = 0; i < SpineBones.Length; i++)
+            {
+                var index = skeleton.Human[(int)SpineBones[i]];
+                _spine[i] = index >= 0 ? skeleton.Bones[index] : null;
+                _spineAxes[i] = index >= 0 ? skeleton.LookAxes[index] : Vector3.Forward;
+            }
+
+            var headIndex = skeleton.Human[(int)HumanBone.Head];
+            IKSolver.LookAt(
+                _spine,
+                _spineAxes,
+                skeleton.HumanTransform(HumanBone.Neck),
+                headIndex >= 0 ? skeleton.Bones[headIndex] : null,
+                headIndex >= 0 ? skeleton.LookAxes[headIndex] : Vector3.Forward,
+                _lookAt.Position,
+                _lookAt.Weight,
+                _lookAt.BodyWeight,
+                _lookAt.HeadWeight,
+                _lookAt.ClampWeight);
+        }
+
+        foreach (var goal in SolveOrder)
+        {
+            ref var state = ref _goals[(int)goal];
+            if (state.PositionWeight <= 0f && state.RotationWeight <= 0f)
+            {
+                continue;
+            }
+
+            var (upper, middle, end) = Limb(goal);
+            if (skeleton.HumanTransform(upper) is not { } upperBone || skeleton.HumanTransform(middle) is not { } middleBone
+                || skeleton.HumanTransform(end) is not { } endBone)
+            {
+                continue;
+            }
+
+            var isLeg = goal is AvatarIKGoal.LeftFoot or AvatarIKGoal.RightFoot;
+            var bend = isLeg ? Transform.Forward : -Transform.Forward;
+            IKSolver.TwoBone(
+                upperBone, middleBone, endBone, state.Position, state.PositionWeight, state.Rotation, state.RotationWeight,
+                state.HintPosition, state.HintWeight, bend);
+        }
+    }
+}

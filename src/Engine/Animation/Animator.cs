@@ -1,0 +1,320 @@
+using System.Text;
+
+namespace Engine;
+
+/// <summary>
+/// Plays an <see cref="AnimatorController"/> on the bones under its object. The animation system evaluates it
+/// every rendered frame (or every physics step, see <see cref="UpdateMode"/>): the layers' state machines advance,
+/// clip events are called, the pose is written to the bones, root motion is applied (or handed to OnAnimatorMove),
+/// the state behaviours get their update, the frame is recorded when recording, and the IK pass runs
+/// (OnAnimatorIK, then the IK solvers). A time step of zero (time stopped) still poses the bones, updates the
+/// behaviours and runs the IK pass. Bones are found by name when the animator first evaluates.
+/// </summary>
+public sealed partial class Animator : Component
+{
+    private AnimatorController? _controller;
+    private AnimatorInstance? _instance;
+    private HumanoidMap? _humanoid;
+    private AnimatorReceivers? _receivers;
+    private bool _evaluating;
+    private bool _rebindWanted;
+    private bool _reportedUnplayable;
+
+    /// <summary>The controller played; assigning one binds the animator afresh at its next use.</summary>
+    public AnimatorController? Controller
+    {
+        get => _controller;
+        set
+        {
+            _controller = value;
+            _reportedUnplayable = false;
+            Invalidate();
+        }
+    }
+
+    /// <summary>Multiplies every time step of this animator.</summary>
+    public float Speed { get; set; } = 1f;
+
+    /// <summary>When the animator advances; may change at any time and counts from the next frame or step.</summary>
+    public AnimatorUpdateMode UpdateMode { get; set; }
+
+    /// <summary>Kept for the game's settings; every animator always animates.</summary>
+    public AnimatorCullingMode CullingMode { get; set; }
+
+    /// <summary>Whether the clips' root motion moves the object (it then replaces any scripted movement).</summary>
+    public bool ApplyRootMotion { get; set; }
+
+    /// <summary>Whether clip events are called.</summary>
+    public bool FireEvents { get; set; } = true;
+
+    /// <summary>Whether misuse (an unknown parameter or state, an event nobody receives) is logged, once per name.</summary>
+    public bool LogWarnings { get; set; } = true;
+
+    /// <summary>Which bones play the humanoid roles; none: found from the bone names.</summary>
+    public HumanoidMap? Humanoid
+    {
+        get => _humanoid;
+        set
+        {
+            _humanoid = value;
+            Invalidate();
+        }
+    }
+
+    /// <summary>Bound to a playable controller.</summary>
+    public bool IsInitialized => Instance is not null;
+
+    /// <summary>At least one humanoid role was found among the bones (see <see cref="Humanoid"/>).</summary>
+    public bool IsHuman => Instance?.Skeleton.Human.Any(bone => bone >= 0) ?? false;
+
+    /// <summary>World-space move of the root in the last evaluation (applied or not).</summary>
+    public Vector3 DeltaPosition { get; private set; }
+
+    /// <summary>World-space turn of the root in the last evaluation (applied as DeltaRotation * rotation).</summary>
+    public Quaternion DeltaRotation { get; private set; } = Quaternion.Identity;
+
+    /// <summary>DeltaPosition over the last evaluation's time step.</summary>
+    public Vector3 Velocity { get; private set; }
+
+    /// <summary>The time step of the last evaluation, in seconds after <see cref="Speed"/>.</summary>
+    public float LastDeltaTime { get; private set; }
+
+    public int LayerCount => Instance?.Layers.Length ?? 0;
+
+    internal AnimatorInstance? Instance
+    {
+        get
+        {
+            EnsureInstance();
+            return _instance;
+        }
+    }
+
+    private AnimatorReceivers Receivers => _receivers ??= new AnimatorReceivers(SceneObject);
+
+    /// <summary>
+    /// The id of a name: the 32-bit FNV-1a hash of its UTF-8 bytes, as a signed int. Parameter ids, state ids of
+    /// full paths ("Base Layer.Locomotion") and of short names, and tag ids all use it.
+    /// </summary>
+    public static int StringToHash(string name)
+    {
+        unchecked
+        {
+            var hash = 2166136261u;
+            if (name is null)
+            {
+                return (int)hash;
+            }
+
+            Span<byte> bytes = stackalloc byte[4];
+            for (var i = 0; i < name.Length; i++)
+            {
+                var c = name[i];
+                if (c < 0x80)
+                {
+                    hash = (hash ^ c) * 16777619u;
+                    continue;
+                }
+
+                var rune = Rune.GetRuneAt(name, i);
+                var written = rune.EncodeToUtf8(bytes);
+                for (var b = 0; b < written; b++)
+                {
+                    hash = (hash ^ bytes[b]) * 16777619u;
+                }
+
+                if (rune.IsBmp is false)
+                {
+                    i++;
+                }
+            }
+
+            return (int)hash;
+        }
+    }
+
+    /// <summary>
+    /// Back to the start: bones to their pose at binding time, bones found again, every layer to its default state
+    /// at time 0 (entered again at the next evaluation), parameters to their defaults, recording dropped.
+    /// </summary>
+    public void Rebind()
+    {
+        if (_evaluating)
+        {
+            _rebindWanted = true;
+            return;
+        }
+
+        _instance?.Skeleton.RestoreBindPose();
+        _instance = null;
+        _recording = null;
+        RecorderMode = AnimatorRecorderMode.Offline;
+        EnsureInstance();
+    }
+
+    /// <summary>
+    /// Advances the animator now by the given seconds (times <see cref="Speed"/>) and poses it, as the animation
+    /// system does each frame. A call from inside the animator's own callbacks is refused with a warning.
+    /// </summary>
+    public void Evaluate(float deltaTime)
+    {
+        if (IsDestroyed)
+        {
+            return;
+        }
+
+        if (_evaluating)
+        {
+            EngineLog.Warning("Animator on '" + Name + "': Evaluate was called while it was evaluating; the call is ignored");
+            return;
+        }
+
+        var instance = Instance;
+        if (instance is null)
+        {
+            return;
+        }
+
+        deltaTime = float.IsFinite(deltaTime) ? deltaTime : 0f;
+        _evaluating = true;
+        try
+        {
+            if (RecorderMode == AnimatorRecorderMode.Playback)
+            {
+                PoseFromRecording(instance);
+            }
+            else
+            {
+                var delta = deltaTime * Speed;
+                LastDeltaTime = delta;
+                instance.Step(delta);
+                ApplyRoot(instance, delta);
+                Record(instance, deltaTime);
+                instance.UpdateBehaviours();
+            }
+
+            RunIKPass(instance);
+        }
+        catch (Exception ex)
+        {
+            Isolation.Report(ex, this, "animation");
+        }
+        finally
+        {
+            _evaluating = false;
+        }
+
+        if (_rebindWanted)
+        {
+            _rebindWanted = false;
+            Rebind();
+        }
+    }
+
+    protected override void OnEnable() => AnimationSystem.Add(this);
+
+    protected override void OnDisable() => AnimationSystem.Remove(this);
+
+    protected override void OnDestroy() => AnimationSystem.Remove(this);
+
+    private void Invalidate()
+    {
+        if (_evaluating)
+        {
+            _rebindWanted = true;
+            return;
+        }
+
+        _instance?.Skeleton.RestoreBindPose();
+        _instance = null;
+        _recording = null;
+        RecorderMode = AnimatorRecorderMode.Offline;
+    }
+
+    private void EnsureInstance()
+    {
+        var controller = _controller;
+        if (controller is null || SceneObject is null)
+        {
+            _instance = null;
+            return;
+        }
+
+        if (_instance is not null && ReferenceEquals(_instance.Source, controller) && _instance.Version == controller.Version)
+        {
+            return;
+        }
+
+        var compiled = controller.Compiled;
+        if (_instance is not null && _instance.Version != controller.Version)
+        {
+            _instance.Skeleton.RestoreBindPose();
+            _instance = null;
+        }
+
+        if (compiled is null)
+        {
+            if (!_reportedUnplayable)
+            {
+                _reportedUnplayable = true;
+                EngineLog.Error("Animator on '" + Name + "': the controller '" + controller.Name + "' cannot play; the animator stays still");
+            }
+
+            return;
+        }
+
+        _instance = new AnimatorInstance(this, controller, compiled, _humanoid);
+    }
+
+    private void ApplyRoot(AnimatorInstance instance, float delta)
+    {
+        var transform = Transform;
+        var rotation = transform.Rotation;
+        var local = Vector3.Scale(instance.Pose.RootDeltaPosition, transform.LossyScale);
+        DeltaPosition = rotation * local;
+        DeltaRotation = (rotation * instance.Pose.RootDeltaRotation * Quaternion.Inverse(rotation)).Normalized;
+        Velocity = delta > 0f ? DeltaPosition / delta : Vector3.Zero;
+
+        var movers = Receivers.Move;
+        if (movers.Count > 0)
+        {
+            foreach (var (owner, call) in movers)
+            {
+                try
+                {
+                    call();
+                }
+                catch (Exception ex)
+                {
+                    Isolation.Report(ex, owner, "OnAnimatorMove");
+                }
+            }
+
+            return;
+        }
+
+        if (!ApplyRootMotion)
+        {
+            return;
+        }
+
+        if (Receivers.Body is { } body)
+        {
+            try
+            {
+                body.ApplyRootMotion(DeltaPosition, DeltaRotation, delta);
+            }
+            catch (Exception ex)
+            {
+                Isolation.Report(ex, body as EngineObject, "root motion");
+            }
+
+            return;
+        }
+
+        if (DeltaPosition != Vector3.Zero || !instance.Pose.RootDeltaRotation.Equals(Quaternion.Identity))
+        {
+            transform.SetPositionAndRotation(transform.Position + DeltaPosition, DeltaRotation * rotation);
+        }
+    }
+}

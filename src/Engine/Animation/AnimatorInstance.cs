@@ -1,0 +1,114 @@
+namespace Engine;
+
+/// <summary>
+/// Everything one animator needs to play one compiled controller: parameter values, the layers' state machines,
+/// the bound skeleton and the pose evaluator, and the queue of clip events passed in the current step.
+/// </summary>
+internal sealed class AnimatorInstance
+{
+    private readonly List<AnimationEvent> _eventQueue = new();
+    private readonly List<AnimationClip> _eventClips = new();
+    private readonly HashSet<string> _unreceived = new(StringComparer.Ordinal);
+
+    public AnimatorInstance(Animator animator, AnimatorController source, CompiledController controller, HumanoidMap? humanoid)
+    {
+        Animator = animator;
+        Source = source;
+        Version = source.Version;
+        Controller = controller;
+        Parameters = controller.Parameters.Select(p => p.DefaultValue).ToArray();
+        Skeleton = new SkeletonBinding(animator.Transform, controller, humanoid);
+        Pose = new PoseEvaluator(controller, Skeleton);
+        Layers = controller.Layers.Select(layer => new LayerStateMachine(this, layer, new LayerBehaviours(layer, animator))).ToArray();
+        Inputs = new LayerPoseInput[Layers.Length];
+        RecordedInputs = new LayerPoseInput[Layers.Length];
+        RecordedParameters = new float[Parameters.Length];
+        FloatParameters = controller.Parameters.Select(p => p.Type == AnimatorControllerParameterType.Float).ToArray();
+    }
+
+    public Animator Animator { get; }
+
+    public AnimatorController Source { get; }
+
+    /// <summary>The controller build this instance plays; a newer build makes the animator bind again.</summary>
+    public int Version { get; }
+
+    public CompiledController Controller { get; }
+
+    public float[] Parameters { get; }
+
+    public SkeletonBinding Skeleton { get; }
+
+    public PoseEvaluator Pose { get; }
+
+    public LayerStateMachine[] Layers { get; }
+
+    /// <summary>The layer inputs of the last live evaluation.</summary>
+    public LayerPoseInput[] Inputs { get; }
+
+    /// <summary>Scratch for recorder playback, kept apart from the live values.</summary>
+    public LayerPoseInput[] RecordedInputs { get; }
+
+    public float[] RecordedParameters { get; }
+
+    public bool[] FloatParameters { get; }
+
+    /// <summary>Advances every layer's state machine by the step, then poses the skeleton.</summary>
+    public void Step(float delta)
+    {
+        foreach (var layer in Layers)
+        {
+            layer.Step(delta);
+        }
+
+        FillInputs();
+        Pose.Evaluate(Inputs, Parameters, collectRoot: true);
+        Pose.WriteBones();
+    }
+
+    public void FillInputs()
+    {
+        for (var l = 0; l < Layers.Length; l++)
+        {
+            Layers[l].FillInput(ref Inputs[l]);
+        }
+    }
+
+    public void UpdateBehaviours()
+    {
+        foreach (var layer in Layers)
+        {
+            layer.UpdateBehaviours();
+        }
+    }
+
+    /// <summary>Poses the skeleton from recorded inputs; root motion, events and behaviours stay out of it.</summary>
+    public void PoseRecorded()
+    {
+        Pose.Evaluate(RecordedInputs, RecordedParameters, collectRoot: false);
+        Pose.WriteBones();
+    }
+
+    public void QueueEvent(AnimationEvent item, AnimationClip clip)
+    {
+        _eventQueue.Add(item);
+        _eventClips.Add(clip);
+    }
+
+    /// <summary>Calls the queued events in order; an event nothing receives is reported once per function name.</summary>
+    public void FireQueuedEvents()
+    {
+        for (var i = 0; i < _eventQueue.Count; i++)
+        {
+            var item = _eventQueue[i];
+            if (!AnimationEventDispatch.Fire(Animator, item) && _unreceived.Add(item.FunctionName) && Animator.LogWarnings)
+            {
+                EngineLog.Warning("Animator on '" + Animator.Name + "': the event '" + item.FunctionName + "' of clip '"
+                    + _eventClips[i].Name + "' has no receiver among the object's components");
+            }
+        }
+
+        _eventQueue.Clear();
+        _eventClips.Clear();
+    }
+}

@@ -1,0 +1,62 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Engine;
+
+/// <summary>
+/// Finds the <see cref="StateMachineBehaviour"/> type a controller names: registered names first, then any
+/// concrete type with a parameterless constructor whose name or full name matches, searched once per name.
+/// </summary>
+internal static class BehaviourTypes
+{
+    private static readonly ConcurrentDictionary<string, Func<StateMachineBehaviour>> Registered = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, Func<StateMachineBehaviour>?> Found = new(StringComparer.Ordinal);
+
+    public static void Register(string name, Func<StateMachineBehaviour> factory)
+    {
+        if (string.IsNullOrEmpty(name) || factory is null)
+        {
+            EngineLog.Warning("A state machine behaviour was registered without a name or a factory; ignored");
+            return;
+        }
+
+        Registered[name] = factory;
+    }
+
+    public static Func<StateMachineBehaviour>? Find(string name)
+    {
+        if (Registered.TryGetValue(name, out var factory))
+        {
+            return factory;
+        }
+
+        return Found.GetOrAdd(name, Search);
+    }
+
+    private static Func<StateMachineBehaviour>? Search(string name)
+    {
+        foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
+        {
+            Type[] types;
+            try
+            {
+                types = assembly.GetTypes();
+            }
+            catch (ReflectionTypeLoadException ex)
+            {
+                types = ex.Types.Where(t => t is not null).ToArray()!;
+            }
+
+            foreach (var type in types)
+            {
+                if ((type.Name == name || type.FullName == name) && typeof(StateMachineBehaviour).IsAssignableFrom(type)
+                    && !type.IsAbstract && type.GetConstructor(Type.EmptyTypes) is not null)
+                {
+                    return () => (StateMachineBehaviour)Activator.CreateInstance(type)!;
+                }
+            }
+        }
+
+        return null;
+    }
+}

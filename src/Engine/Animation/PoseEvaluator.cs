@@ -1,0 +1,465 @@
+namespace Engine;
+
+/// <summary>
+/// Turns the layers' states, times and transitions into a pose: samples every clip in play with its weight (blend
+/// trees, transitions, mirroring), fills in the default pose for bones a base-layer motion leaves out, lays the
+/// layers over each other (override by weight and by how much of each bone the layer's motions cover, or additive),
+/// and writes the bones. On the way it blends the clips' curves into their parameters and, for the base layer,
+/// the clips' root motion. All buffers are made once per animator.
+/// </summary>
+internal sealed class PoseEvaluator
+{
+    private const float Tiny = 1e-6f;
+
+    private readonly CompiledController _controller;
+    private readonly SkeletonBinding _skeleton;
+    private readonly Quaternion[] _rotationSum;
+    private readonly Vector3[] _positionSum;
+    private readonly float[] _rotationWeight;
+    private readonly float[] _positionWeight;
+    private readonly LayerPose[] _layers;
+    private readonly LayerPose?[] _frozen;
+    private readonly float[] _curveSum;
+    private readonly float[] _curveWeight;
+    private readonly float[] _curveValue;
+    private readonly bool[] _curveHas;
+
+    private float[] _parameters = [];
+    private CompiledLayer _layer = null!;
+    private bool[] _layerSet = [];
+    private bool _additive;
+    private bool _collectRoot;
+    private Vector3 _rootPosition;
+    private Quaternion _rootRotationSum;
+
+    public PoseEvaluator(CompiledController controller, SkeletonBinding skeleton)
+    {
+        _controller = controller;
+        _skeleton = skeleton;
+        var count = skeleton.Count;
+        _rotationSum = new Quaternion[count];
+        _positionSum = new Vector3[count];
+        _rotationWeight = new float[count];
+        _positionWeight = new float[count];
+        _layers = controller.Layers.Select(_ => new LayerPose(count)).ToArray();
+        _frozen = new LayerPose?[controller.Layers.Length];
+        FinalRotations = new Quaternion[count];
+        FinalPositions = new Vector3[count];
+        var parameters = controller.Parameters.Length;
+        _curveSum = new float[parameters];
+        _curveWeight = new float[parameters];
+        _curveValue = new float[parameters];
+        _curveHas = new bool[parameters];
+    }
+
+    public Quaternion[] FinalRotations { get; }
+
+    public Vector3[] FinalPositions { get; }
+
+    /// <summary>The base layer's root move of the last evaluation, in the character's frame.</summary>
+    public Vector3 RootDeltaPosition { get; private set; }
+
+    public Quaternion RootDeltaRotation { get; private set; } = Quaternion.Identity;
+
+    /// <summary>
+    /// Evaluates the pose of the given layer inputs. Curves write their blended values into
+    /// <paramref name="parameters"/>; root motion is taken only when asked.
+    /// </summary>
+    public void Evaluate(LayerPoseInput[] inputs, float[] parameters, bool collectRoot)
+    {
+        _parameters = parameters;
+        Array.Clear(_curveHas);
+        _rootPosition = Vector3.Zero;
+        _rootRotationSum = default;
+        for (var l = 0; l < _layers.Length; l++)
+        {
+            var weight = l == 0 ? 1f : inputs[l].Weight;
+            if (weight <= 0f)
+            {
+                continue;
+            }
+
+            SampleLayer(l, inputs[l], collectRoot && l == 0);
+            CombineCurves(weight);
+        }
+
+        foreach (var p in _controller.CurveParameters)
+        {
+            if (_curveHas[p])
+            {
+                parameters[p] = _curveValue[p];
+            }
+        }
+
+        RootDeltaPosition = collectRoot ? _rootPosition : Vector3.Zero;
+        RootDeltaRotation = collectRoot && Quaternion.Dot(_rootRotationSum, _rootRotationSum) > Tiny ? _rootRotationSum.Normalized : Quaternion.Identity;
+        Compose(inputs);
+    }
+
+    /// <summary>Keeps the layer's last pose as the start of a transition that interrupted another.</summary>
+    public void Freeze(int layer)
+    {
+        var frozen = _frozen[layer] ??= new LayerPose(_skeleton.Count);
+        _layers[layer].CopyTo(frozen);
+    }
+
+    public void WriteBones()
+    {
+        var bones = _skeleton.Bones;
+        var animated = _skeleton.PositionAnimated;
+        foreach (var b in _skeleton.Written)
+        {
+            var bone = bones[b];
+            if (bone.IsDestroyed)
+            {
+                continue;
+            }
+
+            if (animated[b])
+            {
+                bone.SetLocalPositionAndRotation(FinalPositions[b], FinalRotations[b]);
+            }
+            else
+            {
+                bone.LocalRotation = FinalRotations[b];
+            }
+        }
+    }
+
+    private static Quaternion Mirror(Quaternion q) => new(q.X, -q.Y, -q.Z, q.W);
+
+    private static Vector3 Mirror(Vector3 p) => new(-p.X, p.Y, p.Z);
+
+    private static void Add(ref Quaternion sum, Quaternion q, float weight)
+    {
+        if (Quaternion.Dot(sum, q) < 0f)
+        {
+            weight = -weight;
+        }
+
+        sum = new Quaternion(sum.X + (q.X * weight), sum.Y + (q.Y * weight), sum.Z + (q.Z * weight), sum.W + (q.W * weight));
+    }
+
+    private static float ClipTime(float normalized, AnimationClip clip)
+    {
+        var share = clip.Loop ? normalized - MathF.Floor(normalized) : Mathf.Clamp01(normalized);
+        return share * clip.Length;
+    }
+
+    private void SampleLayer(int l, LayerPoseInput input, bool collectRoot)
+    {
+        _layer = _controller.Layers[l];
+        _layerSet = _skeleton.LayerBones[l];
+        _additive = l > 0 && _layer.Blending == AnimatorLayerBlendingMode.Additive;
+        _collectRoot = collectRoot;
+        var list = _skeleton.LayerBoneList[l];
+        foreach (var b in list)
+        {
+            _rotationSum[b] = default;
+            _positionSum[b] = Vector3.Zero;
+            _rotationWeight[b] = 0f;
+            _positionWeight[b] = 0f;
+        }
+
+        if (input.InTransition)
+        {
+            var progress = Mathf.Clamp01(input.Progress);
+            if (input.FromFrozen && _frozen[l] is { } frozen)
+            {
+                AddFrozen(frozen, list, 1f - progress);
+            }
+            else
+            {
+                AddState(input.Current, input.CurrentTime, input.CurrentPrevious, 1f - progress);
+            }
+
+            AddState(input.Next, input.NextTime, input.NextPrevious, progress);
+        }
+        else
+        {
+            AddState(input.Current, input.CurrentTime, input.CurrentPrevious, 1f);
+        }
+
+        FinishLayer(l, list);
+    }
+
+    private void FinishLayer(int l, int[] list)
+    {
+        var pose = _layers[l];
+        var animated = _skeleton.PositionAnimated;
+        foreach (var b in list)
+        {
+            var weight = _rotationWeight[b];
+            var sum = _rotationSum[b];
+            if (l == 0 || _additive)
+            {
+                var rest = 1f - weight;
+                if (rest > Tiny)
+                {
+                    Add(ref sum, l == 0 ? _skeleton.BindRotations[b] : Quaternion.Identity, rest);
+                }
+
+                pose.Rotations[b] = sum.Normalized;
+                pose.RotationCover[b] = 1f;
+            }
+            else
+            {
+                pose.Rotations[b] = weight > Tiny ? sum.Normalized : Quaternion.Identity;
+                pose.RotationCover[b] = MathF.Min(1f, weight);
+            }
+
+            if (!animated[b])
+            {
+                continue;
+            }
+
+            var positionWeight = _positionWeight[b];
+            if (l == 0)
+            {
+                pose.Positions[b] = _positionSum[b] + (_skeleton.BindPositions[b] * MathF.Max(0f, 1f - positionWeight));
+                pose.PositionCover[b] = 1f;
+            }
+            else if (_additive)
+            {
+                pose.Positions[b] = _positionSum[b];
+                pose.PositionCover[b] = 1f;
+            }
+            else
+            {
+                pose.Positions[b] = positionWeight > Tiny ? _positionSum[b] / positionWeight : Vector3.Zero;
+                pose.PositionCover[b] = MathF.Min(1f, positionWeight);
+            }
+        }
+    }
+
+    private void AddFrozen(LayerPose frozen, int[] list, float weight)
+    {
+        var animated = _skeleton.PositionAnimated;
+        foreach (var b in list)
+        {
+            var cover = frozen.RotationCover[b] * weight;
+            if (cover > 0f)
+            {
+                Add(ref _rotationSum[b], frozen.Rotations[b], cover);
+                _rotationWeight[b] += cover;
+            }
+
+            var positionCover = frozen.PositionCover[b] * weight;
+            if (animated[b] && positionCover > 0f)
+            {
+                _positionSum[b] += frozen.Positions[b] * positionCover;
+                _positionWeight[b] += positionCover;
+            }
+        }
+
+        AddStillRoot(weight);
+    }
+
+    private void AddState(int stateIndex, float time, float previous, float weight)
+    {
+        if (weight <= 0f)
+        {
+            return;
+        }
+
+        var state = stateIndex >= 0 ? _layer.States[stateIndex] : null;
+        if (state?.Motion is not { } motion)
+        {
+            AddStillRoot(weight);
+            return;
+        }
+
+        var offset = state.CycleOffset;
+        AddMotion(motion, time + offset, previous + offset, weight, state.IsMirrored(_parameters));
+    }
+
+    private void AddMotion(CompiledMotion motion, float time, float previous, float weight, bool mirror)
+    {
+        if (motion.Clip is { } clip)
+        {
+            AddClip(motion.ClipIndex, clip, time, previous, weight, mirror);
+            return;
+        }
+
+        BlendWeights.Compute(motion, _parameters);
+        var children = motion.Children;
+        for (var i = 0; i < children.Length; i++)
+        {
+            var share = motion.Weights[i];
+            if (share > 0f)
+            {
+                AddMotion(children[i], time, previous, weight * share, mirror ^ motion.ChildMirror[i]);
+            }
+        }
+    }
+
+    private void AddClip(int clipIndex, AnimationClip clip, float time, float previous, float weight, bool mirror)
+    {
+        var compiled = clip.Compiled;
+        var bones = _skeleton.TrackBones(clipIndex);
+        var at = ClipTime(time, clip);
+        var smooth = clip.Smooth;
+        var loop = clip.Loop;
+        var length = clip.Length;
+        var tracks = compiled.Tracks;
+        for (var t = 0; t < tracks.Length; t++)
+        {
+            var bone = bones[t];
+            if (bone < 0)
+            {
+                continue;
+            }
+
+            if (mirror)
+            {
+                bone = _skeleton.Mirror[bone];
+            }
+
+            if (!_layerSet[bone])
+            {
+                continue;
+            }
+
+            var track = tracks[t];
+            if (track.Rotations is { } rotations)
+            {
+                var q = rotations.Sample(at, smooth, loop, length);
+                if (_additive)
+                {
+                    q = Quaternion.Inverse(track.ReferenceRotation) * q;
+                }
+
+                Add(ref _rotationSum[bone], mirror ? Mirror(q) : q, weight);
+                _rotationWeight[bone] += weight;
+            }
+
+            if (track.Positions is { } positions)
+            {
+                var p = positions.Sample(at, smooth, loop, length);
+                if (_additive)
+                {
+                    p -= track.ReferencePosition;
+                }
+
+                _positionSum[bone] += (mirror ? Mirror(p) : p) * weight;
+                _positionWeight[bone] += weight;
+            }
+        }
+
+        AddCurves(clipIndex, compiled, at, weight);
+        if (_collectRoot)
+        {
+            AddRoot(clip, compiled, time, previous, weight, mirror);
+        }
+    }
+
+    private void AddCurves(int clipIndex, CompiledClip compiled, float at, float weight)
+    {
+        var targets = _controller.CurveTargets[clipIndex];
+        var curves = compiled.Curves;
+        var count = Math.Min(targets.Length, curves.Length);
+        for (var k = 0; k < count; k++)
+        {
+            var parameter = targets[k];
+            if (parameter >= 0)
+            {
+                _curveSum[parameter] += curves[k].Keys.Sample(at) * weight;
+                _curveWeight[parameter] += weight;
+            }
+        }
+    }
+
+    private void AddRoot(AnimationClip clip, CompiledClip compiled, float time, float previous, float weight, bool mirror)
+    {
+        if (!compiled.HasRootMotion)
+        {
+            AddStillRoot(weight);
+            return;
+        }
+
+        RootMotionSampler.Delta(clip, previous, time, out var position, out var rotation);
+        if (mirror)
+        {
+            position = Mirror(position);
+            rotation = Mirror(rotation);
+        }
+
+        _rootPosition += position * weight;
+        Add(ref _rootRotationSum, rotation, weight);
+    }
+
+    private void AddStillRoot(float weight)
+    {
+        if (_collectRoot)
+        {
+            Add(ref _rootRotationSum, Quaternion.Identity, weight);
+        }
+    }
+
+    /// <summary>Folds one layer's curve values into the running result: the first layer sets, higher layers blend in by their weight.</summary>
+    private void CombineCurves(float layerWeight)
+    {
+        foreach (var p in _controller.CurveParameters)
+        {
+            var weight = _curveWeight[p];
+            if (weight > 0f)
+            {
+                var value = _curveSum[p] / weight;
+                _curveValue[p] = _curveHas[p] ? Mathf.LerpUnclamped(_curveValue[p], value, layerWeight) : value;
+                _curveHas[p] = true;
+            }
+
+            _curveSum[p] = 0f;
+            _curveWeight[p] = 0f;
+        }
+    }
+
+    private void Compose(LayerPoseInput[] inputs)
+    {
+        var bindRotations = _skeleton.BindRotations;
+        var bindPositions = _skeleton.BindPositions;
+        foreach (var b in _skeleton.Written)
+        {
+            FinalRotations[b] = bindRotations[b];
+            FinalPositions[b] = bindPositions[b];
+        }
+
+        var animated = _skeleton.PositionAnimated;
+        for (var l = 0; l < _layers.Length; l++)
+        {
+            var weight = l == 0 ? 1f : Mathf.Clamp01(inputs[l].Weight);
+            if (weight <= 0f)
+            {
+                continue;
+            }
+
+            var pose = _layers[l];
+            var additive = l > 0 && _controller.Layers[l].Blending == AnimatorLayerBlendingMode.Additive;
+            foreach (var b in _skeleton.LayerBoneList[l])
+            {
+                if (additive)
+                {
+                    FinalRotations[b] = FinalRotations[b] * RotationKeys.Nlerp(Quaternion.Identity, pose.Rotations[b], weight);
+                    if (animated[b])
+                    {
+                        FinalPositions[b] += pose.Positions[b] * weight;
+                    }
+
+                    continue;
+                }
+
+                var cover = weight * pose.RotationCover[b];
+                if (cover > 0f)
+                {
+                    FinalRotations[b] = cover >= 1f ? pose.Rotations[b] : RotationKeys.Nlerp(FinalRotations[b], pose.Rotations[b], cover);
+                }
+
+                var positionCover = weight * pose.PositionCover[b];
+                if (animated[b] && positionCover > 0f)
+                {
+                    FinalPositions[b] = Vector3.LerpUnclamped(FinalPositions[b], pose.Positions[b], MathF.Min(1f, positionCover));
+                }
+            }
+        }
+    }
+}

@@ -1,0 +1,88 @@
+namespace Engine;
+
+/// <summary>Position keys of one track, ready for sampling: times in ascending order and positions.</summary>
+internal sealed class PositionKeys
+{
+    private int _cursor;
+
+    public PositionKeys(float[] times, Vector3[] values)
+    {
+        Times = times;
+        Values = values;
+    }
+
+    public float[] Times { get; }
+
+    public Vector3[] Values { get; }
+
+    public int Count => Times.Length;
+
+    /// <summary>The position at a time; before the first key the first value, after the last the last value.</summary>
+    public Vector3 Sample(float time, bool smooth, bool wrap, float length)
+    {
+        var index = KeySearch.Find(Times, time, ref _cursor);
+        if (index < 0)
+        {
+            return Values[0];
+        }
+
+        if (index >= Values.Length - 1)
+        {
+            return Values[^1];
+        }
+
+        var u = KeySearch.Fraction(Times, index, time);
+        var from = Values[index];
+        var to = Values[index + 1];
+        if (!smooth)
+        {
+            return from + ((to - from) * u);
+        }
+
+        var span = Times[index + 1] - Times[index];
+        var before = Neighbour(index - 1, wrap, length, out var beforeTime);
+        var after = Neighbour(index + 2, wrap, length, out var afterTime);
+        var startSlope = Slope(before, beforeTime, to, Times[index + 1]);
+        var endSlope = Slope(from, Times[index], after, afterTime);
+        KeySearch.HermiteWeights(u, out var a, out var b, out var c, out var d);
+        return (a * from) + (b * span * startSlope) + (c * to) + (d * span * endSlope);
+    }
+
+    private static Vector3 Slope(Vector3 previous, float previousTime, Vector3 next, float nextTime)
+    {
+        var span = nextTime - previousTime;
+        return span > 0f ? (next - previous) / span : Vector3.Zero;
+    }
+
+    /// <summary>
+    /// The key at an index beyond the ends: wrapped around a loop (skipping the end key that repeats the first, and
+    /// carrying the change over one loop so that a travelling track keeps its pace), or the end key itself.
+    /// </summary>
+    private Vector3 Neighbour(int index, bool wrap, float length, out float time)
+    {
+        var count = Values.Length;
+        if (index >= 0 && index < count)
+        {
+            time = Times[index];
+            return Values[index];
+        }
+
+        var repeatsFirst = count > 2 && Times[0] <= 1e-5f && MathF.Abs(Times[count - 1] - length) <= 1e-4f;
+        if (wrap && repeatsFirst)
+        {
+            var loopChange = Values[count - 1] - Values[0];
+            if (index < 0)
+            {
+                time = Times[count - 2] - length;
+                return Values[count - 2] - loopChange;
+            }
+
+            time = Times[1] + length;
+            return Values[1] + loopChange;
+        }
+
+        var end = index < 0 ? 0 : count - 1;
+        time = Times[end];
+        return Values[end];
+    }
+}
