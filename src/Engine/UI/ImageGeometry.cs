@@ -78,33 +78,39 @@ public static class ImageGeometry
         }
     }
 
-    /// <summary>A fan from the centre, starting straight up, sweeping the filled share of a full turn.</summary>
+    /// <summary>
+    /// A fan from the centre, starting straight up, sweeping the filled share of a full turn. The sweep is measured
+    /// on the rectangle squashed to a square, so the covered area is exactly the fill amount; the fan has a corner
+    /// wherever the sweep passes one of the rectangle's corners.
+    /// </summary>
     private static void Radial(Rect rect, float amount, bool clockwise, List<UiVertex> triangles)
     {
-        const int Steps = 64;
-        var center = rect.Center;
         var sweep = amount * MathF.PI * 2f;
-        var steps = Math.Max(1, (int)MathF.Ceiling(Steps * amount));
-        var previous = EdgePoint(rect, 0f, clockwise);
-        for (var i = 1; i <= steps; i++)
+        var angles = new List<float> { 0f };
+        for (var corner = MathF.PI / 4f; corner < sweep; corner += MathF.PI / 2f)
         {
-            var next = EdgePoint(rect, sweep * i / steps, clockwise);
-            triangles.Add(Vertex(rect, center));
-            triangles.Add(Vertex(rect, previous));
-            triangles.Add(Vertex(rect, next));
-            previous = next;
+            angles.Add(corner);
+        }
+
+        angles.Add(sweep);
+        var center = new Vector2(0.5f, 0.5f);
+        for (var i = 1; i < angles.Count; i++)
+        {
+            triangles.Add(Normalized(rect, center));
+            triangles.Add(Normalized(rect, SquareEdge(angles[i - 1], clockwise)));
+            triangles.Add(Normalized(rect, SquareEdge(angles[i], clockwise)));
         }
     }
 
-    /// <summary>Where a ray from the centre at that angle (from straight up) leaves the rectangle.</summary>
-    private static Vector2 EdgePoint(Rect rect, float angle, bool clockwise)
+    /// <summary>Where a ray from the centre of the unit square at that angle (from straight up) leaves it.</summary>
+    private static Vector2 SquareEdge(float angle, bool clockwise)
     {
         var direction = new Vector2(MathF.Sin(angle) * (clockwise ? 1f : -1f), MathF.Cos(angle));
-        var half = rect.Size * 0.5f;
-        var scaleX = MathF.Abs(direction.X) < 1e-6f ? float.PositiveInfinity : half.X / MathF.Abs(direction.X);
-        var scaleY = MathF.Abs(direction.Y) < 1e-6f ? float.PositiveInfinity : half.Y / MathF.Abs(direction.Y);
-        return rect.Center + (direction * MathF.Min(scaleX, scaleY));
+        var reach = 0.5f / MathF.Max(MathF.Abs(direction.X), MathF.Abs(direction.Y));
+        return new Vector2(0.5f, 0.5f) + (direction * reach);
     }
+
+    private static UiVertex Normalized(Rect rect, Vector2 uv) => new(rect.Min + Vector2.Scale(uv, rect.Size), uv);
 
     private static void Sliced(Rect rect, Sprite sprite, List<UiVertex> triangles)
     {
@@ -131,9 +137,6 @@ public static class ImageGeometry
             }
         }
     }
-
-    private static UiVertex Vertex(Rect rect, Vector2 point)
-        => new(point, new Vector2((point.X - rect.XMin) / rect.Width, (point.Y - rect.YMin) / rect.Height));
 
     private static void Quad(List<UiVertex> triangles, Rect area, Rect uv)
     {

@@ -11,6 +11,7 @@ public sealed class UiParticleEmitter : Graphic, IUiTicker
     private SeededRandom _random = new(1);
     private float _elapsed;
     private float _emitDebt;
+    private bool _playPending;
 
     public UiParticleEmitter()
     {
@@ -24,6 +25,7 @@ public sealed class UiParticleEmitter : Graphic, IUiTicker
 
     public bool Loop { get; set; }
 
+    /// <summary>Starts playing at the first interface step after the emitter is enabled.</summary>
     public bool PlayOnEnable { get; set; } = true;
 
     public int Burst { get; set; } = 20;
@@ -67,6 +69,7 @@ public sealed class UiParticleEmitter : Graphic, IUiTicker
 
     public void Play(int? seed = null)
     {
+        _playPending = false;
         if (seed is { } value)
         {
             _random = new SeededRandom(value);
@@ -92,6 +95,13 @@ public sealed class UiParticleEmitter : Graphic, IUiTicker
 
     void IUiTicker.Tick()
     {
+        if (_playPending)
+        {
+            _playPending = false;
+            Play();
+            return;
+        }
+
         var dt = UseUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime;
         if (dt <= 0f)
         {
@@ -147,10 +157,7 @@ public sealed class UiParticleEmitter : Graphic, IUiTicker
     protected override void OnEnable()
     {
         UiSystem.Current.Register(this);
-        if (PlayOnEnable)
-        {
-            Play();
-        }
+        _playPending = PlayOnEnable;
     }
 
     protected override void OnDisable()
