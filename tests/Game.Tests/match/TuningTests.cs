@@ -1,0 +1,110 @@
+using System.Reflection;
+using Engine;
+using Engine.Testing;
+using Quintor.Kickframe;
+
+namespace Game.Tests.Match;
+
+public sealed class TuningTests : IDisposable
+{
+    private readonly TestHost host;
+
+    public TuningTests()
+    {
+        MatchState.Reset();
+        host = new TestHost();
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        MatchState.Reset();
+    }
+
+    [Fact]
+    public void ShippedAsset_HoldsEveryValue_AndIsLoadedOnce()
+    {
+        var fields = typeof(KFPublicParams).GetFields(BindingFlags.Public | BindingFlags.Instance);
+        var shipped = Assets.LoadText(KFPublicParams.AssetName)!;
+        var tree = JsonTree.Parse(shipped);
+
+        Assert.Equal(72, fields.Length);
+        Assert.All(fields, field => Assert.True(JsonTree.Has(tree, field.Name), field.Name));
+        var first = KFPublicParams.Instance;
+        Assert.NotNull(first);
+        Assert.Same(first, KFPublicParams.Instance);
+        Assert.Equal((42f, 0.033f, 3), (first!.MAX_PASS_DISTANCE, first.FIXED_DELTA, first.AMMOUNT_OF_GOAL_REPLAYS));
+        Assert.Equal(new Vector3(0f, 1.75f, 42.75f), first.CAMERA_GOAL_TARGET_REF);
+    }
+
+    [Fact]
+    public void ShippedValues_AreTheDefaultsOfANewAsset()
+    {
+        var shipped = KFPublicParams.Instance!;
+        var fresh = new KFPublicParams();
+
+        foreach (var field in typeof(KFPublicParams).GetFields(BindingFlags.Public | BindingFlags.Instance))
+        {
+            Assert.Equal(field.GetValue(fresh), field.GetValue(shipped));
+        }
+    }
+
+    [Fact]
+    public void MissingAsset_IsReportedAtEveryAccess()
+    {
+        KFPublicParams.ProductName = "Nadie";
+
+        Assert.Null(KFPublicParams.Instance);
+        Assert.Null(KFPublicParams.Instance);
+
+        Assert.Equal(2, host.Log.Count("Nadie_CoreParams.asset no ha sido encontrado."));
+        Assert.Equal(80f, KFPublicParams.InstanceOrDefaults.SHOOTZONE_DEFUALT_ANGLE);
+    }
+
+    [Fact]
+    public void TagsAndLayers_KeepTheirTexts()
+    {
+        Assert.Equal("TAG_AGENT_BALLTRIGGER", TAGS.TAG_AGENT_BALL_TRIGGER);
+        Assert.Equal("TAG_GOAL_TRIGGER", TAGS.TAG_GOAL_TRIGGER);
+        Assert.True(Layers.NameToLayer(TAGS.LAYER_GOALKEEPER_MINIGAME) >= 8);
+        Assert.Equal(TAGS.LAYER_AGENT, Layers.LayerToName(Layers.NameToLayer("LAYER_AGENT")));
+    }
+
+    [Fact]
+    public void Enumerations_KeepTheirNumbers()
+    {
+        Assert.Equal(13, (int)KFTypes.SequenceType.Tutorial);
+        Assert.Equal(15, (int)KFTypes.TrainingElement.NADA);
+        Assert.Equal(8, (int)KFTypes.TipoEquipacion.Entrenamiento);
+        Assert.Equal(10, (int)KFTypes.AgentRol.UNDEFINED);
+        Assert.Equal(7, (int)Kickframe.KFTransitionType.MatchEndDefeat);
+        Assert.Equal(6, (int)Kickframe.KFSequenceType.Tutorial);
+        Assert.Equal(7, (int)Kickframe.KFSequenceDifficulty.IMPOSSIBLE);
+        Assert.Equal(34, typeof(Kickframe.KFSequenceConfig).GetFields().Length);
+        Assert.Equal(20, typeof(Kickframe.KFSequenceResult).GetFields().Length);
+        Assert.Equal(8, typeof(Kickframe.KFTransitionConfig).GetFields().Length);
+    }
+
+    [Fact]
+    public void PitchGeometry_PutsTheAttackedGoalAtPlusZ()
+    {
+        Assert.Equal(new Vector3(0f, 0f, 45f), PitchGeometry.GoalCentre);
+        Assert.Equal(new Vector3(0f, 0f, 34f), PitchGeometry.PenaltySpot);
+        Assert.True(PitchGeometry.IsInGoalMouth(new Vector3(3f, 2f, 45.5f)));
+        Assert.False(PitchGeometry.IsInGoalMouth(new Vector3(4f, 1f, 45.5f)));
+        Assert.True(PitchGeometry.IsOnPitch(new Vector3(-29f, 0f, -45f)));
+        Assert.False(PitchGeometry.IsOnPitch(new Vector3(0f, 0f, 45.1f)));
+    }
+
+    [Fact]
+    public void HeroStar_SpinsOnRealTime_AlsoWithTimeStopped()
+    {
+        var star = new SceneObject("Star").AddComponent<HeroStar>();
+        Time.TimeScale = 0f;
+
+        host.RunFor(1f);
+
+        var yaw = star.Transform.EulerAngles.Y;
+        Assert.InRange(yaw, 88f, 92f);
+    }
+}
