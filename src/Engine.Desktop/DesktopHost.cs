@@ -41,9 +41,6 @@ public sealed class DesktopHost
     /// <summary>Raised after each frame with its length in real seconds (from the start of one frame to the next).</summary>
     public event Action<double>? FrameFinished;
 
-    /// <summary>Draws the interface over the 3D view in game-screen pixels (width, height); see <see cref="SceneRenderer.DrawInterface"/>.</summary>
-    public Action<int, int>? InterfaceDrawer { get; set; }
-
     /// <summary>Runs until the window closes, the game quits or the frame count is reached; gives the process exit code.</summary>
     public int Run()
     {
@@ -90,7 +87,6 @@ public sealed class DesktopHost
                 UpdateArea();
                 UpdateBackground(world);
                 ApplyFrameRate();
-                _renderer.InterfaceDrawer = InterfaceDrawer;
 
                 var now = _clock.Elapsed.TotalSeconds;
                 world.Loop.RunFrame((float)(now - last));

@@ -1,3 +1,4 @@
+using Engine.Desktop.UI;
 using Raylib_cs;
 using Numerics = System.Numerics;
 
@@ -20,8 +21,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private int _gameTargetHeight;
     private bool _culling = true;
 
-    /// <summary>Draws the interface over the game area, in game-screen pixels (see <see cref="DrawInterface"/>).</summary>
-    public Action<int, int>? InterfaceDrawer { get; set; }
+    public SceneRenderer()
+    {
+        // Raw images in the interface can then show the textures and render textures the scene uses.
+        UiRenderer.TextureSource = _textures.Get;
+    }
 
     /// <summary>Draws the cameras into their targets; called at the frame's render phase.</summary>
     public void DrawScene()
@@ -54,14 +58,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// The interface toolkit's entry point goes here (for example <c>UiRenderer.DrawCanvases(width, height)</c>),
-    /// called after the 3D view with Raylib's 2D drawing mapped to the game area: x from the left, y from the top,
-    /// in game-screen pixels.
+    /// The interface over the 3D view, with Raylib's 2D drawing mapped to the game area: x from the left, y from the
+    /// top, in game-screen pixels.
     /// </summary>
-    public void DrawInterface(int width, int height) => InterfaceDrawer?.Invoke(width, height);
+    public static void DrawInterface(int width, int height) => UiRenderer.DrawCanvases(width, height);
 
     public void Dispose()
     {
+        UiRenderer.Unload();
+        UiRenderer.TextureSource = null;
         if (_gameTargetWidth > 0)
         {
             Raylib.UnloadRenderTexture(_gameTarget);

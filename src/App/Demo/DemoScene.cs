@@ -32,7 +32,18 @@ public static class DemoScene
         BuildCamera(ball.Transform.Position);
 
         Time.TimeScale = 0f;
-        QualitySystem.Instance.ShowFPS();
+        ShowFrameRate();
+    }
+
+    /// <summary>The quality system's frame-rate counter, placed on an overlay canvas so the interface draws it.</summary>
+    private static void ShowFrameRate()
+    {
+        var overlay = new SceneObject("DemoOverlay") { Layer = Math.Max(0, Layers.NameToLayer("UI")) };
+        overlay.AddComponent<Engine.UI.Canvas>().SortingOrder = 100;
+        EngineObject.DontDestroyOnLoad(overlay);
+        var quality = QualitySystem.Instance;
+        quality.ShowFPS();
+        quality.fpsInstance?.Transform.SetParent(overlay.Transform, worldPositionStays: false);
     }
 
     private static void SetUpLightAndFog()

@@ -17,6 +17,7 @@ public sealed class TrailRenderer : Renderer
     private readonly List<Vector3> _stripNormals = new();
     private double _now;
     private Vector3? _lastAdded;
+    private (int Count, double Newest, double Now, Vector3 Head, Vector3 View, bool Emitting) _built;
 
     public TrailRenderer()
     {
@@ -46,6 +47,9 @@ public sealed class TrailRenderer : Renderer
     /// <summary>Recorded points, oldest first (the object's own position is not among them).</summary>
     public int PositionCount => _points.Count;
 
+    /// <summary>Times the strip was rebuilt (for tests and statistics).</summary>
+    public int Rebuilds { get; private set; }
+
     public Vector3 GetPosition(int index) => index >= 0 && index < _points.Count ? _points[index].Position : Vector3.Zero;
 
     /// <summary>Forgets every point, so a teleported object does not draw a strip across the jump.</summary>
@@ -53,6 +57,7 @@ public sealed class TrailRenderer : Renderer
     {
         _points.Clear();
         _lastAdded = null;
+        _built = default;
     }
 
     protected override void OnEnable()
@@ -82,7 +87,16 @@ public sealed class TrailRenderer : Renderer
     {
         mesh = _mesh;
         localToWorld = Matrix4x4.Identity;
-        BuildStrip(camera.Transform.Position);
+        // The strip depends on the points, their ages, the object and the viewer; while none of them moves (time
+        // stopped, object at rest) the last strip is kept.
+        var state = (_points.Count, _points.Count > 0 ? _points[^1].Birth : 0.0, _now, Transform.Position, camera.Transform.Position, Emitting);
+        if (state != _built)
+        {
+            BuildStrip(camera.Transform.Position);
+            _built = state;
+            Rebuilds++;
+        }
+
         if (_stripPoints.Count < 2)
         {
             return false;

@@ -110,6 +110,32 @@ public sealed class TimedRendererTests : IDisposable
     }
 
     [Fact]
+    public void ATrailStripIsKeptWhileNothingMovesAndRebuiltWhenSomethingDoes()
+    {
+        var camera = new SceneObject("Camera").AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0f, 10f, -10f);
+        var trail = new SceneObject("Ball").AddComponent<TrailRenderer>();
+        for (var i = 0; i < 3; i++)
+        {
+            trail.Transform.Position = new Vector3(0f, 0f, i);
+            host.RunFrame();
+        }
+
+        Time.TimeScale = 0f;
+        host.RunFrame();
+        trail.PrepareDraw(camera, out _, out _);
+        var rebuilds = trail.Rebuilds;
+        host.RunFrames(3);
+        trail.PrepareDraw(camera, out _, out _);
+        Assert.Equal(rebuilds, trail.Rebuilds);
+
+        trail.Transform.Position = new Vector3(0f, 0f, 2.05f);
+        trail.PrepareDraw(camera, out var mesh, out _);
+        Assert.Equal(rebuilds + 1, trail.Rebuilds);
+        Assert.InRange(mesh!.Bounds.Max.Z, 2.04f, 2.2f);
+    }
+
+    [Fact]
     public void AnEmitterEmitsAtItsRateAndItsParticlesDieAfterTheirLifetime()
     {
         var emitter = MakeEmitter();
