@@ -5,12 +5,13 @@ using Image = Engine.UI.Image;
 namespace Engine.Desktop.UI;
 
 /// <summary>Draws single interface graphics as textured triangles through Raylib's batch, in the host's 2D drawing space.</summary>
-internal sealed class UiPainter
+internal sealed class UiPainter : IDisposable
 {
     private readonly List<UiVertex> _vertices = new();
     private readonly List<Vector2> _points = new();
     private readonly Func<Engine.Texture?, Texture2D> _textures;
     private readonly Func<Engine.UI.Font, UiFontAtlas?> _fonts;
+    private readonly UiSaturationShader _saturation = new();
 
     public UiPainter(Func<Engine.Texture?, Texture2D> textures, Func<Engine.UI.Font, UiFontAtlas?> fonts)
     {
@@ -74,13 +75,23 @@ internal sealed class UiPainter
         Glyphs(Matrix4x4.Identity, layout, atlas, label.Color);
     }
 
+    public void Dispose() => _saturation.Dispose();
+
     private void DrawImage(Image image, Engine.Color color)
     {
         ImageGeometry.Build(image, _vertices);
         var sprite = image.Sprite;
         var texture = _textures(sprite?.Texture);
         var area = SpriteArea(sprite, texture);
-        Triangles(image.Transform.LocalToWorldMatrix, texture, area, color, flipV: false);
+        var toWorld = image.Transform.LocalToWorldMatrix;
+        if (image.Material is { } material && material.HasProperty(UiSaturationShader.Property)
+            && material.GetFloat(UiSaturationShader.Property) is var saturation && saturation < 0.999f)
+        {
+            _saturation.Draw(saturation, () => Triangles(toWorld, texture, area, color, flipV: false));
+            return;
+        }
+
+        Triangles(toWorld, texture, area, color, flipV: false);
     }
 
     private void DrawRaw(RawImage raw, Engine.Color color)

@@ -67,6 +67,7 @@ public static class UiRenderer
         Atlases.Clear();
         textures?.Dispose();
         textures = null;
+        painter?.Dispose();
         painter = null;
     }
 

@@ -9,6 +9,10 @@ public class Label : Graphic, ILayoutElement
 {
     private TextLayout? _layout;
     private (string Text, Font Font, float Size, Rect Rect, bool Wrap, TextAnchor Alignment, float Spacing) _layoutKey;
+    private (string Text, Font Font, float Size) _widthKey;
+    private float _preferredWidth;
+    private (string Text, Font Font, float Size, float Width, bool Wrap, float Spacing) _heightKey;
+    private float _preferredHeight = -1f;
 
     public string Text { get; set; } = string.Empty;
 
@@ -31,7 +35,20 @@ public class Label : Graphic, ILayoutElement
     public float MinWidth => 0f;
 
     /// <summary>Width of the widest line when only explicit line breaks split the text.</summary>
-    public float PreferredWidth => TextLayout.PreferredWidth(Text, ResolvedFont, FontSize);
+    public float PreferredWidth
+    {
+        get
+        {
+            var key = (Text ?? string.Empty, ResolvedFont, FontSize);
+            if (key != _widthKey)
+            {
+                _preferredWidth = TextLayout.PreferredWidth(key.Item1, key.Item2, key.FontSize);
+                _widthKey = key;
+            }
+
+            return _preferredWidth;
+        }
+    }
 
     public float FlexibleWidth => -1f;
 
@@ -64,7 +81,18 @@ public class Label : Graphic, ILayoutElement
         }
     }
 
-    public float GetPreferredHeight(float width) => TextLayout.PreferredHeight(Text, ResolvedFont, FontSize, width, Wrap, LineSpacing);
+    /// <summary>Height of the text wrapped at <paramref name="width"/> (the last answer is kept until something changes).</summary>
+    public float GetPreferredHeight(float width)
+    {
+        var key = (Text ?? string.Empty, ResolvedFont, FontSize, width, Wrap, LineSpacing);
+        if (_preferredHeight < 0f || key != _heightKey)
+        {
+            _preferredHeight = TextLayout.PreferredHeight(key.Item1, key.Item2, key.FontSize, width, Wrap, LineSpacing);
+            _heightKey = key;
+        }
+
+        return _preferredHeight;
+    }
 
     public void CalculateLayoutInputHorizontal()
     {

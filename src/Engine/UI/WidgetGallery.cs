@@ -32,11 +32,19 @@ public static class WidgetGallery
         AddPages(rect);
         AddLineAndParticles(rect);
 
+        var open = Button("ButtonPopup", rect, "Popup", new Vector2(0f, -1800f), new Vector2(360f, 110f));
+        var locked = Box("LockedLevel", rect, Color.White);
+        Place(locked.RectTransform!, new Vector2(420f, -1790f), new Vector2(130f, 130f));
+        locked.Sprite = Sprite.Create(SoftDot());
+        locked.Material = new Material("Saturation", "UI");
+        locked.Material.SetFloat("_Saturation", 0f);
+        locked.Color = Accent;
+
+        // The popup layers come last, so whatever they hold draws over (and takes the pointer before) the rest.
         var layers = Node("PopUpLayers", rect);
         layers.Stretch();
         var popupLayer = Node("PopUp01", layers);
         popupLayer.Stretch();
-        var open = Button("ButtonPopup", rect, "Popup", new Vector2(0f, -1800f), new Vector2(360f, 110f));
         open.OnClick.AddListener(() => OpenPopup(popupLayer));
         if (openPopup)
         {
