@@ -47,6 +47,26 @@ public sealed class PointerEventTests
     }
 
     [Fact]
+    public void ANestedCanvasDrawsInItsParentUnlessItOverridesTheSortingAndDisablingItHidesItsWidgets()
+    {
+        using var ui = new UiFixture();
+        var layer = ui.Widget("Bubble02", Vector2.Zero, new Vector2(200f, 200f));
+        var nested = layer.SceneObject.AddComponent<Canvas>();
+        ui.Panel("InLayer", Vector2.Zero, new Vector2(100f, 100f), layer);
+        ui.Panel("After", Vector2.Zero, new Vector2(100f, 100f));
+        var center = ui.Screen(Vector2.Zero);
+
+        Assert.Equal("After", EventSystem.Current.RaycastAll(center)[0].SceneObject.Name);
+
+        nested.OverrideSorting = true;
+        nested.SortingOrder = 10;
+        Assert.Equal("InLayer", EventSystem.Current.RaycastAll(center)[0].SceneObject.Name);
+
+        nested.Enabled = false;
+        Assert.DoesNotContain(EventSystem.Current.RaycastAll(center), r => r.SceneObject.Name == "InLayer");
+    }
+
+    [Fact]
     public void ATapClicksTheButtonUnderItOnce()
     {
         using var ui = new UiFixture();

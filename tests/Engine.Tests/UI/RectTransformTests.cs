@@ -135,6 +135,30 @@ public sealed class RectTransformTests
         Assert.Equal(new Vector2(12f, 8f), rect.AnchoredPosition);
     }
 
+    [Fact]
+    public void ATemplateCloneSpawnedUnderAnOffsetLayerIsPlacedInThatLayer()
+    {
+        using var ui = new UiFixture();
+        var layer = ui.Widget("PopUp01", new Vector2(100f, -50f), new Vector2(300f, 200f));
+        Templates.Register("CornerBadge", root =>
+        {
+            var rect = root.AddComponent<RectTransform>();
+            rect.AnchorMin = new Vector2(1f, 1f);
+            rect.AnchorMax = new Vector2(1f, 1f);
+            rect.Pivot = new Vector2(1f, 1f);
+            rect.SizeDelta = new Vector2(40f, 40f);
+            rect.AnchoredPosition = Vector2.Zero;
+        });
+
+        var badge = (RectTransform)Templates.Instantiate("CornerBadge", layer)!.Transform;
+        ui.Host.RunFrame();
+
+        Assert.Equal("CornerBadge(Clone)", badge.Name);
+        Assert.Equal(layer.WorldRect.XMax, badge.WorldRect.XMax, 3);
+        Assert.Equal(layer.WorldRect.YMax, badge.WorldRect.YMax, 3);
+        Assert.Equal(Vector2.Zero, badge.AnchoredPosition);
+    }
+
     internal static void AssertRect(Rect expected, Rect actual, int precision = 3)
     {
         Assert.Equal(expected.X, actual.X, precision);
