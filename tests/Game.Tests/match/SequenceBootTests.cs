@@ -1,0 +1,98 @@
+using Engine;
+using Engine.Testing;
+using Quintor.CharacterCustomization;
+using Quintor.Kickframe;
+using Quintor.QA;
+using Quintor.Zelvo.AI;
+using Quintor.Zelvo.CameraSystem;
+using static Game.Tests.Match.SequenceFixture;
+
+namespace Game.Tests.Match;
+
+/// <summary>Booting a built sequence with its configuration.</summary>
+public sealed class SequenceBootTests : IDisposable
+{
+    private readonly TestHost host;
+    private readonly SequenceMNG manager;
+
+    public SequenceBootTests()
+    {
+        MatchState.Reset();
+        host = new TestHost();
+        manager = LoadScenes();
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        MatchState.Reset();
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void OpponentKit_GoesToTheDefenders_OrInAutoplayToTheAttackers(bool autoplay)
+    {
+        manager.Autoplay = autoplay;
+        Assert.True(Build(manager, Content("PassAndShot")));
+        manager.PostLoadSetup(Config(null));
+
+        var materials = MaterialConfigurer.Instance!;
+        Assert.All(manager.AttackAgents, agent => Assert.Equal(autoplay, materials.WearsEnemyKit(agent)));
+        Assert.All(manager.DefenseAgents, agent => Assert.Equal(!autoplay, materials.WearsEnemyKit(agent)));
+        var camera = ZelvoCamera.Instance!;
+        Assert.Equal(autoplay, camera.IsAutoplay);
+        Assert.Equal(!autoplay, camera.Initialized);
+    }
+
+    [Fact]
+    public void Boot_HandsTheConfigurationOn_AndZeroesTheResultLast()
+    {
+        Assert.True(Build(manager, Content("PassAndShot")));
+        manager.SequenceResultData.playerGoal = true;
+        manager.SequenceResultData.goalDistance = 20f;
+        var config = Config(null) with { DifficultyMode = Kickframe.KFSequenceDifficulty.HARD, maxReplayTime = 3.5f, ReplayEnabled = false, goalKeeperColor = Color.Yellow };
+
+        manager.PostLoadSetup(config);
+
+        Assert.Equal(default, manager.SequenceResultData);
+        Assert.Equal(Kickframe.KFSequenceDifficulty.HARD, manager.SequenceDifficultyMode);
+        var ai = AIManager.Instance!;
+        Assert.Equal((50, 25, true), (ai.PlayerTeamPower, ai.EnemyTeamPower, ai.IsReady));
+        Assert.True(manager.StartAgent!.GetComponent<Agent>()!.IsStartAgent);
+        var replay = ReplayMNG.Instance!;
+        Assert.Equal((3.5f, false), (replay.MaxReplayTime, replay.GoalReplaysEnabled));
+        Assert.Equal(Color.Yellow, MaterialConfigurer.Instance!.GoalkeeperColor);
+        var camera = ZelvoCamera.Instance!.Transform.Position;
+        Assert.True(camera.Z < manager.StartAgent.Transform.Position.Z);
+        Assert.Equal(1, KFEvents.SubscriberCount(KFEvents.KFEventTypes.BallGoal));
+    }
+
+    [Fact]
+    public void RebootingWithoutAnEnd_KeepsOneCelebration()
+    {
+        Assert.True(Build(manager, Content("DirectShot")));
+        manager.PostLoadSetup(Config(null));
+        manager.PostLoadSetup(Config(null));
+
+        Assert.Equal(1, KFEvents.SubscriberCount(KFEvents.KFEventTypes.BallGoal));
+        Assert.Equal(1, KFEvents.SubscriberCount(KFEvents.KFEventTypes.GoalReplayFinished));
+    }
+
+    [Theory]
+    [InlineData("True", false, true)]
+    [InlineData("False", false, false)]
+    [InlineData("False", true, true)]
+    public void Goalkeeper_IsOnWhenTheFileUsesIt_OrTheTestLauncherIsThere(string useGoalkeeper, bool launcher, bool enabled)
+    {
+        if (launcher)
+        {
+            new SceneObject("Launcher").AddComponent<KFEditorLauncher>();
+        }
+
+        Assert.True(Build(manager, Text(file => file["useGoalkeeper"] = useGoalkeeper)));
+        manager.PostLoadSetup(Config(null));
+
+        Assert.Equal(enabled, AIManager.Instance!.EnemyGoalkeeper!.IsEnabled);
+    }
+}

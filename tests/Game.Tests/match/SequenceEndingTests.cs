@@ -1,0 +1,308 @@
+using Engine;
+using Engine.Testing;
+using Quintor.Kickframe;
+using Quintor.QA;
+using Quintor.Zelvo.AI;
+using Quintor.Zelvo.Ball;
+using Quintor.Zelvo.CameraSystem;
+using static Game.Tests.Match.SequenceFixture;
+using static Quintor.Kickframe.KFEvents;
+
+namespace Game.Tests.Match;
+
+/// <summary>How a sequence ends: the goal celebration, the failure, the skip of a cinematic, with their clocks.</summary>
+public sealed class SequenceEndingTests : IDisposable
+{
+    private const double Frame = TestHost.DefaultDelta;
+
+    private readonly TestHost host;
+    private readonly EventRecorder events;
+    private readonly List<(Kickframe.KFSequenceResult Result, double At)> ends = new();
+
+    public SequenceEndingTests()
+    {
+        MatchState.Reset();
+        host = new TestHost();
+        events = new EventRecorder(() => host.Host.RealTime);
+    }
+
+    private SequenceMNG Manager => SequenceMNG.Instance!;
+
+    public void Dispose()
+    {
+        host.Dispose();
+        MatchState.Reset();
+    }
+
+    [Fact]
+    public void Goal_CelebratesForEightGameSeconds_PlaysTheReplay_FadesOut_AndEndsWithACopyOfTheResult()
+    {
+        Launch();
+        var scorer = Manager.PlayerAgent!.GetComponent<Agent>()!;
+        AIManager.Instance!.LastAgentWithBall = scorer;
+        Manager.SequenceResultData.playerGoal = true;
+        var goalAt = host.Host.RealTime;
+
+        Notify(KFEventTypes.BallGoal);
+        Assert.Same(scorer.Transform, ZelvoCamera.Instance!.CelebrationTarget);
+        host.RunFor(4f);
+        Notify(KFEventTypes.BallGoal);
+        host.RunUntil(() => ends.Count > 0, 900);
+
+        var (result, endAt) = Assert.Single(ends);
+        Assert.True(result.playerGoal);
+        Assert.InRange(events.At(KFEventTypes.GoalReplayFinished) - goalAt, 10f - (4 * Frame), 10f + (4 * Frame));
+        Assert.InRange(endAt - goalAt, 10.5f - (4 * Frame), 10.5f + (4 * Frame));
+        Assert.Equal(1, events.Count(KFEventTypes.SequenceVictory));
+        Assert.True(events.At(KFEventTypes.SequenceVictory) <= events.At(KFEventTypes.SequenceEnd));
+        Assert.Equal(1f, ZelvoCamera.Instance.FadeLevel);
+        Manager.SequenceResultData.playerGoal = false;
+        Assert.True(ends[0].Result.playerGoal);
+    }
+
+    [Fact]
+    public void WithoutCelebrationAndReplay_TheGoalEndsAfterTheRealTimeFade_EvenInSlowMotion()
+    {
+        Launch(config => config with { skipCelebration = true, skipGoalReplay = true });
+        Time.TimeScale = 0.25f;
+        var goalAt = host.Host.RealTime;
+
+        Notify(KFEventTypes.BallGoal);
+        host.RunUntil(() => ends.Count > 0, 120);
+
+        Assert.InRange(ends[0].At - goalAt, 0.5f - Frame, 0.5f + (3 * Frame));
+        Assert.False(events.Saw(KFEventTypes.GoalReplayFinished));
+    }
+
+    [Fact]
+    public void TapDuringTheCelebration_EndsItsWait_WhileTimeRuns_ButNotWhileTimeIsStopped()
+    {
+        Launch(config => config with { skipGoalReplay = true });
+        Notify(KFEventTypes.BallGoal);
+        Time.TimeScale = 0f;
+        host.RunFor(10f);
+        host.Tap(new Vector2(100f, 100f));
+        host.RunFor(1f);
+        Assert.Empty(ends);
+
+        Time.TimeScale = 1f;
+        host.RunFor(1f);
+        var tapAt = host.Host.RealTime;
+        host.Tap(new Vector2(100f, 100f));
+        host.RunUntil(() => ends.Count > 0, 120);
+
+        Assert.InRange(ends[0].At - tapAt, 0.5f, 0.5f + (4 * Frame));
+    }
+
+    [Fact]
+    public void AutoplayGoal_CelebratesForTwoSeconds_WithoutGoalReplays()
+    {
+        Launch(config => config with { sequenceType = Kickframe.KFSequenceType.GoalkeeperSequence });
+        var goalAt = host.Host.RealTime;
+
+        Notify(KFEventTypes.BallGoal);
+        host.RunUntil(() => ends.Count > 0, 300);
+
+        Assert.InRange(ends[0].At - goalAt, 2.5f - (3 * Frame), 2.5f + (4 * Frame));
+        Assert.False(events.Saw(KFEventTypes.GoalReplayFinished));
+        Assert.True(ZelvoCamera.Instance!.IsAutoplay);
+    }
+
+    [Fact]
+    public void GoalWithReplaysSwitchedOff_DoesNotWaitForAReplayThatNeverComes()
+    {
+        Launch(config => config with { ReplayEnabled = false });
+        var goalAt = host.Host.RealTime;
+
+        Notify(KFEventTypes.BallGoal);
+        host.RunUntil(() => ends.Count > 0, 900);
+
+        Assert.InRange(ends[0].At - goalAt, 8.5f - (3 * Frame), 8.5f + (4 * Frame));
+        Assert.False(events.Saw(KFEventTypes.GoalReplayFinished));
+    }
+
+    [Fact]
+    public void Failure_IsRaisedAfterItsDelayInRealTime_WhileTimeIsStopped_AndASecondFailureOnlyLogs()
+    {
+        Launch();
+        Time.TimeScale = 0f;
+        var failAt = host.Host.RealTime;
+
+        Manager.SequenceFail(0.66f);
+        host.RunFor(0.3f);
+        Manager.SequenceFail(0.1f);
+        host.RunUntil(() => events.Saw(KFEventTypes.PlaySequenceFailed), 120);
+        host.RunFor(1f);
+
+        Assert.InRange(events.At(KFEventTypes.PlaySequenceFailed) - failAt, 0.66f, 0.66f + (2 * Frame));
+        Assert.Equal(1, events.Count(KFEventTypes.PlaySequenceFailed));
+        Assert.Equal(1, host.Log.Count("Se ha llamado a SequenceFail con un fallo ya en progreso."));
+        Assert.True(Manager.FailInProgress);
+        Assert.Empty(ends);
+    }
+
+    [Fact]
+    public void Failure_StopsTimeWithoutASavePoint()
+    {
+        Launch();
+
+        Manager.SequenceFail(0f);
+        host.RunUntil(() => events.Saw(KFEventTypes.PlaySequenceFailed), 30);
+
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.Equal(0, ReplayMNG.Instance!.SavePointsReached);
+        Assert.True(events.Saw(KFEventTypes.TimeOff));
+    }
+
+    [Fact]
+    public void PendingFailure_IsCancelledWhenTheSequenceEnds_OrTheNextOneIsBuilt()
+    {
+        Launch();
+        Manager.SequenceFail(2f);
+        host.RunFor(0.5f);
+        Manager.EndSequence(false);
+        Assert.False(Manager.FailInProgress);
+
+        Manager.SequenceFail(2f);
+        host.RunFor(0.5f);
+        Kickframe.LaunchSequence(Config(Content("PassAndShot")), Ended, MatchScenes.MatchUIScene);
+        host.RunFor(3f);
+
+        Assert.False(events.Saw(KFEventTypes.PlaySequenceFailed));
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(2, events.Count(KFEventTypes.SequenceLoaded));
+    }
+
+    [Fact]
+    public void EndSequenceIgnoringTheCallback_RaisesSequenceEndOnly()
+    {
+        Launch();
+
+        Manager.EndSequence(true);
+
+        Assert.Equal(1, events.Count(KFEventTypes.SequenceEnd));
+        Assert.Empty(ends);
+    }
+
+    [Fact]
+    public void SkippedGoalCinematic_EndsAsAGoal_WithTheResultTheBallLeft()
+    {
+        Launch(config => config with { sequenceType = Kickframe.KFSequenceType.GoalCinematic });
+        Manager.SequenceResultData.PassesCounter = 2f;
+        var tapAt = host.Host.RealTime;
+
+        host.Tap(new Vector2(200f, 300f));
+        host.RunUntil(() => ends.Count > 0, 300);
+
+        var skipped = events.Types.SkipWhile(type => type != KFEventTypes.AutoplaySkip)
+            .Where(type => type is KFEventTypes.AutoplaySkip or KFEventTypes.BallGoal or KFEventTypes.SequenceVictory or KFEventTypes.SequenceEnd);
+        Assert.Equal([KFEventTypes.AutoplaySkip, KFEventTypes.BallGoal, KFEventTypes.SequenceVictory, KFEventTypes.SequenceEnd], skipped);
+        Assert.InRange(ends[0].At - tapAt, 1.5f, 1.5f + (4 * Frame));
+        Assert.Equal(2f, ends[0].Result.PassesCounter);
+        Assert.False(BallController.Instance!.SendsEvents);
+        Assert.False(ZelvoCamera.Instance!.Initialized);
+    }
+
+    [Fact]
+    public void SkippedMissedGoalCinematic_EndsWithoutAGoal()
+    {
+        Launch(config => config with { sequenceType = Kickframe.KFSequenceType.MissedGoalCinematic });
+
+        host.Tap(new Vector2(200f, 300f));
+        host.RunUntil(() => ends.Count > 0, 300);
+
+        Assert.True(events.Saw(KFEventTypes.AutoplaySkip));
+        Assert.False(events.Saw(KFEventTypes.BallGoal));
+        Assert.False(ends[0].Result.playerGoal);
+    }
+
+    [Fact]
+    public void GoalkeeperSequence_CannotBeSkipped()
+    {
+        Launch(config => config with { sequenceType = Kickframe.KFSequenceType.GoalkeeperSequence });
+
+        host.Tap(new Vector2(200f, 300f));
+        host.RunFor(3f);
+
+        Assert.False(events.Saw(KFEventTypes.AutoplaySkip));
+        Assert.True(BallController.Instance!.SendsEvents);
+    }
+
+    [Fact]
+    public void ReplayOK_AllowsFailuresAgainOnceTheRewindHasStopped()
+    {
+        Launch();
+        Manager.SequenceFail(5f);
+        ReplayMNG.Instance!.Playing = true;
+
+        Manager.ReplayOK();
+        host.RunFrames(5);
+        Assert.True(Manager.FailInProgress);
+        ReplayMNG.Instance.Playing = false;
+        host.RunFrames(2);
+
+        Assert.False(Manager.FailInProgress);
+    }
+
+    [Fact]
+    public void WithTheTestLauncher_AGoalRestartsThePlayInsteadOfEnding()
+    {
+        Launch(config => config with { skipCelebration = true, skipGoalReplay = true });
+        new SceneObject("Launcher").AddComponent<KFEditorLauncher>();
+        AIManager.Instance!.IsReady = false;
+
+        Notify(KFEventTypes.BallGoal);
+        host.RunFor(2f);
+
+        Assert.Empty(ends);
+        Assert.False(events.Saw(KFEventTypes.SequenceEnd));
+        Assert.True(AIManager.Instance.IsReady);
+        Assert.True(AIManager.Instance.BehaviourTreesRunning);
+    }
+
+    [Fact]
+    public void EmptyingForgetsTheStartAndPlayerAgents()
+    {
+        Launch();
+
+        Manager.New();
+
+        Assert.Null(Manager.StartAgent);
+        Assert.Null(Manager.PlayerAgent);
+        Assert.Empty(Manager.AttackAgents);
+    }
+
+    [Fact]
+    public void WholeSequence_RaisesItsEventsInOrder_AsTheKfEventsLogShows()
+    {
+        Launch();
+        var time = Quintor.TimeManagement.TimeScaleHelper.Instance!;
+        time.TimeOff();
+        host.RunFor(1f);
+        time.TimeOn();
+        Notify(KFEventTypes.BallLaunched);
+        host.RunFor(1f);
+        Notify(KFEventTypes.BallGoal);
+        host.RunUntil(() => ends.Count > 0, 900);
+
+        var logged = host.Log.Texts
+            .Where(text => text.StartsWith("<color=#FFFFFF>[KFEVENTS] [", StringComparison.Ordinal) && text.Contains(" notificado]", StringComparison.Ordinal))
+            .Select(text => text.Split('[')[2].Split(' ')[0])
+            .ToList();
+        Assert.Equal(
+            ["LoadingFinished", "MatchLoadingFinished", "SequenceLoaded", "TimeOff", "TimeOn", "BallLaunched", "BallGoal", "GoalReplayFinished", "SequenceVictory", "SequenceEnd"],
+            logged);
+        Assert.Equal(1, ReplayMNG.Instance!.SavePointsReached);
+    }
+
+    private void Ended(Kickframe.KFSequenceResult result) => ends.Add((result, host.Host.RealTime));
+
+    private void Launch(Func<Kickframe.KFSequenceConfig, Kickframe.KFSequenceConfig>? change = null)
+    {
+        var config = Config(Content("DirectShot"));
+        config = change?.Invoke(config) ?? config;
+        var loaded = events.Count(KFEventTypes.SequenceLoaded);
+        Kickframe.LaunchSequence(config, Ended, MatchScenes.MatchUIScene);
+        host.RunUntil(() => events.Count(KFEventTypes.SequenceLoaded) > loaded, 120);
+    }
+}
