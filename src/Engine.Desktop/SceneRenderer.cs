@@ -118,15 +118,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Clear(camera);
 
         Rlgl.DrawRenderBatchActive();
-        var savedProjection = Rlgl.GetMatrixProjection();
-        var savedView = Rlgl.GetMatrixModelview();
-        Rlgl.SetMatrixProjection(CameraProjection.For(camera, width / (float)height));
-        Rlgl.SetMatrixModelView(CoordinateConversion.ViewMatrix(camera));
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         _culling = true;
-        _shader.SetScene(camera);
+        _shader.Begin(camera, CoordinateConversion.ViewMatrix(camera), CameraProjection.For(camera, width / (float)height));
 
         foreach (var item in _drawList.Opaque)
         {
@@ -139,11 +135,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawItem(item, frame);
         }
 
+        _shader.End();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableDepthTest();
-        Rlgl.SetMatrixProjection(savedProjection);
-        Rlgl.SetMatrixModelView(savedView);
         Rlgl.DisableScissorTest();
         Raylib.EndTextureMode();
         if (camera.TargetTexture is { } drawn)
@@ -197,7 +192,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _culling = cull;
         }
 
-        Raylib.DrawMesh(gpuMesh, _shader.Material, CoordinateConversion.ToRaylib(item.LocalToWorld));
+        _shader.Draw(gpuMesh, CoordinateConversion.ToRaylib(item.LocalToWorld));
         RenderStats.DrawCalls++;
         RenderStats.Triangles += gpuMesh.TriangleCount;
     }
