@@ -79,6 +79,20 @@ public sealed class DesktopMathsTests
         Assert.True(Numerics.Vector3.Distance(new Numerics.Vector3(2f, 0f, -7f), inView) < 1e-4f, inView.ToString());
     }
 
+    [Fact]
+    public void EveryEngineKeyHasAWindowKeyAndEachWindowKeyOneMeaning()
+    {
+        var mapped = KeyMapping.All.Select(pair => pair.Engine).ToHashSet();
+        var missing = Enum.GetValues<KeyCode>().Where(key => key != KeyCode.None && !mapped.Contains(key)).ToList();
+
+        Assert.Empty(missing);
+        Assert.Equal(KeyMapping.All.Count, KeyMapping.All.Select(pair => pair.Raylib).Distinct().Count());
+        Assert.Equal(KeyCode.Escape, KeyMapping.ToEngine(Raylib_cs.KeyboardKey.Escape));
+        Assert.Equal(KeyCode.Alpha7, KeyMapping.ToEngine(Raylib_cs.KeyboardKey.Kp7));
+        Assert.Equal(KeyCode.Z, KeyMapping.ToEngine(Raylib_cs.KeyboardKey.Z));
+        Assert.Equal(KeyCode.None, KeyMapping.ToEngine(Raylib_cs.KeyboardKey.CapsLock));
+    }
+
     public static TheoryData<string[], int, int, bool, int?, string?, int> CommandLines => new()
     {
         { [], 540, 960, false, null, null, 0 },
