@@ -46,6 +46,9 @@ internal sealed class AnimatorInstance
     /// <summary>The layer inputs of the last live evaluation.</summary>
     public LayerPoseInput[] Inputs { get; }
 
+    /// <summary>The base layer's input right after its states advanced, for its root move.</summary>
+    public LayerPoseInput RootInput;
+
     /// <summary>Scratch for recorder playback, kept apart from the live values.</summary>
     public LayerPoseInput[] RecordedInputs { get; }
 
@@ -56,13 +59,14 @@ internal sealed class AnimatorInstance
     /// <summary>Advances every layer's state machine by the step, then poses the skeleton.</summary>
     public void Step(float delta)
     {
+        Pose.ClearRoot();
         foreach (var layer in Layers)
         {
             layer.Step(delta);
         }
 
         FillInputs();
-        Pose.Evaluate(Inputs, Parameters, collectRoot: true);
+        Pose.Evaluate(Inputs, Parameters);
         Pose.WriteBones();
     }
 
@@ -85,7 +89,7 @@ internal sealed class AnimatorInstance
     /// <summary>Poses the skeleton from recorded inputs; root motion, events and behaviours stay out of it.</summary>
     public void PoseRecorded()
     {
-        Pose.Evaluate(RecordedInputs, RecordedParameters, collectRoot: false);
+        Pose.Evaluate(RecordedInputs, RecordedParameters);
         Pose.WriteBones();
     }
 

@@ -97,6 +97,12 @@ internal sealed partial class LayerStateMachine
             Elapsed += MathF.Abs(delta);
         }
 
+        if (_index == 0)
+        {
+            FillInput(ref _owner.RootInput);
+            _owner.Pose.CollectRoot(_owner.RootInput, Parameters);
+        }
+
         QueueEvents(Current);
         if (InTransition)
         {

@@ -29,6 +29,7 @@ internal sealed class PoseEvaluator
     private bool[] _layerSet = [];
     private bool _additive;
     private bool _collectRoot;
+    private bool _sampleBones = true;
     private Vector3 _rootPosition;
     private Quaternion _rootRotationSum;
 
@@ -61,16 +62,13 @@ internal sealed class PoseEvaluator
 
     public Quaternion RootDeltaRotation { get; private set; } = Quaternion.Identity;
 
-    /// <summary>
-    /// Evaluates the pose of the given layer inputs. Curves write their blended values into
-    /// <paramref name="parameters"/>; root motion is taken only when asked.
-    /// </summary>
-    public void Evaluate(LayerPoseInput[] inputs, float[] parameters, bool collectRoot)
+    /// <summary>Evaluates the pose of the given layer inputs; curves write their blended values into <paramref name="parameters"/>.</summary>
+    public void Evaluate(LayerPoseInput[] inputs, float[] parameters)
     {
         _parameters = parameters;
+        _collectRoot = false;
+        _sampleBones = true;
         Array.Clear(_curveHas);
-        _rootPosition = Vector3.Zero;
-        _rootRotationSum = default;
         for (var l = 0; l < _layers.Length; l++)
         {
             var weight = l == 0 ? 1f : inputs[l].Weight;
@@ -79,7 +77,7 @@ internal sealed class PoseEvaluator
                 continue;
             }
 
-            SampleLayer(l, inputs[l], collectRoot && l == 0);
+            SampleLayer(l, inputs[l]);
             CombineCurves(weight);
         }
 
@@ -91,9 +89,35 @@ internal sealed class PoseEvaluator
             }
         }
 
-        RootDeltaPosition = collectRoot ? _rootPosition : Vector3.Zero;
-        RootDeltaRotation = collectRoot && Quaternion.Dot(_rootRotationSum, _rootRotationSum) > Tiny ? _rootRotationSum.Normalized : Quaternion.Identity;
         Compose(inputs);
+    }
+
+    /// <summary>
+    /// Takes the base layer's root move over the windows its states just advanced through. It runs right after the
+    /// states advance and before transitions switch them, so the last stretch of a state that ends in the same
+    /// step still moves the root.
+    /// </summary>
+    public void CollectRoot(in LayerPoseInput input, float[] parameters)
+    {
+        _parameters = parameters;
+        _layer = _controller.Layers[0];
+        _additive = false;
+        _collectRoot = true;
+        _sampleBones = false;
+        _rootPosition = Vector3.Zero;
+        _rootRotationSum = default;
+        AddSources(0, input);
+        RootDeltaPosition = _rootPosition;
+        RootDeltaRotation = Quaternion.Dot(_rootRotationSum, _rootRotationSum) > Tiny ? _rootRotationSum.Normalized : Quaternion.Identity;
+        _collectRoot = false;
+        _sampleBones = true;
+    }
+
+    /// <summary>No root move: for a step in which the base layer did not advance.</summary>
+    public void ClearRoot()
+    {
+        RootDeltaPosition = Vector3.Zero;
+        RootDeltaRotation = Quaternion.Identity;
     }
 
     /// <summary>Keeps the layer's last pose as the start of a transition that interrupted another.</summary>
@@ -146,12 +170,11 @@ internal sealed class PoseEvaluator
         return share * clip.Length;
     }
 
-    private void SampleLayer(int l, LayerPoseInput input, bool collectRoot)
+    private void SampleLayer(int l, LayerPoseInput input)
     {
         _layer = _controller.Layers[l];
         _layerSet = _skeleton.LayerBones[l];
         _additive = l > 0 && _layer.Blending == AnimatorLayerBlendingMode.Additive;
-        _collectRoot = collectRoot;
         var list = _skeleton.LayerBoneList[l];
         foreach (var b in list)
         {
@@ -161,26 +184,30 @@ internal sealed class PoseEvaluator
             _positionWeight[b] = 0f;
         }
 
-        if (input.InTransition)
-        {
-            var progress = Mathf.Clamp01(input.Progress);
-            if (input.FromFrozen && _frozen[l] is { } frozen)
-            {
-                AddFrozen(frozen, list, 1f - progress);
-            }
-            else
-            {
-                AddState(input.Current, input.CurrentTime, input.CurrentPrevious, 1f - progress);
-            }
+        AddSources(l, input);
+        FinishLayer(l, list);
+    }
 
-            AddState(input.Next, input.NextTime, input.NextPrevious, progress);
+    /// <summary>The layer's current state, or the pose frozen by an interruption, and the next state while blending.</summary>
+    private void AddSources(int l, in LayerPoseInput input)
+    {
+        if (!input.InTransition)
+        {
+            AddState(input.Current, input.CurrentTime, input.CurrentPrevious, 1f);
+            return;
+        }
+
+        var progress = Mathf.Clamp01(input.Progress);
+        if (input.FromFrozen && _frozen[l] is { } frozen)
+        {
+            AddFrozen(frozen, _skeleton.LayerBoneList[l], 1f - progress);
         }
         else
         {
-            AddState(input.Current, input.CurrentTime, input.CurrentPrevious, 1f);
+            AddState(input.Current, input.CurrentTime, input.CurrentPrevious, 1f - progress);
         }
 
-        FinishLayer(l, list);
+        AddState(input.Next, input.NextTime, input.NextPrevious, progress);
     }
 
     private void FinishLayer(int l, int[] list)
@@ -234,6 +261,12 @@ internal sealed class PoseEvaluator
 
     private void AddFrozen(LayerPose frozen, int[] list, float weight)
     {
+        if (!_sampleBones)
+        {
+            AddStillRoot(weight);
+            return;
+        }
+
         var animated = _skeleton.PositionAnimated;
         foreach (var b in list)
         {
@@ -296,6 +329,12 @@ internal sealed class PoseEvaluator
     private void AddClip(int clipIndex, AnimationClip clip, float time, float previous, float weight, bool mirror)
     {
         var compiled = clip.Compiled;
+        if (!_sampleBones)
+        {
+            AddRoot(clip, compiled, time, previous, weight, mirror);
+            return;
+        }
+
         var bones = _skeleton.TrackBones(clipIndex);
         var at = ClipTime(time, clip);
         var smooth = clip.Smooth;
@@ -347,10 +386,6 @@ internal sealed class PoseEvaluator
         }
 
         AddCurves(clipIndex, compiled, at, weight);
-        if (_collectRoot)
-        {
-            AddRoot(clip, compiled, time, previous, weight, mirror);
-        }
     }
 
     private void AddCurves(int clipIndex, CompiledClip compiled, float at, float weight)

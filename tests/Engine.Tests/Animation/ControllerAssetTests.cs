@@ -1,0 +1,160 @@
+using Engine;
+using Engine.Testing;
+using Engine.Tests.Data;
+
+namespace Engine.Tests.Animation;
+
+public sealed class ControllerAssetTests : IDisposable
+{
+    private const string IdleClip = """
+        { "Length": 1, "Loop": true, "Bones": [ { "Bone": "Head", "Rotations": [ [0, 0, 0, 0], [1, 0, 0, 0] ] } ] }
+        """;
+
+    private const string KickClip = """
+        {
+          "Length": 0.5,
+          "Interpolation": "Smooth",
+          "Bones": [ { "Bone": "Head", "Rotations": [ [0, 0, 0, 0], [0.25, 0, 40, 0], [0.5, 0, 80, 0] ] } ],
+          "Curves": [ { "Name": "ControlEvent", "Keys": [ [0, -1], [0.25, 0], [0.5, 1] ] } ],
+          "Events": [ { "Time": 0.25, "FunctionName": "OnHit" } ],
+          "RootMotion": { "Positions": [ [0, 0, 0, 0], [0.5, 0, 0, 1] ], "Rotations": [ [0, 0], [0.5, 0] ] }
+        }
+        """;
+
+    private const string Controller = """
+        {
+          "Parameters": [
+            { "Name": "Kick", "Type": "Trigger" },
+            { "Name": "ControlEvent", "Type": "Float" }
+          ],
+          "Layers": [
+            {
+              "Name": "Base Layer",
+              "StateMachine": {
+                "DefaultState": "Idle",
+                "States": [
+                  {
+                    "Name": "Idle", "Clip": "Clips/Idle", "Behaviours": [ "AssetJournalBehaviour" ],
+                    "Transitions": [ { "Destination": "Shots.Kick", "Duration": 0, "Conditions": [ { "Parameter": "Kick", "Mode": "If" } ] } ]
+                  }
+                ],
+                "StateMachines": [
+                  {
+                    "Name": "Shots",
+                    "States": [
+                      { "Name": "Kick", "Clip": "Clips/Kick", "Transitions": [ { "Destination": "Exit", "HasExitTime": true, "ExitTime": 1, "Duration": 0 } ] }
+                    ]
+                  }
+                ]
+              }
+            }
+          ]
+        }
+        """;
+
+    private readonly TemporaryFolder _folder = new();
+    private readonly TestHost _host = new();
+
+    public ControllerAssetTests()
+    {
+        Assets.UseRoot(System.IO.Path.Combine(_folder.Path, "content"));
+        Assets.ClearCache();
+        _folder.Write("content/Clips/Idle.json", IdleClip);
+        _folder.Write("content/Clips/Kick.json", KickClip);
+        _folder.Write("content/Controllers/Player.json", Controller);
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        Assets.ClearCache();
+        Assets.UseRoot(null);
+        _folder.Dispose();
+    }
+
+    [Fact]
+    public void A_controller_file_with_its_clip_files_plays_transitions_events_curves_root_motion_and_named_behaviours()
+    {
+        AssetJournalBehaviour.Entered = 0;
+        var controller = AnimatorController.Load("Controllers/Player");
+        Assert.NotNull(controller);
+        var animator = Rig.Create(controller);
+        animator.ApplyRootMotion = true;
+        var probe = animator.SceneObject.AddComponent<EventProbe>();
+        _host.RunFrame();
+        Assert.Equal(1, AssetJournalBehaviour.Entered);
+
+        animator.SetTrigger("Kick");
+        _host.RunFrame();
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Base Layer.Shots.Kick"));
+        _host.RunFor(0.3f);
+        Assert.Equal(new[] { "OnHit" }, probe.Calls);
+        Assert.InRange(animator.GetFloat("ControlEvent"), 0.05f, 0.3f);
+        _host.RunFor(0.3f);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Idle"));
+        Assert.Equal(2, AssetJournalBehaviour.Entered);
+        Assert.InRange(animator.Transform.Position.Z, 0.97f, 1.001f);
+        Assert.Empty(_host.Log.Errors);
+        Assert.Empty(_host.Log.Warnings);
+    }
+
+    public static TheoryData<string, string, bool> Faults => new()
+    {
+        { Controller.Replace("\"Shots.Kick\"", "\"Nowhere\"", StringComparison.Ordinal), "goes to 'Nowhere', which layer 'Base Layer' does not hold", true },
+        { Controller.Replace("\"Parameter\": \"Kick\"", "\"Parameter\": \"Ghost\"", StringComparison.Ordinal), "tests the parameter 'Ghost'", true },
+        { Controller.Replace("Clips/Kick", "Clips/Missing", StringComparison.Ordinal), "plays the clip 'Clips/Missing', which was not found", true },
+        { Controller.Replace("AssetJournalBehaviour", "NoSuchBehaviour", StringComparison.Ordinal), "names the behaviour 'NoSuchBehaviour'", true },
+        { """{ "Layers": [ { "Name": "Empty", "StateMachine": { } } ] }""", "cannot play", false },
+        { """{ "Layers": [ { "Name": "Broken" """, "is malformed", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void A_faulty_controller_is_reported_and_what_is_sound_still_plays(string text, string message, bool plays)
+    {
+        _folder.Write("content/Controllers/Faulty.json", text);
+        var controller = Assets.Load<AnimatorController>("Controllers/Faulty");
+        var animator = Rig.Create(controller);
+        _host.RunFrames(3);
+
+        Assert.Contains(_host.Log.Errors, line => line.Contains(message, StringComparison.Ordinal));
+        Assert.Equal(plays, animator.IsInitialized);
+        if (plays)
+        {
+            Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Idle"));
+        }
+    }
+
+    [Theory]
+    [InlineData("[0, 1, 2]", "has a rotation key of 3 numbers")]
+    [InlineData("[0, 1, 2, 3, 4, 5]", "has a rotation key of 6 numbers")]
+    public void A_malformed_clip_key_is_reported_and_skipped(string key, string message)
+    {
+        _folder.Write("content/Clips/Odd.json", """{ "Length": 1, "Bones": [ { "Bone": "Head", "Rotations": [ [0, 0, 10, 0], KEY ] } ] }""".Replace("KEY", key, StringComparison.Ordinal));
+        var clip = Assets.Load<AnimationClip>("Clips/Odd");
+        Assert.NotNull(clip);
+        Assert.Contains(_host.Log.Errors, line => line.Contains(message, StringComparison.Ordinal));
+
+        var controller = new AnimatorController("Odd");
+        controller.AddLayer("Base Layer").StateMachine.AddState("Odd", clip);
+        var animator = Rig.Create(controller);
+        _host.RunFrame();
+        Assert.Equal(10f, animator.Find(Rig.Head).Yaw(), 2);
+    }
+
+    [Fact]
+    public void A_controller_written_as_JSON_reads_back_into_the_same_behaviour()
+    {
+        var source = AnimatorController.Load("Controllers/Player")!;
+        var text = JsonRecord.Serialize(source, pretty: true);
+        _folder.Write("content/Controllers/Copy.json", text);
+        var copy = AnimatorController.Load("Controllers/Copy");
+
+        Assert.NotNull(copy);
+        Assert.True(copy.IsValid);
+        var animator = Rig.Create(copy);
+        animator.SetTrigger("Kick");
+        _host.RunFrames(2);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Kick"));
+    }
+}

@@ -1,0 +1,130 @@
+using Engine;
+using Engine.Testing;
+
+namespace Engine.Tests.Animation;
+
+public sealed class RootMotionTests : IDisposable
+{
+    private readonly TestHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    [Theory]
+    [InlineData(0f, 0f, 0f, 5f)]
+    [InlineData(90f, 5f, 0f, 0f)]
+    [InlineData(180f, 0f, 0f, -5f)]
+    public void Root_motion_moves_the_object_by_the_clips_distance_along_its_own_facing(float yaw, float x, float y, float z)
+    {
+        var animator = Walker(metresPerLoop: 2f);
+        animator.Transform.Rotation = Quaternion.Euler(0f, yaw, 0f);
+        animator.ApplyRootMotion = true;
+
+        _host.RunFor(2.5f);
+        AssertNear(new Vector3(x, y, z), animator.Transform.Position, 0.05f);
+    }
+
+    [Fact]
+    public void Nothing_moves_while_time_stands_still_and_the_walk_goes_on_after()
+    {
+        var animator = Walker(metresPerLoop: 2f);
+        animator.ApplyRootMotion = true;
+        _host.RunFor(0.5f);
+        var stopped = animator.Transform.Position;
+
+        Time.TimeScale = 0f;
+        _host.RunFor(1f);
+        Assert.Equal(stopped, animator.Transform.Position);
+        Assert.Equal(Vector3.Zero, animator.DeltaPosition);
+
+        Time.TimeScale = 1f;
+        _host.RunFor(0.5f);
+        AssertNear(new Vector3(0f, 0f, 2f), animator.Transform.Position, 0.05f);
+    }
+
+    [Fact]
+    public void Without_apply_root_motion_the_move_is_reported_but_not_made()
+    {
+        var animator = Walker(metresPerLoop: 2f);
+        _host.RunFor(0.5f);
+        Assert.Equal(Vector3.Zero, animator.Transform.Position);
+        Assert.InRange(animator.DeltaPosition.Z, 2f / 60f - 1e-3f, 2f / 60f + 1e-3f);
+        Assert.InRange(animator.Velocity.Z, 1.99f, 2.01f);
+    }
+
+    [Fact]
+    public void A_component_with_OnAnimatorMove_is_handed_the_move_instead()
+    {
+        var animator = Walker(metresPerLoop: 2f);
+        animator.ApplyRootMotion = true;
+        var taker = animator.SceneObject.AddComponent<MoveTaker>();
+
+        _host.RunFor(1f);
+        Assert.Equal(Vector3.Zero, animator.Transform.Position);
+        AssertNear(new Vector3(0f, 0f, 2f), taker.Total, 0.05f);
+        Assert.Equal(60, taker.Calls);
+    }
+
+    [Fact]
+    public void A_body_is_driven_by_root_motion_which_overrides_the_velocity_a_script_gave_it()
+    {
+        Time.FixedDeltaTime = 1f / 60f;
+        var animator = Walker(metresPerLoop: 2f);
+        animator.UpdateMode = AnimatorUpdateMode.AnimatePhysics;
+        var body = animator.SceneObject.AddComponent<TestBody>();
+        body.ScriptedVelocity = new Vector3(10f, 0f, 0f);
+        World.Current.AddSystem(FramePhase.PhysicsStep, "test-integration", body.Integrate);
+
+        animator.ApplyRootMotion = true;
+        _host.RunFor(1f);
+        AssertNear(new Vector3(0f, 0f, 2f), animator.Transform.Position, 0.08f);
+
+        animator.ApplyRootMotion = false;
+        _host.RunFor(0.5f);
+        Assert.InRange(animator.Transform.Position.X, 4.5f, 5.5f);
+    }
+
+    [Fact]
+    public void A_root_turn_turns_the_object_and_the_path_follows_the_turn()
+    {
+        var clip = new AnimationClip("Arc", 1f);
+        clip.AddRootKey(0f, Vector3.Zero, 0f).AddRootKey(1f, Vector3.Zero, 90f);
+        var animator = Play(clip);
+        animator.ApplyRootMotion = true;
+
+        _host.RunFor(1.5f);
+        Assert.Equal(90f, Mathf.DeltaAngle(0f, animator.Transform.EulerAngles.Y), 1);
+        Assert.Equal(Vector3.Zero, animator.Transform.Position);
+    }
+
+    [Fact]
+    public void A_mirrored_state_mirrors_its_root_motion()
+    {
+        var clip = new AnimationClip("Side", 1f, loop: true);
+        clip.AddRootKey(0f, Vector3.Zero).AddRootKey(1f, new Vector3(1f, 0f, 1f));
+        var animator = Play(clip, mirror: true);
+        animator.ApplyRootMotion = true;
+
+        _host.RunFor(1f);
+        AssertNear(new Vector3(-1f, 0f, 1f), animator.Transform.Position, 0.05f);
+    }
+
+    private Animator Walker(float metresPerLoop)
+    {
+        var clip = new AnimationClip("Walk", 1f, loop: true);
+        clip.AddEulerKey(Rig.Hips, 0f, Vector3.Zero).AddEulerKey(Rig.Hips, 1f, Vector3.Zero);
+        clip.AddRootKey(0f, Vector3.Zero).AddRootKey(1f, new Vector3(0f, 0f, metresPerLoop));
+        return Play(clip);
+    }
+
+    private static Animator Play(AnimationClip clip, bool mirror = false)
+    {
+        var controller = Rig.Controller("Root");
+        controller.Root().AddState("Move", clip).Mirror = mirror;
+        return Rig.Create(controller);
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual, float tolerance)
+    {
+        Assert.True((expected - actual).Magnitude <= tolerance, "expected " + expected.ToString("F3") + ", got " + actual.ToString("F3"));
+    }
+}
