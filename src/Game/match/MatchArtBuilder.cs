@@ -6,7 +6,7 @@ namespace Quintor.Kickframe;
 /// <summary>The art scenes: the stadium with its pitch and markings ("MatchArt"), and the training ground ("TrainingArt").</summary>
 public static class MatchArtBuilder
 {
-    private const float LineWidth = 0.12f;
+    private const float LineWidth = 0.2f;
 
     private static readonly Color GrassColor = new(0.18f, 0.55f, 0.2f, 1f);
     private static readonly Color LineColor = new(0.95f, 0.95f, 0.95f, 1f);

@@ -1,0 +1,170 @@
+using Engine;
+
+namespace Quintor.QA;
+
+// Inside the namespace, so that "Kickframe" names the entry-point class and not the namespace Quintor.Kickframe.
+using Quintor.Kickframe;
+
+/// <summary>
+/// A development launcher: loads a sequence file of the content ("Sequences/" + name), builds it in the match scenes
+/// with a default configuration, shows its players and points as plain shapes, and writes the built sequence back
+/// through the writer into the data folder ("Sequences/" + name + ".json"). Keys: the right and left arrows build
+/// the next or the previous content file; W builds the text just written, through the reader again.
+/// </summary>
+public sealed class SequenceLauncher : Component
+{
+    public const string ContentFolder = "Sequences";
+
+    private static readonly Color AttackerColor = new(0.2f, 0.4f, 0.95f, 1f);
+    private static readonly Color DefenderColor = new(0.9f, 0.2f, 0.2f, 1f);
+    private static readonly Color HeroColor = new(1f, 0.85f, 0.1f, 1f);
+
+    private readonly List<string> m_names = new();
+    private int m_index;
+    private string? m_lastWritten;
+
+    /// <summary>The file shown last.</summary>
+    public string? CurrentName { get; private set; }
+
+    /// <summary>Where the built sequence was written last.</summary>
+    public string? LastWrittenPath { get; private set; }
+
+    /// <summary>Starts the launcher on the named content file; the component lives across scene loads.</summary>
+    public static SequenceLauncher Run(string sequenceName)
+    {
+        var root = new SceneObject("SequenceLauncher");
+        EngineObject.DontDestroyOnLoad(root);
+        var launcher = root.AddComponent<SequenceLauncher>();
+        launcher.FindContentFiles();
+        launcher.Show(sequenceName);
+        return launcher;
+    }
+
+    /// <summary>Builds the named content file; an unknown name is logged with the names there are.</summary>
+    public void Show(string sequenceName)
+    {
+        var text = Assets.LoadText(ContentFolder + "/" + sequenceName);
+        if (text is null)
+        {
+            EngineLog.Error("SequenceLauncher: no hay secuencia " + sequenceName + "; hay: " + string.Join(", ", m_names));
+            return;
+        }
+
+        CurrentName = sequenceName;
+        var found = m_names.IndexOf(sequenceName);
+        m_index = found < 0 ? m_index : found;
+        Launch(text);
+    }
+
+    protected override void OnDestroy() => KFEvents.Unsubscribe(KFEvents.KFEventTypes.SequenceLoaded, OnSequenceLoaded);
+
+    protected override void Update()
+    {
+        if (m_names.Count > 0 && Input.GetKeyDown(KeyCode.RightArrow))
+        {
+            Show(m_names[(m_index + 1) % m_names.Count]);
+        }
+        else if (m_names.Count > 0 && Input.GetKeyDown(KeyCode.LeftArrow))
+        {
+            Show(m_names[(m_index + m_names.Count - 1) % m_names.Count]);
+        }
+        else if (m_lastWritten is not null && Input.GetKeyDown(KeyCode.W))
+        {
+            Launch(m_lastWritten);
+        }
+    }
+
+    private void FindContentFiles()
+    {
+        var folder = System.IO.Path.Combine(Assets.Root, ContentFolder);
+        if (Directory.Exists(folder))
+        {
+            m_names.AddRange(Directory.GetFiles(folder, "*.json").Select(System.IO.Path.GetFileNameWithoutExtension).OfType<string>().OrderBy(name => name, StringComparer.Ordinal));
+        }
+    }
+
+    private void Launch(string text)
+    {
+        KFEvents.Unsubscribe(KFEvents.KFEventTypes.SequenceLoaded, OnSequenceLoaded);
+        KFEvents.Subscribe(KFEvents.KFEventTypes.SequenceLoaded, OnSequenceLoaded, true);
+        var tuning = KFPublicParams.InstanceOrDefaults;
+        var config = new Kickframe.KFSequenceConfig
+        {
+            sequenceType = Kickframe.KFSequenceType.PlayerGamePlay,
+            sequenceJson = text,
+            maxReplayTime = tuning.REPLAY_TIME,
+            PlayerTeamPower = 50,
+            EnemyTeamPower = 50,
+            useTimeStop = true,
+            ReplayEnabled = true,
+            DifficultyMode = Kickframe.KFSequenceDifficulty.NORMAL,
+        };
+        Kickframe.LaunchSequence(config, result => EngineLog.Info("SequenceLauncher: secuencia terminada, gol " + result.playerGoal), MatchScenes.MatchUIScene);
+    }
+
+    private void OnSequenceLoaded()
+    {
+        var manager = SequenceMNG.Instance;
+        if (manager is null)
+        {
+            return;
+        }
+
+        Dress(manager);
+        FrameOverview(manager);
+        m_lastWritten = manager.GetJson();
+        try
+        {
+            var folder = System.IO.Path.Combine(DataFolder.Path, ContentFolder);
+            Directory.CreateDirectory(folder);
+            LastWrittenPath = System.IO.Path.Combine(folder, (CurrentName ?? "Secuencia") + ".json");
+            File.WriteAllText(LastWrittenPath, m_lastWritten);
+            EngineLog.Info("SequenceLauncher: " + CurrentName + " construida y escrita en " + LastWrittenPath);
+        }
+        catch (IOException ex)
+        {
+            EngineLog.Error("SequenceLauncher: no se pudo escribir la secuencia: " + ex.Message);
+        }
+        catch (UnauthorizedAccessException ex)
+        {
+            EngineLog.Error("SequenceLauncher: no se pudo escribir la secuencia: " + ex.Message);
+        }
+    }
+
+    /// <summary>Looks over the whole play from high behind the start agent, towards the attacked goal.</summary>
+    private static void FrameOverview(SequenceMNG manager)
+    {
+        var camera = Zelvo.CameraSystem.ZelvoCamera.Instance;
+        if (camera is null || !manager.StartAgent.IsAlive())
+        {
+            return;
+        }
+
+        var start = manager.StartAgent!.Transform.Position;
+        var focus = new Vector3(start.X * 0.5f, 0f, (start.Z + PitchGeometry.GOAL_LINE_Z) * 0.5f);
+        camera.Transform.Position = new Vector3(focus.X, 28f, focus.Z - 30f);
+        camera.Transform.LookAt(focus);
+    }
+
+    /// <summary>Attackers blue, defenders red, the hero yellow with the spinning star above him.</summary>
+    private static void Dress(SequenceMNG manager)
+    {
+        foreach (var attacker in manager.AttackAgents)
+        {
+            MatchShapes.Tint(attacker, attacker == manager.PlayerAgent ? HeroColor : AttackerColor);
+        }
+
+        foreach (var defender in manager.DefenseAgents)
+        {
+            MatchShapes.Tint(defender, DefenderColor);
+        }
+
+        var hero = manager.PlayerAgent;
+        if (hero.IsAlive() && hero!.Transform.Find("HeroStar") is null)
+        {
+            var star = MatchShapes.Child(hero.Transform, "HeroStar", MatchShapes.Cube, HeroColor, new Vector3(0f, 2.4f, 0f), new Vector3(0.3f, 0.3f, 0.3f));
+            star.Transform.LocalRotation = Quaternion.Euler(45f, 0f, 45f);
+            star.AddComponent<HeroStar>();
+        }
+    }
+}

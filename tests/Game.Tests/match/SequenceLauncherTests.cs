@@ -1,0 +1,55 @@
+using Engine;
+using Engine.Testing;
+using Quintor.Kickframe;
+using Quintor.QA;
+using static Game.Tests.Match.SequenceFixture;
+
+namespace Game.Tests.Match;
+
+public sealed class SequenceLauncherTests : IDisposable
+{
+    private readonly TestHost host;
+
+    public SequenceLauncherTests()
+    {
+        MatchState.Reset();
+        host = new TestHost();
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        MatchState.Reset();
+    }
+
+    [Fact]
+    public void Launcher_BuildsTheFile_WritesItBack_AndTheKeysWalkTheContent()
+    {
+        var launcher = SequenceLauncher.Run("FreeKickWall");
+        host.RunUntil(() => launcher.LastWrittenPath is not null, 120);
+
+        var written = File.ReadAllText(launcher.LastWrittenPath!);
+        Assert.StartsWith(host.DataFolder, launcher.LastWrittenPath, StringComparison.Ordinal);
+        Assert.True(SequenceMNG.IntegrityCheck(SequenceMNG.ParseFileToJson(written)));
+        Assert.Equal(5, SequenceMNG.Instance!.DefenseAgents.Count);
+        Assert.NotNull(SequenceMNG.Instance.PlayerAgent!.Transform.Find("HeroStar"));
+
+        host.Input.KeyDown(KeyCode.RightArrow);
+        host.RunFrame();
+        host.Input.KeyUp(KeyCode.RightArrow);
+        host.RunUntil(() => launcher.CurrentName != "FreeKickWall" && SequenceMNG.Instance!.DefenseAgents.Count != 5, 120);
+
+        var next = ContentNames().SkipWhile(name => name != "FreeKickWall").Skip(1).First();
+        Assert.Equal(next, launcher.CurrentName);
+    }
+
+    [Fact]
+    public void UnknownName_IsLoggedWithTheNamesThereAre()
+    {
+        SequenceLauncher.Run("Nada");
+        host.RunFrames(5);
+
+        Assert.True(host.Log.Contains(LogLevel.Error, "no hay secuencia Nada; hay: CrossHeader"));
+        Assert.False(SceneManager.IsLoaded(Kickframe.MatchGamePlayScene));
+    }
+}
