@@ -10,17 +10,15 @@ public sealed class Collision
 {
     private readonly List<ContactPoint> _contacts = new(ContactManifold.Capacity);
 
-    internal Collision(Collider thisCollider, Collider otherCollider)
+    internal Collision()
     {
-        ThisCollider = thisCollider;
-        Collider = otherCollider;
     }
 
     /// <summary>The other collider.</summary>
-    public Collider Collider { get; private set; }
+    public Collider Collider { get; private set; } = null!;
 
     /// <summary>The collider on the receiving side.</summary>
-    public Collider ThisCollider { get; private set; }
+    public Collider ThisCollider { get; private set; } = null!;
 
     public SceneObject SceneObject => Collider.SceneObject;
 

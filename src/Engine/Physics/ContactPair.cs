@@ -31,8 +31,8 @@ internal sealed class ContactPair
     public ContactManifold Manifold;
     public Vector3 RelativeVelocity;
     public Vector3 Impulse;
-    public Collision? ForA;
-    public Collision? ForB;
+    public readonly Collision ForA = new();
+    public readonly Collision ForB = new();
 
     public void Begin(Collider a, Collider b, long key, bool isTrigger)
     {

@@ -13,7 +13,7 @@ internal sealed class ContactSolver
     private const float MaxCorrectionPerPass = 0.2f;
     private const float StickingSpeed = 0.05f;
 
-    private ContactConstraint[] _constraints = new ContactConstraint[64];
+    private ContactConstraint[] _constraints = new ContactConstraint[256];
     private int _count;
 
     public void Clear()
@@ -170,8 +170,16 @@ internal sealed class ContactSolver
         }
     }
 
-    private static Vector3 PointVelocity(Rigidbody? body, Vector3 arm) =>
-        body is null ? Vector3.Zero : body.LinearVelocity + Vector3.Cross(body.SpinVelocity, arm);
+    private static Vector3 PointVelocity(Rigidbody? body, Vector3 arm)
+    {
+        if (body is null)
+        {
+            return Vector3.Zero;
+        }
+
+        var spin = body.SpinVelocity;
+        return spin.X == 0f && spin.Y == 0f && spin.Z == 0f ? body.LinearVelocity : body.LinearVelocity + Vector3.Cross(spin, arm);
+    }
 
     private static Vector3 Acceleration(Rigidbody? body) => body is { StepDynamic: true } ? body.StepAcceleration : Vector3.Zero;
 
@@ -182,8 +190,14 @@ internal sealed class ContactSolver
             return 0f;
         }
 
+        var linear = Vector3.Dot(direction, Vector3.Scale(body.InverseMassPerAxis, direction));
+        if (!body.StepTurns)
+        {
+            return linear;
+        }
+
         var turn = Vector3.Cross(arm, direction);
-        return Vector3.Dot(direction, Vector3.Scale(body.InverseMassPerAxis, direction)) + Vector3.Dot(turn, body.InverseInertia * turn);
+        return linear + Vector3.Dot(turn, body.InverseInertia * turn);
     }
 
     /// <summary>Gives b the impulse and a its opposite (static and kinematic sides keep their velocity).</summary>
@@ -192,13 +206,19 @@ internal sealed class ContactSolver
         if (a is { StepDynamic: true })
         {
             a.LinearVelocity -= Vector3.Scale(a.InverseMassPerAxis, impulse);
-            a.SpinVelocity -= a.InverseInertia * Vector3.Cross(armA, impulse);
+            if (a.StepTurns)
+            {
+                a.SpinVelocity -= a.InverseInertia * Vector3.Cross(armA, impulse);
+            }
         }
 
         if (b is { StepDynamic: true })
         {
             b.LinearVelocity += Vector3.Scale(b.InverseMassPerAxis, impulse);
-            b.SpinVelocity += b.InverseInertia * Vector3.Cross(armB, impulse);
+            if (b.StepTurns)
+            {
+                b.SpinVelocity += b.InverseInertia * Vector3.Cross(armB, impulse);
+            }
         }
     }
 

@@ -9,6 +9,7 @@ internal static class MassProperties
 {
     public static void Prepare(Rigidbody body)
     {
+        body.StepTurns = false;
         if (!body.StepDynamic)
         {
             body.InverseMassPerAxis = Vector3.Zero;
@@ -22,6 +23,8 @@ internal static class MassProperties
             body.InverseInertia = Matrix3x3.Zero;
             return;
         }
+
+        body.StepTurns = true;
 
         Collider? primary = null;
         foreach (var collider in body.StepColliders)

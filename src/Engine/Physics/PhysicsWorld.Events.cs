@@ -8,10 +8,14 @@ namespace Engine;
 /// </summary>
 internal sealed partial class PhysicsWorld
 {
-    private readonly Dictionary<long, ContactPair> _pairsByKey = new();
-    private readonly List<ContactPair> _pairs = new();
-    private readonly List<ContactPair> _exits = new();
-    private readonly Stack<ContactPair> _sparePairs = new();
+    // Sized for a match (agents on the ground, against each other and in their trigger boxes), so that a step
+    // allocates nothing until more pairs than this touch at once.
+    private const int ExpectedPairs = 96;
+
+    private readonly Dictionary<long, ContactPair> _pairsByKey = new(ExpectedPairs * 2);
+    private readonly List<ContactPair> _pairs = new(ExpectedPairs * 2);
+    private readonly List<ContactPair> _exits = new(ExpectedPairs);
+    private readonly Stack<ContactPair> _sparePairs = MakeSparePairs();
 
     /// <summary>The pairs currently touching (for tests and tools).</summary>
     public int TouchingPairCount => _pairsByKey.Count;
@@ -140,6 +144,17 @@ internal sealed partial class PhysicsWorld
         _pairs.RemoveRange(kept, _pairs.Count - kept);
     }
 
+    private static Stack<ContactPair> MakeSparePairs()
+    {
+        var spare = new Stack<ContactPair>(ExpectedPairs * 2);
+        for (var i = 0; i < ExpectedPairs; i++)
+        {
+            spare.Push(new ContactPair());
+        }
+
+        return spare;
+    }
+
     private void Recycle(ContactPair pair)
     {
         pair.A = null!;
@@ -171,8 +186,6 @@ internal sealed partial class PhysicsWorld
             _ => ContactCallbackKinds.CollisionExit,
         };
         var withContacts = kind != PairEvent.Exit;
-        pair.ForA ??= new Collision(pair.A, pair.B);
-        pair.ForB ??= new Collision(pair.B, pair.A);
         Fill(pair.ForA, pair, true, withContacts);
         SendToSide(pair.A, pair.BodyA, collisionFlag, pair.B, pair.ForA);
         Fill(pair.ForB, pair, false, withContacts);

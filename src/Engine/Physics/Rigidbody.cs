@@ -57,6 +57,9 @@ public sealed class Rigidbody : Component
     /// <summary>The part of the step left after a swept stop; the body travels it with its resolved velocity.</summary>
     internal float RemainingTime;
     internal bool StepDynamic;
+
+    /// <summary>Dynamic and free to turn in this step (its inverse inertia is not zero).</summary>
+    internal bool StepTurns;
     internal readonly List<Collider> StepColliders = new();
 
     public float Mass

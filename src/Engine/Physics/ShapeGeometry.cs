@@ -136,7 +136,7 @@ internal static class ShapeGeometry
         var x2 = low + (Golden * (high - low));
         var f1 = BoxSignedDistance(box, Vector3.LerpUnclamped(localA, localB, x1));
         var f2 = BoxSignedDistance(box, Vector3.LerpUnclamped(localA, localB, x2));
-        for (var i = 0; i < 24; i++)
+        for (var i = 0; i < 18; i++)
         {
             if (f1 <= f2)
             {
