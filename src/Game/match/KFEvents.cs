@@ -19,12 +19,7 @@ public static partial class KFEvents
     private static Dictionary<KFEventTypes, List<KFDelegate>>? m_callbacks;
     private static Dictionary<KFEventTypes, HashSet<KFDelegate>>? m_callbacksToCallOnce;
 
-    static KFEvents()
-    {
-        // The tweens re-initialise at the next loaded sequence through this hook.
-        SequenceLoadedHook.SubscribeOnce = callback => Subscribe(KFEventTypes.SequenceLoaded, ToDelegate(callback), true);
-        SequenceLoadedHook.Unsubscribe = callback => Unsubscribe(KFEventTypes.SequenceLoaded, ToDelegate(callback));
-    }
+    static KFEvents() => InstallTweenHook();
 
     /// <summary>Gives every event type a chain holding only the no-op callback. Leaves the call-once sets alone.</summary>
     public static void Init()
@@ -147,6 +142,14 @@ public static partial class KFEvents
     {
         m_callbacks = null;
         m_callbacksToCallOnce = null;
+        InstallTweenHook();
+    }
+
+    /// <summary>The tweens re-initialise at the next loaded sequence through this hook.</summary>
+    private static void InstallTweenHook()
+    {
+        SequenceLoadedHook.SubscribeOnce = callback => Subscribe(KFEventTypes.SequenceLoaded, ToDelegate(callback), true);
+        SequenceLoadedHook.Unsubscribe = callback => Unsubscribe(KFEventTypes.SequenceLoaded, ToDelegate(callback));
     }
 
     private static void RemoveLast(List<KFDelegate> chain, KFDelegate callback)

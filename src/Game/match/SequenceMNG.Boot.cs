@@ -15,43 +15,50 @@ public sealed partial class SequenceMNG
     /// </summary>
     public void PostLoadSetup(Kickframe.KFSequenceConfig config)
     {
-        var step = 1;
+        DressTeams(config);
+        SequenceDifficultyMode = config.DifficultyMode;
+        var startAgent = SetUpPlayers(config);
+        SetUpReplay(config);
+        SequenceSkipSetup();
+        SubscribeEndEvents();
+        SetUpCamera(startAgent);
+        SequenceResultData = default;
+    }
+
+    /// <summary>Steps 1 to 7: boots, both kits, the goalkeeper's colour, names and numbers, crests and looks.</summary>
+    private void DressTeams(Kickframe.KFSequenceConfig config)
+    {
         var materials = MaterialConfigurer.Instance;
-        if (materials is not null)
+        if (materials is null)
         {
-            materials.SetAgentBoots();
-            step = 2;
-            materials.ConfigureAllyMaterials(config.friendClothesType, config.friendShirtColor1, config.friendShirtColor2, config.friendPantsColor);
-            step = 3;
-            materials.ConfigureEnemyMaterials(config.enemyClothesType, config.enemyShirtColor1, config.enemyShirtColor2, config.enemyPantsColor);
-            step = 4;
-            materials.ConfigureGoalkeeperMaterials(config.goalKeeperColor);
-            step = 5;
-            materials.RenderNamesAndNumbers(
-                config.PlayerTeamNames, config.PlayerTeamNumbers, config.OpponentTeamNames, config.OpponentTeamNumbers, config.PlayerTeamAspectId, config.EnemyTeamAspectId);
-            materials.SetAgentNameAndNumbers();
-            step = 6;
-            materials.ConfigureAllyShields(config.friendShield, config.randomShields);
-            materials.ConfigureEnemyShields(config.enemyShield, config.randomShields);
+            ReportMissing("MaterialConfigurer", 1);
         }
         else
         {
-            ReportMissing("MaterialConfigurer", step);
+            materials.SetAgentBoots();
+            materials.ConfigureAllyMaterials(config.friendClothesType, config.friendShirtColor1, config.friendShirtColor2, config.friendPantsColor);
+            materials.ConfigureEnemyMaterials(config.enemyClothesType, config.enemyShirtColor1, config.enemyShirtColor2, config.enemyPantsColor);
+            materials.ConfigureGoalkeeperMaterials(config.goalKeeperColor);
+            materials.RenderNamesAndNumbers(
+                config.PlayerTeamNames, config.PlayerTeamNumbers, config.OpponentTeamNames, config.OpponentTeamNumbers, config.PlayerTeamAspectId, config.EnemyTeamAspectId);
+            materials.SetAgentNameAndNumbers();
+            materials.ConfigureAllyShields(config.friendShield, config.randomShields);
+            materials.ConfigureEnemyShields(config.enemyShield, config.randomShields);
         }
 
-        step = 7;
         MatchAvatarAspectConfigMNG.Instance?.SetAgentsAspect(config.PlayerTeamAspectId, config.EnemyTeamAspectId, config.PlayerAgentAspect);
-        step = 8;
-        SequenceDifficultyMode = config.DifficultyMode;
-        step = 9;
+    }
+
+    /// <summary>Steps 9 to 13: agent stats, the goalkeeper, the ball, the AI manager and the start agent, in that order.</summary>
+    private Agent? SetUpPlayers(Kickframe.KFSequenceConfig config)
+    {
         var ai = AIManager.Instance;
         if (ai is null)
         {
-            ReportMissing("AIManager", step);
+            ReportMissing("AIManager", 9);
         }
 
         ai?.ConfigureAgentsStats(config.PlayerTeamPower, config.EnemyTeamPower, config.PlayerSkills);
-        step = 10;
         var goalkeeper = ai?.EnemyGoalkeeper.OrNull();
         if (UseGoalKeeper || Kickframe.IsKFEditorLauncher)
         {
@@ -62,52 +69,45 @@ public sealed partial class SequenceMNG
             goalkeeper?.DisableGoalkeeper();
         }
 
-        step = 11;
         var ball = BallController.Instance;
         if (ball is null)
         {
-            ReportMissing("BallController", step);
+            ReportMissing("BallController", 11);
         }
 
         ball?.OnSequenceLoaded();
-        step = 12;
         ai?.Init();
-        step = 13;
         var startAgent = StartAgent.IsAlive() ? StartAgent!.GetComponent<Agent>() : null;
         if (startAgent is null)
         {
-            ReportMissing("StartAgent", step);
+            ReportMissing("StartAgent", 13);
         }
 
         startAgent?.SetAsStartAgent();
-        step = 14;
-        var replay = ReplayMNG.Instance;
-        if (replay is not null)
-        {
-            replay.MaxReplayTime = config.maxReplayTime;
-            if (config.ReplayEnabled)
-            {
-                replay.EnableReplay();
-            }
-            else
-            {
-                replay.DisableReplay();
-            }
+        return startAgent;
+    }
 
-            replay.OnSequenceLoaded();
+    /// <summary>Step 14: the retry window's length, goal replays on or off, and a fresh recorder.</summary>
+    private static void SetUpReplay(Kickframe.KFSequenceConfig config)
+    {
+        var replay = ReplayMNG.Instance;
+        if (replay is null)
+        {
+            ReportMissing("ReplayMNG", 14);
+            return;
+        }
+
+        replay.MaxReplayTime = config.maxReplayTime;
+        if (config.ReplayEnabled)
+        {
+            replay.EnableReplay();
         }
         else
         {
-            ReportMissing("ReplayMNG", step);
+            replay.DisableReplay();
         }
 
-        step = 15;
-        SequenceSkipSetup();
-        step = 16;
-        SubscribeEndEvents();
-        step = 17;
-        SetUpCamera(startAgent);
-        SequenceResultData = default;
+        replay.OnSequenceLoaded();
     }
 
     private void SubscribeEndEvents()

@@ -2,6 +2,7 @@ using Engine;
 using Engine.Testing;
 using Quintor.Kickframe;
 using Quintor.Minigames;
+using Quintor.QTween;
 using static Game.Tests.Match.SequenceFixture;
 using static Quintor.Kickframe.KFEvents;
 
@@ -150,6 +151,8 @@ public sealed class KickframeLoadingTests : IDisposable
         Assert.False(events.Saw(KFEventTypes.MatchLoadingFinished));
         Assert.Equal(2, TrainingPlay.Instance!.ResultCallbacks.Count);
         Assert.Equal(1, Enumerable.Range(0, SceneManager.SceneCount).Count(i => SceneManager.GetSceneAt(i).Name == MatchScenes.MatchUIScene));
+        var movingWall = SequenceMNG.Instance!.Transform.Find("training/ParedMovil")!.SceneObject;
+        Assert.True(movingWall.GetComponent<QTweenPosition>()!.IsPlaying);
     }
 
     [Fact]
