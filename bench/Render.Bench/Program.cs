@@ -38,8 +38,28 @@ Console.WriteLine(string.Create(
     $"Render bench: {times.Count} frames at {Screen.RenderWidth}x{Screen.RenderHeight}, {RenderStats.DrawCalls} draws and {RenderStats.Triangles} triangles a frame"));
 Console.WriteLine(string.Create(
     CultureInfo.InvariantCulture,
-    $"average {times.AverageFramesPerSecond:F1} fps, 1% low {times.OnePercentLowFramesPerSecond:F1} fps"));
+    $"average {times.AverageFramesPerSecond:F1} fps, median {times.MedianFramesPerSecond:F1} fps, 1% low {times.OnePercentLowFramesPerSecond:F1} fps"));
+Console.WriteLine(string.Create(
+    CultureInfo.InvariantCulture,
+    $"garbage collections: {GC.CollectionCount(0)} young, {GC.CollectionCount(1)} middle, {GC.CollectionCount(2)} full; load average {LoadAverage()}"));
 return 0;
+
+// The machine's one-minute load average, when the system tells it, so a slow run on a busy machine can be told apart.
+static string LoadAverage()
+{
+    try
+    {
+        return File.ReadAllText("/proc/loadavg").Split(' ')[0];
+    }
+    catch (IOException)
+    {
+        return "unknown";
+    }
+    catch (UnauthorizedAccessException)
+    {
+        return "unknown";
+    }
+}
 
 // Two teams of eleven spread over the penalty area in front of the attacked goal, inside the camera's view.
 static void AddFigures()
