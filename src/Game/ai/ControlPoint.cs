@@ -1,4 +1,4 @@
-// Minimal form until the AI players subsystem is built: the fields the sequence file fills, its "Target" child and its box size.
+// Minimal form until the AI players subsystem is built: the fields the sequence file fills, its "Target" child and its trigger box.
 using System.Text.Json.Nodes;
 using Engine;
 using Quintor.Kickframe;
@@ -17,13 +17,19 @@ public sealed class ControlPoint : Component
 
     private Vector3 m_triggerSize = Vector3.One;
 
-    /// <summary>Size of the point's trigger box; its child "Box", when it has one, shows it.</summary>
+    /// <summary>Size of the point's trigger box (its box collider when it has one); its child "Box", when it has one, shows it.</summary>
     public Vector3 TriggerSize
     {
-        get => m_triggerSize;
+        get => GetComponent<BoxCollider>()?.Size ?? m_triggerSize;
         set
         {
             m_triggerSize = value;
+            var collider = GetComponent<BoxCollider>();
+            if (collider is not null)
+            {
+                collider.Size = value;
+            }
+
             var box = Transform.Find("Box");
             if (box is not null)
             {

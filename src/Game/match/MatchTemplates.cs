@@ -58,9 +58,10 @@ public static class MatchTemplates
         MatchShapes.Child(root.Transform, "Body", MatchShapes.Capsule, AgentColor, new Vector3(0f, 0.9f, 0f));
     }
 
-    /// <summary>An action point: its box and the look-at children, placed for a shot at the attacked goal.</summary>
+    /// <summary>An action point: its trigger box, a shape showing it, and the look-at children placed for a shot at the attacked goal.</summary>
     internal static void BuildActionPoint(SceneObject root)
     {
+        root.AddComponent<BoxCollider>().IsTrigger = true;
         root.AddComponent<ActionPoint>();
         new SceneObject("PlayerLookAt", root.Transform).Transform.LocalPosition = new Vector3(0f, 0f, 5f);
         new SceneObject("CameraLookAt", root.Transform).Transform.LocalPosition = new Vector3(0f, 1f, 8f);
@@ -70,6 +71,7 @@ public static class MatchTemplates
 
     internal static void BuildControlPoint(SceneObject root)
     {
+        root.AddComponent<BoxCollider>().IsTrigger = true;
         root.AddComponent<ControlPoint>();
         new SceneObject("Target", root.Transform);
         MatchShapes.Child(root.Transform, "Box", MatchShapes.Cube, ControlPointColor, Vector3.Zero);

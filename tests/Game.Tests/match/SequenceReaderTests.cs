@@ -54,7 +54,8 @@ public sealed class SequenceReaderTests : IDisposable
         var pass = manager.ActionPoints[0].GetComponent<ActionPoint>()!;
         Assert.Equal("ActionPoint", pass.Name);
         Assert.False(pass.AllowShoot);
-        Assert.Equal(new Vector3(4f, 2f, 4f), pass.TriggerSize);
+        Assert.Equal(new Vector3(4f, 2f, 4f), pass.GetComponent<BoxCollider>()!.Size);
+        Assert.True(pass.GetComponent<BoxCollider>()!.IsTrigger);
         Assert.Equal(new Vector3(6f, 0f, 13f), pass.PlayerLookAt!.LocalPosition);
         Assert.Equal(0.4f, pass.PassPower);
         var run = Assert.Single(pass.DesmarkAgents);
