@@ -10,13 +10,22 @@ DataFolder.Override(Environment.GetEnvironmentVariable("VUMO_DATA"));
 Settings.Use(SettingsStore.OpenDefault());
 EngineLog.Info("Content from " + Assets.Root + ", data in " + DataFolder.Path);
 
-var options = HostOptions.Parse(args);
+var appOptions = AppOptions.Parse(args);
+var options = HostOptions.Parse(appOptions.HostArguments);
 var host = new DesktopHost(options);
 
 var keeper = new SceneObject("SettingsSaver");
 keeper.AddComponent<SettingsSaver>();
 EngineObject.DontDestroyOnLoad(keeper);
 
-DemoScene.Register();
-SceneManager.LoadScene(DemoScene.Name);
+if (appOptions.Gallery)
+{
+    Engine.UI.WidgetGallery.Build();
+}
+else
+{
+    DemoScene.Register();
+    SceneManager.LoadScene(DemoScene.Name);
+}
+
 return host.Run();
