@@ -44,6 +44,11 @@ internal sealed partial class PhysicsWorld
 
             foreach (var body in _bodies)
             {
+                if (plane.Transform.IsChildOf(body.Transform))
+                {
+                    continue;
+                }
+
                 foreach (var collider in body.StepColliders)
                 {
                     if (collider.StepValid && collider.ShapeKind != ColliderShapeKind.Plane)

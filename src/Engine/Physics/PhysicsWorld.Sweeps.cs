@@ -64,7 +64,12 @@ internal sealed partial class PhysicsWorld
                 }
 
                 var time = TimeOfImpact(start, travel * reached, other.StepShape, SweepTolerance, out var touchingAtStart);
-                if (!touchingAtStart && time >= 0f)
+                if (touchingAtStart)
+                {
+                    time = HeadsInto(start, travel * reached, other.StepShape) ? 0f : -1f;
+                }
+
+                if (time >= 0f)
                 {
                     reached *= time;
                 }
@@ -144,6 +149,24 @@ internal sealed partial class PhysicsWorld
         }
 
         return -1f;
+    }
+
+    /// <summary>
+    /// For a solid already touched at the start: whether the way leads into it by more than twice the contact
+    /// offset (a kick into a net the ball lies against), rather than along it (a ball rolling on a floor, sinking
+    /// by gravity's share of a step). A plane is never gone through, so it is left to the ordinary contact.
+    /// </summary>
+    private static bool HeadsInto(in WorldShape start, Vector3 travel, in WorldShape other)
+    {
+        if (other.Kind == ColliderShapeKind.Plane)
+        {
+            return false;
+        }
+
+        var length = travel.Magnitude;
+        var probe = MathF.Min(1f, 4f * ContactOffset / length);
+        var sinking = NarrowPhase.Separation(start, other) - NarrowPhase.Separation(start.Shifted(travel * probe), other);
+        return sinking / probe > 2f * ContactOffset;
     }
 
     private static bool SweptBoundsOverlap(in WorldShape start, in WorldShape end, in WorldShape other) =>

@@ -196,6 +196,10 @@ internal sealed partial class PhysicsWorld
             FinishBodies();
             Deliver();
         }
+        catch (Exception ex)
+        {
+            Isolation.Report(ex, null, "the physics step");
+        }
         finally
         {
             _solver.Clear();

@@ -9,7 +9,8 @@ namespace Engine;
 /// Writing the object's transform, <see cref="Position"/> or <see cref="Rotation"/> teleports the body: the velocity
 /// is kept. A kinematic body moves only by <see cref="MovePosition"/>/<see cref="MoveRotation"/> (reaching the target
 /// at the end of the next step, at the matching velocity) or by teleports.
-/// Angular velocities are in radians per second. The centre of mass is the object's origin.
+/// Angular velocities are in radians per second. The centre of mass is the object's origin. A disabled body is not
+/// simulated: its colliders act as static ones until it is enabled again.
 /// </summary>
 public sealed class Rigidbody : Component
 {
@@ -347,6 +348,11 @@ public sealed class Rigidbody : Component
             if (_hasRotationTarget)
             {
                 BodyRotation = _rotationTarget;
+            }
+
+            if (_hasPositionTarget || _hasRotationTarget)
+            {
+                WritePose();
             }
 
             _hasPositionTarget = false;

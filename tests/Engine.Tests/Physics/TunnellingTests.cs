@@ -120,6 +120,34 @@ public sealed class TunnellingTests : IDisposable
         Assert.InRange(ball.Position.Z, 0.9f, 1.1f);
     }
 
+    [Fact]
+    public void A_ball_lying_against_a_thin_net_and_kicked_into_it_stays_on_its_side()
+    {
+        Stage.Box(new Vector3(0f, 1f, 0.025f), new Vector3(4f, 2f, 0.05f), "Net");
+        var ball = FastBall(new Vector3(0f, 1f, -BallRadius));
+        _host.Steps(2);
+
+        ball.Velocity = new Vector3(0f, 0f, Speed);
+        var furthest = -ClosestApproach(ball, p => -p.Z);
+
+        Assert.True(furthest <= 0f, $"the ball reached z = {furthest}");
+    }
+
+    [Fact]
+    public void A_ball_rolls_fast_along_a_box_floor_without_sticking()
+    {
+        var ice = new PhysicsMaterial { DynamicFriction = 0f, StaticFriction = 0f, FrictionCombine = PhysicsMaterialCombine.Minimum };
+        Stage.Box(new Vector3(0f, -0.5f, 20f), new Vector3(4f, 1f, 60f), "Floor").Material = ice;
+        var ball = Stage.Ball(new Vector3(0f, BallRadius, 0f), material: ice);
+        _host.Steps(3);
+
+        ball.Velocity = new Vector3(0f, 0f, 20f);
+        _host.Steps(30);
+
+        Assert.InRange(ball.Position.Z, 19.7f, 19.9f);
+        Assert.InRange(ball.Position.Y, BallRadius - 0.01f, BallRadius + 0.01f);
+    }
+
     private Rigidbody FastBall(Vector3 position)
     {
         var ball = Stage.Ball(position, BallRadius);
