@@ -52,19 +52,16 @@ public sealed partial class SequenceMNG
     }
 
     /// <summary>Places an agent of the side from its file entry; false when the entry is malformed.</summary>
-    public bool AddAgent(KFTypes.AgentType side, JsonNode entry)
-    {
-        try
-        {
-            AddAgentOrThrow(side, entry);
-            return true;
-        }
-        catch (SequenceFileException ex)
-        {
-            EngineLog.Error("Secuencia mal formada, agente: " + ex.Message);
-            return false;
-        }
-    }
+    public bool AddAgent(KFTypes.AgentType side, JsonNode entry) => TryPlace(() => AddAgentOrThrow(side, entry));
+
+    /// <summary>Places an unmark point from its file entry; false when the entry is malformed.</summary>
+    public bool AddDesmarkPoint(JsonNode entry) => TryPlace(() => AddDesmarkPointOrThrow(entry));
+
+    /// <summary>Places an action point from its file entry; false when the entry is malformed.</summary>
+    public bool AddActionPoint(JsonNode entry) => TryPlace(() => AddActionPointOrThrow(entry));
+
+    /// <summary>Places a control point from its file entry, linked among the action points placed so far; false when malformed.</summary>
+    public bool AddControlPoint(JsonNode entry) => TryPlace(() => AddControlPointOrThrow(entry));
 
     /// <summary>The prop template of a file key; none for a key that names no prop.</summary>
     public Template? GetTrainingTemplate(string key) => key switch
@@ -117,6 +114,20 @@ public sealed partial class SequenceMNG
         prop.Name = template.Name;
         m_lastAddedTrainingElement = prop;
         return prop;
+    }
+
+    private static bool TryPlace(Action place)
+    {
+        try
+        {
+            place();
+            return true;
+        }
+        catch (SequenceFileException ex)
+        {
+            EngineLog.Error("Secuencia mal formada: " + ex.Message);
+            return false;
+        }
     }
 
     private void BuildOrThrow(string? json)

@@ -119,6 +119,19 @@ public sealed class AuthoringTests : IDisposable
     }
 
     [Fact]
+    public void EntriesPlacedOneByOne_ResolveAgainstWhatIsPlacedAlready()
+    {
+        Assert.True(manager.AddAgent(KFTypes.AgentType.Atacante, JsonNode.Parse("""{ "position": "(0.0, 0.0, 20.0)", "rotation": "(0.0, 0.0, 0.0, 1.0)", "rol": "DC", "id": "4" }""")!));
+        Assert.True(manager.AddActionPoint(AuthoringEntries.ActionPoint(id: 2)));
+
+        Assert.True(manager.AddControlPoint(JsonNode.Parse("""{ "position": "(0.0, 0.0, 15.0)", "scale": "(2.0, 2.0, 2.0)", "goToTargetIfRol": "DC", "actionId": "2" }""")!));
+        Assert.False(manager.AddControlPoint(JsonNode.Parse("""{ "position": "(0.0, 0.0, 15.0)", "scale": "(2.0, 2.0, 2.0)", "goToTargetIfRol": "DC", "actionId": "3" }""")!));
+        Assert.False(manager.AddDesmarkPoint(JsonNode.Parse("""{ "position": "(1.0, 0.0, 1.0)" }""")!));
+
+        Assert.Equal(2, manager.ControlPoints[0].GetComponent<ControlPoint>()!.Action!.Id);
+    }
+
+    [Fact]
     public void ClearSequence_DestroysTheOldObjectsAtTheEndOfTheFrame()
     {
         Assert.True(Build(manager, Content("DirectShot")));
