@@ -3,7 +3,8 @@ namespace Engine;
 /// <summary>
 /// The contact callbacks. The physics calls them after each step has been resolved, on the components of both
 /// objects of a pair (and of the objects of their bodies, for colliders on children of a body), isolated like every
-/// other callback. A velocity written here is what the next step starts from.
+/// other callback. They reach every live component of an active object, a disabled one too. A velocity written
+/// here is what the next step starts from.
 /// </summary>
 public abstract partial class Component
 {

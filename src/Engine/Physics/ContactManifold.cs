@@ -19,21 +19,6 @@ internal struct ContactManifold
     private float _separation2;
     private float _separation3;
 
-    /// <summary>The smallest separation of the points (the deepest overlap).</summary>
-    public readonly float MinSeparation
-    {
-        get
-        {
-            var min = float.MaxValue;
-            for (var i = 0; i < Count; i++)
-            {
-                min = MathF.Min(min, GetSeparation(i));
-            }
-
-            return min;
-        }
-    }
-
     public readonly Vector3 GetPoint(int index) => index switch
     {
         0 => _point0,

@@ -21,20 +21,6 @@ internal struct Matrix3x3
         M20 = a.Z * b.X, M21 = a.Z * b.Y, M22 = a.Z * b.Z,
     };
 
-    /// <summary>The rotation as a matrix whose columns are the turned axes.</summary>
-    public static Matrix3x3 FromRotation(Quaternion rotation)
-    {
-        var x = rotation * Vector3.Right;
-        var y = rotation * Vector3.Up;
-        var z = rotation * Vector3.Forward;
-        return new Matrix3x3
-        {
-            M00 = x.X, M01 = y.X, M02 = z.X,
-            M10 = x.Y, M11 = y.Y, M12 = z.Y,
-            M20 = x.Z, M21 = y.Z, M22 = z.Z,
-        };
-    }
-
     public readonly Matrix3x3 Transposed => new()
     {
         M00 = M00, M01 = M10, M02 = M20,

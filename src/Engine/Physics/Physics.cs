@@ -3,8 +3,11 @@ namespace Engine;
 /// <summary>
 /// The physics of the current world: settings, the layer collision matrix, pairs kept apart, manual stepping and
 /// the debug shapes. Every world (a test's <see cref="World.Reset"/> makes a fresh one) starts with the defaults.
-/// One step runs inside each engine physics step, after the components' FixedUpdate; the order inside the step is
-/// documented on the physics world (integrate, sweep, detect, resolve, write transforms, deliver contacts).
+/// One step of <see cref="Time.FixedDeltaTime"/> runs inside each engine physics step (none at time scale 0), in
+/// this order: the components' FixedUpdate (in the order they were enabled); teleports and moves taken; velocities
+/// integrated (gravity, forces, impulses, drag); poses integrated; swept tests for fast bodies; detection; contact
+/// impulses and positional correction; transforms written; then exits, enters, stays and exits delivered to both
+/// sides. A velocity written in a contact callback is what the next step starts from.
 /// </summary>
 public static partial class Physics
 {

@@ -45,7 +45,28 @@ internal sealed partial class PhysicsWorld
 
     private void SweepBody(Rigidbody body, Vector3 travel)
     {
-        // Solid pass: the earliest time any solid collider of the body reaches a solid collider.
+        var reached = FirstSolidReached(body, travel);
+        if (reached < 1f)
+        {
+            var back = travel * (reached - 1f);
+            body.BodyPosition += back;
+            foreach (var collider in body.StepColliders)
+            {
+                collider.StepShape = collider.StepShape.Shifted(back);
+            }
+
+            // The contact sees the velocity of the moment of impact; the rest of the step follows the solver.
+            body.LinearVelocity = body.StepStartVelocity + (body.StepAcceleration * (reached * _stepLength));
+            body.RemainingTime = (1f - reached) * _stepLength;
+            travel *= reached;
+        }
+
+        TouchTriggersOnTheWay(body, travel);
+    }
+
+    /// <summary>The share of the way at which any solid collider of the body first reaches a solid collider (1: none).</summary>
+    private float FirstSolidReached(Rigidbody body, Vector3 travel)
+    {
         var reached = 1f;
         foreach (var moving in body.StepColliders)
         {
@@ -76,22 +97,12 @@ internal sealed partial class PhysicsWorld
             }
         }
 
-        if (reached < 1f)
-        {
-            var back = travel * (reached - 1f);
-            body.BodyPosition += back;
-            foreach (var collider in body.StepColliders)
-            {
-                collider.StepShape = collider.StepShape.Shifted(back);
-            }
+        return reached;
+    }
 
-            // The contact sees the velocity of the moment of impact; the rest of the step follows the solver.
-            body.LinearVelocity = body.StepStartVelocity + (body.StepAcceleration * (reached * _stepLength));
-            body.RemainingTime = (1f - reached) * _stepLength;
-            travel *= reached;
-        }
-
-        // Trigger pass over the part of the way the body really travelled.
+    /// <summary>Touches every trigger pair the body's colliders overlap anywhere on the way they really travelled.</summary>
+    private void TouchTriggersOnTheWay(Rigidbody body, Vector3 travel)
+    {
         foreach (var moving in body.StepColliders)
         {
             if (!moving.StepValid)

@@ -80,8 +80,6 @@ internal sealed partial class PhysicsWorld
     /// <summary>Contacts approaching slower than this (metres per second) do not bounce.</summary>
     public float BounceThreshold { get; set; } = 0.5f;
 
-    public long StepCount => _step;
-
     public int BodyCount => _bodies.Count;
 
     public int ColliderCount => _colliders.Count;

@@ -54,14 +54,14 @@ public sealed class Rigidbody : Component
     internal Vector3 Correction;
     internal Vector3 StepStartVelocity;
     internal Vector3 StepAcceleration;
+    internal bool StepDynamic;
+    internal readonly List<Collider> StepColliders = new();
 
     /// <summary>The part of the step left after a swept stop; the body travels it with its resolved velocity.</summary>
     internal float RemainingTime;
-    internal bool StepDynamic;
 
     /// <summary>Dynamic and free to turn in this step (its inverse inertia is not zero).</summary>
     internal bool StepTurns;
-    internal readonly List<Collider> StepColliders = new();
 
     public float Mass
     {

@@ -144,6 +144,19 @@ public sealed class ContactEventTests : IDisposable
     }
 
     [Fact]
+    public void A_disabled_component_still_hears_the_contacts_of_its_active_object()
+    {
+        Stage.Ground();
+        var ball = Stage.Ball(new Vector3(0f, 0.5f, 0f));
+        var journal = ball.Journal();
+        journal.Enabled = false;
+
+        _host.Steps(20);
+
+        Assert.Equal("collision enter Ground", journal.Entries[0]);
+    }
+
+    [Fact]
     public void Disabling_or_destroying_a_touching_collider_reports_exit_to_the_other_side()
     {
         var ground = Stage.Ground();
