@@ -2,11 +2,14 @@ namespace Vumo.App;
 
 /// <summary>
 /// The game's own command-line options, taken out of the arguments before the rest go to the host:
-/// "--gallery" shows the interface widget gallery instead of the game.
+/// "--gallery" shows the interface widget gallery instead of the game; "--sequence NAME" builds a sequence file of
+/// content/Sequences and shows it from above.
 /// </summary>
 internal sealed record AppOptions
 {
     public bool Gallery { get; init; }
+
+    public string? Sequence { get; init; }
 
     public IReadOnlyList<string> HostArguments { get; init; } = [];
 
@@ -14,12 +17,16 @@ internal sealed record AppOptions
     {
         var options = new AppOptions();
         var rest = new List<string>();
-        foreach (var arg in args)
+        for (var i = 0; i < args.Count; i++)
         {
+            var arg = args[i];
             switch (arg)
             {
                 case "--gallery":
                     options = options with { Gallery = true };
+                    break;
+                case "--sequence" when i + 1 < args.Count:
+                    options = options with { Sequence = args[++i] };
                     break;
                 default:
                     rest.Add(arg);

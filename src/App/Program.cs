@@ -22,6 +22,10 @@ if (appOptions.Gallery)
 {
     Engine.UI.WidgetGallery.Build();
 }
+else if (appOptions.Sequence is not null)
+{
+    Quintor.QA.SequenceLauncher.Run(appOptions.Sequence);
+}
 else
 {
     DemoScene.Register();
