@@ -1,0 +1,71 @@
+using Engine;
+using Microsoft.Data.Sqlite;
+using QuintorBackend;
+using QuintorBackend.Transport;
+using ServiceLogLevel = Microsoft.Extensions.Logging.LogLevel;
+
+namespace Vumo.App.Backend;
+
+/// <summary>
+/// Starts the game's back-end service inside the game's process on a free loopback port, with its data in the
+/// "backend" folder of the given data folder, and points the client at it. When the setting "BackendAddress" holds an
+/// http address, that external service is used instead and nothing is started. A service that cannot start is
+/// reported and the game goes on; its calls then fail as unavailable and the connection popup takes over.
+/// </summary>
+public static class EmbeddedBackendStarter
+{
+    public const string DataSubfolder = "backend";
+
+    public static async Task<EmbeddedBackend> StartAsync(string dataFolder, CancellationToken cancellationToken = default)
+    {
+        var configured = Settings.GetString(BackendConnection.AddressSettingKey, string.Empty).Trim();
+        if (configured.Length > 0)
+        {
+            if (BackendConnection.TryParseAddress(configured, out var external))
+            {
+                BackendConnection.BaseAddressOverride = external;
+                EngineLog.Info("Back-end: the external service at " + external + " is used; none is started here.");
+                return EmbeddedBackend.External(external);
+            }
+
+            EngineLog.Warning("The setting " + BackendConnection.AddressSettingKey + " is not an http address; the embedded service is started.");
+        }
+
+        var options = new BackendOptions
+        {
+            DataFolder = Path.Combine(dataFolder, DataSubfolder),
+            Port = 0,
+            Log = Forward,
+            MinimumLogLevel = ServiceLogLevel.Warning,
+        };
+        try
+        {
+            var running = await BackendHost.StartAsync(options, cancellationToken).ConfigureAwait(false);
+            BackendConnection.BaseAddressOverride = running.BaseAddress;
+            EngineLog.Info("The embedded back-end service listens on " + running.BaseAddress + ".");
+            return EmbeddedBackend.Embedded(running);
+        }
+        catch (Exception ex) when (ex is ArgumentException or IOException or UnauthorizedAccessException or SqliteException
+                                       or InvalidOperationException or OperationCanceledException)
+        {
+            EngineLog.Error("The embedded back-end service could not start: " + ex.Message);
+            return EmbeddedBackend.None();
+        }
+    }
+
+    private static void Forward(ServiceLogLevel level, string text)
+    {
+        switch (level)
+        {
+            case >= ServiceLogLevel.Error:
+                EngineLog.Error(text);
+                break;
+            case ServiceLogLevel.Warning:
+                EngineLog.Warning(text);
+                break;
+            default:
+                EngineLog.Info(text);
+                break;
+        }
+    }
+}

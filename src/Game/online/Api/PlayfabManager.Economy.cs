@@ -1,0 +1,45 @@
+using static QuintorBackend.PlayfabManager.ReturnedErrors;
+
+namespace QuintorBackend;
+
+public sealed partial class PlayfabManager
+{
+    public const string EnergyRefillItemId = "EnergyRefill";
+
+    /// <summary>The energy on the server with the seconds to its next unit.</summary>
+    public void GetEnergy(Action<VumoEnergyResponse?>? onSuccess) =>
+        Cloud("GetEnergy", Parameters(), "GetPlayerEnergy", replays: true, OnFailure.RepeatLogOnly,
+            result => onSuccess?.Invoke(ReadRecord<VumoEnergyResponse>(result)), null, failureLogName: "GetEnergy");
+
+    /// <summary>Buys a catalogue item with coins; 401 (coins short) runs <paramref name="onError"/>, any other answer <paramref name="onSuccess"/>.</summary>
+    public void BuyWithCoins(string itemId, Action? onSuccess, Action? onError) =>
+        Cloud("BuyWithCoins", Parameters(("ItemId", itemId)), "BuyItem", replays: true, OnFailure.RepeatLogOnly,
+            result => ByCode(result, (int)NOT_ENOUGH_CURRENCY, onSuccess, onError), onError);
+
+    /// <summary>Fills the energy to the cap for coins.</summary>
+    public void BuyEnergyRefill(Action? onSuccess, Action? onError) => BuyWithCoins(EnergyRefillItemId, onSuccess, onError);
+
+    /// <summary>Reports energy gained locally; the service decides the amount by the reason.</summary>
+    public void OnEnergyObtained(EnergyGainReason reason) =>
+        Cloud("OnEnergyObtained", Parameters(("Reason", reason.ToString())), "OnEnergyObtained", replays: true, OnFailure.RepeatLogOnly,
+            _ => { }, null);
+
+    /// <summary>Reports coins gained locally; the service decides the amount by the reason.</summary>
+    public void OnCoinsObtained(CoinsGainReason reason) =>
+        Cloud("OnCoinsObtained", Parameters(("Reason", reason.ToString())), "OnCoinsObtained", replays: true, OnFailure.RepeatLogOnly,
+            _ => { }, null);
+
+    /// <summary>Reports energy spent; 402 (energy short) runs <paramref name="onError"/>, any other answer (401 included) <paramref name="onSuccess"/>.</summary>
+    public void ConsumeEnergy(EnergyLostReason reason, Action? onSuccess, Action? onError) =>
+        Cloud("ConsumeEnergy", Parameters(("Reason", reason.ToString())), "ConsumeEnergy", replays: true, OnFailure.RepeatLogOnly,
+            result => ByCode(result, (int)NOT_ENOUGH_ENERGY, onSuccess, onError), onError);
+
+    /// <summary>Clears the paid retries of the match.</summary>
+    public void ResetRetries() =>
+        Cloud("ResetRetries", Parameters(), "ResetRetries", replays: false, OnFailure.RepeatLogOnly, _ => { }, null);
+
+    /// <summary>Pays a retry that was already charged locally; 401 runs <paramref name="onError"/>. A 1123 queues "ResetRetries", not a second payment.</summary>
+    public void PayForRetry(Action? onSuccess, Action? onError) =>
+        Cloud("PayForRetryNew", Parameters(), "PayForRetry", replays: false, OnFailure.ResetRetriesLogOnly,
+            result => ByCode(result, (int)NOT_ENOUGH_CURRENCY, onSuccess, onError), onError);
+}

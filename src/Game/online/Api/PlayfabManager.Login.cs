@@ -1,0 +1,96 @@
+using Engine;
+using PlayfabDataModelBase;
+using Quintor.QuintorCore;
+using Quintor.QuintorCore.Analytics;
+
+namespace QuintorBackend;
+
+public sealed partial class PlayfabManager
+{
+    private const string AndroidPlatform = "Android";
+
+    /// <summary>
+    /// The login sequence: device-id login; rewarded-video preload, crash-report user id and maintenance query; the
+    /// title data into <see cref="VumoValues"/>; and the app-version check. <paramref name="onSuccess"/> gets whether an
+    /// update is needed; it is called at most once, and not at all when the sequence stops.
+    /// </summary>
+    public void VumoLogin(Action<bool>? onSuccess)
+    {
+        Login(() =>
+        {
+            if (FrontEnd is { } frontEnd)
+            {
+                frontEnd.PreloadRewardedVideo();
+            }
+
+            if (CrashReportInit.Instance is { Initialized: true })
+            {
+                CrashReportService.DefaultInstance.SetUserId(PlayfabId);
+            }
+
+            GetMaintenanceInfo(info => OnMaintenanceInfo(info, onSuccess), () => { });
+        });
+    }
+
+    private void OnMaintenanceInfo(MaintenanceInfo? info, Action<bool>? onSuccess)
+    {
+        if (info is null)
+        {
+            Debugger.LogWarning(LogTag, "GetMaintenanceInfo answered no maintenance record; the login goes on as without maintenance");
+        }
+        else if (info.Enabled)
+        {
+            ShowMaintenance(null);
+            return;
+        }
+        else if (info.EnabledByDate && info.RemainingSeconds >= 1)
+        {
+            ShowMaintenance(TimeSpan.FromSeconds(info.RemainingSeconds));
+            RaiseMaintenanceEnabled(info.RemainingSeconds);
+            return;
+        }
+
+        GetTitleData(data => OnTitleData(data, onSuccess));
+    }
+
+    private void ShowMaintenance(TimeSpan? remaining)
+    {
+        if (FrontEnd is { } frontEnd)
+        {
+            frontEnd.ShowMaintenancePopup(remaining, false);
+            return;
+        }
+
+        Debugger.LogWarning(LogTag, "Maintenance is on, but no front end is set to show its popup");
+    }
+
+    private void OnTitleData(Dictionary<string, string>? data, Action<bool>? onSuccess)
+    {
+        if (data is null)
+        {
+            QuintorCrashReport.LogException(new InvalidOperationException("GetTitleData -> result, es nulo por algún motivo."));
+        }
+        else
+        {
+            new VumoValues().SetGameConfig(typeof(VumoValues), data);
+        }
+
+        var onAndroid = string.Equals(DeviceInfo.Platform, AndroidPlatform, StringComparison.OrdinalIgnoreCase);
+        var required = RunsInEditor || onAndroid ? VumoValues.ANDROID_VERSION : VumoValues.IOS_VERSION;
+        if (CheckVersion(required) || RunsInEditor)
+        {
+            onSuccess?.Invoke(false);
+            return;
+        }
+
+        var local = DeviceInfo.AppVersion;
+        var wanted = required ?? string.Empty;
+        RaiseIncorrectLocalVersion(local, wanted);
+        onSuccess?.Invoke(true);
+        EngineLog.Error(string.Format(
+            System.Globalization.CultureInfo.InvariantCulture,
+            "Version local [{0}] - Versión de Playfab [{1}]. Hay que actualizar el juego.",
+            local,
+            wanted));
+    }
+}

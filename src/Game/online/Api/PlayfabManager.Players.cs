@@ -1,0 +1,44 @@
+using Quintor.CharacterCustomization;
+
+namespace QuintorBackend;
+
+public sealed partial class PlayfabManager
+{
+    /// <summary>Grants the starting personalisation items of the chosen character.</summary>
+    public void SetInitialPersonalization(int characterId, Action? onSuccess) =>
+        Cloud("GrantInitialPersonalization", Parameters(("CharacterId", characterId)), "SetInitialPersonalization", replays: false,
+            OnFailure.RepeatLogOnly, _ => onSuccess?.Invoke(), null);
+
+    /// <summary>Another player's outfit, or none when the player has stored none.</summary>
+    public void GetPlayerOutfit(string playerId, Action<CustomizationOutFit?>? onSuccess) =>
+        Cloud("GetPlayerOutfit", Parameters(("PlayerId", playerId)), "GetPlayerOutfit", replays: false, OnFailure.RepeatLogOnly,
+            result => onSuccess?.Invoke(ReadRecord<PlayfabCustomizationOutfit>(result)?.Outfit), null);
+
+    /// <summary>Another player's look; an answer without one is logged and the callback does not run.</summary>
+    public void GetPlayerStyle(string playerId, Action<AgentStyleAndColor>? onSuccess) =>
+        Cloud("GetPlayerStyle", Parameters(("PlayerId", playerId)), "GetPlayerStyle", replays: false, OnFailure.RepeatLogOnly,
+            result =>
+            {
+                if (ReadRecord<PlayfabAgentStyleAndColor>(result)?.Style is { } style)
+                {
+                    onSuccess?.Invoke(style);
+                    return;
+                }
+
+                LogError("GetPlayerStyle FAILED: the answer holds no look");
+            },
+            null);
+
+    /// <summary>Another player's statistics.</summary>
+    public void GetPlayerStats(string playerId, Action<VumoStats?>? onSuccess) =>
+        Cloud("GetPlayerStats", Parameters(("PlayerId", playerId)), "GetStats", replays: false, OnFailure.RepeatLogOnly,
+            result => onSuccess?.Invoke(ReadRecord<VumoStats>(result)), null);
+
+    /// <summary>The player's own statistics.</summary>
+    public void GetMyStats(Action<VumoStats?>? onSuccess) => GetPlayerStats(PlayfabId, onSuccess);
+
+    /// <summary>Reports the running total of goals; the service writes only the caller's own statistic.</summary>
+    public void AddGoalsStat(int goals) =>
+        Cloud("AddGoalsStat", Parameters(("PlayerId", PlayfabId), ("Goals", goals)), "AddGoalsStat", replays: false, OnFailure.RepeatLogOnly,
+            _ => { }, null);
+}

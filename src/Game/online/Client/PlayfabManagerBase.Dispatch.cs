@@ -1,0 +1,97 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Engine;
+using QuintorBackend.Transport;
+
+namespace QuintorBackend;
+
+public abstract partial class PlayfabManagerBase
+{
+    /// <summary>
+    /// Sends a call with the shared answer handling: a success runs the call's handler and then, when the call replays,
+    /// the oldest queued call; a failure goes to <see cref="ErrorProcess"/> with the repeat action and then to the
+    /// call's failure handler.
+    /// </summary>
+    protected void Dispatch(BackendCall call)
+    {
+        var request = new BackendRequest(call.Route, call.Body, call.RequestId) { RecordEvent = call.IsFunction };
+        Client.Send(request, answer => Handle(call, answer));
+    }
+
+    /// <summary>The JSON text of a parameter object with the members in the order given.</summary>
+    protected static string Parameters(params (string Key, JsonNode? Value)[] members)
+    {
+        var body = new JsonObject();
+        foreach (var (key, value) in members)
+        {
+            body[key] = value;
+        }
+
+        return body.ToJsonString();
+    }
+
+    /// <summary>A record read from a JSON object text by field name; none for no text, a text that is not an object, or a malformed one.</summary>
+    protected static T? ReadRecord<T>(string? json)
+        where T : class
+    {
+        if (string.IsNullOrWhiteSpace(json) || json.TrimStart()[0] != '{')
+        {
+            return null;
+        }
+
+        return JsonRecord.Deserialize<T>(json);
+    }
+
+    private static bool TryUnwrapFunctionResult(string body, out string? result)
+    {
+        result = null;
+        try
+        {
+            if (JsonNode.Parse(body) is not JsonObject answer)
+            {
+                return false;
+            }
+
+            var value = answer["FunctionResult"];
+            result = value?.ToJsonString();
+            return true;
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+    }
+
+    private void Handle(BackendCall call, BackendAnswer answer)
+    {
+        if (answer.Succeeded)
+        {
+            var result = answer.Body;
+            if (call.IsFunction && !TryUnwrapFunctionResult(answer.Body, out result))
+            {
+                Fail(call, new BackendError(BackendErrorCodes.UnreadableAnswer, "the answer of " + call.Route + " is not a function result"));
+                return;
+            }
+
+            Isolation.Run(() => call.Succeeded?.Invoke(result), this, "answer of " + call.Route);
+            if (call.Replays)
+            {
+                ProcessNextEnqueuedRequest();
+            }
+
+            return;
+        }
+
+        Fail(call, answer.Error!);
+    }
+
+    private void Fail(BackendCall call, BackendError error)
+    {
+        if (call.ReportsErrors)
+        {
+            ErrorProcess(error.Code, call.Repeats ? call.RepeatInstead ?? (() => Dispatch(call)) : null);
+        }
+
+        Isolation.Run(() => call.Failed?.Invoke(error), this, "failure of " + call.Route);
+    }
+}

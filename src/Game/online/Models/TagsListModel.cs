@@ -1,0 +1,7 @@
+namespace PlayfabDataModelBase;
+
+/// <summary>Answer of "GetTags".</summary>
+public sealed class TagsListModel
+{
+    public string[] Tags = [];
+}

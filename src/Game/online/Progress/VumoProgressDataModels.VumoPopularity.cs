@@ -1,0 +1,11 @@
+namespace QuintorBackend;
+
+public static partial class VumoProgressDataModels
+{
+    /// <summary>Answer of "GetCurrentPopularityValue".</summary>
+    public sealed class VumoPopularity
+    {
+        public float CurrentPopularityValue;
+        public float MaxPopularityReached;
+    }
+}
