@@ -1,3 +1,4 @@
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Engine;
@@ -7,6 +8,9 @@ namespace QuintorBackend;
 
 public abstract partial class PlayfabManagerBase
 {
+    /// <summary>JSON written for the service escapes only what JSON requires, so texts keep their letters.</summary>
+    private static readonly JsonSerializerOptions WireJson = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
     /// <summary>
     /// Sends a call with the shared answer handling: a success runs the call's handler and then, when the call replays,
     /// the oldest queued call; a failure goes to <see cref="ErrorProcess"/> with the repeat action and then to the
@@ -27,7 +31,7 @@ public abstract partial class PlayfabManagerBase
             body[key] = value;
         }
 
-        return body.ToJsonString();
+        return body.ToJsonString(WireJson);
     }
 
     /// <summary>A record read from a JSON object text by field name; none for no text, a text that is not an object, or a malformed one.</summary>
@@ -53,7 +57,7 @@ public abstract partial class PlayfabManagerBase
             }
 
             var value = answer["FunctionResult"];
-            result = value?.ToJsonString();
+            result = value?.ToJsonString(WireJson);
             return true;
         }
         catch (JsonException)

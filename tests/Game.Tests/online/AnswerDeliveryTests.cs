@@ -1,0 +1,141 @@
+using Engine;
+using QuintorBackend;
+using QuintorBackend.Transport;
+
+namespace Game.Tests.Online;
+
+public sealed class AnswerDeliveryTests : IDisposable
+{
+    private readonly OnlineHarness online = new();
+
+    public void Dispose() => online.Dispose();
+
+    [Fact]
+    public void AnswersFromAWorker_ArriveOnTheMainThread_DuringAFrame_OncePerRequest()
+    {
+        var manager = online.LoggedInManager();
+        online.Fake.AnswerFromWorker = true;
+        var mainThread = Environment.CurrentManagedThreadId;
+        var answers = new int[20];
+        var threads = new List<int>();
+        for (var k = 0; k < answers.Length; k++)
+        {
+            var index = k;
+            manager.GetEnergy(_ =>
+            {
+                answers[index]++;
+                threads.Add(Environment.CurrentManagedThreadId);
+            });
+        }
+
+        Assert.All(answers, count => Assert.Equal(0, count));
+        RunUntil(() => answers.All(count => count > 0));
+        online.Frames(3);
+
+        Assert.All(answers, count => Assert.Equal(1, count));
+        Assert.All(threads, thread => Assert.Equal(mainThread, thread));
+        Assert.Equal(0, manager.Client.PendingCount);
+    }
+
+    [Fact]
+    public void AnAnswerGivenInsideTheSend_WaitsForTheNextFramesPump()
+    {
+        var manager = online.LoggedInManager();
+        var answered = 0;
+
+        manager.GetEnergy(_ => answered++);
+
+        Assert.Equal(0, answered);
+        online.Frame();
+        Assert.Equal(1, answered);
+    }
+
+    [Fact]
+    public void ASecondAnswerToTheSameRequest_IsDropped_WithAWarning()
+    {
+        var manager = online.LoggedInManager();
+        online.Fake.AnswerTwice = true;
+        var answered = 0;
+
+        manager.GetEnergy(_ => answered++);
+        online.Frames(3);
+
+        Assert.Equal(1, answered);
+        Assert.Contains(online.Host.Log.Warnings, text => text.Contains("late or repeated answer", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ARequestWithoutAnswer_FailsWithUnavailableAfterItsTimeOut_AndALateAnswerIsDropped()
+    {
+        Settings.SetFloat(BackendConnection.TimeoutSettingKey, 1f);
+        var manager = online.LoggedInManager();
+        var disconnected = 0;
+        var answered = 0;
+        manager.OnDisconnected += () => disconnected++;
+        online.Fake.Hold(BackendRoutes.Function("GetEnergy"));
+
+        manager.GetEnergy(_ => answered++);
+        online.Host.RunFor(2.5f);
+        Assert.Equal(0, disconnected);
+
+        online.Host.RunFor(1f);
+        Assert.Equal(1, disconnected);
+        Assert.Equal(1, manager.EnqueuedRequestCount);
+        Assert.True(online.Has("GetEnergy FAILED: no answer within 1 seconds"));
+
+        online.Fake.Release();
+        online.Frames(2);
+        Assert.Equal(0, answered);
+        Assert.Contains(online.Host.Log.Warnings, text => text.Contains("late or repeated answer", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ATransportThatThrows_GivesTheCallerAnUnavailableFailure()
+    {
+        BackendConnection.TransportFactory = () => new ThrowingTransport();
+        var manager = online.CreateManager();
+        var disconnected = 0;
+        manager.OnDisconnected += () => disconnected++;
+
+        manager.Login(null);
+        online.Frame();
+
+        Assert.Equal(1, disconnected);
+        Assert.Contains(online.Lines, line => line.Contains("the request could not be sent", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void DestroyingTheManager_StopsItsPumpAndClosesItsTransport()
+    {
+        var manager = online.LoggedInManager();
+        var answered = 0;
+        manager.GetEnergy(_ => answered++);
+
+        EngineObject.DestroyImmediate(manager.SceneObject);
+        online.Frames(2);
+
+        Assert.Equal(0, answered);
+        Assert.True(online.Fake.Disposed);
+    }
+
+    private void RunUntil(Func<bool> condition)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (!condition() && DateTime.UtcNow < deadline)
+        {
+            online.Frame();
+            Thread.Sleep(2);
+        }
+
+        Assert.True(condition(), "the answers did not arrive");
+    }
+
+    private sealed class ThrowingTransport : IBackendTransport
+    {
+        public void Send(BackendRequest request, Action<BackendAnswer> complete) => throw new InvalidOperationException("no network");
+
+        public void Dispose()
+        {
+        }
+    }
+}

@@ -1,0 +1,108 @@
+using Engine;
+using QuintorBackend;
+
+namespace Game.Tests.Online;
+
+public sealed class TuningValuesTests : IDisposable
+{
+    private readonly OnlineHarness online = new();
+
+    public void Dispose() => online.Dispose();
+
+    [Fact]
+    public void TitleData_OverwriteOnlyTheFieldsTheyName_AndEveryFieldIsLogged()
+    {
+        var loaded = 0;
+        PlayfabValues.OnConfigLoadedCallback += () => loaded++;
+
+        new VumoValues().SetGameConfig(typeof(VumoValues), new Dictionary<string, string> { ["MAX_ENERGY_UNITS"] = "20", ["FOO"] = "1" });
+
+        Assert.Equal(20, VumoValues.MAX_ENERGY_UNITS);
+        Assert.Equal(20, VumoValues.LEVELS_PER_SEASON);
+        var fieldLines = online.Lines.Where(line => line.Count(character => character == '-') >= 2 && line.Contains(" - ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(32, fieldLines.Count);
+        Assert.Equal("LEVELS_PER_SEASON - Int32 - ", fieldLines[0]);
+        Assert.Equal("MAX_ENERGY_UNITS - Int32 - 20", fieldLines[1]);
+        Assert.Equal("WaitTimeForStarsUpdated - Single - ", fieldLines[^1]);
+        Assert.Equal("[VumoValues] LOADED", online.Lines[^1]);
+        Assert.Equal(1, loaded);
+    }
+
+    [Theory]
+    [InlineData("ENERGY_UNIT_RECOVERY_TIME", "6", 6f)]
+    [InlineData("ENERGY_UNIT_RECOVERY_TIME", "4.25", 4.25f)]
+    [InlineData("FREE_RETRY_PROBABILITY", "0.5", 0.5f)]
+    public void DecimalValues_AreReadWithTheDotWhateverTheDevicesLanguage(string key, string text, float expected)
+    {
+        new VumoValues().SetGameConfig(typeof(VumoValues), new Dictionary<string, string> { [key] = text });
+
+        Assert.Equal(expected, (float)typeof(VumoValues).GetField(key)!.GetValue(null)!);
+    }
+
+    [Theory]
+    [InlineData("max_energy_units", "20")]
+    [InlineData("MAX_ENERGY_UNITS", "abc")]
+    [InlineData("MAX_ENERGY_UNITS", "2.5")]
+    public void KeysOfAnotherCase_OrValuesThatDoNotFit_ChangeNothing(string key, string text)
+    {
+        new VumoValues().SetGameConfig(typeof(VumoValues), new Dictionary<string, string> { [key] = text });
+
+        Assert.Equal(16, VumoValues.MAX_ENERGY_UNITS);
+        Assert.True(online.Has("[VumoValues] LOADED"));
+    }
+
+    [Fact]
+    public void WithoutTitleData_EveryFieldKeepsItsValue_AndTheOverrideStillLogsAndRaises()
+    {
+        var loaded = 0;
+        PlayfabValues.OnConfigLoadedCallback += () => loaded++;
+
+        new VumoValues().SetGameConfig(typeof(VumoValues), new Dictionary<string, string>());
+
+        Assert.Equal(1, loaded);
+        Assert.Equal(4.5f, VumoValues.ENERGY_UNIT_RECOVERY_TIME);
+        Assert.Null(VumoValues.ANDROID_VERSION);
+        Assert.True(online.Has("[VumoValues] LOADED"));
+    }
+
+    [Theory]
+    [InlineData("true", true)]
+    [InlineData("TRUE", true)]
+    [InlineData("False", false)]
+    public void BooleanValues_IgnoreLetterCase(string text, bool expected)
+    {
+        SampleValues.Flag = !expected;
+
+        new VumoValues().SetGameConfig(typeof(SampleValues), new Dictionary<string, string> { ["Flag"] = text });
+
+        Assert.Equal(expected, SampleValues.Flag);
+        Assert.True(online.Has("Parseamos bool."));
+    }
+
+    [Fact]
+    public void IntegerArrays_TakeEachElementsNumber_AndZeroForWhatIsNoInteger()
+    {
+        new VumoValues().SetGameConfig(typeof(SampleValues), new Dictionary<string, string> { ["Levels"] = """[1, 2, "3", "x", 2.5]""" });
+
+        Assert.Equal([1, 2, 3, 0, 0], SampleValues.Levels);
+        Assert.True(online.Has("Levels - Int32[] - [1,2,3,0,0]"));
+    }
+
+    [Fact]
+    public void AFieldOfAnotherType_IsReportedAndLeftAlone()
+    {
+        SampleValues.When = new DateTime(2020, 1, 1);
+
+        new VumoValues().SetGameConfig(typeof(SampleValues), new Dictionary<string, string> { ["When"] = "2024-01-01" });
+
+        Assert.Equal(new DateTime(2020, 1, 1), SampleValues.When);
+        Assert.True(online.Host.Log.Contains(LogLevel.Error, "TIPO NO RECONOCIDO: DateTime"));
+    }
+
+    private static class SampleValues
+    {
+        public static bool Flag;
+        public static int[] Levels = [];
+        public static DateTime When;
+    }
+}
