@@ -34,12 +34,15 @@ internal static class AnimationEventDispatch
             }
 
             received = true;
-            var chosen = Choose(methods, item);
-            Isolation.Run(() => Invoke(chosen, component, item), component, "animation event " + item.FunctionName);
+            Call(Choose(methods, item), component, item);
         }
 
         return received;
     }
+
+    // Kept apart from Fire so that the closure is only made for a component that receives the event.
+    private static void Call(EventMethod method, Component component, AnimationEvent item)
+        => Isolation.Run(() => Invoke(method, component, item), component, "animation event " + item.FunctionName);
 
     private static void Invoke(EventMethod method, Component component, AnimationEvent item)
     {

@@ -14,8 +14,7 @@ public sealed partial class Animator
     private static readonly AvatarIKGoal[] SolveOrder = [AvatarIKGoal.LeftHand, AvatarIKGoal.RightHand, AvatarIKGoal.LeftFoot, AvatarIKGoal.RightFoot];
 
     private readonly IKGoalState[] _goals = new IKGoalState[4];
-    private readonly Transform?[] _spine = new Transform?[3];
-    private readonly Vector3[] _spineAxes = new Vector3[3];
+    private readonly int[] _spine = new int[3];
     private LookAtState _lookAt;
 
     /// <summary>The transform of a humanoid bone; none when the skeleton lacks it.</summary>
@@ -78,8 +77,9 @@ public sealed partial class Animator
             return;
         }
 
-        var skeleton = instance.Skeleton;
-        ResetGoals(skeleton);
+        var pose = instance.IKPose;
+        pose.Begin();
+        ResetGoals(instance.Skeleton, pose);
         var layers = instance.Layers;
         for (var l = 0; l < layers.Length; l++)
         {
@@ -101,56 +101,48 @@ public sealed partial class Animator
             }
         }
 
-        Solve(skeleton);
+        Solve(instance.Skeleton, pose);
+        pose.End();
     }
 
-    private void ResetGoals(SkeletonBinding skeleton)
+    private void ResetGoals(SkeletonBinding skeleton, IKPose pose)
     {
         for (var g = 0; g < _goals.Length; g++)
         {
             var (_, middle, end) = Limb((AvatarIKGoal)g);
-            var endBone = skeleton.HumanTransform(end);
-            var middleBone = skeleton.HumanTransform(middle);
+            var endBone = skeleton.Human[(int)end];
+            var middleBone = skeleton.Human[(int)middle];
             _goals[g] = new IKGoalState
             {
-                Position = endBone?.Position ?? Vector3.Zero,
-                Rotation = endBone?.Rotation ?? Quaternion.Identity,
-                HintPosition = middleBone?.Position ?? Vector3.Zero,
+                Position = endBone >= 0 ? pose.Position(endBone) : Vector3.Zero,
+                Rotation = endBone >= 0 ? pose.Rotation(endBone) : Quaternion.Identity,
+                HintPosition = middleBone >= 0 ? pose.Position(middleBone) : Vector3.Zero,
             };
         }
 
-        var head = skeleton.HumanTransform(HumanBone.Head);
+        var head = skeleton.Human[(int)HumanBone.Head];
+        var forward = Transform.Forward;
         _lookAt = new LookAtState
         {
-            Position = head is null ? Transform.Position + Transform.Forward : head.Position + Transform.Forward,
+            Position = (head >= 0 ? pose.Position(head) : Transform.Position) + forward,
             HeadWeight = 1f,
             ClampWeight = 0.5f,
         };
     }
 
-    private void Solve(SkeletonBinding skeleton)
+    private void Solve(SkeletonBinding skeleton, IKPose pose)
     {
+        var human = skeleton.Human;
         if (_lookAt.Weight > 0f)
         {
             for (var i = 0; i < SpineBones.Length; i++)
             {
-                var index = skeleton.Human[(int)SpineBones[i]];
-                _spine[i] = index >= 0 ? skeleton.Bones[index] : null;
-                _spineAxes[i] = index >= 0 ? skeleton.LookAxes[index] : Vector3.Forward;
+                _spine[i] = human[(int)SpineBones[i]];
             }
 
-            var headIndex = skeleton.Human[(int)HumanBone.Head];
             IKSolver.LookAt(
-                _spine,
-                _spineAxes,
-                skeleton.HumanTransform(HumanBone.Neck),
-                headIndex >= 0 ? skeleton.Bones[headIndex] : null,
-                headIndex >= 0 ? skeleton.LookAxes[headIndex] : Vector3.Forward,
-                _lookAt.Position,
-                _lookAt.Weight,
-                _lookAt.BodyWeight,
-                _lookAt.HeadWeight,
-                _lookAt.ClampWeight);
+                pose, _spine, skeleton.LookAxes, human[(int)HumanBone.Neck], human[(int)HumanBone.Head], _lookAt.Position, _lookAt.Weight,
+                _lookAt.BodyWeight, _lookAt.HeadWeight, _lookAt.ClampWeight);
         }
 
         foreach (var goal in SolveOrder)
@@ -162,8 +154,10 @@ public sealed partial class Animator
             }
 
             var (upper, middle, end) = Limb(goal);
-            if (skeleton.HumanTransform(upper) is not { } upperBone || skeleton.HumanTransform(middle) is not { } middleBone
-                || skeleton.HumanTransform(end) is not { } endBone)
+            var upperBone = human[(int)upper];
+            var middleBone = human[(int)middle];
+            var endBone = human[(int)end];
+            if (upperBone < 0 || middleBone < 0 || endBone < 0)
             {
                 continue;
             }
@@ -171,7 +165,7 @@ public sealed partial class Animator
             var isLeg = goal is AvatarIKGoal.LeftFoot or AvatarIKGoal.RightFoot;
             var bend = isLeg ? Transform.Forward : -Transform.Forward;
             IKSolver.TwoBone(
-                upperBone, middleBone, endBone, state.Position, state.PositionWeight, state.Rotation, state.RotationWeight,
+                pose, upperBone, middleBone, endBone, state.Position, state.PositionWeight, state.Rotation, state.RotationWeight,
                 state.HintPosition, state.HintWeight, bend);
         }
     }

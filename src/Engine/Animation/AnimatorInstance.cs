@@ -19,6 +19,7 @@ internal sealed class AnimatorInstance
         Parameters = controller.Parameters.Select(p => p.DefaultValue).ToArray();
         Skeleton = new SkeletonBinding(animator.Transform, controller, humanoid);
         Pose = new PoseEvaluator(controller, Skeleton);
+        IKPose = new IKPose(Skeleton);
         Layers = controller.Layers.Select(layer => new LayerStateMachine(this, layer, new LayerBehaviours(layer, animator))).ToArray();
         Inputs = new LayerPoseInput[Layers.Length];
         RecordedInputs = new LayerPoseInput[Layers.Length];
@@ -40,6 +41,8 @@ internal sealed class AnimatorInstance
     public SkeletonBinding Skeleton { get; }
 
     public PoseEvaluator Pose { get; }
+
+    public IKPose IKPose { get; }
 
     public LayerStateMachine[] Layers { get; }
 

@@ -1,8 +1,8 @@
 namespace Engine;
 
 /// <summary>
-/// The IK pass's solvers, working on world poses of bone transforms: a two-bone limb solver (upper bone, middle
-/// joint, end) and a look-at that turns the spine and then the neck and head towards a point.
+/// The IK pass's solvers, working on an <see cref="IKPose"/> by bone index: a two-bone limb solver (upper bone,
+/// middle joint, end) and a look-at that turns the spine and then the neck and head towards a point.
 /// </summary>
 internal static class IKSolver
 {
@@ -18,14 +18,14 @@ internal static class IKSolver
     /// rotation by the rotation weight.
     /// </summary>
     public static void TwoBone(
-        Transform upper, Transform middle, Transform end, Vector3 goal, float weight, Quaternion goalRotation, float rotationWeight,
+        IKPose pose, int upper, int middle, int end, Vector3 goal, float weight, Quaternion goalRotation, float rotationWeight,
         Vector3 hint, float hintWeight, Vector3 defaultBend)
     {
         if (weight > 0f)
         {
-            var root = upper.Position;
-            var joint = middle.Position;
-            var tip = end.Position;
+            var root = pose.Position(upper);
+            var joint = pose.Position(middle);
+            var tip = pose.Position(end);
             var upperLength = (joint - root).Magnitude;
             var lowerLength = (tip - joint).Magnitude;
             var target = Vector3.LerpUnclamped(tip, goal, Mathf.Clamp01(weight));
@@ -42,27 +42,27 @@ internal static class IKSolver
                 var along = ((upperLength * upperLength) - (lowerLength * lowerLength) + (distance * distance)) / (2f * distance);
                 var side = MathF.Sqrt(MathF.Max(0f, (upperLength * upperLength) - (along * along)));
                 var newJoint = root + (axis * along) + (bend * side);
-                upper.Rotation = Quaternion.FromToRotation(joint - root, newJoint - root) * upper.Rotation;
-                var movedJoint = middle.Position;
-                var movedTip = end.Position;
+                pose.Turn(upper, Quaternion.FromToRotation(joint - root, newJoint - root));
+                var movedJoint = pose.Position(middle);
+                var movedTip = pose.Position(end);
                 var newTip = root + (axis * distance);
-                middle.Rotation = Quaternion.FromToRotation(movedTip - movedJoint, newTip - movedJoint) * middle.Rotation;
+                pose.Turn(middle, Quaternion.FromToRotation(movedTip - movedJoint, newTip - movedJoint));
             }
         }
 
         if (rotationWeight > 0f)
         {
-            end.Rotation = Quaternion.Slerp(end.Rotation, goalRotation, rotationWeight);
+            pose.SetRotation(end, Quaternion.Slerp(pose.Rotation(end), goalRotation, rotationWeight));
         }
     }
 
     /// <summary>
     /// Turns the spine bones (together by the body weight) and then the neck and head (by the head weight) so that
-    /// their forward axes point at the target; each turn is limited to (1 - clamp) half turns.
+    /// their forward axes point at the target; each turn is limited to (1 - clamp) half turns. Missing bones are -1.
     /// </summary>
     public static void LookAt(
-        Transform?[] spine, Vector3[] spineAxes, Transform? neck, Transform? head, Vector3 headAxis, Vector3 target,
-        float weight, float bodyWeight, float headWeight, float clampWeight)
+        IKPose pose, int[] spine, Vector3[] axes, int neck, int head, Vector3 target, float weight, float bodyWeight, float headWeight,
+        float clampWeight)
     {
         weight = Mathf.Clamp01(weight);
         if (weight <= 0f)
@@ -73,33 +73,31 @@ internal static class IKSolver
         var limit = 180f * (1f - Mathf.Clamp01(clampWeight));
         var body = weight * Mathf.Clamp01(bodyWeight);
         var count = 0;
-        Transform? top = null;
-        var topAxis = Vector3.Forward;
-        for (var i = 0; i < spine.Length; i++)
+        var top = -1;
+        foreach (var bone in spine)
         {
-            if (spine[i] is { } bone)
+            if (bone >= 0)
             {
                 count++;
                 top = bone;
-                topAxis = spineAxes[i];
             }
         }
 
-        if (body > 0f && top is not null)
+        if (body > 0f && top >= 0)
         {
-            var turn = Limited(Quaternion.FromToRotation(top.Rotation * topAxis, target - top.Position), limit);
+            var turn = Limited(Quaternion.FromToRotation(pose.Rotation(top) * axes[top], target - pose.Position(top)), limit);
             var share = Quaternion.Slerp(Quaternion.Identity, turn, body / count);
             foreach (var bone in spine)
             {
-                if (bone is not null)
+                if (bone >= 0)
                 {
-                    bone.Rotation = share * bone.Rotation;
+                    pose.Turn(bone, share);
                 }
             }
         }
 
         var headShare = weight * Mathf.Clamp01(headWeight);
-        if (headShare <= 0f || head is null)
+        if (headShare <= 0f || head < 0)
         {
             return;
         }
@@ -107,16 +105,16 @@ internal static class IKSolver
         // The neck takes 40% of the head's turn; the head then takes the part of what is left that makes the whole
         // turn come to the head share.
         var headPart = headShare;
-        if (neck is not null)
+        if (neck >= 0)
         {
-            var neckTurn = Limited(Quaternion.FromToRotation(head.Rotation * headAxis, target - head.Position), limit);
+            var neckTurn = Limited(Quaternion.FromToRotation(pose.Rotation(head) * axes[head], target - pose.Position(head)), limit);
             var neckShare = NeckShare * headShare;
-            neck.Rotation = Quaternion.Slerp(Quaternion.Identity, neckTurn, neckShare) * neck.Rotation;
+            pose.Turn(neck, Quaternion.Slerp(Quaternion.Identity, neckTurn, neckShare));
             headPart = (headShare - neckShare) / (1f - neckShare);
         }
 
-        var headTurn = Limited(Quaternion.FromToRotation(head.Rotation * headAxis, target - head.Position), limit);
-        head.Rotation = Quaternion.Slerp(Quaternion.Identity, headTurn, headPart) * head.Rotation;
+        var headTurn = Limited(Quaternion.FromToRotation(pose.Rotation(head) * axes[head], target - pose.Position(head)), limit);
+        pose.Turn(head, Quaternion.Slerp(Quaternion.Identity, headTurn, headPart));
     }
 
     private static Quaternion Limited(Quaternion turn, float maxDegrees)

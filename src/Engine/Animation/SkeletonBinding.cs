@@ -14,6 +14,7 @@ internal sealed class SkeletonBinding
 
     private readonly Dictionary<string, Transform> _byName = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> _indexByName = new(StringComparer.Ordinal);
+    private readonly Dictionary<Transform, int> _indexByTransform = new(ReferenceEqualityComparer.Instance);
     private readonly List<Transform> _bones = new();
     private readonly CompiledController _controller;
     private readonly Transform _root;
@@ -39,6 +40,10 @@ internal sealed class SkeletonBinding
         {
             var name = Humanoid[(HumanBone)h];
             Human[h] = name is null ? -1 : Require(name);
+            if (Human[h] >= 0)
+            {
+                RequireAncestors(_bones[Human[h]]);
+            }
         }
 
         var count = _bones.Count;
@@ -51,6 +56,7 @@ internal sealed class SkeletonBinding
         Bones = _bones.ToArray();
         BindRotations = Bones.Select(b => b.LocalRotation).ToArray();
         BindPositions = Bones.Select(b => b.LocalPosition).ToArray();
+        Parent = Bones.Select(b => b.Parent is { } parent && _indexByTransform.TryGetValue(parent, out var index) ? index : -1).ToArray();
         Mirror = new int[count];
         for (var b = 0; b < count; b++)
         {
@@ -74,6 +80,9 @@ internal sealed class SkeletonBinding
     public Quaternion[] BindRotations { get; }
 
     public Vector3[] BindPositions { get; }
+
+    /// <summary>Each bone's parent among the bones, or -1 when its parent is not one of them (the root, say).</summary>
+    public int[] Parent { get; }
 
     /// <summary>Each bone's left-right partner (itself when it has none).</summary>
     public int[] Mirror { get; }
@@ -166,10 +175,31 @@ internal sealed class SkeletonBinding
             return -1;
         }
 
-        index = _bones.Count;
-        _bones.Add(transform);
+        index = Require(transform);
         _indexByName[name] = index;
         return index;
+    }
+
+    private int Require(Transform transform)
+    {
+        if (_indexByTransform.TryGetValue(transform, out var index))
+        {
+            return index;
+        }
+
+        index = _bones.Count;
+        _bones.Add(transform);
+        _indexByTransform[transform] = index;
+        return index;
+    }
+
+    /// <summary>Adds every bone between a humanoid bone and the root, so the IK pass can pose whole chains itself.</summary>
+    private void RequireAncestors(Transform bone)
+    {
+        for (var current = bone.Parent; current is not null && current != _root; current = current.Parent)
+        {
+            Require(current);
+        }
     }
 
     /// <summary>

@@ -19,11 +19,12 @@ internal sealed class IKDriver : Component
 
     public float BodyWeight { get; set; }
 
-    public List<int> Layers { get; } = new();
+    /// <summary>The layers of every IK pass so far, when set.</summary>
+    public List<int>? Layers { get; set; }
 
     private void OnAnimatorIK(int layer)
     {
-        Layers.Add(layer);
+        Layers?.Add(layer);
         var animator = GetComponent<Animator>()!;
         animator.SetIKPosition(Goal, Target);
         animator.SetIKPositionWeight(Goal, Weight);

@@ -131,6 +131,7 @@ public sealed class IKTests : IDisposable
         driver.Weight = 0f;
         driver.LookAt = new Vector3(5f, 1.6f, 0.5f);
         driver.BodyWeight = 1f;
+        driver.Layers = new List<int>();
 
         _host.RunFrame();
         Assert.True(Vector3.Angle(animator.GetBoneTransform(HumanBone.Spine)!.Forward, Vector3.Forward) > 30f);
