@@ -1,5 +1,4 @@
 using Engine;
-using PlayfabDataModelBase;
 using Quintor.QuintorCore;
 using QuintorBackend.Transport;
 

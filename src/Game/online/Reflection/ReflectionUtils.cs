@@ -23,7 +23,7 @@ public static partial class ReflectionUtils
 
         foreach (var field in destination.GetType().GetFields(Members).Where(field => !field.IsInitOnly))
         {
-            foreach (var (name, read) in sources.Where(member => member.Name == field.Name))
+            foreach (var (_, read) in sources.Where(member => member.Name == field.Name))
             {
                 var value = read();
                 if (Fits(value, field.FieldType))
@@ -35,7 +35,7 @@ public static partial class ReflectionUtils
 
         foreach (var property in destination.GetType().GetProperties(Members).Where(property => property.CanWrite && property.GetIndexParameters().Length == 0))
         {
-            foreach (var (name, read) in sources.Where(member => member.Name == property.Name))
+            foreach (var (_, read) in sources.Where(member => member.Name == property.Name))
             {
                 var value = read();
                 if (Fits(value, property.PropertyType))
