@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Desktop;
 using Vumo.App;
+using Vumo.App.Backend;
 using Vumo.App.Demo;
 
 // The content root: VUMO_CONTENT when set, else the first "content" folder found from the program's folder upwards.
@@ -32,4 +33,15 @@ else
     SceneManager.LoadScene(DemoScene.Name);
 }
 
-return host.Run();
+// The game's own back-end runs inside the process (unless the setting "BackendAddress" names an external one),
+// started before anything logs in and stopped when the window closes.
+var backend = appOptions.Gallery || appOptions.Sequence is not null
+    ? null
+    : await EmbeddedBackendStarter.StartAsync(DataFolder.Path);
+var exitCode = host.Run();
+if (backend is not null)
+{
+    await backend.StopAsync();
+}
+
+return exitCode;
