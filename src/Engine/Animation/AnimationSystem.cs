@@ -5,8 +5,9 @@ namespace Engine;
 /// scaled frame time, UnscaledTime with the real one, and AnimatePhysics by zero while physics stands still, so
 /// behaviours and IK still run), and per physics step for AnimatePhysics animators. It hooks itself into a world
 /// when the first animator of that world is enabled, so a reset world starts with none. Animators run in the
-/// order they were enabled. The physics-step hook runs before physics systems of order 0 or more, so that root
-/// motion handed to a body is in place before the body moves.
+/// order they were enabled. The physics-step hook runs after the components' physics-step callbacks and before
+/// physics systems of order 0 or more (the physics engine's step among them), so that root motion given to a body
+/// replaces a velocity a script wrote in that step.
 /// </summary>
 internal sealed class AnimationSystem
 {
@@ -101,9 +102,18 @@ internal sealed class AnimationSystem
     {
         foreach (var animator in Running())
         {
-            if (animator.IsActiveAndEnabled && animator.UpdateMode == AnimatorUpdateMode.AnimatePhysics)
+            if (!animator.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            if (animator.UpdateMode == AnimatorUpdateMode.AnimatePhysics)
             {
                 animator.Evaluate(Time.DeltaTime);
+            }
+            else
+            {
+                animator.DriveBodyInStep();
             }
         }
     }

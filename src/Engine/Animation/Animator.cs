@@ -19,6 +19,7 @@ public sealed partial class Animator : Component
     private bool _evaluating;
     private bool _rebindWanted;
     private bool _reportedUnplayable;
+    private Rigidbody? _drivenBody;
 
     /// <summary>The controller played; assigning one binds the animator afresh at its next use.</summary>
     public AnimatorController? Controller
@@ -41,7 +42,12 @@ public sealed partial class Animator : Component
     /// <summary>Kept for the game's settings; every animator always animates.</summary>
     public AnimatorCullingMode CullingMode { get; set; }
 
-    /// <summary>Whether the clips' root motion moves the object (it then replaces any scripted movement).</summary>
+    /// <summary>
+    /// Whether the clips' root motion moves the object, replacing scripted movement: through an
+    /// <see cref="IRootMotionBody"/> on the object, else as the velocity of its <see cref="Rigidbody"/> (written again
+    /// in each physics step after the scripts), else by moving its transform. A component with OnAnimatorMove takes
+    /// the move instead, whatever this says. Nothing moves while no time passes.
+    /// </summary>
     public bool ApplyRootMotion { get; set; }
 
     /// <summary>Whether clip events are called.</summary>
@@ -312,9 +318,57 @@ public sealed partial class Animator : Component
             return;
         }
 
-        if (DeltaPosition != Vector3.Zero || !instance.Pose.RootDeltaRotation.Equals(Quaternion.Identity))
+        var turns = !instance.Pose.RootDeltaRotation.Equals(Quaternion.Identity);
+        if (Receivers.Rigidbody is { IsActiveAndEnabled: true } rigidbody)
+        {
+            DriveBody(rigidbody, rotation, turns);
+            return;
+        }
+
+        if (DeltaPosition != Vector3.Zero || turns)
         {
             transform.SetPositionAndRotation(transform.Position + DeltaPosition, DeltaRotation * rotation);
+        }
+    }
+
+    /// <summary>
+    /// Root motion through a physics body: a dynamic body takes the move as its velocity (replacing the velocity a
+    /// script gave it; zero while time stands still), a kinematic one glides there. Turns are written as rotations.
+    /// </summary>
+    private void DriveBody(Rigidbody rigidbody, Quaternion rotation, bool turns)
+    {
+        if (rigidbody.IsKinematic)
+        {
+            rigidbody.MovePosition(Transform.Position + DeltaPosition);
+            if (turns)
+            {
+                rigidbody.MoveRotation(DeltaRotation * rotation);
+            }
+
+            return;
+        }
+
+        rigidbody.Velocity = Velocity;
+        _drivenBody = UpdateMode == AnimatorUpdateMode.AnimatePhysics ? null : rigidbody;
+        if (turns)
+        {
+            Transform.Rotation = DeltaRotation * rotation;
+        }
+    }
+
+    /// <summary>
+    /// Inside each physics step, after the scripts' physics-step callbacks: a per-frame animator writes its last
+    /// root-motion velocity into its body again, so that it still wins over a velocity a script wrote in the step.
+    /// </summary>
+    internal void DriveBodyInStep()
+    {
+        if (_drivenBody is { } body && ApplyRootMotion && body.IsAlive() && !body.IsKinematic && Receivers.Move.Count == 0)
+        {
+            body.Velocity = Velocity;
+        }
+        else
+        {
+            _drivenBody = null;
         }
     }
 }

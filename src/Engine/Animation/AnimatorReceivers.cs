@@ -5,8 +5,8 @@ namespace Engine;
 
 /// <summary>
 /// The components on an animator's object that take its callbacks by name: OnAnimatorMove() (root motion is handed
-/// to them instead of applied), OnAnimatorIK(int layer) (the IK pass) and, as a body that root motion should drive,
-/// <see cref="IRootMotionBody"/>. Methods are found once per type; the list is rebuilt when the object's
+/// to them instead of applied), OnAnimatorIK(int layer) (the IK pass) and the bodies root motion should drive: an
+/// <see cref="IRootMotionBody"/>, else a <see cref="Engine.Rigidbody"/>. Methods are found once per type; the list is rebuilt when the object's
 /// components change.
 /// </summary>
 internal sealed class AnimatorReceivers
@@ -26,6 +26,9 @@ internal sealed class AnimatorReceivers
     }
 
     public IRootMotionBody? Body { get; private set; }
+
+    /// <summary>The physics body on the object, when it has one.</summary>
+    public Rigidbody? Rigidbody { get; private set; }
 
     public List<(Component Owner, Action Call)> Move
     {
@@ -61,6 +64,7 @@ internal sealed class AnimatorReceivers
         _move.Clear();
         _ik.Clear();
         Body = null;
+        Rigidbody = null;
         foreach (var component in components)
         {
             if (component.IsDestroyed)
@@ -69,6 +73,7 @@ internal sealed class AnimatorReceivers
             }
 
             Body ??= component as IRootMotionBody;
+            Rigidbody ??= component as Rigidbody;
             var (move, ik) = Methods.GetOrAdd(component.GetType(), Lookup);
             if (move is not null)
             {
@@ -116,6 +121,6 @@ internal sealed class AnimatorReceivers
             }
         }
 
-        return Body is EngineObject body && body.IsDestroyed;
+        return (Body is EngineObject body && body.IsDestroyed) || (Rigidbody is { } rigidbody && rigidbody.IsDestroyed);
     }
 }

@@ -106,8 +106,24 @@ internal static class BlendWeights
             return;
         }
 
+        if (!Enclosing(positions, point, centre, out var below, out var above))
+        {
+            weights[centre] = 1f;
+            return;
+        }
+
+        ShareBetween(positions, point, centre, below, above, weights);
+    }
+
+    /// <summary>
+    /// The children with the nearest directions on either side of the point's direction (the same child twice when
+    /// only one side has any); false when no child but the centre has a direction.
+    /// </summary>
+    private static bool Enclosing(Vector2[] positions, Vector2 point, int centre, out int below, out int above)
+    {
         var pointAngle = MathF.Atan2(point.Y, point.X);
-        int below = -1, above = -1;
+        below = -1;
+        above = -1;
         var belowDelta = float.NegativeInfinity;
         var aboveDelta = float.PositiveInfinity;
         for (var i = 0; i < positions.Length; i++)
@@ -134,15 +150,15 @@ internal static class BlendWeights
         if (below < 0 || above < 0)
         {
             var only = below >= 0 ? below : above;
-            if (only < 0)
-            {
-                weights[centre] = 1f;
-                return;
-            }
-
             below = above = only;
         }
 
+        return below >= 0;
+    }
+
+    /// <summary>Solves point = a * A + b * B for the two enclosing children; what is left of 1 goes to the centre.</summary>
+    private static void ShareBetween(Vector2[] positions, Vector2 point, int centre, int below, int above, float[] weights)
+    {
         var a = positions[below];
         var b = positions[above];
         float wa, wb;

@@ -60,7 +60,7 @@ internal sealed class ControllerCompiler
             clip = Assets.Load<AnimationClip>(clipName);
             if (clip is null)
             {
-                Error(where + " plays the clip '" + clipName + "', which was not found; it holds the default pose");
+                Error(where + " plays the clip '" + clipName + "', which is missing or malformed; it holds the default pose");
                 return null;
             }
         }

@@ -1,9 +1,10 @@
 namespace Engine;
 
 /// <summary>
-/// A component that moves its object physically (a physics body) implements this to be driven by root motion:
-/// the animator hands it each evaluation's move instead of moving the transform, so the move replaces whatever
-/// velocity a script gave the body. Without one, root motion moves the transform directly.
+/// A component that moves its object in its own way implements this to be driven by root motion: the animator
+/// hands it each evaluation's move instead of moving the object. Without one, a <see cref="Rigidbody"/> on the
+/// object takes the move as its velocity (or glides there when kinematic), and an object without a body has its
+/// transform moved.
 /// </summary>
 public interface IRootMotionBody
 {

@@ -222,7 +222,6 @@ internal sealed class SkeletonBinding
 
     private void BuildLayerSets()
     {
-        var written = new bool[Count];
         for (var c = 0; c < _controller.Clips.Length; c++)
         {
             var tracks = _controller.Clips[c].Compiled.Tracks;
@@ -237,48 +236,10 @@ internal sealed class SkeletonBinding
             }
         }
 
+        var written = new bool[Count];
         for (var l = 0; l < _controller.Layers.Length; l++)
         {
-            var layer = _controller.Layers[l];
-            var set = new bool[Count];
-            var clips = new HashSet<int>();
-            foreach (var state in layer.States)
-            {
-                CollectClips(state.Motion, clips);
-            }
-
-            foreach (var c in clips)
-            {
-                foreach (var bone in _trackBones[c])
-                {
-                    if (bone >= 0)
-                    {
-                        set[bone] = true;
-                        set[Mirror[bone]] = true;
-                    }
-                }
-            }
-
-            if (l == 0)
-            {
-                foreach (var bone in Human)
-                {
-                    if (bone >= 0)
-                    {
-                        set[bone] = true;
-                    }
-                }
-            }
-
-            if (layer.Mask.Length > 0)
-            {
-                var mask = new HashSet<string>(layer.Mask, StringComparer.Ordinal);
-                for (var b = 0; b < Count; b++)
-                {
-                    set[b] &= UnderMask(Bones[b], mask);
-                }
-            }
-
+            var set = LayerSet(l);
             LayerBones[l] = set;
             LayerBoneList[l] = Enumerable.Range(0, Count).Where(b => set[b]).ToArray();
             for (var b = 0; b < Count; b++)
@@ -288,6 +249,55 @@ internal sealed class SkeletonBinding
         }
 
         Written = Enumerable.Range(0, Count).Where(b => written[b]).ToArray();
+    }
+
+    /// <summary>
+    /// The bones a layer writes: those its clips animate and their mirror partners (the first layer also every
+    /// humanoid bone, so the IK pass always starts from a fresh pose), kept to the layer's mask when it has one.
+    /// </summary>
+    private bool[] LayerSet(int l)
+    {
+        var layer = _controller.Layers[l];
+        var set = new bool[Count];
+        var clips = new HashSet<int>();
+        foreach (var state in layer.States)
+        {
+            CollectClips(state.Motion, clips);
+        }
+
+        foreach (var c in clips)
+        {
+            foreach (var bone in _trackBones[c])
+            {
+                if (bone >= 0)
+                {
+                    set[bone] = true;
+                    set[Mirror[bone]] = true;
+                }
+            }
+        }
+
+        if (l == 0)
+        {
+            foreach (var bone in Human)
+            {
+                if (bone >= 0)
+                {
+                    set[bone] = true;
+                }
+            }
+        }
+
+        if (layer.Mask.Length > 0)
+        {
+            var mask = new HashSet<string>(layer.Mask, StringComparer.Ordinal);
+            for (var b = 0; b < Count; b++)
+            {
+                set[b] &= UnderMask(Bones[b], mask);
+            }
+        }
+
+        return set;
     }
 
     private bool UnderMask(Transform bone, HashSet<string> mask)

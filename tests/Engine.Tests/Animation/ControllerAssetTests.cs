@@ -102,7 +102,7 @@ public sealed class ControllerAssetTests : IDisposable
     {
         { Controller.Replace("\"Shots.Kick\"", "\"Nowhere\"", StringComparison.Ordinal), "goes to 'Nowhere', which layer 'Base Layer' does not hold", true },
         { Controller.Replace("\"Parameter\": \"Kick\"", "\"Parameter\": \"Ghost\"", StringComparison.Ordinal), "tests the parameter 'Ghost'", true },
-        { Controller.Replace("Clips/Kick", "Clips/Missing", StringComparison.Ordinal), "plays the clip 'Clips/Missing', which was not found", true },
+        { Controller.Replace("Clips/Kick", "Clips/Missing", StringComparison.Ordinal), "plays the clip 'Clips/Missing', which is missing or malformed", true },
         { Controller.Replace("AssetJournalBehaviour", "NoSuchBehaviour", StringComparison.Ordinal), "names the behaviour 'NoSuchBehaviour'", true },
         { """{ "Layers": [ { "Name": "Empty", "StateMachine": { } } ] }""", "cannot play", false },
         { """{ "Layers": [ { "Name": "Broken" """, "is malformed", false },

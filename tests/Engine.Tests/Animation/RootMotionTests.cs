@@ -83,6 +83,33 @@ public sealed class RootMotionTests : IDisposable
         Assert.InRange(animator.Transform.Position.X, 4.5f, 5.5f);
     }
 
+    [Theory]
+    [InlineData(AnimatorUpdateMode.AnimatePhysics, false)]
+    [InlineData(AnimatorUpdateMode.Normal, false)]
+    [InlineData(AnimatorUpdateMode.AnimatePhysics, true)]
+    public void A_physics_body_under_root_motion_goes_where_the_clip_takes_it_not_where_its_script_sends_it(AnimatorUpdateMode mode, bool kinematic)
+    {
+        Time.FixedDeltaTime = 1f / 60f;
+        var animator = Walker(metresPerLoop: 2f);
+        animator.UpdateMode = mode;
+        var body = animator.SceneObject.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        body.IsKinematic = kinematic;
+        animator.SceneObject.AddComponent<ScriptedMover>().Velocity = new Vector3(10f, 0f, 0f);
+        animator.ApplyRootMotion = true;
+
+        // The first physics step comes before the animator's first evaluation: from then on the clip leads.
+        _host.RunFrame();
+        var start = animator.Transform.Position;
+        _host.RunFor(1f);
+        AssertNear(new Vector3(0f, 0f, 2f), animator.Transform.Position - start, 0.1f);
+
+        Time.TimeScale = 0f;
+        var stopped = animator.Transform.Position;
+        _host.RunFor(0.5f);
+        Assert.Equal(stopped, animator.Transform.Position);
+    }
+
     [Fact]
     public void A_root_turn_turns_the_object_and_the_path_follows_the_turn()
     {
