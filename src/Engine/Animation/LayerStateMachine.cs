@@ -27,6 +27,12 @@ internal sealed partial class LayerStateMachine
         _behaviours = behaviours;
         _machineCounts = new int[layer.Machines.Length];
         Weight = layer.DefaultWeight;
+
+        // Until the first step, the layer reports its default state at time 0 without having entered it.
+        if (layer.DefaultState >= 0)
+        {
+            Current = Start(layer.DefaultState, 0f);
+        }
     }
 
     public CompiledLayer Definition => _layer;
@@ -73,9 +79,11 @@ internal sealed partial class LayerStateMachine
         if (!Started)
         {
             Started = true;
-            if (!_pending.Active && _layer.DefaultState >= 0)
+            var initial = Current;
+            Current = Playback.None;
+            if (!_pending.Active && initial.State >= 0)
             {
-                Current = Start(_layer.DefaultState, 0f);
+                Current = initial;
                 Switch(Playback.None, Playback.None, Current);
             }
         }

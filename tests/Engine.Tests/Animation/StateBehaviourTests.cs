@@ -67,6 +67,36 @@ public sealed class StateBehaviourTests : IDisposable
     }
 
     [Fact]
+    public void Playing_a_state_inside_a_machine_enters_the_machine_and_playing_one_outside_leaves_it()
+    {
+        var controller = Rig.Controller("Jump");
+        var root = controller.Root();
+        root.AddState("Idle", Rig.Hold("IdleClip", Rig.Head, 0f));
+        var machine = root.AddStateMachine("Tackles");
+        machine.AddState("Slide", Rig.Hold("SlideClip", Rig.Head, 20f));
+        machine.AddState("Block", Rig.Hold("BlockClip", Rig.Head, 40f));
+        machine.AddBehaviour(() => new JournalBehaviour(_journal, "Tackles", "Slide", "Block"));
+        var animator = Rig.Create(controller);
+
+        animator.Play("Tackles.Slide", 0, 0f);
+        _host.RunFrame();
+        animator.Play("Block");
+        _host.RunFrame();
+        animator.Play("Base Layer.Idle");
+        _host.RunFrame();
+
+        Assert.Equal(
+            new[]
+            {
+                "Tackles.machine-enter", "Tackles.enter Slide",
+                "Tackles.exit Slide", "Tackles.enter Block",
+                "Tackles.exit Block", "Tackles.machine-exit",
+            },
+            _journal);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Idle"));
+    }
+
+    [Fact]
     public void Update_runs_at_every_evaluation_also_while_time_stands_still()
     {
         var controller = Rig.Controller("Still");

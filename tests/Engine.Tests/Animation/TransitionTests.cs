@@ -222,6 +222,23 @@ public sealed class TransitionTests : IDisposable
     }
 
     [Fact]
+    public void Before_its_first_evaluation_a_layer_reports_its_default_state_and_a_Play_then_replaces_it()
+    {
+        var journal = new List<string>();
+        var controller = TwoStates();
+        controller.Root().States[0].AddBehaviour(() => new JournalBehaviour(journal, "A", "A"));
+        var animator = Rig.Create(controller);
+
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("A"));
+        Assert.Equal(0f, animator.GetCurrentAnimatorStateInfo(0).NormalizedTime);
+        animator.Play("B", 0, 0.5f);
+        _host.RunFrame();
+
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("B"));
+        Assert.Empty(journal);
+    }
+
+    [Fact]
     public void CrossFade_blends_to_the_state_over_the_given_time()
     {
         var controller = TwoStates();
