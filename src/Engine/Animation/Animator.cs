@@ -8,7 +8,7 @@ namespace Engine;
 /// clip events are called, the pose is written to the bones, root motion is applied (or handed to OnAnimatorMove),
 /// the state behaviours get their update, the frame is recorded when recording, and the IK pass runs
 /// (OnAnimatorIK, then the IK solvers). A time step of zero (time stopped) still poses the bones, updates the
-/// behaviours and runs the IK pass. Bones are found by name when the animator first evaluates.
+/// behaviours and runs the IK pass. Bones are found by name when the animator is first used.
 /// </summary>
 public sealed partial class Animator : Component
 {
@@ -187,6 +187,9 @@ public sealed partial class Animator : Component
         {
             if (RecorderMode == AnimatorRecorderMode.Playback)
             {
+                DeltaPosition = Vector3.Zero;
+                DeltaRotation = Quaternion.Identity;
+                Velocity = Vector3.Zero;
                 PoseFromRecording(instance);
             }
             else

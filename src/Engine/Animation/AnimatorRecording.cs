@@ -74,10 +74,13 @@ internal sealed class AnimatorRecording
             }
         }
 
+        // Played back, a blend that had started from an interrupted one blends from its source state instead: the
+        // pose frozen at the interruption is not kept per frame.
         for (var l = 0; l < _layerCount; l++)
         {
             layers[l].CurrentPrevious = layers[l].CurrentTime;
             layers[l].NextPrevious = layers[l].NextTime;
+            layers[l].FromFrozen = false;
         }
     }
 
