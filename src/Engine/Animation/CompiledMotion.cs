@@ -69,6 +69,7 @@ internal sealed class CompiledMotion
             return Clip.Length;
         }
 
+        // A nested tree fills only its own scratch weights, so this node's stay valid while its children are asked.
         BlendWeights.Compute(this, parameters);
         var length = 0f;
         for (var i = 0; i < Children.Length; i++)
@@ -80,7 +81,6 @@ internal sealed class CompiledMotion
             }
         }
 
-        // The children's lengths were computed after this node's weights, and nested trees reuse only their own scratch.
         return length > 0f ? length : 1f;
     }
 }
