@@ -168,6 +168,9 @@ public static class BackendHost
         {
             builder.Logging.AddProvider(new CallbackLoggerProvider(options.Log, options.MinimumLogLevel));
             builder.Logging.AddFilter("Microsoft", LogLevel.Warning);
+            // With its logger on at any level, the hosting layer starts an activity and a log scope for every
+            // request; it logs nothing above Information that the service needs.
+            builder.Logging.AddFilter("Microsoft.AspNetCore.Hosting.Diagnostics", LogLevel.None);
         }
 
         if (!options.HandleConsoleSignals)

@@ -17,6 +17,7 @@ internal sealed class SqliteBackendStore : IBackendStore
     private readonly ConcurrentBag<SqliteSession> _readers = new();
     private SqliteSession? _writer;
     private SqliteWriteQueue? _queue;
+    private SqliteCheckpointer? _checkpointer;
     private bool _disposed;
 
     public SqliteBackendStore(string databasePath)
@@ -35,7 +36,10 @@ internal sealed class SqliteBackendStore : IBackendStore
         _writer = new SqliteSession(_connectionString, readOnly: false);
         _writer.Execute("PRAGMA journal_mode = WAL;");
         Migrate(_writer);
-        _queue = new SqliteWriteQueue(_writer, _writerGate, Path.GetFileName(Path.GetDirectoryName(_databasePath)) ?? "");
+        _writer.Execute("PRAGMA wal_autocheckpoint = 0;");
+        var name = Path.GetFileName(Path.GetDirectoryName(_databasePath)) ?? "";
+        _checkpointer = new SqliteCheckpointer(new SqliteSession(_connectionString, readOnly: false), _writerGate, name);
+        _queue = new SqliteWriteQueue(_writer, _writerGate, name);
     }
 
     public Task<T> WriteAsync<T>(Func<IStoreTransaction, T> work, Func<T, bool> keep)
@@ -97,6 +101,7 @@ internal sealed class SqliteBackendStore : IBackendStore
 
         _disposed = true;
         _queue?.Dispose();
+        _checkpointer?.Dispose();
         _writerGate.Wait();
         try
         {

@@ -15,6 +15,9 @@ internal sealed class SqliteSession : IDisposable
         Connection = new SqliteConnection(connectionString);
         Connection.Open();
         Execute("PRAGMA busy_timeout = 5000;");
+        // With the write-ahead log, NORMAL syncs the files at checkpoints only: a commit survives a crash of the
+        // process, and a power cut or an operating-system crash can lose at most the last commits, never the
+        // database. A player would replay a level or a reward at worst; no file sync on each commit keeps writes cheap.
         Execute("PRAGMA synchronous = NORMAL;");
         if (readOnly)
         {
