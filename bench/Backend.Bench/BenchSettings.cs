@@ -4,28 +4,55 @@ using System.Net;
 namespace QuintorBackend.Bench;
 
 /// <summary>
-/// The load run's settings: how many simulated players, for how long, and which service (a loopback address, or
-/// an embedded service when none is given). The run is bounded in time and in calls.
+/// The load run's settings: how many simulated players, for how long, how fast, and which service: a loopback
+/// address, a server process of its own pinned to one core, or a service embedded in this process. The run is
+/// bounded in time and in calls.
 /// </summary>
-internal sealed record BenchSettings(int Players, TimeSpan Duration, TimeSpan Warmup, long MaximumCalls, Uri? Target)
+internal sealed record BenchSettings(
+    int Players,
+    TimeSpan Duration,
+    TimeSpan Warmup,
+    long MaximumCalls,
+    double Rate,
+    Uri? Target,
+    int? ServerCore,
+    string? ServerDll,
+    IReadOnlyDictionary<string, string> ServerEnvironment)
 {
     public const string Usage = """
         Backend.Bench: simulated players against the back-end service on loopback.
 
-          --players <n>     simulated players, 1 to 2000 (default 200)
-          --seconds <n>     measured time, 1 to 300 (default 10)
-          --warmup <n>      unmeasured time first, 0 to 60 (default 2)
-          --max-calls <n>   stop after this many calls at the latest (default 5000000)
-          --url <address>   a running service on a loopback address; without it the service is started in-process
+          --players <n>        simulated players, 1 to 2000 (default 200)
+          --seconds <n>        measured time, 1 to 300 (default 10)
+          --warmup <n>         unmeasured time first, 0 to 120 (default 2; 10 with --server-core)
+          --max-calls <n>      stop after this many calls at the latest (default 5000000)
+          --rate <n>           calls per second of all players together, each player keeping its own pace;
+                               latency counts from when a call was due (default: none, each player calls
+                               again as soon as it has its answer)
+          --url <address>      a running service on a loopback address
+          --server-core <n>    start src/Backend.Server's built program as a process of its own, pinned to
+                               core n with taskset and DOTNET_PROCESSOR_COUNT=1; this program then keeps to
+                               the other cores
+          --server-dll <path>  the server program to start (default: Backend.Server.dll of the Release build,
+                               else of the Debug build, found from this program's folder)
+          --server-env <n=v>   an environment setting for the server process (may be repeated)
+        Without --url or --server-core the service is started in this process.
         """;
+
+    private const int DefaultWarmupSeconds = 2;
+    private const int PinnedWarmupSeconds = 10;
 
     public static (BenchSettings? Settings, string? Problem) Parse(IReadOnlyList<string> args)
     {
         var players = 200;
         var seconds = 10;
-        var warmup = 2;
+        int? warmup = null;
         long maximumCalls = 5_000_000;
+        var rate = 0.0;
         Uri? target = null;
+        int? core = null;
+        string? dll = null;
+        var environment = new Dictionary<string, string>(StringComparer.Ordinal);
         for (var k = 0; k < args.Count; k++)
         {
             var name = args[k];
@@ -42,28 +69,56 @@ internal sealed record BenchSettings(int Players, TimeSpan Duration, TimeSpan Wa
             var value = args[++k];
             switch (name)
             {
-                case "--players" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n is >= 1 and <= 2000:
+                case "--players" when Whole(value, 1, 2000) is { } n:
                     players = n;
                     break;
-                case "--seconds" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n is >= 1 and <= 300:
+                case "--seconds" when Whole(value, 1, 300) is { } n:
                     seconds = n;
                     break;
-                case "--warmup" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n <= 60:
+                case "--warmup" when Whole(value, 0, 120) is { } n:
                     warmup = n;
                     break;
                 case "--max-calls" when long.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1:
                     maximumCalls = n;
                     break;
+                case "--rate" when double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var n) && n is >= 1 and <= 1_000_000:
+                    rate = n;
+                    break;
                 case "--url" when Uri.TryCreate(value, UriKind.Absolute, out var uri) && IsLoopback(uri):
                     target = uri;
                     break;
+                case "--server-core" when Whole(value, 0, Environment.ProcessorCount - 1) is { } n:
+                    core = n;
+                    break;
+                case "--server-dll" when value.EndsWith(".dll", StringComparison.OrdinalIgnoreCase):
+                    dll = value;
+                    break;
+                case "--server-env" when value.IndexOf('=', StringComparison.Ordinal) > 0:
+                    var split = value.IndexOf('=', StringComparison.Ordinal);
+                    environment[value[..split]] = value[(split + 1)..];
+                    break;
                 default:
-                    return (null, "unusable setting " + name + " " + value + " (the address must be http on loopback)");
+                    return (null, "unusable setting " + name + " " + value + " (the address must be http on loopback, the core one of this machine's)");
             }
         }
 
-        return (new BenchSettings(players, TimeSpan.FromSeconds(seconds), TimeSpan.FromSeconds(warmup), maximumCalls, target), null);
+        if (target is not null && core is not null)
+        {
+            return (null, "--url and --server-core exclude each other");
+        }
+
+        if (core is null && (dll is not null || environment.Count > 0))
+        {
+            return (null, "--server-dll and --server-env need --server-core");
+        }
+
+        var warmupSeconds = warmup ?? (core is null ? DefaultWarmupSeconds : PinnedWarmupSeconds);
+        return (new BenchSettings(
+            players, TimeSpan.FromSeconds(seconds), TimeSpan.FromSeconds(warmupSeconds), maximumCalls, rate, target, core, dll, environment), null);
     }
+
+    private static int? Whole(string value, int minimum, int maximum) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= minimum && n <= maximum ? n : null;
 
     private static bool IsLoopback(Uri uri) =>
         uri.Scheme == Uri.UriSchemeHttp

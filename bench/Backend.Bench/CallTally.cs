@@ -1,17 +1,27 @@
 namespace QuintorBackend.Bench;
 
-/// <summary>One player's measured calls: latencies in stopwatch ticks and the failures.</summary>
+/// <summary>One player's measured calls: latencies in stopwatch ticks by operation, and the failures.</summary>
 internal sealed class CallTally
 {
-    public List<long> Latencies { get; } = new(16_384);
-
-    public long Failed { get; set; }
+    public Dictionary<string, List<long>> LatenciesByOperation { get; } = new(StringComparer.Ordinal);
 
     public Dictionary<string, long> FailuresByOperation { get; } = new(StringComparer.Ordinal);
 
-    public void Fail(string operation)
+    public long Failed { get; private set; }
+
+    public void Record(string operation, long ticks, bool ok)
     {
-        Failed++;
-        FailuresByOperation[operation] = FailuresByOperation.GetValueOrDefault(operation) + 1;
+        if (!LatenciesByOperation.TryGetValue(operation, out var latencies))
+        {
+            latencies = new List<long>(4096);
+            LatenciesByOperation.Add(operation, latencies);
+        }
+
+        latencies.Add(ticks);
+        if (!ok)
+        {
+            Failed++;
+            FailuresByOperation[operation] = FailuresByOperation.GetValueOrDefault(operation) + 1;
+        }
     }
 }

@@ -1,19 +1,26 @@
 namespace QuintorBackend.Bench;
 
-/// <summary>What all players share during a run: the stop signal, the call budget and whether calls are being measured.</summary>
+/// <summary>
+/// What all players share during a run: the stop signal, the call budget, whether calls are being measured, and
+/// each player's pace when the run keeps a rate.
+/// </summary>
 internal sealed class RunControl
 {
     private readonly long _maximumCalls;
     private long _calls;
     private volatile bool _measuring;
 
-    public RunControl(long maximumCalls, CancellationToken stop)
+    public RunControl(long maximumCalls, TimeSpan interval, CancellationToken stop)
     {
         _maximumCalls = maximumCalls;
+        Interval = interval;
         Stop = stop;
     }
 
     public CancellationToken Stop { get; }
+
+    /// <summary>The time between two calls of one player; zero when players call again at once.</summary>
+    public TimeSpan Interval { get; }
 
     public bool Measuring
     {

@@ -6,23 +6,31 @@ using System.Text.Json;
 namespace QuintorBackend.Bench;
 
 /// <summary>
-/// One simulated player: logs in, then plays a fixed mix of the game's calls in a loop, keeping its own ledger
-/// of coins and likes from the service's answers. Some paid calls are sent twice with the same request id, as
-/// the game's retry queue does, and must be applied once.
+/// One simulated player: logs in once, then plays the call mix in a loop, keeping its own ledger of coins and likes
+/// from the service's answers. Request bodies are built once; an answer is parsed only when the ledger needs it.
 /// </summary>
 internal sealed class SimulatedPlayer
 {
     private const string Title = "VumoDevelopment";
 
-    private static readonly string SeasonBody = BuildSeason();
-    private static readonly string SaveBody = JsonSerializer.Serialize(new
+    private static readonly byte[] Empty = "{}"u8.ToArray();
+    private static readonly byte[] SeasonBody = Encoding.UTF8.GetBytes(BuildSeason());
+    private static readonly byte[] SaveBody = Encoding.UTF8.GetBytes(JsonSerializer.Serialize(new
     {
         Data = """{"Result":0,"Id":0,"SaveVersion":"1.0.0","Unlock":[],"Options":{"FXVolume":1,"MusicVolume":0.5,"Language":"English"},"Teams":[],"Nation":"Spain","Character":2,"PlayerName":"BENCH","FtueLandmark":3,"EnergyTutorialShown":1,"MapVideoRewardsUnlocked":[],"MapVideoRewardsViewed":[]}""",
-    });
+    }));
 
-    private static readonly string SaveTemplate = JsonSerializer.Serialize(new { Data = """{"Result":0,"Id":0,"SaveVersion":""}""" });
+    private static readonly byte[] SaveTemplate = Encoding.UTF8.GetBytes(JsonSerializer.Serialize(new { Data = """{"Result":0,"Id":0,"SaveVersion":""}""" }));
+    private static readonly byte[] SeasonsQuery = """{"Seasons":[0,1,2]}"""u8.ToArray();
+    private static readonly byte[] BoardQuery = """{"StatisticName":"PopularityValue","MaxResultsCount":10}"""u8.ToArray();
+    private static readonly byte[] PlayLevel = """{"Reason":"ENERGY_CONSUME_PLAY_LEVEL"}"""u8.ToArray();
+    private static readonly byte[] LevelResult = """{"Stars":2,"Season":0,"SeasonLevel":3,"Goals":2}"""u8.ToArray();
+    private static readonly byte[] CoinVideo = """{"Reason":"COINS_VIDEO_REWARD"}"""u8.ToArray();
+    private static readonly byte[] EnergyVideo = """{"Reason":"ENERGY_VIDEO_REWARD"}"""u8.ToArray();
+    private static readonly byte[] LikesPack = """{"ItemId":"LikesPack1"}"""u8.ToArray();
 
     private readonly HttpClient _http;
+    private readonly Dictionary<string, Uri> _addresses = new(StringComparer.Ordinal);
     private readonly Random _random;
     private readonly string _deviceId;
     private string _ticket = "";
@@ -42,44 +50,53 @@ internal sealed class SimulatedPlayer
 
     public int ExpectedLikes { get; private set; }
 
-    public async Task<bool> LoginAsync()
+    /// <summary>How long the login took, in stopwatch ticks; negative when it failed.</summary>
+    public async Task<long> LoginAsync()
     {
-        var (status, body) = await PostAsync("/api/login/device", JsonSerializer.Serialize(new { TitleId = Title, DeviceId = _deviceId }), null);
+        var started = Stopwatch.GetTimestamp();
+        var (status, body) = await PostAsync("/api/login/device", JsonSerializer.SerializeToUtf8Bytes(new { TitleId = Title, DeviceId = _deviceId }), null);
         if (status != 200)
         {
-            return false;
+            return -1;
         }
 
         using var document = JsonDocument.Parse(body);
         _ticket = document.RootElement.GetProperty("SessionTicket").GetString()!;
-        return true;
+        return Stopwatch.GetTimestamp() - started;
     }
 
-    /// <summary>Plays until stopped or until the shared call budget is spent; only calls made while measuring are counted.</summary>
+    /// <summary>
+    /// Plays until stopped or until the shared call budget is spent; only calls made while measuring are counted.
+    /// With a pace, each call is due one interval after the one before, and its latency counts from then.
+    /// </summary>
     public async Task PlayAsync(RunControl control)
     {
+        var interval = (long)(control.Interval.TotalSeconds * Stopwatch.Frequency);
+        var due = Stopwatch.GetTimestamp() + (interval > 0 ? _random.NextInt64(interval) : 0);
         while (!control.Stop.IsCancellationRequested && control.TakeCall())
         {
-            var measuring = control.Measuring;
-            var started = Stopwatch.GetTimestamp();
-            var (operation, ok) = await PlayOneAsync();
-            if (!measuring)
+            if (interval > 0 && !await WaitUntilAsync(due, control.Stop))
             {
-                continue;
+                break;
             }
 
-            Tally.Latencies.Add(Stopwatch.GetTimestamp() - started);
-            if (!ok)
+            var measuring = control.Measuring;
+            var started = interval > 0 ? due : Stopwatch.GetTimestamp();
+            var entry = CallMix.Pick(_random.Next(100));
+            var ok = await PlayAsync(entry.Operation);
+            if (measuring)
             {
-                Tally.Fail(operation);
+                Tally.Record(entry.Operation, Stopwatch.GetTimestamp() - started, ok);
             }
+
+            due += interval;
         }
     }
 
     /// <summary>Compares the service's balances with the ledger; energy must lie within 0 and the cap.</summary>
     public async Task<string?> CheckBalancesAsync()
     {
-        var (status, body) = await PostAsync("/api/inventory", "{}", null);
+        var (status, body) = await PostAsync("/api/inventory", Empty, null);
         if (status != 200)
         {
             return "inventory answered " + status.ToString(CultureInfo.InvariantCulture);
@@ -98,47 +115,65 @@ internal sealed class SimulatedPlayer
         return null;
     }
 
-    private async Task<(string Operation, bool Ok)> PlayOneAsync()
+    private static async Task<bool> WaitUntilAsync(long due, CancellationToken stop)
     {
-        var pick = _random.Next(100);
-        return pick switch
+        var wait = due - Stopwatch.GetTimestamp();
+        if (wait <= 0)
         {
-            < 20 => ("GetEnergy", await FunctionAsync("GetEnergy", "{}") is not null),
-            < 30 => ("inventory", (await PostAsync("/api/inventory", "{}", null)).Status == 200),
-            < 40 => ("ConsumeEnergy", await FunctionAsync("ConsumeEnergy", """{"Reason":"ENERGY_CONSUME_REPLAY"}""") is not null),
-            < 50 => ("PayForRetryNew", await PaidRetryAsync()),
-            < 55 => ("OnCoinsObtained", await CoinGainAsync()),
-            < 58 => ("BuyWithCoins", await LikesPackAsync()),
-            < 63 => ("UploadDataModel", await FunctionAsync("UploadDataModel", SaveBody, NextRequestId()) is not null),
-            < 73 => ("GetDataModel", await FunctionAsync("GetDataModel", SaveTemplate) is not null),
-            < 78 => ("FinishLevel", await FunctionAsync("FinishLevel", """{"Stars":2,"Season":0,"SeasonLevel":3,"Goals":2}""", NextRequestId()) is not null),
-            < 83 => ("GetSeasons", await FunctionAsync("GetSeasons", """{"Seasons":[0,1,2]}""") is not null),
-            < 88 => ("UpdateSeason", await FunctionAsync("UpdateSeason", SeasonBody, NextRequestId()) is not null),
-            < 93 => ("GetCurrentPopularityValue", await FunctionAsync("GetCurrentPopularityValue", "{}") is not null),
-            < 97 => ("title-data", (await PostAsync("/api/title-data", "{}", null)).Status == 200),
-            _ => ("leaderboard", (await PostAsync("/api/leaderboard/around", """{"StatisticName":"PopularityValue","MaxResultsCount":10}""", null)).Status == 200),
-        };
+            return true;
+        }
+
+        try
+        {
+            await Task.Delay(TimeSpan.FromSeconds((double)wait / Stopwatch.Frequency), stop);
+            return true;
+        }
+        catch (OperationCanceledException)
+        {
+            return false;
+        }
     }
+
+    private Task<bool> PlayAsync(string operation) => operation switch
+    {
+        "GetEnergy" => FunctionAsync("GetEnergy", Empty),
+        "inventory" => PlainAsync("/api/inventory", Empty),
+        "GetDataModel" => FunctionAsync("GetDataModel", SaveTemplate),
+        "GetSeasons" => FunctionAsync("GetSeasons", SeasonsQuery),
+        "GetCurrentPopularityValue" => FunctionAsync("GetCurrentPopularityValue", Empty),
+        "account/info" => PlainAsync("/api/account/info", Empty),
+        "title-data" => PlainAsync("/api/title-data", Empty),
+        "leaderboard/around" => PlainAsync("/api/leaderboard/around", BoardQuery),
+        "ConsumeEnergy" => FunctionAsync("ConsumeEnergy", PlayLevel, NextRequestId()),
+        "FinishLevel" => FunctionAsync("FinishLevel", LevelResult, NextRequestId()),
+        "UpdateSeason" => FunctionAsync("UpdateSeason", SeasonBody, NextRequestId()),
+        "UploadDataModel" => FunctionAsync("UploadDataModel", SaveBody, NextRequestId()),
+        "PayForRetryNew" => PaidRetryAsync(),
+        "OnCoinsObtained" => CoinGainAsync(),
+        "OnEnergyObtained" => FunctionAsync("OnEnergyObtained", EnergyVideo, NextRequestId()),
+        "BuyWithCoins" => LikesPackAsync(),
+        _ => throw new ArgumentException("no such call in the mix: " + operation, nameof(operation)),
+    };
 
     /// <summary>A paid retry, a fifth of them repeated with the same request id; the ledger counts the first answer only.</summary>
     private async Task<bool> PaidRetryAsync()
     {
         var requestId = NextRequestId();
-        var first = await PostAsync("/api/functions/PayForRetryNew", "{}", requestId);
+        var first = await PostAsync("/api/functions/PayForRetryNew", Empty, requestId);
         if (first.Status != 200)
         {
             return false;
         }
 
-        if (Result(first.Body) == 200)
+        if (Result(first.Body, "Result") == 200)
         {
             ExpectedCoins -= 1;
         }
 
         if (_random.Next(5) == 0)
         {
-            var repeat = await PostAsync("/api/functions/PayForRetryNew", "{}", requestId);
-            return repeat.Status == 200 && repeat.Body == first.Body;
+            var repeat = await PostAsync("/api/functions/PayForRetryNew", Empty, requestId);
+            return repeat.Status == 200 && repeat.Body.AsSpan().SequenceEqual(first.Body);
         }
 
         return true;
@@ -146,26 +181,25 @@ internal sealed class SimulatedPlayer
 
     private async Task<bool> CoinGainAsync()
     {
-        var body = await FunctionAsync("OnCoinsObtained", """{"Reason":"COINS_VIDEO_REWARD"}""", NextRequestId());
-        if (body is null)
+        var (status, body) = await PostAsync("/api/functions/OnCoinsObtained", CoinVideo, NextRequestId());
+        if (status != 200)
         {
             return false;
         }
 
-        using var document = JsonDocument.Parse(body);
-        ExpectedCoins += document.RootElement.GetProperty("FunctionResult").GetProperty("Granted").GetInt32();
+        ExpectedCoins += Result(body, "Granted");
         return true;
     }
 
     private async Task<bool> LikesPackAsync()
     {
-        var body = await FunctionAsync("BuyWithCoins", """{"ItemId":"LikesPack1"}""", NextRequestId());
-        if (body is null)
+        var (status, body) = await PostAsync("/api/functions/BuyWithCoins", LikesPack, NextRequestId());
+        if (status != 200)
         {
             return false;
         }
 
-        if (Result(body) == 200)
+        if (Result(body, "Result") == 200)
         {
             ExpectedCoins -= 10;
             ExpectedLikes += 1000;
@@ -174,17 +208,18 @@ internal sealed class SimulatedPlayer
         return true;
     }
 
-    private async Task<string?> FunctionAsync(string name, string body, string? requestId = null)
-    {
-        var (status, text) = await PostAsync("/api/functions/" + name, body, requestId);
-        return status == 200 ? text : null;
-    }
+    private async Task<bool> FunctionAsync(string name, byte[] body, string? requestId = null) =>
+        (await PostAsync("/api/functions/" + name, body, requestId)).Status == 200;
 
-    private async Task<(int Status, string Body)> PostAsync(string path, string body, string? requestId)
+    private async Task<bool> PlainAsync(string path, byte[] body) => (await PostAsync(path, body, null)).Status == 200;
+
+    private async Task<(int Status, byte[] Body)> PostAsync(string path, byte[] body, string? requestId)
     {
         try
         {
-            using var request = new HttpRequestMessage(HttpMethod.Post, path) { Content = new StringContent(body, Encoding.UTF8, "application/json") };
+            var content = new ByteArrayContent(body);
+            content.Headers.TryAddWithoutValidation("Content-Type", "application/json");
+            using var request = new HttpRequestMessage(HttpMethod.Post, Address(path)) { Content = content };
             if (_ticket.Length > 0)
             {
                 request.Headers.TryAddWithoutValidation("X-Session-Ticket", _ticket);
@@ -196,24 +231,36 @@ internal sealed class SimulatedPlayer
             }
 
             using var response = await _http.SendAsync(request);
-            return ((int)response.StatusCode, await response.Content.ReadAsStringAsync());
+            return ((int)response.StatusCode, await response.Content.ReadAsByteArrayAsync());
         }
         catch (HttpRequestException exception)
         {
-            return (0, exception.Message);
+            return (0, Encoding.UTF8.GetBytes(exception.Message));
         }
         catch (TaskCanceledException exception)
         {
-            return (0, exception.Message);
+            return (0, Encoding.UTF8.GetBytes(exception.Message));
         }
+    }
+
+    private Uri Address(string path)
+    {
+        if (!_addresses.TryGetValue(path, out var address))
+        {
+            address = new Uri(_http.BaseAddress!, path);
+            _addresses.Add(path, address);
+        }
+
+        return address;
     }
 
     private string NextRequestId() => _deviceId + ":" + (++_requests).ToString(CultureInfo.InvariantCulture);
 
-    private static int Result(string body)
+    /// <summary>A whole number of the server function's result record.</summary>
+    private static int Result(byte[] body, string name)
     {
         using var document = JsonDocument.Parse(body);
-        return document.RootElement.GetProperty("FunctionResult").GetProperty("Result").GetInt32();
+        return document.RootElement.GetProperty("FunctionResult").GetProperty(name).GetInt32();
     }
 
     private static string BuildSeason()
