@@ -1,0 +1,195 @@
+using Quintor;
+using Quintor.QuintorCore;
+
+namespace QuintorBackend;
+
+using Quintor.Kickframe;
+
+/// <summary>
+/// The first-time-user flags: which counters, buttons and game systems a new player has unlocked, all following from
+/// the profile's last cleared level against the unlock levels of the tutorial configuration. It also chooses the
+/// post-match events of a level's first clear and runs the popup that introduces energy. The flags live for the run.
+/// </summary>
+public static class VumoFlow
+{
+    private const int EnergyTutorialVoiceLine = 6;
+    private const string EnergyTutorialKey = "K_EnergyTutorial";
+
+    private static bool m_firstTimeEnergyPopupShow;
+
+    public static bool StarCounterEnabled { get; set; }
+
+    /// <summary>The star counter shows in its tutorial form.</summary>
+    public static bool StarCounterTutorial { get; set; }
+
+    public static bool CoinsCounterEnabled { get; set; }
+
+    public static bool RangeCounterEnabled { get; set; }
+
+    public static bool ConfigButtonsEnabled { get; set; }
+
+    /// <summary>Energy is shown and charged; the tutorial director also sets it when it shows its energy tutorial.</summary>
+    public static bool EnergyUnlocked { get; set; }
+
+    public static bool MatchScoreUnlocked { get; set; }
+
+    public static bool AllowCameraInput { get; set; }
+
+    /// <summary>The last cleared level has reached the energy unlock level.</summary>
+    public static bool FirstEnergyLevelCleared => LastClearedLevel >= Configuration.EnergyUnlockLevel;
+
+    /// <summary>Retry unlocks with energy: the energy level is cleared, or the level being played is at least that level.</summary>
+    public static bool RetryUnlocked => FirstEnergyLevelCleared || ProfileNeighbours.LaunchedLevelIndex() >= Configuration.EnergyUnlockLevel;
+
+    /// <summary>The energy tutorial needs no showing: the player is well past the energy level, or it was shown.</summary>
+    public static bool EnergyTutorialAlreadyShowed =>
+        LastClearedLevel > Configuration.EnergyUnlockLevel + 3 || VumoProgressData.Instance?.EnergyTutorialShown == 1;
+
+    /// <summary>The energy tutorial popup is open.</summary>
+    public static bool EnergyTutorialPopupOpen => m_firstTimeEnergyPopupShow;
+
+    /// <summary>The configuration in use; without the asset every unlock level is 0 (everything unlocked), which is logged by the asset's loader.</summary>
+    private static TutorialConfiguration Configuration => TutorialConfiguration.Instance ?? new TutorialConfiguration();
+
+    private static int LastClearedLevel => VumoProgressData.Instance?.LastClearedLevel ?? -1;
+
+    public static void UpdateFlags()
+    {
+        var configuration = Configuration;
+        var last = LastClearedLevel;
+        StarCounterEnabled = true;
+        StarCounterTutorial = last < configuration.StarCounterUnlockLevel;
+        CoinsCounterEnabled = last >= configuration.CoinsUnlockLevel;
+        RangeCounterEnabled = last >= configuration.RangeUnlockLevel;
+        ConfigButtonsEnabled = last >= configuration.ConfigButtonUnlockLevel;
+        EnergyUnlocked = last >= configuration.EnergyUnlockLevel;
+        MatchScoreUnlocked = last >= configuration.MatchScoreUnlockLevel;
+        AllowCameraInput = last >= configuration.TCZLevel;
+    }
+
+    /// <summary>Every flag but the range counter off; that one keeps its value until the next <see cref="UpdateFlags"/>.</summary>
+    public static void Reset()
+    {
+        StarCounterEnabled = false;
+        StarCounterTutorial = false;
+        CoinsCounterEnabled = false;
+        ConfigButtonsEnabled = false;
+        EnergyUnlocked = false;
+        MatchScoreUnlocked = false;
+        AllowCameraInput = false;
+    }
+
+    /// <summary>At the match's start: the flags recomputed and the camera's touch input blocked until camera input is unlocked.</summary>
+    public static void MatchStartCheck(int launchedLevel)
+    {
+        _ = launchedLevel;
+        UpdateFlags();
+        ProfileNeighbours.SetCameraInputBlocked(!AllowCameraInput);
+    }
+
+    /// <summary>The post-match events of a level's first clear, in the order they are queued (the map plays them by value).</summary>
+    public static void LevelCleared(int clearedLevel)
+    {
+        var configuration = Configuration;
+        var profile = VumoProgressData.Instance;
+        foreach (var selection in configuration.TeamsSelection ?? [])
+        {
+            if (selection is not null && selection.EventLevel == clearedLevel)
+            {
+                ProfileNeighbours.SetPostMatchEvent(PostMatchEvent.TEAM_SELECTION, clearedLevel);
+            }
+        }
+
+        if (configuration.VideoRewardLevels?.Contains(clearedLevel) == true)
+        {
+            ProfileNeighbours.SetPostMatchEvent(PostMatchEvent.MAP_VIDEO_REWARD, clearedLevel);
+        }
+
+        if (clearedLevel + 1 == VumoValues.LEVELS_PER_SEASON * VumoProgressData.SeasonCount)
+        {
+            ProfileNeighbours.SetPostMatchEvent(PostMatchEvent.GAME_END, -1);
+        }
+        else if (profile?.IsLevelSeasonUnlocked(clearedLevel + 1) == true)
+        {
+            if (!profile.IsLevelSeasonUnlocked(clearedLevel + 2))
+            {
+                ProfileNeighbours.SetPostMatchEvent(PostMatchEvent.SEASON_REACHED, -1);
+            }
+
+            ProfileNeighbours.SetPostMatchEvent(PostMatchEvent.MARK_MOVE, -1);
+            ProfileNeighbours.SetPostMatchEvent(PostMatchEvent.AUTOPOPUP, -1);
+        }
+        else
+        {
+            ProfileNeighbours.SetPostMatchEvent(PostMatchEvent.SEASON_LOCKED, -1);
+        }
+
+        if (profile?.CheckIfAssesmentLevel(clearedLevel) == true)
+        {
+            ProfileNeighbours.SetPostMatchEvent(PostMatchEvent.ASSESSMENT, -1);
+        }
+
+        ProfileNeighbours.SetPostMatchEvent(PostMatchEvent.LEVEL_STARS_LOCK, -1);
+    }
+
+    public static void LogFlags()
+    {
+        Line("StarCounterEnabled", StarCounterEnabled);
+        Line("CoinsCounterEnabled", CoinsCounterEnabled);
+        Line("ConfigButtonsEnabled", ConfigButtonsEnabled);
+        Line("EnergyUnlocked", EnergyUnlocked);
+        Line("MatchScoreUnlocked", MatchScoreUnlocked);
+        Line("CameraZoomUnlocked", AllowCameraInput);
+        Line("RetryUnlocked", RetryUnlocked);
+    }
+
+    /// <summary>
+    /// The popup that introduces energy during a match: play is held while it is open (again when the ball becomes
+    /// ready), its button releases play; the tutorial's voice line plays.
+    /// </summary>
+    public static void ShowEnergyTutorialPopup()
+    {
+        Debugger.Log(VumoProgressData.HighlightsTag, "ShowEnergyTutorialPopup");
+        VumoProgressData.Instance?.MarkEnergyTutorialShown();
+        KFEvents.Subscribe(KFEvents.KFEventTypes.BallReadyToLaunch, HoldPlayWhilePopupOpen, true);
+        DisableGameplay();
+        m_firstTimeEnergyPopupShow = true;
+        ProfileNeighbours.ShowMatchMessage(EnergyTutorialKey, () =>
+        {
+            EnableGameplay();
+            m_firstTimeEnergyPopupShow = false;
+        });
+        ProfileNeighbours.PlayTutorialVoice(EnergyTutorialVoiceLine);
+    }
+
+    /// <summary>Finished swipes no longer launch the ball, the camera's touch input is blocked and the swipe trail is off.</summary>
+    public static void DisableGameplay()
+    {
+        ProfileNeighbours.SetSwipeHeld(true);
+        ProfileNeighbours.SetCameraInputBlocked(true);
+    }
+
+    public static void EnableGameplay()
+    {
+        ProfileNeighbours.SetSwipeHeld(false);
+        ProfileNeighbours.SetCameraInputBlocked(false);
+    }
+
+    internal static void ResetForTests()
+    {
+        Reset();
+        RangeCounterEnabled = false;
+        m_firstTimeEnergyPopupShow = false;
+    }
+
+    private static void HoldPlayWhilePopupOpen()
+    {
+        if (m_firstTimeEnergyPopupShow)
+        {
+            DisableGameplay();
+        }
+    }
+
+    private static void Line(string label, bool value) =>
+        Debugger.Log(VumoProgressData.HighlightsTag, "<color=#0099ff>" + label + ": " + (value ? "True" : "False") + "</color>");
+}

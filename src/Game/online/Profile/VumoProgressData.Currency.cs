@@ -1,0 +1,141 @@
+using Engine;
+using Quintor.QuintorCore;
+using static QuintorBackend.PlayfabManager;
+
+namespace QuintorBackend;
+
+using Quintor.Kickframe;
+
+public sealed partial class VumoProgressData
+{
+    public void SetCoins(int coins)
+    {
+        Coins = coins;
+        Notify(VumoEvents.VumoEventTypes.OnCoinsUpdated);
+    }
+
+    /// <summary>Adds coins locally, then reports the gain; the service decides the amount it grants by the reason.</summary>
+    public void AddCoins(int amount, CoinsGainReason reason)
+    {
+        Coins += amount;
+        Debugger.Log(HighlightsTag, "<color=green>AddCoins +" + Invariant.Format(amount) + "</color>");
+        Notify(VumoEvents.VumoEventTypes.OnCoinsUpdated);
+        PlayfabManager.Instance?.OnCoinsObtained(reason);
+    }
+
+    /// <summary>Takes coins locally; the caller charges the back-end itself.</summary>
+    public void SpendCoins(int amount)
+    {
+        Coins -= amount;
+        Notify(VumoEvents.VumoEventTypes.OnCoinsUpdated);
+    }
+
+    public void AddPopularityCurrency(int amount) => SetPopularityCurrency(PopularityCurrency + amount);
+
+    public void SpendPopularity(int amount) => SetPopularityCurrency(PopularityCurrency - amount);
+
+    public void SetPopularityCurrency(int value)
+    {
+        PopularityCurrency = value;
+        Notify(VumoEvents.VumoEventTypes.OnPopularityCurrencyUpdated);
+    }
+
+    /// <summary>
+    /// Takes energy locally (never below 0), then reports the consumption; when the service answers that the player
+    /// lacked the energy, every balance is read again from it.
+    /// </summary>
+    public void DecreaseEnergy(EnergyLostReason reason, int amount, bool skipSave, bool skipNotify)
+    {
+        Debugger.Log(DataTag, "Decrease Energy " + Invariant.Format(amount));
+        EnergyUnits = Math.Max(0, EnergyUnits - amount);
+        if (!skipNotify)
+        {
+            Notify(VumoEvents.VumoEventTypes.OnEnergyUpdated);
+        }
+
+        if (!skipSave)
+        {
+            PlayfabManager.Instance?.ConsumeEnergy(reason, null, ForceCurrencySync);
+        }
+    }
+
+    /// <summary>
+    /// Adds energy locally, up to the cap (which also zeroes the recovery countdown), then reports the gain, except for
+    /// the shop's coin refill, which its own purchase charges. <paramref name="skipSave"/> has no effect.
+    /// </summary>
+    public void IncreaseEnergy(EnergyGainReason reason, int amount, bool skipSave, bool skipNotify)
+    {
+        _ = skipSave;
+        Debugger.Log(DataTag, "IncreaseEnergy +" + Invariant.Format(amount));
+        EnergyUnits += amount;
+        if (EnergyUnits >= VumoValues.MAX_ENERGY_UNITS)
+        {
+            EnergyUnits = VumoValues.MAX_ENERGY_UNITS;
+            if (EnergyRecovery.Instance is { } recovery)
+            {
+                recovery.TimeToRecover = TimeSpan.Zero;
+            }
+        }
+
+        if (!skipNotify)
+        {
+            Notify(VumoEvents.VumoEventTypes.OnEnergyUpdated);
+        }
+
+        if (reason != EnergyGainReason.ENERGY_REFILL_SHOP)
+        {
+            PlayfabManager.Instance?.OnEnergyObtained(reason);
+        }
+    }
+
+    /// <summary>Sets the energy as given (not clamped); the recovery loop writes the service's value here.</summary>
+    public void SetEnergy(int energy)
+    {
+        EnergyUnits = energy;
+        Notify(VumoEvents.VumoEventTypes.OnEnergyUpdated);
+    }
+
+    /// <summary>Fills the energy, opens (or extends) the 24-hour unlimited-energy window and reads the balances again.</summary>
+    public void Add24hUnlimitedEnergy()
+    {
+        IncreaseEnergy(EnergyGainReason.ENERGY_REFILL, VumoValues.MAX_ENERGY_UNITS, false, false);
+        EnergyRecovery.Instance?.Add24hToUnlimitedEnergy();
+        Notify(VumoEvents.VumoEventTypes.OnEnergyUpdated);
+        ForceCurrencySync();
+    }
+
+    /// <summary>The unlimited window runs on until its end; only the energy display is refreshed.</summary>
+    public void Stop24HUnlimitedEnergy() => Notify(VumoEvents.VumoEventTypes.OnEnergyUpdated);
+
+    /// <summary>
+    /// Reads the three balances from the back-end and overwrites the local ones (energy, coins, likes, each with its
+    /// event), then fetches the inventory again. <see cref="CurrencyObtained"/> is false until the balances arrived.
+    /// </summary>
+    public void ForceCurrencySync()
+    {
+        CurrencyObtained = false;
+        var manager = PlayfabManager.Instance;
+        if (manager is null)
+        {
+            Debugger.LogError(PlayfabTag, "ForceCurrencySync: no back-end client; the local balances stay");
+            return;
+        }
+
+        manager.GetVirtualCurrency(currencies =>
+        {
+            if (!this.IsAlive())
+            {
+                return;
+            }
+
+            EnergyUnits = currencies.Energy.Value;
+            Notify(VumoEvents.VumoEventTypes.OnEnergyUpdated);
+            Coins = currencies.Coins.Value;
+            Notify(VumoEvents.VumoEventTypes.OnCoinsUpdated);
+            PopularityCurrency = currencies.PopularityVC.Value;
+            Notify(VumoEvents.VumoEventTypes.OnPopularityCurrencyUpdated);
+            ProfileNeighbours.FetchInventory();
+            CurrencyObtained = true;
+        });
+    }
+}
