@@ -58,7 +58,7 @@ internal sealed class SqliteCheckpointer : IDisposable
         }
     }
 
-    private void CopyTheRest(Microsoft.Data.Sqlite.SqliteCommand command)
+    private void CopyTheRest(SqliteStatement command)
     {
         if (!_writerGate.Wait(Period))
         {
@@ -76,7 +76,7 @@ internal sealed class SqliteCheckpointer : IDisposable
     }
 
     /// <summary>Runs one checkpoint; answers the number of pages in the log.</summary>
-    private static long Copy(Microsoft.Data.Sqlite.SqliteCommand command)
+    private static long Copy(SqliteStatement command)
     {
         using var reader = command.ExecuteReader();
         return reader.Read() ? reader.GetInt64(1) : 0;

@@ -8,7 +8,7 @@ namespace QuintorBackend.Storage.Sqlite;
 /// </summary>
 internal sealed class SqliteSession : IDisposable
 {
-    private readonly Dictionary<string, SqliteCommand> _commands = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, SqliteStatement> _statements = new(StringComparer.Ordinal);
 
     public SqliteSession(string connectionString, bool readOnly)
     {
@@ -30,17 +30,17 @@ internal sealed class SqliteSession : IDisposable
     /// <summary>Whether a transaction begun by <see cref="Begin"/> is open.</summary>
     public bool InTransaction { get; private set; }
 
-    /// <summary>The prepared command for the text, its parameters still set from the last use.</summary>
-    public SqliteCommand Command(string sql)
+    /// <summary>The prepared statement for the text, its parameters still set from the last use.</summary>
+    public SqliteStatement Command(string sql)
     {
-        if (!_commands.TryGetValue(sql, out var command))
+        if (!_statements.TryGetValue(sql, out var statement))
         {
-            command = Connection.CreateCommand();
-            command.CommandText = sql;
-            _commands.Add(sql, command);
+            var database = Connection.Handle ?? throw new InvalidOperationException("The connection is not open.");
+            statement = new SqliteStatement(database, sql);
+            _statements.Add(sql, statement);
         }
 
-        return command;
+        return statement;
     }
 
     public void Execute(string sql)
@@ -94,12 +94,12 @@ internal sealed class SqliteSession : IDisposable
 
     public void Dispose()
     {
-        foreach (var command in _commands.Values)
+        foreach (var statement in _statements.Values)
         {
-            command.Dispose();
+            statement.Dispose();
         }
 
-        _commands.Clear();
+        _statements.Clear();
         Connection.Dispose();
     }
 }

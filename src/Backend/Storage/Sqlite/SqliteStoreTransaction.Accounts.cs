@@ -1,5 +1,3 @@
-using Microsoft.Data.Sqlite;
-
 namespace QuintorBackend.Storage.Sqlite;
 
 internal sealed partial class SqliteStoreTransaction
@@ -76,7 +74,7 @@ internal sealed partial class SqliteStoreTransaction
     public void AddTester(string accountId) =>
         Write("INSERT OR IGNORE INTO testers(account_id) VALUES($id);").With("$id", accountId).ExecuteNonQuery();
 
-    private static AccountRecord? ReadAccount(SqliteCommand command)
+    private static AccountRecord? ReadAccount(SqliteStatement command)
     {
         using var reader = command.ExecuteReader();
         if (!reader.Read())

@@ -184,7 +184,7 @@ internal sealed partial class SqliteStoreTransaction
         using var reader = Read("SELECT operation, body_hash, status, body FROM request_log WHERE account_id = $id AND request_id = $request;")
             .With("$id", accountId).With("$request", requestId).ExecuteReader();
         return reader.Read()
-            ? new StoredAnswer(reader.GetString(0), reader.GetString(1), reader.GetInt32(2), (byte[])reader.GetValue(3))
+            ? new StoredAnswer(reader.GetString(0), reader.GetString(1), reader.GetInt32(2), reader.GetBlob(3))
             : null;
     }
 

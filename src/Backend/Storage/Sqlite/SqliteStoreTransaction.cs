@@ -1,5 +1,3 @@
-using Microsoft.Data.Sqlite;
-
 namespace QuintorBackend.Storage.Sqlite;
 
 /// <summary>
@@ -70,9 +68,9 @@ internal sealed partial class SqliteStoreTransaction : IStoreTransaction
         return removed;
     }
 
-    private SqliteCommand Read(string sql) => _session.Command(sql);
+    private SqliteStatement Read(string sql) => _session.Command(sql);
 
-    private SqliteCommand Write(string sql)
+    private SqliteStatement Write(string sql)
     {
         if (!_writable)
         {
