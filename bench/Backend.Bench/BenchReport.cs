@@ -11,6 +11,7 @@ internal sealed class BenchReport
     private readonly string _service;
     private readonly string _loadAverage;
     private readonly TimeSpan _elapsed;
+    private readonly TimeSpan? _serverTime;
     private readonly IReadOnlyList<SimulatedPlayer> _players;
     private readonly long[] _logins;
     private readonly IReadOnlyList<string> _mismatches;
@@ -18,7 +19,7 @@ internal sealed class BenchReport
     private readonly Dictionary<string, long[]> _byOperation;
 
     public BenchReport(
-        BenchSettings settings, Uri target, string service, string loadAverage, TimeSpan elapsed,
+        BenchSettings settings, Uri target, string service, string loadAverage, TimeSpan elapsed, TimeSpan? serverTime,
         IReadOnlyList<SimulatedPlayer> players, long[] logins, IReadOnlyList<string> mismatches)
     {
         _settings = settings;
@@ -26,6 +27,7 @@ internal sealed class BenchReport
         _service = service;
         _loadAverage = loadAverage;
         _elapsed = elapsed;
+        _serverTime = serverTime;
         _players = players;
         _logins = logins.Order().ToArray();
         _mismatches = mismatches;
@@ -50,6 +52,13 @@ internal sealed class BenchReport
         output.WriteLine(string.Create(inv, $"calls          {_latencies.Length} ({Share(changing, _latencies.Length)} changing)"));
         output.WriteLine(string.Create(inv, $"calls/second   {_latencies.Length / _elapsed.TotalSeconds:0}"));
         output.WriteLine(string.Create(inv, $"latency ms     p50 {Milliseconds(_latencies, 0.50)}  p99 {Milliseconds(_latencies, 0.99)}  max {Milliseconds(_latencies, 1.0)}"));
+        if (_serverTime is { } used && _latencies.Length > 0)
+        {
+            var perCall = used.TotalMicroseconds / _latencies.Length;
+            output.WriteLine(string.Create(inv,
+                $"server time    {perCall:0.0} µs of processor per call, {100 * used / _elapsed:0}% of one core (at most {1_000_000 / perCall:0} calls/s on it)"));
+        }
+
         output.WriteLine(string.Create(inv, $"failed calls   {Failed}"));
         foreach (var (operation, count) in _players.SelectMany(player => player.Tally.FailuresByOperation)
                      .GroupBy(entry => entry.Key).Select(group => (group.Key, group.Sum(entry => entry.Value))))

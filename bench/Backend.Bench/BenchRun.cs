@@ -7,7 +7,8 @@ namespace QuintorBackend.Bench;
 /// <summary>One bounded run: log the players in, let them play for the warm-up and the measured time, then report and check balances.</summary>
 internal static class BenchRun
 {
-    public static async Task<int> RunAsync(BenchSettings settings, Uri target, string serviceDescription)
+    /// <param name="serverTime">The processor time the server has used so far, when it runs as a process of its own.</param>
+    public static async Task<int> RunAsync(BenchSettings settings, Uri target, string serviceDescription, Func<TimeSpan>? serverTime = null)
     {
         using var handler = new SocketsHttpHandler
         {
@@ -36,8 +37,10 @@ internal static class BenchRun
         await Task.Delay(settings.Warmup);
         control.Measuring = true;
         var clock = Stopwatch.StartNew();
+        var serverBefore = serverTime?.Invoke();
         await Task.WhenAll(playing);
         var elapsed = clock.Elapsed;
+        var serverUsed = serverTime?.Invoke() - serverBefore;
 
         var mismatches = new List<string>();
         foreach (var player in players)
@@ -48,7 +51,7 @@ internal static class BenchRun
             }
         }
 
-        var report = new BenchReport(settings, target, serviceDescription, loadAverage, elapsed, players, logins, mismatches);
+        var report = new BenchReport(settings, target, serviceDescription, loadAverage, elapsed, serverUsed, players, logins, mismatches);
         report.Print(Console.Out);
         return report.Failed == 0 && mismatches.Count == 0 ? 0 : 1;
     }

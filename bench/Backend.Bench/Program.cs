@@ -36,7 +36,7 @@ if (settings.ServerCore is { } core)
     await using (server)
     {
         KeepOffCore(core);
-        return await BenchRun.RunAsync(settings, server.Address, server.Description);
+        return await BenchRun.RunAsync(settings, server.Address, server.Description, () => server.ProcessorTime);
     }
 }
 
