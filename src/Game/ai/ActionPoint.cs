@@ -1,6 +1,7 @@
-// Minimal form until the AI players subsystem is built: the fields the sequence file fills, its look-at children and its trigger box.
+// Minimal form until the AI players subsystem is built: the fields the sequence file fills, its look-at children, its trigger box and what the ball calls.
 using System.Text.Json.Nodes;
 using Engine;
+using Quintor.Zelvo.Ball;
 
 namespace Quintor.Zelvo.AI;
 
@@ -83,6 +84,68 @@ public sealed partial class ActionPoint : Component
         get => m_autoplayShootPoint = m_autoplayShootPoint.OrNull() ?? Transform.Find("AutoplayShootPoint");
         set => m_autoplayShootPoint = value;
     }
+
+    /// <summary>A set piece or the training special: a shot type above <c>CROSSING_PASS</c>.</summary>
+    public bool IsSpecialShoot => ShootType > ShotType.CROSSING_PASS;
+
+    /// <summary>Where the camera looks: the look-at child blended towards the mean of the must-be-visible agents other than the ball owner.</summary>
+    public Vector3 CameraLookAtPosition
+    {
+        get
+        {
+            var lookAt = CameraLookAt?.Position ?? Transform.Position;
+            var owner = AIManager.Instance?.AgentWithBall;
+            var sum = Vector3.Zero;
+            var count = 0;
+            foreach (var agent in MustBeVisibleAgents)
+            {
+                if (agent.IsAlive() && agent != owner)
+                {
+                    sum += agent.Transform.Position;
+                    count++;
+                }
+            }
+
+            return count == 0 ? lookAt : Vector3.Lerp(lookAt, sum / count, MustBeVisibleWeight);
+        }
+    }
+
+    /// <summary>The path ends the ball controller reported to the point's difficulty areas, in order.</summary>
+    public List<Vector3> DifficultyAreaChecks { get; } = new();
+
+    /// <summary>How many times the point sent its unmarking runners off.</summary>
+    public int DesmarkNotifications { get; private set; }
+
+    /// <summary>Gives the ball controller the point's shot, pass and shot-sector settings and its forced swipe target.</summary>
+    public void ApplyConfig()
+    {
+        var ball = BallController.Instance;
+        if (ball is null)
+        {
+            return;
+        }
+
+        var tuning = KFPublicParams.InstanceOrDefaults;
+        ball.AllowShoot = AllowShoot;
+        ball.AllowPass = AllowPass;
+        if (!AllowPass)
+        {
+            var goal = AIManager.Instance?.GoalCenterReference;
+            PlayerLookAt = goal;
+            CameraLookAt = goal;
+        }
+
+        ball.MaxLowPassDistance = ApplyMaxLowPassDistance ? MaxLowPassDistance : tuning.SHOOTZONE_MAX_DEFAULT_LOWPASS_DIST;
+        ball.MaxLowShootDistance = ApplyMaxLowShootDistance ? MaxLowShootDistance : tuning.MAX_LOW_SHOOT_DISTANCE;
+        ball.MinShootZoneDistance = ApplyMinDistance ? MinDistance : tuning.SHOOTZONE_MIN_DEFAULT_DIST;
+        ball.MaxShootZoneDistance = ApplyMaxDistance ? MaxDistance : tuning.SHOOTZONE_MAX_DEFAULT_DIST;
+        ball.ShootZoneAngle = ApplyAngle ? Angle : tuning.SHOOTZONE_DEFUALT_ANGLE;
+        ball.ForceSwipeTarget = ForceSwipeTarget && AutoplayShootPoint is not null ? AutoplayShootPoint.Position : null;
+    }
+
+    public void NotifyDesmarkingAgents() => DesmarkNotifications++;
+
+    public void CheckDifficultyAreas(Vector3 pathTargetPoint) => DifficultyAreaChecks.Add(pathTargetPoint);
 
     /// <summary>Reads the point's entry of a sequence file; false when the entry is malformed (reading stopped there).</summary>
     public bool SetupFromJson(JsonNode entry) => ActionPointEntryFormat.Read(this, entry, SequenceMNG.Instance);

@@ -1,7 +1,12 @@
-// Minimal form until the AI players subsystem is built: the goalkeeper's fields the sequence file fills and the calls the match engine makes.
+// Minimal form until the AI players subsystem is built: the goalkeeper's fields the sequence file fills, the calls the match engine makes and what the ball uses.
 using Engine;
+using Quintor.Zelvo.AI;
+using Quintor.Zelvo.Ball;
 
 namespace Quintor.Zelvo;
+
+// Inside the namespace, so that "Kickframe" names the entry-point class and not the namespace Quintor.Kickframe.
+using Quintor.Kickframe;
 
 /// <summary>The goalkeeper of the defending side.</summary>
 public sealed class PorteroIA : Component
@@ -10,7 +15,21 @@ public sealed class PorteroIA : Component
     public float FactorFalloDefault;
     public float FactorPosicionamiento;
 
+    /// <summary>Spots beside and above the goal where a bad shot is sent; their names carry "Left" or "Right".</summary>
+    public List<Transform> BadShoots = new();
+
+    private bool m_started;
+    private bool m_subscribed;
+
     public bool IsEnabled { get; private set; } = true;
+
+    /// <summary>The arguments of the last difficulty set-up of a hero launch.</summary>
+    public (Kickframe.KFSequenceDifficulty Difficulty, ActionPoint? ActionPoint, float EnemyTeamPower, float PlayerShootPower, BallController.GoalShootType GoalShoot)? LastDifficulty { get; private set; }
+
+    /// <summary>How many launches the goalkeeper planned a save for, and the mode of the last one.</summary>
+    public int SavesPlanned { get; private set; }
+
+    public SwipeMode LastPlannedMode { get; private set; }
 
     public void EnableGoalkeeper() => IsEnabled = true;
 
@@ -24,5 +43,54 @@ public sealed class PorteroIA : Component
     /// <summary>Told when a goal is scored.</summary>
     public void OnGoalEvent()
     {
+    }
+
+    public void ConfigureDifficulty(
+        Kickframe.KFSequenceDifficulty sequenceDifficulty, ActionPoint? currentActionPoint, float enemyTeamPower, float playerShootPower,
+        BallController.GoalShootType goalShoot)
+    {
+        LastDifficulty = (sequenceDifficulty, currentActionPoint, enemyTeamPower, playerShootPower, goalShoot);
+    }
+
+    /// <summary>Plans the save of a launched ball (a launched-ball callback).</summary>
+    public void CalcularInterseccionPorteria(SwipeMode swipeMode)
+    {
+        SavesPlanned++;
+        LastPlannedMode = swipeMode;
+    }
+
+    protected override void Start()
+    {
+        m_started = true;
+        Subscribe();
+    }
+
+    protected override void OnEnable()
+    {
+        if (m_started)
+        {
+            Subscribe();
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        var ball = BallController.Instance;
+        if (m_subscribed && ball is not null)
+        {
+            ball.OnBallLaunchedCallback -= CalcularInterseccionPorteria;
+        }
+
+        m_subscribed = false;
+    }
+
+    private void Subscribe()
+    {
+        var ball = BallController.Instance;
+        if (!m_subscribed && ball is not null)
+        {
+            m_subscribed = true;
+            ball.OnBallLaunchedCallback += CalcularInterseccionPorteria;
+        }
     }
 }

@@ -1,4 +1,4 @@
-// Minimal form until the replay subsystem is built: the recorder's switches and the calls the match engine makes.
+// Minimal form until the replay subsystem is built: the recorder's switches, its callback lists and the calls the match engine and the ball make.
 using Engine;
 
 namespace Quintor.Zelvo.CameraSystem;
@@ -24,6 +24,14 @@ public sealed partial class ReplayMNG : Component
 
     /// <summary>A recorded play is being played back.</summary>
     public bool Playing;
+
+    /// <summary>Called in subscription order when the rewind point is reached (recording stops first).</summary>
+    public readonly List<OnSaveState> OnSaveStateAllCallback = new();
+
+    /// <summary>Called in subscription order when a retry's rewind has finished.</summary>
+    public readonly List<OnRestoreState> OnRestoreStateAllCallback = new();
+
+    public readonly List<OnPlayAll> OnPlayAllCallback = new();
 
     public static ReplayMNG? Instance => s_instance.IsAlive() ? s_instance : s_instance = EngineObject.FindFirstOfType<ReplayMNG>();
 
@@ -53,11 +61,52 @@ public sealed partial class ReplayMNG : Component
         LastSaveMode = mode;
         Recording = false;
         SavePointsReached++;
+        foreach (var callback in OnSaveStateAllCallback.ToArray())
+        {
+            callback();
+        }
     }
 
-    public void StartRecordingAll() => Recording = true;
+    /// <summary>How many plays started recording, and how many recordings were stopped.</summary>
+    public int RecordingsStarted { get; private set; }
 
-    public void StopRecordingAll() => Recording = false;
+    public int RecordingsStopped { get; private set; }
+
+    public void StartRecordingAll()
+    {
+        if (!Recording)
+        {
+            RecordingsStarted++;
+        }
+
+        Recording = true;
+    }
+
+    public void StopRecordingAll()
+    {
+        if (Recording)
+        {
+            RecordingsStopped++;
+        }
+
+        Recording = false;
+    }
+
+    /// <summary>The end of a retry's rewind: every restore callback, then the ball's defender flags are cleared.</summary>
+    public void OnRewindFinished()
+    {
+        foreach (var callback in OnRestoreStateAllCallback.ToArray())
+        {
+            callback();
+        }
+
+        var ball = Zelvo.Ball.BallController.Instance;
+        if (ball is not null)
+        {
+            ball.BallCatchedByDefender = false;
+            ball.BallStoleByDefender = false;
+        }
+    }
 
     /// <summary>With goal replays on, plays the goal replay and then raises <c>GoalReplayFinished</c>; otherwise nothing.</summary>
     public void GoalScored()

@@ -1,6 +1,9 @@
-// Minimal form until the match camera subsystem is built: the rig's instance, its readiness flag and the calls the match engine makes.
+// Minimal form until the match camera subsystem is built: the rig's instance, its readiness flag, the calls the match engine makes and the modes the ball asks for.
+using System.Collections;
 using Engine;
+using Quintor.QuintorCore;
 using Quintor.Zelvo.AI;
+using Quintor.Zelvo.Ball;
 
 namespace Quintor.Zelvo.CameraSystem;
 
@@ -11,12 +14,23 @@ using Quintor.Kickframe;
 /// The match camera. It frames a target from behind (base distance and height of the tuning asset) and keeps a
 /// full-screen fade level; modes, curves and input come with the camera subsystem.
 /// </summary>
-public sealed class ZelvoCamera : Component
+public sealed partial class ZelvoCamera : Component
 {
     private static ZelvoCamera? s_instance;
 
     /// <summary>The rig is set up and updating.</summary>
     public bool Initialized;
+
+    /// <summary>What the rig frames; a swipe may begin only in <c>INTERACTION</c>.</summary>
+    public CameraMode CurrentMode;
+
+    /// <summary>The ball body eases the rig to rest when the flying ball hits an obstacle other than the ground and the net.</summary>
+    public bool StopOnBallCollision;
+
+    /// <summary>The signed angle of the nearest attacker in the distance band, remembered by the last failed attacker test.</summary>
+    public float CorrectedYaw;
+
+    private Coroutine? m_halfFlight;
 
     public static ZelvoCamera? Instance => s_instance.IsAlive() ? s_instance : null;
 
@@ -46,6 +60,109 @@ public sealed class ZelvoCamera : Component
         }
 
         Initialized = ready;
+    }
+
+    /// <summary>The agent the interaction mode was started around; none before any.</summary>
+    public Agent? InteractionAgent { get; private set; }
+
+    /// <summary>The flags of the last follow-ball request.</summary>
+    public (bool Shot, bool SpecialShot, bool BadShot)? LastFollowBall { get; private set; }
+
+    public Agent? FollowedCharacter { get; private set; }
+
+    public int YawCorrections { get; private set; }
+
+    public int SmoothStops { get; private set; }
+
+    public void InteractionMode(Agent? agent)
+    {
+        Debugger.Log("CAMERA", "Interaction Mode, started by " + (agent.IsAlive() ? agent!.Name : "none"));
+        CurrentMode = CameraMode.INTERACTION;
+        InteractionAgent = agent;
+    }
+
+    /// <summary>Follows the ball; for a shot, calls the ball's half-flight handler after half the flight's duration of game time.</summary>
+    public void FollowBallMode(bool shot, bool specialShot, bool badShot)
+    {
+        LastFollowBall = (shot, specialShot, badShot);
+        CurrentMode = shot ? CameraMode.FOLLOW_SHOOT : CameraMode.FOLLOW_BALL;
+        if (m_halfFlight is not null)
+        {
+            StopCoroutine(m_halfFlight);
+            m_halfFlight = null;
+        }
+
+        var ball = BallController.Instance;
+        if (shot && ball is not null)
+        {
+            m_halfFlight = StartCoroutine(HalfFlight(ball.PathDuration * 0.5f));
+        }
+    }
+
+    public void FollowCharacterMode(Agent? agent, bool defence, float yawSnap, bool recoverDefaultZoom)
+    {
+        _ = defence;
+        _ = yawSnap;
+        _ = recoverDefaultZoom;
+        CurrentMode = CameraMode.FOLLOW_CHARACTER;
+        FollowedCharacter = agent;
+    }
+
+    /// <summary>
+    /// True as soon as an attacker other than the ball owner stands within ±0.525 × the sector angle of the forward
+    /// direction and between 0.9 × min² and 1.2 × max² from the ball; otherwise remembers the smallest signed angle
+    /// of those in the distance band as <see cref="CorrectedYaw"/>.
+    /// </summary>
+    public bool IsThereAnyAttackAgent(Vector3 ballPosition, Vector3 forward, ActionPoint? actionPoint)
+    {
+        var tuning = KFPublicParams.InstanceOrDefaults;
+        var angle = actionPoint is { ApplyAngle: true } ? actionPoint.Angle : tuning.SHOOTZONE_DEFUALT_ANGLE;
+        var min = actionPoint is { ApplyMinDistance: true } ? actionPoint.MinDistance : tuning.SHOOTZONE_MIN_DEFAULT_DIST;
+        var max = actionPoint is { ApplyMaxDistance: true } ? actionPoint.MaxDistance : tuning.SHOOTZONE_MAX_DEFAULT_DIST;
+        var owner = AIManager.Instance?.AgentWithBall;
+        var best = float.MaxValue;
+        foreach (var attacker in SequenceMNG.Instance?.AttackAgents ?? [])
+        {
+            var agent = attacker.OrNull()?.GetComponent<Agent>();
+            if (agent is null || agent == owner)
+            {
+                continue;
+            }
+
+            var toAgent = agent.Transform.Position - ballPosition;
+            var signed = QMath.SignedAngle(new Vector3(forward.X, 0f, forward.Z), new Vector3(toAgent.X, 0f, toAgent.Z), Vector3.Up);
+            var squared = toAgent.SqrMagnitude;
+            if (squared < 0.9f * min * min || squared > 1.2f * max * max)
+            {
+                continue;
+            }
+
+            if (MathF.Abs(signed) <= 0.525f * angle)
+            {
+                return true;
+            }
+
+            if (MathF.Abs(signed) < MathF.Abs(best))
+            {
+                best = signed;
+            }
+        }
+
+        if (best != float.MaxValue)
+        {
+            CorrectedYaw = best;
+        }
+
+        return false;
+    }
+
+    public void CorrectYaw() => YawCorrections++;
+
+    public void StopSmoothly(float time, float delay)
+    {
+        _ = time;
+        _ = delay;
+        SmoothStops++;
     }
 
     public void AutoplayMode()
@@ -92,6 +209,13 @@ public sealed class ZelvoCamera : Component
         {
             s_instance = null;
         }
+    }
+
+    private IEnumerator HalfFlight(float seconds)
+    {
+        yield return new WaitForSeconds(seconds);
+        m_halfFlight = null;
+        BallController.Instance?.OnPathHalf(false);
     }
 
     private void SetCameraEnabled(bool enabled)

@@ -1,5 +1,6 @@
-// Minimal form until the minigames subsystem is built: the training referee's launch as the match engine calls it.
+// Minimal form until the minigames subsystem is built: the training referee's launch as the match engine calls it and the ball's hits it is told of.
 using Engine;
+using Quintor.QuintorCore;
 using Quintor.TimeManagement;
 
 namespace Quintor.Minigames;
@@ -30,6 +31,42 @@ public sealed class TrainingPlay : Component
 
         TimeScaleHelper.Instance?.EnableTimeInstantly();
         KFEvents.Notify(KFEvents.KFEventTypes.TrainingLaunched);
+    }
+
+    /// <summary>A training target was hit.</summary>
+    public void OnTarget()
+    {
+        StopAllCoroutines();
+        m_sequenceResult.trainingTargetHit = true;
+        KFEvents.Notify(KFEvents.KFEventTypes.TargetHit);
+        KFEvents.Notify(KFEvents.KFEventTypes.TargetHitSound);
+    }
+
+    /// <summary>The ball went through a training ring.</summary>
+    public void OnRing()
+    {
+        m_sequenceResult.trainingRingHit = true;
+        StopAllCoroutines();
+    }
+
+    public void OnGoal()
+    {
+        Debugger.Log("TRAINING", "Training OnGoal");
+        m_sequenceResult.playerGoal = true;
+        StopAllCoroutines();
+        KFEvents.Notify(KFEvents.KFEventTypes.TrainingBallGoal);
+    }
+
+    public void OnOut()
+    {
+        m_sequenceResult.playerGoal = false;
+        m_sequenceResult.trainingTargetHit = false;
+        m_sequenceResult.trainingRingHit = false;
+        m_sequenceResult.trainingTimeOut = false;
+        StopAllCoroutines();
+        m_sequenceResult.outOfField = true;
+        Debugger.Log("TRAINING", "Training OnOut");
+        KFEvents.Notify(KFEvents.KFEventTypes.TrainingBallOut);
     }
 
     protected override void Awake() => s_instance = this;

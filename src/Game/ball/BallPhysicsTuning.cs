@@ -1,0 +1,76 @@
+using Engine;
+
+namespace Quintor.Zelvo.Ball;
+
+/// <summary>
+/// The ball's physics as checked-in data ("Ball/BallPhysics"): mass, drag, and the surfaces of the ball and of the
+/// ground. They are chosen so that a ball left to physics after its flight rolls out near the rest position the
+/// launch predicts. The free ball does not turn (its rotation is held), so the ground's friction brakes it as a
+/// sliding ball and it comes to rest instead of rolling on. The ghost ball and the spare balls share these values.
+/// </summary>
+public sealed class BallPhysicsTuning : DataAsset
+{
+    public const string AssetName = "Ball/BallPhysics";
+
+    public float Mass = 0.43f;
+    public float LinearDrag = 0.05f;
+    public float AngularDrag = 0.05f;
+    public float BallBounciness = 0.4f;
+    public float BallFriction = 1.4f;
+    public float GroundBounciness = 0.4f;
+    public float GroundFriction = 1.4f;
+
+    /// <summary>
+    /// The fastest a free ball turns (rad/s). Slow enough that friction cannot roll a fast ball: it slides and brakes,
+    /// and a landing ball loses only the share of its speed that the little spin takes. 0 holds its rotation.
+    /// </summary>
+    public float FreeSpinLimit = 0.8f;
+
+    /// <summary>How fast the ball may turn in flight, where its spin shows (rad/s).</summary>
+    public float FlightSpinLimit = 50f;
+
+    private static BallPhysicsTuning? s_instance;
+
+    /// <summary>The checked-in tuning; the defaults above when the asset is missing (reported once).</summary>
+    public static BallPhysicsTuning Instance
+    {
+        get
+        {
+            if (s_instance is null)
+            {
+                s_instance = Assets.Exists(AssetName) ? Assets.Load<BallPhysicsTuning>(AssetName) : null;
+                if (s_instance is null)
+                {
+                    EngineLog.Warning(AssetName + " is missing; the ball uses its default physics");
+                    s_instance = new BallPhysicsTuning();
+                }
+            }
+
+            return s_instance;
+        }
+    }
+
+    public PhysicsMaterial BallMaterial() => new("Ball")
+    {
+        Bounciness = BallBounciness,
+        DynamicFriction = BallFriction,
+        StaticFriction = BallFriction,
+    };
+
+    public PhysicsMaterial GroundMaterial() => new("Cesped")
+    {
+        Bounciness = GroundBounciness,
+        DynamicFriction = GroundFriction,
+        StaticFriction = GroundFriction,
+    };
+
+    /// <summary>Gives a ball body the tuned mass and drag.</summary>
+    public void Apply(Rigidbody body)
+    {
+        body.Mass = Mass;
+        body.LinearDrag = LinearDrag;
+        body.AngularDrag = AngularDrag;
+    }
+
+    internal static void ResetForTests() => s_instance = null;
+}

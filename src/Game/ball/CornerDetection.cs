@@ -1,0 +1,63 @@
+using Engine;
+using Quintor.Kickframe;
+
+/// <summary>
+/// A trigger box in a top or bottom corner of the goal. The real ball (the only object tagged "TAG_BALL")
+/// passing through it raises the class-wide flag of its kind; the goal handling reads the flags. The flags belong
+/// to one flight: every launch, every loaded sequence and every retry clears them.
+/// </summary>
+public sealed partial class CornerDetection : Component
+{
+    public CornerTypes CornerType;
+
+    public static bool TopCorner { get; set; }
+
+    public static bool BottomCorner { get; set; }
+
+    private bool m_subscribed;
+
+    /// <summary>Both flags false.</summary>
+    public void ResetCornerState()
+    {
+        TopCorner = false;
+        BottomCorner = false;
+    }
+
+    protected override void Start()
+    {
+        m_subscribed = true;
+        KFEvents.Subscribe(KFEvents.KFEventTypes.LaunchRetry, ResetCornerState);
+        KFEvents.Subscribe(KFEvents.KFEventTypes.SequenceLoaded, ResetCornerState);
+        KFEvents.Subscribe(KFEvents.KFEventTypes.BallLaunched, ResetCornerState);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (!m_subscribed)
+        {
+            return;
+        }
+
+        m_subscribed = false;
+        KFEvents.Unsubscribe(KFEvents.KFEventTypes.LaunchRetry, ResetCornerState);
+        KFEvents.Unsubscribe(KFEvents.KFEventTypes.SequenceLoaded, ResetCornerState);
+        KFEvents.Unsubscribe(KFEvents.KFEventTypes.BallLaunched, ResetCornerState);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.Tag != TAGS.TAG_BALL)
+        {
+            return;
+        }
+
+        if (CornerType == CornerTypes.TOP)
+        {
+            TopCorner = true;
+        }
+        else
+        {
+            BottomCorner = true;
+        }
+    }
+}
