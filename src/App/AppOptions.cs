@@ -3,13 +3,19 @@ namespace Vumo.App;
 /// <summary>
 /// The game's own command-line options, taken out of the arguments before the rest go to the host:
 /// "--gallery" shows the interface widget gallery instead of the game; "--sequence NAME" builds a sequence file of
-/// content/Sequences and shows it from above.
+/// content/Sequences and shows it from above; "--simulation" plays the physics and animation demo (a striker, a
+/// ball off the post into the net, a diving keeper); "--physics-shapes" starts with the collider overlay shown
+/// (F3 toggles it).
 /// </summary>
 internal sealed record AppOptions
 {
     public bool Gallery { get; init; }
 
     public string? Sequence { get; init; }
+
+    public bool Simulation { get; init; }
+
+    public bool PhysicsShapes { get; init; }
 
     public IReadOnlyList<string> HostArguments { get; init; } = [];
 
@@ -24,6 +30,12 @@ internal sealed record AppOptions
             {
                 case "--gallery":
                     options = options with { Gallery = true };
+                    break;
+                case "--simulation":
+                    options = options with { Simulation = true };
+                    break;
+                case "--physics-shapes":
+                    options = options with { PhysicsShapes = true };
                     break;
                 case "--sequence" when i + 1 < args.Count:
                     options = options with { Sequence = args[++i] };

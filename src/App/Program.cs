@@ -13,7 +13,7 @@ EngineLog.Info("Content from " + Assets.Root + ", data in " + DataFolder.Path);
 
 var appOptions = AppOptions.Parse(args);
 var options = HostOptions.Parse(appOptions.HostArguments);
-var host = new DesktopHost(options);
+var host = new DesktopHost(options) { ShowPhysicsShapes = appOptions.PhysicsShapes };
 
 var keeper = new SceneObject("SettingsSaver");
 keeper.AddComponent<SettingsSaver>();
@@ -27,6 +27,11 @@ else if (appOptions.Sequence is not null)
 {
     Quintor.QA.SequenceLauncher.Run(appOptions.Sequence);
 }
+else if (appOptions.Simulation)
+{
+    SimulationDemo.Register();
+    SceneManager.LoadScene(SimulationDemo.Name);
+}
 else
 {
     DemoScene.Register();
@@ -35,7 +40,7 @@ else
 
 // The game's own back-end runs inside the process (unless the setting "BackendAddress" names an external one),
 // started before anything logs in and stopped when the window closes.
-var backend = appOptions.Gallery || appOptions.Sequence is not null
+var backend = appOptions.Gallery || appOptions.Sequence is not null || appOptions.Simulation
     ? null
     : await EmbeddedBackendStarter.StartAsync(DataFolder.Path);
 var exitCode = host.Run();

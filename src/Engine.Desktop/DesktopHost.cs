@@ -16,6 +16,7 @@ public sealed class DesktopHost
 
     private readonly Stopwatch _clock = new();
     private readonly DesktopInput _input = new();
+    private readonly PhysicsShapesOverlay _physicsShapes = new();
     private SceneRenderer? _renderer;
     private World? _attached;
     private GameArea _area;
@@ -34,6 +35,13 @@ public sealed class DesktopHost
     }
 
     public HostOptions Options { get; }
+
+    /// <summary>Whether the physics debug overlay is drawn over the 3D view (F3 toggles it in the window).</summary>
+    public bool ShowPhysicsShapes
+    {
+        get => _physicsShapes.Visible;
+        set => _physicsShapes.Visible = value;
+    }
 
     /// <summary>Frames run so far.</summary>
     public long Frames { get; private set; }
@@ -77,7 +85,7 @@ public sealed class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(90, 160);
         var exitCode = 0;
-        using (_renderer = new SceneRenderer())
+        using (_renderer = new SceneRenderer(_physicsShapes))
         {
             _clock.Start();
             var last = _clock.Elapsed.TotalSeconds;
@@ -87,6 +95,7 @@ public sealed class DesktopHost
                 UpdateArea();
                 UpdateBackground(world);
                 ApplyFrameRate();
+                _physicsShapes.HandleKeys();
 
                 var now = _clock.Elapsed.TotalSeconds;
                 world.Loop.RunFrame((float)(now - last));

@@ -16,13 +16,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly GpuTextureCache _textures = new();
     private readonly DrawList _drawList = new();
     private readonly StandardShader _shader = new();
+    private readonly PhysicsShapesOverlay? _overlay;
     private RenderTexture2D _gameTarget;
     private int _gameTargetWidth;
     private int _gameTargetHeight;
     private bool _culling = true;
 
-    public SceneRenderer()
+    public SceneRenderer(PhysicsShapesOverlay? overlay = null)
     {
+        _overlay = overlay;
         // Raw images in the interface can then show the textures and render textures the scene uses.
         UiRenderer.TextureSource = _textures.Get;
     }
@@ -122,7 +124,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         _culling = true;
-        _shader.Begin(camera, CoordinateConversion.ViewMatrix(camera), CameraProjection.For(camera, width / (float)height));
+        var view = CoordinateConversion.ViewMatrix(camera);
+        var projection = CameraProjection.For(camera, width / (float)height);
+        _shader.Begin(camera, view, projection);
 
         foreach (var item in _drawList.Opaque)
         {
@@ -136,6 +140,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         _shader.End();
+        if (camera.TargetTexture is null)
+        {
+            _overlay?.Draw(camera, view, projection);
+        }
+
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableDepthTest();

@@ -75,6 +75,48 @@ public sealed class ScreenshotTests : IDisposable
     }
 
     [Fact]
+    public void TheSimulationWritesAScreenshotWithTheStrikerInHisKit()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            output.WriteLine("Skipped: no DISPLAY (run under xvfb-run to include the window test).");
+            return;
+        }
+
+        var png = Path.Combine(folder, "simulation.png");
+        var (exitCode, log) = RunGame("--simulation", "--physics-shapes", "--screenshot", png, "--frames", "40");
+
+        Assert.True(exitCode == 0, "exit code " + exitCode + "\n" + log);
+        Assert.True(File.Exists(png), "no screenshot\n" + log);
+        Assert.DoesNotContain("Exception", log, StringComparison.Ordinal);
+        var image = PngImage.Read(png);
+        Assert.Equal((540, 960), (image.Width, image.Height));
+
+        // The lower half holds only grass, markings, the ball and the striker, whose shirt is the one strong blue there.
+        var blue = 0;
+        var green = 0;
+        for (var y = image.Height / 2; y < image.Height; y++)
+        {
+            for (var x = 0; x < image.Width; x++)
+            {
+                var (r, g, b) = image.Pixel(x, y);
+                if (b > 140 && b > r + 80 && b > g + 50)
+                {
+                    blue++;
+                }
+                else if (g > r + 25 && g > b + 25)
+                {
+                    green++;
+                }
+            }
+        }
+
+        output.WriteLine($"blue {blue} pixels, green {green} pixels in the lower half");
+        Assert.True(green > image.Width * image.Height / 4, "the lower half is not mostly grass: " + green);
+        Assert.True(blue > 150, "only " + blue + " blue kit pixels: the striker is missing or not in his kit");
+    }
+
+    [Fact]
     public void TheHeadlessGameRunsItsFramesAndExits()
     {
         var (exitCode, log) = RunGame("--headless", "--frames", "20");

@@ -46,7 +46,8 @@ public static class DemoScene
         quality.fpsInstance?.Transform.SetParent(overlay.Transform, worldPositionStays: false);
     }
 
-    private static void SetUpLightAndFog()
+    /// <summary>The sun, the ambient light and the distance fog both demos share.</summary>
+    internal static void SetUpLightAndFog()
     {
         var sun = new SceneObject("Sun");
         sun.Transform.Rotation = Quaternion.Euler(48f, 25f, 0f);

@@ -8,8 +8,11 @@ public static class GoalBuilder
 {
     private const float NetMesh = 0.14f;
     private const float StrandThickness = 0.014f;
-    private const float RoofDepth = 1.0f;
-    private const float BaseDepth = 2.0f;
+    /// <summary>How far the net's roof reaches behind the goal line.</summary>
+    internal const float RoofDepth = 1.0f;
+
+    /// <summary>How far the net's foot lies behind the goal line.</summary>
+    internal const float BaseDepth = 2.0f;
 
     /// <summary>Builds the goal whose mouth faces the pitch; <paramref name="end"/> is +1 for the goal at +z, -1 for -z.</summary>
     public static SceneObject Build(Transform parent, float end)
