@@ -3,28 +3,30 @@ using Engine;
 namespace Quintor.Zelvo.Ball;
 
 /// <summary>
-/// The ball's physics as checked-in data ("Ball/BallPhysics"): mass, drag, and the surfaces of the ball and of the
-/// ground. They are chosen so that a ball left to physics after its flight rolls out near the rest position the
-/// launch predicts. The free ball does not turn (its rotation is held), so the ground's friction brakes it as a
-/// sliding ball and it comes to rest instead of rolling on. The ghost ball and the spare balls share these values.
+/// The ball's physics as checked-in data ("Ball/BallPhysics"): mass, drag, the surfaces of the ball and of the ground,
+/// and how fast the ball may turn. They are chosen so that a ball left to physics after its flight comes to rest
+/// near the rest position the launch predicts (about a metre on average over launches of 5 to 40 m, low and
+/// lofted). A free ball barely turns, so the ground's friction brakes it as a sliding ball rather than letting it
+/// roll on, and a landing ball loses only the little speed its spin can take; after the scripted first bounce it
+/// does not bounce again. The ghost ball and the spare balls share these values.
 /// </summary>
 public sealed class BallPhysicsTuning : DataAsset
 {
     public const string AssetName = "Ball/BallPhysics";
 
     public float Mass = 0.43f;
-    public float LinearDrag = 0.05f;
+    public float LinearDrag;
     public float AngularDrag = 0.05f;
-    public float BallBounciness = 0.4f;
-    public float BallFriction = 1.4f;
-    public float GroundBounciness = 0.4f;
-    public float GroundFriction = 1.4f;
+    public float BallBounciness;
+    public float BallFriction = 1.5f;
+    public float GroundBounciness;
+    public float GroundFriction = 1.5f;
 
     /// <summary>
     /// The fastest a free ball turns (rad/s). Slow enough that friction cannot roll a fast ball: it slides and brakes,
     /// and a landing ball loses only the share of its speed that the little spin takes. 0 holds its rotation.
     /// </summary>
-    public float FreeSpinLimit = 0.8f;
+    public float FreeSpinLimit = 1f;
 
     /// <summary>How fast the ball may turn in flight, where its spin shows (rad/s).</summary>
     public float FlightSpinLimit = 50f;
