@@ -1,4 +1,4 @@
-// Minimal form until the minigames subsystem is built: the training referee's launch as the match engine calls it and the ball's hits it is told of.
+// Minimal form until the minigames subsystem is built: the training referee's launch as the match engine calls it, the ball's hits it is told of and the training score.
 using Engine;
 using Quintor.QuintorCore;
 using Quintor.TimeManagement;
@@ -17,6 +17,9 @@ public sealed class TrainingPlay : Component
 
     /// <summary>The result of the current training shot.</summary>
     public Kickframe.KFSequenceResult m_sequenceResult;
+
+    /// <summary>The training's score: the drill's hits so far.</summary>
+    public int Score;
 
     public static TrainingPlay? Instance => s_instance.IsAlive() ? s_instance : s_instance = EngineObject.FindFirstOfType<TrainingPlay>();
 

@@ -1,0 +1,19 @@
+// Minimal form until the AI players subsystem is built: the switch of the difficulty zones and the zone activated last, as the level runner reads them.
+namespace Quintor.Zelvo.AI;
+
+public sealed partial class AIManager
+{
+    private bool m_difficultyAreasEnabled = true;
+
+    /// <summary>The difficulty zones of the action points may force their receivers.</summary>
+    public bool IsDifficultyAreasEnabled => m_difficultyAreasEnabled;
+
+    /// <summary>The action point id and the zone index of the zone activated last.</summary>
+    public int LastDifficultyAreaActivatedAP { get; set; } = -1;
+
+    public int LastDifficultyAreaActivatedID { get; set; } = -1;
+
+    public void DisableDifficultyAreas() => m_difficultyAreasEnabled = false;
+
+    public void EnableDifficultyAreas() => m_difficultyAreasEnabled = true;
+}

@@ -1,0 +1,32 @@
+// Minimal form until the front end is built: a floating word at the position for each match effect, gone after 3 s.
+using Engine;
+using Engine.UI;
+
+namespace Quintor.FrontEnd;
+
+/// <summary>The floating effects of a match: goal, pass, keeper catch, offside, out and interception.</summary>
+public static partial class VumoEffects
+{
+    public const float Lifetime = 3f;
+
+    /// <summary>Added to an agent's position for the pass and interception effects.</summary>
+    public static readonly Vector3 FXOffsetPosition = new(0f, 2.5f, 0f);
+
+    private static readonly List<(FXType Kind, Vector3 Position)> s_spawned = new();
+
+    /// <summary>The effects spawned since the start of the run (or the last test reset), oldest first.</summary>
+    public static IReadOnlyList<(FXType Kind, Vector3 Position)> Spawned => s_spawned;
+
+    public static void SpawnFX(FXType kind, Vector3 position)
+    {
+        s_spawned.Add((kind, position));
+        var parent = Kickframe.SequenceMNG.Instance?.Transform;
+        var effect = new SceneObject("FX_" + kind, parent);
+        effect.Transform.Position = position;
+        var label = effect.AddComponent<WorldLabel>();
+        label.Text = kind.ToString();
+        EngineObject.Destroy(effect, Lifetime);
+    }
+
+    internal static void ResetForTests() => s_spawned.Clear();
+}

@@ -1,0 +1,194 @@
+using System.Collections;
+using Engine;
+using Quintor.FrontEnd;
+using Quintor.QuintorCore;
+using QuintorBackend;
+
+namespace Quintor.QA;
+
+// Inside the namespace, so that "Kickframe" names the entry-point class and not the namespace Quintor.Kickframe.
+using Quintor.Kickframe;
+
+/// <summary>
+/// A development launcher that plays one career level directly, before the front end exists: it creates the boot
+/// scene's services (back-end client, profile, energy recovery, front-end stand-ins, level runner and retry
+/// bookkeeping), logs in, waits for the profile and launches the level. Keys while a sequence plays: G scores a goal
+/// of the hero, F fails the attempt, P opens the pause screen; on the map afterwards L plays the level again and N the
+/// next one. A show script drives a level without input for screenshots: "pause" (the level marked cleared with one
+/// star first, then the pause screen over its first playable sequence) or "end" (every sequence scored until the
+/// level-end screen).
+/// </summary>
+public sealed class LevelLauncher : Component
+{
+    public const string ShowPause = "pause";
+    public const string ShowEnd = "end";
+
+    /// <summary>The longest wait, in real seconds, for the login and then for the profile's load.</summary>
+    public const float BootWaitLimit = 20f;
+
+    /// <summary>Game seconds from a sequence's load to the scripted goal of the "end" show.</summary>
+    public const float ShowGoalDelay = 1.5f;
+
+    public int Level;
+    public string? ShowScript;
+
+    private bool m_loggedIn;
+
+    /// <summary>True once the level was launched (with or without the back end).</summary>
+    public bool Launched { get; private set; }
+
+    /// <summary>Creates the boot services and the launcher, which logs in and launches the level at its first frame.</summary>
+    public static LevelLauncher Run(int level, string? show = null)
+    {
+        LevelLauncher launcher;
+        using (World.Current.BeginConstruction())
+        {
+            Service<PlayfabManager>("Playfab");
+            Service<VumoProgressData>("Profile");
+            Service<EnergyRecovery>("EnergyRecovery");
+            Service<VumoMenu>("VumoMenu");
+            Service<AssetReferences>("AssetReferences");
+            var runner = Service<LevelManager>("LevelManager");
+            runner.SceneObject.AddComponent<RetryMNG>();
+            launcher = Service<LevelLauncher>("LevelLauncher");
+            launcher.Level = Math.Max(0, level);
+            launcher.ShowScript = show;
+        }
+
+        return launcher;
+    }
+
+    /// <summary>The hero scores in the sequence that plays now, as the ball reports a goal.</summary>
+    public static void ScoreGoal()
+    {
+        var manager = SequenceMNG.Instance;
+        if (manager is null || LevelManager.Instance?.LastLaunchedLevel is null)
+        {
+            return;
+        }
+
+        manager.SequenceResultData.playerGoal = !manager.Autoplay;
+        manager.SequenceResultData.heroGoal = !manager.Autoplay;
+        manager.SequenceResultData.goalDistance = 16f;
+        KFEvents.Notify(KFEvents.KFEventTypes.BallGoal);
+    }
+
+    /// <summary>The attempt fails as after a ball out.</summary>
+    public static void FailAttempt() => SequenceMNG.Instance?.SequenceFail(0.5f);
+
+    protected override void Start() => StartCoroutine(Boot());
+
+    protected override void OnDestroy() => KFEvents.Unsubscribe(KFEvents.KFEventTypes.SequenceLoaded, OnShowSequenceLoaded);
+
+    protected override void Update()
+    {
+        if (!Launched)
+        {
+            return;
+        }
+
+        if (Input.GetKeyDown(KeyCode.G))
+        {
+            ScoreGoal();
+        }
+        else if (Input.GetKeyDown(KeyCode.F))
+        {
+            FailAttempt();
+        }
+        else if (Input.GetKeyDown(KeyCode.P))
+        {
+            MatchUI.Instance?.ShowPausePopup();
+        }
+        else if (Input.GetKeyDown(KeyCode.L) && !MatchScenesLoaded())
+        {
+            VumoMenu.Instance?.LaunchLevel(Level);
+        }
+        else if (Input.GetKeyDown(KeyCode.N) && !MatchScenesLoaded())
+        {
+            Level++;
+            VumoMenu.Instance?.LaunchLevel(Level);
+        }
+    }
+
+    private static T Service<T>(string name)
+        where T : Component, new()
+    {
+        var root = new SceneObject(name);
+        EngineObject.DontDestroyOnLoad(root);
+        return root.AddComponent<T>();
+    }
+
+    private static bool MatchScenesLoaded() => SceneManager.IsLoaded(Kickframe.MatchGamePlayScene);
+
+    private IEnumerator Boot()
+    {
+        var backend = PlayfabManager.Instance;
+        var profile = VumoProgressData.Instance;
+        backend?.VumoLogin(_ => m_loggedIn = true);
+        var limit = Time.RealtimeSinceStartup + BootWaitLimit;
+        while (!m_loggedIn && Time.RealtimeSinceStartup < limit)
+        {
+            yield return null;
+        }
+
+        if (m_loggedIn && profile is not null)
+        {
+            VumoEvents.Notify(VumoEvents.VumoEventTypes.OnPlayfabLoggedIn);
+            limit = Time.RealtimeSinceStartup + BootWaitLimit;
+            while (!profile.DataLoadCompleted && Time.RealtimeSinceStartup < limit)
+            {
+                yield return null;
+            }
+        }
+        else
+        {
+            EngineLog.Warning("LevelLauncher: sin sesión en el back end; el nivel se juega con un perfil vacío.");
+        }
+
+        PrepareShow(profile);
+        Debugger.Log("HIGHLIGHTS", "LevelLauncher: nivel " + Invariant.Format(Level + 1));
+        VumoMenu.Instance?.LaunchLevel(Level);
+        Launched = true;
+    }
+
+    private void PrepareShow(VumoProgressData? profile)
+    {
+        if (ShowScript is null)
+        {
+            return;
+        }
+
+        if (ShowScript == ShowPause && profile is not null && !profile.IsLevelCleared(Level))
+        {
+            profile.SetLevelCleared(Level);
+            profile.DebugForceSetLevelStars(Level, 1);
+        }
+
+        KFEvents.Subscribe(KFEvents.KFEventTypes.SequenceLoaded, OnShowSequenceLoaded);
+    }
+
+    private void OnShowSequenceLoaded()
+    {
+        var manager = SequenceMNG.Instance;
+        if (manager is null)
+        {
+            return;
+        }
+
+        if (ShowScript == ShowPause && !manager.Autoplay)
+        {
+            KFEvents.Unsubscribe(KFEvents.KFEventTypes.SequenceLoaded, OnShowSequenceLoaded);
+            StartCoroutine(AfterGameSeconds(ShowGoalDelay, () => MatchUI.Instance?.ShowPausePopup()));
+        }
+        else if (ShowScript == ShowEnd)
+        {
+            StartCoroutine(AfterGameSeconds(ShowGoalDelay, ScoreGoal));
+        }
+    }
+
+    private static IEnumerator AfterGameSeconds(float seconds, Action action)
+    {
+        yield return new WaitForSeconds(seconds);
+        Isolation.Run(action, null, "LevelLauncher show");
+    }
+}

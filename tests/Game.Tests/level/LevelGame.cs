@@ -1,0 +1,179 @@
+using Engine;
+using Engine.Testing;
+using Engine.UI;
+using Game.Tests.Match;
+using Quintor;
+using Quintor.FrontEnd;
+using Quintor.Kickframe;
+using Quintor.QA;
+using Quintor.Zelvo.AI;
+using Quintor.Zelvo.CameraSystem;
+using QuintorBackend;
+using QuintorBackend.Transport;
+
+namespace Game.Tests.Level;
+
+/// <summary>
+/// A headless game that plays career levels through the development launcher, over the scripted back-end service
+/// (or a real one a test starts), with the game's content. The ball and the agents are scripted: a goal sets the
+/// sequence result and raises <c>BallGoal</c>, a failure goes through the sequence manager's failure path, and the
+/// ball is readied for the hero as the ball controller does after its time stop.
+/// </summary>
+internal sealed class LevelGame : IDisposable
+{
+    /// <summary>A screen point away from every HUD widget, for taps that only skip waits.</summary>
+    public static readonly Vector2 EmptySpot = new(20f, 20f);
+
+    public LevelGame(int energy = 10, int coins = 5, bool scripted = true)
+    {
+        LevelState.Reset();
+        Host = new TestHost();
+        Events = new EventRecorder(() => Host.Host.RealTime);
+        Fake = new ScriptedBackendTransport();
+        if (scripted)
+        {
+            BackendConnection.TransportFactory = () => Fake;
+            ScriptBalances(coins, energy);
+        }
+
+        Assets.Register(TutorialConfiguration.AssetName, Configuration);
+        VumoValues.FREE_RETRY_PROBABILITY = 0f;
+        KFEvents.Subscribe(KFEvents.KFEventTypes.SequenceLoaded, () => LoadedEntries.Add(LevelManager.Instance?.m_sequenceIndex ?? -1));
+    }
+
+    /// <summary>The runner's entry index at every <c>SequenceLoaded</c>, in order.</summary>
+    public List<int> LoadedEntries { get; } = new();
+
+    /// <summary>Every unlock level at -1: energy, retries, counters and buttons are unlocked for a new profile.</summary>
+    public TutorialConfiguration Configuration { get; } = new()
+    {
+        StarCounterUnlockLevel = -1,
+        CoinsUnlockLevel = -1,
+        MatchScoreUnlockLevel = -1,
+        ConfigButtonUnlockLevel = -1,
+        EnergyUnlockLevel = -1,
+        RetryUnlockLevel = -1,
+        TCZLevel = -1,
+        RangeUnlockLevel = -1,
+        TeamsSelection =
+        [
+            new TutorialConfiguration.TeamSelectionData { EventLevel = 2, TeamNames = ["Atletico Velmora", "Deportivo Costa", "Union Sierra"] },
+        ],
+    };
+
+    public TestHost Host { get; }
+
+    public EventRecorder Events { get; }
+
+    public ScriptedBackendTransport Fake { get; }
+
+    public LevelLauncher Launcher { get; private set; } = null!;
+
+    public LevelManager Runner => LevelManager.Instance!;
+
+    public VumoProgressData Profile => VumoProgressData.Instance!;
+
+    public VumoMenu Menu => VumoMenu.Instance!;
+
+    public MatchUI? Hud => MatchUI.Instance;
+
+    public SequenceMNG? Sequence => SequenceMNG.Instance;
+
+    public ReplayMNG? Replay => ReplayMNG.Instance;
+
+    /// <summary>The texts of the log lines, without the tag prefix and the colour markup.</summary>
+    public IReadOnlyList<string> Lines => Host.Log.Texts.Select(Strip).ToList();
+
+    public static string Strip(string text)
+    {
+        var at = text.IndexOf("] ", StringComparison.Ordinal);
+        var body = at >= 0 && text.StartsWith("<color=", StringComparison.Ordinal) ? text[(at + 2)..] : text;
+        return body.Replace("</color>", string.Empty, StringComparison.Ordinal);
+    }
+
+    public bool Logged(string line) => Lines.Any(text => text.Contains(line, StringComparison.Ordinal));
+
+    /// <summary>Every inventory request answers these balances (likes 0).</summary>
+    public void ScriptBalances(int coins, int energy) =>
+        Fake.Always(BackendRoutes.Inventory, _ => BackendAnswer.Success(
+            "{\"Inventory\":[],\"VirtualCurrency\":{\"CO\":" + Invariant.Format(coins) + ",\"EN\":" + Invariant.Format(energy) + ",\"PO\":0}}"));
+
+    /// <summary>The launcher logs in, loads the profile and launches the level; returns when the level was launched.</summary>
+    public void Launch(int level, int maxFrames = 600)
+    {
+        Launcher = LevelLauncher.Run(level);
+        Host.RunUntil(() => Launcher.Launched, maxFrames, "the launch");
+    }
+
+    /// <summary>Runs until the entry at the index has been built the given number of times in all.</summary>
+    public void UntilEntryLoaded(int index, int times = 1, int maxFrames = 1500)
+    {
+        Host.RunUntil(() => LoadedEntries.Count(entry => entry == index) >= times, maxFrames, "entry " + index + " loaded " + times + " times");
+        Host.RunFrame();
+    }
+
+    /// <summary>Runs through the walk-out, tapping its two scenes away, until the first sequence is built.</summary>
+    public void PastWalkOut(int maxFrames = 1500)
+    {
+        Host.RunUntil(() => Events.Saw(KFEvents.KFEventTypes.MatchStart), maxFrames, "the walk-out");
+        Host.RunFrames(3);
+        Host.Tap(EmptySpot);
+        Host.RunFrames(3);
+        Host.Tap(EmptySpot);
+        Host.RunUntil(() => LoadedEntries.Count > 0, maxFrames, "the first entry");
+        Host.RunFrame();
+    }
+
+    /// <summary>Readies the ball at the hero's feet as the ball controller does at its time stop.</summary>
+    public void BallReadyForHero()
+    {
+        var hero = Sequence?.PlayerAgent?.GetComponent<Agent>();
+        AIManager.Instance!.AgentWithBall = hero;
+        KFEvents.Notify(KFEvents.KFEventTypes.BallReadyToLaunch);
+    }
+
+    /// <summary>The scripted ball crosses the goal line: the result of a goal of the hero (unless told otherwise), then <c>BallGoal</c>.</summary>
+    public void Goal(Action<Kickframe.KFSequenceResult>? result = null, bool heroGoal = true)
+    {
+        var manager = Sequence!;
+        var data = manager.SequenceResultData;
+        data.playerGoal = !manager.Autoplay;
+        data.heroGoal = heroGoal && !manager.Autoplay;
+        manager.SequenceResultData = data;
+        if (result is not null)
+        {
+            var changed = manager.SequenceResultData;
+            result(changed);
+            manager.SequenceResultData = changed;
+        }
+
+        KFEvents.Notify(KFEvents.KFEventTypes.BallGoal);
+    }
+
+    /// <summary>Scores and taps the celebration away, then waits until the runner moved on past the entry.</summary>
+    public void ScoreAndMoveOn(int maxFrames = 1500)
+    {
+        var index = Runner.m_sequenceIndex;
+        Goal();
+        Host.RunFrames(2);
+        Host.Tap(EmptySpot);
+        Host.RunUntil(() => Runner.m_sequenceIndex > index, maxFrames, "the goal branch of entry " + index);
+    }
+
+    /// <summary>A failure of the hero's play (ball out) after the passes given; the retry window opens when allowed.</summary>
+    public void Fail(int passes = 1)
+    {
+        var manager = Sequence!;
+        manager.SequenceResultData.PassesCounter = passes;
+        manager.SequenceFail(0f);
+        Host.RunFrames(2);
+    }
+
+    public Button? ButtonAt(Transform? root, string path) => root?.Find(path)?.SceneObject.GetComponent<Button>();
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        LevelState.Reset();
+    }
+}
