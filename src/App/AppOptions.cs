@@ -13,6 +13,14 @@ internal sealed record AppOptions
 
     public string? Sequence { get; init; }
 
+    /// <summary>"--level N": plays career level N (0-based) directly; "--show pause|end" scripts it for screenshots.</summary>
+    public int? Level { get; init; }
+
+    public string? Show { get; init; }
+
+    /// <summary>Modes that show a scene of their own and need no back-end service.</summary>
+    public bool NeedsNoBackend => Gallery || Sequence is not null || Simulation;
+
     public bool Simulation { get; init; }
 
     public bool PhysicsShapes { get; init; }
@@ -36,6 +44,13 @@ internal sealed record AppOptions
                     break;
                 case "--physics-shapes":
                     options = options with { PhysicsShapes = true };
+                    break;
+                case "--level" when i + 1 < args.Count && int.TryParse(args[i + 1], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var level):
+                    options = options with { Level = level };
+                    i++;
+                    break;
+                case "--show" when i + 1 < args.Count:
+                    options = options with { Show = args[++i] };
                     break;
                 case "--sequence" when i + 1 < args.Count:
                     options = options with { Sequence = args[++i] };

@@ -19,6 +19,10 @@ var keeper = new SceneObject("SettingsSaver");
 keeper.AddComponent<SettingsSaver>();
 EngineObject.DontDestroyOnLoad(keeper);
 
+// The game's own back-end runs inside the process (unless the setting "BackendAddress" names an external one),
+// started before anything logs in and stopped when the window closes.
+var backend = appOptions.NeedsNoBackend ? null : await EmbeddedBackendStarter.StartAsync(DataFolder.Path);
+
 if (appOptions.Gallery)
 {
     Engine.UI.WidgetGallery.Build();
@@ -32,17 +36,16 @@ else if (appOptions.Simulation)
     SimulationDemo.Register();
     SceneManager.LoadScene(SimulationDemo.Name);
 }
+else if (appOptions.Level is { } level)
+{
+    Quintor.QA.LevelLauncher.Run(level, appOptions.Show);
+}
 else
 {
     DemoScene.Register();
     SceneManager.LoadScene(DemoScene.Name);
 }
 
-// The game's own back-end runs inside the process (unless the setting "BackendAddress" names an external one),
-// started before anything logs in and stopped when the window closes.
-var backend = appOptions.Gallery || appOptions.Sequence is not null || appOptions.Simulation
-    ? null
-    : await EmbeddedBackendStarter.StartAsync(DataFolder.Path);
 var exitCode = host.Run();
 if (backend is not null)
 {
