@@ -22,6 +22,9 @@ public sealed class BallPhysicsTuning : DataAsset
     public float GroundBounciness;
     public float GroundFriction = 1.5f;
 
+    /// <summary>How much of its speed a free ball keeps off the posts and the crossbar (the stricter rule, so the ball's own 0 does not damp it).</summary>
+    public float FrameBounciness = 0.7f;
+
     /// <summary>
     /// The fastest a free ball turns (rad/s). Slow enough that friction cannot roll a fast ball: it slides and brakes,
     /// and a landing ball loses only the share of its speed that the little spin takes. 0 holds its rotation.
@@ -64,6 +67,12 @@ public sealed class BallPhysicsTuning : DataAsset
         Bounciness = GroundBounciness,
         DynamicFriction = GroundFriction,
         StaticFriction = GroundFriction,
+    };
+
+    public PhysicsMaterial FrameMaterial() => new("Palo")
+    {
+        Bounciness = FrameBounciness,
+        BounceCombine = PhysicsMaterialCombine.Maximum,
     };
 
     /// <summary>Gives a ball body the tuned mass and drag.</summary>

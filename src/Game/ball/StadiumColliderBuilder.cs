@@ -54,6 +54,7 @@ public static class StadiumColliderBuilder
             capsule.Radius = PostRadius;
             capsule.Height = barY + PostRadius;
             capsule.Direction = CapsuleDirection.Y;
+            capsule.Material = BallPhysicsTuning.Instance.FrameMaterial();
             MatchShapes.Child(post.Transform, "Shape", MatchShapes.Cylinder, FrameColor, Vector3.Zero, new Vector3(2f * PostRadius, barY + PostRadius, 2f * PostRadius));
         }
 
@@ -63,6 +64,7 @@ public static class StadiumColliderBuilder
         barCapsule.Radius = PostRadius;
         barCapsule.Height = barLength;
         barCapsule.Direction = CapsuleDirection.X;
+        barCapsule.Material = BallPhysicsTuning.Instance.FrameMaterial();
         MatchShapes.Child(bar.Transform, "Shape", MatchShapes.Cylinder, FrameColor, Vector3.Zero, new Vector3(2f * PostRadius, barLength, 2f * PostRadius))
             .Transform.LocalRotation = Quaternion.Euler(0f, 0f, 90f);
     }

@@ -76,6 +76,13 @@ internal sealed class BallPitch : IDisposable
         EngineObject.DestroyImmediate(at);
     }
 
+    /// <summary>A finished swipe as the swipe judge hands it over in time-stop play: its mode, then the launch.</summary>
+    public void Swipe(Vector3 target, SwipeMode mode)
+    {
+        Ball.BallSwipe!.Mode = mode;
+        Ball.OnTouchSwipeFinished(target, mode, true, 0f, 0f);
+    }
+
     /// <summary>Runs frames until the ball has left its path and rests (or the play is over and it rests).</summary>
     public void RunUntilAtRest(int maxFrames = 6000)
     {

@@ -38,7 +38,7 @@ public sealed class LaunchRuleTests : IDisposable
         var shooter = Ready(new Vector3(0f, 0f, -10f));
         var start = pitch.Ball.Transform.Position;
 
-        pitch.Ball.OnTouchSwipeFinished(new Vector3(start.X, height, start.Z + distance), swiped, true, 0f, 0f);
+        pitch.Swipe(new Vector3(start.X, height, start.Z + distance), swiped);
 
         Assert.Equal([told], launched);
         Assert.Equal(swiped, pitch.Ball.SwipeMode);
@@ -55,7 +55,7 @@ public sealed class LaunchRuleTests : IDisposable
     {
         Ready(Vector3.Zero);
 
-        pitch.Ball.OnTouchSwipeFinished(new Vector3(0f, 0.7f, 15f), SwipeMode.Shoot, true, 0f, 0f);
+        pitch.Swipe(new Vector3(0f, 0.7f, 15f), SwipeMode.Shoot);
 
         Assert.Equal(0.225f, pitch.Ball.PathStartPoint.Y, 0.001f);
     }
@@ -65,7 +65,7 @@ public sealed class LaunchRuleTests : IDisposable
     {
         Ready(Vector3.Zero);
 
-        pitch.Ball.OnTouchSwipeFinished(new Vector3(3.25f, 0.75f, 7.04f), SwipeMode.Default, true, 0f, 0f);
+        pitch.Swipe(new Vector3(3.25f, 0.75f, 7.04f), SwipeMode.Default);
 
         Assert.Equal(new Vector3(3.2f, 0.8f, 7f), pitch.Ball.PathTargetPoint);
     }
@@ -78,7 +78,7 @@ public sealed class LaunchRuleTests : IDisposable
         Ready(new Vector3(-20f, 0f, 10f), point => point.ShootType = ActionPoint.ShotType.CROSSING_PASS);
         var start = pitch.Ball.Transform.Position;
 
-        pitch.Ball.OnTouchSwipeFinished(start + new Vector3(swiped, 0f, 0f), SwipeMode.Default, true, 0f, 0f);
+        pitch.Swipe(start + new Vector3(swiped, 0f, 0f), SwipeMode.Default);
 
         Assert.Equal(flown, (pitch.Ball.PathTargetPoint - start).Magnitude, 0.1f);
     }
@@ -94,7 +94,7 @@ public sealed class LaunchRuleTests : IDisposable
         });
         var power = pitch.Ball.SkillPower_SpeedScalar;
 
-        pitch.Ball.OnTouchSwipeFinished(new Vector3(-3f, 0.5f, 44.9f), SwipeMode.Shoot, true, 0f, 0f);
+        pitch.Swipe(new Vector3(-3f, 0.5f, 44.9f), SwipeMode.Shoot);
 
         var target = pitch.Ball.PathTargetPoint;
         var spot = pitch.AI.EnemyGoalkeeper!.BadShoots.Single(s => s.SceneObject.Name == "BadShootLeftLow").Position;
@@ -111,7 +111,7 @@ public sealed class LaunchRuleTests : IDisposable
     {
         Ready(new Vector3(0f, 0f, -10f), point => point.AllowShoot = false);
 
-        pitch.Ball.OnTouchSwipeFinished(new Vector3(0f, 1f, 44.9f), SwipeMode.Shoot, true, 0f, 0f);
+        pitch.Swipe(new Vector3(0f, 1f, 44.9f), SwipeMode.Shoot);
 
         Assert.Equal(0.85f * 42f, (pitch.Ball.PathTargetPoint - pitch.Ball.Transform.Position).Magnitude, 0.1f);
     }
@@ -122,7 +122,7 @@ public sealed class LaunchRuleTests : IDisposable
         var shooter = Ready(new Vector3(0f, 0f, 30f), point => point.AllowShoot = false);
         shooter.CurrentAgentShootMode = Agent.AgentShootMode.HEAD_SHOOT;
 
-        pitch.Ball.OnTouchSwipeFinished(new Vector3(0.5f, 0.4f, 44.9f), SwipeMode.Shoot, true, 0f, 0f);
+        pitch.Swipe(new Vector3(0.5f, 0.4f, 44.9f), SwipeMode.Shoot);
 
         Assert.Equal(new Vector3(0.5f, 0.4f, 44.9f), pitch.Ball.PathTargetPoint);
         Assert.False(pitch.Ball.IsLowShoot);
@@ -137,7 +137,7 @@ public sealed class LaunchRuleTests : IDisposable
     {
         Ready(new Vector3(0f, 0f, 25f));
 
-        pitch.Ball.OnTouchSwipeFinished(new Vector3(x, y, 44.9f), SwipeMode.Shoot, true, 0f, 0f);
+        pitch.Swipe(new Vector3(x, y, 44.9f), SwipeMode.Shoot);
 
         Assert.Equal(expected, pitch.Ball.GoalShoot);
         Assert.Equal(expected, pitch.AI.EnemyGoalkeeper!.LastDifficulty!.Value.GoalShoot);
@@ -149,7 +149,7 @@ public sealed class LaunchRuleTests : IDisposable
         Ready(new Vector3(0f, 0f, 25f));
         pitch.Manager.SequenceDifficultyMode = Kickframe.KFSequenceDifficulty.IMPOSSIBLE;
 
-        pitch.Ball.OnTouchSwipeFinished(new Vector3(0f, 1f, 44.9f), SwipeMode.Shoot, true, 0f, 0f);
+        pitch.Swipe(new Vector3(0f, 1f, 44.9f), SwipeMode.Shoot);
 
         Assert.Equal(1.15f * 1.2f, pitch.Ball.SkillPower_SpeedScalar, 0.001f);
     }
@@ -163,7 +163,7 @@ public sealed class LaunchRuleTests : IDisposable
         // Ground points (the camera sees them where they are): 0.5 m, then 3 m right of the line, then back; the
         // last two lie beyond the first 60 %. The limit is 30 / 30 × 0.8 (a technique of 0) = 0.8 m.
         points.AddRange([Vector3.Zero, new Vector3(0.5f, 0f, 3f), new Vector3(3f, 0f, 6f), new Vector3(1f, 0f, 9f), new Vector3(-6f, 0f, 12f), new Vector3(-6f, 0f, 15f)]);
-        pitch.Ball.OnTouchSwipeFinished(new Vector3(0f, 0f, 30f), SwipeMode.Default, true, 0f, 0f);
+        pitch.Swipe(new Vector3(0f, 0f, 30f), SwipeMode.Default);
 
         Assert.Equal(0.8f, pitch.Ball.BallCurves!.MaxEffectDistance, 0.001f);
         Assert.True(pitch.Ball.BallCurves.EffectDirection > 0f, "the side of the point 3 m to the right");
@@ -175,10 +175,10 @@ public sealed class LaunchRuleTests : IDisposable
     {
         var shooter = Ready(Vector3.Zero);
         pitch.Ball.DisableSwipeFinish();
-        pitch.Ball.OnTouchSwipeFinished(new Vector3(0f, 0f, 15f), SwipeMode.Default, true, 0f, 0f);
+        pitch.Swipe(new Vector3(0f, 0f, 15f), SwipeMode.Default);
         pitch.Ball.EnableSwipeFinish();
         shooter.CurrentActionPoint = null;
-        pitch.Ball.OnTouchSwipeFinished(new Vector3(0f, 0f, 15f), SwipeMode.Default, true, 0f, 0f);
+        pitch.Swipe(new Vector3(0f, 0f, 15f), SwipeMode.Default);
 
         Assert.Empty(launched);
         Assert.Equal(BallMovementMode.Init, pitch.Body.MovementMode);
@@ -201,7 +201,7 @@ public sealed class LaunchRuleTests : IDisposable
         pitch.Ball.OnBallLaunchedCallback += mode => steps.Add("callback " + mode + ", keeper plans " + keeper.SavesPlanned);
         pitch.Ball.SaveTouchSwipeParams = true;
 
-        pitch.Ball.OnTouchSwipeFinished(new Vector3(0f, 0f, 30f), SwipeMode.Pass, true, 0f, 0f);
+        pitch.Swipe(new Vector3(0f, 0f, 30f), SwipeMode.Pass);
 
         Assert.Equal(
             [
@@ -228,7 +228,7 @@ public sealed class LaunchRuleTests : IDisposable
         var shooter = Ready(new Vector3(0f, 0f, 25f));
         var picks = pitch.AI.CheckChasingAgentsCounter;
 
-        pitch.Ball.OnTouchSwipeFinished(new Vector3(0f, 1f, 44.9f), SwipeMode.Shoot, true, 0f, 0f);
+        pitch.Swipe(new Vector3(0f, 1f, 44.9f), SwipeMode.Shoot);
 
         Assert.Empty(shooter.CurrentActionPoint!.DifficultyAreaChecks);
         Assert.Equal(picks, pitch.AI.CheckChasingAgentsCounter);
