@@ -6,8 +6,8 @@ using static QuintorBackend.VumoProgressDataModels;
 namespace QuintorBackend;
 
 /// <summary>
-/// Keeps the profile's unconfirmed uploads in a file of the data folder, rewritten at every change, so that uploads
-/// still waiting when the game quits (or is closed in the background) are sent at the next start. Each record and
+/// Keeps the profile's unconfirmed uploads in a file of the data folder, written once per frame when they changed and
+/// when the game quits or goes to the background, so that uploads still waiting then are sent at the next start. Each record and
 /// confirmation carries a generation: a confirmation clears an entry only when no newer state was recorded after the
 /// one that was confirmed.
 /// </summary>
@@ -79,8 +79,20 @@ public sealed class ProfileUploadJournal
         TakeOwner(playfabId);
         m_contents.Save = saveText;
         m_dirty = true;
-        Flush();
         return ++m_saveGeneration;
+    }
+
+    /// <summary>The pending save text replaced by the profile's current one, which is then what waits (a newer generation).</summary>
+    public void RefreshSave(string saveText)
+    {
+        if (m_contents.Save == saveText)
+        {
+            return;
+        }
+
+        m_contents.Save = saveText;
+        m_dirty = true;
+        ++m_saveGeneration;
     }
 
     /// <summary>The save of that generation was stored: the entry goes unless a newer one was recorded since.</summary>
@@ -103,7 +115,6 @@ public sealed class ProfileUploadJournal
         m_contents.Seasons.RemoveAll(pending => pending.Season == season.Season);
         m_contents.Seasons.Add(season);
         m_dirty = true;
-        Flush();
         var generation = m_seasonGenerations.GetValueOrDefault(season.Season) + 1;
         m_seasonGenerations[season.Season] = generation;
         return generation;

@@ -13,6 +13,9 @@ public sealed partial class VumoProgressData
 {
     private ProfileUploadJournal m_journal = null!;
 
+    /// <summary>Seasons changed since the journal last took them.</summary>
+    private readonly HashSet<int> m_changedSeasons = new();
+
     /// <summary>The account whose profile this run holds; empty until a load has brought its seasons in.</summary>
     private string m_loadedPlayerId = string.Empty;
 
@@ -300,7 +303,12 @@ public sealed partial class VumoProgressData
         RaiseProfileLoaded();
     }
 
-    private void MarkLoaded() => m_loadedPlayerId = CurrentPlayerId() is { Length: > 0 } id ? id : "local";
+    /// <summary>The profile now holds the account's data; changes made before (to the empty game) are not the journal's.</summary>
+    private void MarkLoaded()
+    {
+        m_loadedPlayerId = CurrentPlayerId() is { Length: > 0 } id ? id : "local";
+        m_changedSeasons.Clear();
+    }
 
     private void RaiseProfileLoaded()
     {

@@ -105,11 +105,12 @@ public sealed partial class VumoProgressData
     private VumoSeason? FindSeason(int season) => CurrentLoadedSeasons.GetValueOrDefault(season);
 
     /// <summary>
-    /// The season's record for a change; a season without one (not loaded, or a season the answer left out) gets an
+    /// The season's record for a change, noted as changed for the journal; a season without one (not loaded, or a season the answer left out) gets an
     /// empty record first, so a change never fails and never touches another season.
     /// </summary>
     private VumoSeason SeasonForChange(int season)
     {
+        m_changedSeasons.Add(season);
         if (!CurrentLoadedSeasons.TryGetValue(season, out var record))
         {
             record = new VumoSeason(season);

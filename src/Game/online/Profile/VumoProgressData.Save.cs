@@ -122,6 +122,33 @@ public sealed partial class VumoProgressData
         return false;
     }
 
+    /// <summary>
+    /// Puts the current record of every season changed since the last look into the journal (only for a loaded profile:
+    /// the empty game must never reach it); with <paramref name="refreshSave"/> a pending save record is refreshed to the
+    /// profile as it is. Then the file is written when anything changed.
+    /// </summary>
+    private void KeepChangesInJournal(bool refreshSave)
+    {
+        if (m_loadedPlayerId.Length > 0)
+        {
+            foreach (var season in m_changedSeasons)
+            {
+                if (CurrentLoadedSeasons.TryGetValue(season, out var record))
+                {
+                    m_journal.RecordSeason(JournalOwner(), new VumoRawSeason(record));
+                }
+            }
+
+            if (refreshSave && m_journal.PendingSave is not null)
+            {
+                m_journal.RefreshSave(SaveText(GetCurrentProgressData()));
+            }
+        }
+
+        m_changedSeasons.Clear();
+        m_journal.Flush();
+    }
+
     private string JournalOwner() => CurrentPlayerId() is { Length: > 0 } id ? id : m_loadedPlayerId;
 
     /// <summary>
@@ -179,6 +206,7 @@ public sealed partial class VumoProgressData
                 var raws = new List<VumoRawSeason>();
                 foreach (var record in records)
                 {
+                    m_changedSeasons.Remove(record.Season);
                     var raw = new VumoRawSeason(record);
                     sent.Add((record.Season, m_journal.RecordSeason(JournalOwner(), raw)));
                     raws.Add(raw);

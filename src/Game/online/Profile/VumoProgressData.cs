@@ -145,17 +145,20 @@ public sealed partial class VumoProgressData : Component
     {
         Settings.SetInt(FirstSessionKey, 1);
         Settings.Save();
-        m_journal.Flush();
+        KeepChangesInJournal(true);
     }
 
-    /// <summary>Pending uploads are on disk already; a pause only makes sure the file is current, as the app may be closed in the background.</summary>
+    /// <summary>The app may be closed in the background, so the journal is made current when it goes there.</summary>
     protected override void OnApplicationPause(bool paused)
     {
         if (paused)
         {
-            m_journal.Flush();
+            KeepChangesInJournal(true);
         }
     }
+
+    /// <summary>Once per frame the journal takes the seasons changed in the frame and is written when it changed.</summary>
+    protected override void LateUpdate() => KeepChangesInJournal(false);
 
     /// <summary>The message of the event <c>OnLevelEnd</c>: the save record and then the season of the level marked cleared last.</summary>
     public void OnLevelEnd()

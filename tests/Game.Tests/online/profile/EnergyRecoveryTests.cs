@@ -1,0 +1,174 @@
+using QuintorBackend;
+using static QuintorBackend.PlayfabManager;
+
+namespace Game.Tests.Online.Profile;
+
+/// <summary>The energy loop on the manual real clock: cap, countdown, time in the background, the unlimited window and failed queries.</summary>
+public sealed class EnergyRecoveryTests : IDisposable
+{
+    private readonly ProfileGame game;
+    private readonly ManualTimeProvider dates = new(new DateTimeOffset(2025, 3, 10, 9, 0, 0, TimeSpan.Zero));
+
+    public EnergyRecoveryTests()
+    {
+        game = new ProfileGame();
+        game.ScriptBalances(10, 16, 0);
+        game.Start();
+        game.Recovery.Clock = dates;
+        game.LogInAndLoad();
+        game.Host.FrameDelta = 1f;
+    }
+
+    public void Dispose() => game.Dispose();
+
+    private int EnergyQueries => game.Calls("GetEnergy").Count;
+
+    [Fact]
+    public void AtTheCap_NothingIsAsked_AndAfterASpendTheNextStepAsksAtOnce()
+    {
+        game.Fake.AlwaysFunction("GetEnergy", "{\"Result\":200,\"Energy\":14,\"RemainingTime\":270}");
+        game.Host.RunFrames(10);
+        Assert.Equal(0, EnergyQueries);
+        Assert.Equal(TimeSpan.Zero, game.Recovery.TimeToRecover);
+
+        game.Profile.DecreaseEnergy(EnergyLostReason.ENERGY_CONSUME_PLAY_LEVEL, 2, false, false);
+        game.Host.RunFrames(2);
+
+        Assert.Equal(1, EnergyQueries);
+        Assert.True(game.Recovery.DataFetched);
+        Assert.Equal(14, game.Profile.EnergyUnits);
+        Assert.InRange(game.Recovery.TimeToRecover.TotalSeconds, 268, 270);
+    }
+
+    /// <summary>Energy above the cap (a grant the service did not clamp) is not a reason to ask once a second.</summary>
+    [Fact]
+    public void EnergyAboveTheCap_SendsNoQueries()
+    {
+        game.Fake.AlwaysFunction("GetEnergy", "{\"Result\":200,\"Energy\":20,\"RemainingTime\":0}");
+        game.Profile.SetEnergy(20);
+
+        game.Host.RunFrames(20);
+
+        Assert.Equal(0, EnergyQueries);
+    }
+
+    /// <summary>A query that fails without an answer must not keep the query slot for the rest of the run.</summary>
+    [Fact]
+    public void AQueryThatFailedWithoutAnAnswer_IsAskedAgainLater()
+    {
+        game.Fake.FailFunction("GetEnergy", QuintorBackend.Transport.BackendErrorCodes.InternalError, "store fault");
+        game.Fake.AlwaysFunction("GetEnergy", "{\"Result\":200,\"Energy\":15,\"RemainingTime\":120}");
+        game.Profile.SetEnergy(14);
+
+        game.Host.RunFrames(3);
+        Assert.Equal(1, EnergyQueries);
+        game.Host.RunFrames((int)EnergyRecovery.QueryTimeoutSeconds + 3);
+
+        Assert.Equal(2, EnergyQueries);
+        Assert.Equal(15, game.Profile.EnergyUnits);
+    }
+
+    [Fact]
+    public void AnAnswerWithoutACountdownBelowTheCap_IsNotAskedAgainEverySecond()
+    {
+        game.Fake.AlwaysFunction("GetEnergy", "{\"Result\":200,\"Energy\":14,\"RemainingTime\":0}");
+        game.Profile.SetEnergy(14);
+
+        game.Host.RunFrames(10);
+
+        Assert.Equal(1, EnergyQueries);
+        game.Host.RunFrames((int)EnergyRecovery.EmptyCountdownRetrySeconds);
+        Assert.Equal(2, EnergyQueries);
+    }
+
+    [Fact]
+    public void TheCountdown_DropsItsFraction_AndOneSecondPerStep()
+    {
+        game.Profile.SetEnergy(14);
+        game.Recovery.TimeToRecover = TimeSpan.FromSeconds(10.7);
+
+        game.Recovery.Step();
+        Assert.Equal(TimeSpan.FromSeconds(9), game.Recovery.TimeToRecover);
+        game.Host.RunFrames(3);
+        Assert.Equal(TimeSpan.FromSeconds(6), game.Recovery.TimeToRecover);
+        Assert.Equal(0, EnergyQueries);
+    }
+
+    [Theory]
+    [InlineData(100, 120, 0)]
+    [InlineData(300, 120, 180)]
+    [InlineData(300.6, 45.9, 255)]
+    public void TimeInTheBackground_IsTakenOffTheCountdown(double left, double away, double expected)
+    {
+        game.Recovery.TimeToRecover = TimeSpan.FromSeconds(left);
+
+        game.Host.Host.SetPaused(true);
+        game.Host.Host.AdvanceRealTime(away);
+        game.Host.Host.SetPaused(false);
+
+        Assert.Equal(TimeSpan.FromSeconds(expected), game.Recovery.TimeToRecover);
+    }
+
+    [Fact]
+    public void TheUnlimitedWindow_RunsADay_AndASecondGrantExtendsItFromItsEnd()
+    {
+        Assert.False(EnergyRecovery.IsUnlimitedEnergyActive);
+
+        game.Recovery.Add24hToUnlimitedEnergy();
+        dates.Advance(TimeSpan.FromHours(1));
+        game.Recovery.Add24hToUnlimitedEnergy();
+
+        Assert.True(EnergyRecovery.IsUnlimitedEnergyActive);
+        Assert.Equal(TimeSpan.FromHours(47), game.Recovery.GetRemainingUnlimitedEnergyTime());
+
+        dates.Advance(TimeSpan.FromHours(50));
+        Assert.False(EnergyRecovery.IsUnlimitedEnergyActive);
+        game.Recovery.Add24hToUnlimitedEnergy();
+        Assert.Equal(TimeSpan.FromHours(24), game.Recovery.GetRemainingUnlimitedEnergyTime());
+    }
+
+    [Fact]
+    public void WhileTheWindowRuns_NothingIsAsked_AndTheQuerySlotStaysFree()
+    {
+        game.Fake.AlwaysFunction("GetEnergy", "{\"Result\":200,\"Energy\":15,\"RemainingTime\":200}");
+        game.Recovery.Add24hToUnlimitedEnergy();
+        game.Profile.SetEnergy(10);
+
+        game.Host.RunFrames(5);
+        Assert.Equal(0, EnergyQueries);
+
+        dates.Advance(TimeSpan.FromDays(1));
+        game.Host.RunFrames(2);
+        Assert.Equal(1, EnergyQueries);
+        Assert.Equal(15, game.Profile.EnergyUnits);
+    }
+
+    [Fact]
+    public void TheUnlimitedGrant_FillsTheEnergy_ReportsIt_AndReadsTheBalancesAgain()
+    {
+        game.Profile.SetEnergy(3);
+        game.Recovery.TimeToRecover = TimeSpan.FromSeconds(100);
+        var inventoryCalls = game.Fake.RequestsTo(QuintorBackend.Transport.BackendRoutes.Inventory).Count;
+
+        game.Profile.Add24hUnlimitedEnergy();
+        game.Host.RunFrame();
+
+        Assert.Equal((16, TimeSpan.Zero), (game.Profile.EnergyUnits, game.Recovery.TimeToRecover));
+        Assert.Equal(TimeSpan.FromDays(1), game.Recovery.GetRemainingUnlimitedEnergyTime());
+        Assert.Equal("{\"Reason\":\"ENERGY_REFILL\"}", Assert.Single(game.Calls("OnEnergyObtained")).Body);
+        Assert.Equal(inventoryCalls + 1, game.Fake.RequestsTo(QuintorBackend.Transport.BackendRoutes.Inventory).Count);
+    }
+
+    [Theory]
+    [InlineData(16, 0, 0)]
+    [InlineData(15, 120, 2)]
+    [InlineData(14, 120, 6.5)]
+    [InlineData(10, 30, 23)]
+    public void TheMinutesToFullEnergy_CountTheMissingUnitsAfterTheNext(int energy, int countdownSeconds, double minutes)
+    {
+        game.Profile.SetEnergy(energy);
+        game.Recovery.TimeToRecover = TimeSpan.FromSeconds(countdownSeconds);
+
+        Assert.Equal(minutes, game.Recovery.GetRemainingTimeForFullRecovery(), 3);
+    }
+}

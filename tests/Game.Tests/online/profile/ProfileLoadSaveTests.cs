@@ -1,0 +1,295 @@
+using System.Text.Json.Nodes;
+using Engine;
+using Quintor.Kickframe;
+using QuintorBackend;
+using QuintorBackend.Transport;
+using static QuintorBackend.VumoProgressDataModels;
+
+namespace Game.Tests.Online.Profile;
+
+/// <summary>The load after login and the save moments over the scripted service.</summary>
+public sealed class ProfileLoadSaveTests : IDisposable
+{
+    private const string EmptyProfile = "{\"Result\":403,\"Id\":0}";
+
+    private readonly ProfileGame game;
+
+    public ProfileLoadSaveTests()
+    {
+        game = new ProfileGame();
+        game.ScriptBalances(10, 16, 0);
+    }
+
+    public void Dispose() => game.Dispose();
+
+    /// <summary>A new account's empty profile holds a record for every season of the career, not only the first three.</summary>
+    [Fact]
+    public void AFirstLogin_UploadsTheEmptyGame_LoadsEverySeason_AndCompletesWithoutLookOrOutfit()
+    {
+        var loadedFirst = new List<bool>();
+        game.Fake.AnswerFunction("GetDataModel", EmptyProfile);
+        game.Fake.AnswerFunction("GetSeasons", JsonRecord.Serialize(new VumoRawSeasons
+        {
+            RawSeasons = Enumerable.Range(0, 10).Select(season => new VumoRawSeason(new VumoSeason(season))).ToList(),
+        }));
+        game.Start();
+        game.Profile.OnProfileLoaded += () => loadedFirst.Add(game.Profile.DataLoadCompleted);
+
+        game.LogInAndLoad();
+
+        var uploaded = JsonNode.Parse(UploadedSaves()[0])!;
+        Assert.Equal("[]", uploaded["Unlock"]!.ToJsonString());
+        Assert.Equal((-1, -1), (uploaded["Character"]!.GetValue<int>(), uploaded["FtueLandmark"]!.GetValue<int>()));
+        Assert.Equal("{\"Seasons\":[0,1,2,3,4,5,6,7,8,9]}", Assert.Single(game.Calls("GetSeasons")).Body);
+        Assert.Equal(10, game.Profile.CurrentLoadedSeasons.Count);
+        Assert.Single(game.Calls("GetDataModel"));
+        Assert.Equal([true], loadedFirst);
+        Assert.Equal(-1, game.Profile.LastClearedLevel);
+        Assert.Null(game.Profile.PlayerLook);
+        Assert.Contains("No existe perfil, subimos datos vacios.", game.Lines);
+    }
+
+    [Fact]
+    public void AStoredRecordWithoutListsOrOptions_LoadsEmptyLists_AndFullVolumes()
+    {
+        Options.SetFXVolume(0.2f);
+        game.Fake.AnswerFunction("GetDataModel", "{\"Result\":200,\"SaveVersion\":\"1.0.0\",\"Nation\":\"Chile\",\"Character\":4,\"Teams\":null}");
+        game.Start();
+
+        game.LogInAndLoad();
+
+        Assert.Equal(("Chile", 4), (game.Profile.PlayerNation, game.Profile.PlayerCharacter));
+        Assert.Empty(game.Profile.GetPlayerTeams());
+        Assert.NotNull(game.Profile.MapVideoRewardsUnlocked);
+        Assert.Empty(game.Profile.MapVideoRewardsViewed);
+        Assert.Equal((1f, 1f), (Options.GetFXVolume(), Options.GetMusicVolume()));
+        Assert.Equal(3, game.Calls("GetDataModel").Count);
+    }
+
+    /// <summary>Before its load the profile is the empty game: saving it would replace the player's stored profile.</summary>
+    [Fact]
+    public void NothingIsUploaded_BeforeTheProfileIsLoaded_NorAtALevelEndWithoutAClearedLevel()
+    {
+        game.Start();
+        game.Profile.SetLevelCleared(0);
+        game.Profile.AddLevelAttempt(0);
+        VumoEvents.Notify(VumoEvents.VumoEventTypes.OnLevelEnd);
+        game.Online.Frame();
+        Assert.Empty(game.Calls("UploadDataModel"));
+        Assert.Empty(game.Calls("UpdateSeason"));
+        Assert.Contains(game.Lines, line => line.StartsWith("PlayfabSaveData skipped", StringComparison.Ordinal));
+
+        game.Quit();
+        game.Fake.AnswerFunction("GetDataModel", EmptyProfile);
+        game.Start();
+        game.LogInAndLoad();
+        VumoEvents.Notify(VumoEvents.VumoEventTypes.OnLevelEnd);
+        game.Online.Frames(2);
+
+        Assert.Single(game.Calls("UploadDataModel"));
+    }
+
+    [Fact]
+    public void ALevelEnd_SavesTheRecordAndThenTheSeasonOfTheLevelMarkedClearedLast_ReplaysIncluded()
+    {
+        LoadStored(lastCleared: 30, new VumoSeason(0), new VumoSeason(1));
+        VumoEvents.Notify(VumoEvents.VumoEventTypes.OnLevelEnd);
+        game.Online.Frames(3);
+        Assert.Equal(0, SeasonOf(Assert.Single(game.Calls("UpdateSeason"))));
+
+        game.Profile.SetLevelCleared(25);
+        game.Profile.SetLevelCleared(3);
+        game.Profile.SetLevelCleared(25);
+        VumoEvents.Notify(VumoEvents.VumoEventTypes.OnLevelEnd);
+        game.Online.Frames(3);
+
+        Assert.Equal(1, SeasonOf(game.Calls("UpdateSeason")[^1]));
+        Assert.Equal(2, game.Calls("UploadDataModel").Count);
+        Assert.Equal("{\"Level\":30}", game.Calls("UpdatePlayerLevel")[^1].Body);
+    }
+
+    [Fact]
+    public void TheSeasonsAnswer_ReplacesEveryLoadedRecord_SeasonsUnlockedInTheRunIncluded()
+    {
+        LoadStored(lastCleared: 3, new VumoSeason(0));
+        game.Profile.SetSeasonUnlocked(3);
+        Assert.Equal([0, 3], game.Profile.CurrentLoadedSeasons.Keys.Order());
+        game.Fake.AnswerFunction("GetSeasons", JsonRecord.Serialize(new VumoRawSeasons { RawSeasons = [new VumoRawSeason(new VumoSeason(0))], TotalStars = 4 }));
+
+        game.Profile.GetSeasons([0], null, null);
+        game.Online.Frame();
+
+        Assert.Equal([0], game.Profile.CurrentLoadedSeasons.Keys);
+        Assert.Equal(4, game.Profile.GetTotalStars());
+    }
+
+    /// <summary>A call queued while the service was away sends the profile as it is when replayed, never the older state it was made with.</summary>
+    [Fact]
+    public void AQueuedUpload_SendsTheLatestStateWhenReplayed()
+    {
+        LoadStored(lastCleared: 3, new VumoSeason(0));
+        game.Fake.FailFunction("UploadDataModel", BackendErrorCodes.ServiceUnavailable);
+        game.Fake.FailFunction("UpdateSeason", BackendErrorCodes.ServiceUnavailable);
+        game.Profile.PlayfabSaveData(false);
+        game.Profile.AddLevelAttempt(4);
+        game.Online.Frame();
+        Assert.Equal(2, game.Manager.EnqueuedRequestCount);
+
+        game.Profile.AddPlayerTeam("Lions");
+        game.Profile.SetLevelChallengeCompleted(4, 1, false);
+        game.Manager.Login(null);
+        game.Online.Frames(4);
+
+        var replayed = JsonNode.Parse(UploadedSaves()[^1])!;
+        Assert.Equal("[\"Lions\"]", replayed["Teams"]!.ToJsonString());
+        var season = new VumoSeason(JsonRecord.Deserialize<VumoRawSeason>(JsonNode.Parse(game.Calls("UpdateSeason")[^1].Body)!["Season"]!.ToJsonString())!);
+        Assert.Equal([false, true, false], season.LevelStars[4]);
+        Assert.Equal(0, game.Manager.EnqueuedRequestCount);
+    }
+
+    /// <summary>After a reconnect the service still holds the older copy; the load must not put it over progress that waits for upload.</summary>
+    [Fact]
+    public void ALoadAfterAReconnect_KeepsLocalProgressStillWaitingForUpload()
+    {
+        LoadStored(lastCleared: -1, new VumoSeason(0));
+        game.Fake.FailFunction("UploadDataModel", BackendErrorCodes.ServiceUnavailable);
+        game.Profile.SetLevelChallengeCompleted(0, 0, false);
+        game.Profile.SetLevelChallengeCompleted(0, 1, false);
+        game.Profile.SetLevelCleared(0);
+        VumoEvents.Notify(VumoEvents.VumoEventTypes.OnLevelEnd);
+        game.Online.Frame();
+        Assert.False(game.Manager.LoggedIn);
+        game.Profile.AddPlayerTeam("Lions");
+
+        game.Fake.AnswerFunction("GetDataModel", "{\"Result\":200,\"SaveVersion\":\"1.4.0\",\"Unlock\":[]}");
+        game.Fake.AnswerFunction("GetSeasons", JsonRecord.Serialize(new VumoRawSeasons { RawSeasons = [new VumoRawSeason(new VumoSeason(0))] }));
+        game.LogInAndLoad();
+        game.Online.Frames(4);
+
+        Assert.True(game.Profile.IsLevelCleared(0));
+        Assert.Equal((2, 2, 0), (game.Profile.GetLevelStars(0), game.Profile.GetTotalStars(), game.Profile.LastClearedLevel));
+        Assert.Equal(["Lions"], game.Profile.GetPlayerTeams());
+        var stored = new VumoSeason(JsonRecord.Deserialize<VumoRawSeason>(JsonNode.Parse(game.Calls("UpdateSeason")[^1].Body)!["Season"]!.ToJsonString())!);
+        Assert.True(stored.Cleared[0]);
+        Assert.False(File.Exists(ProfileUploadJournal.FilePath));
+    }
+
+    /// <summary>Uploads that never got through before the game quit are kept on disk and sent at the next start.</summary>
+    [Fact]
+    public void UploadsStillWaitingAtQuit_AreKeptOnDisk_AndSentAtTheNextStart()
+    {
+        LoadStored(lastCleared: -1, new VumoSeason(0));
+        game.Fake.AlwaysFail(BackendRoutes.Function("UploadDataModel"), BackendErrorCodes.ServiceUnavailable);
+        game.Fake.AlwaysFail(BackendRoutes.Function("UpdateSeason"), BackendErrorCodes.ServiceUnavailable);
+        game.Profile.AddLevelAttempt(0);
+        game.Profile.SetLevelChallengeCompleted(0, 0, false);
+        game.Profile.SetLevelChallengeCompleted(0, 2, false);
+        game.Profile.SetLevelCleared(0);
+        game.Profile.AddPlayerTeam("Lions");
+        VumoEvents.Notify(VumoEvents.VumoEventTypes.OnLevelEnd);
+        game.Online.Frame();
+        game.Quit();
+        Assert.True(File.Exists(ProfileUploadJournal.FilePath));
+
+        game.Fake.Always(BackendRoutes.Function("UploadDataModel"), _ => BackendAnswer.Success(ScriptedBackendTransport.FunctionBody("UploadDataModel", "{\"Result\":200}")));
+        game.Fake.Always(BackendRoutes.Function("UpdateSeason"), _ => BackendAnswer.Success(ScriptedBackendTransport.FunctionBody("UpdateSeason", "{\"Result\":200}")));
+        var sentBefore = game.Calls("UpdateSeason").Count;
+        LoadStored(lastCleared: -1, new VumoSeason(0));
+        game.Online.Frames(4);
+
+        Assert.True(game.Profile.IsLevelCleared(0));
+        Assert.Equal((2, 2, 0, 1), (game.Profile.GetLevelStars(0), game.Profile.GetTotalStars(), game.Profile.LastClearedLevel, game.Profile.GetLevelAttempts(0)));
+        Assert.Equal(["Lions"], game.Profile.GetPlayerTeams());
+        var resent = new VumoSeason(JsonRecord.Deserialize<VumoRawSeason>(JsonNode.Parse(game.Calls("UpdateSeason")[^1].Body)!["Season"]!.ToJsonString())!);
+        Assert.True(game.Calls("UpdateSeason").Count > sentBefore);
+        Assert.True(resent.Cleared[0]);
+        Assert.Equal("[\"Lions\"]", JsonNode.Parse(UploadedSaves()[^1])!["Teams"]!.ToJsonString());
+        Assert.False(File.Exists(ProfileUploadJournal.FilePath));
+    }
+
+    [Fact]
+    public void UploadsWaitingForAnotherAccount_AreDropped()
+    {
+        File.WriteAllText(ProfileUploadJournal.FilePath, JsonRecord.Serialize(new PendingProfileUploads
+        {
+            PlayfabId = "SOMEONE-ELSE",
+            Save = "{\"Result\":0,\"Id\":0,\"SaveVersion\":\"1.4.0\",\"Nation\":\"Chile\"}",
+            Seasons = [new VumoRawSeason(new VumoSeason(0))],
+        }));
+
+        LoadStored(lastCleared: -1, new VumoSeason(0));
+
+        Assert.Equal(string.Empty, game.Profile.PlayerNation);
+        Assert.Contains("Pending profile uploads of another account are dropped", game.Lines);
+        Assert.Empty(game.Calls("UploadDataModel"));
+    }
+
+    [Fact]
+    public void AMalformedJournal_IsSetAside_AndTheLoadGoesOn()
+    {
+        File.WriteAllText(ProfileUploadJournal.FilePath, "{\"PlayfabId\": \"PLAYER1\", \"Save\": ");
+
+        LoadStored(lastCleared: 2, new VumoSeason(0));
+
+        Assert.True(game.Profile.DataLoadCompleted);
+        Assert.Equal(2, game.Profile.LastClearedLevel);
+        Assert.True(File.Exists(ProfileUploadJournal.FilePath + ".unreadable"));
+        Assert.Contains(game.Lines, line => line.StartsWith("The pending profile uploads file is malformed", StringComparison.Ordinal));
+    }
+
+    /// <summary>A save written by a newer app version keeps what this version does not know, and keeps its version.</summary>
+    [Fact]
+    public void ASaveOfANewerAppVersion_KeepsItsUnknownFieldsAndItsVersion_WhenThisVersionSaves()
+    {
+        game.Fake.AnswerFunction("GetDataModel",
+            "{\"Result\":200,\"Id\":0,\"SaveVersion\":\"2.0.0\",\"Unlock\":[],\"Options\":{\"FXVolume\":0.5,\"MusicVolume\":1,\"Language\":\"English\",\"Haptics\":true},"
+            + "\"Teams\":[\"Lions\"],\"Nation\":\"Chile\",\"Character\":1,\"PlayerName\":\"Ana\",\"FtueLandmark\":2,\"EnergyTutorialShown\":0,"
+            + "\"MapVideoRewardsUnlocked\":[],\"MapVideoRewardsViewed\":[],\"Stadium\":{\"Name\":\"Gold\",\"Seats\":[1,2]}}");
+        game.Start();
+        game.LogInAndLoad();
+
+        game.Profile.AddPlayerTeam("Sharks");
+        game.Profile.PlayfabSaveData(false);
+        game.Online.Frame();
+
+        var saved = JsonNode.Parse(UploadedSaves()[^1])!;
+        Assert.Equal("2.0.0", saved["SaveVersion"]!.GetValue<string>());
+        Assert.Equal("{\"Name\":\"Gold\",\"Seats\":[1,2]}", saved["Stadium"]!.ToJsonString());
+        Assert.True(saved["Options"]!["Haptics"]!.GetValue<bool>());
+        Assert.Equal("[\"Lions\",\"Sharks\"]", saved["Teams"]!.ToJsonString());
+        Assert.Equal(0.5, saved["Options"]!["FXVolume"]!.GetValue<double>());
+        Assert.Contains("Hacemos la gestión que toque para convertir el save antiguo en uno nuevo.", game.Lines);
+    }
+
+    [Fact]
+    public void AResetUploadsTheEmptyGame_AndClearsTheEnergyTutorialMarkOnTheDevice()
+    {
+        LoadStored(lastCleared: 3, new VumoSeason(0));
+        game.Profile.SetPlayerNation("Chile");
+        game.Profile.SetEnergy(2);
+
+        game.Profile.ResetData();
+        game.Online.Frame();
+
+        Assert.Equal((string.Empty, 16), (game.Profile.PlayerNation, game.Profile.EnergyUnits));
+        Assert.Equal("", JsonNode.Parse(UploadedSaves()[^1])!["Nation"]!.GetValue<string>());
+        Assert.Equal("False", Settings.GetString(VumoProgressData.EnergyTutorialAlreadyShowedKey));
+    }
+
+    private static int SeasonOf(BackendRequest request) => JsonNode.Parse(request.Body)!["Season"]!["Season"]!.GetValue<int>();
+
+    private List<string> UploadedSaves() =>
+        game.Calls("UploadDataModel").Select(request => JsonNode.Parse(request.Body)!["Data"]!.GetValue<string>()).ToList();
+
+    private void LoadStored(int lastCleared, params VumoSeason[] seasons)
+    {
+        game.Fake.AnswerFunction("GetDataModel", "{\"Result\":200,\"SaveVersion\":\"1.4.0\"}");
+        game.Fake.AnswerFunction("GetSeasons", JsonRecord.Serialize(new VumoRawSeasons
+        {
+            RawSeasons = seasons.Select(season => new VumoRawSeason(season)).ToList(),
+            LastClearedLevel = lastCleared,
+        }));
+        game.Start();
+        game.LogInAndLoad();
+    }
+}

@@ -1,0 +1,80 @@
+using Engine;
+using Quintor;
+using QuintorBackend;
+
+namespace Game.Tests.Online.Profile;
+
+/// <summary>The authored tutorial configuration: unlocks over the first season, video rewards season by season, team selections in order.</summary>
+public sealed class TutorialContentTests : IDisposable
+{
+    private static readonly string[] Nations =
+    [
+        "Germany", "Australia", "Brazil", "China", "Spain", "France", "Finland", "Greece", "USA", "Portugal", "England", "Wales", "Italy",
+        "Poland", "Netherlands", "Mexico", "Belgium", "Switzerland", "Czech Republic", "Argentina", "Chile", "Austria", "Turkey", "Norway",
+    ];
+
+    public TutorialContentTests() => ProfileState.Reset();
+
+    public void Dispose() => ProfileState.Reset();
+
+    [Fact]
+    public void TheFirstSeason_UnlocksTheCountersEnergyRetriesAndCameraInput()
+    {
+        var configuration = Assert.IsType<TutorialConfiguration>(TutorialConfiguration.Instance);
+        var unlocks = new[]
+        {
+            configuration.StarCounterUnlockLevel, configuration.CoinsUnlockLevel, configuration.RangeUnlockLevel, configuration.ConfigButtonUnlockLevel,
+            configuration.EnergyUnlockLevel, configuration.MatchScoreUnlockLevel, configuration.TCZLevel, configuration.RetryUnlockLevel,
+        };
+
+        Assert.All(unlocks, level => Assert.InRange(level, 1, VumoValues.LEVELS_PER_SEASON - 1));
+        Assert.Equal(configuration.EnergyUnlockLevel, configuration.RetryUnlockLevel);
+        Assert.Equal(configuration.EnergyUnlockLevel, configuration.TELevel);
+        var overlays = new[] { configuration.TS1Level, configuration.TS2Level, configuration.TS3Level, configuration.TS4Level, configuration.TS5Level };
+        Assert.Equal(overlays.Order(), overlays);
+        Assert.True(configuration.TS5Level < configuration.EnergyUnlockLevel);
+    }
+
+    [Fact]
+    public void TheVideoRewards_ComeThreeASeason_InEverySeason_InOrder()
+    {
+        var rewards = TutorialConfiguration.Instance!.VideoRewardLevels;
+
+        Assert.Equal(VumoValues.VIDEO_REWARDS_PER_SEASON * VumoProgressData.SeasonCount, rewards.Count);
+        Assert.Equal(rewards.Order(), rewards);
+        Assert.All(rewards.Select((level, position) => (level, position)), entry =>
+            Assert.Equal(entry.position / VumoValues.VIDEO_REWARDS_PER_SEASON, VumoProgressData.GetSeason(entry.level)));
+    }
+
+    [Fact]
+    public void TheTeamSelections_OfferThreeTeamsWithShirts_OfAKnownNation_InLevelOrder()
+    {
+        var selections = TutorialConfiguration.Instance!.TeamsSelection;
+
+        Assert.NotEmpty(selections);
+        Assert.Equal(selections.Select(entry => entry.EventLevel).Order(), selections.Select(entry => entry.EventLevel));
+        Assert.All(selections, entry =>
+        {
+            Assert.Equal(3, entry.TeamNames.Length);
+            Assert.Equal(3, entry.TeamShirts.Length);
+            Assert.Contains(entry.NationName, Nations);
+            Assert.Equal("K_" + entry.NationName.Replace(" ", "", StringComparison.Ordinal), entry.NationLocalizationKey);
+            Assert.InRange(entry.EventLevel, 0, VumoProgressData.MaxLevel);
+        });
+    }
+
+    [Fact]
+    public void AMissingConfiguration_IsReportedAtEveryCall()
+    {
+        var empty = Path.Combine(Path.GetTempPath(), "vumo-no-content-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(empty);
+        using var host = new Engine.Testing.TestHost();
+        Assets.UseRoot(empty);
+
+        Assert.Null(TutorialConfiguration.Instance);
+        Assert.Null(TutorialConfiguration.Instance);
+
+        Assert.Equal(2, host.Log.Texts.Count(text => text.Contains("No se encuentra archivo de configuracion de tutorial", StringComparison.Ordinal)));
+        Directory.Delete(empty, true);
+    }
+}

@@ -1,0 +1,201 @@
+using Engine;
+using Quintor.Kickframe;
+using QuintorBackend;
+using static QuintorBackend.VumoProgressDataModels;
+
+namespace Game.Tests.Online.Profile;
+
+/// <summary>The first-time flags against the last cleared level, and the post-match events of a level's clear.</summary>
+public sealed class VumoFlowTests : IDisposable
+{
+    private readonly ProfileGame game;
+
+    public VumoFlowTests() => game = new ProfileGame();
+
+    public void Dispose() => game.Dispose();
+
+    /// <summary>Flags in the order: star counter tutorial, coins, match score, settings buttons, energy, camera input, range ("T" or "-").</summary>
+    [Theory]
+    [InlineData(-1, "T------")]
+    [InlineData(0, "T------")]
+    [InlineData(1, "-------")]
+    [InlineData(2, "-T-----")]
+    [InlineData(3, "-TT----")]
+    [InlineData(4, "-TTT---")]
+    [InlineData(5, "-TTTT--")]
+    [InlineData(7, "-TTTTT-")]
+    [InlineData(8, "-TTTTTT")]
+    [InlineData(19, "-TTTTTT")]
+    public void TheFlags_FollowTheLastClearedLevel(int lastCleared, string expected)
+    {
+        LoadWithLastCleared(lastCleared);
+
+        VumoFlow.UpdateFlags();
+
+        var flags = new[]
+        {
+            VumoFlow.StarCounterTutorial, VumoFlow.CoinsCounterEnabled, VumoFlow.MatchScoreUnlocked, VumoFlow.ConfigButtonsEnabled,
+            VumoFlow.EnergyUnlocked, VumoFlow.AllowCameraInput, VumoFlow.RangeCounterEnabled,
+        };
+        Assert.True(VumoFlow.StarCounterEnabled);
+        Assert.Equal(expected, new string(flags.Select(flag => flag ? 'T' : '-').ToArray()));
+        Assert.Equal(lastCleared >= 5, VumoFlow.FirstEnergyLevelCleared);
+    }
+
+    [Theory]
+    [InlineData(4, -1, false)]
+    [InlineData(4, 4, false)]
+    [InlineData(4, 5, true)]
+    [InlineData(4, 12, true)]
+    [InlineData(5, -1, true)]
+    public void RetryUnlocks_WithTheEnergyLevel_ClearedOrBeingPlayed(int lastCleared, int launched, bool unlocked)
+    {
+        LoadWithLastCleared(lastCleared);
+        ProfileNeighbours.LaunchedLevelIndex = () => launched;
+
+        Assert.Equal(unlocked, VumoFlow.RetryUnlocked);
+    }
+
+    [Theory]
+    [InlineData(8, false, false)]
+    [InlineData(9, false, true)]
+    [InlineData(3, true, true)]
+    public void TheEnergyTutorialCountsAsShown_WellPastTheEnergyLevel_OrOnceShown(int lastCleared, bool shown, bool expected)
+    {
+        LoadWithLastCleared(lastCleared);
+        if (shown)
+        {
+            game.Profile.MarkEnergyTutorialShown();
+        }
+
+        Assert.Equal(expected, VumoFlow.EnergyTutorialAlreadyShowed);
+    }
+
+    [Fact]
+    public void Reset_SwitchesTheFlagsOff_ButTheRangeCounterKeepsItsValue()
+    {
+        LoadWithLastCleared(19);
+        VumoFlow.UpdateFlags();
+
+        VumoFlow.Reset();
+
+        Assert.False(VumoFlow.StarCounterEnabled || VumoFlow.CoinsCounterEnabled || VumoFlow.EnergyUnlocked || VumoFlow.AllowCameraInput);
+        Assert.True(VumoFlow.RangeCounterEnabled);
+    }
+
+    /// <summary>Queued events as "EVENT" or "EVENT@level", in queue order.</summary>
+    [Theory]
+    [InlineData(2, "", "TEAM_SELECTION@2 MARK_MOVE AUTOPOPUP LEVEL_STARS_LOCK")]
+    [InlineData(4, "", "MAP_VIDEO_REWARD@4 MARK_MOVE AUTOPOPUP LEVEL_STARS_LOCK")]
+    [InlineData(12, "", "MARK_MOVE AUTOPOPUP ASSESSMENT LEVEL_STARS_LOCK")]
+    [InlineData(18, "", "SEASON_REACHED MARK_MOVE AUTOPOPUP LEVEL_STARS_LOCK")]
+    [InlineData(19, "", "TEAM_SELECTION@19 SEASON_LOCKED LEVEL_STARS_LOCK")]
+    [InlineData(19, "1", "TEAM_SELECTION@19 MARK_MOVE AUTOPOPUP LEVEL_STARS_LOCK")]
+    [InlineData(38, "1", "SEASON_REACHED MARK_MOVE AUTOPOPUP LEVEL_STARS_LOCK")]
+    [InlineData(199, "1 2 3 4 5 6 7 8 9", "GAME_END LEVEL_STARS_LOCK")]
+    public void AFirstClear_QueuesTheFirstTimeEvents(int level, string unlockedSeasons, string expected)
+    {
+        game.Start();
+        foreach (var season in unlockedSeasons.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            game.Profile.SetSeasonUnlocked(Invariant.ParseInt(season, -1));
+        }
+
+        game.Profile.SetLevelCleared(level);
+
+        Assert.Equal(expected, QueuedEvents());
+        Assert.True(game.Profile.IsLevelCleared(level));
+    }
+
+    [Fact]
+    public void AReplay_QueuesTheStarsLock_AndTheSeasonUnlockOnceTheStarsSuffice()
+    {
+        VumoValues.STARS_NEEDED_PER_SEASON = 2;
+        LoadWithLastCleared(19);
+        game.Profile.SetLevelCleared(3);
+        Assert.Equal("LEVEL_STARS_LOCK", QueuedEvents());
+
+        game.Profile.SetLevelChallengeCompleted(3, 0, false);
+        game.Profile.SetLevelChallengeCompleted(3, 1, false);
+        game.Profile.SetLevelCleared(3);
+        game.Profile.SetLevelCleared(3);
+
+        Assert.Equal("LEVEL_STARS_LOCK LEVEL_STARS_LOCK SEASON_UNLOCK LEVEL_STARS_LOCK", QueuedEvents());
+        Assert.Equal(19, game.Profile.LastClearedLevel);
+    }
+
+    [Fact]
+    public void TheMatchStart_BlocksTheCamera_UntilCameraInputIsUnlocked()
+    {
+        LoadWithLastCleared(5);
+        var blocked = new List<bool>();
+        ProfileNeighbours.SetCameraInputBlocked = blocked.Add;
+        VumoFlow.MatchStartCheck(6);
+        game.Profile.SetLevelCleared(6);
+        VumoFlow.MatchStartCheck(7);
+
+        Assert.Equal([true, false], blocked);
+    }
+
+    [Fact]
+    public void TheEnergyTutorialPopup_HoldsPlay_AlsoWhenTheBallBecomesReady_UntilItsButton()
+    {
+        var held = new List<string>();
+        Action? button = null;
+        ProfileNeighbours.SetSwipeHeld = hold => held.Add(hold ? "hold" : "release");
+        ProfileNeighbours.ShowMatchMessage = (key, onButton) =>
+        {
+            held.Add(key);
+            button = onButton;
+        };
+        ProfileNeighbours.PlayTutorialVoice = line => held.Add("voice " + Invariant.Format(line));
+        game.Start();
+
+        VumoFlow.ShowEnergyTutorialPopup();
+        KFEvents.Notify(KFEvents.KFEventTypes.BallReadyToLaunch);
+        button!();
+        KFEvents.Notify(KFEvents.KFEventTypes.BallReadyToLaunch);
+
+        Assert.Equal(["hold", "K_EnergyTutorial", "voice 6", "hold", "release"], held);
+        Assert.False(VumoFlow.EnergyTutorialPopupOpen);
+        Assert.Equal(1, game.Profile.EnergyTutorialShown);
+    }
+
+    [Fact]
+    public void LogFlags_WritesOneLinePerFlag_InItsOrder()
+    {
+        LoadWithLastCleared(6);
+        VumoFlow.UpdateFlags();
+        game.Host.Log.Clear();
+
+        VumoFlow.LogFlags();
+
+        Assert.Equal(
+            [
+                "<color=#0099ff>StarCounterEnabled: True", "<color=#0099ff>CoinsCounterEnabled: True", "<color=#0099ff>ConfigButtonsEnabled: True",
+                "<color=#0099ff>EnergyUnlocked: True", "<color=#0099ff>MatchScoreUnlocked: True", "<color=#0099ff>CameraZoomUnlocked: True",
+                "<color=#0099ff>RetryUnlocked: True",
+            ],
+            game.Lines.Where(line => line.StartsWith("<color=#0099ff>", StringComparison.Ordinal)));
+    }
+
+    private void LoadWithLastCleared(int lastCleared)
+    {
+        game.Fake.AnswerFunction("GetSeasons", JsonRecord.Serialize(new VumoRawSeasons
+        {
+            RawSeasons = [new VumoRawSeason(new VumoSeason(0)), new VumoRawSeason(new VumoSeason(1))],
+            LastClearedLevel = lastCleared,
+        }));
+        game.Start();
+        game.LogInAndLoad();
+        for (var level = 0; level <= lastCleared; level++)
+        {
+            game.Profile.DebugSetCleared(level, true);
+        }
+
+        ProfileNeighbours.ResetForTests();
+    }
+
+    private static string QueuedEvents() =>
+        string.Join(' ', ProfileNeighbours.DefaultQueue.Select(entry => entry.Level >= 0 ? entry.Event + "@" + Invariant.Format(entry.Level) : entry.Event.ToString()));
+}
