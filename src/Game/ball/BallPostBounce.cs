@@ -62,27 +62,37 @@ public sealed partial class BallPostBounce : Component
         StartCoroutine(CachePoints(duration));
     }
 
-    /// <summary>Records a point every tenth of the simulated duration of game time, then tells the callbacks.</summary>
+    /// <summary>
+    /// Records a point every tenth of the simulated duration of game time, then tells the callbacks. Each point is
+    /// due at its own time from the start, so the frames' steps do not add up into a delay.
+    /// </summary>
     public IEnumerator CachePoints(float simulationDuration)
     {
-        var duration = simulationDuration;
         var step = simulationDuration / PointCount;
+        var start = Time.GameTime;
         m_cachedPoints = new Vector3[PointCount];
-        var index = 0;
-        while (duration >= 0f && index < PointCount)
+        for (var index = 0; index < PointCount; index++)
         {
+            var due = start + (step * index);
+            while (Time.GameTime < due)
+            {
+                yield return null;
+            }
+
             var point = Transform.Position;
             m_cachedPoints[index] = point;
+            CachedCount = index + 1;
             if (DrawDebug)
             {
                 Debugger.Log("BALL", "Cacheamos punto [" + Invariant.Format(index) + "]: " + point);
                 MarkPoint(index, point);
             }
+        }
 
-            index++;
-            CachedCount = index;
-            duration -= step;
-            yield return new WaitForSeconds(step);
+        var end = start + simulationDuration;
+        while (Time.GameTime < end)
+        {
+            yield return null;
         }
 
         PointsCached = true;
