@@ -28,6 +28,7 @@ public sealed partial class VumoProgressData
     /// <summary>The message of the event <c>OnPlayfabLoggedIn</c>: the save record, the balances and the statistics, asked at once.</summary>
     public void OnPlayfabLoggedIn()
     {
+        JoinDisconnected();
         CloudLoad();
         ForceCurrencySync();
         PlayfabManager.Instance?.GetMyStats(OnStats);

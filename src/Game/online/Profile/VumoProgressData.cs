@@ -117,12 +117,7 @@ public sealed partial class VumoProgressData : Component
         VumoEvents.Subscribe(VumoEvents.VumoEventTypes.OnPlayfabLoggedIn, this);
         VumoEvents.Subscribe(VumoEvents.VumoEventTypes.OnLevelEnd, this);
         Debugger.Log(HighlightsTag, "VumoProgressData started");
-        m_disconnectSource = PlayfabManager.Instance;
-        if (m_disconnectSource is not null)
-        {
-            m_disconnectSource.OnDisconnected += OnDisconnected;
-        }
-
+        JoinDisconnected();
         AppVoted = ReadStoredBool(AppVotedKey, false);
         m_journal = ProfileUploadJournal.Open();
     }
@@ -176,6 +171,24 @@ public sealed partial class VumoProgressData : Component
     }
 
     private void OnDisconnected() => DataLoadCompleted = false;
+
+    /// <summary>Joins the client's disconnected event; when the client was created after the profile, the next login joins it.</summary>
+    private void JoinDisconnected()
+    {
+        var manager = EngineObject.FindFirstOfType<PlayfabManager>();
+        if (manager is null || ReferenceEquals(manager, m_disconnectSource))
+        {
+            return;
+        }
+
+        if (m_disconnectSource.IsAlive())
+        {
+            m_disconnectSource!.OnDisconnected -= OnDisconnected;
+        }
+
+        m_disconnectSource = manager;
+        manager.OnDisconnected += OnDisconnected;
+    }
 
     /// <summary>Back to the empty game of a new player, as at creation.</summary>
     private void ResetToEmptyGame()
