@@ -2,6 +2,7 @@ using Engine;
 using Engine.Testing;
 using Game.Tests.Match;
 using Quintor.Kickframe;
+using Quintor.QuintorCore;
 using Quintor.Zelvo.AI;
 using Quintor.Zelvo.Ball;
 using Quintor.Zelvo.CameraSystem;
@@ -17,9 +18,18 @@ internal sealed class BallPitch : IDisposable
 {
     public const float Step = KFPublicParams.DefaultFixedDelta;
 
+    private static readonly string[] LoggedTags = ["KFEVENTS", "MATCH", "TIME", "BALL", "COLLISION", "INPUT"];
+
     public BallPitch(bool timeStop = true, bool drawSector = true)
     {
         MatchState.Reset();
+        var tags = new DebugTagsConfig
+        {
+            DebuggingEnabled = true,
+            Tags = LoggedTags.Select(tag => new TagNode(tag, "#FFFFFF") { Enabled = true }).ToList(),
+        };
+        Assets.Register(Debugger.BaseConfigName, tags);
+        Assets.Register(Debugger.ProjectConfigName, tags);
         BallSim.ResetStaticsForTests();
         BallPhysicsTuning.ResetForTests();
         CornerDetection.TopCorner = false;
