@@ -127,7 +127,6 @@ public sealed class LiveProfileTests : IAsyncLifetime
         StartAndLoad();
         RunUntil(() => NothingPending(), "the uploads of the last run");
         game.Quit();
-        File.Delete(ProfileUploadJournal.FilePath);
         StartAndLoad();
 
         Assert.True(game.Profile.IsLevelCleared(0));

@@ -267,7 +267,6 @@ public sealed class VumoProgressDataTests : IDisposable
     {
         Assert.True(Profile.DataLoadCompleted);
 
-        Profile.ForceCurrencySync();
         game.Fake.FailFunction("GetEnergy", QuintorBackend.Transport.BackendErrorCodes.ServiceUnavailable);
         game.Manager.GetEnergy(null);
         game.Online.Frame();
