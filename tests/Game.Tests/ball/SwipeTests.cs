@@ -1,0 +1,198 @@
+using Engine;
+using Quintor.Kickframe;
+using Quintor.TimeManagement;
+using Quintor.Zelvo.AI;
+using Quintor.Zelvo.Ball;
+using Quintor.Zelvo.CameraSystem;
+using Xunit;
+using KFEventTypes = Quintor.Kickframe.KFEvents.KFEventTypes;
+
+namespace Game.Tests.Ball;
+
+/// <summary>
+/// The hero's swipe with the pointer while time stands: it must start on the ball, and its release classifies it
+/// as a shot (the goal mouth), a pass (a receiver's touch plane) or a pass to a point (the ground), or the shot
+/// sector rejects it and another swipe may follow. The camera stands behind the ball looking down the pitch.
+/// </summary>
+public sealed class SwipeTests : IDisposable
+{
+    private static readonly Vector3 BallSpot = new(0f, 0f, 20f);
+
+    private readonly BallPitch pitch = new();
+    private readonly List<SwipeMode> launched = new();
+    private readonly Agent shooter;
+    private readonly Camera camera;
+
+    public SwipeTests()
+    {
+        shooter = pitch.AddShooter(BallSpot);
+        camera = pitch.Camera.Camera!;
+        camera.Transform.Position = BallSpot + new Vector3(0f, 3f, -7f);
+        camera.Transform.LookAt(BallSpot + new Vector3(0f, 0f, 12f));
+        pitch.Ball.InitBallLaunch(shooter);
+        TimeScaleHelper.Instance!.TimeOff();
+        pitch.Ball.OnBallLaunchedCallback += mode => launched.Add(mode);
+        pitch.Host.RunFrame();
+    }
+
+    public void Dispose() => pitch.Dispose();
+
+    private Vector2 Ball => Screen(pitch.Body.Transform.Position);
+
+    [Fact]
+    public void SwipeToTheGoalMouth_IsAShot_AndRestartsTime()
+    {
+        pitch.Host.Swipe(Ball, Screen(new Vector3(1f, 1.2f, 45f)));
+
+        Assert.Equal([SwipeMode.Shoot], launched);
+        Assert.Equal(SwipeMode.Shoot, pitch.Ball.BallSwipe!.Mode);
+        Assert.Equal("TouchGoal", pitch.Ball.BallSwipe.TargetedObject!.Name);
+        Assert.Equal(BallMovementMode.Path, pitch.Body.MovementMode);
+        Assert.True(Time.TimeScale > 0f);
+        Assert.False(pitch.Ball.ShootZone!.GetComponent<LineRenderer>()!.Enabled);
+        Assert.True(pitch.Camera.Initialized);
+    }
+
+    [Fact]
+    public void SwipeToTheGround_IsAPassToThatPoint()
+    {
+        var point = new Vector3(3f, 0f, 35f);
+
+        pitch.Host.Swipe(Ball, Screen(point));
+
+        Assert.Equal([SwipeMode.Default], launched);
+        Assert.Null(pitch.Ball.BallSwipe!.TargetedObject);
+        var target = pitch.Ball.BallSwipe.ShootTarget;
+        Assert.True((target - point).Magnitude < 0.3f, "target " + target);
+        Assert.Equal(0f, target.Y);
+    }
+
+    [Theory]
+    [InlineData(6f, 32f, SwipeMode.Pass)]
+    [InlineData(-5f, 18f, SwipeMode.Default)]
+    public void SwipeToATeamMate_IsAPassToHim_WhenHeIsAheadOrFar(float x, float z, SwipeMode expected)
+    {
+        var mate = pitch.Manager.AddAgent(new Vector3(x, 0f, z), KFTypes.AgentType.Atacante, Quaternion.Identity, KFTypes.AgentRol.ED, false);
+        var plane = new SceneObject("InteractionPlane", mate.Transform) { Tag = TAGS.TAG_TOUCH_PASS, Layer = Layers.NameToLayer(TAGS.LAYER_TOUCH_SWIPE) };
+        plane.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        var box = plane.AddComponent<BoxCollider>();
+        box.Size = new Vector3(2f, 2f, 2f);
+        box.IsTrigger = true;
+        pitch.Ball.ShootZone!.Init(pitch.Ball.Transform, null, true, true, 20f, 1f, 40f, 330f);
+
+        pitch.Host.Swipe(Ball, Screen(mate.Transform.Position + new Vector3(0f, 1f, 0f)));
+
+        Assert.Equal([expected], launched);
+        Assert.Equal(expected == SwipeMode.Pass ? mate : null, pitch.Ball.BallSwipe!.TargetedObject);
+    }
+
+    [Fact]
+    public void SwipeOutsideTheSector_IsRejected_AndAnotherSwipeMayFollow()
+    {
+        pitch.Host.Swipe(Ball, Screen(BallSpot + new Vector3(0f, 0f, 3f)));
+
+        Assert.Empty(launched);
+        Assert.True(pitch.Events.Saw(KFEventTypes.BallSwipeFailed));
+        Assert.True(pitch.Ball.ShootZone!.IsShowingFeedback);
+        Assert.Equal(BallMovementMode.Init, pitch.Body.MovementMode);
+        Assert.Equal(0f, Time.TimeScale);
+
+        pitch.Host.RunFor(0.7f);
+        pitch.Host.Swipe(Ball, Screen(new Vector3(0f, 1f, 45f)));
+
+        Assert.Equal([SwipeMode.Shoot], launched);
+    }
+
+    [Fact]
+    public void PressOffTheBall_ThatSlidesOntoIt_NeverStartsASwipe_UntilTheNextPress()
+    {
+        pitch.Host.Press(Ball + new Vector2(0f, 300f));
+        pitch.Host.DragTo(Ball);
+        pitch.Host.DragTo(Screen(new Vector3(0f, 1f, 45f)));
+        pitch.Host.Release();
+        Assert.Empty(launched);
+
+        pitch.Host.Swipe(Ball, Screen(new Vector3(0f, 1f, 45f)));
+
+        Assert.Equal([SwipeMode.Shoot], launched);
+    }
+
+    [Fact]
+    public void ScrollWheel_CancelsTheSwipe_AndClearsTheTrail()
+    {
+        var trail = pitch.Ball.BallSwipe!.SwipeTrail!;
+        pitch.Host.Press(Ball);
+        pitch.Host.DragTo(Screen(new Vector3(0f, 0f, 30f)), 4);
+        Assert.True(trail.Points.Count > 2);
+
+        pitch.Host.Input.Scroll(new Vector2(0f, 1f));
+        pitch.Host.RunFrame();
+        pitch.Host.DragTo(Screen(new Vector3(0f, 1f, 45f)), 4);
+        pitch.Host.Release();
+
+        Assert.Empty(trail.Points);
+        Assert.Empty(launched);
+        Assert.True(pitch.Ball.WasLastSwipeCancelled);
+    }
+
+    [Fact]
+    public void CrookedSwipe_IsCancelled()
+    {
+        pitch.Host.Press(Ball);
+        var side = Screen(new Vector3(4f, 0f, 24f));
+        var other = Screen(new Vector3(-4f, 0f, 24f));
+        for (var i = 0; i < 4; i++)
+        {
+            pitch.Host.DragTo(side, 2);
+            pitch.Host.DragTo(other, 2);
+        }
+
+        pitch.Host.Release();
+
+        Assert.Empty(launched);
+        Assert.False(pitch.Ball.BallSwipe!.ShootEnabled);
+        Assert.True(pitch.Host.Log.Contains("Swipe Canceled by distance"));
+    }
+
+    [Fact]
+    public void Trail_StartsAtTheBall_ThenFollowsThePointer_TwoMetresBeyondTheNearPlane()
+    {
+        var trail = pitch.Ball.BallSwipe!.SwipeTrail!;
+        pitch.Host.Press(Ball);
+        pitch.Host.DragTo(Screen(new Vector3(0f, 0f, 30f)), 5);
+
+        Assert.Equal(pitch.Ball.Transform.Position, trail.Points[0]);
+        Assert.All(trail.Points.Skip(1), p => Assert.Equal(camera.NearClipPlane + 2f, camera.WorldToScreenPoint(p).Z, 0.01f));
+        Assert.True(trail.lineRenderer!.Enabled && trail.lineRenderer.PositionCount > 0);
+        Assert.False(pitch.Camera.Initialized);
+        pitch.Host.Release();
+    }
+
+    [Fact]
+    public void CameraNotInInteraction_OrAReplayPlaying_AllowsNoSwipe()
+    {
+        pitch.Camera.CurrentMode = ZelvoCamera.CameraMode.FOLLOW_BALL;
+        pitch.Host.Swipe(Ball, Screen(new Vector3(0f, 1f, 45f)));
+        pitch.Camera.CurrentMode = ZelvoCamera.CameraMode.INTERACTION;
+        ReplayMNG.Instance!.Playing = true;
+        pitch.Host.Swipe(Ball, Screen(new Vector3(0f, 1f, 45f)));
+
+        Assert.Empty(launched);
+    }
+
+    [Fact]
+    public void DisabledTrail_IgnoresThePointer()
+    {
+        pitch.Ball.BallSwipe!.SwipeTrail!.Enabled = false;
+
+        pitch.Host.Swipe(Ball, Screen(new Vector3(0f, 1f, 45f)));
+
+        Assert.Empty(launched);
+    }
+
+    private Vector2 Screen(Vector3 world)
+    {
+        var screen = camera.WorldToScreenPoint(world);
+        return new Vector2(screen.X, screen.Y);
+    }
+}
