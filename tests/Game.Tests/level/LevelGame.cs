@@ -67,7 +67,7 @@ internal sealed class LevelGame : IDisposable
 
     public ScriptedBackendTransport Fake { get; }
 
-    public LevelLauncher Launcher { get; private set; } = null!;
+    public LevelLauncher Launcher { get; set; } = null!;
 
     public LevelManager Runner => LevelManager.Instance!;
 
@@ -93,10 +93,33 @@ internal sealed class LevelGame : IDisposable
 
     public bool Logged(string line) => Lines.Any(text => text.Contains(line, StringComparison.Ordinal));
 
-    /// <summary>Every inventory request answers these balances (likes 0).</summary>
-    public void ScriptBalances(int coins, int energy) =>
+    /// <summary>The coins the scripted service holds: a paid retry takes one when there is one, else it answers 401.</summary>
+    public int ServiceCoins { get; set; }
+
+    public int ServiceEnergy { get; set; }
+
+    /// <summary>The scripted service's balances: its inventory, energy query and retry payment follow them (likes 0).</summary>
+    public void ScriptBalances(int coins, int energy)
+    {
+        ServiceCoins = coins;
+        ServiceEnergy = energy;
         Fake.Always(BackendRoutes.Inventory, _ => BackendAnswer.Success(
-            "{\"Inventory\":[],\"VirtualCurrency\":{\"CO\":" + Invariant.Format(coins) + ",\"EN\":" + Invariant.Format(energy) + ",\"PO\":0}}"));
+            "{\"Inventory\":[],\"VirtualCurrency\":{\"CO\":" + Invariant.Format(ServiceCoins) + ",\"EN\":" + Invariant.Format(ServiceEnergy) + ",\"PO\":0}}"));
+        Fake.Always(BackendRoutes.Function("GetEnergy"), _ => FunctionAnswer("GetEnergy", "{\"Result\":200,\"Energy\":" + Invariant.Format(ServiceEnergy) + ",\"RemainingTime\":0}"));
+        Fake.Always(BackendRoutes.Function(RetryMNG.PayForRetryFunction), _ =>
+        {
+            if (ServiceCoins < VumoValues.COINS_RETRY_COST)
+            {
+                return FunctionAnswer(RetryMNG.PayForRetryFunction, "{\"Result\":401}");
+            }
+
+            ServiceCoins -= VumoValues.COINS_RETRY_COST;
+            return FunctionAnswer(RetryMNG.PayForRetryFunction, "{\"Result\":200}");
+        });
+    }
+
+    public static BackendAnswer FunctionAnswer(string function, string resultJson) =>
+        BackendAnswer.Success(ScriptedBackendTransport.FunctionBody(function, resultJson));
 
     /// <summary>The launcher logs in, loads the profile and launches the level; returns when the level was launched.</summary>
     public void Launch(int level, int maxFrames = 600)
@@ -170,6 +193,25 @@ internal sealed class LevelGame : IDisposable
     }
 
     public Button? ButtonAt(Transform? root, string path) => root?.Find(path)?.SceneObject.GetComponent<Button>();
+
+    /// <summary>Taps the middle of a widget on the screen, as the player would.</summary>
+    public void TapWidget(Transform? widget)
+    {
+        Assert.NotNull(widget);
+        Canvas.ForceUpdateCanvases();
+        var rect = ((RectTransform)widget).WorldRect;
+        Host.Tap(rect.Center);
+    }
+
+    /// <summary>Plays Level001 to its first sequence and fails it after a pass, so that the retry window opens.</summary>
+    public void OpenRetryWindowInLevel001()
+    {
+        Launch(0);
+        PastWalkOut();
+        BallReadyForHero();
+        Fail(passes: 1);
+        Assert.True(Hud!.m_retryStarted, "the retry panel did not open");
+    }
 
     public void Dispose()
     {

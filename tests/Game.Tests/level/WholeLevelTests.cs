@@ -1,40 +1,183 @@
+using System.Text.Json.Nodes;
+using Quintor.FrontEnd;
 using Quintor.Kickframe;
+using QuintorBackend.Transport;
 using static Quintor.Kickframe.KFEvents;
+using static Quintor.Kickframe.VumoEvents;
 
 namespace Game.Tests.Level;
 
 /// <summary>Whole levels played headless through the development launcher, with the scripted ball and agents.</summary>
 public sealed class WholeLevelTests : IDisposable
 {
-    private readonly LevelGame game = new();
+    private readonly LevelGame game = new(energy: 10, coins: 5);
+    private readonly MessageProbe probe;
+
+    public WholeLevelTests()
+    {
+        probe = MessageProbe.Listen(VumoEventTypes.OnLevelEnd, VumoEventTypes.OnLevelIntro, VumoEventTypes.OnLevelOutro);
+    }
 
     public void Dispose() => game.Dispose();
 
-    [Fact]
-    public void Level001_FromLaunchToLevelEnd_TwoGoals_StarsAndReport()
+    /// <summary>Level001: "Barrio Juniors vs Puerto Azul", two playable entries; challenges one goal, two hero goals, at most three passes.</summary>
+    [Theory]
+    [InlineData(true, 3)]
+    [InlineData(false, 2)]
+    public void Level001_FromLaunchToLevelEnd_GoalsAdvanceAfterTheFade_ChallengesBecomeStars_AndTheResultIsReported(bool heroScoresBoth, int stars)
     {
-        var levelEnds = 0;
         game.Launch(0);
         game.PastWalkOut();
 
-        Assert.Equal(0, game.Runner.m_sequenceIndex);
+        Assert.Equal(1, probe.Count(VumoEventTypes.OnLevelIntro));
+        Assert.Equal([0], game.LoadedEntries);
         Assert.Equal("0-0", game.Hud!.m_scoreText!.Text);
+        Assert.Equal("12'", game.Hud.m_timeText!.Text);
+
         game.BallReadyForHero();
         game.ScoreAndMoveOn();
+        var endedAt = game.Events.Events.Last(entry => entry.Type == KFEventTypes.SequenceEnd).At;
         game.UntilEntryLoaded(1);
-        Assert.Equal(new MatchCore.MatchResult(1, 0), game.Runner.CurrentResult);
-        Assert.Equal("1-0", game.Hud!.m_scoreText!.Text);
+        var loadedAt = game.Events.Events.Last(entry => entry.Type == KFEventTypes.SequenceLoaded).At;
 
+        Assert.InRange(loadedAt - endedAt, 0.6, 0.7);
+        Assert.Equal("1-0", game.Hud!.m_scoreText!.Text);
+        Assert.Equal("67'", game.Hud.m_timeText!.Text);
+
+        game.BallReadyForHero();
+        game.Goal(heroGoal: heroScoresBoth);
+        game.Host.RunFrames(2);
+        game.Host.Tap(LevelGame.EmptySpot);
+        game.Host.RunUntil(() => probe.Count(VumoEventTypes.OnLevelEnd) == 1, 1500, "the level end");
+        game.Host.RunFrames(3);
+
+        Assert.Equal(new MatchCore.MatchResult(2, 0), game.Runner.CurrentResult);
+        Assert.Equal("2-0", game.Hud!.m_scoreText!.Text);
+        Assert.True(game.Profile.IsLevelCleared(0));
+        Assert.Equal([true, heroScoresBoth, true], Enumerable.Range(0, 3).Select(i => game.Profile.IsLevelChallengeCompleted(0, i)));
+        Assert.Equal(stars, game.Menu.NewStars.Count);
+        var report = Assert.Single(game.Fake.RequestsTo(BackendRoutes.Function("FinishLevel")));
+        var sent = JsonNode.Parse(report.Body)!;
+        Assert.Equal(
+            (stars, 0, 0, 2, false, false),
+            ((int)sent["Stars"]!, (int)sent["Season"]!, (int)sent["SeasonLevel"]!, (int)sent["Goals"]!, (bool)sent["Istraining"]!, (bool)sent["SeasonFinished"]!));
+        var screen = game.Hud.m_levelEndPanel!;
+        Assert.Equal(stars, Enumerable.Range(1, 3).Count(i => screen.Transform.Find("ContainerPrefabs/Stars/Star0" + i + "/Full")!.SceneObject.ActiveSelf));
+        Assert.Single(probe.Received, name => name == "OnLevelOutro");
+    }
+
+    [Fact]
+    public void HomeOnTheLevelEndScreen_GoesBackToTheMap_AndUnloadsTheMatch()
+    {
+        PlayLevel001ToTheEnd();
+
+        game.Hud!.m_levelEndPanel!.GetComponent<LevelEndGUI>()!.Home();
+        game.Host.RunUntil(() => game.Menu.MapShows == 1, 300, "the map");
+
+        Assert.False(Engine.SceneManager.IsLoaded(Kickframe.MatchGamePlayScene));
+        Assert.False(Engine.SceneManager.IsLoaded(MatchScenes.MatchUIScene));
+        Assert.Equal(1f, Engine.Time.TimeScale);
+        Notify(KFEventTypes.BallGoal);
+        Assert.Equal(new MatchCore.MatchResult(2, 0), game.Runner.CurrentResult);
+    }
+
+    /// <summary>Level002 opens with the opponent's goal cinematic; the hero's first playable entry is the second.</summary>
+    [Fact]
+    public void AFailureThatTimesOut_ChargesOneEnergy_AndRestartsFromTheFirstPlayableEntry()
+    {
+        game.Launch(1);
+        game.PastWalkOut();
+        Assert.True(game.Sequence!.Autoplay);
+        game.Goal();
+        game.UntilEntryLoaded(1);
+        Assert.Equal(10, game.Profile.EnergyUnits);
+
+        game.BallReadyForHero();
+        game.Fail(passes: 1);
+        Assert.True(game.Hud!.m_retryStarted);
+        game.Host.RunFor(2.2f);
+
+        Assert.False(game.Hud!.m_retryStarted);
+        Assert.Equal(9, game.Profile.EnergyUnits);
+        game.UntilEntryLoaded(1, times: 2);
+        Assert.Equal([0, 1, 1], game.LoadedEntries);
+        Assert.Equal(1, game.Runner.m_retryCount);
+        Assert.Single(game.Fake.RequestsTo(BackendRoutes.Function("ConsumeEnergy")));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFailureWithTheLastEnergyUnit_OpensTheEnergyShop_ClosingItEmptyLeavesTheLevel_OrRestartsWithEnergy(bool buyEnergy)
+    {
+        game.ScriptBalances(coins: 5, energy: 1);
+        game.Launch(0);
+        game.PastWalkOut();
+        game.Fail(passes: 0);
+        game.Host.RunFrames(3);
+
+        Assert.Equal(0, game.Profile.EnergyUnits);
+        var shop = Assert.Single(ShopGUI.Open);
+        Assert.Equal(ShopContent.ShopProduct.ProductType.ENERGY, shop.Tab);
+        Assert.Same(MatchUI.Popup02, shop.Transform.Parent);
+
+        if (buyEnergy)
+        {
+            game.Profile.SetEnergy(3);
+        }
+
+        shop.Close();
+        if (buyEnergy)
+        {
+            game.UntilEntryLoaded(0, times: 2);
+            Assert.Equal(0, game.Menu.MapShows);
+        }
+        else
+        {
+            game.Host.RunUntil(() => game.Menu.MapShows == 1, 300, "the map");
+            Assert.Equal([0], game.LoadedEntries);
+        }
+    }
+
+    /// <summary>
+    /// Level005, "Sierra Norte vs PlayerTeam" with the hero visiting: the opponent's goal cinematic, the hero's goal, the
+    /// half-time interlude, another cinematic and the hero's equaliser; the authored 2-2 plays the draw cut-scene.
+    /// </summary>
+    [Fact]
+    public void Level005_PlaysItsInterludeBetweenEntries_AndItsDrawEndsWithTheDrawOutro()
+    {
+        game.Launch(4);
+        game.PastWalkOut();
+        game.Goal();
+        game.UntilEntryLoaded(1);
+        Assert.Equal("1-0", game.Hud!.m_scoreText!.Text);
+        game.ScoreAndMoveOn();
+        game.Host.RunUntil(() => game.Events.Saw(KFEventTypes.MatchHalfTime), 600, "the half-time interlude");
+        game.UntilEntryLoaded(3);
+        game.Goal();
+        game.UntilEntryLoaded(4);
         game.Goal();
         game.Host.RunFrames(2);
         game.Host.Tap(LevelGame.EmptySpot);
-        game.Host.RunUntil(() => game.Events.Saw(KFEventTypes.MatchEnd), 900, "the outro");
-        game.Host.RunUntil(() => game.Hud is not null && game.Hud.m_levelEndPanel is not null, 1200, "the level-end screen");
-        levelEnds++;
+        game.Host.RunUntil(() => probe.Count(VumoEventTypes.OnLevelEnd) == 1, 1500, "the level end");
 
-        Assert.Equal(1, levelEnds);
-        Assert.Equal(new MatchCore.MatchResult(2, 0), game.Runner.CurrentResult);
-        Assert.True(game.Profile.IsLevelCleared(0));
-        Assert.Single(game.Fake.RequestsTo(QuintorBackend.Transport.BackendRoutes.Function("FinishLevel")));
+        Assert.Equal([0, 1, 3, 4], game.LoadedEntries);
+        Assert.Equal(new MatchCore.MatchResult(2, 2), game.Runner.CurrentResult);
+        Assert.Equal("2-2", game.Hud!.m_scoreText!.Text);
+        Assert.Equal("Match_FullTime_Draw_01(Clone)", MatchTransitionsMNG.Instance!.FullTimeCopies.First!.Name);
+        Assert.Equal(2, (int)JsonNode.Parse(game.Fake.RequestsTo(BackendRoutes.Function("FinishLevel")).Single().Body)!["Goals"]!);
+    }
+
+    private void PlayLevel001ToTheEnd()
+    {
+        game.Launch(0);
+        game.PastWalkOut();
+        game.ScoreAndMoveOn();
+        game.UntilEntryLoaded(1);
+        game.Goal();
+        game.Host.RunFrames(2);
+        game.Host.Tap(LevelGame.EmptySpot);
+        game.Host.RunUntil(() => probe.Count(VumoEventTypes.OnLevelEnd) == 1, 1500, "the level end");
+        game.Host.RunFrames(3);
     }
 }

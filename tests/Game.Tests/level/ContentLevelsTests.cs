@@ -1,0 +1,175 @@
+using Engine;
+using Engine.Testing;
+using Engine.UI;
+using Quintor;
+using Quintor.CharacterCustomization;
+using Quintor.Kickframe;
+
+namespace Game.Tests.Level;
+
+/// <summary>
+/// Every level of the game's content against the rules the runner assumes: its entries resolve to sequence files
+/// that read, the last entry ends in a goal, the authored final score covers the goals the entries imply, every team
+/// it names is in the teams table (the hero's current side only once the player has chosen one), its week is a
+/// number and its texts are localised; and the tables and textures the runner reads are there.
+/// </summary>
+public sealed class ContentLevelsTests : IDisposable
+{
+    private const int LevelCount = 6;
+
+    private readonly TestHost host;
+
+    public ContentLevelsTests()
+    {
+        LevelState.Reset();
+        host = new TestHost();
+    }
+
+    public static TheoryData<int> Levels => new(Enumerable.Range(0, LevelCount));
+
+    public void Dispose()
+    {
+        host.Dispose();
+        LevelState.Reset();
+    }
+
+    [Fact]
+    public void TheFirstFiveCareerLevelsAndOneTraining_AreShipped_AndNoMore()
+    {
+        var levels = Enumerable.Range(0, LevelCount).Select(index => Assets.Load<Quintor.Kickframe.Level>(Quintor.Kickframe.Level.AssetName(index))).ToList();
+
+        Assert.All(levels, Assert.NotNull);
+        Assert.Equal(5, levels.Count(level => !level!.IsTraining));
+        Assert.Single(levels, level => level!.IsTraining);
+        Assert.Null(Assets.Load<Quintor.Kickframe.Level>(Quintor.Kickframe.Level.AssetName(LevelCount)));
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Level_EntriesResolveToSequencesThatRead_AndTheLastEndsInAGoal(int index)
+    {
+        var level = Load(index);
+
+        Assert.NotEmpty(level.Sequences);
+        Assert.Equal(level.IsTraining, level.Sequences[0].sequenceType == Kickframe.KFSequenceType.TrainingGamePlay);
+        Assert.DoesNotContain(level.Sequences, entry => entry.sequenceType is Kickframe.KFSequenceType.Tutorial or Kickframe.KFSequenceType.MissedGoalCinematic);
+        foreach (var entry in level.Sequences.Where(entry => entry.sequenceType != Kickframe.KFSequenceType.Interlude))
+        {
+            var text = entry.LoadSequenceText();
+            Assert.True(text is not null, "no sequence file " + entry.sequence);
+            Assert.True(SequenceMNG.IntegrityCheck(SequenceMNG.ParseFileToJson(text)), entry.sequence + " does not read");
+        }
+
+        var last = level.Sequences[^1].sequenceType;
+        if (level.IsTraining)
+        {
+            Assert.All(level.Sequences, entry => Assert.Equal(Kickframe.KFSequenceType.TrainingGamePlay, entry.sequenceType));
+        }
+        else
+        {
+            Assert.Contains(last, new[] { Kickframe.KFSequenceType.PlayerGamePlay, Kickframe.KFSequenceType.GoalCinematic });
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Level_FinalScoreCoversTheGoalsOfItsEntries_AndItsWeekIsANumber(int index)
+    {
+        var level = Load(index);
+        var (playable, cinematics, _) = MatchUI.CountGoals(level);
+        var parts = level.FinalScore.Split('-');
+        var (home, away) = Quintor.Kickframe.Level.ParseFinalScore(level.FinalScore);
+
+        Assert.Equal(2, parts.Length);
+        Assert.All(parts, part => Assert.True(Invariant.TryParseInt(part, out _), level.FinalScore));
+        Assert.True(level.EncounterLeague.Split(' ').Length >= 2 && Invariant.TryParseInt(level.EncounterLeague.Split(' ')[1], out _), level.EncounterLeague);
+        if (!level.IsTraining)
+        {
+            Assert.True(home >= (level.Visitor ? cinematics : playable), "home goals of " + level.FinalScore);
+            Assert.True(away >= (level.Visitor ? playable : cinematics), "away goals of " + level.FinalScore);
+            Assert.Equal(level.Visitor ? away : home, level.GetPlayerGoals);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Level_NamesOnlyTeamsOfTheTable_WithKitsThatTellTheSidesApart(int index)
+    {
+        var level = Load(index);
+        if (level.IsTraining)
+        {
+            return;
+        }
+
+        var names = level.TeamsString.Split(Quintor.Kickframe.Level.VersusSeparator);
+        Assert.Equal(2, names.Length);
+        var hero = level.Visitor ? names[1] : names[0];
+        var opponent = level.Visitor ? names[0] : names[1];
+        Assert.True(TeamsData.TeamExists(opponent.Trim('*')), opponent);
+        Assert.NotEqual(Quintor.Kickframe.Level.PlayerTeamName, opponent);
+        if (hero == Quintor.Kickframe.Level.PlayerTeamName)
+        {
+            var configuration = Assets.Load<TutorialConfiguration>(TutorialConfiguration.AssetName)!;
+            Assert.Contains(configuration.TeamsSelection, selection => selection.EventLevel < index);
+            Assert.All(configuration.TeamsSelection.SelectMany(selection => selection.TeamNames), team => AssertKitsApart(team, opponent.Trim('*'), level.Visitor));
+        }
+        else
+        {
+            Assert.True(TeamsData.TeamExists(hero.Trim('*')), hero);
+            AssertKitsApart(hero.Trim('*'), opponent.Trim('*'), level.Visitor);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Level_TitleDialogueAndChallenges_HaveEnglishTexts(int index)
+    {
+        var level = Load(index);
+        var keys = new[] { level.Title }.Concat(level.PrePlayDialogue.Concat(level.PostPlayDialogue).Select(line => line.text ?? string.Empty));
+
+        Assert.All(keys, key => Assert.True(Localization.Has(key), key + " has no text"));
+        Assert.All(new[] { level.Challenge1, level.Challenge2, level.Challenge3 }, challenge =>
+        {
+            Assert.NotEqual(Quintor.Kickframe.Level.LevelChallenge.NONE, challenge.ChallengeType);
+            var text = LevelManager.ChallengeText(challenge, level.GetPlayerGoals);
+            Assert.False(string.IsNullOrEmpty(text) || text.StartsWith("K_", StringComparison.Ordinal) || text.Contains("$value", StringComparison.Ordinal), text);
+        });
+    }
+
+    [Fact]
+    public void TheTeamsTable_HoldsTheRefereeAndGoalkeeperRows_AndEverySelectableTeam_AndTheShirtTexturesExist()
+    {
+        var configuration = Assets.Load<TutorialConfiguration>(TutorialConfiguration.AssetName)!;
+
+        Assert.True(TeamsData.TeamExists(TeamsData.RefereeTeam));
+        Assert.True(TeamsData.TeamExists(TeamsData.GoalkeeperTeam));
+        Assert.True(TeamsData.TeamExists(Quintor.Kickframe.Level.PlayerTeamName));
+        Assert.All(configuration.TeamsSelection.SelectMany(selection => selection.TeamNames), team => Assert.True(TeamsData.TeamExists(team), team));
+        Assert.All(Enum.GetValues<KFTypes.TipoEquipacion>(), pattern =>
+            Assert.NotNull(Assets.FilePath(MatchUI.ShirtTexturePrefix + Invariant.Format((int)pattern), "png")));
+    }
+
+    [Fact]
+    public void TheNationsTable_GivesEveryNationAnIdAndALocalisedName()
+    {
+        Assert.Equal(24, NationsData.Nations.Count);
+        Assert.All(NationsData.Nations, nation =>
+        {
+            Assert.True(nation.Value > 0);
+            Assert.Equal(nation.Key, NationsData.GetName(nation.Value));
+            Assert.True(Localization.Has("K_" + nation.Key.Replace(" ", string.Empty, StringComparison.Ordinal)), nation.Key);
+        });
+        Assert.Equal(NationsData.GetNationData("England"), NationsData.GetCountryData("GB"));
+    }
+
+    private static Quintor.Kickframe.Level Load(int index) =>
+        Assets.Load<Quintor.Kickframe.Level>(Quintor.Kickframe.Level.AssetName(index)) ?? throw new InvalidOperationException("no level " + index);
+
+    private static void AssertKitsApart(string hero, string opponent, bool heroVisits)
+    {
+        var heroTeam = TeamsData.GetTeamData(hero)!;
+        var opponentTeam = TeamsData.GetTeamData(opponent)!;
+        var kits = heroVisits ? KitClashRule.Resolve(opponentTeam, heroTeam, false) : KitClashRule.Resolve(heroTeam, opponentTeam, true);
+        Assert.False(TeamsData.AreColorSimilar(kits.friendShirtColor1, kits.enemyShirtColor1), hero + " and " + opponent + " wear similar shirts");
+    }
+}

@@ -1,0 +1,159 @@
+using Engine;
+using Engine.UI;
+using Quintor.FrontEnd;
+using Quintor.Kickframe;
+using Quintor.Zelvo.AI;
+using Quintor.Zelvo.CameraSystem;
+using static Quintor.Kickframe.KFEvents;
+using static Quintor.Kickframe.VumoEvents;
+
+namespace Game.Tests.Level;
+
+/// <summary>The in-match HUD of Level001 ("Barrio Juniors vs Puerto Azul", the hero at home): board, shirts, panels, effects and the level-end stars.</summary>
+public sealed class HudTests : IDisposable
+{
+    private readonly LevelGame game = new(energy: 10, coins: 5);
+
+    public HudTests()
+    {
+        game.Launch(0);
+    }
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void TheWalkOut_ShowsOnlyTheTeamNames_ThenTheBoardShowsScoreAndMinute()
+    {
+        game.Host.RunUntil(() => game.Events.Saw(KFEventTypes.MatchStart), 300, "the walk-out");
+        game.Host.RunFrame();
+        var hud = game.Hud!;
+
+        Assert.True(hud.m_introUI!.ActiveSelf);
+        Assert.False(hud.m_scoreMatch!.ActiveSelf);
+        Assert.Equal(("Barrio Juniors", "Puerto Azul"), (Text(hud.m_introUI, "Base/LabelTextLeft"), Text(hud.m_introUI, "Base/LabelTextRight")));
+
+        game.PastWalkOut();
+        Assert.False(hud.m_introUI.ActiveSelf);
+        Assert.True(hud.m_scoreMatch.ActiveSelf);
+        Assert.Equal(("0-0", "12'"), (hud.m_scoreText!.Text, hud.m_timeText!.Text));
+        Assert.Same(hud.Transform.Find("PopUp01"), MatchUI.Popup01);
+        Assert.Same(hud.Transform.Find("PopUp02"), MatchUI.Popup02);
+        Assert.Same(hud.Transform.Find("Bubble03"), MatchUI.Bubble03);
+    }
+
+    /// <summary>Barrio Juniors wear red and white stripes at home; Puerto Azul's alternative white shirt does not clash with red, so they wear it.</summary>
+    [Fact]
+    public void TheScoreBoardShirts_WearBothKits_HomeOnTheLeft()
+    {
+        game.PastWalkOut();
+        var hud = game.Hud!;
+        var assets = AssetReferences.Instance!;
+
+        Assert.Equal("ColorReplacement/t1", hud.m_shirtLeft!.Transform.Find("Pattern")!.SceneObject.GetComponent<Image>()!.Sprite!.Texture!.Name);
+        Assert.Equal("ColorReplacement/t0", hud.m_shirtRight!.Transform.Find("Pattern")!.SceneObject.GetComponent<Image>()!.Sprite!.Texture!.Name);
+        Assert.Equal("ColorReplacement/t1", assets.TeamAShirt.GetTexture("_MainTex")!.Name);
+        Assert.Equal(Html("#C8102E"), assets.TeamAShirt.GetColor("_ColorA"));
+        Assert.Equal(Html("#F5F5F5"), assets.TeamAShirt.GetColor("_ColorB"));
+        Assert.Equal(Html("#FFFFFF"), assets.TeamBShirt.GetColor("_ColorA"));
+        Assert.Equal(Html("#C8102E"), hud.m_shirtLeft.Transform.Find("Pattern")!.SceneObject.GetComponent<Image>()!.Color);
+        Assert.False(assets.TeamAShirt.GetTexture("_MainTex")!.IsFallback);
+    }
+
+    [Fact]
+    public void ARetryWindowOpeningOverThePauseScreen_ClosesIt_AndASecondOpeningIsIgnored()
+    {
+        game.PastWalkOut();
+        game.BallReadyForHero();
+        game.Hud!.ShowPausePopup();
+        game.Host.RunFrame();
+        Assert.True(PauseGUI.OpenPopup.IsAlive());
+
+        game.Fail(passes: 1);
+        var panel = game.Hud.m_retryPanel;
+        Notify(VumoEventTypes.OnRetryStart);
+        game.Host.RunFrame();
+
+        Assert.Null(PauseGUI.OpenPopup);
+        Assert.True(game.Hud.m_retryStarted);
+        Assert.Same(panel, game.Hud.m_retryPanel);
+        Assert.Single(MatchUI.Popup01!.Children, child => child.SceneObject.Name.StartsWith(FrontEndTemplates.RewindPopup, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void GameplayDisabledTwice_StaysDisabledUntilBothAreUndone()
+    {
+        game.PastWalkOut();
+        var rig = ZelvoCamera.Instance!;
+        rig.BlockInput = false;
+        var hud = game.Hud!;
+
+        hud.DisableGameplay();
+        hud.DisableGameplay();
+        hud.EnableGameplay();
+        Assert.True(rig.BlockInput);
+        hud.EnableGameplay();
+        Assert.False(rig.BlockInput);
+    }
+
+    [Fact]
+    public void AnAttackersControl_ShowsAPassOnlyAfterTheSequencesFirstAction_ADefendersAnInterception()
+    {
+        game.PastWalkOut();
+        var hero = game.Sequence!.PlayerAgent!.GetComponent<Agent>()!;
+        var defender = game.Sequence.DefenseAgents[0].GetComponent<Agent>()!;
+        AIManager.Instance!.AgentWithBall = hero;
+
+        Notify(KFEventTypes.AgentControl);
+        game.BallReadyForHero();
+        Notify(KFEventTypes.AgentControl);
+        AIManager.Instance.AgentWithBall = defender;
+        Notify(KFEventTypes.AgentControl);
+
+        Assert.Equal([VumoEffects.FXType.Pass, VumoEffects.FXType.Interception], VumoEffects.Spawned.Select(effect => effect.Kind));
+        Assert.Equal(defender.Transform.Position + VumoEffects.FXOffsetPosition, VumoEffects.Spawned[^1].Position);
+    }
+
+    /// <summary>A failed attempt shows the score of the first playable entry: goal cinematics before it, to the home side when the hero visits.</summary>
+    [Theory]
+    [InlineData(true, "2-1", "2-0", false)]
+    [InlineData(false, "1-2", "0-2", false)]
+    [InlineData(true, "1-1", "2-0", true)]
+    public void TheStartScore_CountsTheGoalCinematicsBeforeTheFirstPlayableEntry(bool visitor, string finalScore, string shown, bool reported)
+    {
+        game.PastWalkOut();
+        var cinematic = new Quintor.Kickframe.Level.LevelSequence { sequenceType = Kickframe.KFSequenceType.GoalCinematic };
+        var playable = new Quintor.Kickframe.Level.LevelSequence { sequenceType = Kickframe.KFSequenceType.PlayerGamePlay };
+        game.Hud!.m_levelData = new Quintor.Kickframe.Level { Visitor = visitor, FinalScore = finalScore, Sequences = [cinematic, cinematic, playable] };
+
+        game.Hud.SetupStartScore();
+
+        Assert.Equal(shown, game.Hud.m_scoreText!.Text);
+        Assert.Equal(reported, game.Host.Log.Errors.Any(text => text.Contains("Puntuacion final de local menor que goles esperados", StringComparison.Ordinal)));
+    }
+
+    /// <summary>Stars 1 and 3 only: star 1 half a second after the screen opens, star 3 0.6 s later, the stinger half a second after that.</summary>
+    [Fact]
+    public void TheLevelEndScreen_PlaysTheStarsItEarned_OneAfterAnother()
+    {
+        game.PastWalkOut();
+        game.Profile.SetLevelChallengeCompleted(0, 0, true);
+        game.Profile.SetLevelChallengeCompleted(0, 2, true);
+        var cues = new List<(string Cue, double At)>();
+        MatchSoundCues.Played += (cue, _) => cues.Add((cue, game.Host.Host.RealTime));
+
+        Notify(VumoEventTypes.OnLevelEnd);
+        game.Host.RunFor(2f);
+
+        var opened = cues.Single(cue => cue.Cue == MatchSoundCues.LowPassSnapshot).At;
+        var stars = cues.Where(cue => cue.Cue.StartsWith("StarsScreen", StringComparison.Ordinal) || cue.Cue == MatchSoundCues.LevelEndScreen).ToList();
+        Assert.Equal(["StarsScreen1", "StarsScreen3", MatchSoundCues.LevelEndScreen], stars.Select(cue => cue.Cue));
+        Assert.Equal([0.5, 1.1, 1.6], stars.Select(cue => Math.Round(cue.At - opened, 1)));
+        Assert.True(game.Hud!.m_levelEndPanel.IsAlive());
+        Assert.False(game.Hud.m_scoreMatch!.ActiveSelf);
+        Assert.Single(MatchUI.Popup02!.Children, child => child.SceneObject.Name.StartsWith(FrontEndTemplates.ConfettiParticles, StringComparison.Ordinal));
+    }
+
+    private static string Text(SceneObject root, string path) => root.Transform.Find(path)!.SceneObject.GetComponent<Label>()!.Text;
+
+    private static Color Html(string text) => ColorUtility.TryParseHtmlString(text, out var color) ? color : throw new ArgumentException(text);
+}

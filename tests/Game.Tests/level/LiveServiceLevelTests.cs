@@ -1,0 +1,106 @@
+using Engine;
+using Quintor.Kickframe;
+using QuintorBackend;
+using QuintorBackend.Transport;
+using static QuintorBackend.VumoProgressDataModels;
+
+namespace Game.Tests.Level;
+
+/// <summary>A whole level against the real back-end service, started in the test on a free loopback port with a temporary data folder.</summary>
+public sealed class LiveServiceLevelTests : IAsyncLifetime
+{
+    private static readonly TimeSpan WallLimit = TimeSpan.FromSeconds(60);
+
+    private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "vumo-level-" + Guid.NewGuid().ToString("N"));
+    private LevelGame game = null!;
+    private RunningBackend? backend;
+    private MessageProbe probe = null!;
+
+    public async Task InitializeAsync()
+    {
+        game = new LevelGame(scripted: false);
+        backend = await BackendHost.StartAsync(new BackendOptions { DataFolder = dataFolder, Port = 0 });
+        BackendConnection.TransportFactory = null;
+        BackendConnection.BaseAddressOverride = backend.BaseAddress;
+        Settings.SetFloat(BackendConnection.TimeoutSettingKey, 30f);
+        probe = MessageProbe.Listen(VumoEvents.VumoEventTypes.OnLevelEnd);
+    }
+
+    public async Task DisposeAsync()
+    {
+        game.Dispose();
+        if (backend is not null)
+        {
+            await backend.StopAsync();
+        }
+
+        try
+        {
+            Directory.Delete(dataFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    [Fact]
+    public void Level001_ThreeStars_ReachTheServiceAndTheProfile_WithThePopularityTheServiceGrants()
+    {
+        game.Launcher = Quintor.QA.LevelLauncher.Run(0);
+        RunUntil(() => game.Launcher.Launched);
+        Assert.Equal(16, game.Profile.EnergyUnits);
+
+        game.PastWalkOut();
+        game.ScoreAndMoveOn();
+        game.UntilEntryLoaded(1);
+        game.Goal();
+        game.Host.RunFrames(2);
+        game.Host.Tap(LevelGame.EmptySpot);
+        RunUntil(() => probe.Count(VumoEvents.VumoEventTypes.OnLevelEnd) == 1);
+
+        var answer = game.Runner.LastLevelPlayfabResponse;
+        Assert.NotNull(answer);
+        Assert.True(answer!.PopularityRangeEarn > 0);
+        Assert.True(game.Profile.IsLevelCleared(0));
+        Assert.Equal(3, game.Profile.GetLevelStars(0));
+
+        var stored = StoredSeasonZero(season => season.LastClearedLevel == 0);
+        Assert.Equal([true, true, true], stored.RawSeasons[0].LevelStars[0].Values);
+    }
+
+    /// <summary>The service's record of season 0, asked again until it shows what the profile's save after the level sent.</summary>
+    private VumoRawSeasons StoredSeasonZero(Func<VumoRawSeasons, bool> saved)
+    {
+        VumoRawSeasons? stored = null;
+        RunUntil(() =>
+        {
+            if (stored is not null && saved(stored))
+            {
+                return true;
+            }
+
+            var asked = false;
+            stored = null;
+            PlayfabManager.Instance!.GetSeasons([0], seasons =>
+            {
+                stored = seasons;
+                asked = true;
+            }, null);
+            RunUntil(() => asked);
+            return saved(stored!);
+        });
+        return stored!;
+    }
+
+    /// <summary>Runs frames, giving the service's HTTP worker real time between them, until the condition holds.</summary>
+    private void RunUntil(Func<bool> condition)
+    {
+        var deadline = DateTime.UtcNow + WallLimit;
+        while (!condition())
+        {
+            Assert.True(DateTime.UtcNow < deadline, "the service's answers did not arrive in time");
+            game.Host.RunFrame();
+            Thread.Sleep(1);
+        }
+    }
+}

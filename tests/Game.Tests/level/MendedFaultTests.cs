@@ -1,0 +1,228 @@
+using Engine;
+using Quintor.FrontEnd;
+using Quintor.Kickframe;
+using Quintor.Minigames;
+using Quintor.TimeManagement;
+using QuintorBackend;
+using QuintorBackend.Transport;
+using static Quintor.Kickframe.KFEvents;
+using static Quintor.Kickframe.VumoEvents;
+
+namespace Game.Tests.Level;
+
+/// <summary>The faults of the level runner, the HUD and the pause screen that were mended, each played where it would show.</summary>
+public sealed class MendedFaultTests : IDisposable
+{
+    private readonly LevelGame game = new(energy: 10, coins: 5);
+    private readonly MessageProbe probe;
+
+    public MendedFaultTests()
+    {
+        probe = MessageProbe.Listen(VumoEventTypes.OnLevelEnd);
+    }
+
+    public void Dispose() => game.Dispose();
+
+    /// <summary>The answer to the finished level, or the popularity query after it, never comes or fails: the level ends without rewards after the wait limit.</summary>
+    [Theory]
+    [InlineData("FinishLevel", false)]
+    [InlineData("FinishLevel", true)]
+    [InlineData("GetCurrentPopularityValue", false)]
+    [InlineData("GetCurrentPopularityValue", true)]
+    public void TheLevelEnd_NeverWaitsForEver_ForTheBackEndsAnswer(string function, bool fails)
+    {
+        LevelManager.LevelEndWaitLimit = 3f;
+        Settings.SetFloat(BackendConnection.TimeoutSettingKey, 120f);
+        if (fails)
+        {
+            game.Fake.Always(BackendRoutes.Function(function), _ => BackendAnswer.Failure(1000, "refused by the test"));
+        }
+        else
+        {
+            game.Fake.Hold(BackendRoutes.Function(function));
+        }
+
+        PlayLevel001ToItsLastGoal();
+        var frames = game.Host.RunUntil(() => probe.Count(VumoEventTypes.OnLevelEnd) == 1, 60 * 20, "the level end");
+
+        Assert.InRange(frames / 60f, 0f, 12f);
+        Assert.Null(game.Runner.LastLevelPlayfabResponse);
+        Assert.Contains(game.Lines, line => line.Contains("el nivel termina sin recompensas", StringComparison.Ordinal));
+        Assert.True(game.Profile.IsLevelCleared(0));
+    }
+
+    /// <summary>Any answer but 200 refuses the paid retry: no rewind, the coins shown are the service's, the window goes on.</summary>
+    [Theory]
+    [InlineData("{\"Result\":402}")]
+    [InlineData("{\"Result\":403}")]
+    [InlineData("{}")]
+    [InlineData(null)]
+    public void OnlyAnAnswerOf200_CountsAsAPaidRetry(string? answer)
+    {
+        game.OpenRetryWindowInLevel001();
+        game.Fake.Once(BackendRoutes.Function(RetryMNG.PayForRetryFunction), _ => answer is null
+            ? BackendAnswer.Unavailable("the test's connection is down")
+            : LevelGame.FunctionAnswer(RetryMNG.PayForRetryFunction, answer));
+
+        game.TapWidget(game.Hud!.m_retryPanel!.Transform.Find("ContainerPrefabs/ButtonRewind"));
+        Assert.Equal(4, game.Profile.Coins);
+        game.Host.RunFrames(4);
+
+        Assert.False(game.Events.Saw(KFEventTypes.LaunchRetry));
+        Assert.True(game.Hud.m_retryStarted);
+        Assert.Equal(5, game.Profile.Coins);
+        Assert.Equal("5", game.Hud.m_coinsText!.Text);
+        Assert.False(game.Replay!.IsRetryTimeoutPaused);
+        game.Host.RunFor(2.5f);
+        Assert.Equal(1, game.Events.Count(KFEventTypes.ReplayTimeOut));
+    }
+
+    /// <summary>The level-end screen after a lost training offers Retry; playing it again must not mark the training cleared.</summary>
+    [Fact]
+    public void RetryAfterAFailedTraining_DoesNotMarkTheTrainingCleared()
+    {
+        game.Launch(5);
+        game.UntilEntryLoaded(0);
+        Assert.True(game.Runner.IsCurrentLevelTraining());
+
+        Notify(KFEventTypes.TrainingFail);
+        game.Host.RunUntil(() => game.Hud!.m_levelEndPanel is not null, 60, "the level-end screen");
+        game.Hud!.m_levelEndPanel!.GetComponent<LevelEndGUI>()!.Retry();
+        game.UntilEntryLoaded(0, times: 2);
+
+        Assert.False(game.Profile.IsLevelCleared(5));
+        Assert.Equal(1, probe.Count(VumoEventTypes.OnLevelEnd));
+    }
+
+    [Fact]
+    public void AWonTraining_GivesAStarPerPointOfItsScore_AndIsCleared()
+    {
+        game.Launch(5);
+        game.UntilEntryLoaded(0);
+        TrainingPlay.Instance!.Score = 2;
+
+        Notify(KFEventTypes.TrainingVictory);
+
+        Assert.True(game.Profile.IsLevelCleared(5));
+        Assert.Equal([true, true, false], Enumerable.Range(0, 3).Select(i => game.Profile.IsLevelChallengeCompleted(5, i)));
+        Assert.Empty(game.Fake.RequestsTo(BackendRoutes.Function("FinishLevel")));
+    }
+
+    /// <summary>The end-of-match cut-scene follows the authored final score from the hero's side: a draw plays the draw.</summary>
+    [Theory]
+    [InlineData("2-2", false, Kickframe.KFTransitionType.MatchEndDraw)]
+    [InlineData("0-0", true, Kickframe.KFTransitionType.MatchEndDraw)]
+    [InlineData("2-1", false, Kickframe.KFTransitionType.MatchEndVictory)]
+    [InlineData("1-2", true, Kickframe.KFTransitionType.MatchEndVictory)]
+    [InlineData("1-2", false, Kickframe.KFTransitionType.MatchEndDefeat)]
+    public void ADrawnFinalScore_PlaysTheDrawOutro(string finalScore, bool visitor, Kickframe.KFTransitionType outro)
+    {
+        Assert.Equal(outro, LevelManager.OutroType(new Quintor.Kickframe.Level { FinalScore = finalScore, Visitor = visitor }));
+    }
+
+    /// <summary>Level002: the opponent's goal cinematic, then the hero's two entries; a restart from the first playable one puts the score back to 0-1.</summary>
+    [Fact]
+    public void ARestartAfterAFailedAttempt_RestoresTheScoreOfTheFirstPlayableEntry()
+    {
+        game.Launch(1);
+        game.PastWalkOut();
+        game.Goal();
+        game.UntilEntryLoaded(1);
+        game.ScoreAndMoveOn();
+        game.UntilEntryLoaded(2);
+        Assert.Equal(new MatchCore.MatchResult(1, 1), game.Runner.CurrentResult);
+
+        game.Fail(passes: 0);
+        game.Host.RunFor(2.5f);
+        game.UntilEntryLoaded(1, times: 2);
+
+        Assert.Equal(new MatchCore.MatchResult(0, 1), game.Runner.CurrentResult);
+        Assert.Equal("0-1", game.Hud!.m_scoreText!.Text);
+        game.ScoreAndMoveOn();
+        Assert.Equal(new MatchCore.MatchResult(1, 1), game.Runner.CurrentResult);
+    }
+
+    /// <summary>While a shop opened over the retry panel is open, the window's countdown stands still; its close gives the full window again.</summary>
+    [Theory]
+    [InlineData("Coins/Button")]
+    [InlineData("MatchUI/Energy_Bar")]
+    public void TheRetryCountdown_IsFrozenWhileAShopOpenedFromTheHudIsOpen(string shopButton)
+    {
+        game.OpenRetryWindowInLevel001();
+        game.Host.RunFor(0.5f);
+        var before = game.Replay!.GetNormalizedRemainingTimeout();
+
+        game.ButtonAt(game.Hud!.m_UI, shopButton)!.OnClick.Invoke();
+        var shop = Assert.Single(ShopGUI.Open);
+        game.Host.RunFor(4f);
+
+        Assert.Equal(before, game.Replay.GetNormalizedRemainingTimeout(), 2);
+        Assert.True(game.Hud.m_retryStarted);
+        shop.Close();
+        game.Host.RunFrame();
+        Assert.InRange(game.Replay.GetNormalizedRemainingTimeout(), 0.95f, 1f);
+    }
+
+    /// <summary>A slow-motion ramp keeps writing the time scale; the pause screen holds it at 0 anyway and resume gives the ramp's scale.</summary>
+    [Fact]
+    public void Pause_HoldsTheTimeScaleAtZero_WhileASlowMotionRampRuns()
+    {
+        game.Launch(0);
+        game.PastWalkOut();
+        Assert.Equal(1f, Time.TimeScale);
+        TimeScaleHelper.Instance!.Slomo(0.25f, 1f);
+        game.Host.RunFrames(5);
+
+        game.Hud!.ShowPausePopup();
+        game.Host.RunFrame();
+        var scales = new List<float>();
+        for (var i = 0; i < 120; i++)
+        {
+            game.Host.RunFrame();
+            scales.Add(Time.TimeScale);
+        }
+
+        Assert.All(scales, scale => Assert.Equal(0f, scale));
+        game.TapWidget(PauseGUI.OpenPopup!.Transform.Find("ButtonContainer/Button01"));
+        game.Host.RunFrame();
+        Assert.Equal(0.25f, Time.TimeScale, 3);
+        Assert.False(PauseGUI.OpenPopup.IsAlive());
+    }
+
+    /// <summary>The HUD goes (its scene unloads) while the runner plays on: its own subscriptions go with it and nobody else's.</summary>
+    [Fact]
+    public void TheHudsSubscriptions_AreDroppedWhenItGoesAway_AndTheRunnersStay()
+    {
+        game.Launch(0);
+        game.PastWalkOut();
+        var types = new[]
+        {
+            KFEventTypes.ReplayTimeOut, KFEventTypes.BallGoal, KFEventTypes.SequenceLoaded, KFEventTypes.GoalkeeperCatch, KFEventTypes.BallOut,
+            KFEventTypes.Offside, KFEventTypes.AgentInterceptionKick, KFEventTypes.AgentControl, KFEventTypes.BallReadyToLaunch, KFEventTypes.BallLaunched,
+        };
+        var withHud = types.ToDictionary(type => type, SubscriberCount);
+
+        SceneManager.UnloadSceneAsync(MatchScenes.MatchUIScene);
+        game.Host.RunFrame();
+
+        Assert.Null(game.Hud);
+        foreach (var type in types)
+        {
+            Assert.Equal(withHud[type] - (type == KFEventTypes.ReplayTimeOut ? 2 : 1), SubscriberCount(type));
+        }
+
+        game.Goal();
+        Assert.Equal(new MatchCore.MatchResult(1, 0), game.Runner.CurrentResult);
+    }
+
+    private void PlayLevel001ToItsLastGoal()
+    {
+        game.Launch(0);
+        game.PastWalkOut();
+        game.ScoreAndMoveOn();
+        game.UntilEntryLoaded(1);
+        game.Goal();
+        game.Host.RunFrames(2);
+        game.Host.Tap(LevelGame.EmptySpot);
+    }
+}

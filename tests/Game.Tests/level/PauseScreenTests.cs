@@ -1,0 +1,130 @@
+using Engine;
+using Engine.UI;
+using Quintor.Kickframe;
+
+namespace Game.Tests.Level;
+
+/// <summary>The pause screen over a career level: its header, its buttons and what resume and exit do.</summary>
+public sealed class PauseScreenTests : IDisposable
+{
+    private const string Missions = "HeaderContainer/BaseMissions/";
+
+    private readonly LevelGame game = new(energy: 10, coins: 5);
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void ALevelClearedBefore_ShowsItsThreeChallenges_TheCompletedOnesTinted()
+    {
+        var pause = PauseLevel(0, profile =>
+        {
+            profile.SetLevelCleared(0);
+            profile.SetLevelChallengeCompleted(0, 0, true);
+            profile.SetLevelChallengeCompleted(0, 2, true);
+        });
+
+        Assert.Equal(["Score 2 goals", "Score 2 goals with your player", "Score with fewer than 3 passes"],
+            Enumerable.Range(1, 3).Select(i => Label(pause, Missions + "MisionInfo0" + i + "/Mission0" + i).Text));
+        Assert.Equal([false, true, false], Enumerable.Range(1, 3).Select(i => Active(pause, Missions + "MisionInfo0" + i + "/StarFull")));
+        Assert.Equal([true, false, true], Enumerable.Range(1, 3).Select(i => Active(pause, Missions + "MisionInfo0" + i + "/Check0" + i)));
+        Assert.Equal([true, false, true], Enumerable.Range(1, 3).Select(i => Active(pause, Missions + "WinStars/Star0" + i)));
+        Assert.Equal(PauseGUI.CompletedMissionColor, Label(pause, Missions + "MisionInfo01/Mission01").Color);
+        Assert.NotEqual(PauseGUI.CompletedMissionColor, Label(pause, Missions + "MisionInfo02/Mission02").Color);
+        Assert.False(Active(pause, Missions + "CurrencyPrize"));
+    }
+
+    [Fact]
+    public void AMatchLevel_ShowsItsTeamsWeekAndNumber_AndNoChallengesBeforeItIsCleared()
+    {
+        var pause = PauseLevel(0);
+
+        Assert.False(Active(pause, "HeaderContainer/BaseMissions"));
+        Assert.Equal("Barrio Juniors", Label(pause, "HeaderContainer/TeamBase/LabelLeft").Text);
+        Assert.Equal("Puerto Azul", Label(pause, "HeaderContainer/TeamBase/LabelRight").Text);
+        Assert.Equal("Week 1", Label(pause, "HeaderContainer/LeagueBase/LabelTextLeague").Text);
+        Assert.Equal("1", Label(pause, "HeaderContainer/Shield/Label").Text);
+        Assert.Equal(["Resume", "Settings", "Exit"], Enumerable.Range(1, 3).Select(i => Label(pause, "ButtonContainer/Button0" + i + "/Label_Text").Text));
+    }
+
+    [Fact]
+    public void TheWeek_IsTheLeaguesSecondWordAsANumber()
+    {
+        var pause = PauseLevel(2, _ => LevelManager.Instance!.GetLevel(2)!.EncounterLeague = "Liga 012");
+
+        Assert.Equal("Week 12", Label(pause, "HeaderContainer/LeagueBase/LabelTextLeague").Text);
+        Assert.Equal("3", Label(pause, "HeaderContainer/Shield/Label").Text);
+        Assert.Equal("Monte Alto", Label(pause, "HeaderContainer/TeamBase/LabelLeft").Text);
+    }
+
+    [Fact]
+    public void ATraining_ShowsOnlyItsTitle()
+    {
+        game.Launch(5);
+        game.UntilEntryLoaded(0);
+        game.Hud!.ShowPausePopup();
+        game.Host.RunFrame();
+        var pause = PauseGUI.OpenPopup!.Transform;
+
+        Assert.False(Active(pause, "HeaderContainer/BaseMissions"));
+        Assert.False(Active(pause, "HeaderContainer/TeamBase"));
+        Assert.False(Active(pause, "HeaderContainer/DecorationMiddle"));
+        Assert.Equal("Training", Label(pause, "HeaderContainer/LeagueBase/LabelTextLeague").Text);
+    }
+
+    [Fact]
+    public void WithTheSettingsButtonsLocked_OnlyResumeShows()
+    {
+        game.Configuration.ConfigButtonUnlockLevel = 50;
+        var pause = PauseLevel(0);
+
+        Assert.Equal([true, false, false], Enumerable.Range(1, 3).Select(i => Active(pause, "ButtonContainer/Button0" + i)));
+    }
+
+    [Fact]
+    public void Resume_GivesTheClockBack_AndThePlayDisplay()
+    {
+        var pause = PauseLevel(0);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.True(game.Hud!.m_coins!.ActiveSelf);
+
+        game.TapWidget(pause.Find("ButtonContainer/Button01"));
+        game.Host.RunFrame();
+
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Null(PauseGUI.OpenPopup);
+        Assert.False(game.Hud.m_coins.ActiveSelf);
+        Assert.True(game.Hud.m_pauseButtonContainer!.ActiveSelf);
+        Assert.Equal(0, game.Hud.m_numberOfDisableCalls);
+    }
+
+    [Fact]
+    public void Exit_LeavesTheLevelAsAbandoned_TheClockStoppedUntilTheMapShows()
+    {
+        var pause = PauseLevel(0);
+
+        game.TapWidget(pause.Find("ButtonContainer/Button03"));
+        game.Host.RunFrame();
+        Assert.Equal(0f, Time.TimeScale);
+        game.Host.RunUntil(() => game.Menu.MapShows == 1, 300, "the map");
+
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(SceneManager.IsLoaded(MatchScenes.MatchUIScene));
+        Assert.False(game.Profile.IsLevelCleared(0));
+    }
+
+    private Transform PauseLevel(int level, Action<QuintorBackend.VumoProgressData>? before = null)
+    {
+        game.Launch(level);
+        before?.Invoke(game.Profile);
+        game.PastWalkOut();
+        game.BallReadyForHero();
+        game.TapWidget(game.Hud!.m_UI!.Find("MatchUI/ButtonPauseContainer/ButtonPause"));
+        game.Host.RunFrame();
+        Assert.True(PauseGUI.OpenPopup.IsAlive(), "the pause screen did not open");
+        return PauseGUI.OpenPopup!.Transform;
+    }
+
+    private static Label Label(Transform root, string path) => root.Find(path)!.SceneObject.GetComponent<Label>()!;
+
+    private static bool Active(Transform root, string path) => root.Find(path)!.SceneObject.ActiveSelf;
+}
