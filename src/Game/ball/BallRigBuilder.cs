@@ -112,6 +112,9 @@ public static class BallRigBuilder
         ball.Transform.LocalPosition = new Vector3(0f, BallSim.ZeroY, 0f);
         ball.Transform.LocalScale = new Vector3(BallScale, BallScale, BallScale);
         var body = Physical(ball);
+
+        // The ball's shape is its first renderer: the cut-scenes hide the ball through it.
+        MatchShapes.Dress(ball, BallMesh, BallColor);
         var trail = ball.AddComponent<TrailRenderer>();
         trail.StartWidth = 0.2f;
         trail.EndWidth = 0f;
@@ -119,7 +122,6 @@ public static class BallRigBuilder
         trail.EndColor = new Color(TrailColor.R, TrailColor.G, TrailColor.B, 0f);
         trail.Time = 0f;
         trail.Enabled = false;
-        MatchShapes.Dress(ball, BallMesh, BallColor);
         var shadow = new SceneObject("FakeShadow", ball.Transform);
         shadow.Transform.LocalPosition = new Vector3(0f, -0.45f, 0f);
         shadow.Transform.LocalScale = new Vector3(1.2f, 1f, 1.2f);

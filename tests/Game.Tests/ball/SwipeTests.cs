@@ -181,6 +181,25 @@ public sealed class SwipeTests : IDisposable
     }
 
     [Fact]
+    public void ForcedTarget_TakesOnlyASwipeNearIt_AndFliesThere()
+    {
+        var forced = new Vector3(2f, 1f, 45f);
+        pitch.Ball.ForceSwipeTarget = forced;
+
+        pitch.Host.Swipe(Ball, Screen(new Vector3(-2f, 1f, 45f)));
+        Assert.Empty(launched);
+        Assert.True(pitch.Events.Saw(KFEventTypes.BallSwipeFailedTutorial));
+        Assert.False(pitch.Ball.ShootZone!.IsShowingFeedback);
+
+        pitch.Host.RunFor(0.3f);
+        pitch.Host.Swipe(Ball, Screen(forced + new Vector3(0.5f, 0f, 0f)));
+
+        Assert.Equal([SwipeMode.Shoot], launched);
+        Assert.True(pitch.Events.Saw(KFEventTypes.BallSwipeSuccessTutorial));
+        Assert.Equal(forced, pitch.Ball.PathTargetPoint);
+    }
+
+    [Fact]
     public void DisabledTrail_IgnoresThePointer()
     {
         pitch.Ball.BallSwipe!.SwipeTrail!.Enabled = false;
