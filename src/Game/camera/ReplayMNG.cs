@@ -20,7 +20,7 @@ public sealed partial class ReplayMNG : Component
     public bool m_enabled = true;
 
     /// <summary>Length of the retry window in seconds.</summary>
-    public float MaxReplayTime;
+    public float MaxReplayTime = 2f;
 
     /// <summary>A recorded play is being played back.</summary>
     public bool Playing;

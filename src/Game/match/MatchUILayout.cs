@@ -15,6 +15,9 @@ internal static class MatchUILayout
     private static readonly Vector2 TopRight = new(1f, 1f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
+    /// <summary>Light enough that dark kit colours still stand out on the board.</summary>
+    private static readonly Color BoardColor = new(0.36f, 0.42f, 0.58f, 0.95f);
+
     public static void Build(RectTransform canvas)
     {
         var ui = UiParts.Node("UI", canvas);
@@ -32,7 +35,7 @@ internal static class MatchUILayout
     {
         var board = UiParts.Node("ScoreMatch", match);
         UiParts.Place(board, Top, new Vector2(0f, -40f), new Vector2(560f, 220f));
-        var baseScore = UiParts.Box("BaseScore", board, UiParts.Panel);
+        var baseScore = UiParts.Box("BaseScore", board, BoardColor);
         UiParts.Place(baseScore, Top, Vector2.Zero, new Vector2(560f, 150f));
         Shirt("ShirtLeft", baseScore.Transform, new Vector2(-200f, 0f));
         Shirt("ShirtRight", baseScore.Transform, new Vector2(200f, 0f));

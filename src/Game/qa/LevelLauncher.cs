@@ -12,11 +12,12 @@ using Quintor.Kickframe;
 /// <summary>
 /// A development launcher that plays one career level directly, before the front end exists: it creates the boot
 /// scene's services (back-end client, profile, energy recovery, front-end stand-ins, level runner and retry
-/// bookkeeping), logs in, waits for the profile and launches the level. Keys while a sequence plays: G scores a goal
-/// of the hero, F fails the attempt, P opens the pause screen; on the map afterwards L plays the level again and N the
-/// next one. A show script drives a level without input for screenshots: "pause" (the level marked cleared with one
-/// star first, then the pause screen over its first playable sequence) or "end" (every sequence scored until the
-/// level-end screen).
+/// bookkeeping), logs in, waits for the profile, marks the levels before the chosen one cleared (as if the player had
+/// played up to it, so the first-time flow shows what a player there sees) and launches the level. Keys while a
+/// sequence plays: G scores a goal of the hero, F fails the attempt, P opens the pause screen; on the map afterwards
+/// L plays the level again and N the next one. A show script drives a level without input for screenshots: "pause"
+/// (the level marked cleared with one star first, its cinematics scored, then the pause screen over its first
+/// playable sequence) or "end" (every sequence scored until the level-end screen).
 /// </summary>
 public sealed class LevelLauncher : Component
 {
@@ -145,10 +146,27 @@ public sealed class LevelLauncher : Component
             EngineLog.Warning("LevelLauncher: sin sesión en el back end; el nivel se juega con un perfil vacío.");
         }
 
+        ClearEarlierLevels(profile);
         PrepareShow(profile);
         Debugger.Log("HIGHLIGHTS", "LevelLauncher: nivel " + Invariant.Format(Level + 1));
         VumoMenu.Instance?.LaunchLevel(Level);
         Launched = true;
+    }
+
+    private void ClearEarlierLevels(VumoProgressData? profile)
+    {
+        if (profile is null)
+        {
+            return;
+        }
+
+        for (var level = 0; level < Level; level++)
+        {
+            if (!profile.IsLevelCleared(level))
+            {
+                profile.SetLevelCleared(level);
+            }
+        }
     }
 
     private void PrepareShow(VumoProgressData? profile)
@@ -167,6 +185,7 @@ public sealed class LevelLauncher : Component
         KFEvents.Subscribe(KFEvents.KFEventTypes.SequenceLoaded, OnShowSequenceLoaded);
     }
 
+    /// <summary>Both shows let the cinematics score; "pause" opens the pause screen over the first playable sequence, "end" scores every one.</summary>
     private void OnShowSequenceLoaded()
     {
         var manager = SequenceMNG.Instance;
@@ -180,7 +199,7 @@ public sealed class LevelLauncher : Component
             KFEvents.Unsubscribe(KFEvents.KFEventTypes.SequenceLoaded, OnShowSequenceLoaded);
             StartCoroutine(AfterGameSeconds(ShowGoalDelay, () => MatchUI.Instance?.ShowPausePopup()));
         }
-        else if (ShowScript == ShowEnd)
+        else if (ShowScript == ShowEnd || manager.Autoplay)
         {
             StartCoroutine(AfterGameSeconds(ShowGoalDelay, ScoreGoal));
         }
