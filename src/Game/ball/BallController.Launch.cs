@@ -90,15 +90,13 @@ public sealed partial class BallController
 
         if (badShoot)
         {
-            SkillPower_SpeedScalar *= BadShotSlowdown;
             TargetPos = BadShotTarget(TargetPos);
+
+            // A bad shot curls as its action point's automatic play does, not as the swipe did.
             calculateEffect = false;
         }
-        else if (SequenceMNG.Instance?.SequenceDifficultyMode == Kickframe.KFSequenceDifficulty.IMPOSSIBLE)
-        {
-            SkillPower_SpeedScalar *= BadShotSlowdown;
-        }
 
+        SlowDownBadOrImpossibleShot(badShoot);
         TargetPos = Quintor.QMath.RoundVector3(TargetPos, 1);
         PathEndPoint = TargetPos;
         m_firstBouncePosition = TargetPos;
@@ -317,6 +315,14 @@ public sealed partial class BallController
         if (collider is not null)
         {
             collider.Radius = radius;
+        }
+    }
+
+    private void SlowDownBadOrImpossibleShot(bool badShoot)
+    {
+        if (badShoot || SequenceMNG.Instance?.SequenceDifficultyMode == Kickframe.KFSequenceDifficulty.IMPOSSIBLE)
+        {
+            SkillPower_SpeedScalar *= BadShotSlowdown;
         }
     }
 

@@ -198,6 +198,9 @@ public sealed partial class BallController : Component
             }
 
             SetColliderEnabled(true);
+
+            // A flight cut short keeps no launch-sized collider.
+            SetColliderRadius(FullColliderRadius);
             body.OwnerAgent = null;
             if (body.BallTrailRenderer is not null)
             {

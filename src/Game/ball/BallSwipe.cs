@@ -151,19 +151,7 @@ public sealed class BallSwipe : Component
             return false;
         }
 
-        var maxPass = KFPublicParams.InstanceOrDefaults.MAX_PASS_DISTANCE;
-        if (passDistance > maxPass)
-        {
-            passDistance = maxPass;
-            TargetedObject = null;
-        }
-
-        if (Mode == SwipeMode.Default)
-        {
-            var target = Transform.Position + ((goalTarget - Transform.Position).Normalized * passDistance);
-            ShootTarget = new Vector3(target.X, 0f, target.Z);
-        }
-
+        LimitRange(passDistance);
         if (forced.HasValue)
         {
             KFEvents.Notify(KFEvents.KFEventTypes.BallSwipeSuccessTutorial);
@@ -199,6 +187,23 @@ public sealed class BallSwipe : Component
     public void InitSwipe(bool show) => _ = show;
 
     protected override void Start() => EnsureMasks();
+
+    /// <summary>Past the longest pass the swipe aims at nothing; a pass to a point is cut to that length and put on the ground.</summary>
+    private void LimitRange(float passDistance)
+    {
+        var maxPass = KFPublicParams.InstanceOrDefaults.MAX_PASS_DISTANCE;
+        if (passDistance > maxPass)
+        {
+            passDistance = maxPass;
+            TargetedObject = null;
+        }
+
+        if (Mode == SwipeMode.Default)
+        {
+            var target = Transform.Position + ((goalTarget - Transform.Position).Normalized * passDistance);
+            ShootTarget = new Vector3(target.X, 0f, target.Z);
+        }
+    }
 
     private SwipeMode Classify(RaycastHit hit, BallController controller)
     {
