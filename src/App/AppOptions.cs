@@ -19,7 +19,10 @@ internal sealed record AppOptions
     public string? Show { get; init; }
 
     /// <summary>Modes that show a scene of their own and need no back-end service.</summary>
-    public bool NeedsNoBackend => Gallery || Sequence is not null || Simulation;
+    public bool NeedsNoBackend => Gallery || Sequence is not null || Simulation || Ball;
+
+    /// <summary>"--ball": the hero and a team-mate in front of goal; time stops for a swipe, again after each play.</summary>
+    public bool Ball { get; init; }
 
     public bool Simulation { get; init; }
 
@@ -38,6 +41,9 @@ internal sealed record AppOptions
             {
                 case "--gallery":
                     options = options with { Gallery = true };
+                    break;
+                case "--ball":
+                    options = options with { Ball = true };
                     break;
                 case "--simulation":
                     options = options with { Simulation = true };

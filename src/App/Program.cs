@@ -36,6 +36,10 @@ else if (appOptions.Simulation)
     SimulationDemo.Register();
     SceneManager.LoadScene(SimulationDemo.Name);
 }
+else if (appOptions.Ball)
+{
+    Quintor.Zelvo.Ball.BallLauncher.Run();
+}
 else if (appOptions.Level is { } level)
 {
     Quintor.QA.LevelLauncher.Run(level, appOptions.Show);
