@@ -1,4 +1,4 @@
-// Minimal form until the characters subsystem is built: the appearance calls of the sequence set-up, remembered rather than drawn.
+// Minimal form until the characters subsystem is built: the appearance calls of the sequence set-up and of the level runner, remembered rather than drawn.
 using Engine;
 
 namespace Quintor.CharacterCustomization;
@@ -61,6 +61,11 @@ public sealed class MaterialConfigurer : Component
     public void SetTransitionNamesAndNumbers()
     {
     }
+
+    /// <summary>The name and number on the hero's shirt, as given last.</summary>
+    public (string Name, int Number) PlayerAgentNameAndNumber { get; private set; }
+
+    public void SetPlayerAgentNameAndNumber(string name, int number) => PlayerAgentNameAndNumber = (name, number);
 
     protected override void Awake() => s_instance = this;
 }

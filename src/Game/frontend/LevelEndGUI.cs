@@ -49,7 +49,7 @@ public sealed class LevelEndGUI : Component
         }
 
         var earned = runner?.LastLevelPlayfabResponse?.PopularityRangeEarn;
-        UiParts.SetText(root, "ContainerPrefabs/LabelPopularity", earned is null ? string.Empty : "+" + Invariant.Format(earned.Value) + " likes");
+        UiParts.SetText(root, "ContainerPrefabs/LabelPopularity", earned is null ? string.Empty : "+" + Invariant.Format(earned.Value) + " " + Localization.Get("K_VipShop_Influence"));
         root.Find("ContainerPrefabs/ButtonHome")?.SceneObject.GetComponent<Button>()?.OnClick.AddListener(Home);
         root.Find("ContainerPrefabs/ButtonRetry")?.SceneObject.GetComponent<Button>()?.OnClick.AddListener(Retry);
     }

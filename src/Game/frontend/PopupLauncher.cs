@@ -59,7 +59,7 @@ public static class PopupLauncher
         UiParts.SetActive(root, "ContainerPrefabs/FreeSticker", free);
         UiParts.SetText(root, "ContainerPrefabs/FreeSticker/Label", FreeRetryText);
         UiParts.SetActive(root, "ContainerPrefabs/Price", !free);
-        UiParts.SetText(root, "ContainerPrefabs/Price/Label", Invariant.Format(VumoValues.COINS_RETRY_COST) + " coins");
+        UiParts.SetText(root, "ContainerPrefabs/Price/Label", Invariant.Format(VumoValues.COINS_RETRY_COST) + " " + Localization.Get("K_VipShop_Currency"));
         var button = root.Find("ContainerPrefabs/ButtonRewind")?.SceneObject.GetComponent<Button>();
         if (button is not null && onRetry is not null)
         {

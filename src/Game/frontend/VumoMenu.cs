@@ -45,9 +45,9 @@ public sealed class VumoMenu : Component
     public void LaunchLevel(int level)
     {
         var runner = LevelManager.Instance;
-        if (runner is null)
+        if (runner is null || runner.GetLevel(level) is null)
         {
-            EngineLog.Error("VumoMenu.LaunchLevel: no hay LevelManager; el nivel " + Invariant.Format(level) + " no se lanza.");
+            EngineLog.Error("VumoMenu.LaunchLevel: no hay LevelManager o no existe el nivel " + Invariant.Format(level + 1) + "; no se lanza.");
             return;
         }
 

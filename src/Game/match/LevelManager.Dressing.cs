@@ -143,7 +143,10 @@ public sealed partial class LevelManager
         }
     }
 
-    /// <summary>Every sequence load: the difficulty zones, the fade in, the hero mark, the action count, the camera input lock.</summary>
+    /// <summary>
+    /// Every sequence load: the difficulty zones, the fade in, the hero mark, the action count, the camera input lock,
+    /// and the profile's name with number 22 on the hero's shirt.
+    /// </summary>
     public void OnSequenceLoaded()
     {
         PrepareDifficultyZones();
@@ -161,6 +164,8 @@ public sealed partial class LevelManager
         {
             rig.BlockInput = true;
         }
+
+        MaterialConfigurer.Instance?.SetPlayerAgentNameAndNumber(VumoProgressData.Instance?.PlayerName ?? string.Empty, HeroShirtNumber);
     }
 
     /// <summary>The first <c>MatchLoadingFinished</c> after the walk-out's launch: rig camera off, both kits, the referees and the players' detail.</summary>

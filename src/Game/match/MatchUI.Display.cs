@@ -27,6 +27,7 @@ public sealed partial class MatchUI
         }
 
         Show(m_energyPlusIcon, false);
+        ShowEnergyUnits();
         CheckFlow();
     }
 
@@ -51,6 +52,7 @@ public sealed partial class MatchUI
         }
 
         OnCoinsUpdated();
+        ShowEnergyUnits();
         CheckFlow();
     }
 
@@ -168,6 +170,15 @@ public sealed partial class MatchUI
         if (layer is not null)
         {
             layer.Color = Opaque(first);
+        }
+    }
+
+    private void ShowEnergyUnits()
+    {
+        var units = m_energy?.Transform.Find("Text")?.SceneObject.GetComponent<Label>();
+        if (units is not null)
+        {
+            units.Text = Invariant.Format(VumoProgressData.Instance?.EnergyUnits ?? 0);
         }
     }
 

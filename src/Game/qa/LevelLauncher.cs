@@ -59,12 +59,25 @@ public sealed class LevelLauncher : Component
         return launcher;
     }
 
-    /// <summary>The hero scores in the sequence that plays now, as the ball reports a goal.</summary>
+    /// <summary>The hero scores in the sequence that plays now, as the ball reports a goal; a training is won with full marks.</summary>
     public static void ScoreGoal()
     {
         var manager = SequenceMNG.Instance;
-        if (manager is null || LevelManager.Instance?.LastLaunchedLevel is null)
+        var runner = LevelManager.Instance;
+        if (manager is null || runner?.LastLaunchedLevel is null)
         {
+            return;
+        }
+
+        if (runner.IsCurrentLevelTraining())
+        {
+            var referee = Minigames.TrainingPlay.Instance;
+            if (referee is not null)
+            {
+                referee.Score = 3;
+            }
+
+            KFEvents.Notify(KFEvents.KFEventTypes.TrainingVictory);
             return;
         }
 
@@ -74,8 +87,17 @@ public sealed class LevelLauncher : Component
         KFEvents.Notify(KFEvents.KFEventTypes.BallGoal);
     }
 
-    /// <summary>The attempt fails as after a ball out.</summary>
-    public static void FailAttempt() => SequenceMNG.Instance?.SequenceFail(0.5f);
+    /// <summary>The attempt fails as after a ball out; a training is lost.</summary>
+    public static void FailAttempt()
+    {
+        if (LevelManager.Instance?.IsCurrentLevelTraining() == true)
+        {
+            KFEvents.Notify(KFEvents.KFEventTypes.TrainingFail);
+            return;
+        }
+
+        SequenceMNG.Instance?.SequenceFail(0.5f);
+    }
 
     protected override void Start() => StartCoroutine(Boot());
 

@@ -1,4 +1,6 @@
 using System.Text.Json.Nodes;
+using Engine;
+using Quintor.CharacterCustomization;
 using Quintor.FrontEnd;
 using Quintor.Kickframe;
 using QuintorBackend.Transport;
@@ -33,6 +35,8 @@ public sealed class WholeLevelTests : IDisposable
         Assert.Equal([0], game.LoadedEntries);
         Assert.Equal("0-0", game.Hud!.m_scoreText!.Text);
         Assert.Equal("12'", game.Hud.m_timeText!.Text);
+        Assert.Equal(LevelManager.HeroShirtNumber, MaterialConfigurer.Instance!.PlayerAgentNameAndNumber.Number);
+        Assert.Null(HeroMark());
 
         game.BallReadyForHero();
         game.ScoreAndMoveOn();
@@ -167,6 +171,49 @@ public sealed class WholeLevelTests : IDisposable
         Assert.Equal("Match_FullTime_Draw_01(Clone)", MatchTransitionsMNG.Instance!.FullTimeCopies.First!.Name);
         Assert.Equal(2, (int)JsonNode.Parse(game.Fake.RequestsTo(BackendRoutes.Function("FinishLevel")).Single().Body)!["Goals"]!);
     }
+
+    [Fact]
+    public void RetryOnTheLevelEndScreen_ChargesTheReplaysEnergy_AndPlaysTheLevelAgainFromTheWalkOut()
+    {
+        PlayLevel001ToTheEnd();
+        var firstHud = game.Hud;
+
+        game.Hud!.m_levelEndPanel!.GetComponent<LevelEndGUI>()!.Retry();
+        game.Host.RunUntil(() => game.Events.Count(KFEventTypes.MatchStart) == 2, 600, "the second walk-out");
+
+        Assert.Equal(8, game.Profile.EnergyUnits);
+        Assert.False(firstHud.IsAlive());
+        Assert.Equal(new MatchCore.MatchResult(0, 0), game.Runner.CurrentResult);
+        Assert.Equal("0-0", game.Hud!.m_scoreText!.Text);
+        Assert.Null(game.Hud.m_levelEndPanel);
+        Assert.True(game.Profile.IsLevelCleared(0));
+    }
+
+    [Fact]
+    public void ALevelWithoutAnAsset_IsNotLaunched()
+    {
+        game.Launch(0);
+        game.PastWalkOut();
+
+        game.Menu.LaunchLevel(40);
+
+        Assert.Equal(0, game.Runner.m_launchedLevel);
+        Assert.Contains(game.Host.Log.Errors, text => text.Contains("no existe el nivel 41", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void TheHeroMark_ShowsFromTheSecondLevelOn_OverTheHerosOwnPlaysOnly()
+    {
+        game.Launch(1);
+        game.PastWalkOut();
+        Assert.Null(HeroMark());
+
+        game.Goal();
+        game.UntilEntryLoaded(1);
+        Assert.NotNull(HeroMark());
+    }
+
+    private Engine.Transform? HeroMark() => game.Sequence!.PlayerAgent!.Transform.Find(FrontEndTemplates.HeroAgentMark + "(Clone)");
 
     private void PlayLevel001ToTheEnd()
     {
