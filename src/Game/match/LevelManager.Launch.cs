@@ -311,9 +311,13 @@ public sealed partial class LevelManager
         return flags;
     }
 
-    /// <summary>The nine permanent subscriptions of a launch, in order, and the training level's own.</summary>
+    /// <summary>
+    /// The nine permanent subscriptions of a launch, in order, and the training level's own; a launch made while an
+    /// earlier one is still subscribed drops the earlier subscriptions first.
+    /// </summary>
     private void SubscribeMatchEvents(bool training)
     {
+        UnsubscribeMatchEvents();
         m_subscribed = true;
         KFEvents.Subscribe(KFEvents.KFEventTypes.ReplayTimeStart, OnRetryTimeStart);
         KFEvents.Subscribe(KFEvents.KFEventTypes.BallGoal, OnBallGoal);

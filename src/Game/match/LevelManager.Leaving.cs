@@ -76,28 +76,7 @@ public sealed partial class LevelManager
     /// <summary>Drops the launch's match-event subscriptions and stops one pending fade-and-next, level-end and cancel-retry routine each.</summary>
     public void EventsAndCoroutineCleanup()
     {
-        if (m_subscribed)
-        {
-            m_subscribed = false;
-            KFEvents.Unsubscribe(KFEvents.KFEventTypes.ReplayTimeStart, OnRetryTimeStart);
-            KFEvents.Unsubscribe(KFEvents.KFEventTypes.BallGoal, OnBallGoal);
-            KFEvents.Unsubscribe(KFEvents.KFEventTypes.MatchLoadingFinished, OnMatchLoadingFinished);
-            KFEvents.Unsubscribe(KFEvents.KFEventTypes.SequenceLoaded, OnSequenceLoaded);
-            KFEvents.Unsubscribe(KFEvents.KFEventTypes.BallReadyToLaunch, OnBallReadyToLaunch);
-            KFEvents.Unsubscribe(KFEvents.KFEventTypes.MatchStart, OnMatchStart);
-            KFEvents.Unsubscribe(KFEvents.KFEventTypes.AutoplaySkip, OnAutoplaySkip);
-            KFEvents.Unsubscribe(KFEvents.KFEventTypes.RetryRewindFinished, OnRetryRewindFinished);
-            KFEvents.Unsubscribe(KFEvents.KFEventTypes.DifficultyZoneActivated, OnDifficultyZone);
-            KFEvents.Unsubscribe(KFEvents.KFEventTypes.MatchLoadingFinished, DressWalkOut);
-            if (m_currentLevelData is { IsTraining: true })
-            {
-                KFEvents.ClearEvent(KFEvents.KFEventTypes.TrainingLaunched);
-                KFEvents.ClearEvent(KFEvents.KFEventTypes.TrainingVictory);
-                KFEvents.ClearEvent(KFEvents.KFEventTypes.TrainingFail);
-                KFEvents.Unsubscribe(KFEvents.KFEventTypes.TrainingBallLaunch, OnTrainingBallLaunch);
-            }
-        }
-
+        UnsubscribeMatchEvents();
         FrameTasks.StopOne(FadeAndNextSequenceKind);
         FrameTasks.StopOne(LevelEndRoutineKind);
         FrameTasks.StopOne(CancelRetryKind);
@@ -137,6 +116,33 @@ public sealed partial class LevelManager
         profile?.SetLevelCleared(m_launchedLevel);
         profile?.DebugForceSetLevelStars(m_launchedLevel, stars);
         VumoMenu.Instance?.LoadMenu(false, false);
+    }
+
+    private void UnsubscribeMatchEvents()
+    {
+        if (!m_subscribed)
+        {
+            return;
+        }
+
+        m_subscribed = false;
+        KFEvents.Unsubscribe(KFEvents.KFEventTypes.ReplayTimeStart, OnRetryTimeStart);
+        KFEvents.Unsubscribe(KFEvents.KFEventTypes.BallGoal, OnBallGoal);
+        KFEvents.Unsubscribe(KFEvents.KFEventTypes.MatchLoadingFinished, OnMatchLoadingFinished);
+        KFEvents.Unsubscribe(KFEvents.KFEventTypes.SequenceLoaded, OnSequenceLoaded);
+        KFEvents.Unsubscribe(KFEvents.KFEventTypes.BallReadyToLaunch, OnBallReadyToLaunch);
+        KFEvents.Unsubscribe(KFEvents.KFEventTypes.MatchStart, OnMatchStart);
+        KFEvents.Unsubscribe(KFEvents.KFEventTypes.AutoplaySkip, OnAutoplaySkip);
+        KFEvents.Unsubscribe(KFEvents.KFEventTypes.RetryRewindFinished, OnRetryRewindFinished);
+        KFEvents.Unsubscribe(KFEvents.KFEventTypes.DifficultyZoneActivated, OnDifficultyZone);
+        KFEvents.Unsubscribe(KFEvents.KFEventTypes.MatchLoadingFinished, DressWalkOut);
+        if (m_currentLevelData is { IsTraining: true })
+        {
+            KFEvents.ClearEvent(KFEvents.KFEventTypes.TrainingLaunched);
+            KFEvents.ClearEvent(KFEvents.KFEventTypes.TrainingVictory);
+            KFEvents.ClearEvent(KFEvents.KFEventTypes.TrainingFail);
+            KFEvents.Unsubscribe(KFEvents.KFEventTypes.TrainingBallLaunch, OnTrainingBallLaunch);
+        }
     }
 
     private void LaunchAgain()
