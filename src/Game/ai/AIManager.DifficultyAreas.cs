@@ -3,17 +3,15 @@ namespace Quintor.Zelvo.AI;
 
 public sealed partial class AIManager
 {
-    private bool m_difficultyAreasEnabled = true;
-
-    /// <summary>The difficulty zones of the action points may force their receivers.</summary>
-    public bool IsDifficultyAreasEnabled => m_difficultyAreasEnabled;
+    /// <summary>The difficulty zones of the action points may force their receivers; on from the manager's creation.</summary>
+    public bool IsDifficultyAreasEnabled { get; set; } = true;
 
     /// <summary>The action point id and the zone index of the zone activated last.</summary>
     public int LastDifficultyAreaActivatedAP { get; set; } = -1;
 
     public int LastDifficultyAreaActivatedID { get; set; } = -1;
 
-    public void DisableDifficultyAreas() => m_difficultyAreasEnabled = false;
+    public void DisableDifficultyAreas() => IsDifficultyAreasEnabled = false;
 
-    public void EnableDifficultyAreas() => m_difficultyAreasEnabled = true;
+    public void EnableDifficultyAreas() => IsDifficultyAreasEnabled = true;
 }
