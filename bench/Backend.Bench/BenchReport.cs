@@ -52,6 +52,11 @@ internal sealed class BenchReport
         output.WriteLine(string.Create(inv, $"calls          {_latencies.Length} ({Share(changing, _latencies.Length)} changing)"));
         output.WriteLine(string.Create(inv, $"calls/second   {_latencies.Length / _elapsed.TotalSeconds:0}"));
         output.WriteLine(string.Create(inv, $"latency ms     p50 {Milliseconds(_latencies, 0.50)}  p99 {Milliseconds(_latencies, 0.99)}  max {Milliseconds(_latencies, 1.0)}"));
+        if (_settings.Rate > 0)
+        {
+            var lateness = _players.SelectMany(player => player.Tally.Lateness).Order().ToArray();
+            output.WriteLine(string.Create(inv, $"sent late ms   p50 {Milliseconds(lateness, 0.50)}  p99 {Milliseconds(lateness, 0.99)} (the client's delay before sending, part of the latency)"));
+        }
         if (_serverTime is { } used && _latencies.Length > 0)
         {
             var perCall = used.TotalMicroseconds / _latencies.Length;

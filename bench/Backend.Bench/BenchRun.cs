@@ -32,14 +32,15 @@ internal static class BenchRun
 
         var interval = settings.Rate > 0 ? TimeSpan.FromSeconds(settings.Players / settings.Rate) : TimeSpan.Zero;
         using var stop = new CancellationTokenSource(settings.Warmup + settings.Duration);
-        var control = new RunControl(settings.MaximumCalls, interval, stop.Token);
+        using var clock = new PaceClock();
+        var control = new RunControl(settings.MaximumCalls, interval, clock, stop.Token);
         var playing = players.Select(player => Task.Run(() => player.PlayAsync(control))).ToArray();
         await Task.Delay(settings.Warmup);
         control.Measuring = true;
-        var clock = Stopwatch.StartNew();
+        var measured = Stopwatch.StartNew();
         var serverBefore = serverTime?.Invoke();
         await Task.WhenAll(playing);
-        var elapsed = clock.Elapsed;
+        var elapsed = measured.Elapsed;
         var serverUsed = serverTime?.Invoke() - serverBefore;
 
         var mismatches = new List<string>();

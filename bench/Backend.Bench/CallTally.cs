@@ -7,6 +7,9 @@ internal sealed class CallTally
 
     public Dictionary<string, long> FailuresByOperation { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>How long after it was due each paced call was sent, in stopwatch ticks: the client's own delay.</summary>
+    public List<long> Lateness { get; } = new(4096);
+
     public long Failed { get; private set; }
 
     public void Record(string operation, long ticks, bool ok)

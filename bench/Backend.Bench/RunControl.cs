@@ -10,12 +10,16 @@ internal sealed class RunControl
     private long _calls;
     private volatile bool _measuring;
 
-    public RunControl(long maximumCalls, TimeSpan interval, CancellationToken stop)
+    public RunControl(long maximumCalls, TimeSpan interval, PaceClock clock, CancellationToken stop)
     {
         _maximumCalls = maximumCalls;
         Interval = interval;
+        Clock = clock;
         Stop = stop;
     }
+
+    /// <summary>What wakes paced players on time.</summary>
+    public PaceClock Clock { get; }
 
     public CancellationToken Stop { get; }
 

@@ -73,20 +73,35 @@ internal sealed class SimulatedPlayer
     {
         var interval = (long)(control.Interval.TotalSeconds * Stopwatch.Frequency);
         var due = Stopwatch.GetTimestamp() + (interval > 0 ? _random.NextInt64(interval) : 0);
+        var measured = false;
         while (!control.Stop.IsCancellationRequested && control.TakeCall())
         {
-            if (interval > 0 && !await WaitUntilAsync(due, control.Stop))
+            var measuring = control.Measuring;
+            if (measuring && !measured)
             {
-                break;
+                // Calls left over from the warm-up (while the service was still compiling) are not carried into
+                // the measured time: the schedule starts again from now.
+                measured = true;
+                due = Math.Max(due, Stopwatch.GetTimestamp());
             }
 
-            var measuring = control.Measuring;
-            var started = interval > 0 ? due : Stopwatch.GetTimestamp();
+            if (interval > 0)
+            {
+                await control.Clock.WaitUntilAsync(due);
+                if (control.Stop.IsCancellationRequested)
+                {
+                    break;
+                }
+            }
+
+            var sent = Stopwatch.GetTimestamp();
+            var started = interval > 0 ? due : sent;
             var entry = CallMix.Pick(_random.Next(100));
             var ok = await PlayAsync(entry.Operation);
             if (measuring)
             {
                 Tally.Record(entry.Operation, Stopwatch.GetTimestamp() - started, ok);
+                Tally.Lateness.Add(sent - started);
             }
 
             due += interval;
@@ -113,25 +128,6 @@ internal sealed class SimulatedPlayer
         }
 
         return null;
-    }
-
-    private static async Task<bool> WaitUntilAsync(long due, CancellationToken stop)
-    {
-        var wait = due - Stopwatch.GetTimestamp();
-        if (wait <= 0)
-        {
-            return true;
-        }
-
-        try
-        {
-            await Task.Delay(TimeSpan.FromSeconds((double)wait / Stopwatch.Frequency), stop);
-            return true;
-        }
-        catch (OperationCanceledException)
-        {
-            return false;
-        }
     }
 
     private Task<bool> PlayAsync(string operation) => operation switch

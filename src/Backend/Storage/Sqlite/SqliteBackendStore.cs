@@ -13,6 +13,8 @@ internal sealed class SqliteBackendStore : IBackendStore
 {
     private readonly string _connectionString;
     private readonly string _databasePath;
+    private readonly TimeSpan _checkpointPeriod;
+    private readonly long _restartPages;
     private readonly SemaphoreSlim _writerGate = new(1, 1);
     private readonly ConcurrentBag<SqliteSession> _readers = new();
     private SqliteSession? _writer;
@@ -20,9 +22,13 @@ internal sealed class SqliteBackendStore : IBackendStore
     private SqliteCheckpointer? _checkpointer;
     private bool _disposed;
 
-    public SqliteBackendStore(string databasePath)
+    /// <param name="checkpointPeriod">How often the log is copied into the database file (default: every second).</param>
+    /// <param name="restartPages">The log length, in pages, from which it is made to start again.</param>
+    public SqliteBackendStore(string databasePath, TimeSpan? checkpointPeriod = null, long restartPages = SqliteCheckpointer.DefaultRestartPages)
     {
         _databasePath = databasePath;
+        _checkpointPeriod = checkpointPeriod ?? SqliteCheckpointer.DefaultPeriod;
+        _restartPages = restartPages;
         _connectionString = new SqliteConnectionStringBuilder
         {
             DataSource = databasePath,
@@ -38,7 +44,8 @@ internal sealed class SqliteBackendStore : IBackendStore
         Migrate(_writer);
         _writer.Execute("PRAGMA wal_autocheckpoint = 0;");
         var name = Path.GetFileName(Path.GetDirectoryName(_databasePath)) ?? "";
-        _checkpointer = new SqliteCheckpointer(new SqliteSession(_connectionString, readOnly: false), _writerGate, name);
+        _checkpointer = new SqliteCheckpointer(
+            new SqliteSession(_connectionString, readOnly: false), _writerGate, name, _checkpointPeriod, _restartPages);
         _queue = new SqliteWriteQueue(_writer, _writerGate, name);
     }
 
@@ -83,6 +90,9 @@ internal sealed class SqliteBackendStore : IBackendStore
 
         return new SqliteStoreTransaction(writer, writable: true, release: _ => _writerGate.Release());
     }
+
+    /// <summary>Copies the log into the database file now, as the checkpoint thread does each period.</summary>
+    internal void Checkpoint() => (_checkpointer ?? throw new InvalidOperationException("The store is not open.")).RunOnce();
 
     public int Prune(long olderThanMilliseconds, string oldestDayKept)
     {

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Microsoft.Data.Sqlite;
 
 namespace QuintorBackend.Storage.Sqlite;
@@ -7,16 +6,19 @@ namespace QuintorBackend.Storage.Sqlite;
 /// The writer of one store: a dedicated thread that takes the queued units of work and applies them in batches,
 /// one transaction per batch and one savepoint per unit. Committing many units at once is what lets one core
 /// carry thousands of writes a second; the savepoints keep each unit all-or-nothing. Units are answered only
-/// after their batch has been committed.
+/// after their batch has been committed. The thread sleeps on a monitor when the queue is empty: it neither spins
+/// nor yields, which on one core would only take time from the threads that are making the next units.
 /// </summary>
 internal sealed class SqliteWriteQueue : IDisposable
 {
     private const int MaximumBatch = 128;
 
-    private readonly BlockingCollection<IQueuedWrite> _queue = new();
+    private readonly Queue<IQueuedWrite> _queue = new();
+    private readonly object _queueLock = new();
     private readonly SqliteSession _session;
     private readonly SemaphoreSlim _gate;
     private readonly Thread _thread;
+    private bool _completing;
 
     public SqliteWriteQueue(SqliteSession session, SemaphoreSlim gate, string name)
     {
@@ -29,38 +31,67 @@ internal sealed class SqliteWriteQueue : IDisposable
     public Task<T> Enqueue<T>(Func<IStoreTransaction, T> work, Func<T, bool> keep)
     {
         var write = new QueuedWrite<T>(work, keep);
-        try
+        lock (_queueLock)
         {
-            _queue.Add(write);
-        }
-        catch (InvalidOperationException)
-        {
-            write.Fail(new ObjectDisposedException(nameof(SqliteWriteQueue)));
+            if (!_completing)
+            {
+                _queue.Enqueue(write);
+                if (_queue.Count == 1)
+                {
+                    Monitor.Pulse(_queueLock);
+                }
+
+                return write.Task;
+            }
         }
 
+        write.Fail(new ObjectDisposedException(nameof(SqliteWriteQueue)));
         return write.Task;
     }
 
+    /// <summary>Applies what is queued, then ends the thread.</summary>
     public void Dispose()
     {
-        _queue.CompleteAdding();
+        lock (_queueLock)
+        {
+            _completing = true;
+            Monitor.Pulse(_queueLock);
+        }
+
         _thread.Join();
-        _queue.Dispose();
     }
 
     private void Run()
     {
         var batch = new List<IQueuedWrite>(MaximumBatch);
-        foreach (var first in _queue.GetConsumingEnumerable())
+        while (Take(batch))
         {
-            batch.Add(first);
-            while (batch.Count < MaximumBatch && _queue.TryTake(out var next))
+            ApplyBatch(batch);
+            batch.Clear();
+        }
+    }
+
+    /// <summary>Waits for queued units and takes up to a batch of them; false once the queue is empty and completing.</summary>
+    private bool Take(List<IQueuedWrite> batch)
+    {
+        lock (_queueLock)
+        {
+            while (_queue.Count == 0)
+            {
+                if (_completing)
+                {
+                    return false;
+                }
+
+                Monitor.Wait(_queueLock);
+            }
+
+            while (batch.Count < MaximumBatch && _queue.TryDequeue(out var next))
             {
                 batch.Add(next);
             }
 
-            ApplyBatch(batch);
-            batch.Clear();
+            return true;
         }
     }
 
