@@ -1,0 +1,57 @@
+using Quintor.Kickframe;
+
+namespace Game.Tests.Level;
+
+/// <summary>Entries that cannot be played: skipped with a log line, or the player taken back to the map; nothing waits for them.</summary>
+public sealed class FailSafeTests : IDisposable
+{
+    private readonly LevelGame game = new(energy: 10, coins: 5);
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void AnEntryWithoutASequenceFile_IsSkippedWithALogLine_AndTheNextOnePlays()
+    {
+        Launch(0, level => Replace(level, 0, entry => entry with { sequence = "NoSuchSequence" }));
+        game.Host.RunUntil(() => game.LoadedEntries.Count > 0 || game.Menu.MapShows > 0, 1500, "a sequence or the map");
+
+        Assert.Equal([1], game.LoadedEntries);
+        Assert.True(game.Logged("NO SE HA ENCONTRADO UN ARCHIVO DE SECUENCIA nivel:1 seq:1"));
+    }
+
+    [Fact]
+    public void ALastEntryWithoutASequenceFile_TakesThePlayerBackToTheMap()
+    {
+        Launch(0, level => Replace(level, 1, entry => entry with { sequence = string.Empty }));
+        game.PastWalkOut();
+        game.ScoreAndMoveOn();
+        game.Host.RunUntil(() => game.Menu.MapShows == 1, 600, "the map");
+
+        Assert.True(game.Logged("NO SE HA ENCONTRADO UN ARCHIVO DE SECUENCIA nivel:1 seq:2"));
+        Assert.Equal([0], game.LoadedEntries);
+        Assert.False(game.Profile.IsLevelCleared(0));
+    }
+
+    [Fact]
+    public void ASequenceThatCannotBeBuilt_TakesThePlayerBackToTheMap_WithoutChargingEnergy()
+    {
+        Launch(0, level => Replace(level, 0, entry => entry with { sequenceType = Kickframe.KFSequenceType.Tutorial }));
+        game.Host.RunUntil(() => game.Menu.MapShows == 1, 1500, "the map");
+
+        Assert.True(Kickframe.LastSequenceLoadFailed);
+        Assert.Empty(game.LoadedEntries);
+        Assert.Equal(10, game.Profile.EnergyUnits);
+        Assert.Contains(game.Host.Log.Errors, text => text.Contains("no se pudo construir; se vuelve al mapa", StringComparison.Ordinal));
+    }
+
+    private static void Replace(Quintor.Kickframe.Level level, int index, Func<Quintor.Kickframe.Level.LevelSequence, Quintor.Kickframe.Level.LevelSequence> change) =>
+        level.Sequences[index] = change(level.Sequences[index]);
+
+    /// <summary>Changes the level's asset before the launcher launches it (the asset is loaded once and kept).</summary>
+    private void Launch(int index, Action<Quintor.Kickframe.Level> change)
+    {
+        var asset = Engine.Assets.Load<Quintor.Kickframe.Level>(Quintor.Kickframe.Level.AssetName(index))!;
+        change(asset);
+        game.Launch(index);
+    }
+}
