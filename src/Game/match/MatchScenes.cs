@@ -31,7 +31,7 @@ public static class MatchScenes
         SceneManager.Register(Kickframe.MatchArtScene, MatchArtIndex, MatchArtBuilder.BuildMatchArt);
         SceneManager.Register(Kickframe.MatchGamePlayScene, MatchGamePlayIndex, MatchGamePlayBuilder.Build);
         SceneManager.Register(Kickframe.TrainingArtScene, TrainingArtIndex, MatchArtBuilder.BuildTrainingArt);
-        SceneManager.Register(MatchUIScene, MatchUISceneIndex, static _ => new SceneObject("MatchUI"));
+        SceneManager.Register(MatchUIScene, MatchUISceneIndex, global::Quintor.Kickframe.MatchUIScene.Build);
         SceneManager.Register(Kickframe.CharacterSelectionScene, CharacterSelectionIndex, static _ => new SceneObject("CharacterSelection"));
     }
 

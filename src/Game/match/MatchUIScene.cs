@@ -15,12 +15,8 @@ public static class MatchUIScene
 
     public static readonly string[] AnchorNames = ["Bubble01", "PopUp01", "Bubble02", "ScreenComplete", "PopUp02", "Bubble03"];
 
-    /// <summary>Gives "MatchUIScene" this builder; the match scenes are registered first, so their own entry is replaced, once per run.</summary>
-    public static void EnsureRegistered()
-    {
-        MatchScenes.EnsureRegistered();
-        SceneManager.Register(MatchScenes.MatchUIScene, MatchScenes.MatchUISceneIndex, Build);
-    }
+    /// <summary>The match scenes' registration gives "MatchUIScene" this builder.</summary>
+    public static void EnsureRegistered() => MatchScenes.EnsureRegistered();
 
     public static void Build(Scene scene)
     {
