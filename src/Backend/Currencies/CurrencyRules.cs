@@ -53,6 +53,24 @@ internal sealed class CurrencyRules
         return amount;
     }
 
+    /// <summary>Takes a price from a balance other than energy; false, and nothing taken, when the balance is short.</summary>
+    public bool TrySpend(IStoreTransaction transaction, string accountId, string code, int price)
+    {
+        if (code == CurrencyCodes.Energy)
+        {
+            throw new ArgumentException("Energy is taken by its own rules.", nameof(code));
+        }
+
+        var current = transaction.GetCurrency(accountId, code)?.Amount ?? 0;
+        if (current < price)
+        {
+            return false;
+        }
+
+        transaction.SetCurrency(accountId, new CurrencyRow(code, current - price, null));
+        return true;
+    }
+
     public void InitialiseAccount(IStoreTransaction transaction, string accountId, NewPlayerRules newPlayer)
     {
         transaction.SetCurrency(accountId, new CurrencyRow(CurrencyCodes.Coins, Math.Max(0, newPlayer.Coins), null));
@@ -135,9 +153,14 @@ internal sealed class CurrencyRules
         IStoreTransaction transaction, string accountId, long now)
     {
         var balances = new Dictionary<string, int>(StringComparer.Ordinal);
+        CurrencyRow? energyRow = null;
         foreach (var row in transaction.GetCurrencies(accountId))
         {
             balances[row.Code] = row.Amount;
+            if (row.Code == CurrencyCodes.Energy)
+            {
+                energyRow = row;
+            }
         }
 
         foreach (var code in CurrencyCodes.All)
@@ -145,7 +168,7 @@ internal sealed class CurrencyRules
             balances.TryAdd(code, 0);
         }
 
-        var energy = Energy(transaction, accountId, now);
+        var energy = Settle(energyRow ?? new CurrencyRow(CurrencyCodes.Energy, Values.MaxEnergyUnits, null), now);
         balances[CurrencyCodes.Energy] = energy.Units;
         var recharge = new Dictionary<string, RechargeInfo>(StringComparer.Ordinal)
         {

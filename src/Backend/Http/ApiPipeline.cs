@@ -18,6 +18,9 @@ internal sealed class ApiPipeline
     public const string ReplayedHeader = "X-Request-Replayed";
     private const int MaximumRequestIdLength = 64;
 
+    private static readonly SearchValues<char> RequestIdCharacters =
+        SearchValues.Create("ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789-_.:");
+
     private readonly BackendServices _services;
     private readonly IReadOnlyDictionary<string, RouteSpec> _functions;
 
@@ -134,6 +137,11 @@ internal sealed class ApiPipeline
     private async Task<byte[]?> ReadBodyAsync(HttpRequest request)
     {
         var limit = _services.Options.MaxRequestBytes;
+        if (request.ContentLength is { } announced && announced <= limit)
+        {
+            return await ReadAnnouncedBodyAsync(request, (int)announced);
+        }
+
         var buffer = new ArrayBufferWriter<byte>((int)Math.Clamp(request.ContentLength ?? 512, 16, limit + 1L));
         var oversized = request.ContentLength > limit;
         try
@@ -169,6 +177,28 @@ internal sealed class ApiPipeline
         return oversized ? null : buffer.WrittenSpan.ToArray();
     }
 
+    /// <summary>
+    /// A body of the announced length, read straight into an array of that length. Kestrel fails a body that ends
+    /// early; should one end anyway, the part that came is answered for what it is.
+    /// </summary>
+    private static async Task<byte[]> ReadAnnouncedBodyAsync(HttpRequest request, int length)
+    {
+        var body = length == 0 ? [] : new byte[length];
+        var filled = 0;
+        while (filled < length)
+        {
+            var read = await request.Body.ReadAsync(body.AsMemory(filled));
+            if (read == 0)
+            {
+                return body[..filled];
+            }
+
+            filled += read;
+        }
+
+        return body;
+    }
+
     /// <summary>The most Kestrel reads of a body; past the limit of the settings it is read only to be discarded.</summary>
     public static long DrainLimit(BackendOptions options) => Math.Max(1024L * 1024, options.MaxRequestBytes * 4L);
 
@@ -192,6 +222,5 @@ internal sealed class ApiPipeline
     }
 
     private static bool IsValidRequestId(string requestId) =>
-        requestId.Length <= MaximumRequestIdLength
-        && requestId.All(character => char.IsAsciiLetterOrDigit(character) || character is '-' or '_' or '.' or ':');
+        requestId.Length <= MaximumRequestIdLength && !requestId.AsSpan().ContainsAnyExcept(RequestIdCharacters);
 }

@@ -144,14 +144,12 @@ internal sealed class SeasonRules
     /// <summary>Charges one retry at the title's retry price; 401 and nothing taken when the coins are short.</summary>
     public StandardResult PayForRetry(IStoreTransaction transaction, string accountId, long now)
     {
-        var price = Math.Max(0, Values.CoinsRetryCost);
-        if (_currencies.Balance(transaction, accountId, CurrencyCodes.Coins, now) < price)
+        if (!_currencies.TrySpend(transaction, accountId, CurrencyCodes.Coins, Math.Max(0, Values.CoinsRetryCost)))
         {
             return new StandardResult(ResultCodes.NotEnoughCurrency);
         }
 
-        _currencies.Add(transaction, accountId, CurrencyCodes.Coins, -price, now);
-        transaction.SetCounter(accountId, PaidRetriesCounter, "", transaction.GetCounter(accountId, PaidRetriesCounter, "") + 1);
+        transaction.AddToCounter(accountId, PaidRetriesCounter, "", 1);
         return new StandardResult(ResultCodes.Ok);
     }
 

@@ -9,4 +9,7 @@ internal interface ICounterStore
     int GetCounter(string accountId, string name, string day);
 
     void SetCounter(string accountId, string name, string day, int value);
+
+    /// <summary>Adds to a counter in one step, starting it from 0 when it is not there yet.</summary>
+    void AddToCounter(string accountId, string name, string day, int delta);
 }

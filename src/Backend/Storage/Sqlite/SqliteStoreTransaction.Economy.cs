@@ -118,4 +118,13 @@ internal sealed partial class SqliteStoreTransaction
               """)
             .With("$id", accountId).With("$name", name).With("$day", day).With("$value", value).ExecuteNonQuery();
     }
+
+    public void AddToCounter(string accountId, string name, string day, int delta)
+    {
+        Write("""
+              INSERT INTO counters(account_id, name, day, value) VALUES($id, $name, $day, $delta)
+              ON CONFLICT(account_id, name, day) DO UPDATE SET value = value + excluded.value;
+              """)
+            .With("$id", accountId).With("$name", name).With("$day", day).With("$delta", delta).ExecuteNonQuery();
+    }
 }
