@@ -1,0 +1,152 @@
+using Engine;
+using Quintor;
+using Quintor.Bench;
+using Quintor.QuintorCore;
+using QuintorBackend;
+using QuintorBackend.Transport;
+using ServiceLogLevel = Microsoft.Extensions.Logging.LogLevel;
+
+// Game-side speed benchmark, headless: a career level auto-played at 1/60 s per frame as fast as the machine goes,
+// and one sequence (agents, ball and keeper) run for a fixed number of frames, each frame timed with a stopwatch.
+// Usage: Game.Bench [level (1-based, default 1)] [sequence frames (default 2000)] [level frame limit (default 60000)]
+const float FrameDelta = 1f / 60f;
+const double FrameBudgetMs = 1.0;
+const double SpeedUpTarget = 200.0;
+
+var levelNumber = args.Length > 0 && int.TryParse(args[0], out var parsedLevel) ? Math.Max(1, parsedLevel) : 1;
+var sequenceFrames = args.Length > 1 && int.TryParse(args[1], out var parsedFrames) ? Math.Max(100, parsedFrames) : 2000;
+var levelFrameLimit = args.Length > 2 && int.TryParse(args[2], out var parsedLimit) ? Math.Max(1000, parsedLimit) : 60000;
+
+// Logging must not dominate: nothing goes to the console, the one sink drops every line, and the game's master
+// switch is turned off once its configuration has been read.
+EngineLog.WriteToConsole = false;
+EngineLog.AddSink(static _ => { });
+Assets.UseRoot(Environment.GetEnvironmentVariable("VUMO_CONTENT"));
+var dataFolder = Path.Combine(Path.GetTempPath(), "vumo-game-bench-" + Guid.NewGuid().ToString("N"));
+Directory.CreateDirectory(dataFolder);
+DataFolder.Override(dataFolder);
+Settings.Use(SettingsStore.InMemory());
+// The client's request timeout runs on the game's real clock, which here races ahead of the wall clock.
+Settings.SetFloat(BackendConnection.TimeoutSettingKey, 100000f);
+Debugger.Init();
+new DebugTagsConfig { DebuggingEnabled = false, Tags = new() }.Init();
+
+Print.Line("Game benchmark (headless, Release, frame delta 1/60 s)");
+Print.Line("Content: " + Assets.Root);
+Print.Line("Note: the match agents are still stand-ins (capsules that do not move); the figures cover the game logic and physics around them.");
+Print.Line(string.Empty);
+
+// The sequence runs first: the level's boot services and event subscriptions then cannot reach it.
+SequenceBench.Result? sequence = null;
+SequenceBench.Result? fullSquad = null;
+try
+{
+    (sequence, fullSquad) = SequenceBench.Run(sequenceFrames, FrameDelta);
+}
+catch (Exception ex) when (ex is InvalidOperationException or IOException)
+{
+    Print.Line("Sequence run failed: " + ex.Message);
+}
+
+LevelBench.Result? level = null;
+LevelBench.Result? coldLevel = null;
+var backend = await BackendHost.StartAsync(new BackendOptions
+{
+    DataFolder = Path.Combine(dataFolder, "backend"),
+    Port = 0,
+    Log = static (_, _) => { },
+    MinimumLogLevel = ServiceLogLevel.Warning,
+});
+BackendConnection.BaseAddressOverride = backend.BaseAddress;
+try
+{
+    // The first play is cold (the level's code is compiled as it runs); the second, on a fresh world, is the one measured.
+    coldLevel = LevelBench.Run(levelNumber - 1, FrameDelta, levelFrameLimit);
+    level = LevelBench.Run(levelNumber - 1, FrameDelta, levelFrameLimit);
+}
+catch (InvalidOperationException ex)
+{
+    Print.Line("Level run failed: " + ex.Message);
+}
+finally
+{
+    await backend.StopAsync();
+}
+
+if (level is not null)
+{
+    Print.Line("1. Level " + Print.N(levelNumber) + " auto-played with show \"end\" (second play, warm)");
+    Print.Line("   reached the level-end screen: " + (level.ReachedEnd ? "yes" : "no (frame limit " + Print.N(levelFrameLimit) + ")"));
+    Print.Line("   sequences loaded: " + Print.N(level.SequencesLoaded));
+    Print.Line("   frames: " + Print.N(level.Frames) + " (timed after a warm-up of " + Print.N(level.WarmUpFrames) + ")");
+    Print.Line("   simulated seconds: " + Print.F(level.SimulatedSeconds, 2) + " (game clock " + Print.F(level.GameSeconds, 2) + ")");
+    Print.Line("   wall seconds: " + Print.F(level.WallSeconds, 3));
+    Print.Line("   speed-up (simulated / wall): " + Print.F(level.SpeedUp, 1) + "x");
+    Print.Line("   CPU per frame: mean " + Print.F(level.Times.Mean) + " ms, p99 " + Print.F(level.Times.Percentile(99)) + " ms, max " + Print.F(level.Times.Max) + " ms");
+    if (coldLevel is not null)
+    {
+        Print.Line("   (the cold first play before it: " + Print.N(coldLevel.Frames) + " frames, " + Print.F(coldLevel.WallSeconds, 3) + " wall s, "
+                   + Print.F(coldLevel.SpeedUp, 1) + "x, level end " + (coldLevel.ReachedEnd ? "reached" : "not reached") + ")");
+    }
+
+    Print.Line(string.Empty);
+}
+
+void PrintSequence(string title, SequenceBench.Result result)
+{
+    Print.Line(title);
+    Print.Line("   agents: " + Print.N(result.Agents) + " (" + Print.N(result.Attackers) + " attackers, " + Print.N(result.Defenders) + " defenders), balls: "
+               + Print.N(result.Balls) + ", keepers: " + Print.N(result.Keepers) + ", time scale " + Print.F(result.TimeScale, 2));
+    Print.Line("   frames timed: " + Print.N(result.Times.Count) + " (after a warm-up of " + Print.N(result.WarmUpFrames) + ")");
+    Print.Line("   per frame: mean " + Print.F(result.Times.Mean) + " ms, p99 " + Print.F(result.Times.Percentile(99)) + " ms, max " + Print.F(result.Times.Max) + " ms");
+    Print.Line("   allocated per frame: " + Print.F(result.AllocatedBytesPerFrame, 0) + " bytes");
+    Print.Line(string.Empty);
+}
+
+if (sequence is not null)
+{
+    PrintSequence("2. Sequence \"" + sequence.Name + "\" (the content sequence with the most agents: " + Print.N(sequence.ContentAgents)
+                  + "; none has 22)", sequence);
+}
+
+if (fullSquad is not null)
+{
+    PrintSequence("2b. The same sequence topped up to 22 agents (11 per side) with stand-in agents", fullSquad);
+}
+
+Print.Line("3. Targets");
+var logic = fullSquad ?? sequence;
+if (logic is not null)
+{
+    var p99 = logic.Times.Percentile(99);
+    var pass = logic.Agents >= 22 && logic.Keepers >= 1 && logic.Balls >= 1 && p99 < FrameBudgetMs;
+    Print.Line("   game logic < 1 ms per frame (" + Print.N(logic.Agents) + " agents, " + Print.N(logic.Balls) + " ball, " + Print.N(logic.Keepers)
+               + " keeper; p99 " + Print.F(p99) + " ms, mean " + Print.F(logic.Times.Mean) + " ms): " + (pass ? "PASS" : "FAIL"));
+}
+else
+{
+    Print.Line("   game logic < 1 ms per frame: FAIL (no sequence was built)");
+}
+
+if (level is not null)
+{
+    var pass = level.ReachedEnd && level.SpeedUp >= SpeedUpTarget;
+    Print.Line("   level auto-played >= 200x real time (" + Print.F(level.SpeedUp, 1) + "x): " + (pass ? "PASS" : "FAIL"));
+}
+else
+{
+    Print.Line("   level auto-played >= 200x real time: FAIL (the level did not run)");
+}
+
+try
+{
+    Directory.Delete(dataFolder, recursive: true);
+}
+catch (IOException)
+{
+}
+catch (UnauthorizedAccessException)
+{
+}
+
+return 0;
