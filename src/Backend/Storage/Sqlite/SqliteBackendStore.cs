@@ -11,6 +11,9 @@ namespace QuintorBackend.Storage.Sqlite;
 /// </summary>
 internal sealed class SqliteBackendStore : IBackendStore
 {
+    /// <summary>The most stored answers one pruning transaction deletes.</summary>
+    internal const int PruneChunk = 2000;
+
     private readonly string _connectionString;
     private readonly string _databasePath;
     private readonly TimeSpan _checkpointPeriod;
@@ -94,11 +97,33 @@ internal sealed class SqliteBackendStore : IBackendStore
     /// <summary>Copies the log into the database file now, as the checkpoint thread does each period.</summary>
     internal void Checkpoint() => (_checkpointer ?? throw new InvalidOperationException("The store is not open.")).RunOnce();
 
+    /// <summary>
+    /// Deletes old rows in transactions of at most <see cref="PruneChunk"/> answers each, pausing between them, so
+    /// that the writer's batches go on between the chunks instead of waiting for a day's answers to go at once.
+    /// </summary>
     public int Prune(long olderThanMilliseconds, string oldestDayKept)
     {
-        using var transaction = (SqliteStoreTransaction)BeginWrite();
-        var removed = transaction.PruneRows(olderThanMilliseconds, oldestDayKept);
-        transaction.Commit();
+        var removed = 0;
+        int chunk;
+        do
+        {
+            using (var transaction = (SqliteStoreTransaction)BeginWrite())
+            {
+                chunk = transaction.PruneAnswers(olderThanMilliseconds, PruneChunk);
+                transaction.Commit();
+            }
+
+            removed += chunk;
+            Thread.Sleep(1);
+        }
+        while (chunk == PruneChunk && !_disposed);
+
+        using (var transaction = (SqliteStoreTransaction)BeginWrite())
+        {
+            removed += transaction.PruneDatedRows(olderThanMilliseconds, oldestDayKept);
+            transaction.Commit();
+        }
+
         return removed;
     }
 

@@ -60,10 +60,18 @@ internal sealed partial class SqliteStoreTransaction : IStoreTransaction
         }
     }
 
-    internal int PruneRows(long olderThanMilliseconds, string oldestDayKept)
+    /// <summary>Deletes up to <paramref name="limit"/> stored answers older than the time, oldest first; answers how many went.</summary>
+    internal int PruneAnswers(long olderThanMilliseconds, int limit) =>
+        Write("""
+              DELETE FROM request_log WHERE rowid IN
+                (SELECT rowid FROM request_log WHERE created < $before ORDER BY created LIMIT $limit);
+              """)
+            .With("$before", olderThanMilliseconds).With("$limit", limit).ExecuteNonQuery();
+
+    /// <summary>Deletes dated counters before the day kept and expired sessions; answers how many rows went.</summary>
+    internal int PruneDatedRows(long olderThanMilliseconds, string oldestDayKept)
     {
-        var removed = Write("DELETE FROM request_log WHERE created < $before;").With("$before", olderThanMilliseconds).ExecuteNonQuery();
-        removed += Write("DELETE FROM counters WHERE day <> '' AND day < $day;").With("$day", oldestDayKept).ExecuteNonQuery();
+        var removed = Write("DELETE FROM counters WHERE day <> '' AND day < $day;").With("$day", oldestDayKept).ExecuteNonQuery();
         removed += Write("DELETE FROM sessions WHERE expires < $before;").With("$before", olderThanMilliseconds).ExecuteNonQuery();
         return removed;
     }
