@@ -1,21 +1,16 @@
-using System.Text.Json;
-using System.Text.Json.Nodes;
 using Engine;
 using Quintor.QuintorCore;
 using QuintorBackend;
-using QuintorBackend.Transport;
 
 namespace Quintor.Kickframe;
 
 /// <summary>
 /// The back-end's bookkeeping of paid retries, one scene instance. A retry counts as paid only when the service answers
-/// "PayForRetryNew" with the result 200; after every answer (or failure) the coins shown are set to the balance the
-/// service holds, so the local charge and the service's never drift apart.
+/// with the result 200; after every answer (or failure) the coins shown are set to the balance the service holds, so
+/// the local charge and the service's never drift apart.
 /// </summary>
 public sealed class RetryMNG : Singleton<RetryMNG>
 {
-    public const string PayForRetryFunction = "PayForRetryNew";
-
     public int CurrentRetryIndex;
     private readonly int _lastRetryCost = 0;
 
@@ -27,9 +22,9 @@ public sealed class RetryMNG : Singleton<RetryMNG>
     }
 
     /// <summary>
-    /// Pays a retry the HUD already charged locally. <paramref name="onResult"/> gets true for the result 200 and false
-    /// for any other result, for a failed call, and without a back-end; the coins are then read back from the service.
-    /// The season is not sent.
+    /// Pays a retry the HUD already charged locally. <paramref name="onResult"/> gets true when the service answers
+    /// with the result 200 and false for any other result, for a failed call, and without a back-end; after an answer
+    /// or a failure the coins are read back from the service. The season is not sent.
     /// </summary>
     public void PayForRetry(int season, Action<bool>? onResult)
     {
@@ -42,42 +37,14 @@ public sealed class RetryMNG : Singleton<RetryMNG>
             return;
         }
 
-        var request = new BackendRequest(BackendRoutes.Function(PayForRetryFunction), "{}", Guid.NewGuid().ToString("N")) { RecordEvent = true };
-        backend.Client.Send(request, answer => Isolation.Run(() => OnPaymentAnswer(backend, answer, onResult), this, "answer of " + PayForRetryFunction));
+        void Answer(bool paid)
+        {
+            backend.GetVirtualCurrency(currencies => VumoProgressData.Instance?.SetCoins(currencies.Coins.Value));
+            onResult?.Invoke(paid);
+        }
+
+        backend.PayForRetry(() => Answer(true), () => Answer(false), () => Answer(false));
     }
 
     public int GetLastRetryCost() => _lastRetryCost;
-
-    /// <summary>The result code inside a server function's answer; none when the answer holds no readable code.</summary>
-    public static int? ResultCode(string body)
-    {
-        try
-        {
-            return JsonNode.Parse(body)?["FunctionResult"]?["Result"]?.GetValue<int>();
-        }
-        catch (Exception ex) when (ex is JsonException or InvalidOperationException or FormatException)
-        {
-            return null;
-        }
-    }
-
-    private static void OnPaymentAnswer(PlayfabManager backend, BackendAnswer answer, Action<bool>? onResult)
-    {
-        bool paid;
-        if (answer.Succeeded)
-        {
-            var code = ResultCode(answer.Body);
-            paid = code == PlayfabManagerBase.RESULT_OK;
-            Debugger.Log(PlayfabManagerBase.LogTag, paid ? "PayForRetry SUCCESSFUL" : "PayForRetry REFUSED: " + (code is null ? "no result" : Invariant.Format(code.Value)));
-        }
-        else
-        {
-            paid = false;
-            Debugger.Log(PlayfabManagerBase.LogTag, "PayForRetry FAILED: " + answer.Error!.Message);
-            backend.ErrorProcess(answer.Error.Code, backend.ResetRetries);
-        }
-
-        backend.GetVirtualCurrency(currencies => VumoProgressData.Instance?.SetCoins(currencies.Coins.Value));
-        onResult?.Invoke(paid);
-    }
 }

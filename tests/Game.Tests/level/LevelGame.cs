@@ -93,6 +93,9 @@ internal sealed class LevelGame : IDisposable
 
     public bool Logged(string line) => Lines.Any(text => text.Contains(line, StringComparison.Ordinal));
 
+    /// <summary>The server function that pays a retry.</summary>
+    public const string PayForRetryFunction = "PayForRetryNew";
+
     /// <summary>The coins the scripted service holds: a paid retry takes one when there is one, else it answers 401.</summary>
     public int ServiceCoins { get; set; }
 
@@ -106,15 +109,15 @@ internal sealed class LevelGame : IDisposable
         Fake.Always(BackendRoutes.Inventory, _ => BackendAnswer.Success(
             "{\"Inventory\":[],\"VirtualCurrency\":{\"CO\":" + Invariant.Format(ServiceCoins) + ",\"EN\":" + Invariant.Format(ServiceEnergy) + ",\"PO\":0}}"));
         Fake.Always(BackendRoutes.Function("GetEnergy"), _ => FunctionAnswer("GetEnergy", "{\"Result\":200,\"Energy\":" + Invariant.Format(ServiceEnergy) + ",\"RemainingTime\":0}"));
-        Fake.Always(BackendRoutes.Function(RetryMNG.PayForRetryFunction), _ =>
+        Fake.Always(BackendRoutes.Function(PayForRetryFunction), _ =>
         {
             if (ServiceCoins < VumoValues.COINS_RETRY_COST)
             {
-                return FunctionAnswer(RetryMNG.PayForRetryFunction, "{\"Result\":401}");
+                return FunctionAnswer(PayForRetryFunction, "{\"Result\":401}");
             }
 
             ServiceCoins -= VumoValues.COINS_RETRY_COST;
-            return FunctionAnswer(RetryMNG.PayForRetryFunction, "{\"Result\":200}");
+            return FunctionAnswer(PayForRetryFunction, "{\"Result\":200}");
         });
     }
 

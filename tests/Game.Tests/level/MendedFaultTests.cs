@@ -60,9 +60,9 @@ public sealed class MendedFaultTests : IDisposable
     public void OnlyAnAnswerOf200_CountsAsAPaidRetry(string? answer)
     {
         game.OpenRetryWindowInLevel001();
-        game.Fake.Once(BackendRoutes.Function(RetryMNG.PayForRetryFunction), _ => answer is null
+        game.Fake.Once(BackendRoutes.Function(LevelGame.PayForRetryFunction), _ => answer is null
             ? BackendAnswer.Unavailable("the test's connection is down")
-            : LevelGame.FunctionAnswer(RetryMNG.PayForRetryFunction, answer));
+            : LevelGame.FunctionAnswer(LevelGame.PayForRetryFunction, answer));
 
         game.TapWidget(game.Hud!.m_retryPanel!.Transform.Find("ContainerPrefabs/ButtonRewind"));
         Assert.Equal(4, game.Profile.Coins);

@@ -38,7 +38,7 @@ public sealed class RetryTests : IDisposable
         Assert.False(game.Hud.m_retryPanel.IsAlive());
         Assert.Equal(coinsAfter, game.Profile.Coins);
         Assert.Equal(coinsAfter, game.ServiceCoins);
-        Assert.Equal(payments, game.Fake.RequestsTo(BackendRoutes.Function(RetryMNG.PayForRetryFunction)).Count);
+        Assert.Equal(payments, game.Fake.RequestsTo(BackendRoutes.Function(LevelGame.PayForRetryFunction)).Count);
         Assert.Equal(1, game.Runner.m_retryCount);
         Assert.Equal(10, game.Profile.EnergyUnits);
         Assert.Equal([0], game.LoadedEntries);
@@ -61,7 +61,7 @@ public sealed class RetryTests : IDisposable
         Assert.Equal(frozenAt, game.Replay.GetNormalizedRemainingTimeout(), 2);
         Assert.True(game.Hud.m_retryStarted);
         Assert.False(ZelvoCamera.Instance!.Camera!.Enabled);
-        Assert.Empty(game.Fake.RequestsTo(BackendRoutes.Function(RetryMNG.PayForRetryFunction)));
+        Assert.Empty(game.Fake.RequestsTo(BackendRoutes.Function(LevelGame.PayForRetryFunction)));
 
         shop.Close();
         game.Host.RunFrame();

@@ -99,6 +99,9 @@ public sealed class CloudFunctionTests : IDisposable
     [InlineData("ConsumeEnergy", 401, true, true)]
     [InlineData("PayForRetry", 401, false, false)]
     [InlineData("PayForRetry", 200, true, false)]
+    [InlineData("PayForRetry", 402, false, false)]
+    [InlineData("PayForRetry", 403, false, false)]
+    [InlineData("PayForRetry", null, false, false)]
     [InlineData("UnlockNewSeason", 401, false, false)]
     [InlineData("UnlockNewSeason", 403, true, false)]
     [InlineData("PayForNewSeason", 401, false, false)]
@@ -114,6 +117,23 @@ public sealed class CloudFunctionTests : IDisposable
         Assert.Equal(succeeds ? 1 : 0, calls.Successes);
         Assert.Equal(succeeds ? 0 : 1, calls.Errors);
         Assert.Equal(replays ? ["marker"] : [], replayed);
+    }
+
+    /// <summary>A payment that did not go through is neither paid nor refused: only the failure callback hears of it.</summary>
+    [Theory]
+    [InlineData(BackendErrorCodes.ServiceUnavailable)]
+    [InlineData(BackendErrorCodes.InvalidRequest)]
+    public void PayForRetry_AFailedCall_RunsOnlyItsFailureCallback(int code)
+    {
+        var failed = 0;
+        online.Fake.FailFunction("PayForRetryNew", code, "down");
+
+        Manager.PayForRetry(calls.Success, calls.Error, () => failed++);
+        online.Frame();
+
+        Assert.Equal(1, failed);
+        Assert.Equal(0, calls.Successes);
+        Assert.Equal(0, calls.Errors);
     }
 
     [Fact]

@@ -21,7 +21,7 @@ public sealed partial class PlayfabManager
     /// <summary>
     /// Runs a server function with the shared answer handling: "{log name} SUCCESSFUL" and the result handler on
     /// success, then a replay when <paramref name="replays"/>; on failure the error handler with the repeat that
-    /// <paramref name="failure"/> names, "{log name} FAILED: {message}", and <paramref name="onError"/> where it says so.
+    /// <paramref name="failure"/> names, "{log name} FAILED: {message}", <paramref name="onError"/> where it says so, and <paramref name="onFailed"/> last.
     /// </summary>
     private void Cloud(
         string function,
@@ -31,7 +31,8 @@ public sealed partial class PlayfabManager
         OnFailure failure,
         Action<string?> onResult,
         Action? onError,
-        string? failureLogName = null)
+        string? failureLogName = null,
+        Action? onFailed = null)
     {
         Dispatch(new BackendCall(BackendRoutes.Function(function), parameters)
         {
@@ -49,6 +50,8 @@ public sealed partial class PlayfabManager
                 {
                     onError?.Invoke();
                 }
+
+                onFailed?.Invoke();
             },
         });
     }
@@ -66,6 +69,19 @@ public sealed partial class PlayfabManager
         LogError(logName + " FAILED: the answer holds no " + typeof(T).Name);
         onError?.Invoke();
         return false;
+    }
+
+    /// <summary>A result read as a code: only 200 runs <paramref name="onSuccess"/>, any other code (none included) <paramref name="onError"/>.</summary>
+    private static void OnlyOk(string? result, Action? onSuccess, Action? onError)
+    {
+        if (ReadRecord<PlayfabStandardResponseModel>(result)?.Result == RESULT_OK)
+        {
+            onSuccess?.Invoke();
+        }
+        else
+        {
+            onError?.Invoke();
+        }
     }
 
     /// <summary>A result read as a code: <paramref name="code"/> runs <paramref name="onError"/>, any other code (none counts as 0) <paramref name="onSuccess"/>.</summary>

@@ -38,8 +38,13 @@ public sealed partial class PlayfabManager
     public void ResetRetries() =>
         Cloud("ResetRetries", Parameters(), "ResetRetries", replays: false, OnFailure.RepeatLogOnly, _ => { }, null);
 
-    /// <summary>Pays a retry that was already charged locally; 401 runs <paramref name="onError"/>. A 1123 queues "ResetRetries", not a second payment.</summary>
-    public void PayForRetry(Action? onSuccess, Action? onError) =>
+    /// <summary>
+    /// Pays a retry that was already charged locally. Only the result 200 counts as paid and runs
+    /// <paramref name="onSuccess"/>; any other result (401 for coins short, or none) runs <paramref name="onError"/>.
+    /// A failed call runs <paramref name="onFailed"/> after the shared error handling; a 1123 queues "ResetRetries",
+    /// not a second payment.
+    /// </summary>
+    public void PayForRetry(Action? onSuccess, Action? onError, Action? onFailed = null) =>
         Cloud("PayForRetryNew", Parameters(), "PayForRetry", replays: false, OnFailure.ResetRetriesLogOnly,
-            result => ByCode(result, (int)NOT_ENOUGH_CURRENCY, onSuccess, onError), onError);
+            result => OnlyOk(result, onSuccess, onError), onError, onFailed: onFailed);
 }
