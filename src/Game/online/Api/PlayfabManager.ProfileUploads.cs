@@ -60,8 +60,11 @@ public sealed partial class PlayfabManager
         });
     }
 
-    /// <summary>Stores the seasons that <paramref name="buildSeasons"/> makes at sending time; nothing is sent for an empty list.</summary>
-    public void UpdateSeasonsLatest(Func<IReadOnlyList<VumoRawSeason>> buildSeasons, Action? onSuccess)
+    /// <summary>
+    /// Stores the seasons that <paramref name="buildSeasons"/> makes at sending time; nothing is sent for an empty list.
+    /// With <paramref name="asList"/> they go as the list of "UpdateSeasons", else one season goes alone as "UpdateSeason".
+    /// </summary>
+    public void UpdateSeasonsLatest(Func<IReadOnlyList<VumoRawSeason>> buildSeasons, bool asList, Action? onSuccess)
     {
         var seasons = buildSeasons();
         if (seasons.Count == 0)
@@ -69,14 +72,15 @@ public sealed partial class PlayfabManager
             return;
         }
 
-        var function = seasons.Count == 1 ? "UpdateSeason" : "UpdateSeasons";
-        var parameters = seasons.Count == 1
+        var alone = !asList && seasons.Count == 1;
+        var function = alone ? "UpdateSeason" : "UpdateSeasons";
+        var parameters = alone
             ? Parameters(("Season", SeasonNode(seasons[0])))
             : Parameters(("Seasons", new JsonArray(seasons.Select(season => (JsonNode?)SeasonNode(season)).ToArray())));
         Dispatch(new BackendCall(BackendRoutes.Function(function), parameters)
         {
             Replays = true,
-            RepeatInstead = () => UpdateSeasonsLatest(buildSeasons, onSuccess),
+            RepeatInstead = () => UpdateSeasonsLatest(buildSeasons, asList, onSuccess),
             Succeeded = _ =>
             {
                 Log("UpdateSeason SUCCESSFUL");

@@ -55,14 +55,14 @@ public sealed partial class VumoProgressData
     public void UpdateSeason(VumoSeason season)
     {
         var index = season.Season;
-        SendSeasons([season], () => Debugger.Log(PlayfabTag, "Temporada " + Invariant.Format(index) + " actualizada."));
+        SendSeasons([season], asList: false, () => Debugger.Log(PlayfabTag, "Temporada " + Invariant.Format(index) + " actualizada."));
     }
 
     /// <summary>Uploads several season records in one call. <paramref name="onError"/> is handed on and never called.</summary>
     public void UpdateSeasons(List<VumoSeason> seasons, Action? onSuccess, Action? onError)
     {
         _ = onError;
-        SendSeasons(seasons, () =>
+        SendSeasons(seasons, asList: true, () =>
         {
             Debugger.Log(PlayfabTag, "Temporadas actualizadas con éxito.");
             onSuccess?.Invoke();
@@ -180,8 +180,11 @@ public sealed partial class VumoProgressData
             onSuccess);
     }
 
-    /// <summary>The season upload with its journal entries; a repeat sends the seasons' records as they are then.</summary>
-    private void SendSeasons(List<VumoSeason> seasons, Action onSuccess)
+    /// <summary>
+    /// The season upload with its journal entries; a repeat sends the seasons' records as they are then. With
+    /// <paramref name="asList"/> the seasons go as a list ("UpdateSeasons", also for one), else as one season.
+    /// </summary>
+    private void SendSeasons(List<VumoSeason> seasons, bool asList, Action onSuccess)
     {
         var manager = PlayfabManager.Instance;
         if (seasons.Count == 0 || !CanUpload("UpdateSeason"))
@@ -214,6 +217,7 @@ public sealed partial class VumoProgressData
 
                 return raws;
             },
+            asList,
             () =>
             {
                 foreach (var (season, generation) in sent)

@@ -109,6 +109,15 @@ internal sealed class ProfileGame : IDisposable
     public IReadOnlyList<QuintorBackend.Transport.BackendRequest> Calls(string function) =>
         Fake.RequestsTo(QuintorBackend.Transport.BackendRoutes.Function(function));
 
+    /// <summary>The seasons of the last season upload, whether it went alone ("UpdateSeason") or as a list ("UpdateSeasons").</summary>
+    public List<VumoProgressDataModels.VumoRawSeason> LastUploadedSeasons()
+    {
+        var request = Fake.Requests.Last(call => call.FunctionName is "UpdateSeason" or "UpdateSeasons");
+        var body = System.Text.Json.Nodes.JsonNode.Parse(request.Body)!;
+        var seasons = request.FunctionName == "UpdateSeason" ? new System.Text.Json.Nodes.JsonArray(body["Season"]!.DeepClone()) : body["Seasons"]!.AsArray();
+        return seasons.Select(season => JsonRecord.Deserialize<VumoProgressDataModels.VumoRawSeason>(season!.ToJsonString())!).ToList();
+    }
+
     public void Dispose()
     {
         Quit();

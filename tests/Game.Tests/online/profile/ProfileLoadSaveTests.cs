@@ -169,7 +169,7 @@ public sealed class ProfileLoadSaveTests : IDisposable
         Assert.True(game.Profile.IsLevelCleared(0));
         Assert.Equal((2, 2, 0), (game.Profile.GetLevelStars(0), game.Profile.GetTotalStars(), game.Profile.LastClearedLevel));
         Assert.Equal(["Lions"], game.Profile.GetPlayerTeams());
-        var stored = new VumoSeason(JsonRecord.Deserialize<VumoRawSeason>(JsonNode.Parse(game.Calls("UpdateSeason")[^1].Body)!["Season"]!.ToJsonString())!);
+        var stored = new VumoSeason(game.LastUploadedSeasons().Single());
         Assert.True(stored.Cleared[0]);
         Assert.False(File.Exists(ProfileUploadJournal.FilePath));
     }
@@ -192,16 +192,16 @@ public sealed class ProfileLoadSaveTests : IDisposable
         Assert.True(File.Exists(ProfileUploadJournal.FilePath));
 
         game.Fake.Always(BackendRoutes.Function("UploadDataModel"), _ => BackendAnswer.Success(ScriptedBackendTransport.FunctionBody("UploadDataModel", "{\"Result\":200}")));
-        game.Fake.Always(BackendRoutes.Function("UpdateSeason"), _ => BackendAnswer.Success(ScriptedBackendTransport.FunctionBody("UpdateSeason", "{\"Result\":200}")));
-        var sentBefore = game.Calls("UpdateSeason").Count;
+        game.Fake.Always(BackendRoutes.Function("UpdateSeasons"), _ => BackendAnswer.Success(ScriptedBackendTransport.FunctionBody("UpdateSeasons", "{\"Result\":200}")));
+        var sentBefore = game.Calls("UpdateSeasons").Count;
         LoadStored(lastCleared: -1, new VumoSeason(0));
         game.Online.Frames(4);
 
         Assert.True(game.Profile.IsLevelCleared(0));
         Assert.Equal((2, 2, 0, 1), (game.Profile.GetLevelStars(0), game.Profile.GetTotalStars(), game.Profile.LastClearedLevel, game.Profile.GetLevelAttempts(0)));
         Assert.Equal(["Lions"], game.Profile.GetPlayerTeams());
-        var resent = new VumoSeason(JsonRecord.Deserialize<VumoRawSeason>(JsonNode.Parse(game.Calls("UpdateSeason")[^1].Body)!["Season"]!.ToJsonString())!);
-        Assert.True(game.Calls("UpdateSeason").Count > sentBefore);
+        var resent = new VumoSeason(game.LastUploadedSeasons().Single());
+        Assert.True(game.Calls("UpdateSeasons").Count > sentBefore);
         Assert.True(resent.Cleared[0]);
         Assert.Equal("[\"Lions\"]", JsonNode.Parse(UploadedSaves()[^1])!["Teams"]!.ToJsonString());
         Assert.False(File.Exists(ProfileUploadJournal.FilePath));
@@ -274,6 +274,37 @@ public sealed class ProfileLoadSaveTests : IDisposable
         Assert.Equal((string.Empty, 16), (game.Profile.PlayerNation, game.Profile.EnergyUnits));
         Assert.Equal("", JsonNode.Parse(UploadedSaves()[^1])!["Nation"]!.GetValue<string>());
         Assert.Equal("False", Settings.GetString(VumoProgressData.EnergyTutorialAlreadyShowedKey));
+    }
+
+    /// <summary>One season goes alone under "UpdateSeason"; the list operation sends "UpdateSeasons" even with one season in it.</summary>
+    [Theory]
+    [InlineData("attempt", "UpdateSeason", "Season")]
+    [InlineData("current season", "UpdateSeason", "Season")]
+    [InlineData("unlock", "UpdateSeasons", "Seasons")]
+    public void EachSeasonUpload_GoesUnderItsOwnFunctionName(string change, string function, string member)
+    {
+        LoadStored(lastCleared: 3, new VumoSeason(0), new VumoSeason(1));
+        var sentBefore = game.Fake.Requests.Count;
+
+        switch (change)
+        {
+            case "attempt":
+                game.Profile.AddLevelAttempt(21);
+                break;
+            case "current season":
+                game.Profile.PlayfabSaveCurrentSeason();
+                break;
+            default:
+                game.Profile.SetSeasonUnlocked(1);
+                break;
+        }
+
+        game.Online.Frame();
+
+        var sent = Assert.Single(game.Fake.Requests.Skip(sentBefore), request => request.FunctionName is "UpdateSeason" or "UpdateSeasons");
+        Assert.Equal(function, sent.FunctionName);
+        Assert.NotNull(JsonNode.Parse(sent.Body)![member]);
+        Assert.Equal(change == "current season" ? 0 : 1, Assert.Single(game.LastUploadedSeasons()).Season);
     }
 
     private static int SeasonOf(BackendRequest request) => JsonNode.Parse(request.Body)!["Season"]!["Season"]!.GetValue<int>();

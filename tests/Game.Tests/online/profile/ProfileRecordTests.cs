@@ -77,7 +77,7 @@ public sealed class ProfileRecordTests : IDisposable
         game.Online.Frames(2);
 
         var savedText = LastUploadedSave();
-        var savedSeasons = LastUploadedSeasons();
+        var savedSeasons = game.LastUploadedSeasons();
         game.Quit();
         Options.ResetForTests();
         Engine.UI.Localization.SetLanguage("English");
@@ -121,7 +121,7 @@ public sealed class ProfileRecordTests : IDisposable
         game.Profile.SetLevelChallengeCompleted(32, 1, false);
         game.Profile.UpdateSeason(game.Profile.CurrentLoadedSeasons[1]);
         game.Online.Frames(2);
-        var back = new VumoSeason(LastUploadedSeasons().Single());
+        var back = new VumoSeason(game.LastUploadedSeasons().Single());
 
         Assert.Equal(Enumerable.Range(0, 13), back.LevelStars.Keys);
         Assert.Equal([false, true, false], back.LevelStars[12]);
@@ -133,12 +133,4 @@ public sealed class ProfileRecordTests : IDisposable
 
     private string LastUploadedSave() =>
         JsonNode.Parse(game.Calls("UploadDataModel")[^1].Body)!["Data"]!.GetValue<string>();
-
-    private List<VumoRawSeason> LastUploadedSeasons()
-    {
-        var request = game.Fake.Requests.Last(call => call.FunctionName is "UpdateSeason" or "UpdateSeasons");
-        var body = JsonNode.Parse(request.Body)!;
-        var seasons = request.FunctionName == "UpdateSeason" ? new JsonArray(body["Season"]!.DeepClone()) : body["Seasons"]!.AsArray();
-        return seasons.Select(season => JsonRecord.Deserialize<VumoRawSeason>(season!.ToJsonString())!).ToList();
-    }
 }
