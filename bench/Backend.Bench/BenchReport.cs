@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 
-namespace QuintorBackend.Bench;
+namespace Vumo.Backend.Bench;
 
 /// <summary>The figures of a run: calls per second, latency quantiles overall and per call, failures and the balance check.</summary>
 internal sealed class BenchReport

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Net;
 
-namespace QuintorBackend.Bench;
+namespace Vumo.Backend.Bench;
 
 /// <summary>One bounded run: log the players in, let them play for the warm-up and the measured time, then report and check balances.</summary>
 internal static class BenchRun

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Net;
 
-namespace QuintorBackend.Bench;
+namespace Vumo.Backend.Bench;
 
 /// <summary>
 /// The load run's settings: how many simulated players, for how long, how fast, and which service: a loopback

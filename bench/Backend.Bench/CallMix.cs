@@ -1,4 +1,4 @@
-namespace QuintorBackend.Bench;
+namespace Vumo.Backend.Bench;
 
 /// <summary>
 /// The calls a player makes between logging in and leaving, with their shares in percent: the game reads the

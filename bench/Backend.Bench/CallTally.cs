@@ -1,4 +1,4 @@
-namespace QuintorBackend.Bench;
+namespace Vumo.Backend.Bench;
 
 /// <summary>One player's measured calls: latencies in stopwatch ticks by operation, and the failures.</summary>
 internal sealed class CallTally

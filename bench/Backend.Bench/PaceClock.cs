@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace QuintorBackend.Bench;
+namespace Vumo.Backend.Bench;
 
 /// <summary>
 /// Wakes paced players at their due times to within a few microseconds: timers of the runtime fire a millisecond

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Microsoft.Extensions.Logging;
-using QuintorBackend;
-using QuintorBackend.Bench;
+using Vumo.Backend;
+using Vumo.Backend.Bench;
 
 var (settings, problem) = BenchSettings.Parse(args);
 if (settings is null)

@@ -1,4 +1,4 @@
-namespace QuintorBackend.Bench;
+namespace Vumo.Backend.Bench;
 
 /// <summary>
 /// What all players share during a run: the stop signal, the call budget, whether calls are being measured, and

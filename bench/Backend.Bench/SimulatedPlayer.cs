@@ -3,7 +3,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 
-namespace QuintorBackend.Bench;
+namespace Vumo.Backend.Bench;
 
 /// <summary>
 /// One simulated player: logs in once, then plays the call mix in a loop, keeping its own ledger of coins and likes

@@ -4,6 +4,7 @@ using Quintor.Bench;
 using Quintor.QuintorCore;
 using QuintorBackend;
 using QuintorBackend.Transport;
+using Vumo.Backend;
 using ServiceLogLevel = Microsoft.Extensions.Logging.LogLevel;
 
 // Game-side speed benchmark, headless: a career level auto-played at 1/60 s per frame as fast as the machine goes,

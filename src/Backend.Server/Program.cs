@@ -1,6 +1,6 @@
 using Microsoft.Extensions.Logging;
-using QuintorBackend;
-using QuintorBackend.Server;
+using Vumo.Backend;
+using Vumo.Backend.Server;
 
 var (options, problem) = ServerSettings.Parse(args);
 if (options is null)

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Microsoft.Extensions.Logging;
 
-namespace QuintorBackend.Server;
+namespace Vumo.Backend.Server;
 
 /// <summary>
 /// The stand-alone server's command line, turned into service settings. Every setting is "--name value";

@@ -1,5 +1,5 @@
 using Backend.Tests.Support;
-using QuintorBackend;
+using Vumo.Backend;
 
 namespace Backend.Tests;
 

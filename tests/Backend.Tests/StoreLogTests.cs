@@ -1,5 +1,5 @@
 using Microsoft.Data.Sqlite;
-using QuintorBackend.Storage.Sqlite;
+using Vumo.Backend.Storage.Sqlite;
 
 namespace Backend.Tests;
 

@@ -1,6 +1,6 @@
 using Microsoft.Data.Sqlite;
-using QuintorBackend.Storage;
-using QuintorBackend.Storage.Sqlite;
+using Vumo.Backend.Storage;
+using Vumo.Backend.Storage.Sqlite;
 
 namespace Backend.Tests;
 

@@ -1,5 +1,5 @@
 using Engine;
-using QuintorBackend;
+using Vumo.Backend;
 
 namespace Vumo.App.Backend;
 

@@ -2,6 +2,7 @@ using Engine;
 using Microsoft.Data.Sqlite;
 using QuintorBackend;
 using QuintorBackend.Transport;
+using Vumo.Backend;
 using ServiceLogLevel = Microsoft.Extensions.Logging.LogLevel;
 
 namespace Vumo.App.Backend;

@@ -1,9 +1,9 @@
 using Microsoft.Extensions.Logging;
-using QuintorBackend.Core;
-using QuintorBackend.Http;
-using QuintorBackend.Models;
+using Vumo.Backend.Core;
+using Vumo.Backend.Http;
+using Vumo.Backend.Models;
 
-namespace QuintorBackend.Accounts;
+namespace Vumo.Backend.Accounts;
 
 /// <summary>Login, account information, display name and friends.</summary>
 internal static class AccountEndpoints

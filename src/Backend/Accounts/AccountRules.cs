@@ -1,12 +1,12 @@
 using System.Security.Cryptography;
-using QuintorBackend.Configuration;
-using QuintorBackend.Core;
-using QuintorBackend.Currencies;
-using QuintorBackend.Models;
-using QuintorBackend.Popularity;
-using QuintorBackend.Storage;
+using Vumo.Backend.Configuration;
+using Vumo.Backend.Core;
+using Vumo.Backend.Currencies;
+using Vumo.Backend.Models;
+using Vumo.Backend.Popularity;
+using Vumo.Backend.Storage;
 
-namespace QuintorBackend.Accounts;
+namespace Vumo.Backend.Accounts;
 
 /// <summary>Accounts: login by device or custom id (creating the account on first use), account information and display name.</summary>
 internal sealed class AccountRules

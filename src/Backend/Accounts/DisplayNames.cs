@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace QuintorBackend.Accounts;
+namespace Vumo.Backend.Accounts;
 
 /// <summary>
 /// Display names are shown to other players on the leaderboards: trimmed, 3 to 25 characters, made of letters,

@@ -1,7 +1,7 @@
-using QuintorBackend.Core;
-using QuintorBackend.Http;
+using Vumo.Backend.Core;
+using Vumo.Backend.Http;
 
-namespace QuintorBackend.Catalogue;
+namespace Vumo.Backend.Catalogue;
 
 /// <summary>Catalogue, stores, inventory, and the purchase and starting-item functions.</summary>
 internal static class CatalogueEndpoints

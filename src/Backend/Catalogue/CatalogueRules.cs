@@ -1,12 +1,12 @@
 using System.Globalization;
-using QuintorBackend.Configuration;
-using QuintorBackend.Core;
-using QuintorBackend.Currencies;
-using QuintorBackend.Models;
-using QuintorBackend.Popularity;
-using QuintorBackend.Storage;
+using Vumo.Backend.Configuration;
+using Vumo.Backend.Core;
+using Vumo.Backend.Currencies;
+using Vumo.Backend.Models;
+using Vumo.Backend.Popularity;
+using Vumo.Backend.Storage;
 
-namespace QuintorBackend.Catalogue;
+namespace Vumo.Backend.Catalogue;
 
 /// <summary>
 /// The catalogue, the stores and the inventory, and the purchases. Prices come from the service's catalogue only;

@@ -1,6 +1,6 @@
-using QuintorBackend.Models;
+using Vumo.Backend.Models;
 
-namespace QuintorBackend.Configuration;
+namespace Vumo.Backend.Configuration;
 
 /// <summary>A catalogue item with the figures the rules read from it: prices, booster bonus, minimum rank, uses.</summary>
 internal sealed record CatalogueEntry(CatalogItem Item, double Bonus, int MinRange)

@@ -1,4 +1,4 @@
-namespace QuintorBackend.Configuration;
+namespace Vumo.Backend.Configuration;
 
 /// <summary>What an authored bundle grants.</summary>
 internal sealed class CatalogueSeedBundle

@@ -1,4 +1,4 @@
-namespace QuintorBackend.Configuration;
+namespace Vumo.Backend.Configuration;
 
 /// <summary>How an authored consumable is used up.</summary>
 internal sealed class CatalogueSeedConsumable

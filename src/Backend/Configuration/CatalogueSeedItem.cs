@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace QuintorBackend.Configuration;
+namespace Vumo.Backend.Configuration;
 
 /// <summary>One authored catalogue item; its custom data is written as a JSON object and served as text.</summary>
 internal sealed class CatalogueSeedItem

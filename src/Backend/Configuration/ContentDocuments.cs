@@ -1,4 +1,4 @@
-namespace QuintorBackend.Configuration;
+namespace Vumo.Backend.Configuration;
 
 /// <summary>Names of the title's content documents; each is seeded from the seed file of the same name plus ".json".</summary>
 internal static class ContentDocuments

@@ -1,4 +1,4 @@
-namespace QuintorBackend.Configuration;
+namespace Vumo.Backend.Configuration;
 
 /// <summary>
 /// The likes cycle: its length, the base reward, the likes a cycle without a match costs the reward, how many

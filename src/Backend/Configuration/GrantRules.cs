@@ -1,4 +1,4 @@
-namespace QuintorBackend.Configuration;
+namespace Vumo.Backend.Configuration;
 
 /// <summary>Caps of the gains the client reports: team-choice rewards and social rewards per account, refills per day.</summary>
 internal sealed class GrantRules

@@ -1,4 +1,4 @@
-namespace QuintorBackend.Configuration;
+namespace Vumo.Backend.Configuration;
 
 /// <summary>
 /// The maintenance record: switched on outright, or a dated window (UTC) during which the service reports the

@@ -1,4 +1,4 @@
-namespace QuintorBackend.Configuration;
+namespace Vumo.Backend.Configuration;
 
 /// <summary>The maintenance state in force: switched on, or a dated window in UTC.</summary>
 internal sealed record MaintenanceSettings(bool Enabled, DateTime? StartsAt, DateTime? EndsAt)

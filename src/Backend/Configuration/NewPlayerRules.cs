@@ -1,4 +1,4 @@
-namespace QuintorBackend.Configuration;
+namespace Vumo.Backend.Configuration;
 
 /// <summary>Balances and country of a new account; energy starts at the cap.</summary>
 internal sealed class NewPlayerRules

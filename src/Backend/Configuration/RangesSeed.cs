@@ -1,6 +1,6 @@
-using QuintorBackend.Models;
+using Vumo.Backend.Models;
 
-namespace QuintorBackend.Configuration;
+namespace Vumo.Backend.Configuration;
 
 /// <summary>The popularity ranges content document.</summary>
 internal sealed class RangesSeed

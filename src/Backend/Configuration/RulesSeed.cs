@@ -1,4 +1,4 @@
-namespace QuintorBackend.Configuration;
+namespace Vumo.Backend.Configuration;
 
 /// <summary>The service's own economy rules that the title data do not carry.</summary>
 internal sealed class RulesSeed

@@ -1,10 +1,10 @@
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 using Microsoft.Extensions.Logging;
-using QuintorBackend.Core;
-using QuintorBackend.Storage;
+using Vumo.Backend.Core;
+using Vumo.Backend.Storage;
 
-namespace QuintorBackend.Configuration;
+namespace Vumo.Backend.Configuration;
 
 /// <summary>
 /// Fills a new store from the seed files: every content document the store does not hold yet is read from its

@@ -1,4 +1,4 @@
-namespace QuintorBackend.Configuration;
+namespace Vumo.Backend.Configuration;
 
 /// <summary>The items one character starts with.</summary>
 internal sealed class StartingItemsEntry

@@ -1,4 +1,4 @@
-namespace QuintorBackend.Configuration;
+namespace Vumo.Backend.Configuration;
 
 /// <summary>The starting wardrobe items of each character.</summary>
 internal sealed class StartingItemsSeed

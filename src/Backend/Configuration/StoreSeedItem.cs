@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace QuintorBackend.Configuration;
+namespace Vumo.Backend.Configuration;
 
 /// <summary>One authored store item; custom data as a JSON object, served as text.</summary>
 internal sealed class StoreSeedItem

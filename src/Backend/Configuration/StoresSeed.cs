@@ -1,4 +1,4 @@
-namespace QuintorBackend.Configuration;
+namespace Vumo.Backend.Configuration;
 
 /// <summary>The stores content document.</summary>
 internal sealed class StoresSeed

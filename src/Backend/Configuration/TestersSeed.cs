@@ -1,4 +1,4 @@
-namespace QuintorBackend.Configuration;
+namespace Vumo.Backend.Configuration;
 
 /// <summary>The player ids marked as test accounts on first start.</summary>
 internal sealed class TestersSeed

@@ -1,11 +1,11 @@
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 using Microsoft.Extensions.Logging;
-using QuintorBackend.Core;
-using QuintorBackend.Models;
-using QuintorBackend.Storage;
+using Vumo.Backend.Core;
+using Vumo.Backend.Models;
+using Vumo.Backend.Storage;
 
-namespace QuintorBackend.Configuration;
+namespace Vumo.Backend.Configuration;
 
 /// <summary>
 /// A title's content as read from its store at start, with the overrides of the service's settings applied.

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace QuintorBackend.Configuration;
+namespace Vumo.Backend.Configuration;
 
 /// <summary>
 /// The tuning values the service's rules read, taken from the title data under the same keys the game reads and

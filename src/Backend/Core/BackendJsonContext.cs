@@ -1,8 +1,8 @@
 using System.Text.Json.Serialization;
-using QuintorBackend.Configuration;
-using QuintorBackend.Models;
+using Vumo.Backend.Configuration;
+using Vumo.Backend.Models;
 
-namespace QuintorBackend.Core;
+namespace Vumo.Backend.Core;
 
 /// <summary>
 /// Source-generated JSON for every request, answer and content document: member names travel exactly as

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace QuintorBackend.Core;
+namespace Vumo.Backend.Core;
 
 /// <summary>The UTC calendar day as "yyyy-MM-dd", the key of the daily counters.</summary>
 internal static class DayKeys

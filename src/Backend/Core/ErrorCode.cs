@@ -1,4 +1,4 @@
-namespace QuintorBackend.Core;
+namespace Vumo.Backend.Core;
 
 /// <summary>The numeric codes of failed calls. 1002 and 1123 are the two the game's client treats specially.</summary>
 internal enum ErrorCode

@@ -1,7 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 
-namespace QuintorBackend.Core;
+namespace Vumo.Backend.Core;
 
 /// <summary>
 /// Keyed hashes of the ids that act as credentials. The store keeps only these hashes, and logs show only a short

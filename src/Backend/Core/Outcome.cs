@@ -1,4 +1,4 @@
-namespace QuintorBackend.Core;
+namespace Vumo.Backend.Core;
 
 /// <summary>What a rule answers: a value, or a refusal with its code and a message for the caller.</summary>
 internal readonly record struct Outcome<T>(T? Value, ErrorCode? Refusal, string Message)

@@ -1,4 +1,4 @@
-namespace QuintorBackend.Core;
+namespace Vumo.Backend.Core;
 
 /// <summary>The result codes a server function answers in its <c>Result</c> member.</summary>
 internal static class ResultCodes

@@ -1,9 +1,9 @@
 using System.Collections.Concurrent;
 using System.Security.Cryptography;
 using System.Text;
-using QuintorBackend.Storage;
+using Vumo.Backend.Storage;
 
-namespace QuintorBackend.Core;
+namespace Vumo.Backend.Core;
 
 /// <summary>
 /// Session tickets. A ticket is 32 random bytes; the store keeps only its SHA-256, so a copy of the database does

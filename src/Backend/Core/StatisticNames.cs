@@ -1,4 +1,4 @@
-namespace QuintorBackend.Core;
+namespace Vumo.Backend.Core;
 
 /// <summary>The statistics the service keeps per player.</summary>
 internal static class StatisticNames

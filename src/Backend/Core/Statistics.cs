@@ -1,6 +1,6 @@
-using QuintorBackend.Storage;
+using Vumo.Backend.Storage;
 
-namespace QuintorBackend.Core;
+namespace Vumo.Backend.Core;
 
 /// <summary>Small updates of a player's statistics inside a rule's transaction.</summary>
 internal static class Statistics

@@ -1,16 +1,16 @@
-using QuintorBackend.Accounts;
-using QuintorBackend.Catalogue;
-using QuintorBackend.Configuration;
-using QuintorBackend.Currencies;
-using QuintorBackend.DataModels;
-using QuintorBackend.Leaderboards;
-using QuintorBackend.Maintenance;
-using QuintorBackend.Popularity;
-using QuintorBackend.Seasons;
-using QuintorBackend.Testers;
-using QuintorBackend.TitleData;
+using Vumo.Backend.Accounts;
+using Vumo.Backend.Catalogue;
+using Vumo.Backend.Configuration;
+using Vumo.Backend.Currencies;
+using Vumo.Backend.DataModels;
+using Vumo.Backend.Leaderboards;
+using Vumo.Backend.Maintenance;
+using Vumo.Backend.Popularity;
+using Vumo.Backend.Seasons;
+using Vumo.Backend.Testers;
+using Vumo.Backend.TitleData;
 
-namespace QuintorBackend.Core;
+namespace Vumo.Backend.Core;
 
 /// <summary>The rules of one title, built once from its configuration.</summary>
 internal sealed class TitleRules

@@ -1,8 +1,8 @@
 using Microsoft.Extensions.Logging;
-using QuintorBackend.Configuration;
-using QuintorBackend.Storage;
+using Vumo.Backend.Configuration;
+using Vumo.Backend.Storage;
 
-namespace QuintorBackend.Core;
+namespace Vumo.Backend.Core;
 
 /// <summary>One served title: its own store, its configuration and its rules.</summary>
 internal sealed class TitleService : IDisposable

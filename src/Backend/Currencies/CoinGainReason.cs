@@ -1,4 +1,4 @@
-namespace QuintorBackend.Currencies;
+namespace Vumo.Backend.Currencies;
 
 /// <summary>Why the client reports a coin gain.</summary>
 internal enum CoinGainReason

@@ -1,4 +1,4 @@
-namespace QuintorBackend.Currencies;
+namespace Vumo.Backend.Currencies;
 
 /// <summary>The three virtual currencies.</summary>
 internal static class CurrencyCodes

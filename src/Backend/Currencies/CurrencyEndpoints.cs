@@ -1,7 +1,7 @@
-using QuintorBackend.Core;
-using QuintorBackend.Http;
+using Vumo.Backend.Core;
+using Vumo.Backend.Http;
 
-namespace QuintorBackend.Currencies;
+namespace Vumo.Backend.Currencies;
 
 /// <summary>Server functions of energy and of the reported coin and energy gains.</summary>
 internal static class CurrencyEndpoints

@@ -1,9 +1,9 @@
-using QuintorBackend.Configuration;
-using QuintorBackend.Core;
-using QuintorBackend.Models;
-using QuintorBackend.Storage;
+using Vumo.Backend.Configuration;
+using Vumo.Backend.Core;
+using Vumo.Backend.Models;
+using Vumo.Backend.Storage;
 
-namespace QuintorBackend.Currencies;
+namespace Vumo.Backend.Currencies;
 
 /// <summary>
 /// Balances, energy and the gains the client reports. Energy recharges one unit per recovery period from a stored

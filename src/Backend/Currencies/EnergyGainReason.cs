@@ -1,4 +1,4 @@
-namespace QuintorBackend.Currencies;
+namespace Vumo.Backend.Currencies;
 
 /// <summary>Why the client reports an energy gain.</summary>
 internal enum EnergyGainReason

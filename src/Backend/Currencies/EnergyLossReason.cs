@@ -1,4 +1,4 @@
-namespace QuintorBackend.Currencies;
+namespace Vumo.Backend.Currencies;
 
 /// <summary>Why energy is taken; the amount comes from the title data under the same name.</summary>
 internal enum EnergyLossReason

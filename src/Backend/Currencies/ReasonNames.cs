@@ -1,4 +1,4 @@
-namespace QuintorBackend.Currencies;
+namespace Vumo.Backend.Currencies;
 
 /// <summary>Reads a reason sent by name. Only the exact enumerator names count; numbers and other spellings are refused.</summary>
 internal static class ReasonNames

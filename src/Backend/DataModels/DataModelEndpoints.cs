@@ -1,10 +1,10 @@
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using QuintorBackend.Core;
-using QuintorBackend.Http;
+using Vumo.Backend.Core;
+using Vumo.Backend.Http;
 
-namespace QuintorBackend.DataModels;
+namespace Vumo.Backend.DataModels;
 
 /// <summary>
 /// The data-model functions. "Data" is outside input that the service keeps: it must be within the size limit

@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
 
-namespace QuintorBackend.DataModels;
+namespace Vumo.Backend.DataModels;
 
 /// <summary>
 /// The three data models carry no kind field, so the kind is told by the top-level key only the model has:

@@ -1,8 +1,8 @@
 using System.Text.Json.Nodes;
-using QuintorBackend.Core;
-using QuintorBackend.Storage;
+using Vumo.Backend.Core;
+using Vumo.Backend.Storage;
 
-namespace QuintorBackend.DataModels;
+namespace Vumo.Backend.DataModels;
 
 /// <summary>
 /// Whole data models stored per player and kind. The save record is private to its player; look and outfit are

@@ -8,23 +8,23 @@ using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Logging.Abstractions;
-using QuintorBackend.Accounts;
-using QuintorBackend.Catalogue;
-using QuintorBackend.Configuration;
-using QuintorBackend.Core;
-using QuintorBackend.Currencies;
-using QuintorBackend.DataModels;
-using QuintorBackend.Hosting;
-using QuintorBackend.Http;
-using QuintorBackend.Leaderboards;
-using QuintorBackend.Maintenance;
-using QuintorBackend.Popularity;
-using QuintorBackend.Seasons;
-using QuintorBackend.Storage.Sqlite;
-using QuintorBackend.Testers;
-using QuintorBackend.TitleData;
+using Vumo.Backend.Accounts;
+using Vumo.Backend.Catalogue;
+using Vumo.Backend.Configuration;
+using Vumo.Backend.Core;
+using Vumo.Backend.Currencies;
+using Vumo.Backend.DataModels;
+using Vumo.Backend.Hosting;
+using Vumo.Backend.Http;
+using Vumo.Backend.Leaderboards;
+using Vumo.Backend.Maintenance;
+using Vumo.Backend.Popularity;
+using Vumo.Backend.Seasons;
+using Vumo.Backend.Storage.Sqlite;
+using Vumo.Backend.Testers;
+using Vumo.Backend.TitleData;
 
-namespace QuintorBackend;
+namespace Vumo.Backend;
 
 /// <summary>
 /// Starts the game's back-end service in the calling process: one SQLite store per title in the data folder,
@@ -45,7 +45,7 @@ public static class BackendHost
 
         var log = options.Log is null
             ? (ILogger)NullLogger.Instance
-            : new CallbackLogger(options.Log, options.MinimumLogLevel, "QuintorBackend");
+            : new CallbackLogger(options.Log, options.MinimumLogLevel, "Vumo.Backend");
 
         var titles = OpenTitles(options, dataFolder, seedFolder, log);
         try

@@ -1,4 +1,4 @@
-namespace QuintorBackend;
+namespace Vumo.Backend;
 
 /// <summary>
 /// A maintenance state set from outside: switched on outright, or a dated window during which the service

@@ -1,6 +1,6 @@
 using Microsoft.Extensions.Logging;
 
-namespace QuintorBackend;
+namespace Vumo.Backend;
 
 /// <summary>Settings of one running service. Every member has a default that runs a local service at once.</summary>
 public sealed class BackendOptions

@@ -1,6 +1,6 @@
 using Microsoft.Extensions.Logging;
 
-namespace QuintorBackend.Hosting;
+namespace Vumo.Backend.Hosting;
 
 /// <summary>One category's logger writing "[backend] message" lines to a callback; a failing callback never breaks a call.</summary>
 internal sealed class CallbackLogger : ILogger
@@ -13,7 +13,7 @@ internal sealed class CallbackLogger : ILogger
     {
         _sink = sink;
         _minimum = minimum;
-        _category = category.StartsWith("QuintorBackend", StringComparison.Ordinal) ? "backend" : category;
+        _category = category.StartsWith("Vumo.Backend", StringComparison.Ordinal) ? "backend" : category;
     }
 
     public IDisposable? BeginScope<TState>(TState state)

@@ -1,6 +1,6 @@
 using Microsoft.Extensions.Logging;
 
-namespace QuintorBackend.Hosting;
+namespace Vumo.Backend.Hosting;
 
 /// <summary>Hands the service's log lines to the callback of the settings (the game's log, or the console of the server).</summary>
 internal sealed class CallbackLoggerProvider : ILoggerProvider

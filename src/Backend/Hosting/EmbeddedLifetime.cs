@@ -1,6 +1,6 @@
 using Microsoft.Extensions.Hosting;
 
-namespace QuintorBackend.Hosting;
+namespace Vumo.Backend.Hosting;
 
 /// <summary>A host lifetime that leaves the process's signals alone: an embedded service stops only when its owner stops it.</summary>
 internal sealed class EmbeddedLifetime : IHostLifetime

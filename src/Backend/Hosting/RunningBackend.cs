@@ -1,7 +1,7 @@
 using Microsoft.AspNetCore.Builder;
-using QuintorBackend.Core;
+using Vumo.Backend.Core;
 
-namespace QuintorBackend;
+namespace Vumo.Backend;
 
 /// <summary>A started service: where it listens, and how to stop it. Stopping waits for calls in progress to finish.</summary>
 public sealed class RunningBackend : IAsyncDisposable

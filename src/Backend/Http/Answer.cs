@@ -1,4 +1,4 @@
-namespace QuintorBackend.Http;
+namespace Vumo.Backend.Http;
 
 /// <summary>An HTTP answer ready to send: status and JSON body; <see cref="Replayed"/> marks a stored answer to a repeated request id.</summary>
 internal readonly record struct Answer(int Status, byte[] Body, bool Replayed = false);

@@ -3,11 +3,11 @@ using System.Security.Cryptography;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 using Microsoft.Extensions.Logging;
-using QuintorBackend.Core;
-using QuintorBackend.Models;
-using QuintorBackend.Storage;
+using Vumo.Backend.Core;
+using Vumo.Backend.Models;
+using Vumo.Backend.Storage;
 
-namespace QuintorBackend.Http;
+namespace Vumo.Backend.Http;
 
 /// <summary>
 /// One call being handled: the caller (from the session ticket alone), the body, the request id, and the helpers
@@ -19,7 +19,7 @@ internal sealed class ApiCall
 
     public required BackendServices Services { get; init; }
 
-    public required RouteSpec Spec { get; init; }
+    public required ApiOperation Operation { get; init; }
 
     public required ReadOnlyMemory<byte> Body { get; init; }
 
@@ -81,7 +81,7 @@ internal sealed class ApiCall
 
     public Answer Run(TitleService title, string? accountId, Func<IStoreTransaction, Answer> work)
     {
-        if (!Spec.Mutates)
+        if (!Operation.Mutates)
         {
             using var reading = title.Store.BeginRead();
             return work(reading);
@@ -130,7 +130,7 @@ internal sealed class ApiCall
             var stored = transaction.FindAnswer(accountId!, requestId);
             if (stored is not null)
             {
-                return stored.Operation == Spec.Operation && stored.BodyHash == BodyHash
+                return stored.Operation == Operation.Name && stored.BodyHash == BodyHash
                     ? new Answer(stored.Status, stored.Body, Replayed: true)
                     : Fail(ErrorCode.RequestIdConflict, "the request id was already used for a different request");
             }
@@ -139,7 +139,7 @@ internal sealed class ApiCall
         var answer = work(transaction);
         if (answer.Status < 500 && requestId is not null)
         {
-            transaction.SaveAnswer(accountId!, requestId, new StoredAnswer(Spec.Operation, BodyHash, answer.Status, answer.Body), NowMilliseconds);
+            transaction.SaveAnswer(accountId!, requestId, new StoredAnswer(Operation.Name, BodyHash, answer.Status, answer.Body), NowMilliseconds);
         }
 
         return answer;
@@ -148,7 +148,7 @@ internal sealed class ApiCall
     /// <summary>The value as the answer; a server function's result is wrapped with the function's name.</summary>
     public Answer Reply<T>(T value, JsonTypeInfo<T> typeInfo)
     {
-        if (Spec.FunctionName is null)
+        if (Operation.FunctionName is null)
         {
             return new Answer(200, JsonSerializer.SerializeToUtf8Bytes(value, typeInfo));
         }
@@ -162,13 +162,13 @@ internal sealed class ApiCall
     /// <summary>An answer that depends on the title's configuration only: built once, then sent from memory.</summary>
     public Answer ReplyFixed<T>(string name, Func<T> value, JsonTypeInfo<T> typeInfo)
     {
-        var body = Title.FixedAnswers.GetOrAdd((Spec.FunctionName ?? Spec.Operation) + "|" + name, _ => Reply(value(), typeInfo).Body);
+        var body = Title.FixedAnswers.GetOrAdd((Operation.FunctionName ?? Operation.Name) + "|" + name, _ => Reply(value(), typeInfo).Body);
         return new Answer(200, body);
     }
 
     /// <summary>A server function's result given as JSON text the service built itself.</summary>
     public Answer ReplyRaw(string json) =>
-        Spec.FunctionName is null
+        Operation.FunctionName is null
             ? new Answer(200, System.Text.Encoding.UTF8.GetBytes(json))
             : WrapFunction(writer => writer.WriteRawValue(json, skipInputValidation: true));
 
@@ -180,7 +180,7 @@ internal sealed class ApiCall
     {
         Services.Log.LogInformation(
             "{Operation} failed with {Error} ({Code}) for player {Player}: {Message}",
-            Spec.Operation, code, (int)code, Session?.AccountId ?? "-", message);
+            Operation.Name, code, (int)code, Session?.AccountId ?? "-", message);
         return Error(code, message, RequestId);
     }
 
@@ -198,7 +198,7 @@ internal sealed class ApiCall
         using (var writer = new Utf8JsonWriter(buffer))
         {
             writer.WriteStartObject();
-            writer.WriteString("FunctionName"u8, Spec.FunctionName);
+            writer.WriteString("FunctionName"u8, Operation.FunctionName);
             writer.WritePropertyName("FunctionResult"u8);
             writeResult(writer);
             writer.WriteEndObject();

@@ -2,9 +2,9 @@ using System.Buffers;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Logging;
-using QuintorBackend.Core;
+using Vumo.Backend.Core;
 
-namespace QuintorBackend.Http;
+namespace Vumo.Backend.Http;
 
 /// <summary>
 /// The path of every call: bounded body, session ticket, request id, the handler, and the answer with its
@@ -22,104 +22,104 @@ internal sealed class ApiPipeline
         SearchValues.Create("ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789-_.:");
 
     private readonly BackendServices _services;
-    private readonly IReadOnlyDictionary<string, RouteSpec> _functions;
+    private readonly IReadOnlyDictionary<string, ApiOperation> _functions;
 
-    public ApiPipeline(BackendServices services, IReadOnlyDictionary<string, RouteSpec> functions)
+    public ApiPipeline(BackendServices services, IReadOnlyDictionary<string, ApiOperation> functions)
     {
         _services = services;
         _functions = functions;
     }
 
     public Task HandleFunctionAsync(HttpContext http, string name) =>
-        _functions.TryGetValue(name, out var spec)
-            ? HandleAsync(http, spec)
+        _functions.TryGetValue(name, out var operation)
+            ? HandleAsync(http, operation)
             : UnknownFunctionAsync(http, name);
 
-    public async Task HandleAsync(HttpContext http, RouteSpec spec)
+    public async Task HandleAsync(HttpContext http, ApiOperation operation)
     {
         var requestId = http.Request.Headers[RequestIdHeader].ToString();
         Answer answer;
         try
         {
-            answer = await AnswerAsync(http, spec, requestId.Length == 0 ? null : requestId);
+            answer = await AnswerAsync(http, operation, requestId.Length == 0 ? null : requestId);
         }
         catch (Exception exception)
         {
-            answer = FromException(spec, exception, requestId);
+            answer = FromException(operation, exception, requestId);
         }
 
         await WriteAsync(http, answer, requestId);
     }
 
-    private async Task<Answer> AnswerAsync(HttpContext http, RouteSpec spec, string? requestId)
+    private async Task<Answer> AnswerAsync(HttpContext http, ApiOperation operation, string? requestId)
     {
         var body = await ReadBodyAsync(http.Request);
         if (body is null)
         {
-            return Reject(spec, ErrorCode.PayloadTooLarge, "the body is larger than the limit", requestId);
+            return Reject(operation, ErrorCode.PayloadTooLarge, "the body is larger than the limit", requestId);
         }
 
         CallerSession? session = null;
-        if (spec.Authenticated)
+        if (operation.Authenticated)
         {
             session = _services.Sessions.Resolve(http.Request.Headers[TicketHeader].ToString());
             if (session is null)
             {
-                return Reject(spec, ErrorCode.NotAuthenticated, "a valid session ticket is required", requestId);
+                return Reject(operation, ErrorCode.NotAuthenticated, "a valid session ticket is required", requestId);
             }
 
             if (_services.Banned.Contains(session.AccountId))
             {
-                return Reject(spec, ErrorCode.AccountBanned, "the account is banned", requestId);
+                return Reject(operation, ErrorCode.AccountBanned, "the account is banned", requestId);
             }
         }
 
         if (requestId is not null && !IsValidRequestId(requestId))
         {
-            return Reject(spec, ErrorCode.InvalidRequest, "a request id has 1 to 64 letters, digits or the marks - _ . :", null);
+            return Reject(operation, ErrorCode.InvalidRequest, "a request id has 1 to 64 letters, digits or the marks - _ . :", null);
         }
 
         var call = new ApiCall
         {
             Services = _services,
-            Spec = spec,
+            Operation = operation,
             Body = body,
             Session = session,
             RequestId = requestId,
             Now = _services.Options.Time.GetUtcNow(),
         };
-        if (spec.AsyncHandler is { } asynchronous)
+        if (operation.AsyncHandler is { } asynchronous)
         {
             return await asynchronous(call);
         }
 
-        return spec.Mutates && session is not null
-            ? await call.WriteAsync(session.Title, () => spec.Handler(call))
-            : spec.Handler(call);
+        return operation.Mutates && session is not null
+            ? await call.WriteAsync(session.Title, () => operation.Handler(call))
+            : operation.Handler(call);
     }
 
-    private Answer FromException(RouteSpec spec, Exception exception, string requestId)
+    private Answer FromException(ApiOperation operation, Exception exception, string requestId)
     {
         var id = requestId.Length == 0 ? null : requestId;
         if (exception is SqliteException { SqliteErrorCode: 5 or 6 })
         {
-            _services.Log.LogWarning("{Operation}: the store is busy ({Message}); answered as unavailable", spec.Operation, exception.Message);
+            _services.Log.LogWarning("{Operation}: the store is busy ({Message}); answered as unavailable", operation.Name, exception.Message);
             return ApiCall.Error(ErrorCode.ServiceUnavailable, "the service is busy; try again", id);
         }
 
         if (exception is BadHttpRequestException or OperationCanceledException or IOException)
         {
-            _services.Log.LogInformation("{Operation}: the request could not be read ({Message})", spec.Operation, exception.Message);
+            _services.Log.LogInformation("{Operation}: the request could not be read ({Message})", operation.Name, exception.Message);
             return ApiCall.Error(ErrorCode.InvalidRequest, "the request could not be read", id);
         }
 
-        _services.Log.LogError(exception, "{Operation} failed inside the service", spec.Operation);
+        _services.Log.LogError(exception, "{Operation} failed inside the service", operation.Name);
         return ApiCall.Error(ErrorCode.InternalError, "the service failed to handle the call", id);
     }
 
-    private Answer Reject(RouteSpec spec, ErrorCode code, string message, string? requestId)
+    private Answer Reject(ApiOperation operation, ErrorCode code, string message, string? requestId)
     {
-        _services.Log.LogInformation("{Operation} refused: {Error} ({Message})", spec.Operation, code, message);
+        _services.Log.LogInformation("{Operation} refused: {Error} ({Message})", operation.Name, code, message);
         return ApiCall.Error(code, message, requestId);
     }
 

@@ -1,7 +1,7 @@
 using Microsoft.Extensions.Logging;
-using QuintorBackend.Core;
+using Vumo.Backend.Core;
 
-namespace QuintorBackend.Http;
+namespace Vumo.Backend.Http;
 
 /// <summary>What every call may reach: the settings, the served titles, sessions, the id hasher and the log.</summary>
 internal sealed class BackendServices

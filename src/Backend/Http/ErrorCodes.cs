@@ -1,6 +1,6 @@
-using QuintorBackend.Core;
+using Vumo.Backend.Core;
 
-namespace QuintorBackend.Http;
+namespace Vumo.Backend.Http;
 
 /// <summary>The HTTP status that goes with each error code.</summary>
 internal static class ErrorCodes

@@ -1,8 +1,8 @@
 using Microsoft.Extensions.Logging;
-using QuintorBackend.Core;
-using QuintorBackend.Http;
+using Vumo.Backend.Core;
+using Vumo.Backend.Http;
 
-namespace QuintorBackend.Leaderboards;
+namespace Vumo.Backend.Leaderboards;
 
 /// <summary>Leaderboards and the statistics functions.</summary>
 internal static class LeaderboardEndpoints

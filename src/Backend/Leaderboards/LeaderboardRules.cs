@@ -1,8 +1,8 @@
-using QuintorBackend.Core;
-using QuintorBackend.Models;
-using QuintorBackend.Storage;
+using Vumo.Backend.Core;
+using Vumo.Backend.Models;
+using Vumo.Backend.Storage;
 
-namespace QuintorBackend.Leaderboards;
+namespace Vumo.Backend.Leaderboards;
 
 /// <summary>Leaderboards on the ranked statistics, and the public statistics of a player.</summary>
 internal sealed class LeaderboardRules

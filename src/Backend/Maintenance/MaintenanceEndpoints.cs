@@ -1,7 +1,7 @@
-using QuintorBackend.Core;
-using QuintorBackend.Http;
+using Vumo.Backend.Core;
+using Vumo.Backend.Http;
 
-namespace QuintorBackend.Maintenance;
+namespace Vumo.Backend.Maintenance;
 
 /// <summary>The maintenance query.</summary>
 internal static class MaintenanceEndpoints

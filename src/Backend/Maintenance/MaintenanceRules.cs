@@ -1,7 +1,7 @@
-using QuintorBackend.Configuration;
-using QuintorBackend.Models;
+using Vumo.Backend.Configuration;
+using Vumo.Backend.Models;
 
-namespace QuintorBackend.Maintenance;
+namespace Vumo.Backend.Maintenance;
 
 /// <summary>
 /// The maintenance state the game asks for after login. Switched on, it answers <c>Enabled</c>; inside a dated

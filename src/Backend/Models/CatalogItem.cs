@@ -1,4 +1,4 @@
-namespace QuintorBackend.Models;
+namespace Vumo.Backend.Models;
 
 /// <summary>One catalogue item as the service answers it; <see cref="CustomData"/> is JSON text.</summary>
 internal sealed record CatalogItem(

@@ -1,4 +1,4 @@
-namespace QuintorBackend.Models;
+namespace Vumo.Backend.Models;
 
 /// <summary>Parameter of "GrantInitialPersonalization".</summary>
 internal sealed class CharacterParameter

@@ -1,4 +1,4 @@
-namespace QuintorBackend.Models;
+namespace Vumo.Backend.Models;
 
 /// <summary>Answer of "ConsumePopularityItems".</summary>
 internal sealed record ConsumeItemsResult(int Result, int Id, bool AllConsumed);

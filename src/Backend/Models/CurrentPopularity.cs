@@ -1,4 +1,4 @@
-namespace QuintorBackend.Models;
+namespace Vumo.Backend.Models;
 
 /// <summary>A cycle's likes reward; a <see cref="TotalCurrencyEarn"/> above 0 means it waits to be collected.</summary>
 internal sealed record CurrentPopularity(

@@ -1,4 +1,4 @@
-namespace QuintorBackend.Models;
+namespace Vumo.Backend.Models;
 
 /// <summary>Parameter of "UploadDataModel" and "GetDataModel": the model as JSON text.</summary>
 internal sealed class DataParameter

@@ -1,4 +1,4 @@
-namespace QuintorBackend.Models;
+namespace Vumo.Backend.Models;
 
 /// <summary>The display name as stored, after trimming.</summary>
 internal sealed record DisplayNameAnswer(string DisplayName);

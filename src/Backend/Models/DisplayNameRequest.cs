@@ -1,4 +1,4 @@
-namespace QuintorBackend.Models;
+namespace Vumo.Backend.Models;
 
 /// <summary>A new display name for the caller.</summary>
 internal sealed class DisplayNameRequest

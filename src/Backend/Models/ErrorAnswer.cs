@@ -1,4 +1,4 @@
-namespace QuintorBackend.Models;
+namespace Vumo.Backend.Models;
 
 /// <summary>
 /// A failed call: the HTTP status, the error's name and numeric code, a message, and the request id when the

@@ -1,4 +1,4 @@
-namespace QuintorBackend.Models;
+namespace Vumo.Backend.Models;
 
 /// <summary>The friend list; the service keeps no friends, so it is always empty.</summary>
 internal sealed record FriendsAnswer(IReadOnlyList<string> Friends);

@@ -1,4 +1,4 @@
-namespace QuintorBackend.Models;
+namespace Vumo.Backend.Models;
 
 /// <summary>Parameter of "AddGoalsStat"; the player id is ignored, the caller's own statistic is written.</summary>
 internal sealed class GoalsParameter

@@ -1,4 +1,4 @@
-namespace QuintorBackend.Models;
+namespace Vumo.Backend.Models;
 
 /// <summary>The caller's items, balances (energy with its recharge applied) and recharge information.</summary>
 internal sealed record InventoryAnswer(

@@ -1,4 +1,4 @@
-namespace QuintorBackend.Models;
+namespace Vumo.Backend.Models;
 
 /// <summary>Parameter of the purchases: the catalogue item id.</summary>
 internal sealed class ItemParameter

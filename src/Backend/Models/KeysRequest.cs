@@ -1,4 +1,4 @@
-namespace QuintorBackend.Models;
+namespace Vumo.Backend.Models;
 
 /// <summary>A read of key-value data; no keys means every key.</summary>
 internal sealed class KeysRequest

@@ -1,4 +1,4 @@
-namespace QuintorBackend.Models;
+namespace Vumo.Backend.Models;
 
 /// <summary>A leaderboard read from a zero-based position, or around the caller when <see cref="StartPosition"/> is absent.</summary>
 internal sealed class LeaderboardRequest

@@ -1,4 +1,4 @@
-namespace QuintorBackend.Models;
+namespace Vumo.Backend.Models;
 
 /// <summary>Parameter of "UpdatePlayerLevel": the last cleared level.</summary>
 internal sealed class LevelParameter

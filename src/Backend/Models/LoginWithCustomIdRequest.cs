@@ -1,4 +1,4 @@
-namespace QuintorBackend.Models;
+namespace Vumo.Backend.Models;
 
 /// <summary>Login with a custom id chosen by the game.</summary>
 internal sealed class LoginWithCustomIdRequest

@@ -1,4 +1,4 @@
-namespace QuintorBackend.Models;
+namespace Vumo.Backend.Models;
 
 /// <summary>Login with the device's unique id; with <see cref="CreateAccount"/> off it only checks that the account exists.</summary>
 internal sealed class LoginWithDeviceRequest

@@ -1,4 +1,4 @@
-namespace QuintorBackend.Models;
+namespace Vumo.Backend.Models;
 
 /// <summary>The three star flags of one level.</summary>
 internal sealed class NestedList

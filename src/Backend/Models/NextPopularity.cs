@@ -1,4 +1,4 @@
-namespace QuintorBackend.Models;
+namespace Vumo.Backend.Models;
 
 /// <summary>Answer of "GetNextPopularity": what the end of the running cycle will bring.</summary>
 internal sealed record NextPopularity(

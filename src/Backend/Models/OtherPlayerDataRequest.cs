@@ -1,4 +1,4 @@
-namespace QuintorBackend.Models;
+namespace Vumo.Backend.Models;
 
 /// <summary>A read of another player's read-only data.</summary>
 internal sealed class OtherPlayerDataRequest

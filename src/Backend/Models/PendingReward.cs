@@ -1,4 +1,4 @@
-namespace QuintorBackend.Models;
+namespace Vumo.Backend.Models;
 
 /// <summary>
 /// The stored form of a prepared likes reward: the reward as the client reads it and the booster instances that

@@ -1,4 +1,4 @@
-namespace QuintorBackend.Models;
+namespace Vumo.Backend.Models;
 
 /// <summary>Answer of "UpdateReward": the cycles settled without play, the popularity they cost and the waiting reward.</summary>
 internal sealed record PopularityInitialInfo(

@@ -1,4 +1,4 @@
-namespace QuintorBackend.Models;
+namespace Vumo.Backend.Models;
 
 /// <summary>One season's row of popularity points.</summary>
 internal sealed record PopularityRangeBonus(

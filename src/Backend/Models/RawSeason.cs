@@ -1,4 +1,4 @@
-namespace QuintorBackend.Models;
+namespace Vumo.Backend.Models;
 
 /// <summary>One season in wire form: stars by position, cleared flags and attempts as "index;value" texts.</summary>
 internal sealed class RawSeason

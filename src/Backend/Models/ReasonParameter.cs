@@ -1,4 +1,4 @@
-namespace QuintorBackend.Models;
+namespace Vumo.Backend.Models;
 
 /// <summary>Parameter of the energy and coin reports: the reason's name.</summary>
 internal sealed class ReasonParameter

@@ -1,4 +1,4 @@
-namespace QuintorBackend.Models;
+namespace Vumo.Backend.Models;
 
 /// <summary>Parameter of "ClaimPopularityRangeReward".</summary>
 internal sealed class RewardParameter

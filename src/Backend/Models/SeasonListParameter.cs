@@ -1,4 +1,4 @@
-namespace QuintorBackend.Models;
+namespace Vumo.Backend.Models;
 
 /// <summary>Parameter of "GetSeasons": the season indices wanted.</summary>
 internal sealed class SeasonListParameter

@@ -1,4 +1,4 @@
-namespace QuintorBackend.Models;
+namespace Vumo.Backend.Models;
 
 /// <summary>Parameter of the season unlocks: the season index.</summary>
 internal sealed class SeasonNumberParameter

@@ -1,4 +1,4 @@
-namespace QuintorBackend.Models;
+namespace Vumo.Backend.Models;
 
 /// <summary>Parameter of "UpdateSeason": one season in wire form.</summary>
 internal sealed class SeasonUpdateParameter

@@ -1,4 +1,4 @@
-namespace QuintorBackend.Models;
+namespace Vumo.Backend.Models;
 
 /// <summary>A server function's result code alone.</summary>
 internal sealed record StandardResult(int Result);

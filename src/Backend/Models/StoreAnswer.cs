@@ -1,4 +1,4 @@
-namespace QuintorBackend.Models;
+namespace Vumo.Backend.Models;
 
 /// <summary>A store's items in order.</summary>
 internal sealed record StoreAnswer(string StoreId, IReadOnlyList<StoreItem> Store);

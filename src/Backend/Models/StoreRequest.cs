@@ -1,4 +1,4 @@
-namespace QuintorBackend.Models;
+namespace Vumo.Backend.Models;
 
 /// <summary>A read of one store by id.</summary>
 internal sealed class StoreRequest

@@ -1,4 +1,4 @@
-namespace QuintorBackend.Models;
+namespace Vumo.Backend.Models;
 
 /// <summary>Answer of "GetTags".</summary>
 internal sealed record TagsResult(int Result, IReadOnlyList<string> Tags);

@@ -1,4 +1,4 @@
-namespace QuintorBackend.Models;
+namespace Vumo.Backend.Models;
 
 /// <summary>The server's current time in UTC.</summary>
 internal sealed record TimeAnswer(DateTime Time);

@@ -1,4 +1,4 @@
-namespace QuintorBackend.Models;
+namespace Vumo.Backend.Models;
 
 /// <summary>A write of the caller's own user data.</summary>
 internal sealed class UpdateUserDataRequest

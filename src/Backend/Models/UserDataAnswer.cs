@@ -1,4 +1,4 @@
-namespace QuintorBackend.Models;
+namespace Vumo.Backend.Models;
 
 /// <summary>A player's data by key.</summary>
 internal sealed record UserDataAnswer(IReadOnlyDictionary<string, UserDataEntry> Data);

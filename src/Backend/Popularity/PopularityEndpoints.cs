@@ -1,7 +1,7 @@
-using QuintorBackend.Core;
-using QuintorBackend.Http;
+using Vumo.Backend.Core;
+using Vumo.Backend.Http;
 
-namespace QuintorBackend.Popularity;
+namespace Vumo.Backend.Popularity;
 
 /// <summary>The popularity and likes-cycle functions.</summary>
 internal static class PopularityEndpoints

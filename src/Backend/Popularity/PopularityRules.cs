@@ -1,11 +1,11 @@
 using System.Text.Json;
-using QuintorBackend.Configuration;
-using QuintorBackend.Core;
-using QuintorBackend.Currencies;
-using QuintorBackend.Models;
-using QuintorBackend.Storage;
+using Vumo.Backend.Configuration;
+using Vumo.Backend.Core;
+using Vumo.Backend.Currencies;
+using Vumo.Backend.Models;
+using Vumo.Backend.Storage;
 
-namespace QuintorBackend.Popularity;
+namespace Vumo.Backend.Popularity;
 
 /// <summary>
 /// Popularity and the likes cycle. Cycles have a fixed length from the account's creation. Settling the ended

@@ -1,6 +1,6 @@
-using QuintorBackend.Models;
+using Vumo.Backend.Models;
 
-namespace QuintorBackend.Seasons;
+namespace Vumo.Backend.Seasons;
 
 /// <summary>A checked season: its wire form with the star total recounted, and the figures the totals need.</summary>
 internal sealed record NormalisedSeason(RawSeason Raw, int Stars, int HighestClearedLevel);

@@ -1,8 +1,8 @@
-using QuintorBackend.Core;
-using QuintorBackend.Http;
-using QuintorBackend.Models;
+using Vumo.Backend.Core;
+using Vumo.Backend.Http;
+using Vumo.Backend.Models;
 
-namespace QuintorBackend.Seasons;
+namespace Vumo.Backend.Seasons;
 
 /// <summary>Season progress, unlocks, level results, retries and the player-level statistic.</summary>
 internal static class SeasonEndpoints

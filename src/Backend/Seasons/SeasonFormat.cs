@@ -1,7 +1,7 @@
 using System.Globalization;
-using QuintorBackend.Models;
+using Vumo.Backend.Models;
 
-namespace QuintorBackend.Seasons;
+namespace Vumo.Backend.Seasons;
 
 /// <summary>
 /// Checks seasons in wire form before they are stored: a season index in range, at most one entry per level,

@@ -1,12 +1,12 @@
 using System.Text.Json;
-using QuintorBackend.Configuration;
-using QuintorBackend.Core;
-using QuintorBackend.Currencies;
-using QuintorBackend.Models;
-using QuintorBackend.Popularity;
-using QuintorBackend.Storage;
+using Vumo.Backend.Configuration;
+using Vumo.Backend.Core;
+using Vumo.Backend.Currencies;
+using Vumo.Backend.Models;
+using Vumo.Backend.Popularity;
+using Vumo.Backend.Storage;
 
-namespace QuintorBackend.Seasons;
+namespace Vumo.Backend.Seasons;
 
 /// <summary>
 /// Season progress, season unlocks, level results and paid retries. Progress records are the client's; the

@@ -1,4 +1,4 @@
-namespace QuintorBackend.Storage;
+namespace Vumo.Backend.Storage;
 
 /// <summary>One player account of a title. Device and custom ids are kept only as keyed hashes.</summary>
 internal sealed record AccountRecord(

@@ -1,4 +1,4 @@
-namespace QuintorBackend.Storage;
+namespace Vumo.Backend.Storage;
 
 /// <summary>
 /// A stored balance. <paramref name="RechargeAnchorMilliseconds"/> is the time from which the next recharge unit

@@ -1,4 +1,4 @@
-namespace QuintorBackend.Storage;
+namespace Vumo.Backend.Storage;
 
 /// <summary>Accounts, sessions and the tester marks of one title.</summary>
 internal interface IAccountStore

@@ -1,4 +1,4 @@
-namespace QuintorBackend.Storage;
+namespace Vumo.Backend.Storage;
 
 /// <summary>
 /// The storage of one title. Write transactions are serialised; read transactions run beside them on a

@@ -1,4 +1,4 @@
-namespace QuintorBackend.Storage;
+namespace Vumo.Backend.Storage;
 
 /// <summary>
 /// Named per-player counters: one-off awards, daily grant counts and the paid retries of a match. A counter with

@@ -1,4 +1,4 @@
-namespace QuintorBackend.Storage;
+namespace Vumo.Backend.Storage;
 
 /// <summary>Virtual currency balances.</summary>
 internal interface ICurrencyStore

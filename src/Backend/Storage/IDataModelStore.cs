@@ -1,4 +1,4 @@
-namespace QuintorBackend.Storage;
+namespace Vumo.Backend.Storage;
 
 /// <summary>Whole data models (save record, look, outfit) stored as JSON text by kind.</summary>
 internal interface IDataModelStore

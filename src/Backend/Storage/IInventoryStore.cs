@@ -1,4 +1,4 @@
-namespace QuintorBackend.Storage;
+namespace Vumo.Backend.Storage;
 
 /// <summary>Owned item instances.</summary>
 internal interface IInventoryStore

@@ -1,4 +1,4 @@
-namespace QuintorBackend.Storage;
+namespace Vumo.Backend.Storage;
 
 /// <summary>A player's key-value data: the data the player may write and the read-only data only the service writes.</summary>
 internal interface IPlayerDataStore

@@ -1,4 +1,4 @@
-namespace QuintorBackend.Storage;
+namespace Vumo.Backend.Storage;
 
 /// <summary>Popularity state and the claimed range rewards.</summary>
 internal interface IPopularityStore

@@ -1,4 +1,4 @@
-namespace QuintorBackend.Storage;
+namespace Vumo.Backend.Storage;
 
 /// <summary>The answers already given per request id, so that a repeated request is answered and not applied again.</summary>
 internal interface IRequestLogStore

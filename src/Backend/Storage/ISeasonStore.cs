@@ -1,4 +1,4 @@
-namespace QuintorBackend.Storage;
+namespace Vumo.Backend.Storage;
 
 /// <summary>Season progress records and the seasons the service has unlocked for the player.</summary>
 internal interface ISeasonStore

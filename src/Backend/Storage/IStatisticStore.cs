@@ -1,4 +1,4 @@
-namespace QuintorBackend.Storage;
+namespace Vumo.Backend.Storage;
 
 /// <summary>Player statistics and the leaderboards built on them.</summary>
 internal interface IStatisticStore

@@ -1,4 +1,4 @@
-namespace QuintorBackend.Storage;
+namespace Vumo.Backend.Storage;
 
 /// <summary>
 /// One transaction against the store. A write transaction is applied only by <see cref="Commit"/>; disposing it

@@ -1,4 +1,4 @@
-namespace QuintorBackend.Storage;
+namespace Vumo.Backend.Storage;
 
 /// <summary>
 /// The title's own content: the title-data map and the named content documents (catalogue, stores, popularity

@@ -1,4 +1,4 @@
-namespace QuintorBackend.Storage;
+namespace Vumo.Backend.Storage;
 
 /// <summary>One owned item instance. <paramref name="ReservedForConsumption"/> marks a booster that a prepared reward used.</summary>
 internal sealed record InventoryItemRecord(

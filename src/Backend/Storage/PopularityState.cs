@@ -1,4 +1,4 @@
-namespace QuintorBackend.Storage;
+namespace Vumo.Backend.Storage;
 
 /// <summary>
 /// A player's popularity and likes cycle: the value, the highest value reached, when the running cycle began,

@@ -1,4 +1,4 @@
-namespace QuintorBackend.Storage;
+namespace Vumo.Backend.Storage;
 
 /// <summary>
 /// One stored season in its wire form, with the two figures the totals need: the set star flags and the highest

@@ -1,8 +1,8 @@
 using Microsoft.Extensions.Logging;
-using QuintorBackend.Core;
-using QuintorBackend.Http;
+using Vumo.Backend.Core;
+using Vumo.Backend.Http;
 
-namespace QuintorBackend.Testers;
+namespace Vumo.Backend.Testers;
 
 /// <summary>The test-account functions; each answers 405 for an account that is not a tester.</summary>
 internal static class TesterEndpoints

@@ -1,9 +1,9 @@
-using QuintorBackend.Core;
-using QuintorBackend.Currencies;
-using QuintorBackend.Models;
-using QuintorBackend.Storage;
+using Vumo.Backend.Core;
+using Vumo.Backend.Currencies;
+using Vumo.Backend.Models;
+using Vumo.Backend.Storage;
 
-namespace QuintorBackend.Testers;
+namespace Vumo.Backend.Testers;
 
 /// <summary>
 /// The test-account functions. Whether an account is a tester is the service's own configuration (the settings'

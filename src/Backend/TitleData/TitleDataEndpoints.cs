@@ -1,9 +1,9 @@
 using System.Globalization;
-using QuintorBackend.Core;
-using QuintorBackend.Http;
-using QuintorBackend.Models;
+using Vumo.Backend.Core;
+using Vumo.Backend.Http;
+using Vumo.Backend.Models;
 
-namespace QuintorBackend.TitleData;
+namespace Vumo.Backend.TitleData;
 
 /// <summary>Title data, the players' own and read-only data, server time, tags and extra data.</summary>
 internal static class TitleDataEndpoints

@@ -1,9 +1,9 @@
-using QuintorBackend.Configuration;
-using QuintorBackend.Core;
-using QuintorBackend.Models;
-using QuintorBackend.Storage;
+using Vumo.Backend.Configuration;
+using Vumo.Backend.Core;
+using Vumo.Backend.Models;
+using Vumo.Backend.Storage;
 
-namespace QuintorBackend.TitleData;
+namespace Vumo.Backend.TitleData;
 
 /// <summary>Title data and the players' key-value data.</summary>
 internal sealed class TitleDataRules

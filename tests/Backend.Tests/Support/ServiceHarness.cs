@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Text;
 using System.Text.Json;
-using QuintorBackend;
+using Vumo.Backend;
 
 namespace Backend.Tests.Support;
 

@@ -2,6 +2,7 @@ using Engine;
 using Quintor.Kickframe;
 using QuintorBackend;
 using QuintorBackend.Transport;
+using Vumo.Backend;
 using static QuintorBackend.VumoProgressDataModels;
 
 namespace Game.Tests.Level;

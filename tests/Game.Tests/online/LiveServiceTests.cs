@@ -1,6 +1,7 @@
 using Engine;
 using QuintorBackend;
 using QuintorBackend.Transport;
+using Vumo.Backend;
 using static QuintorBackend.PlayfabManager;
 using static QuintorBackend.VumoProgressDataModels;
 

@@ -1,4 +1,4 @@
-namespace QuintorBackend.Storage.Sqlite;
+namespace Vumo.Backend.Storage.Sqlite;
 
 /// <summary>One queued unit of work of the writer, applied in a batch and answered after the batch's commit.</summary>
 internal interface IQueuedWrite

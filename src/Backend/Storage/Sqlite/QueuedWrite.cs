@@ -1,4 +1,4 @@
-namespace QuintorBackend.Storage.Sqlite;
+namespace Vumo.Backend.Storage.Sqlite;
 
 /// <summary>A queued unit of work with its result type.</summary>
 internal sealed class QueuedWrite<T> : IQueuedWrite

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using Microsoft.Data.Sqlite;
 
-namespace QuintorBackend.Storage.Sqlite;
+namespace Vumo.Backend.Storage.Sqlite;
 
 /// <summary>
 /// The store on one SQLite file in WAL mode. One writer connection, used under a lock by the batching writer

@@ -1,4 +1,4 @@
-namespace QuintorBackend.Storage.Sqlite;
+namespace Vumo.Backend.Storage.Sqlite;
 
 /// <summary>
 /// The schema as a list of numbered migrations. A migration is never edited once shipped: a change is a new entry

@@ -1,6 +1,6 @@
 using SQLitePCL;
 
-namespace QuintorBackend.Storage.Sqlite;
+namespace Vumo.Backend.Storage.Sqlite;
 
 /// <summary>The rows of one run of a prepared statement, read column by column; disposing them ends the run.</summary>
 internal readonly struct SqliteRows : IDisposable

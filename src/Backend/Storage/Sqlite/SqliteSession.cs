@@ -1,6 +1,6 @@
 using Microsoft.Data.Sqlite;
 
-namespace QuintorBackend.Storage.Sqlite;
+namespace Vumo.Backend.Storage.Sqlite;
 
 /// <summary>
 /// One open connection with its prepared statements. A statement is compiled the first time its text is used and

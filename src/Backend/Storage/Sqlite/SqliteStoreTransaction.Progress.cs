@@ -1,4 +1,4 @@
-namespace QuintorBackend.Storage.Sqlite;
+namespace Vumo.Backend.Storage.Sqlite;
 
 internal sealed partial class SqliteStoreTransaction
 {

@@ -1,4 +1,4 @@
-namespace QuintorBackend.Storage.Sqlite;
+namespace Vumo.Backend.Storage.Sqlite;
 
 /// <summary>
 /// One transaction on a pooled session. The per-area operations live in the partial files beside this one; every

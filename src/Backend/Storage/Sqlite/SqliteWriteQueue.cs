@@ -1,6 +1,6 @@
 using Microsoft.Data.Sqlite;
 
-namespace QuintorBackend.Storage.Sqlite;
+namespace Vumo.Backend.Storage.Sqlite;
 
 /// <summary>
 /// The writer of one store: a dedicated thread that takes the queued units of work and applies them in batches,

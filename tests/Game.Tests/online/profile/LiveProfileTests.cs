@@ -3,6 +3,7 @@ using Engine;
 using Quintor.Kickframe;
 using QuintorBackend;
 using QuintorBackend.Transport;
+using Vumo.Backend;
 
 namespace Game.Tests.Online.Profile;
 

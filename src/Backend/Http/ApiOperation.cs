@@ -1,4 +1,4 @@
-namespace QuintorBackend.Http;
+namespace Vumo.Backend.Http;
 
 /// <summary>
 /// One callable operation: its name (the route or the server function's name), whether it needs a session,
@@ -6,8 +6,8 @@ namespace QuintorBackend.Http;
 /// known caller runs as a unit of its title store's writer; a handler that must find its title first (the
 /// logins) is asynchronous and queues its own unit.
 /// </summary>
-internal sealed record RouteSpec(
-    string Operation,
+internal sealed record ApiOperation(
+    string Name,
     string? FunctionName,
     bool Authenticated,
     bool Mutates,
