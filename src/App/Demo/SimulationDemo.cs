@@ -1,4 +1,5 @@
 using Engine;
+using Quintor.CharacterCustomization;
 using static Vumo.App.Demo.PitchDimensions;
 
 namespace Vumo.App.Demo;

@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine;
+
+namespace Quintor.CharacterCustomization;
 
 /// <summary>
 /// The bone names of the mannequin, in the biped naming the game's agents look up ("Player:Bip001_..."), the
@@ -13,6 +15,9 @@ public static class MannequinBones
     public const string Spine2 = "Player:Bip001_Spine2";
     public const string Neck = "Player:Bip001_Neck";
     public const string Head = "Player:Bip001_Head";
+
+    /// <summary>Carries the hair on top of the head; no humanoid role.</summary>
+    public const string Hair = "Player:Bip001_Hair";
     public const string LeftClavicle = "Player:Bip001_L_Clavicle";
     public const string LeftUpperArm = "Player:Bip001_L_UpperArm";
     public const string LeftForearm = "Player:Bip001_L_Forearm";
@@ -39,30 +44,30 @@ public static class MannequinBones
     /// <summary>Child path from the figure's root to the head bone.</summary>
     public const string HeadPath = SpinePath + "/" + Neck + "/" + Head;
 
-    /// <summary>A fresh humanoid map of the mannequin's bones.</summary>
-    public static HumanoidMap Humanoid() => new()
-    {
-        [HumanBone.Hips] = Pelvis,
-        [HumanBone.Spine] = Spine,
-        [HumanBone.Chest] = Spine1,
-        [HumanBone.UpperChest] = Spine2,
-        [HumanBone.Neck] = Neck,
-        [HumanBone.Head] = Head,
-        [HumanBone.LeftShoulder] = LeftClavicle,
-        [HumanBone.LeftUpperArm] = LeftUpperArm,
-        [HumanBone.LeftLowerArm] = LeftForearm,
-        [HumanBone.LeftHand] = LeftHand,
-        [HumanBone.RightShoulder] = RightClavicle,
-        [HumanBone.RightUpperArm] = RightUpperArm,
-        [HumanBone.RightLowerArm] = RightForearm,
-        [HumanBone.RightHand] = RightHand,
-        [HumanBone.LeftUpperLeg] = LeftThigh,
-        [HumanBone.LeftLowerLeg] = LeftCalf,
-        [HumanBone.LeftFoot] = LeftFoot,
-        [HumanBone.LeftToes] = LeftToe,
-        [HumanBone.RightUpperLeg] = RightThigh,
-        [HumanBone.RightLowerLeg] = RightCalf,
-        [HumanBone.RightFoot] = RightFoot,
-        [HumanBone.RightToes] = RightToe,
-    };
+    /// <summary>The humanoid role of each body bone.</summary>
+    public static IReadOnlyList<(HumanBone Role, string Bone)> HumanoidRoles { get; } =
+    [
+        (HumanBone.Hips, Pelvis),
+        (HumanBone.Spine, Spine),
+        (HumanBone.Chest, Spine1),
+        (HumanBone.UpperChest, Spine2),
+        (HumanBone.Neck, Neck),
+        (HumanBone.Head, Head),
+        (HumanBone.LeftShoulder, LeftClavicle),
+        (HumanBone.LeftUpperArm, LeftUpperArm),
+        (HumanBone.LeftLowerArm, LeftForearm),
+        (HumanBone.LeftHand, LeftHand),
+        (HumanBone.RightShoulder, RightClavicle),
+        (HumanBone.RightUpperArm, RightUpperArm),
+        (HumanBone.RightLowerArm, RightForearm),
+        (HumanBone.RightHand, RightHand),
+        (HumanBone.LeftUpperLeg, LeftThigh),
+        (HumanBone.LeftLowerLeg, LeftCalf),
+        (HumanBone.LeftFoot, LeftFoot),
+        (HumanBone.LeftToes, LeftToe),
+        (HumanBone.RightUpperLeg, RightThigh),
+        (HumanBone.RightLowerLeg, RightCalf),
+        (HumanBone.RightFoot, RightFoot),
+        (HumanBone.RightToes, RightToe),
+    ];
 }

@@ -1,9 +1,9 @@
 using Engine;
 
-namespace Engine.Tests.Animation;
+namespace Engine.Testing;
 
 /// <summary>Sets one hand goal, its hint and a look-at in the IK pass, from fields a test sets.</summary>
-internal sealed class IKDriver : Component
+public sealed class IKDriver : Component
 {
     public AvatarIKGoal Goal { get; set; } = AvatarIKGoal.RightHand;
 

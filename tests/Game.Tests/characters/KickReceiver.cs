@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Engine.Tests.Animation;
+namespace Game.Tests.Characters;
 
 /// <summary>Takes the mannequin clips' events and notes, at the kick's contact, where the right foot is.</summary>
 internal sealed class KickReceiver : Component

@@ -1,7 +1,8 @@
 using Engine;
+using Quintor.CharacterCustomization;
 using Engine.Testing;
 
-namespace Engine.Tests.Animation;
+namespace Game.Tests.Characters;
 
 public sealed class MannequinTests : IDisposable
 {

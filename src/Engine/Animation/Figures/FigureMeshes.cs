@@ -1,10 +1,10 @@
 namespace Engine;
 
 /// <summary>
-/// Copies of the primitive meshes with every vertex in one colour, shared by all figures: kits come in a few
-/// colours, so a match of figures needs only a few dozen meshes.
+/// Copies of the primitive meshes with every vertex in one colour, shared by all figures: figures come in a few
+/// colours, so a scene full of them needs only a few dozen meshes, each uploaded once.
 /// </summary>
-internal static class MannequinMeshes
+internal static class FigureMeshes
 {
     private static readonly Dictionary<(PrimitiveType, Color32), Mesh> Cache = new();
     private static readonly object Gate = new();

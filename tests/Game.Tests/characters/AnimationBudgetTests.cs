@@ -1,9 +1,10 @@
 using System.Diagnostics;
 using Engine;
+using Quintor.CharacterCustomization;
 using Engine.Testing;
 using Xunit.Abstractions;
 
-namespace Engine.Tests.Animation;
+namespace Game.Tests.Characters;
 
 public sealed class AnimationBudgetTests : IDisposable
 {

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Quintor.CharacterCustomization;
 
 /// <summary>Which part of the body a mannequin part shows, and so which material slot and colour it takes.</summary>
 public enum MannequinRegion
@@ -20,4 +20,7 @@ public enum MannequinRegion
 
     /// <summary>Feet: dark boots.</summary>
     Boots = 5,
+
+    /// <summary>The hair over the head.</summary>
+    Hair = 6,
 }
