@@ -21,7 +21,7 @@ public static class CoordinateConversion
         m.M30, m.M31, -m.M32, m.M33);
 
     /// <summary>Raylib's view matrix for a camera: its world-to-camera matrix brought over, so it looks down -z as OpenGL expects.</summary>
-    public static Numerics.Matrix4x4 ViewMatrix(Camera camera) => ToRaylib(camera.WorldToCameraMatrix);
+    public static Numerics.Matrix4x4 ViewMatrix(Camera camera) => ToRaylib(camera.DrawnWorldToCameraMatrix);
 
     /// <summary>The corners of triangle i in upload order: a, c, b.</summary>
     public static (int A, int B, int C) TriangleCorners(int[] triangles, int first) => (triangles[first], triangles[first + 2], triangles[first + 1]);

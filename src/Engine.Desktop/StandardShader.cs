@@ -86,7 +86,7 @@ internal sealed unsafe class StandardShader : IDisposable
         Send(_lightDirection, new Numerics.Vector4(direction, 0f), ShaderUniformDataType.Vec3);
         Send(_lightColor, new Numerics.Vector4(color.R, color.G, color.B, 0f), ShaderUniformDataType.Vec3);
         Send(_ambientColor, new Numerics.Vector4(ambient.R, ambient.G, ambient.B, 0f), ShaderUniformDataType.Vec3);
-        Send(_viewPosition, new Numerics.Vector4(CoordinateConversion.ToRaylib(camera.Transform.Position), 0f), ShaderUniformDataType.Vec3);
+        Send(_viewPosition, new Numerics.Vector4(CoordinateConversion.ToRaylib(camera.Transform.DrawnPosition), 0f), ShaderUniformDataType.Vec3);
         Send(_fogColor, new Numerics.Vector4(fog.R, fog.G, fog.B, 0f), ShaderUniformDataType.Vec3);
         Send(_fogRange, new Numerics.Vector4(RenderSettings.FogStartDistance, RenderSettings.FogEndDistance, RenderSettings.Fog ? 1f : 0f, 0f), ShaderUniformDataType.Vec3);
         if (_texture >= 0)

@@ -37,7 +37,7 @@ public sealed class BroadcastCamera : Component
     {
         if (Target.IsAlive())
         {
-            Place(WantedPosition(Target!.Position), WantedLook(Target.Position));
+            Place(WantedPosition(Target!.DrawnPosition), WantedLook(Target.DrawnPosition));
         }
     }
 
@@ -48,7 +48,8 @@ public sealed class BroadcastCamera : Component
             return;
         }
 
-        var ball = Target!.Position;
+        // The ball as drawn (between physics steps), so that the picture follows it steadily.
+        var ball = Target!.DrawnPosition;
         if (!_placed)
         {
             Place(WantedPosition(ball), WantedLook(ball));

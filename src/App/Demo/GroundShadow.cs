@@ -17,7 +17,8 @@ public sealed class GroundShadow : Component
             return;
         }
 
-        var above = Target!.Position;
+        // The drawn position: the shadow is drawn under the object, which is drawn between physics steps.
+        var above = Target!.DrawnPosition;
         var scale = Mathf.Clamp01(1f - (above.Y / FadeHeight));
         Transform.Position = new Vector3(above.X, 0.012f, above.Z);
         Transform.LocalScale = new Vector3(scale, 1f, scale);

@@ -2,8 +2,8 @@ namespace Engine;
 
 /// <summary>
 /// The order of one frame, the same for every host:
-/// 1. input poll; 2. physics steps from an accumulator of scaled time (none while the time scale or the step
-/// length is 0); 3. per-frame updates; 4. timed-routine resumes (component routines, then frame tasks);
+/// 1. input poll; 2. physics steps from an accumulator of scaled time counted in steps (none while the time scale
+/// or the step length is 0), each one recording the poses its bodies are drawn between; 3. per-frame updates; 4. timed-routine resumes (component routines, then frame tasks);
 /// 5. animation and IK; 6. late updates; 7. render; 8. end-of-frame waits, deferred destroys and scene operations.
 /// Components that became enabled before this frame get their Start right before their first physics step or update.
 /// </summary>
@@ -66,12 +66,12 @@ public sealed class FrameLoop
             return;
         }
 
-        clock.Accumulator += clock.FrameDeltaTime;
+        clock.StepProgress += clock.FrameDeltaTime / step;
         var steps = 0;
         // A hair of tolerance so that a frame of exactly one step length is not left one float short.
-        while (clock.Accumulator >= step * 0.9999 && steps < MaxPhysicsStepsPerFrame)
+        while (clock.StepProgress >= 0.9999 && steps < MaxPhysicsStepsPerFrame)
         {
-            clock.Accumulator -= step;
+            clock.StepProgress -= 1d;
             steps++;
             clock.FixedStepCount++;
             clock.FixedTime += step;
@@ -79,9 +79,11 @@ public sealed class FrameLoop
             try
             {
                 world.FlushStarts();
+                world.Motion.BeginStep();
                 world.RunFixedUpdates();
                 world.RunSystems(FramePhase.PhysicsStep);
                 world.Routines.FixedStepPass(clock.FixedStepCount);
+                world.Motion.EndStep();
             }
             finally
             {
@@ -96,14 +98,14 @@ public sealed class FrameLoop
             }
         }
 
-        if (steps == MaxPhysicsStepsPerFrame && clock.Accumulator > step)
+        if (steps == MaxPhysicsStepsPerFrame && clock.StepProgress > 1d)
         {
-            clock.Accumulator = step;
+            clock.StepProgress = 1d;
         }
 
-        if (clock.Accumulator < 0)
+        if (clock.StepProgress < 0d)
         {
-            clock.Accumulator = 0;
+            clock.StepProgress = 0d;
         }
     }
 }

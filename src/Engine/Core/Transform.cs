@@ -139,6 +139,34 @@ public class Transform : Component
         }
     }
 
+    /// <summary>
+    /// Where this node is drawn this frame: its world position, moved with the nearest body at or above it that is
+    /// drawn between its last two physics steps. Only drawing and the cameras that frame a moving body read it; game
+    /// code reads <see cref="Position"/>.
+    /// </summary>
+    public Vector3 DrawnPosition => TryGetDrawOffset(out var from, out var to, out var turn) ? to + (turn * (Position - from)) : Position;
+
+    /// <summary>Where this node is turned when drawn this frame (see <see cref="DrawnPosition"/>).</summary>
+    public Quaternion DrawnRotation => TryGetDrawOffset(out _, out _, out var turn) ? (turn * Rotation).Normalized : Rotation;
+
+    /// <summary>The matrix this node is drawn with this frame (see <see cref="DrawnPosition"/>).</summary>
+    public Matrix4x4 DrawnLocalToWorldMatrix
+    {
+        get
+        {
+            var world = LocalToWorldMatrix;
+            if (!TryGetDrawOffset(out var from, out var to, out var turn))
+            {
+                return world;
+            }
+
+            return Matrix4x4.Translate(to) * Matrix4x4.Rotate(turn) * Matrix4x4.Translate(-from) * world;
+        }
+    }
+
+    /// <summary>The body whose drawn pose this node and its descendants follow; set while the body interpolates.</summary>
+    internal Rigidbody? SmoothedBody { get; set; }
+
     public Matrix4x4 WorldToLocalMatrix => LocalToWorldMatrix.Inverse;
 
     public Transform GetChild(int index) => _children[index];
@@ -381,6 +409,35 @@ public class Transform : Component
         {
             SceneObject.Scene?.RootList.Remove(SceneObject);
         }
+    }
+
+    /// <summary>
+    /// The move from the simulated to the drawn pose of the nearest smoothed body at or above this node: a point p
+    /// is drawn at to + turn × (p − from). False when nothing above is drawn apart from its simulated pose.
+    /// </summary>
+    private bool TryGetDrawOffset(out Vector3 from, out Vector3 to, out Quaternion turn)
+    {
+        for (var node = this; node is not null; node = node._parent)
+        {
+            var body = node.SmoothedBody;
+            if (body is null)
+            {
+                continue;
+            }
+
+            if (!body.TryGetDrawnPose(out to, out var rotation))
+            {
+                break;
+            }
+
+            from = node.Position;
+            turn = rotation * Quaternion.Inverse(node.Rotation);
+            return true;
+        }
+
+        from = to = Vector3.Zero;
+        turn = Quaternion.Identity;
+        return false;
     }
 
     private void MarkDirty()

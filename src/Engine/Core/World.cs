@@ -44,6 +44,9 @@ public sealed partial class World
 
     internal InputState Input { get; }
 
+    /// <summary>The bodies drawn between their last two physics steps.</summary>
+    internal MotionSmoothing Motion { get; } = new();
+
     internal List<Scene> LoadedScenes { get; } = new();
 
     internal Scene PersistentScene { get; }

@@ -12,7 +12,7 @@ namespace Engine;
 /// Angular velocities are in radians per second. The centre of mass is the object's origin. A disabled body is not
 /// simulated: its colliders act as static ones until it is enabled again.
 /// </summary>
-public sealed class Rigidbody : Component
+public sealed partial class Rigidbody : Component
 {
     /// <summary>The lightest mass a body takes; smaller or negative masses are raised to it.</summary>
     public const float MinimumMass = 1e-4f;
@@ -286,9 +286,14 @@ public sealed class Rigidbody : Component
         _poseKnown = false;
         SyncPose();
         PhysicsWorld.Current.Register(this);
+        StartSmoothing();
     }
 
-    protected override void OnDisable() => RegisteredWorld?.Unregister(this);
+    protected override void OnDisable()
+    {
+        RegisteredWorld?.Unregister(this);
+        StopSmoothing();
+    }
 
     /// <summary>Takes the transform's pose when something other than the physics wrote it since the last write.</summary>
     internal void SyncPose()

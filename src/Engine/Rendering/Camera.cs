@@ -104,6 +104,9 @@ public sealed class Camera : Component
 
     public Matrix4x4 CameraToWorldMatrix => Matrix4x4.TRS(Transform.Position, Transform.Rotation, Vector3.One);
 
+    /// <summary>The world-to-camera matrix the picture is drawn with: from the camera's drawn pose (a camera on a moving body moves smoothly with it).</summary>
+    public Matrix4x4 DrawnWorldToCameraMatrix => Matrix4x4.TRS(Transform.DrawnPosition, Transform.DrawnRotation, Vector3.One).Inverse;
+
     private (float Width, float Height) TargetSize => TargetTexture is { } target
         ? (target.Width, target.Height)
         : (Screen.Width, Screen.Height);

@@ -97,14 +97,14 @@ public sealed class LineRenderer : Renderer
 
     protected internal override bool PrepareDraw(Camera camera, out Mesh? mesh, out Matrix4x4 localToWorld)
     {
-        localToWorld = _useWorldSpace ? Matrix4x4.Identity : Transform.LocalToWorldMatrix;
+        localToWorld = _useWorldSpace ? Matrix4x4.Identity : Transform.DrawnLocalToWorldMatrix;
         mesh = _mesh;
         if (_positions.Length < 2)
         {
             return false;
         }
 
-        var viewPoint = _useWorldSpace ? camera.Transform.Position : Transform.InverseTransformPoint(camera.Transform.Position);
+        var viewPoint = _useWorldSpace ? camera.Transform.DrawnPosition : localToWorld.Inverse.MultiplyPoint3x4(camera.Transform.DrawnPosition);
         var viewMoved = _alignment == LineAlignment.View && Vector3.Distance(viewPoint, _builtViewPoint) > ViewMoveTolerance;
         if (_builtChanges != _changes || viewMoved)
         {

@@ -9,7 +9,7 @@ public sealed class MeshRenderer : Renderer
     {
         _filter = _filter.OrNull() ?? GetComponent<MeshFilter>();
         mesh = _filter?.SharedMesh;
-        localToWorld = Transform.LocalToWorldMatrix;
+        localToWorld = Transform.DrawnLocalToWorldMatrix;
         if (mesh is null || mesh.VertexCount == 0)
         {
             return false;

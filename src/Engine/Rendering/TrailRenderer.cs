@@ -74,7 +74,8 @@ public sealed class TrailRenderer : Renderer
             return;
         }
 
-        var position = Transform.Position;
+        // The drawn position, so that the strip stays on the drawn object between physics steps.
+        var position = Transform.DrawnPosition;
         // Distance counts from the last recorded point even after it expired, so a still object adds nothing.
         if (_lastAdded is not { } last || Vector3.Distance(last, position) >= MinVertexDistance)
         {
@@ -89,10 +90,11 @@ public sealed class TrailRenderer : Renderer
         localToWorld = Matrix4x4.Identity;
         // The strip depends on the points, their ages, the object and the viewer; while none of them moves (time
         // stopped, object at rest) the last strip is kept.
-        var state = (_points.Count, _points.Count > 0 ? _points[^1].Birth : 0.0, _now, Transform.Position, camera.Transform.Position, Emitting);
+        var eye = camera.Transform.DrawnPosition;
+        var state = (_points.Count, _points.Count > 0 ? _points[^1].Birth : 0.0, _now, Transform.DrawnPosition, eye, Emitting);
         if (state != _built)
         {
-            BuildStrip(camera.Transform.Position);
+            BuildStrip(eye);
             _built = state;
             Rebuilds++;
         }
@@ -133,7 +135,7 @@ public sealed class TrailRenderer : Renderer
             AddStripPoint(position, (float)(_now - birth), viewPoint);
         }
 
-        var head = Transform.Position;
+        var head = Transform.DrawnPosition;
         if (Emitting && (_points.Count == 0 || _points[^1].Position != head))
         {
             AddStripPoint(head, 0f, viewPoint);

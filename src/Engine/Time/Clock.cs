@@ -51,7 +51,16 @@ public sealed class Clock
     /// <summary>Frames per second the host aims for; -1 lets the host choose.</summary>
     public int TargetFrameRate { get; set; } = -1;
 
-    internal double Accumulator { get; set; }
+    /// <summary>
+    /// Scaled time owed to the physics, in steps: each frame adds its scaled time divided by the step length, and
+    /// each step takes one away. Counting in steps rather than seconds keeps the steps at the same pace of real time
+    /// when the game changes the step length with the time scale, and makes the part of a step left over after the
+    /// frame's steps (<see cref="StepFraction"/>) run on smoothly through such a change.
+    /// </summary>
+    internal double StepProgress { get; set; }
+
+    /// <summary>The share of a physics step that has passed since the last one, 0 to 1; it holds while time stands.</summary>
+    public float StepFraction => (float)Math.Clamp(StepProgress, 0d, 1d);
 
     /// <summary>Where real time comes from: the host's clock (a stopwatch on the desktop, manual in tests).</summary>
     internal Func<double> RealTimeSource { get; set; } = () => 0;

@@ -45,6 +45,12 @@ public static class Time
 
     public static bool InFixedStep => C.InFixedStep;
 
+    /// <summary>
+    /// The share of a physics step that has passed since the last one (0 to 1): bodies are drawn that far between
+    /// their poses before and after the last step. It holds while time stands.
+    /// </summary>
+    public static float StepFraction => C.StepFraction;
+
     public static int TargetFrameRate
     {
         get => C.TargetFrameRate;
