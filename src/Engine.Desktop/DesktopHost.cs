@@ -18,6 +18,7 @@ public sealed class DesktopHost
     private readonly DesktopInput _input = new();
     private readonly PhysicsShapesOverlay _physicsShapes = new();
     private SceneRenderer? _renderer;
+    private DesktopSound? _sound;
     private World? _attached;
     private GameArea _area;
     private bool _quitRequested;
@@ -85,8 +86,10 @@ public sealed class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(90, 160);
         var exitCode = 0;
+        using (_sound = DesktopSound.Open(window: true, Options.AudioRecordingPath))
         using (_renderer = new SceneRenderer(_physicsShapes))
         {
+            World.Current.Audio.Sink = _sound.Sink;
             _clock.Start();
             var last = _clock.Elapsed.TotalSeconds;
             while (!_quitRequested && !Raylib.WindowShouldClose())
@@ -101,6 +104,7 @@ public sealed class DesktopHost
                 world.Loop.RunFrame((float)(now - last));
                 last = now;
                 Frames++;
+                _sound.Pump();
 
                 Raylib.BeginDrawing();
                 _renderer.Compose(_area);
@@ -121,6 +125,7 @@ public sealed class DesktopHost
         }
 
         _renderer = null;
+        _sound = null;
         Raylib.CloseWindow();
         return exitCode;
     }
@@ -128,6 +133,8 @@ public sealed class DesktopHost
     private int RunHeadless()
     {
         World.Current.Input.Source = null;
+        using var sound = _sound = DesktopSound.Open(window: false, Options.AudioRecordingPath);
+        World.Current.Audio.Sink = sound.Sink;
         _clock.Start();
         var last = _clock.Elapsed.TotalSeconds;
         while (!_quitRequested)
@@ -154,6 +161,7 @@ public sealed class DesktopHost
         }
 
         World.Current.NotifyQuit();
+        _sound = null;
         return 0;
     }
 
@@ -168,6 +176,7 @@ public sealed class DesktopHost
         {
             world.Clock.RealTimeSource = () => _clock.Elapsed.TotalSeconds;
             world.Input.Source = Options.Headless ? null : _input;
+            world.Audio.Sink = _sound?.Sink;
             _attached = world;
         }
 

@@ -5,7 +5,8 @@ namespace Engine.Desktop;
 /// <summary>
 /// How the host runs, from the command line: <c>--screenshot PATH</c> (write a PNG of the game area after the
 /// frames, then exit), <c>--frames N</c> (stop after N frames), <c>--headless</c> (no window),
-/// <c>--width W --height H</c> (window size), <c>--uncapped</c> (no frame cap or vertical sync, for measuring).
+/// <c>--width W --height H</c> (window size), <c>--uncapped</c> (no frame cap or vertical sync, for measuring),
+/// <c>--record-audio PATH</c> (write the sound mix to a WAV file when the run ends, with or without a window).
 /// </summary>
 public sealed record HostOptions
 {
@@ -27,6 +28,9 @@ public sealed record HostOptions
     public string? ScreenshotPath { get; init; }
 
     public bool Uncapped { get; init; }
+
+    /// <summary>Where the sound mix of the run is written as a WAV file at its end; none records nothing.</summary>
+    public string? AudioRecordingPath { get; init; }
 
     public string Title { get; init; } = "Vumo";
 
@@ -62,6 +66,9 @@ public sealed record HostOptions
                     break;
                 case "--screenshot":
                     options = Next() is { } path ? options with { ScreenshotPath = path } : options;
+                    break;
+                case "--record-audio":
+                    options = Next() is { } wav ? options with { AudioRecordingPath = wav } : options;
                     break;
                 case "--frames":
                     options = ReadCount(Next(), arg, problems) is { } frames ? options with { Frames = frames } : options;

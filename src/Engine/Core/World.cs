@@ -7,6 +7,8 @@ namespace Engine;
 /// </summary>
 public sealed partial class World
 {
+    private const string AudioMixKey = "audio.mix";
+
     private readonly List<Component> _allComponents = new();
     private readonly List<Component> _fixedUpdaters = new();
     private readonly List<Component> _updaters = new();
@@ -21,9 +23,13 @@ public sealed partial class World
         Routines = new RoutineRunner(this);
         Tasks = new FrameTaskScheduler(Clock);
         Input = new InputState();
+        Audio = new AudioRenderer();
         PersistentScene = new Scene("DontDestroyOnLoad", -1) { IsLoaded = true };
         ActiveScene = CreateDefaultScene();
         Loop = new FrameLoop(this);
+
+        // The mix first, for the real time that passed, so sounds started in this frame begin at its time.
+        AddSystem(FramePhase.Input, AudioMixKey, () => Audio.RenderUntil(Clock.RealtimeSinceStartup), int.MinValue);
     }
 
     public static World Current { get; private set; } = new();
@@ -31,6 +37,9 @@ public sealed partial class World
     public Clock Clock { get; }
 
     public FrameLoop Loop { get; }
+
+    /// <summary>The world's sound mix (see <see cref="AudioRenderer"/>).</summary>
+    public AudioRenderer Audio { get; }
 
     /// <summary>True while a host runs frames.</summary>
     public bool IsRunning { get; internal set; }

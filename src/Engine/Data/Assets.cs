@@ -168,6 +168,48 @@ public static class Assets
     }
 
     /// <summary>
+    /// The asset of a binary file (name + extension) read by <paramref name="read"/> from its full path, cached per name
+    /// and type like the typed assets. An absent file gives none; a reader that gives none or throws is logged by the
+    /// reader or here, and nothing is cached, so the file can be fixed and loaded later.
+    /// </summary>
+    public static T? LoadBinary<T>(string name, string extension, Func<string, T?> read)
+        where T : class
+    {
+        try
+        {
+            if (!AssetNames.Check(name))
+            {
+                return null;
+            }
+
+            var cached = FindCached<T>(name);
+            if (cached is not null)
+            {
+                return cached;
+            }
+
+            var path = FilePath(name, extension);
+            if (path is null)
+            {
+                return null;
+            }
+
+            var asset = read(path);
+            if (asset is not null)
+            {
+                AddLoaded(name, asset);
+            }
+
+            return asset;
+        }
+        catch (Exception ex)
+        {
+            EngineLog.Error("Asset " + name + " could not be loaded as " + typeof(T).Name + ": " + ex.Message);
+            return null;
+        }
+    }
+
+    /// <summary>
     /// Puts a code-built asset in the cache under the name, replacing an earlier one of the same type. A
     /// <see cref="DataAsset"/> gets the name; its <see cref="DataAsset.OnEnable"/> is the caller's to run.
     /// </summary>
