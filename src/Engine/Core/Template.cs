@@ -1,13 +1,14 @@
 namespace Engine;
 
 /// <summary>
-/// An object template: a named piece of code that builds an object tree. Instantiating it builds a fresh copy named
-/// the template's name followed by "(Clone)"; the copy's components wake only after the whole tree is built, so
-/// the builder can set their fields first.
+/// An object template: a tree read from a template file (docs/template-format.md) or a named piece of code that
+/// builds one. Instantiating it builds a fresh copy named the template's name followed by "(Clone)"; the copy's
+/// components wake only after the whole tree is built, so the builder can set their fields first.
 /// </summary>
 public sealed class Template
 {
-    private readonly Action<SceneObject> _build;
+    private readonly Action<SceneObject>? _build;
+    private readonly TemplateNode? _tree;
 
     public Template(string name, Action<SceneObject> build)
     {
@@ -15,7 +16,16 @@ public sealed class Template
         _build = build;
     }
 
+    internal Template(string name, TemplateNode tree)
+    {
+        Name = name;
+        _tree = tree;
+    }
+
     public string Name { get; }
+
+    /// <summary>True for a template read from a file, false for one built by code.</summary>
+    public bool IsFromFile => _tree is not null;
 
     /// <summary>A copy as a root of the active scene, at the pose the builder gave it.</summary>
     public SceneObject Instantiate() => Create(null, null, null);
@@ -27,19 +37,31 @@ public sealed class Template
     public SceneObject Instantiate(Vector3 position, Quaternion rotation, Transform? parent = null)
         => Create(parent, position, rotation);
 
-    private SceneObject Create(Transform? parent, Vector3? position, Quaternion? rotation)
+    /// <summary>Builds the template's tree into an existing object, which keeps its name (a template placed by another).</summary>
+    internal void BuildInto(SceneObject root, IReadOnlyList<string> outerChain)
     {
-        using var construction = World.Current.BeginConstruction();
-        var root = new SceneObject(Name);
         try
         {
-            _build(root);
+            if (_tree is not null)
+            {
+                TemplateBuilder.Build(Name, _tree, root, outerChain);
+            }
+            else
+            {
+                _build!(root);
+            }
         }
         catch (Exception ex)
         {
             Isolation.Report(ex, root, "template '" + Name + "'");
         }
+    }
 
+    private SceneObject Create(Transform? parent, Vector3? position, Quaternion? rotation)
+    {
+        using var construction = World.Current.BeginConstruction();
+        var root = new SceneObject(Name);
+        BuildInto(root, []);
         root.Name = Name + "(Clone)";
         if (parent.IsAlive())
         {

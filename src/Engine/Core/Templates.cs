@@ -1,6 +1,9 @@
 namespace Engine;
 
-/// <summary>The registry of object templates by name. Templates are definitions: they outlive <see cref="World.Reset"/>.</summary>
+/// <summary>
+/// The object templates by name: those registered by code, then the template files under content/Templates (read on
+/// first request). Templates are definitions: they outlive <see cref="World.Reset"/>.
+/// </summary>
 public static class Templates
 {
     private static readonly Dictionary<string, Template> ByName = new(StringComparer.Ordinal);
@@ -12,6 +15,7 @@ public static class Templates
         return template;
     }
 
+    /// <summary>The code-built template of the name, else the one of content/Templates/name.json; none, with a log line, when neither exists or the file is refused.</summary>
     public static Template? Get(string name)
     {
         if (ByName.TryGetValue(name, out var template))
@@ -19,15 +23,24 @@ public static class Templates
             return template;
         }
 
-        EngineLog.Warning("Template '" + name + "' is not registered.");
+        if (TemplateFiles.Exists(name))
+        {
+            return TemplateFiles.Load(name);
+        }
+
+        EngineLog.Warning("Template '" + name + "' is not registered and has no file (content/" + TemplateFiles.Folder + "/" + name + ".json).");
         return null;
     }
 
-    public static bool Exists(string name) => ByName.ContainsKey(name);
+    /// <summary>True when code registered the name or its template file exists (whether or not the file is sound).</summary>
+    public static bool Exists(string name) => ByName.ContainsKey(name) || TemplateFiles.Exists(name);
 
     public static SceneObject? Instantiate(string name, Vector3 position, Quaternion rotation, Transform? parent = null)
         => Get(name)?.Instantiate(position, rotation, parent);
 
     public static SceneObject? Instantiate(string name, Transform? parent = null)
         => Get(name)?.Instantiate(parent);
+
+    /// <summary>Forgets the template files read so far (code registrations stay), so that changed files are read again.</summary>
+    public static void ClearFileCache() => TemplateFiles.ClearCache();
 }

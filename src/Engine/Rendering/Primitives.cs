@@ -29,6 +29,25 @@ public static class Primitives
         }
     }
 
+    /// <summary>The shared meshes by name, for template files ("Cube", "Sphere", "Capsule", "Cylinder", "Plane", "Quad").</summary>
+    [NamedAsset("Sphere")]
+    public static Mesh SphereMesh => SharedMesh(PrimitiveType.Sphere);
+
+    [NamedAsset("Capsule")]
+    public static Mesh CapsuleMesh => SharedMesh(PrimitiveType.Capsule);
+
+    [NamedAsset("Cylinder")]
+    public static Mesh CylinderMesh => SharedMesh(PrimitiveType.Cylinder);
+
+    [NamedAsset("Cube")]
+    public static Mesh CubeMesh => SharedMesh(PrimitiveType.Cube);
+
+    [NamedAsset("Plane")]
+    public static Mesh PlaneMesh => SharedMesh(PrimitiveType.Plane);
+
+    [NamedAsset("Quad")]
+    public static Mesh QuadMesh => SharedMesh(PrimitiveType.Quad);
+
     /// <summary>A new object with the shape, under the parent when given, drawn with the material (a plain white one when none).</summary>
     public static SceneObject Create(PrimitiveType type, string? name = null, Transform? parent = null, Material? material = null)
     {

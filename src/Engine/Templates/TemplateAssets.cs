@@ -1,0 +1,97 @@
+using System.Reflection;
+using Engine.UI;
+
+namespace Engine;
+
+/// <summary>
+/// Finds the assets a template file names: a code maker marked with <see cref="NamedAssetAttribute"/> of a fitting
+/// type first; then, by type, a sprite from a code-made texture of the name, the type's own <c>Load(name)</c>
+/// (textures, sprites, fonts, controllers, behaviour trees) or a typed data asset through <see cref="Assets"/>;
+/// templates by name. Each name is checked when the file is read, so a file naming a missing asset is refused; the
+/// asset itself is fetched again for every copy (the loaders keep their own caches).
+/// </summary>
+internal static class TemplateAssets
+{
+    /// <summary>The fetcher of the asset; throws with the place when the name finds nothing of the type.</summary>
+    public static Func<object?> Prepare(Type type, string name, string where)
+    {
+        var fetch = Find(type, name);
+        if (fetch is null || IsMissing(fetch()))
+        {
+            throw new TemplateFormatException(where, "there is no " + Describe(type) + " named '" + name + "'");
+        }
+
+        return fetch;
+    }
+
+    /// <summary>True for the types a template names by text: anything with a maker or a loader, and templates.</summary>
+    public static bool IsNamedType(Type type)
+    {
+        return type == typeof(Template) || type == typeof(Sprite) || type == typeof(Mesh) || type == typeof(Material) || type == typeof(PhysicsMaterial)
+            || LoadMethod(type) is not null || typeof(DataAsset).IsAssignableFrom(type);
+    }
+
+    private static Func<object?>? Find(Type type, string name)
+    {
+        var makers = CodeCatalogue.FindAssetMakers(name, type);
+        if (makers.Count > 0)
+        {
+            var maker = makers[0];
+            return () => CodeCatalogue.Make(maker, name);
+        }
+
+        if (type == typeof(Template))
+        {
+            return Templates.Exists(name) ? () => Templates.Get(name) : null;
+        }
+
+        if (type == typeof(Sprite) && CodeCatalogue.FindAssetMakers(name, typeof(Texture)) is [var textureMaker, ..])
+        {
+            return () => CodeCatalogue.Make(textureMaker, name) is Texture texture ? Sprite.Create(texture) : null;
+        }
+
+        var load = LoadMethod(type);
+        if (load is not null)
+        {
+            return () => Invoke(load, name);
+        }
+
+        if (typeof(DataAsset).IsAssignableFrom(type) && type.GetConstructor(Type.EmptyTypes) is not null)
+        {
+            var typed = typeof(Assets).GetMethod(nameof(Assets.Load))!.MakeGenericMethod(type);
+            return () => Invoke(typed, name);
+        }
+
+        return null;
+    }
+
+    private static bool IsMissing(object? asset) => asset switch
+    {
+        null => true,
+        Texture texture => texture.IsFallback,
+        Font font => font.SourcePath is null,
+        _ => false,
+    };
+
+    private static object? Invoke(MethodInfo method, string name)
+    {
+        try
+        {
+            return method.Invoke(null, [name]);
+        }
+        catch (TargetInvocationException ex)
+        {
+            EngineLog.Error("Loading the asset '" + name + "' failed: " + (ex.InnerException ?? ex).Message);
+            return null;
+        }
+    }
+
+    /// <summary>The type's public static Load(string) that gives the type, if it has one.</summary>
+    private static MethodInfo? LoadMethod(Type type)
+    {
+        var method = type.GetMethod("Load", BindingFlags.Public | BindingFlags.Static, [typeof(string)]);
+        return method is not null && type.IsAssignableFrom(method.ReturnType) ? method : null;
+    }
+
+    private static string Describe(Type type) => type == typeof(Template) ? "template" : type.Name;
+}

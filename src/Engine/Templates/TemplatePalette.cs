@@ -1,0 +1,79 @@
+using System.Text.Json.Nodes;
+
+namespace Engine;
+
+/// <summary>
+/// The named colours template files may use instead of writing a colour out ("Panel", "Accent"): the asset
+/// "Palette" (content/Palette.json), one object of names to colours in any form a file may write a colour. Read once
+/// per content root; a broken palette is logged and gives no names.
+/// </summary>
+internal static class TemplatePalette
+{
+    public const string AssetName = "Palette";
+
+    private static readonly object Gate = new();
+    private static readonly Dictionary<string, IReadOnlyDictionary<string, Color>> ByRoot = new(StringComparer.Ordinal);
+
+    public static bool TryGet(string name, out Color color)
+    {
+        return Colors().TryGetValue(name, out color);
+    }
+
+    public static void ClearCache()
+    {
+        lock (Gate)
+        {
+            ByRoot.Clear();
+        }
+    }
+
+    private static IReadOnlyDictionary<string, Color> Colors()
+    {
+        var root = Assets.Root;
+        lock (Gate)
+        {
+            if (ByRoot.TryGetValue(root, out var known))
+            {
+                return known;
+            }
+        }
+
+        var colors = Read();
+        lock (Gate)
+        {
+            ByRoot[root] = colors;
+        }
+
+        return colors;
+    }
+
+    private static Dictionary<string, Color> Read()
+    {
+        var colors = new Dictionary<string, Color>(StringComparer.Ordinal);
+        var text = Assets.LoadText(AssetName);
+        if (text is null)
+        {
+            return colors;
+        }
+
+        if (JsonTree.Parse(text) is not JsonObject members)
+        {
+            EngineLog.Error("The palette (content/" + AssetName + ".json) is not an object of colours; no colour names are known");
+            return colors;
+        }
+
+        foreach (var (name, value) in members)
+        {
+            if (TemplateValues.TryReadColorValue(value, out var color))
+            {
+                colors[name] = color;
+            }
+            else
+            {
+                EngineLog.Error("The palette's colour '" + name + "' is not a colour (\"#RRGGBB\", \"#RRGGBBAA\" or [r, g, b, a]); it is left out");
+            }
+        }
+
+        return colors;
+    }
+}

@@ -1,0 +1,10 @@
+namespace Engine.Tests.TemplateFormat;
+
+[Flags]
+public enum ProbeFlags
+{
+    None = 0,
+    Red = 1,
+    Green = 2,
+    Blue = 4,
+}

@@ -1,0 +1,8 @@
+namespace Engine.Tests.TemplateFormat;
+
+public enum ProbeMode
+{
+    Off,
+    Low,
+    High = 5,
+}
