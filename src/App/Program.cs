@@ -15,6 +15,9 @@ var appOptions = AppOptions.Parse(args);
 var options = HostOptions.Parse(appOptions.HostArguments);
 var host = new DesktopHost(options) { ShowPhysicsShapes = appOptions.PhysicsShapes };
 
+// One world for the whole process: threads that carry no world (the embedded service's workers) log into it too.
+World.Current.MakeProcessWorld();
+
 var keeper = new SceneObject("SettingsSaver");
 keeper.AddComponent<SettingsSaver>();
 EngineObject.DontDestroyOnLoad(keeper);

@@ -6,6 +6,9 @@ namespace Engine.Testing;
 /// A headless game for a test: a fresh world with a manual clock, scripted pointer and keys, an in-memory settings
 /// store, a temporary data folder and a recorder of log lines. Tests read as scripts: run frames, wait until
 /// something holds, tap and swipe, assert.
+/// The host's world is current for the code that made it and for what that code calls, so make the host in the
+/// test class's constructor or in the test itself: a world made inside an async method (an async InitializeAsync)
+/// does not reach the test's body, and running a frame then fails with a message that says so.
 /// </summary>
 public sealed class TestHost : IDisposable
 {
@@ -37,13 +40,13 @@ public sealed class TestHost : IDisposable
 
     public long Frame => World.Clock.FrameCount;
 
-    public void RunFrame() => Host.RunFrame(FrameDelta);
+    public void RunFrame() => Step();
 
     public void RunFrames(int count)
     {
         for (var i = 0; i < count; i++)
         {
-            Host.RunFrame(FrameDelta);
+            Step();
         }
     }
 
@@ -53,7 +56,7 @@ public sealed class TestHost : IDisposable
         var end = Host.RealTime + seconds - 1e-6;
         while (Host.RealTime < end)
         {
-            Host.RunFrame(FrameDelta);
+            Step();
         }
     }
 
@@ -69,7 +72,7 @@ public sealed class TestHost : IDisposable
 
             if (frames < maxFrames)
             {
-                Host.RunFrame(FrameDelta);
+                Step();
             }
         }
 
@@ -115,6 +118,18 @@ public sealed class TestHost : IDisposable
         Press(from);
         DragTo(to, Math.Max(1, (int)MathF.Round(seconds / FrameDelta)));
         Release();
+    }
+
+    private void Step()
+    {
+        if (!ReferenceEquals(Engine.World.Current, World))
+        {
+            throw new InvalidOperationException(
+                "The test host's world is not the current world here. A host made inside an async method (such as an async "
+                + "InitializeAsync) is not seen by the test's body: make it in the test class's constructor or in the test.");
+        }
+
+        Host.RunFrame(FrameDelta);
     }
 
     public void Dispose()

@@ -2,8 +2,8 @@ namespace Engine;
 
 /// <summary>
 /// Everything that exists in one run of the engine: the loaded scenes and their objects, the clocks, the input,
-/// the routines and the engine systems hooked into the frame. There is one current world; hosts and tests
-/// replace it with <see cref="Reset"/>.
+/// the routines, the engine systems hooked into the frame and the run state of every class-level accessor
+/// (World.State.cs). Hosts and tests start a new one with <see cref="Reset"/>.
 /// </summary>
 public sealed partial class World
 {
@@ -31,8 +31,6 @@ public sealed partial class World
         // The mix first, for the real time that passed, so sounds started in this frame begin at its time.
         AddSystem(FramePhase.Input, AudioMixKey, () => Audio.RenderUntil(Clock.RealtimeSinceStartup), int.MinValue);
     }
-
-    public static World Current { get; private set; } = new();
 
     public Clock Clock { get; }
 
@@ -62,12 +60,26 @@ public sealed partial class World
 
     internal int LiveComponentCount => _allComponents.Count(c => !c.IsDestroyed);
 
-    /// <summary>Throws the current world away (without callbacks) and starts an empty one.</summary>
+    /// <summary>
+    /// Throws the current world away (without callbacks) and makes an empty one current for the calling flow of
+    /// control (and the process world, when the old one was).
+    /// </summary>
     public static World Reset()
     {
-        Current.Routines.StopAll();
-        Current.Tasks.Clear();
-        foreach (var component in Current._allComponents)
+        var previous = Current;
+        previous.End();
+        var next = new World();
+        MakeCurrent(previous, next);
+        return next;
+    }
+
+    /// <summary>Ends the world without callbacks: its routines stop and its objects count as destroyed.</summary>
+    public void End()
+    {
+        IsRunning = false;
+        Routines.StopAll();
+        Tasks.Clear();
+        foreach (var component in _allComponents)
         {
             component.IsDestroyed = true;
             if (component.SceneObject is not null)
@@ -75,12 +87,6 @@ public sealed partial class World
                 component.SceneObject.IsDestroyed = true;
             }
         }
-
-        Current = new World();
-        Screen.Reset();
-        Application.IsFocused = true;
-        Application.IsInBackground = false;
-        return Current;
     }
 
     /// <summary>

@@ -8,17 +8,39 @@ public static class Application
 
     public static bool IsPlaying => World.Current.IsRunning;
 
-    public static bool IsFocused { get; internal set; } = true;
+    public static bool IsFocused
+    {
+        get => S.IsFocused;
+        internal set => S.IsFocused = value;
+    }
 
-    public static bool IsInBackground { get; internal set; }
+    public static bool IsInBackground
+    {
+        get => S.IsInBackground;
+        internal set => S.IsInBackground = value;
+    }
 
-    public static bool RunInBackground { get; set; } = true;
-
-    /// <summary>Raised once when the application quits, after the components heard of it.</summary>
-    public static event Action? Quitting;
+    public static bool RunInBackground
+    {
+        get => S.RunInBackground;
+        set => S.RunInBackground = value;
+    }
 
     /// <summary>Set by the host: closes the window or ends the headless run.</summary>
-    public static Action? QuitHandler { get; set; }
+    public static Action? QuitHandler
+    {
+        get => S.QuitHandler;
+        set => S.QuitHandler = value;
+    }
+
+    private static ApplicationState S => World.Current.Get<ApplicationState>();
+
+    /// <summary>Raised once when the application quits, after the components heard of it.</summary>
+    public static event Action? Quitting
+    {
+        add => S.Quitting += value;
+        remove => S.Quitting -= value;
+    }
 
     public static void Quit()
     {
@@ -33,6 +55,16 @@ public static class Application
 
     internal static void RaiseQuitting()
     {
-        Isolation.Run(() => Quitting?.Invoke(), null, "quit event");
+        var quitting = S.Quitting;
+        Isolation.Run(() => quitting?.Invoke(), null, "quit event");
+    }
+
+    private sealed class ApplicationState
+    {
+        public bool IsFocused = true;
+        public bool IsInBackground;
+        public bool RunInBackground = true;
+        public Action? QuitHandler;
+        public Action? Quitting;
     }
 }

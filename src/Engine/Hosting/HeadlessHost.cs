@@ -57,6 +57,6 @@ public sealed class HeadlessHost : IDisposable
             Application.QuitHandler = null;
         }
 
-        World.IsRunning = false;
+        World.End();
     }
 }

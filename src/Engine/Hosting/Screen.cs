@@ -6,31 +6,46 @@ namespace Engine;
 /// </summary>
 public static class Screen
 {
-    public static int Width { get; private set; } = 540;
+    public static int Width => S.Width;
 
-    public static int Height { get; private set; } = 960;
+    public static int Height => S.Height;
 
-    public static float Dpi { get; set; } = 160f;
+    public static float Dpi
+    {
+        get => S.Dpi;
+        set => S.Dpi = value;
+    }
 
     /// <summary>Size the scene is rendered at before it is scaled to the screen.</summary>
-    public static int RenderWidth { get; private set; } = 540;
+    public static int RenderWidth => S.RenderWidth;
 
-    public static int RenderHeight { get; private set; } = 960;
+    public static int RenderHeight => S.RenderHeight;
 
-    public static ScreenOrientation Orientation { get; set; } = ScreenOrientation.Portrait;
+    public static ScreenOrientation Orientation
+    {
+        get => S.Orientation;
+        set => S.Orientation = value;
+    }
 
-    public static int SleepTimeout { get; set; } = -1;
+    public static int SleepTimeout
+    {
+        get => S.SleepTimeout;
+        set => S.SleepTimeout = value;
+    }
+
+    private static ScreenState S => World.Current.Get<ScreenState>();
 
     /// <summary>Called by the host when the drawable area changes.</summary>
     public static void SetSize(int width, int height)
     {
-        var renderWasScreen = RenderWidth == Width && RenderHeight == Height;
-        Width = Math.Max(1, width);
-        Height = Math.Max(1, height);
+        var s = S;
+        var renderWasScreen = s.RenderWidth == s.Width && s.RenderHeight == s.Height;
+        s.Width = Math.Max(1, width);
+        s.Height = Math.Max(1, height);
         if (renderWasScreen)
         {
-            RenderWidth = Width;
-            RenderHeight = Height;
+            s.RenderWidth = s.Width;
+            s.RenderHeight = s.Height;
         }
     }
 
@@ -38,17 +53,18 @@ public static class Screen
     public static void SetResolution(int width, int height, bool fullScreen)
     {
         _ = fullScreen;
-        RenderWidth = Math.Max(1, width);
-        RenderHeight = Math.Max(1, height);
+        S.RenderWidth = Math.Max(1, width);
+        S.RenderHeight = Math.Max(1, height);
     }
 
-    internal static void Reset()
+    private sealed class ScreenState
     {
-        Width = 540;
-        Height = 960;
-        RenderWidth = 540;
-        RenderHeight = 960;
-        Dpi = 160f;
-        Orientation = ScreenOrientation.Portrait;
+        public int Width = 540;
+        public int Height = 960;
+        public float Dpi = 160f;
+        public int RenderWidth = 540;
+        public int RenderHeight = 960;
+        public ScreenOrientation Orientation = ScreenOrientation.Portrait;
+        public int SleepTimeout = -1;
     }
 }

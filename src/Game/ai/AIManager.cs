@@ -9,8 +9,6 @@ using Quintor.Kickframe;
 /// <summary>The single coordinator of both teams.</summary>
 public sealed partial class AIManager : Component
 {
-    private static AIManager? s_instance;
-
     /// <summary>The defending goalkeeper.</summary>
     public PorteroIA? EnemyGoalkeeper;
 
@@ -30,7 +28,7 @@ public sealed partial class AIManager : Component
     public float MaxZ = PitchGeometry.FIELD_HALF_LENGTH;
 
     /// <summary>The recorded instance, else the first one in the loaded scenes.</summary>
-    public static AIManager? Instance => s_instance.IsAlive() ? s_instance : s_instance = EngineObject.FindFirstOfType<AIManager>();
+    public static AIManager? Instance => SingleInstance<AIManager>.Find();
 
     public int PlayerTeamPower { get; private set; }
 
@@ -114,5 +112,5 @@ public sealed partial class AIManager : Component
     public bool IsPointInsideField(Vector3 position) =>
         position.X >= MinX && position.X <= MaxX && position.Z >= MinZ && position.Z <= MaxZ;
 
-    protected override void Awake() => s_instance = this;
+    protected override void Awake() => SingleInstance<AIManager>.Record(this);
 }

@@ -25,8 +25,6 @@ public sealed partial class BallController : Component
     public const float LaunchColliderRadius = 0.1f;
     public const float FullColliderRadius = 0.5f;
 
-    private static BallController? m_instance;
-
     /// <summary>Told of every hero launch with its mode, in subscription order.</summary>
     public OnBallLaunched? OnBallLaunchedCallback;
 
@@ -129,7 +127,7 @@ public sealed partial class BallController : Component
     private bool m_afterRewind;
     private bool m_started;
 
-    public static BallController? Instance => m_instance.IsAlive() ? m_instance : null;
+    public static BallController? Instance => SingleInstance<BallController>.Recorded;
 
     /// <summary>The ball body, as the match engine names it.</summary>
     public BallSim? BallSim => Ball;
@@ -266,7 +264,7 @@ public sealed partial class BallController : Component
 
     protected override void Awake()
     {
-        m_instance = this;
+        SingleInstance<BallController>.Record(this);
         var tuning = KFPublicParams.InstanceOrDefaults;
         m_maxLowShootDistance = tuning.MAX_LOW_SHOOT_DISTANCE;
         m_maxLowPassDistance = tuning.SHOOTZONE_MAX_DEFAULT_LOWPASS_DIST;
@@ -308,10 +306,7 @@ public sealed partial class BallController : Component
             Destroy(m_ballPostBounceInstance!);
         }
 
-        if (m_instance == this)
-        {
-            m_instance = null;
-        }
+        SingleInstance<BallController>.Forget(this);
     }
 
     private static void SetRenderer(Renderer? renderer, bool enabled)

@@ -14,8 +14,6 @@ public sealed partial class ReplayMNG : Component
 {
     private const float GoalReplayLength = 2f;
 
-    private static ReplayMNG? s_instance;
-
     /// <summary>Recording enabled.</summary>
     public bool m_enabled = true;
 
@@ -33,7 +31,7 @@ public sealed partial class ReplayMNG : Component
 
     public readonly List<OnPlayAll> OnPlayAllCallback = new();
 
-    public static ReplayMNG? Instance => s_instance.IsAlive() ? s_instance : s_instance = EngineObject.FindFirstOfType<ReplayMNG>();
+    public static ReplayMNG? Instance => SingleInstance<ReplayMNG>.Find();
 
     /// <summary>Goal replays are switched on.</summary>
     public bool GoalReplaysEnabled { get; private set; } = true;
@@ -117,7 +115,7 @@ public sealed partial class ReplayMNG : Component
         }
     }
 
-    protected override void Awake() => s_instance = this;
+    protected override void Awake() => SingleInstance<ReplayMNG>.Record(this);
 
     private System.Collections.IEnumerator PlayGoalReplay()
     {

@@ -16,8 +16,6 @@ using Quintor.Kickframe;
 /// </summary>
 public sealed partial class ZelvoCamera : Component
 {
-    private static ZelvoCamera? s_instance;
-
     /// <summary>The rig is set up and updating.</summary>
     public bool Initialized;
 
@@ -32,7 +30,7 @@ public sealed partial class ZelvoCamera : Component
 
     private Coroutine? m_halfFlight;
 
-    public static ZelvoCamera? Instance => s_instance.IsAlive() ? s_instance : null;
+    public static ZelvoCamera? Instance => SingleInstance<ZelvoCamera>.Recorded;
 
     public Camera? Camera => GetComponent<Camera>();
 
@@ -201,14 +199,11 @@ public sealed partial class ZelvoCamera : Component
 
     public void StopCelebrationMode() => CelebrationTarget = null;
 
-    protected override void Awake() => s_instance = this;
+    protected override void Awake() => SingleInstance<ZelvoCamera>.Record(this);
 
     protected override void OnDestroy()
     {
-        if (s_instance == this)
-        {
-            s_instance = null;
-        }
+        SingleInstance<ZelvoCamera>.Forget(this);
     }
 
     private IEnumerator HalfFlight(float seconds)

@@ -6,22 +6,17 @@ namespace Quintor.CharacterCustomization;
 /// <summary>The match scene's look manager of the agents and of the cut-scene players.</summary>
 public sealed class MatchAvatarAspectConfigMNG : Component
 {
-    private static MatchAvatarAspectConfigMNG? s_instance;
-
     public static MatchAvatarAspectConfigMNG? Instance
     {
         get
         {
-            if (!s_instance.IsAlive())
+            var instance = SingleInstance<MatchAvatarAspectConfigMNG>.Find();
+            if (instance is null)
             {
-                s_instance = EngineObject.FindFirstOfType<MatchAvatarAspectConfigMNG>();
-                if (s_instance is null)
-                {
-                    EngineLog.Error("NO MatchAvatarAspectConfigMNG");
-                }
+                EngineLog.Error("NO MatchAvatarAspectConfigMNG");
             }
 
-            return s_instance;
+            return instance;
         }
     }
 

@@ -9,11 +9,9 @@ using Quintor.Kickframe;
 /// <summary>The appearance service of the match scenes: kits, shields, boots, names and numbers.</summary>
 public sealed class MaterialConfigurer : Component
 {
-    private static MaterialConfigurer? s_instance;
-
     private readonly HashSet<SceneObject> m_enemyKitWearers = new();
 
-    public static MaterialConfigurer? Instance => s_instance.IsAlive() ? s_instance : s_instance = EngineObject.FindFirstOfType<MaterialConfigurer>();
+    public static MaterialConfigurer? Instance => SingleInstance<MaterialConfigurer>.Find();
 
     public KFTypes.TipoEquipacion AllyPattern { get; private set; }
 
@@ -67,5 +65,5 @@ public sealed class MaterialConfigurer : Component
 
     public void SetPlayerAgentNameAndNumber(string name, int number) => PlayerAgentNameAndNumber = (name, number);
 
-    protected override void Awake() => s_instance = this;
+    protected override void Awake() => SingleInstance<MaterialConfigurer>.Record(this);
 }

@@ -6,8 +6,6 @@ namespace Quintor.FrontEnd;
 /// <summary>The front end's registry of templates and shared materials, one component of the boot scene.</summary>
 public sealed class AssetReferences : Component
 {
-    private static AssetReferences? s_instance;
-
     public Template? ProgressionMark;
     public Template? HeroAgentMark;
     public List<Texture> GrassPatterns = new();
@@ -21,11 +19,11 @@ public sealed class AssetReferences : Component
     public Material TeamBShirt = new("TeamBShirt", "UI");
 
     /// <summary>The recorded instance, else the first one in the loaded scenes; none without one.</summary>
-    public static AssetReferences? Instance => s_instance.IsAlive() ? s_instance : s_instance = EngineObject.FindFirstOfType<AssetReferences>();
+    public static AssetReferences? Instance => SingleInstance<AssetReferences>.Find();
 
     protected override void Awake()
     {
-        s_instance = this;
+        SingleInstance<AssetReferences>.Record(this);
         FrontEndTemplates.EnsureRegistered();
         ProgressionMark ??= Templates.Get(FrontEndTemplates.ProgressionMark);
         HeroAgentMark ??= Templates.Get(FrontEndTemplates.HeroAgentMark);

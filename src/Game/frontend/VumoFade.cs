@@ -14,12 +14,10 @@ public sealed class VumoFade : Component
     public const float FadeInTime = 0.8f;
     public const float FadeOutTime = 0.3f;
 
-    private static VumoFade? s_instance;
-
     private Image? m_image;
     private Coroutine? m_fade;
 
-    public static VumoFade? Instance => s_instance.IsAlive() ? s_instance : null;
+    public static VumoFade? Instance => SingleInstance<VumoFade>.Recorded;
 
     /// <summary>How opaque the fade image is: 0 clear, 1 black.</summary>
     public float Alpha => m_image?.Color.A ?? 0f;
@@ -38,16 +36,13 @@ public sealed class VumoFade : Component
 
     protected override void Awake()
     {
-        s_instance = this;
+        SingleInstance<VumoFade>.Record(this);
         m_image = GetComponent<Image>();
     }
 
     protected override void OnDestroy()
     {
-        if (s_instance == this)
-        {
-            s_instance = null;
-        }
+        SingleInstance<VumoFade>.Forget(this);
     }
 
     private void Fade(float target, float seconds)

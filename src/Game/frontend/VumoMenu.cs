@@ -16,13 +16,11 @@ public sealed class VumoMenu : Component
 {
     private const string LoadMenuKind = "VumoMenu.LoadMenu";
 
-    private static VumoMenu? s_instance;
-
     private readonly List<(int Level, int Star)> m_newStars = new();
     private bool m_hideLoadingAfterUnload;
 
     /// <summary>The recorded instance, else the first one in the loaded scenes.</summary>
-    public static VumoMenu? Instance => s_instance.IsAlive() ? s_instance : s_instance = EngineObject.FindFirstOfType<VumoMenu>();
+    public static VumoMenu? Instance => SingleInstance<VumoMenu>.Find();
 
     public bool IsLoadingShown { get; private set; }
 
@@ -86,7 +84,7 @@ public sealed class VumoMenu : Component
 
     public void SetCurrentCoinLabel(Engine.UI.Label? label) => CurrentCoinLabel = label;
 
-    protected override void Awake() => s_instance = this;
+    protected override void Awake() => SingleInstance<VumoMenu>.Record(this);
 
     private IEnumerator<float> UnloadNextTick()
     {

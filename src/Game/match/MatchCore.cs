@@ -8,8 +8,6 @@ namespace Quintor.Kickframe;
 /// </summary>
 public partial class MatchCore : Component
 {
-    private static MatchCore? s_instance;
-
     /// <summary>The hero's side is the home side.</summary>
     public bool IsPlayerLocal = true;
 
@@ -25,7 +23,7 @@ public partial class MatchCore : Component
     public bool isFinal;
 
     /// <summary>The component stored when it woke, else the first one found in the loaded scenes (kept).</summary>
-    public static MatchCore? Instance => s_instance.IsAlive() ? s_instance : s_instance = EngineObject.FindFirstOfType<MatchCore>();
+    public static MatchCore? Instance => SingleInstance<MatchCore>.Find();
 
     public MatchResult CurrentResult
     {
@@ -66,7 +64,5 @@ public partial class MatchCore : Component
         IsPlayerLocal = playerLocal;
     }
 
-    internal static void ResetInstanceForTests() => s_instance = null;
-
-    protected override void Awake() => s_instance = this;
+    protected override void Awake() => SingleInstance<MatchCore>.Record(this);
 }

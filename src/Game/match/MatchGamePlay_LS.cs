@@ -8,9 +8,9 @@ public sealed class MatchGamePlay_LS : LevelScript
     /// <summary>The goal's trigger object.</summary>
     public SceneObject? GoalTrigger;
 
-    public static MatchGamePlay_LS? Instance { get; private set; }
+    public static MatchGamePlay_LS? Instance => SingleInstance<MatchGamePlay_LS>.Find();
 
     public override void OnLoad() => IsLoaded = true;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => SingleInstance<MatchGamePlay_LS>.Record(this);
 }

@@ -27,8 +27,6 @@ public sealed class MatchTransitionsMNG : Component
     public const float TransitionFadeTime = 0.5f;
     public const float FadeInDelay = 0.1f;
 
-    private static MatchTransitionsMNG? s_instance;
-
     public float m_fadeInTime = TransitionFadeTime;
 
     private bool m_initialized;
@@ -40,7 +38,7 @@ public sealed class MatchTransitionsMNG : Component
     private int m_enemyTeamAspectId;
 
     /// <summary>The manager of the loaded match scenes; none without them (there is no scene search).</summary>
-    public static MatchTransitionsMNG? Instance => s_instance.IsAlive() ? s_instance : null;
+    public static MatchTransitionsMNG? Instance => SingleInstance<MatchTransitionsMNG>.Recorded;
 
     /// <summary>The current half-time copy, the walk-out copy and the handshake copy (none when not placed).</summary>
     public SceneObject? HalfTimeCopy => m_matchHalfTime.OrNull();
@@ -147,16 +145,13 @@ public sealed class MatchTransitionsMNG : Component
         yield return new WaitForSecondsRealtime(TransitionFadeTime);
     }
 
-    protected override void Awake() => s_instance = this;
+    protected override void Awake() => SingleInstance<MatchTransitionsMNG>.Record(this);
 
     protected override void Start() => PlaceIntroCutScenes();
 
     protected override void OnDestroy()
     {
-        if (s_instance == this)
-        {
-            s_instance = null;
-        }
+        SingleInstance<MatchTransitionsMNG>.Forget(this);
     }
 
     /// <summary>Places one of the two walk-outs, drawn with equal chance, and the handshake under "CutScenes", once.</summary>

@@ -72,7 +72,7 @@ public sealed partial class MatchUI : Component
     public static Transform? Bubble03 { get => s_bubble03; set => s_bubble03 = value; }
 
     /// <summary>The live HUD, if the HUD scene is loaded.</summary>
-    public static MatchUI? Instance => EngineObject.FindFirstOfType<MatchUI>();
+    public static MatchUI? Instance => SingleInstance<MatchUI>.Find();
 
     internal static void ResetStaticsForTests()
     {

@@ -12,8 +12,6 @@ namespace Quintor.Kickframe;
 /// </summary>
 public sealed partial class SequenceMNG : Component
 {
-    private static SequenceMNG? s_instance;
-
     /// <summary>The end-of-sequence callback in force; launching a sequence or a transition replaces it.</summary>
     public static Kickframe.SequenceCallBack? SequenceEndCallback;
 
@@ -88,7 +86,7 @@ public sealed partial class SequenceMNG : Component
     private string? m_lastLoadedSequence;
 
     /// <summary>The cached manager, else the first one in the loaded scenes (then cached).</summary>
-    public static SequenceMNG? Instance => s_instance.IsAlive() ? s_instance : s_instance = EngineObject.FindFirstOfType<SequenceMNG>();
+    public static SequenceMNG? Instance => SingleInstance<SequenceMNG>.Find();
 
     public IReadOnlyList<SceneObject> AttackAgents => m_attackAgents;
 
@@ -129,13 +127,12 @@ public sealed partial class SequenceMNG : Component
 
     internal static void ResetStaticsForTests()
     {
-        s_instance = null;
         SequenceEndCallback = null;
         actionIdCounter = 0;
         LastLoadedSequenceName = null;
     }
 
-    protected override void Awake() => s_instance = this;
+    protected override void Awake() => SingleInstance<SequenceMNG>.Record(this);
 
     protected override void OnDestroy()
     {

@@ -20,8 +20,6 @@ public sealed class TimeScaleHelper : Component
     private const string LogTag = "TIME";
     private const float SlomoTolerance = 0.01f;
 
-    private static TimeScaleHelper? m_instance;
-
     public float TimeOnScale = 1f;
     public float TimeOffScale;
     public float targetTimeScale;
@@ -33,7 +31,7 @@ public sealed class TimeScaleHelper : Component
     private float m_scaleUnderHold;
 
     /// <summary>The instance of the loaded gameplay scene; none without it (there is no scene search).</summary>
-    public static TimeScaleHelper? Instance => m_instance.IsAlive() ? m_instance : null;
+    public static TimeScaleHelper? Instance => SingleInstance<TimeScaleHelper>.Recorded;
 
     public bool IsTimeOn { get; set; }
 
@@ -155,7 +153,7 @@ public sealed class TimeScaleHelper : Component
         Time.TimeScale = m_scaleUnderHold;
     }
 
-    protected override void Awake() => m_instance = this;
+    protected override void Awake() => SingleInstance<TimeScaleHelper>.Record(this);
 
     protected override void Start()
     {
@@ -166,10 +164,7 @@ public sealed class TimeScaleHelper : Component
     protected override void OnDestroy()
     {
         KFEvents.Unsubscribe(KFEvents.KFEventTypes.PlaySequenceFailed, HandleOnFail);
-        if (m_instance == this)
-        {
-            m_instance = null;
-        }
+        SingleInstance<TimeScaleHelper>.Forget(this);
     }
 
     private static bool IsReplayPlaying() => ReplayMNG.Instance is { Playing: true };

@@ -11,8 +11,6 @@ using Quintor.Kickframe;
 /// <summary>The training referee: it hands a result to its callbacks after each judged training shot.</summary>
 public sealed class TrainingPlay : Component
 {
-    private static TrainingPlay? s_instance;
-
     private readonly List<Kickframe.SequenceCallBack> m_resultCallbacks = new();
 
     /// <summary>The result of the current training shot.</summary>
@@ -21,7 +19,7 @@ public sealed class TrainingPlay : Component
     /// <summary>The training's score: the drill's hits so far.</summary>
     public int Score;
 
-    public static TrainingPlay? Instance => s_instance.IsAlive() ? s_instance : s_instance = EngineObject.FindFirstOfType<TrainingPlay>();
+    public static TrainingPlay? Instance => SingleInstance<TrainingPlay>.Find();
 
     public IReadOnlyList<Kickframe.SequenceCallBack> ResultCallbacks => m_resultCallbacks;
 
@@ -72,5 +70,5 @@ public sealed class TrainingPlay : Component
         KFEvents.Notify(KFEvents.KFEventTypes.TrainingBallOut);
     }
 
-    protected override void Awake() => s_instance = this;
+    protected override void Awake() => SingleInstance<TrainingPlay>.Record(this);
 }

@@ -6,9 +6,7 @@ namespace Quintor.QA;
 /// <summary>The engine test launcher: while one exists, a goal restarts the play in place instead of ending the sequence.</summary>
 public sealed class KFEditorLauncher : Component
 {
-    private static KFEditorLauncher? s_instance;
+    public static KFEditorLauncher? Instance => SingleInstance<KFEditorLauncher>.Find();
 
-    public static KFEditorLauncher? Instance => s_instance.IsAlive() ? s_instance : s_instance = EngineObject.FindFirstOfType<KFEditorLauncher>();
-
-    protected override void Awake() => s_instance = this;
+    protected override void Awake() => SingleInstance<KFEditorLauncher>.Record(this);
 }

@@ -11,7 +11,6 @@ internal static class FoundationState
     public static void Reset()
     {
         Debugger.ResetForTests();
-        SingletonResets.ResetForTests();
         QuintorCrashReport.ResetForTests();
         CrashReportService.ResetForTests();
         QualitySystem.ResetForTests();

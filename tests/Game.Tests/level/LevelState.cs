@@ -17,7 +17,6 @@ internal static class LevelState
     public static void Reset()
     {
         OnlineState.Reset();
-        VumoProgressData.ResetForTests();
         ProfileNeighbours.ResetForTests();
         Options.ResetForTests();
         VumoFlow.ResetForTests();
@@ -25,7 +24,6 @@ internal static class LevelState
         Engine.UI.Localization.SetLanguage(Engine.UI.Localization.DefaultLanguage);
         TeamsData.ResetForTests();
         NationsData.ResetForTests();
-        MatchCore.ResetInstanceForTests();
         MatchUI.ResetStaticsForTests();
         PauseGUI.ResetForTests();
         VumoEffects.ResetForTests();

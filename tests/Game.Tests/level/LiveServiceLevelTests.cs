@@ -13,13 +13,12 @@ public sealed class LiveServiceLevelTests : IAsyncLifetime
     private static readonly TimeSpan WallLimit = TimeSpan.FromSeconds(60);
 
     private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "vumo-level-" + Guid.NewGuid().ToString("N"));
-    private LevelGame game = null!;
+    private readonly LevelGame game = new(scripted: false);
     private RunningBackend? backend;
     private MessageProbe probe = null!;
 
     public async Task InitializeAsync()
     {
-        game = new LevelGame(scripted: false);
         backend = await BackendHost.StartAsync(new BackendOptions { DataFolder = dataFolder, Port = 0 });
         BackendConnection.TransportFactory = null;
         BackendConnection.BaseAddressOverride = backend.BaseAddress;

@@ -16,8 +16,6 @@ public sealed partial class PlayfabManager : PlayfabManagerBase
     public const string DefaultDevelopmentTitleId = "VumoDevelopment";
     public const string DefaultReleaseTitleId = "VumoRelease";
 
-    private static PlayfabManager? m_instance;
-
     private CrashReportInit? _crashReporter;
 
     /// <summary>The live manager: the cached one, else the first one in the loaded scenes; never created here.</summary>
@@ -25,18 +23,13 @@ public sealed partial class PlayfabManager : PlayfabManagerBase
     {
         get
         {
-            if (m_instance.IsAlive())
-            {
-                return m_instance;
-            }
-
-            m_instance = EngineObject.FindFirstOfType<PlayfabManager>();
-            if (m_instance is null)
+            var instance = SingleInstance<PlayfabManager>.Find();
+            if (instance is null)
             {
                 EngineLog.Error("Instance of PlayfabManager not found.");
             }
 
-            return m_instance;
+            return instance;
         }
     }
 
@@ -87,7 +80,6 @@ public sealed partial class PlayfabManager : PlayfabManagerBase
 
     internal static new void ResetForTests()
     {
-        m_instance = null;
         PlayfabManagerBase.ResetForTests();
     }
 

@@ -23,8 +23,6 @@ public sealed partial class VumoProgressData : Component
     public const string HighlightsTag = "HIGHLIGHTS";
     public const string PlayfabTag = "PLAYFAB";
 
-    private static VumoProgressData? m_instance;
-
     private List<int> m_seasonUnlock = new();
     private int m_totalStars;
     private List<string> m_playerTeams = new();
@@ -39,19 +37,7 @@ public sealed partial class VumoProgressData : Component
     public event Action? OnProfileLoaded;
 
     /// <summary>The profile recorded at creation, else the first live one in the loaded scenes.</summary>
-    public static VumoProgressData? Instance
-    {
-        get
-        {
-            if (m_instance.IsAlive())
-            {
-                return m_instance;
-            }
-
-            m_instance = EngineObject.FindFirstOfType<VumoProgressData>();
-            return m_instance;
-        }
-    }
+    public static VumoProgressData? Instance => SingleInstance<VumoProgressData>.Find();
 
     /// <summary>Per-level stars, cleared flags and attempts of every season loaded or unlocked in this run, by season index.</summary>
     public Dictionary<int, VumoSeason> CurrentLoadedSeasons { get; private set; } = new();
@@ -107,12 +93,10 @@ public sealed partial class VumoProgressData : Component
     /// <summary>The rating prompt has been answered on this device.</summary>
     public bool AppVoted { get; private set; }
 
-    internal static void ResetForTests() => m_instance = null;
-
     /// <summary>The creation step: the empty game, the event registrations and the stored rating answer.</summary>
     protected override void Awake()
     {
-        m_instance = this;
+        SingleInstance<VumoProgressData>.Record(this);
         ResetToEmptyGame();
         VumoEvents.Subscribe(VumoEvents.VumoEventTypes.OnPlayfabLoggedIn, this);
         VumoEvents.Subscribe(VumoEvents.VumoEventTypes.OnLevelEnd, this);
@@ -130,10 +114,7 @@ public sealed partial class VumoProgressData : Component
         }
 
         m_disconnectSource = null;
-        if (ReferenceEquals(m_instance, this))
-        {
-            m_instance = null;
-        }
+        SingleInstance<VumoProgressData>.Forget(this);
     }
 
     protected override void OnApplicationQuit()
@@ -175,7 +156,7 @@ public sealed partial class VumoProgressData : Component
     /// <summary>Joins the client's disconnected event; when the client was created after the profile, the next login joins it.</summary>
     private void JoinDisconnected()
     {
-        var manager = EngineObject.FindFirstOfType<PlayfabManager>();
+        var manager = SingleInstance<PlayfabManager>.Find();
         if (manager is null || ReferenceEquals(manager, m_disconnectSource))
         {
             return;

@@ -9,7 +9,6 @@ internal static class ProfileState
     public static void Reset()
     {
         OnlineState.Reset();
-        VumoProgressData.ResetForTests();
         ProfileNeighbours.ResetForTests();
         Options.ResetForTests();
         VumoFlow.ResetForTests();
