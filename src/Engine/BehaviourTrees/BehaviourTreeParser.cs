@@ -29,7 +29,7 @@ internal static class BehaviourTreeParser
         JsonNode? document;
         try
         {
-            document = JsonNode.Parse(json ?? string.Empty, null, DocumentOptions);
+            document = JsonText.ParseNode(json ?? string.Empty, DocumentOptions);
         }
         catch (JsonException ex)
         {

@@ -225,20 +225,9 @@ internal static class FieldConverter
         return value is not null;
     }
 
-    /// <summary>An enumeration value from its name (case ignored) or its number.</summary>
+    /// <summary>A defined member of the enumeration from its name (case ignored) or its number; none for anything else.</summary>
     private static object? ConvertEnum(Type target, JsonNode json)
     {
-        var text = JsonTree.Text(json);
-        if (text is null)
-        {
-            return null;
-        }
-
-        if (Invariant.TryParseInt(text, out var number))
-        {
-            return Enum.ToObject(target, number);
-        }
-
-        return Enum.TryParse(target, text, ignoreCase: true, out var named) ? named : null;
+        return EnumMembers.TryParse(target, JsonTree.Text(json), ignoreCase: true, out var member) ? member : null;
     }
 }

@@ -6,8 +6,9 @@ namespace Engine;
 /// <summary>
 /// Plain-record JSON: an object is written as its public instance fields, by exact field name, base-class fields first
 /// and then each derived class's, in declaration order. Properties and [NonSerialized] fields are not written.
-/// Enumerations are written as numbers and read from numbers or exact member names; floats are written so they read
-/// back exactly; dates are ISO 8601 text; lists and arrays are JSON arrays and string-keyed dictionaries JSON objects.
+/// Enumerations are written as numbers and read from the numbers or exact names of defined members; floats are written
+/// so they read back exactly; dates are ISO 8601 text; lists and arrays are JSON arrays and string-keyed dictionaries
+/// JSON objects.
 /// Reading creates each record with its parameterless constructor and then fills it, so keys missing from the text keep
 /// the record's defaults; unknown keys are ignored. A malformed text gives none and an error log line, never an exception.
 /// </summary>
@@ -152,6 +153,6 @@ public static class JsonRecord
             throw new JsonRecordException("there is no text");
         }
 
-        return JsonDocument.Parse(json, ReadOptions);
+        return JsonText.ParseDocument(json, ReadOptions);
     }
 }

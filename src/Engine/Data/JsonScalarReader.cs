@@ -4,8 +4,8 @@ using System.Text.Json;
 namespace Engine;
 
 /// <summary>
-/// Reads the single values of <see cref="JsonRecord"/>: texts, booleans, numbers, enumerations (by number or by exact
-/// member name), dates, ids and time spans. Integers must be whole and in range; floats accept the texts "NaN",
+/// Reads the single values of <see cref="JsonRecord"/>: texts, booleans, numbers, enumerations (by the number or the
+/// exact name of a defined member; a number that names no member is refused), dates, ids and time spans. Integers must be whole and in range; floats accept the texts "NaN",
 /// "Infinity" and "-Infinity", which is how the writer stores the non-finite values.
 /// </summary>
 internal static class JsonScalarReader
@@ -122,12 +122,13 @@ internal static class JsonScalarReader
     {
         if (element.ValueKind == JsonValueKind.Number)
         {
-            return Enum.ToObject(type, ReadInteger(element, Enum.GetUnderlyingType(type), path));
+            var number = Enum.ToObject(type, ReadInteger(element, Enum.GetUnderlyingType(type), path));
+            return EnumMembers.IsMember(type, number) ? number : throw JsonRecordReader.Mismatch(element, "a member of " + type.Name, path);
         }
 
-        if (element.ValueKind == JsonValueKind.String && Enum.TryParse(type, element.GetString(), ignoreCase: false, out var member))
+        if (element.ValueKind == JsonValueKind.String && EnumMembers.TryParse(type, element.GetString(), ignoreCase: false, out var member))
         {
-            return member!;
+            return member;
         }
 
         throw JsonRecordReader.Mismatch(element, "a number or a member name of " + type.Name, path);

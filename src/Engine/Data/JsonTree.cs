@@ -44,7 +44,7 @@ public static class JsonTree
 
         try
         {
-            return JsonNode.Parse(text, NodeOptions, ParseOptions);
+            return JsonText.ParseNode(text, ParseOptions, NodeOptions);
         }
         catch (Exception ex)
         {

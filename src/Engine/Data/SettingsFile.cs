@@ -53,7 +53,7 @@ internal static class SettingsFile
     {
         try
         {
-            using var document = JsonDocument.Parse(text, ReadOptions);
+            using var document = JsonText.ParseDocument(text, ReadOptions);
             return TryReadRoot(document.RootElement, values, out problem);
         }
         catch (JsonException ex)

@@ -148,7 +148,18 @@ public static class Localization
                 return table;
             }
 
-            table = Read(language);
+            // Whatever happens, the table is kept (empty when unreadable), so a bad file costs one error line and
+            // every later lookup falls back at once instead of failing again.
+            try
+            {
+                table = Read(language);
+            }
+            catch (Exception ex)
+            {
+                EngineLog.Error("Localisation table Localization/" + language + " could not be read (" + ex.Message + "); its texts fall back");
+                table = new Dictionary<string, string>(StringComparer.Ordinal);
+            }
+
             Tables[language] = table;
             return table;
         }
@@ -168,7 +179,8 @@ public static class Localization
         var root = JsonTree.Parse(text);
         if (root is not System.Text.Json.Nodes.JsonObject)
         {
-            EngineLog.Error("Localisation table " + name + " is not an object of key to text");
+            EngineLog.Error("Localisation table " + name + " is malformed or not an object of key to text; "
+                + (language == DefaultLanguage ? "the keys are shown instead" : "its texts come from " + DefaultLanguage));
             return table;
         }
 

@@ -18,16 +18,7 @@ public static class ActionPointEntryFormat
     /// <summary>Reads one action point entry; false (with an error line) when it is malformed.</summary>
     public static bool Read(ActionPoint point, JsonNode entry, SequenceMNG? manager)
     {
-        try
-        {
-            ReadOrThrow(point, entry, manager);
-            return true;
-        }
-        catch (SequenceFileException ex)
-        {
-            EngineLog.Error("Secuencia mal formada, ActionPoint: " + ex.Message);
-            return false;
-        }
+        return TryRead(() => ReadOrThrow(point, entry, manager), "ActionPoint");
     }
 
     internal static void ReadOrThrow(ActionPoint point, JsonNode entry, SequenceMNG? manager)
@@ -45,8 +36,8 @@ public static class ActionPointEntryFormat
         point.AllowPass = OptionalBool(entry, "AllowPass", true);
         point.AllowShoot = RequiredBool(entry, "AllowShoot");
         point.AllowInterceptionKick = OptionalBool(entry, "AllowInterceptionKick", true);
-        point.ShootType = (ActionPoint.ShotType)OptionalInt(entry, "ShootType", (int)ActionPoint.ShotType.DEFAULT);
-        point.Leg = (ActionPoint.ShootingLeg)OptionalInt(entry, "ShootingLeg", (int)ActionPoint.ShootingLeg.RIGHT);
+        point.ShootType = OptionalEnumNumber(entry, "ShootType", ActionPoint.ShotType.DEFAULT);
+        point.Leg = OptionalEnumNumber(entry, "ShootingLeg", ActionPoint.ShootingLeg.RIGHT);
         point.ApplyPlayerLookAt = OptionalBool(entry, "ApplyPlayerLookAt", true);
         point.ApplyMaxLowShootDistance = RequiredBool(entry, "ApplyMaxLowShootDistance");
         point.MaxLowShootDistance = RequiredFloat(entry, "MaxLowShootDistance");
@@ -67,7 +58,7 @@ public static class ActionPointEntryFormat
         point.ForceSwipeTarget = OptionalBool(entry, "ForceSwipeTarget", false);
         point.AutoPlayEffectDirection = OptionalFloat(entry, "AutoPlayEffectDirection", 0f);
         point.AutoPlayEffectMaxDist = OptionalFloat(entry, "AutoPlayEffectMaxDist", 0f);
-        point.ForceGoalkeeperDificulty = (Kickframe.KFSequenceDifficulty)OptionalInt(entry, "ForceGoalKeeperDificulty", 0);
+        point.ForceGoalkeeperDificulty = OptionalEnumNumber(entry, "ForceGoalKeeperDificulty", Kickframe.KFSequenceDifficulty.NONE);
         ReadMustBeVisible(point, entry, manager);
         point.DesmarkAgents = PointListsFormat.ReadDesmarking(entry, manager, agentIdEndsList: true) ?? point.DesmarkAgents;
         point.MarkingSetup = PointListsFormat.ReadMarking(entry, manager) ?? point.MarkingSetup;

@@ -14,31 +14,13 @@ public static class AgentEntryFormat
     /// <summary>Reads one agent entry; false (with an error line) when it is malformed.</summary>
     public static bool Read(Agent agent, JsonNode entry, bool isAttacker, SequenceMNG? manager)
     {
-        try
-        {
-            ReadOrThrow(agent, entry, isAttacker, manager);
-            return true;
-        }
-        catch (SequenceFileException ex)
-        {
-            EngineLog.Error("Secuencia mal formada, agente " + agent.Name + ": " + ex.Message);
-            return false;
-        }
+        return TryRead(() => ReadOrThrow(agent, entry, isAttacker, manager), "agente " + agent.Name);
     }
 
     /// <summary>Reads the "multipliers" object of an agent entry; false when it is malformed.</summary>
     public static bool ReadStats(AgentStats stats, JsonNode multipliers)
     {
-        try
-        {
-            ReadStatsOrThrow(stats, multipliers);
-            return true;
-        }
-        catch (SequenceFileException ex)
-        {
-            EngineLog.Error("Secuencia mal formada, multiplicadores de " + stats.Name + ": " + ex.Message);
-            return false;
-        }
+        return TryRead(() => ReadStatsOrThrow(stats, multipliers), "multiplicadores de " + stats.Name);
     }
 
     public static JsonObject Write(Agent agent, SequenceMNG? manager)

@@ -11,16 +11,7 @@ public static class ControlPointEntryFormat
     /// <summary>Reads one control point entry, linking it among the action points read before; false (with an error line) when malformed.</summary>
     public static bool Read(ControlPoint point, JsonNode entry, IReadOnlyList<SceneObject> actionPoints, SequenceMNG? manager)
     {
-        try
-        {
-            ReadOrThrow(point, entry, actionPoints, manager);
-            return true;
-        }
-        catch (SequenceFileException ex)
-        {
-            EngineLog.Error("Secuencia mal formada, ControlPoint: " + ex.Message);
-            return false;
-        }
+        return TryRead(() => ReadOrThrow(point, entry, actionPoints, manager), "ControlPoint");
     }
 
     internal static void ReadOrThrow(ControlPoint point, JsonNode entry, IReadOnlyList<SceneObject> actionPoints, SequenceMNG? manager)

@@ -12,16 +12,7 @@ public sealed class DesmarkPoint : Component
     /// <summary>Reads the point's entry ("position" and "Id", both required); false when it is malformed.</summary>
     public bool SetupFromJson(JsonNode entry)
     {
-        try
-        {
-            ReadOrThrow(entry);
-            return true;
-        }
-        catch (SequenceFileException ex)
-        {
-            EngineLog.Error("Secuencia mal formada, punto de desmarque: " + ex.Message);
-            return false;
-        }
+        return TryRead(() => ReadOrThrow(entry), "punto de desmarque");
     }
 
     /// <summary>The point's entry; a non-negative id becomes the point's id first.</summary>

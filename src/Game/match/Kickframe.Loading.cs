@@ -159,8 +159,18 @@ public static partial class Kickframe
             return false;
         }
 
-        manager.SequenceType = config.playSequenceType;
-        manager.PostLoadSetup(config);
+        try
+        {
+            manager.SequenceType = config.playSequenceType;
+            manager.PostLoadSetup(config);
+        }
+        catch (Exception ex)
+        {
+            // A sequence that cannot be booted is ended like one that cannot be built, so the level never waits for it.
+            Isolation.Report(ex, manager, "PostLoadSetup");
+            return false;
+        }
+
         KFEvents.Notify(KFEvents.KFEventTypes.SequenceLoaded);
         return true;
     }

@@ -37,31 +37,19 @@ public sealed partial class SequenceMNG
     /// key (logged with its name), the objects placed so far stay until the next emptying and nothing is booted.
     /// A file that names no "start" or no "player" attacker is malformed.
     /// </summary>
-    public bool LoadJsonData(string? json)
-    {
-        try
-        {
-            BuildOrThrow(json);
-            return true;
-        }
-        catch (SequenceFileException ex)
-        {
-            EngineLog.Error("Secuencia mal formada, no se construye: " + ex.Message);
-            return false;
-        }
-    }
+    public bool LoadJsonData(string? json) => TryRead(() => BuildOrThrow(json), "no se construye");
 
     /// <summary>Places an agent of the side from its file entry; false when the entry is malformed.</summary>
-    public bool AddAgent(KFTypes.AgentType side, JsonNode entry) => TryPlace(() => AddAgentOrThrow(side, entry));
+    public bool AddAgent(KFTypes.AgentType side, JsonNode entry) => TryRead(() => AddAgentOrThrow(side, entry), "agente");
 
     /// <summary>Places an unmark point from its file entry; false when the entry is malformed.</summary>
-    public bool AddDesmarkPoint(JsonNode entry) => TryPlace(() => AddDesmarkPointOrThrow(entry));
+    public bool AddDesmarkPoint(JsonNode entry) => TryRead(() => AddDesmarkPointOrThrow(entry), "punto de desmarque");
 
     /// <summary>Places an action point from its file entry; false when the entry is malformed.</summary>
-    public bool AddActionPoint(JsonNode entry) => TryPlace(() => AddActionPointOrThrow(entry));
+    public bool AddActionPoint(JsonNode entry) => TryRead(() => AddActionPointOrThrow(entry), "ActionPoint");
 
     /// <summary>Places a control point from its file entry, linked among the action points placed so far; false when malformed.</summary>
-    public bool AddControlPoint(JsonNode entry) => TryPlace(() => AddControlPointOrThrow(entry));
+    public bool AddControlPoint(JsonNode entry) => TryRead(() => AddControlPointOrThrow(entry), "ControlPoint");
 
     /// <summary>The prop template of a file key; none for a key that names no prop.</summary>
     public Template? GetTrainingTemplate(string key) => key switch
@@ -114,20 +102,6 @@ public sealed partial class SequenceMNG
         prop.Name = template.Name;
         m_lastAddedTrainingElement = prop;
         return prop;
-    }
-
-    private static bool TryPlace(Action place)
-    {
-        try
-        {
-            place();
-            return true;
-        }
-        catch (SequenceFileException ex)
-        {
-            EngineLog.Error("Secuencia mal formada: " + ex.Message);
-            return false;
-        }
     }
 
     private void BuildOrThrow(string? json)

@@ -93,31 +93,7 @@ public static class SequenceValues
 
     /// <summary>A member of the enumeration by its exact name or by its number; numbers of no member are refused.</summary>
     public static bool TryParseEnum<T>(string? text, out T value)
-        where T : struct, Enum
-    {
-        value = default;
-        if (text is null)
-        {
-            return false;
-        }
-
-        if (Invariant.TryParseInt(text, out var number))
-        {
-            value = (T)Enum.ToObject(typeof(T), number);
-            return Enum.IsDefined(value);
-        }
-
-        foreach (var name in Enum.GetNames<T>())
-        {
-            if (string.Equals(name, text, StringComparison.Ordinal))
-            {
-                value = Enum.Parse<T>(name);
-                return true;
-            }
-        }
-
-        return false;
-    }
+        where T : struct, Enum => EnumMembers.TryParse(text, out value);
 
     /// <summary>A vector written with one decimal: "(1.0, 0.0, -3.5)".</summary>
     public static string FormatVector(Vector3 value)
@@ -149,6 +125,25 @@ public static class SequenceValues
         return FormatNumber(value.X) + "," + FormatNumber(value.Y) + "," + FormatNumber(value.Width) + "," + FormatNumber(value.Height);
     }
 
+    /// <summary>
+    /// Runs a reader of the file; false, with an error line naming <paramref name="what"/>, when it stops at a bad key.
+    /// Any other failure while reading counts as malformed too: the caller then ends the sequence as one that cannot
+    /// be built instead of dying half-way, and the level goes on or leads back to the map.
+    /// </summary>
+    internal static bool TryRead(Action read, string what)
+    {
+        try
+        {
+            read();
+            return true;
+        }
+        catch (Exception ex)
+        {
+            EngineLog.Error("Secuencia mal formada, " + what + ": " + (ex is SequenceFileException ? ex.Message : ex.GetType().Name + ": " + ex.Message));
+            return false;
+        }
+    }
+
     // Readers of an object's keys. "Missing" is a key the object does not hold; "empty" a key whose text is "".
 
     internal static string RequiredText(JsonNode? entry, string key)
@@ -178,6 +173,22 @@ public static class SequenceValues
     {
         var text = RequiredText(entry, key);
         return TryParseEnum<T>(text, out var value) ? value : throw new SequenceFileException(key, "\"" + text + "\" no es un " + typeof(T).Name);
+    }
+
+    /// <summary>The member whose number the key holds, or the fallback when the key is missing or empty; a number of no member is malformed.</summary>
+    internal static T OptionalEnumNumber<T>(JsonNode? entry, string key, T fallback)
+        where T : struct, Enum
+    {
+        var text = OptionalText(entry, key);
+        if (text is null)
+        {
+            return fallback;
+        }
+
+        var number = StrictInt(key, text);
+        return EnumMembers.TryFromNumber(typeof(T), number, out var value)
+            ? (T)value
+            : throw new SequenceFileException(key, "\"" + text + "\" no es un " + typeof(T).Name);
     }
 
     /// <summary>The key's strict boolean, or the fallback when the key is missing or empty.</summary>

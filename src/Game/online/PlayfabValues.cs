@@ -103,7 +103,7 @@ public abstract class PlayfabValues
         JsonNode? node;
         try
         {
-            node = JsonNode.Parse(text);
+            node = JsonText.ParseNode(text);
         }
         catch (JsonException)
         {

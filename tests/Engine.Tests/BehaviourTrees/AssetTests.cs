@@ -106,6 +106,8 @@ public sealed class AssetTests : TreeFixture
 
     [Theory]
     [InlineData("{ \"root\": ", "its JSON cannot be read")]
+    [InlineData("{ \"name\": \"\\udfff\", \"root\": { \"task\": \"AssetRecord\" } }", "its JSON cannot be read")]
+    [InlineData("{ \"root\": { \"task\": \"AssetRecord\", \"comment\": \"x\\ud800y\" } }", "its JSON cannot be read")]
     [InlineData("[]", "it holds no JSON object")]
     [InlineData("{ \"root\": 5 }", "it has no \"root\" node object")]
     [InlineData("{ \"root\": { \"type\": \"sequence\", \"task\": \"AssetRecord\", \"children\": [] } }", "root needs exactly one of")]
@@ -177,7 +179,7 @@ public sealed class AssetTests : TreeFixture
     public void Field_values_that_do_not_fit_and_unknown_keys_are_reported_and_skipped()
     {
         Write("Sloppy", """
-            { "root": { "task": "AssetRecord", "colour": "red", "fields": { "whole": "many", "nothing": 1, "wait": [1] } } }
+            { "root": { "task": "AssetRecord", "colour": "red", "fields": { "whole": "many", "nothing": 1, "wait": [1], "mood": 5 } } }
             """);
 
         Runner.TreeName = "Sloppy";
@@ -186,7 +188,9 @@ public sealed class AssetTests : TreeFixture
         Assert.Equal(-1, task.whole);
         Assert.Equal(0.75f, task.wait.Value);
         var warnings = Host.Log.Warnings.ToArray();
-        Assert.Equal(4, warnings.Length);
+        Assert.Equal(Mood.Calm, task.mood);
+        Assert.Equal(5, warnings.Length);
+        Assert.Contains(warnings, line => line.Contains("field 'mood' of AssetRecord is not set", StringComparison.Ordinal));
         Assert.Contains(warnings, line => line.Contains("root has the unknown key \"colour\"", StringComparison.Ordinal));
         Assert.Contains(warnings, line => line.Contains("field 'whole' of AssetRecord is not set: the value \"many\" does not fit its type Int32", StringComparison.Ordinal));
         Assert.Contains(warnings, line => line.Contains("has no public settable field 'nothing'", StringComparison.Ordinal));

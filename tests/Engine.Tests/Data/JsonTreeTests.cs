@@ -92,6 +92,10 @@ public class JsonTreeTests
     [InlineData("{a: 1}", false)]
     [InlineData("", false)]
     [InlineData(null, false)]
+    [InlineData("{\"a\": 1, \"b\": \"\\udfff\"}", false)]
+    [InlineData("{\"a\": 1, \"\\ud800\": 2}", false)]
+    [InlineData("{\"a\": [1, {\"deep\": [\"ok\", \"\\ud83d?\"]}]}", false)]
+    [InlineData("{\"a\": 1, \"b\": \"\\ud83d\\ude00 caf\\u00e9\"}", true)]
     public void ParseAllowsCommentsAndTrailingCommasAndReportsMalformedText(string? text, bool parses)
     {
         using var log = new LogCapture();

@@ -16,6 +16,9 @@ public class SettingsStoreTests
         "{\"values\": {\"a\": {\"type\": \"int\", \"value\": 1.5}}}",
         "{\"values\": {\"a\": {\"type\": \"colour\", \"value\": 1}}}",
         "{\"values\": {\"a\": {\"value\": 1}}}",
+        "{\"values\": {\"a\": {\"type\": \"string\", \"value\": \"\\udfff\"}}}",
+        "{\"values\": {\"\\ud800\": {\"type\": \"int\", \"value\": 1}}}",
+        "{\"values\": {\"a\": {\"type\": \"int\", \"value\": 1, \"note\": \"x\\udbffy\"}}}",
     };
 
     [Fact]

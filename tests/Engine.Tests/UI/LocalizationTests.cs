@@ -74,6 +74,42 @@ public sealed class LocalizationTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("French", "{ \"K_A\": \"Pomme\\udfff\" }", "French", "Apple")]
+    [InlineData("French", "{ \"K_A\": \"Pomme\", \"\\ud800\": \"x\" }", "French", "Apple")]
+    [InlineData("French", "{ \"K_A\": ", "French", "Apple")]
+    [InlineData("French", "[ \"Pomme\" ]", "French", "Apple")]
+    [InlineData("English", "{ \"K_A\": \"Apple\\udfff\" }", "English", "K_A")]
+    [InlineData("English", "{ \"K_A\": \"Apple\" ", "English", "K_A")]
+    [InlineData("English", "{ \"K_A\": \"Apple\" ", "French", "Pomme")]
+    public void AnUnreadableTableFallsBackWithOneErrorAndLookupsGoOn(string broken, string table, string language, string expected)
+    {
+        var folder = Path.Combine(_host.DataFolder, "content");
+        Directory.CreateDirectory(Path.Combine(folder, "Localization"));
+        File.WriteAllText(Path.Combine(folder, "Localization", "English.json"), "{ \"K_A\": \"Apple\" }");
+        File.WriteAllText(Path.Combine(folder, "Localization", "French.json"), "{ \"K_A\": \"Pomme\" }");
+        File.WriteAllText(Path.Combine(folder, "Localization", broken + ".json"), table);
+        Assets.UseRoot(folder);
+        Localization.Reload();
+        try
+        {
+            Localization.CurrentLanguage = language;
+            Assert.Equal(expected, Localization.Get("K_A"));
+            _ = Localization.Get("K_Other");
+            var errors = _host.Log.Errors.Count();
+            var texts = Enumerable.Range(0, 5).Select(_ => Localization.Get("K_A")).ToList();
+
+            Assert.All(texts, text => Assert.Equal(expected, text));
+            Assert.Contains(_host.Log.Errors, e => e.Contains("Localisation table Localization/" + broken + " is malformed", StringComparison.Ordinal));
+            Assert.Equal(errors, _host.Log.Errors.Count());
+        }
+        finally
+        {
+            Assets.UseRoot(null);
+            Localization.Reload();
+        }
+    }
+
     [Fact]
     public void AnUnknownLanguageIsRefusedAndTheCurrentOneStays()
     {

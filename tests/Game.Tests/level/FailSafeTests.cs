@@ -44,6 +44,35 @@ public sealed class FailSafeTests : IDisposable
         Assert.Contains(game.Host.Log.Errors, text => text.Contains("no se pudo construir; se vuelve al mapa", StringComparison.Ordinal));
     }
 
+    /// <summary>Sequence files that cannot be read, each in place of the level's first entry.</summary>
+    public static TheoryData<string, string> BrokenSequenceFiles()
+    {
+        var good = Engine.Assets.LoadText("Sequences/PassAndShot")!;
+        return new TheoryData<string, string>
+        {
+            { "an escape that makes no character", good.Replace("\"DC\"", "\"\\udfff\"", StringComparison.Ordinal) },
+            { "an escape that makes no character in a key", good.Replace("\"attack\"", "\"\\ud800attack\"", StringComparison.Ordinal) },
+            { "text cut short", good[..(good.Length / 2)] },
+            { "no JSON at all", "\u0000\u0001 binary" },
+            { "a list instead of an object", "[1, 2, 3]" },
+            { "a role of no member", good.Replace("\"DC\"", "\"41\"", StringComparison.Ordinal) },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(BrokenSequenceFiles))]
+    public void ASequenceFileThatCannotBeRead_EndsTheSequenceAsMalformed_AndLeadsBackToTheMap(string fault, string text)
+    {
+        using var content = new ContentOverlay().Write("Sequences/Broken", text);
+        Launch(0, level => Replace(level, 0, entry => entry with { sequence = "Broken" }));
+        game.Host.RunUntil(() => game.Menu.MapShows == 1, 1500, "the map after " + fault);
+
+        Assert.True(Kickframe.LastSequenceLoadFailed);
+        Assert.Empty(game.LoadedEntries);
+        Assert.Contains(game.Host.Log.Errors, line => line.Contains("mal formada", StringComparison.Ordinal));
+        Assert.Equal(10, game.Profile.EnergyUnits);
+    }
+
     private static void Replace(Quintor.Kickframe.Level level, int index, Func<Quintor.Kickframe.Level.LevelSequence, Quintor.Kickframe.Level.LevelSequence> change) =>
         level.Sequences[index] = change(level.Sequences[index]);
 

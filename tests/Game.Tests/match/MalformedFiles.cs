@@ -39,6 +39,10 @@ internal static class MalformedFiles
             ["goalkeeper factor not a number"] = (file => file["goalkeeperFactorFallo"] = "abc", "goalkeeperFactorFallo"),
             ["prop of no template"] = (file => file["trainingElements"] = JsonNode.Parse("""[ { "type": "Pelota", "position": "(0.0, 0.0, 0.0)", "rotation": "(0,0,0,1)" } ]"""), "type"),
             ["ring without ringPos"] = (file => file["trainingElements"] = JsonNode.Parse("""[ { "type": "Aro", "position": "(0.0, 0.0, 0.0)", "rotation": "(0,0,0,1)" } ]"""), "ringPos"),
+            ["shot type of no member"] = (file => ActionPointEntry(file)["ShootType"] = "9", "ShootType"),
+            ["shooting leg of no member"] = (file => ActionPointEntry(file)["ShootingLeg"] = "-1", "ShootingLeg"),
+            ["forced goalkeeper difficulty of no member"] = (file => ActionPointEntry(file)["ForceGoalKeeperDificulty"] = "12", "ForceGoalKeeperDificulty"),
+            ["role number of no member"] = (file => AttackerEntry(file, 1)["rol"] = "99", "rol"),
             ["tween without duration"] = (file => file["trainingElements"] = JsonNode.Parse("""[ { "type": "Caja", "position": "(0.0, 0.0, 0.0)", "rotation": "(0,0,0,1)", "tween": { "from": "(0.0, 0.0, 0.0)", "to": "(1.0, 0.0, 0.0)" } } ]"""), "duration"),
         };
 }

@@ -295,4 +295,22 @@ public sealed class SequenceReaderTests : IDisposable
     {
         Assert.False(Build(manager, text));
     }
+
+    /// <summary>Escapes that make no character, in a value the reader reads, in one it never reads, and in a key.</summary>
+    public static TheoryData<string> UndecodableTexts => new()
+    {
+        Text().Replace("\"DC\"", "\"\\udfff\"", StringComparison.Ordinal),
+        Text().Replace("\"(0.0, 0.0, 20.0)\"", "\"(0.0, 0.0, 20.0)\\ud800\"", StringComparison.Ordinal),
+        Text(file => file["note"] = "kept").Replace("\"kept\"", "\"\\ud83d\"", StringComparison.Ordinal),
+        Text(file => file["note"] = "kept").Replace("\"note\"", "\"\\udc00\"", StringComparison.Ordinal),
+    };
+
+    [Theory]
+    [MemberData(nameof(UndecodableTexts))]
+    public void TextWithAnEscapeThatMakesNoCharacter_IsMalformedAndLogged(string text)
+    {
+        Assert.False(Build(manager, text));
+
+        Assert.Contains(host.Log.Errors, line => line.Contains("mal formada", StringComparison.Ordinal));
+    }
 }

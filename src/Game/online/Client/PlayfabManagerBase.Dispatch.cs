@@ -51,7 +51,7 @@ public abstract partial class PlayfabManagerBase
         result = null;
         try
         {
-            if (JsonNode.Parse(body) is not JsonObject answer)
+            if (JsonText.ParseNode(body) is not JsonObject answer)
             {
                 return false;
             }

@@ -62,7 +62,7 @@ public abstract partial class PlayfabManagerBase
         JsonNode? list;
         try
         {
-            list = string.IsNullOrWhiteSpace(body) ? null : JsonNode.Parse(body)?["Friends"];
+            list = string.IsNullOrWhiteSpace(body) ? null : JsonText.ParseNode(body)?["Friends"];
         }
         catch (JsonException)
         {

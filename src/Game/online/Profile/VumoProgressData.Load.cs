@@ -343,7 +343,7 @@ public sealed partial class VumoProgressData
         {
             try
             {
-                m_storedSave = JsonNode.Parse(text) as JsonObject;
+                m_storedSave = JsonText.ParseNode(text) as JsonObject;
             }
             catch (JsonException ex)
             {

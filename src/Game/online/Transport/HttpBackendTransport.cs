@@ -131,7 +131,7 @@ public sealed class HttpBackendTransport : IBackendTransport
 
         try
         {
-            using var document = JsonDocument.Parse(body);
+            using var document = Engine.JsonText.ParseDocument(body);
             var root = document.RootElement;
             if (root.ValueKind == JsonValueKind.Object
                 && root.TryGetProperty("ErrorCode", out var code) && code.TryGetInt32(out var number))
