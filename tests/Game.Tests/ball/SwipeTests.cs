@@ -4,6 +4,7 @@ using Quintor.TimeManagement;
 using Quintor.Zelvo.AI;
 using Quintor.Zelvo.Ball;
 using Quintor.Zelvo.CameraSystem;
+using QuintorBackend;
 using Xunit;
 using KFEventTypes = Quintor.Kickframe.KFEvents.KFEventTypes;
 
@@ -207,6 +208,36 @@ public sealed class SwipeTests : IDisposable
         pitch.Host.Swipe(Ball, Screen(new Vector3(0f, 1f, 45f)));
 
         Assert.Empty(launched);
+    }
+
+    /// <summary>
+    /// The first-time flow's gameplay switch: while it holds play, a swipe from the ball to the goal mouth launches
+    /// nothing, even when the shot sector has turned the trail on again meanwhile, and the camera's input is blocked;
+    /// once released the same swipe shoots.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void WhileTheFirstTimeFlowHoldsPlay_ASwipeLaunchesNothing_AndOnceReleasedItShoots(bool trailOnAgain)
+    {
+        VumoFlow.DisableGameplay();
+        Assert.True(pitch.Camera.BlockInput);
+        if (trailOnAgain)
+        {
+            pitch.Ball.BallSwipe!.SwipeTrail!.Enabled = true;
+        }
+
+        pitch.Host.Swipe(Ball, Screen(new Vector3(1f, 1.2f, 45f)));
+        pitch.Host.RunFrames(2);
+        Assert.Empty(launched);
+        Assert.Equal(0f, Time.TimeScale);
+
+        VumoFlow.EnableGameplay();
+        pitch.Ball.OnTouchSwipeCancelled(false);
+        pitch.Host.Swipe(Ball, Screen(new Vector3(1f, 1.2f, 45f)));
+
+        Assert.Equal([SwipeMode.Shoot], launched);
+        Assert.False(pitch.Camera.BlockInput);
     }
 
     private Vector2 Screen(Vector3 world)

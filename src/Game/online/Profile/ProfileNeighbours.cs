@@ -6,7 +6,7 @@ namespace QuintorBackend;
 /// What the profile, the first-time flow and the options use of subsystems that own those services: the career's
 /// season count (the front end's season templates), the level assets (the level runner), the post-match queue (the
 /// map), the inventory and popularity loads, the default looks and outfits (the characters), the sound volumes and
-/// the tutorial voice (audio), and the match's input and message popup. Each owner sets its entry when it starts;
+/// the tutorial voice (audio), and the match's message popup. Each owner sets its entry when it starts;
 /// until then each entry has a harmless default, so the profile runs on its own (headless, in tests, in a
 /// development launcher).
 /// </summary>
@@ -52,12 +52,6 @@ public static class ProfileNeighbours
 
     public static Action<int> PlayTutorialVoice { get; set; } = null!;
 
-    /// <summary>Holds (true) or releases the player's swipes: the ball's swipe finish and the swipe trail.</summary>
-    public static Action<bool> SetSwipeHeld { get; set; } = null!;
-
-    /// <summary>Blocks (true) or releases the match camera's touch input.</summary>
-    public static Action<bool> SetCameraInputBlocked { get; set; } = null!;
-
     /// <summary>Shows a message popup with the text of a localisation key in the match's popup layer; the action runs on its button.</summary>
     public static Action<string, Action> ShowMatchMessage { get; set; } = null!;
 
@@ -80,8 +74,6 @@ public static class ProfileNeighbours
         SetFXVolume = static _ => { };
         SetMusicVolume = static _ => { };
         PlayTutorialVoice = static _ => { };
-        SetSwipeHeld = static _ => { };
-        SetCameraInputBlocked = static _ => { };
         ShowMatchMessage = static (_, _) => { };
     }
 }

@@ -1,5 +1,7 @@
 using Quintor;
 using Quintor.QuintorCore;
+using Quintor.Zelvo.Ball;
+using Quintor.Zelvo.CameraSystem;
 
 namespace QuintorBackend;
 
@@ -84,7 +86,7 @@ public static class VumoFlow
     {
         _ = launchedLevel;
         UpdateFlags();
-        ProfileNeighbours.SetCameraInputBlocked(!AllowCameraInput);
+        SetCameraInputBlocked(!AllowCameraInput);
     }
 
     /// <summary>The post-match events of a level's first clear, in the order they are queued (the map plays them by value).</summary>
@@ -163,17 +165,10 @@ public static class VumoFlow
     }
 
     /// <summary>Finished swipes no longer launch the ball, the camera's touch input is blocked and the swipe trail is off.</summary>
-    public static void DisableGameplay()
-    {
-        ProfileNeighbours.SetSwipeHeld(true);
-        ProfileNeighbours.SetCameraInputBlocked(true);
-    }
+    public static void DisableGameplay() => SetGameplayEnabled(false);
 
-    public static void EnableGameplay()
-    {
-        ProfileNeighbours.SetSwipeHeld(false);
-        ProfileNeighbours.SetCameraInputBlocked(false);
-    }
+    /// <summary>Finished swipes launch the ball again, the camera's touch input is released and the swipe trail is on.</summary>
+    public static void EnableGameplay() => SetGameplayEnabled(true);
 
     internal static void ResetForTests()
     {
@@ -187,6 +182,40 @@ public static class VumoFlow
         if (m_firstTimeEnergyPopupShow)
         {
             DisableGameplay();
+        }
+    }
+
+    /// <summary>The ball's acceptance of finished swipes, its swipe trail (the gameplay input switch) and the camera's touch input; a missing ball or camera is left alone.</summary>
+    private static void SetGameplayEnabled(bool enabled)
+    {
+        var ball = BallController.Instance;
+        if (ball is not null)
+        {
+            if (enabled)
+            {
+                ball.EnableSwipeFinish();
+            }
+            else
+            {
+                ball.DisableSwipeFinish();
+            }
+
+            var trail = ball.BallSwipe?.SwipeTrail;
+            if (trail is not null)
+            {
+                trail.Enabled = enabled;
+            }
+        }
+
+        SetCameraInputBlocked(!enabled);
+    }
+
+    private static void SetCameraInputBlocked(bool blocked)
+    {
+        var rig = ZelvoCamera.Instance;
+        if (rig is not null)
+        {
+            rig.BlockInput = blocked;
         }
     }
 

@@ -1,5 +1,6 @@
 using Engine;
 using Quintor.Kickframe;
+using Quintor.Zelvo.CameraSystem;
 using QuintorBackend;
 using static QuintorBackend.VumoProgressDataModels;
 
@@ -128,35 +129,46 @@ public sealed class VumoFlowTests : IDisposable
     public void TheMatchStart_BlocksTheCamera_UntilCameraInputIsUnlocked()
     {
         LoadWithLastCleared(5);
+        var rig = CameraRig();
         var blocked = new List<bool>();
-        ProfileNeighbours.SetCameraInputBlocked = blocked.Add;
+
         VumoFlow.MatchStartCheck(6);
+        blocked.Add(rig.BlockInput);
         game.Profile.SetLevelCleared(6);
         VumoFlow.MatchStartCheck(7);
+        blocked.Add(rig.BlockInput);
 
         Assert.Equal([true, false], blocked);
     }
 
+    /// <summary>The popup blocks the camera and blocks it again when the ball becomes ready (the level runner releases it at each load), until its button.</summary>
     [Fact]
     public void TheEnergyTutorialPopup_HoldsPlay_AlsoWhenTheBallBecomesReady_UntilItsButton()
     {
-        var held = new List<string>();
+        var shown = new List<string>();
         Action? button = null;
-        ProfileNeighbours.SetSwipeHeld = hold => held.Add(hold ? "hold" : "release");
         ProfileNeighbours.ShowMatchMessage = (key, onButton) =>
         {
-            held.Add(key);
+            shown.Add(key);
             button = onButton;
         };
-        ProfileNeighbours.PlayTutorialVoice = line => held.Add("voice " + Invariant.Format(line));
+        ProfileNeighbours.PlayTutorialVoice = line => shown.Add("voice " + Invariant.Format(line));
         game.Start();
+        var rig = CameraRig();
+        var blocked = new List<bool>();
 
         VumoFlow.ShowEnergyTutorialPopup();
+        blocked.Add(rig.BlockInput);
+        rig.BlockInput = false;
         KFEvents.Notify(KFEvents.KFEventTypes.BallReadyToLaunch);
+        blocked.Add(rig.BlockInput);
         button!();
+        blocked.Add(rig.BlockInput);
         KFEvents.Notify(KFEvents.KFEventTypes.BallReadyToLaunch);
+        blocked.Add(rig.BlockInput);
 
-        Assert.Equal(["hold", "K_EnergyTutorial", "voice 6", "hold", "release"], held);
+        Assert.Equal(["K_EnergyTutorial", "voice 6"], shown);
+        Assert.Equal([true, true, false, false], blocked);
         Assert.False(VumoFlow.EnergyTutorialPopupOpen);
         Assert.Equal(1, game.Profile.EnergyTutorialShown);
     }
@@ -195,6 +207,8 @@ public sealed class VumoFlowTests : IDisposable
 
         ProfileNeighbours.ResetForTests();
     }
+
+    private static ZelvoCamera CameraRig() => new SceneObject("CameraRig").AddComponent<ZelvoCamera>();
 
     private static string QueuedEvents() =>
         string.Join(' ', ProfileNeighbours.DefaultQueue.Select(entry => entry.Level >= 0 ? entry.Event + "@" + Invariant.Format(entry.Level) : entry.Event.ToString()));
