@@ -14,6 +14,9 @@ public sealed class AssetReferences : Component
     public Template? PauseMenu;
     public Template? ScoreScreen;
 
+    /// <summary>The career map's season blocks in season order; their number is the career's number of seasons.</summary>
+    public List<Template> Seasons = new();
+
     /// <summary>Materials of the score board's shirt icons: "_MainTex" the pattern, "_ColorA" and "_ColorB" the shirt colours.</summary>
     public Material TeamAShirt = new("TeamAShirt", "UI");
     public Material TeamBShirt = new("TeamBShirt", "UI");
@@ -31,6 +34,14 @@ public sealed class AssetReferences : Component
         SkipMessage ??= Templates.Get(FrontEndTemplates.SkipMessage);
         PauseMenu ??= Templates.Get(FrontEndTemplates.PauseMenu);
         ScoreScreen ??= Templates.Get(FrontEndTemplates.ScoreScreen);
+        if (Seasons.Count == 0)
+        {
+            for (var season = 0; season < FrontEndTemplates.SeasonBlockCount; season++)
+            {
+                Seasons.Add(Templates.Get(FrontEndTemplates.SeasonBlock(season))!);
+            }
+        }
+
         if (GrassPatterns.Count == 0)
         {
             GrassPatterns.Add(GrassStripes());

@@ -4,7 +4,7 @@ using Engine.UI;
 
 namespace Quintor.FrontEnd;
 
-/// <summary>Registers, once per run, the front end's templates used during a match: pause screen, level-end screen, retry popup, shop, skip hint, confetti, the hero mark and the map's progress mark.</summary>
+/// <summary>Registers, once per run, the front end's templates used during a match: pause screen, level-end screen, retry popup, shop, skip hint, confetti, the hero mark, the map's progress mark and the season blocks that give the career its number of seasons.</summary>
 public static class FrontEndTemplates
 {
     public const string PauseMenu = "PauseMenu";
@@ -15,6 +15,9 @@ public static class FrontEndTemplates
     public const string ConfettiParticles = "ConfettiParticles";
     public const string HeroAgentMark = "HeroAgentMark";
     public const string ProgressionMark = "ProgressionMark";
+
+    /// <summary>Seasons of the career: one map block each, in season order.</summary>
+    public const int SeasonBlockCount = 10;
 
     private static readonly Color Dim = new(0f, 0f, 0f, 0.6f);
     private static readonly Color Grey = new(0.45f, 0.47f, 0.55f, 1f);
@@ -38,7 +41,17 @@ public static class FrontEndTemplates
         Templates.Register(ConfettiParticles, BuildConfetti);
         Templates.Register(HeroAgentMark, BuildHeroMark);
         Templates.Register(ProgressionMark, BuildProgressMark);
+        for (var season = 0; season < SeasonBlockCount; season++)
+        {
+            Templates.Register(SeasonBlock(season), BuildSeasonBlock);
+        }
     }
+
+    /// <summary>The name of a season's map block (season 0 is "SeasonBlock1").</summary>
+    public static string SeasonBlock(int season) => "SeasonBlock" + Invariant.Format(season + 1);
+
+    /// <summary>A season's map block: an empty panel until the career map lays out its levels.</summary>
+    private static void BuildSeasonBlock(SceneObject root) => root.AddComponent<RectTransform>();
 
     /// <summary>A full-screen root that takes every pointer event, dimming what lies below.</summary>
     internal static RectTransform BlockingRoot(SceneObject root, Color dim)

@@ -33,6 +33,7 @@ public sealed class MendedFaultTests : IDisposable
     {
         LevelManager.LevelEndWaitLimit = 3f;
         Settings.SetFloat(BackendConnection.TimeoutSettingKey, 120f);
+        game.Launch(0);
         if (fails)
         {
             game.Fake.Always(BackendRoutes.Function(function), _ => BackendAnswer.Failure(1000, "refused by the test"));
@@ -42,7 +43,7 @@ public sealed class MendedFaultTests : IDisposable
             game.Fake.Hold(BackendRoutes.Function(function));
         }
 
-        PlayLevel001ToItsLastGoal();
+        PlayLevel001ToItsLastGoal(launched: true);
         var frames = game.Host.RunUntil(() => probe.Count(VumoEventTypes.OnLevelEnd) == 1, 60 * 20, "the level end");
 
         Assert.InRange(frames / 60f, 0f, 12f);
@@ -215,9 +216,13 @@ public sealed class MendedFaultTests : IDisposable
         Assert.Equal(new MatchCore.MatchResult(1, 0), game.Runner.CurrentResult);
     }
 
-    private void PlayLevel001ToItsLastGoal()
+    private void PlayLevel001ToItsLastGoal(bool launched = false)
     {
-        game.Launch(0);
+        if (!launched)
+        {
+            game.Launch(0);
+        }
+
         game.PastWalkOut();
         game.ScoreAndMoveOn();
         game.UntilEntryLoaded(1);

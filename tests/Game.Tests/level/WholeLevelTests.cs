@@ -3,6 +3,7 @@ using Engine;
 using Quintor.CharacterCustomization;
 using Quintor.FrontEnd;
 using Quintor.Kickframe;
+using Quintor.QuintorCore.Analytics;
 using QuintorBackend.Transport;
 using static Quintor.Kickframe.KFEvents;
 using static Quintor.Kickframe.VumoEvents;
@@ -21,6 +22,18 @@ public sealed class WholeLevelTests : IDisposable
     }
 
     public void Dispose() => game.Dispose();
+
+    /// <summary>The launcher's boot readies the crash reporter before the client exists, so the player's id reaches the reports.</summary>
+    [Fact]
+    public async Task TheBoot_ReadiesTheCrashReporter_WhichGetsThePlayersId()
+    {
+        game.Launch(0);
+
+        var reporter = Assert.IsType<CrashReportInit>(CrashReportInit.Instance);
+        await reporter.Readiness!.WaitAsync(TimeSpan.FromSeconds(30));
+        Assert.True(reporter.Initialized);
+        Assert.Equal(ScriptedBackendTransport.DefaultPlayerId, CrashReportService.DefaultInstance.UserId);
+    }
 
     /// <summary>Level001: "Barrio Juniors vs Puerto Azul", two playable entries; challenges one goal, two hero goals, at most three passes.</summary>
     [Theory]

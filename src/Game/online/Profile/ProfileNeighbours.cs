@@ -3,24 +3,17 @@ using Quintor.CharacterCustomization;
 namespace QuintorBackend;
 
 /// <summary>
-/// What the profile, the first-time flow and the options use of subsystems that own those services: the career's
-/// season count (the front end's season templates), the level assets (the level runner), the post-match queue (the
-/// map), the inventory and popularity loads, the default looks and outfits (the characters), the sound volumes and
-/// the tutorial voice (audio), and the match's message popup. Each owner sets its entry when it starts;
+/// What the profile, the first-time flow and the options use of subsystems that own those services: the level assets
+/// (the level runner), the post-match queue (the map), the default looks and outfits (the characters), the sound
+/// volumes and the tutorial voice (audio), and the match's message popup. Each owner sets its entry when it starts;
 /// until then each entry has a harmless default, so the profile runs on its own (headless, in tests, in a
 /// development launcher).
 /// </summary>
 public static class ProfileNeighbours
 {
-    /// <summary>Seasons of the career while the front end has not registered its season templates.</summary>
-    public const int DefaultSeasonCount = 10;
-
     private static readonly List<(PostMatchEvent Event, int Level)> QueuedEvents = new();
 
     static ProfileNeighbours() => ResetForTests();
-
-    /// <summary>The number of season templates of the career map.</summary>
-    public static Func<int> SeasonCount { get; set; } = null!;
 
     /// <summary>Goals the hero scores in a level: 0 for a training level, else the level asset's player goals.</summary>
     public static Func<int, int> PlayerGoalsOfLevel { get; set; } = null!;
@@ -33,12 +26,6 @@ public static class ProfileNeighbours
 
     /// <summary>Whether the map's post-match queue holds the event.</summary>
     public static Func<PostMatchEvent, bool> CheckPostMatchEvent { get; set; } = null!;
-
-    /// <summary>Fetches the player's inventory again.</summary>
-    public static Action FetchInventory { get; set; } = null!;
-
-    /// <summary>Loads the popularity ranges, bonus table and cycle reward, then runs the action.</summary>
-    public static Action<Action> FetchPopularityData { get; set; } = null!;
 
     /// <summary>The default look of each selectable character (five expected).</summary>
     public static Func<IReadOnlyList<AgentStyleAndColor>> DefaultLooks { get; set; } = null!;
@@ -62,13 +49,10 @@ public static class ProfileNeighbours
     public static void ResetForTests()
     {
         QueuedEvents.Clear();
-        SeasonCount = static () => DefaultSeasonCount;
         PlayerGoalsOfLevel = static _ => 0;
         LaunchedLevelIndex = static () => -1;
         SetPostMatchEvent = static (type, level) => QueuedEvents.Add((type, level));
         CheckPostMatchEvent = static type => QueuedEvents.Exists(entry => entry.Event == type);
-        FetchInventory = static () => { };
-        FetchPopularityData = static done => done();
         DefaultLooks = static () => [];
         DefaultOutfits = static () => [];
         SetFXVolume = static _ => { };

@@ -87,6 +87,6 @@ public sealed partial class VumoProgressData
         manager?.UpdateDisplayName(PlayerName, null);
         SetDefaultPlayerLook(true);
         SetDefaultPlayerOutfit(true);
-        manager?.SetInitialPersonalization(PlayerCharacter, () => ProfileNeighbours.FetchInventory());
+        manager?.SetInitialPersonalization(PlayerCharacter, () => InventoryAndCatalogMNG.Instance?.FetchInventory());
     }
 }

@@ -134,7 +134,7 @@ public sealed partial class VumoProgressData
             Notify(VumoEvents.VumoEventTypes.OnCoinsUpdated);
             PopularityCurrency = currencies.PopularityVC.Value;
             Notify(VumoEvents.VumoEventTypes.OnPopularityCurrencyUpdated);
-            ProfileNeighbours.FetchInventory();
+            InventoryAndCatalogMNG.Instance?.FetchInventory();
             CurrencyObtained = true;
         });
     }

@@ -70,7 +70,7 @@ public sealed partial class VumoProgressData
             MarkLoaded();
             ResumePendingUploads(overlaySeasons: true);
             Notify(VumoEvents.VumoEventTypes.OnStarsUpdated);
-            ProfileNeighbours.FetchPopularityData(() => LoadLookAndOutfit(true));
+            FetchPopularityData(() => LoadLookAndOutfit(true));
         }, null);
     }
 
@@ -90,7 +90,7 @@ public sealed partial class VumoProgressData
         {
             MarkLoaded();
             Notify(VumoEvents.VumoEventTypes.OnStarsUpdated);
-            ProfileNeighbours.FetchPopularityData(() =>
+            FetchPopularityData(() =>
             {
                 DataLoadCompleted = true;
                 RaiseProfileLoaded();
@@ -235,7 +235,7 @@ public sealed partial class VumoProgressData
         }
 
         Notify(VumoEvents.VumoEventTypes.OnStarsUpdated);
-        ProfileNeighbours.FetchPopularityData(() => LoadLookAndOutfit(PlayerLook is null || PlayerOutfit is null));
+        FetchPopularityData(() => LoadLookAndOutfit(PlayerLook is null || PlayerOutfit is null));
     }
 
     /// <summary>
@@ -278,6 +278,20 @@ public sealed partial class VumoProgressData
         {
             UpdateSeasons(seasons, null, null);
         }
+    }
+
+    /// <summary>The popularity tables, then <paramref name="onFinished"/>; without the popularity keeper (a tool that runs the profile alone) the load goes on at once.</summary>
+    private static void FetchPopularityData(Action onFinished)
+    {
+        var popularity = VumoPopularityMNG.Instance;
+        if (popularity is null)
+        {
+            Debugger.LogWarning(PlayfabTag, "No popularity keeper: the profile load goes on without the popularity tables");
+            onFinished();
+            return;
+        }
+
+        popularity.FetchPopularityData(onFinished);
     }
 
     private static int StarsOf(VumoSeason season) => season.LevelStars.Values.Sum(flags => flags.Count(set => set));

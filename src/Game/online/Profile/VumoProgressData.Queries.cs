@@ -1,4 +1,5 @@
 using Quintor;
+using Quintor.FrontEnd;
 using static QuintorBackend.VumoProgressDataModels;
 
 namespace QuintorBackend;
@@ -7,8 +8,8 @@ public sealed partial class VumoProgressData
 {
     public const string UnchosenTeamName = "PlayerTeam";
 
-    /// <summary>The number of seasons of the career.</summary>
-    public static int SeasonCount => Math.Max(1, ProfileNeighbours.SeasonCount());
+    /// <summary>The number of seasons of the career: the season templates of the front end's registry (one without it).</summary>
+    public static int SeasonCount => Math.Max(1, AssetReferences.Instance?.Seasons.Count ?? 0);
 
     /// <summary>The last global level index of the career.</summary>
     public static int MaxLevel => (VumoValues.LEVELS_PER_SEASON * SeasonCount) - 1;

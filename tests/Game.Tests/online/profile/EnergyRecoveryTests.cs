@@ -143,6 +143,7 @@ public sealed class EnergyRecoveryTests : IDisposable
         Assert.Equal(15, game.Profile.EnergyUnits);
     }
 
+    /// <summary>The balances are read again, and after them the inventory: both ask the service's inventory.</summary>
     [Fact]
     public void TheUnlimitedGrant_FillsTheEnergy_ReportsIt_AndReadsTheBalancesAgain()
     {
@@ -156,7 +157,7 @@ public sealed class EnergyRecoveryTests : IDisposable
         Assert.Equal((16, TimeSpan.Zero), (game.Profile.EnergyUnits, game.Recovery.TimeToRecover));
         Assert.Equal(TimeSpan.FromDays(1), game.Recovery.GetRemainingUnlimitedEnergyTime());
         Assert.Equal("{\"Reason\":\"ENERGY_REFILL\"}", Assert.Single(game.Calls("OnEnergyObtained")).Body);
-        Assert.Equal(inventoryCalls + 1, game.Fake.RequestsTo(QuintorBackend.Transport.BackendRoutes.Inventory).Count);
+        Assert.Equal(inventoryCalls + 2, game.Fake.RequestsTo(QuintorBackend.Transport.BackendRoutes.Inventory).Count);
     }
 
     [Theory]

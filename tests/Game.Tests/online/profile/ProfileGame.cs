@@ -66,7 +66,7 @@ internal sealed class ProfileGame : IDisposable
         .Select(text => text.IndexOf("] ", StringComparison.Ordinal) is var at and >= 0 ? text[(at + 2)..].Replace("</color>", "", StringComparison.Ordinal) : text)
         .ToList();
 
-    /// <summary>The boot scene's three components, as a run creates them: the client first, then the profile and the energy recovery.</summary>
+    /// <summary>The boot scene's components, as a run creates them: the client first, then the profile, the energy recovery, the inventory, the popularity keeper and the front end's registry.</summary>
     public void Start()
     {
         Manager = Online.CreateManager();
@@ -74,6 +74,9 @@ internal sealed class ProfileGame : IDisposable
         {
             Profile = new SceneObject("Profile").AddComponent<VumoProgressData>();
             Recovery = new SceneObject("EnergyRecovery").AddComponent<EnergyRecovery>();
+            new SceneObject("InventoryAndCatalog").AddComponent<InventoryAndCatalogMNG>();
+            new SceneObject("Popularity").AddComponent<VumoPopularityMNG>();
+            new SceneObject("AssetReferences").AddComponent<Quintor.FrontEnd.AssetReferences>();
         }
     }
 

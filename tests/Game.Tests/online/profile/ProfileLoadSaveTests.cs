@@ -49,6 +49,40 @@ public sealed class ProfileLoadSaveTests : IDisposable
         Assert.Contains("No existe perfil, subimos datos vacios.", game.Lines);
     }
 
+    /// <summary>
+    /// After the seasons the load waits for the popularity tables and the settled cycle, in their order; the rewards
+    /// table goes alongside and holds nothing up. A refused step stops the load there.
+    /// </summary>
+    [Theory]
+    [InlineData(null)]
+    [InlineData("GetPopularityRanges")]
+    [InlineData("GetPopularityRangesBonus")]
+    [InlineData("UpdateReward")]
+    [InlineData("GetCurrentPopularityValue")]
+    [InlineData("GetNextCollectTime")]
+    public void TheLoad_GoesOnAfterThePopularityChain_AndStopsWhereAStepIsRefused(string? refused)
+    {
+        string[] chain = ["GetPopularityRanges", "GetPopularityRangesBonus", "UpdateReward", "GetCurrentPopularityValue", "GetNextCollectTime"];
+        if (refused is not null)
+        {
+            game.Fake.FailFunction(refused, BackendErrorCodes.InvalidRequest, "refused by the test");
+        }
+
+        game.Fake.AnswerFunction("GetDataModel", "{\"Result\":200,\"SaveVersion\":\"1.4.0\"}");
+        game.Fake.Hold(BackendRoutes.Function("GetPopularityRangesRewards"));
+        game.Start();
+        game.Manager.Login(null);
+        game.Online.Frame();
+        VumoEvents.Notify(VumoEvents.VumoEventTypes.OnPlayfabLoggedIn);
+        game.Host.RunFrames(30);
+
+        var sent = game.Fake.Requests.Select(request => request.FunctionName).Where(chain.Contains).ToList();
+        var stopAt = refused is null ? chain.Length : Array.IndexOf(chain, refused) + 1;
+        Assert.Equal(chain.Take(stopAt), sent);
+        Assert.Equal(refused is null, game.Profile.DataLoadCompleted);
+        Assert.Single(game.Calls("GetPopularityRangesRewards"));
+    }
+
     [Fact]
     public void AStoredRecordWithoutListsOrOptions_LoadsEmptyLists_AndFullVolumes()
     {

@@ -13,9 +13,20 @@ public sealed class TutorialContentTests : IDisposable
         "Poland", "Netherlands", "Mexico", "Belgium", "Switzerland", "Czech Republic", "Argentina", "Chile", "Austria", "Turkey", "Norway",
     ];
 
-    public TutorialContentTests() => ProfileState.Reset();
+    private readonly Engine.Testing.TestHost host;
 
-    public void Dispose() => ProfileState.Reset();
+    public TutorialContentTests()
+    {
+        ProfileState.Reset();
+        host = new Engine.Testing.TestHost();
+        new SceneObject("AssetReferences").AddComponent<Quintor.FrontEnd.AssetReferences>();
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        ProfileState.Reset();
+    }
 
     [Fact]
     public void TheFirstSeason_UnlocksTheCountersEnergyRetriesAndCameraInput()

@@ -247,19 +247,18 @@ public sealed class VumoProgressDataTests : IDisposable
     [Fact]
     public void TheFirstRun_SetsTheName_UploadsTheDefaults_AndGrantsTheCharactersItems()
     {
-        var fetches = 0;
         ProfileNeighbours.DefaultLooks = () => Enumerable.Range(0, 5).Select(index => new AgentStyleAndColor { skinColor = index }).ToList();
         ProfileNeighbours.DefaultOutfits = () => ["{\"Items\":[\"Shirt01\"],\"Variants\":[0],\"VariantsColors\":[1]}"];
-        ProfileNeighbours.FetchInventory = () => fetches++;
         Profile.SetPlayerCharacter(3);
+        var inventoryFetches = game.Fake.RequestsTo(QuintorBackend.Transport.BackendRoutes.Inventory).Count;
 
         Profile.SetInitialPlayfabData("Striker 9");
-        game.Online.Frames(2);
+        game.Online.Frames(3);
 
         Assert.Equal(("Striker 9", 3, "Shirt01"), (Profile.PlayerName, Profile.PlayerLook!.skinColor, Profile.PlayerOutfit!.Items[0]));
         Assert.Equal(2, game.Calls("UploadDataModel").Count);
         Assert.Equal("{\"CharacterId\":3}", Assert.Single(game.Calls("GrantInitialPersonalization")).Body);
-        Assert.Equal(1, fetches);
+        Assert.Equal(inventoryFetches + 1, game.Fake.RequestsTo(QuintorBackend.Transport.BackendRoutes.Inventory).Count);
     }
 
     [Fact]
