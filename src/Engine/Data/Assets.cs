@@ -144,8 +144,9 @@ public static class Assets
     /// <summary>
     /// The typed asset of the name. The first call reads the JSON text with <see cref="JsonRecord"/>, sets
     /// <see cref="DataAsset.Name"/>, caches the object and runs <see cref="DataAsset.OnEnable"/>; later calls return
-    /// the same object. A code-built asset registered under the name is returned when it is a T. A malformed file logs
-    /// an error naming the asset and gives none; it is not cached, so the file can be fixed and loaded later.
+    /// the same object. A code-built asset registered under the name is returned when it is a T. A malformed file, or
+    /// one whose values <see cref="DataAsset.FindProblem"/> refuses, logs an error naming the asset and gives none; it
+    /// is not cached, so the file can be fixed and loaded later.
     /// </summary>
     public static T? Load<T>(string name)
         where T : class, new()
@@ -273,6 +274,11 @@ public static class Assets
         if (asset is DataAsset dataAsset)
         {
             dataAsset.Name = name;
+            if (dataAsset.FindProblem() is { } refusal)
+            {
+                EngineLog.Error("Asset " + name + " is malformed and was not loaded as " + typeof(T).Name + ": " + refusal);
+                return null;
+            }
         }
 
         // Cached before OnEnable, so an asset whose hook loads itself by name gets this object and not a second copy.

@@ -14,4 +14,11 @@ public abstract class DataAsset
     public virtual void OnEnable()
     {
     }
+
+    /// <summary>
+    /// Checks the values just read from the asset's file, before it is cached and enabled: none when the asset is fit
+    /// to use, otherwise the reason it is refused (the loader logs it and gives no asset). A check may also correct
+    /// values in place, logging each correction. Every asset is fit by default.
+    /// </summary>
+    public virtual string? FindProblem() => null;
 }

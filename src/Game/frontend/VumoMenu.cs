@@ -39,14 +39,19 @@ public sealed class VumoMenu : Component
     /// <summary>Raised when the map is shown after a level.</summary>
     public event Action? MapShown;
 
-    /// <summary>Hides the menu, launches the level and shows the loading overlay until the match shows; one attempt is counted.</summary>
-    public void LaunchLevel(int level)
+    /// <summary>
+    /// Hides the menu, launches the level and shows the loading overlay until the match shows; one attempt is counted.
+    /// A level that cannot be launched (no asset, or one refused as malformed) is logged and the player is taken back
+    /// to the map; a level already playing is left as it is. False when nothing was launched.
+    /// </summary>
+    public bool LaunchLevel(int level)
     {
         var runner = LevelManager.Instance;
         if (runner is null || runner.GetLevel(level) is null)
         {
             EngineLog.Error("VumoMenu.LaunchLevel: no hay LevelManager o no existe el nivel " + Invariant.Format(level + 1) + "; no se lanza.");
-            return;
+            BackToMapUnlessPlaying();
+            return false;
         }
 
         ShowLoading();
@@ -54,7 +59,14 @@ public sealed class VumoMenu : Component
         KFEvents.Subscribe(KFEvents.KFEventTypes.MatchStart, HideLoadingOnMatchShown, true);
         QuintorBackend.VumoProgressData.Instance?.AddLevelAttempt(level);
         EnableMultiTouch(true);
-        runner.LaunchLevel(level);
+        if (runner.LaunchLevel(level))
+        {
+            return true;
+        }
+
+        HideLoadingOnMatchShown();
+        BackToMapUnlessPlaying();
+        return false;
     }
 
     /// <summary>
@@ -109,6 +121,14 @@ public sealed class VumoMenu : Component
         MapShows++;
         Debugger.Log("HIGHLIGHTS", "VumoMenu: mapa mostrado");
         MapShown?.Invoke();
+    }
+
+    private void BackToMapUnlessPlaying()
+    {
+        if (!SceneManager.IsLoaded(Kickframe.MatchGamePlayScene))
+        {
+            LoadMenu(false, false);
+        }
     }
 
     private void HideLoadingOnMatchShown()

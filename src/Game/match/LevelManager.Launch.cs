@@ -18,16 +18,16 @@ public sealed partial class LevelManager
     /// <summary>
     /// Starts a level: fetches its asset, resets score, entry index, retries and challenge flags, starts the walk-out
     /// (or a training level's first entry), switches quality to in-game mode and subscribes the match events. A level
-    /// without an asset is refused with a log line and the player stays where he is.
+    /// without a usable asset is refused with a log line (false) and nothing of the runner changes.
     /// </summary>
-    public void LaunchLevel(int levelIndex)
+    public bool LaunchLevel(int levelIndex)
     {
         MatchUIScene.EnsureRegistered();
         var level = GetLevel(levelIndex);
-        if (level is null || level.Sequences.Count == 0)
+        if (level is null || level.Sequences is not { Count: > 0 })
         {
             Debugger.LogError(HighlightsTag, "<color=red>LaunchLevel: el nivel " + Invariant.Format(levelIndex + 1) + " no existe o no tiene entradas; no se lanza.</color>");
-            return;
+            return false;
         }
 
         m_currentLevelData = level;
@@ -61,6 +61,7 @@ public sealed partial class LevelManager
         QualitySystem.Instance.SetMode(QualitySystem.Mode.InGame);
         SubscribeMatchEvents(level.IsTraining);
         VumoFlow.LogFlags();
+        return true;
     }
 
     /// <summary>Launches the walk-out cut-scene (<c>StartMatch</c>) or an end-of-match cut-scene, with the HUD scene as the extra scene.</summary>

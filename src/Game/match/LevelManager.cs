@@ -92,7 +92,7 @@ public sealed partial class LevelManager : MatchCore
         var level = Assets.Load<Level>(name);
         if (level is null)
         {
-            Debugger.LogError(HighlightsTag, "<color=red>No existe el nivel " + name + "</color>");
+            Debugger.LogError(HighlightsTag, "<color=red>No existe el nivel " + name + " o no se puede leer</color>");
             return null;
         }
 

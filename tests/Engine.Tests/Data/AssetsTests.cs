@@ -171,6 +171,21 @@ public sealed class AssetsTests : IDisposable
     }
 
     [Fact]
+    public void AnAssetWhoseCheckRefusesItsValuesGivesNoneIsNeitherCachedNorEnabled_AndLoadsOnceFixed()
+    {
+        folder.Write("content/Refused.json", "{\"Tags\": [\"BALL\", \"\"]}");
+        using var log = new LogCapture();
+
+        Assert.Null(Assets.Load<TagsConfig>("Refused"));
+
+        var error = Assert.Single(log.Of(LogLevel.Error));
+        Assert.Contains("Asset Refused is malformed and was not loaded as TagsConfig: a tag has no name", error);
+        folder.Write("content/Refused.json", "{\"Tags\": [\"BALL\"]}");
+        var fixedAsset = Assets.Load<TagsConfig>("Refused");
+        Assert.Equal(1, fixedAsset?.EnableCount);
+    }
+
+    [Fact]
     public void RegisteredAssetIsServedByNameAndOutlivesAChangeOfRoot()
     {
         var asset = new TagsConfig { DebuggingEnabled = true };
@@ -208,6 +223,8 @@ public sealed class AssetsTests : IDisposable
 
         [NonSerialized]
         public List<string> EnabledTags = new();
+
+        public override string? FindProblem() => Tags.Contains(string.Empty) ? "a tag has no name" : null;
 
         public override void OnEnable()
         {

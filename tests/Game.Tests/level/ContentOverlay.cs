@@ -29,7 +29,11 @@ internal sealed class ContentOverlay : IDisposable
     {
         var folder = Path.GetDirectoryName(assetName.Replace('/', Path.DirectorySeparatorChar)) ?? string.Empty;
         Unlink(folder);
-        File.WriteAllText(Path.Combine(root, assetName + ".json"), text);
+
+        // The link goes first: writing through it would change the real content.
+        var path = Path.Combine(root, assetName + ".json");
+        File.Delete(path);
+        File.WriteAllText(path, text);
         Assets.ClearCache();
         Engine.UI.Localization.Reload();
         return this;
