@@ -25,6 +25,11 @@ internal static class TemplateBuilder
         }
 
         ApplyRect(node, target, build, changesExisting);
+        if (node.Name is not null)
+        {
+            target.Name = node.Name;
+        }
+
         if (node.Tag is not null)
         {
             target.Tag = node.Tag;

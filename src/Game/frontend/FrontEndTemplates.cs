@@ -4,7 +4,12 @@ using Engine.UI;
 
 namespace Quintor.FrontEnd;
 
-/// <summary>Registers, once per run, the front end's templates used during a match: pause screen, level-end screen, retry popup, shop, skip hint, confetti, the hero mark, the map's progress mark and the season blocks that give the career its number of seasons.</summary>
+/// <summary>
+/// The names of the front end's templates used during a match, and the registration, once per run, of those still
+/// built in code: level-end screen, retry popup, shop, skip hint, confetti, the hero mark, the map's progress mark and
+/// the season blocks that give the career its number of seasons. The pause screen is a template file
+/// (content/Templates/PauseMenu.json).
+/// </summary>
 public static class FrontEndTemplates
 {
     public const string PauseMenu = "PauseMenu";
@@ -33,7 +38,6 @@ public static class FrontEndTemplates
         }
 
         s_registered = true;
-        Templates.Register(PauseMenu, PauseMenuLayout.Build);
         Templates.Register(ScoreScreen, LevelEndLayout.Build);
         Templates.Register(RewindPopup, BuildRewindPopup);
         Templates.Register(StorePopup, BuildStorePopup);

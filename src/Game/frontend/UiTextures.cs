@@ -2,7 +2,10 @@ using Engine;
 
 namespace Quintor.FrontEnd;
 
-/// <summary>Plain white shapes made in code for the stand-in popups (tinted by their images): a five-pointed star and a check mark.</summary>
+/// <summary>
+/// Plain white shapes made in code for the stand-in popups (tinted by their images): a five-pointed star and a check
+/// mark, named "Interface/Star" and "Interface/Check" for template files.
+/// </summary>
 internal static class UiTextures
 {
     private const int Size = 64;
@@ -10,8 +13,10 @@ internal static class UiTextures
     private static Texture? s_star;
     private static Texture? s_check;
 
+    [NamedAsset("Interface/Star")]
     public static Texture Star => s_star ??= Texture.FromPixels("UiStar", Size, Size, Paint(InsideStar));
 
+    [NamedAsset("Interface/Check")]
     public static Texture Check => s_check ??= Texture.FromPixels("UiCheck", Size, Size, Paint(InsideCheck));
 
     private static Color32[] Paint(Func<float, float, bool> inside)

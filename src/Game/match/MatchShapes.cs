@@ -4,20 +4,26 @@ namespace Quintor.Kickframe;
 
 /// <summary>
 /// Plain shapes that stand for the match's models until their art exists: each call gives an object a shared mesh,
-/// a renderer and a flat-coloured material, so a built sequence can be seen in the window.
+/// a renderer and a flat-coloured material, so a built sequence can be seen in the window. Template files name the
+/// meshes "Shapes/Capsule" (a 1.8 m figure), "Shapes/Cube", "Shapes/Ball", "Shapes/Disc" and "Shapes/Cylinder" (1 m high).
 /// </summary>
 public static class MatchShapes
 {
     private static readonly Dictionary<string, Mesh> Meshes = new(StringComparer.Ordinal);
 
+    [NamedAsset("Shapes/Capsule")]
     public static Mesh Capsule => Cached("Capsule", () => MeshShapes.Capsule(0.35f, 1.8f, 12, 6));
 
+    [NamedAsset("Shapes/Cube")]
     public static Mesh Cube => Cached("Cube", () => MeshShapes.Cube());
 
+    [NamedAsset("Shapes/Ball")]
     public static Mesh Ball => Cached("Ball", () => MeshShapes.Sphere(0.11f, 12, 8));
 
+    [NamedAsset("Shapes/Disc")]
     public static Mesh Disc => Cached("Disc", () => MeshShapes.Disc(0.5f, 16));
 
+    [NamedAsset("Shapes/Cylinder")]
     public static Mesh Cylinder => Cached("Cylinder", () => MeshShapes.Cylinder(0.5f, 1f, 12));
 
     public static MeshRenderer Dress(SceneObject target, Mesh mesh, Color color)

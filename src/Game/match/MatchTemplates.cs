@@ -4,8 +4,9 @@ using Quintor.Zelvo.AI;
 namespace Quintor.Kickframe;
 
 /// <summary>
-/// The templates the sequence manager copies: the agent, the action, control and unmark points, the fifteen training
-/// props (each named like its sequence-file key) and the cut-scenes. Registered once per run.
+/// The templates the sequence manager copies that are built in code: the agent, the action, control and unmark points
+/// (registered once per run). The fifteen training props (each named like its sequence-file key) and the cut-scenes are
+/// template files.
 /// </summary>
 public static class MatchTemplates
 {
@@ -33,8 +34,6 @@ public static class MatchTemplates
         Templates.Register(ActionPointTemplate, BuildActionPoint);
         Templates.Register(ControlPointTemplate, BuildControlPoint);
         Templates.Register(DesmarkPointTemplate, BuildDesmarkPoint);
-        TrainingPropTemplates.Register();
-        CutSceneTemplates.Register();
     }
 
     /// <summary>Gives the sequence manager its templates.</summary>

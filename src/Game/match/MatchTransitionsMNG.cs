@@ -10,7 +10,8 @@ namespace Quintor.Kickframe;
 /// <summary>
 /// Plays the cut-scenes between the playable sequences: walk-out and handshake before kick-off, the half-time scene
 /// (also before extra time, at its half-time and before penalties) and the two full-time scenes chosen by the
-/// result. A transition ends like a sequence, through <see cref="SequenceMNG.EndSequence"/>. Cut-scene templates are
+/// result. A transition ends like a sequence, through <see cref="SequenceMNG.EndSequence"/>. The cut-scenes are
+/// template files (content/Templates/MatchIntro_PlayersWalk_01.json and the others of <see cref="CutSceneNames"/>),
 /// stored hidden; a copy is shown by activating it. Its players are the children named with "Ally" or "Enemy", its
 /// cameras the direct children named with "Camera".
 /// </summary>
@@ -26,6 +27,14 @@ public sealed class MatchTransitionsMNG : Component
     public const float FullTimeSceneTime = 3f;
     public const float TransitionFadeTime = 0.5f;
     public const float FadeInDelay = 0.1f;
+
+    /// <summary>The ten cut-scene templates: walk-out (two takes), handshake, half-time, and two takes per full-time result.</summary>
+    public static IReadOnlyList<string> CutSceneNames { get; } =
+    [
+        WalkOutA, WalkOutB, Handshake, HalfTime,
+        "Match_FullTime_Victory_01", "Match_FullTime_Victory_02", "Match_FullTime_Draw_01", "Match_FullTime_Draw_02",
+        "Match_FullTime_Defeat_01", "Match_FullTime_Defeat_02",
+    ];
 
     public float m_fadeInTime = TransitionFadeTime;
 
