@@ -22,7 +22,7 @@ public sealed partial class LevelManager
     /// </summary>
     public bool LaunchLevel(int levelIndex)
     {
-        MatchUIScene.EnsureRegistered();
+        MatchScenes.EnsureRegistered();
         var level = GetLevel(levelIndex);
         if (level is null || level.Sequences is not { Count: > 0 })
         {

@@ -1,10 +1,12 @@
 using Engine;
+using Quintor.FrontEnd;
 
 namespace Quintor.Kickframe;
 
 /// <summary>
-/// The scenes of the match engine, built by code and registered in one place with their build indices. The boot
-/// scene "GlobalScene" (0) and "MapScene" (1) belong to the front end.
+/// The scenes of the match engine, registered in one place with their build indices: the art and gameplay scenes built
+/// by code, the HUD scene from its scene file (content/Scenes/MatchUIScene.json). The boot scene "GlobalScene" (0) and
+/// "MapScene" (1) belong to the front end.
 /// </summary>
 public static class MatchScenes
 {
@@ -28,10 +30,11 @@ public static class MatchScenes
 
         s_registered = true;
         MatchTemplates.EnsureRegistered();
+        FrontEndTemplates.EnsureRegistered();
         SceneManager.Register(Kickframe.MatchArtScene, MatchArtIndex, MatchArtBuilder.BuildMatchArt);
         SceneManager.Register(Kickframe.MatchGamePlayScene, MatchGamePlayIndex, MatchGamePlayBuilder.Build);
         SceneManager.Register(Kickframe.TrainingArtScene, TrainingArtIndex, MatchArtBuilder.BuildTrainingArt);
-        SceneManager.Register(MatchUIScene, MatchUISceneIndex, global::Quintor.Kickframe.MatchUIScene.Build);
+        SceneManager.Register(MatchUIScene, MatchUISceneIndex, SceneFiles.Builder(MatchUIScene));
         SceneManager.Register(Kickframe.CharacterSelectionScene, CharacterSelectionIndex, static _ => new SceneObject("CharacterSelection"));
     }
 

@@ -9,7 +9,10 @@ using Quintor.Zelvo.Ball;
 
 namespace Game.Tests.Core;
 
-/// <summary>Every template the game's code names exists and builds, and every template file of the game reads and builds, on a headless world.</summary>
+/// <summary>
+/// Every template and scene file the game's code names exists and builds, and every template file of the game reads
+/// and builds, on a headless world.
+/// </summary>
 public sealed class ContentTemplatesTests : IDisposable
 {
     private readonly TestHost host;
@@ -34,12 +37,17 @@ public sealed class ContentTemplatesTests : IDisposable
             .Select(path => Path.GetRelativePath(Path.Combine(Assets.Root, "Templates"), path)[..^".json".Length].Replace(Path.DirectorySeparatorChar, '/'))
             .Order(StringComparer.Ordinal));
 
+    public static TheoryData<string> ScenesInCode => new(TemplateNameScan.SceneNames(out _).Keys);
+
     [Fact]
     public void The_scan_finds_the_names_of_every_kind_of_call_and_no_computed_call_is_unlisted()
     {
         var names = TemplateNameScan.Names(out var unlisted);
 
-        Assert.Empty(unlisted);
+        var scenes = TemplateNameScan.SceneNames(out var unlistedScenes);
+
+        Assert.Empty(unlisted.Concat(unlistedScenes));
+        Assert.Contains(MatchScenes.MatchUIScene, scenes.Keys);
         Assert.Superset(
             new HashSet<string> { "Barrera", MatchTransitionsMNG.HalfTime, "Match_FullTime_Defeat_02", FrontEndTemplates.PauseMenu, BallScene.StadiumTemplate, "FPSCounter" },
             names.Keys.ToHashSet());
@@ -69,6 +77,20 @@ public sealed class ContentTemplatesTests : IDisposable
         Assert.NotNull(template);
         Assert.True(template.IsFromFile);
         template.Instantiate();
+        host.RunFrame();
+        Assert.Empty(host.Log.Errors);
+        Assert.Empty(host.Log.Warnings);
+    }
+
+    [Theory]
+    [MemberData(nameof(ScenesInCode))]
+    public void A_scene_the_code_builds_from_its_file_builds_without_a_fault_or_warning(string name)
+    {
+        Assert.True(SceneFiles.Exists(name), "No scene file content/Scenes/" + name + ".json");
+
+        var roots = SceneFiles.Build(name);
+
+        Assert.NotEmpty(roots);
         host.RunFrame();
         Assert.Empty(host.Log.Errors);
         Assert.Empty(host.Log.Warnings);

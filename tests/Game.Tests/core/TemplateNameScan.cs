@@ -6,9 +6,10 @@ using Quintor.QuintorCore.Quality;
 namespace Game.Tests.Core;
 
 /// <summary>
-/// The template names the game's code asks for, read from its source: every Templates.Get, Instantiate or Exists
-/// call with a text or a named constant, and the calls whose name is computed, each given here with the names it
-/// can take. A computed call not listed here is reported, so a new one cannot slip past the template test.
+/// The template and scene-file names the game's code asks for, read from its source: every Templates.Get, Instantiate
+/// or Exists call and every SceneFiles.Builder or Build call with a text or a named constant, and the calls whose name
+/// is computed, each given here with the names it can take. A computed call not listed here is reported, so a new one
+/// cannot slip past the content test.
 /// </summary>
 internal static partial class TemplateNameScan
 {
@@ -35,15 +36,20 @@ internal static partial class TemplateNameScan
         }
     }
 
-    /// <summary>Every name with the call sites that ask for it; computed calls the table lacks go to <paramref name="unlisted"/>.</summary>
-    public static SortedDictionary<string, List<string>> Names(out List<string> unlisted)
+    /// <summary>Every template name with the call sites that ask for it; computed calls the table lacks go to <paramref name="unlisted"/>.</summary>
+    public static SortedDictionary<string, List<string>> Names(out List<string> unlisted) => Scan(TemplateCall(), out unlisted);
+
+    /// <summary>Every scene the code builds from a scene file, with its call sites.</summary>
+    public static SortedDictionary<string, List<string>> SceneNames(out List<string> unlisted) => Scan(SceneFileCall(), out unlisted);
+
+    private static SortedDictionary<string, List<string>> Scan(Regex calls, out List<string> unlisted)
     {
         var files = GameSources().ToDictionary(path => path, File.ReadAllText);
         var names = new SortedDictionary<string, List<string>>(StringComparer.Ordinal);
         unlisted = new List<string>();
         foreach (var (path, text) in files)
         {
-            foreach (System.Text.RegularExpressions.Match call in Call().Matches(text))
+            foreach (System.Text.RegularExpressions.Match call in calls.Matches(text))
             {
                 var argument = call.Groups[1].Value.Trim();
                 var site = Path.GetFileName(path) + ": " + call.Value;
@@ -105,7 +111,10 @@ internal static partial class TemplateNameScan
     }
 
     [GeneratedRegex(@"\bTemplates\s*\.\s*(?:Get|Instantiate|Exists)\s*\(\s*([^,()]+(?:\([^()]*\))?)")]
-    private static partial Regex Call();
+    private static partial Regex TemplateCall();
+
+    [GeneratedRegex(@"\bSceneFiles\s*\.\s*(?:Builder|Build)\s*\(\s*([^,()]+(?:\([^()]*\))?)")]
+    private static partial Regex SceneFileCall();
 
     [GeneratedRegex(@"^""([^""]*)""$")]
     private static partial Regex Literal();
