@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Reflection;
 using Engine;
 using Engine.Testing;
 using Xunit.Abstractions;
@@ -22,16 +20,16 @@ public sealed class PerformanceTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     /// <summary>
-    /// The match scene stepped on its own: 24 bodies (22 agents, the ball, the keeper) and 44 static colliders.
-    /// Steps run for a second first so that the just-in-time compiler has settled; only the steps are measured.
+    /// The match scene stepped on its own: 24 bodies (22 agents, the ball, the keeper) and 44 static colliders. After
+    /// the first steps have filled the contact caches, a step allocates nothing. How long a step takes is measured by
+    /// the game benchmark (bench/Game.Bench), not here.
     /// </summary>
     [Fact]
-    public void A_match_step_takes_a_small_fraction_of_a_millisecond_and_allocates_nothing()
+    public void A_match_step_allocates_nothing()
     {
         var scene = new MatchScene();
         var step = 0;
-        var warmUp = Stopwatch.StartNew();
-        while (warmUp.Elapsed.TotalSeconds < 1.0 || step < 300)
+        while (step < 300)
         {
             scene.Drive(step++);
             Physics.Simulate(Stage.Step);
@@ -39,26 +37,18 @@ public sealed class PerformanceTests : IDisposable
 
         const int Measured = 600;
         var allocated = 0L;
-        var elapsed = TimeSpan.Zero;
         for (var i = 0; i < Measured; i++)
         {
             scene.Drive(step++);
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-            var started = Stopwatch.GetTimestamp();
             Physics.Simulate(Stage.Step);
-            elapsed += Stopwatch.GetElapsedTime(started);
             allocated += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         }
 
-        var perStep = elapsed.TotalMilliseconds / Measured;
         var world = PhysicsWorld.Current;
         _output.WriteLine(
             $"{world.BodyCount} bodies, {world.ColliderCount} colliders, {world.TouchingPairCount} touching pairs at the end: "
-            + $"{perStep * 1000.0:F1} µs per step, {allocated} bytes allocated in {Measured} steps");
-
-        // An optimised build runs a step in 30 to 50 µs, an unoptimised test build in about 250 µs.
-        var optimised = typeof(Physics).Assembly.GetCustomAttribute<DebuggableAttribute>()?.IsJITOptimizerDisabled != true;
-        Assert.InRange(perStep, 0.0, optimised ? 0.15 : 1.0);
+            + $"{allocated} bytes allocated in {Measured} steps");
         Assert.Equal(0, allocated);
     }
 

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Engine;
 using Quintor.CharacterCustomization;
 using Engine.Testing;
@@ -38,21 +37,16 @@ public sealed class AnimationBudgetTests : IDisposable
             animators.Add(animator);
         }
 
-        // Warm up through every path the measured frames take (kicks and their events included), and give the
-        // runtime time to finish optimising the code.
+        // Warm up through every path the measured frames take (kicks and their events included). How long a frame
+        // takes is measured by the benchmarks (bench/), not here.
         _host.RunFrames(5);
-        Play(animators, 240);
-        Thread.Sleep(300);
-        Play(animators, 60);
+        Play(animators, 300);
 
         const int frames = 120;
         var before = GC.GetAllocatedBytesForCurrentThread();
-        var start = Stopwatch.GetTimestamp();
         Play(animators, frames);
-        var elapsed = Stopwatch.GetElapsedTime(start);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        _output.WriteLine(Invariant.Format(elapsed.TotalMilliseconds / frames, "F3") + " ms per frame for " + Figures + " figures, "
-            + Invariant.Format(allocated) + " bytes allocated in " + frames + " frames");
+        _output.WriteLine(Invariant.Format(allocated) + " bytes allocated in " + frames + " frames for " + Figures + " figures");
         Assert.Equal(0, allocated);
     }
 
