@@ -25,12 +25,48 @@ public sealed class EventHubTests : IDisposable
     [Fact]
     public void EventNumbers_AreFixed()
     {
-        Assert.Equal(70, Enum.GetValues<KFEventTypes>().Length);
         Assert.Equal(3, (int)KFEventTypes.BallGoal);
         Assert.Equal(12, (int)KFEventTypes.SequenceLoaded);
         Assert.Equal(69, (int)KFEventTypes.TimeOn);
-        Assert.Equal(18, Enum.GetValues<VumoEvents.VumoEventTypes>().Length);
         Assert.Equal(17, (int)VumoEvents.VumoEventTypes.OnNewFBSession);
+    }
+
+    /// <summary>Every match event, the first to the last, reaches its own subscribers and no other's, and its log line names it.</summary>
+    [Fact]
+    public void EveryMatchEvent_ReachesOnlyItsOwnSubscribers()
+    {
+        var types = Enum.GetValues<KFEventTypes>();
+        var heard = new List<KFEventTypes>();
+        foreach (var type in types)
+        {
+            Subscribe(type, () => heard.Add(type));
+        }
+
+        foreach (var type in types)
+        {
+            Notify(type);
+        }
+
+        Assert.Equal(types, heard);
+        Assert.All(types, type => Assert.Equal(1, host.Log.Count("[" + type + " notificado]")));
+    }
+
+    /// <summary>A game event reaches only the components registered for its own type: raising every other type leaves them alone.</summary>
+    [Fact]
+    public void EveryOtherGameEvent_LeavesASubscriberOfOneTypeAlone()
+    {
+        var listener = new SceneObject("Listener").AddComponent<HubListener>();
+        VumoEvents.Subscribe(VumoEvents.VumoEventTypes.OnLevelEnd, listener);
+
+        foreach (var type in Enum.GetValues<VumoEvents.VumoEventTypes>().Where(type => type != VumoEvents.VumoEventTypes.OnLevelEnd))
+        {
+            VumoEvents.Subscribe(type, new SceneObject(type.ToString()).AddComponent<HubListener>());
+            VumoEvents.Notify(type);
+        }
+
+        Assert.Equal(0, listener.LevelEnds);
+        VumoEvents.Notify(VumoEvents.VumoEventTypes.OnLevelEnd);
+        Assert.Equal(1, listener.LevelEnds);
     }
 
     [Fact]

@@ -49,8 +49,7 @@ public sealed class SequenceBootTests : IDisposable
     public void Boot_HandsTheConfigurationOn_AndZeroesTheResultLast()
     {
         Assert.True(Build(manager, Content("PassAndShot")));
-        manager.SequenceResultData.playerGoal = true;
-        manager.SequenceResultData.goalDistance = 20f;
+        manager.SequenceResultData = EveryFieldSet();
         var config = Config(null) with { DifficultyMode = Kickframe.KFSequenceDifficulty.HARD, maxReplayTime = 3.5f, ReplayEnabled = false, goalKeeperColor = Color.Yellow };
 
         manager.PostLoadSetup(config);
@@ -66,6 +65,22 @@ public sealed class SequenceBootTests : IDisposable
         var camera = ZelvoCamera.Instance!.Transform.Position;
         Assert.True(camera.Z < manager.StartAgent.Transform.Position.Z);
         Assert.Equal(1, KFEvents.SubscriberCount(KFEvents.KFEventTypes.BallGoal));
+    }
+
+    /// <summary>A result of the last sequence with every field away from its default.</summary>
+    private static Kickframe.KFSequenceResult EveryFieldSet()
+    {
+        object result = default(Kickframe.KFSequenceResult);
+        foreach (var field in typeof(Kickframe.KFSequenceResult).GetFields())
+        {
+            object value = field.FieldType == typeof(bool) ? true
+                : field.FieldType == typeof(int) ? 7
+                : field.FieldType == typeof(float) ? 7f
+                : throw new InvalidOperationException("no test value for " + field.FieldType.Name + " " + field.Name);
+            field.SetValue(result, value);
+        }
+
+        return (Kickframe.KFSequenceResult)result;
     }
 
     [Fact]

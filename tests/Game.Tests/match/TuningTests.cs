@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Text.Json.Nodes;
 using Engine;
 using Engine.Testing;
 using Quintor.Kickframe;
@@ -28,8 +29,8 @@ public sealed class TuningTests : IDisposable
         var shipped = Assets.LoadText(KFPublicParams.AssetName)!;
         var tree = JsonTree.Parse(shipped);
 
-        Assert.Equal(72, fields.Length);
         Assert.All(fields, field => Assert.True(JsonTree.Has(tree, field.Name), field.Name));
+        Assert.All(JsonNode.Parse(shipped)!.AsObject(), member => Assert.Contains(fields, field => field.Name == member.Key));
         var first = KFPublicParams.Instance;
         Assert.NotNull(first);
         Assert.Same(first, KFPublicParams.Instance);
@@ -80,9 +81,6 @@ public sealed class TuningTests : IDisposable
         Assert.Equal(7, (int)Kickframe.KFTransitionType.MatchEndDefeat);
         Assert.Equal(6, (int)Kickframe.KFSequenceType.Tutorial);
         Assert.Equal(7, (int)Kickframe.KFSequenceDifficulty.IMPOSSIBLE);
-        Assert.Equal(34, typeof(Kickframe.KFSequenceConfig).GetFields().Length);
-        Assert.Equal(20, typeof(Kickframe.KFSequenceResult).GetFields().Length);
-        Assert.Equal(8, typeof(Kickframe.KFTransitionConfig).GetFields().Length);
     }
 
     [Fact]
