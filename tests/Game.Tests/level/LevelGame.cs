@@ -6,7 +6,9 @@ using Quintor;
 using Quintor.FrontEnd;
 using Quintor.Kickframe;
 using Quintor.QA;
+using Quintor.TimeManagement;
 using Quintor.Zelvo.AI;
+using Quintor.Zelvo.Ball;
 using Quintor.Zelvo.CameraSystem;
 using QuintorBackend;
 using QuintorBackend.Transport;
@@ -15,9 +17,10 @@ namespace Game.Tests.Level;
 
 /// <summary>
 /// A headless game that plays career levels through the development launcher, over the scripted back-end service
-/// (or a real one a test starts), with the game's content. The ball and the agents are scripted: a goal sets the
-/// sequence result and raises <c>BallGoal</c>, a failure goes through the sequence manager's failure path, and the
-/// ball is readied for the hero as the ball controller does after its time stop.
+/// (or a real one a test starts), with the game's content. The hero's shots are swipes of the pointer from the ball
+/// to the goal mouth that the real ball plays; the agents are stand-ins that do not move, so the attacker is brought
+/// to his shot as the AI players will bring him. A scripted goal (the result set, then <c>BallGoal</c>) remains for
+/// results the ball cannot make here; a failure goes through the sequence manager's failure path.
 /// </summary>
 internal sealed class LevelGame : IDisposable
 {
@@ -176,11 +179,54 @@ internal sealed class LevelGame : IDisposable
         KFEvents.Notify(KFEvents.KFEventTypes.BallGoal);
     }
 
-    /// <summary>Scores and taps the celebration away, then waits until the runner moved on past the entry.</summary>
+    /// <summary>
+    /// Brings the hero to his shot as the AI players will (they are still stand-ins that do not move): he stands at
+    /// the sequence's action point nearest to him with the ball at his feet and the point's set-up applied, and the
+    /// ball is readied for the player's swipe with time stopped.
+    /// </summary>
+    public Agent ReadyShot()
+    {
+        var manager = Sequence!;
+        var shooter = manager.PlayerAgent!.GetComponent<Agent>()!;
+        var point = manager.ActionPoints.Select(entry => entry.GetComponent<ActionPoint>()!)
+            .OrderBy(candidate => (candidate.Transform.Position - shooter.Transform.Position).SqrMagnitude)
+            .First();
+        shooter.Transform.Position = point.Transform.Position;
+        shooter.CurrentActionPoint = point;
+        point.ApplyConfig();
+        var ball = BallController.Instance!;
+        var spot = new SceneObject("BallSpot");
+        spot.Transform.Position = new Vector3(point.Transform.Position.X, 0f, point.Transform.Position.Z);
+        ball.SetBall(spot.Transform);
+        EngineObject.DestroyImmediate(spot);
+        AIManager.Instance!.AgentWithBall = shooter;
+        ball.InitBallLaunch(shooter, shooter.Transform.Rotation);
+        TimeScaleHelper.Instance!.TimeOff();
+        Host.RunFrame();
+        return shooter;
+    }
+
+    /// <summary>
+    /// The player's shot: the hero is brought to it, then the pointer swipes from the ball to the goal mouth
+    /// inside the shot sector, and the ball flies until it reports the goal.
+    /// </summary>
+    public void ShootAtGoal()
+    {
+        ReadyShot();
+        var camera = ZelvoCamera.Instance!.Camera!;
+        var ball = BallController.Instance!;
+        var from = camera.WorldToScreenPoint(ball.Ball!.Transform.Position);
+        var to = camera.WorldToScreenPoint(GoalMouthTarget(ball.ShootZone!));
+        var goals = Events.Count(KFEvents.KFEventTypes.BallGoal);
+        Host.Swipe(new Vector2(from.X, from.Y), new Vector2(to.X, to.Y));
+        Host.RunUntil(() => Events.Count(KFEvents.KFEventTypes.BallGoal) > goals, 600, "the shot's goal");
+    }
+
+    /// <summary>Shoots and taps the celebration away, then waits until the runner moved on past the entry.</summary>
     public void ScoreAndMoveOn(int maxFrames = 1500)
     {
         var index = Runner.m_sequenceIndex;
-        Goal();
+        ShootAtGoal();
         Host.RunFrames(2);
         Host.Tap(EmptySpot);
         Host.RunUntil(() => Runner.m_sequenceIndex > index, maxFrames, "the goal branch of entry " + index);
@@ -211,7 +257,7 @@ internal sealed class LevelGame : IDisposable
     {
         Launch(0);
         PastWalkOut();
-        BallReadyForHero();
+        ReadyShot();
         Fail(passes: 1);
         Assert.True(Hud!.m_retryStarted, "the retry panel did not open");
     }
@@ -220,5 +266,15 @@ internal sealed class LevelGame : IDisposable
     {
         Host.Dispose();
         LevelState.Reset();
+    }
+
+    /// <summary>Where the shot sector's centre line meets the goal line, kept inside the posts, at 1.2 m.</summary>
+    private static Vector3 GoalMouthTarget(ShootZone zone)
+    {
+        var from = zone.Transform.Position;
+        var forward = zone.Transform.Forward;
+        var along = forward.Z > 0.01f ? (PitchGeometry.GoalCentre.Z - from.Z) / forward.Z : 0f;
+        var x = Math.Clamp(from.X + (forward.X * along), -3f, 3f);
+        return new Vector3(x, 1.2f, PitchGeometry.GoalCentre.Z - 0.2f);
     }
 }

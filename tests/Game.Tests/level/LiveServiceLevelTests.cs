@@ -53,7 +53,7 @@ public sealed class LiveServiceLevelTests : IAsyncLifetime
         game.PastWalkOut();
         game.ScoreAndMoveOn();
         game.UntilEntryLoaded(1);
-        game.Goal();
+        game.ShootAtGoal();
         game.Host.RunFrames(2);
         game.Host.Tap(LevelGame.EmptySpot);
         RunUntil(() => probe.Count(VumoEvents.VumoEventTypes.OnLevelEnd) == 1);

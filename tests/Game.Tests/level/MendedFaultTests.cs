@@ -226,7 +226,7 @@ public sealed class MendedFaultTests : IDisposable
         game.PastWalkOut();
         game.ScoreAndMoveOn();
         game.UntilEntryLoaded(1);
-        game.Goal();
+        game.ShootAtGoal();
         game.Host.RunFrames(2);
         game.Host.Tap(LevelGame.EmptySpot);
     }

@@ -51,7 +51,6 @@ public sealed class WholeLevelTests : IDisposable
         Assert.Equal(LevelManager.HeroShirtNumber, MaterialConfigurer.Instance!.PlayerAgentNameAndNumber.Number);
         Assert.Null(HeroMark());
 
-        game.BallReadyForHero();
         game.ScoreAndMoveOn();
         var endedAt = game.Events.Events.Last(entry => entry.Type == KFEventTypes.SequenceEnd).At;
         game.UntilEntryLoaded(1);
@@ -61,8 +60,16 @@ public sealed class WholeLevelTests : IDisposable
         Assert.Equal("1-0", game.Hud!.m_scoreText!.Text);
         Assert.Equal("67'", game.Hud.m_timeText!.Text);
 
-        game.BallReadyForHero();
-        game.Goal(heroGoal: heroScoresBoth);
+        if (heroScoresBoth)
+        {
+            game.ShootAtGoal();
+        }
+        else
+        {
+            // The entry's only attacker is the hero: a goal that is not his can only be scripted.
+            game.Goal(heroGoal: false);
+        }
+
         game.Host.RunFrames(2);
         game.Host.Tap(LevelGame.EmptySpot);
         game.Host.RunUntil(() => probe.Count(VumoEventTypes.OnLevelEnd) == 1, 1500, "the level end");
@@ -109,7 +116,7 @@ public sealed class WholeLevelTests : IDisposable
         game.UntilEntryLoaded(1);
         Assert.Equal(10, game.Profile.EnergyUnits);
 
-        game.BallReadyForHero();
+        game.ReadyShot();
         game.Fail(passes: 1);
         Assert.True(game.Hud!.m_retryStarted);
         game.Host.RunFor(2.2f);
@@ -173,7 +180,7 @@ public sealed class WholeLevelTests : IDisposable
         game.UntilEntryLoaded(3);
         game.Goal();
         game.UntilEntryLoaded(4);
-        game.Goal();
+        game.ShootAtGoal();
         game.Host.RunFrames(2);
         game.Host.Tap(LevelGame.EmptySpot);
         game.Host.RunUntil(() => probe.Count(VumoEventTypes.OnLevelEnd) == 1, 1500, "the level end");
@@ -234,7 +241,7 @@ public sealed class WholeLevelTests : IDisposable
         game.PastWalkOut();
         game.ScoreAndMoveOn();
         game.UntilEntryLoaded(1);
-        game.Goal();
+        game.ShootAtGoal();
         game.Host.RunFrames(2);
         game.Host.Tap(LevelGame.EmptySpot);
         game.Host.RunUntil(() => probe.Count(VumoEventTypes.OnLevelEnd) == 1, 1500, "the level end");
