@@ -22,6 +22,9 @@ public sealed class VumoMenu : Component
     /// <summary>The recorded instance, else the first one in the loaded scenes.</summary>
     public static VumoMenu? Instance => SingleInstance<VumoMenu>.Find();
 
+    /// <summary>The career map screen controller; none until the map exists.</summary>
+    public MapUI? MapUI { get; set; }
+
     public bool IsLoadingShown { get; private set; }
 
     /// <summary>How many times the map was shown after a level.</summary>
