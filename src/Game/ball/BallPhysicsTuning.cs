@@ -55,6 +55,14 @@ public sealed class BallPhysicsTuning : DataAsset
         }
     }
 
+    /// <summary>The ground's surface for template files ("Ball/GroundMaterial"), made from the tuning in force.</summary>
+    [NamedAsset("Ball/GroundMaterial")]
+    public static PhysicsMaterial GroundSurface => Instance.GroundMaterial();
+
+    /// <summary>The goal frame's surface for template files ("Ball/FrameMaterial"), made from the tuning in force.</summary>
+    [NamedAsset("Ball/FrameMaterial")]
+    public static PhysicsMaterial FrameSurface => Instance.FrameMaterial();
+
     public PhysicsMaterial BallMaterial() => new("Ball")
     {
         Bounciness = BallBounciness,

@@ -7,9 +7,10 @@ namespace Quintor.Zelvo.Ball;
 using Quintor.Kickframe;
 
 /// <summary>
-/// The ball's part of the gameplay scene: its templates (the ball rig, the goal and stadium colliders, the ghost
-/// ball, the spare ball), the ghost ball's layer and the layer rules, and the wiring between the rig, the goal and
-/// the goalkeeper. The scene definition calls <see cref="Build"/> once per load.
+/// The ball's part of the gameplay scene: its templates (the ball rig, the ghost ball and the spare ball built in code;
+/// the goal and stadium colliders from content/Templates/BallStadium.json), the ghost ball's layer and the layer rules,
+/// and the wiring between the rig, the goal and the goalkeeper. The scene definition calls <see cref="Build"/> once per
+/// load.
 /// </summary>
 public static class BallScene
 {
@@ -38,8 +39,8 @@ public static class BallScene
         }
 
         s_registered = true;
+        TAGS.DefineLayers();
         Templates.Register(RigTemplate, BallRigBuilder.Build);
-        Templates.Register(StadiumTemplate, StadiumColliderBuilder.Build);
         Templates.Register(GhostTemplate, BallRigBuilder.BuildGhost);
         Templates.Register(FakeBallTemplate, BallRigBuilder.BuildFakeBall);
     }
@@ -67,10 +68,16 @@ public static class BallScene
     {
         EnsureRegistered();
         SetLayerRules();
-        var stadium = Templates.Get(StadiumTemplate)!.Instantiate();
+        var stadium = Templates.Get(StadiumTemplate)?.Instantiate();
         var rig = Templates.Get(RigTemplate)!.Instantiate();
         var controller = rig.GetComponentInChildren<BallController>(includeInactive: true)!;
-        var markers = stadium.GetComponent<GoalMouthMarkers>()!;
+        var markers = stadium?.GetComponent<GoalMouthMarkers>();
+        if (markers is null)
+        {
+            EngineLog.Error("BallScene: the stadium's colliders (template " + StadiumTemplate + ") could not be built; the ball meets no goal");
+            return controller;
+        }
+
         controller.specialShoots.AddRange(markers.AccurateBoxes);
         controller.topCornerShoots.AddRange(markers.TopCornerBoxes);
         if (goalkeeper is not null)

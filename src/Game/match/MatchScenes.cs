@@ -29,6 +29,7 @@ public static class MatchScenes
         }
 
         s_registered = true;
+        TAGS.DefineLayers();
         MatchTemplates.EnsureRegistered();
         FrontEndTemplates.EnsureRegistered();
         SceneManager.Register(Kickframe.MatchArtScene, MatchArtIndex, MatchArtBuilder.BuildMatchArt);

@@ -51,7 +51,15 @@ public static class TAGS
         LAYER_GOALKEEPER_PLANE = "LAYER_GOALKEEPER_PLANE";
         LAYER_GOALKEEPER = "LAYER_GOALKEEPER";
         LAYER_GOALKEEPER_MINIGAME = "LAYER_GOALKEEPER_MINIGAME";
+        DefineLayers();
+    }
 
+    /// <summary>
+    /// Defines the game's layer names in the engine's layer table (again a no-op), so that template files naming them
+    /// find them; the scenes' registrations call it.
+    /// </summary>
+    public static void DefineLayers()
+    {
         string[] layers =
         [
             LAYER_INTERACT_BALL, LAYER_GROUND, LAYER_TOUCH_SWIPE, LAYER_BALL, LAYER_TOUCH_INIT, LAYER_AGENT,
