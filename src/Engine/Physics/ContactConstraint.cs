@@ -17,6 +17,9 @@ internal struct ContactConstraint
     public float TangentMassY;
     public float Friction;
 
+    /// <summary>The combined rolling friction: the limit of the centre-to-centre impulse against motion along the surface, per unit of normal impulse.</summary>
+    public float RollingFriction;
+
     /// <summary>The normal speed the contact should end the step with (a bounce, or closing at most the gap).</summary>
     public float VelocityTarget;
 
@@ -28,4 +31,10 @@ internal struct ContactConstraint
     public float NormalImpulse;
     public float TangentImpulseX;
     public float TangentImpulseY;
+
+    /// <summary>The normal impulse of one step of the load pressing the surfaces together (gravity and steady forces), which bounds the rolling friction.</summary>
+    public float RollingLoadImpulse;
+
+    /// <summary>The rolling-friction impulse gathered so far (on body B; body A takes its opposite).</summary>
+    public Vector3 RollingImpulse;
 }

@@ -3,7 +3,8 @@ namespace Engine;
 /// <summary>
 /// Resolves the contacts of one step with sequential impulses: at each point a normal impulse that never pulls,
 /// aims at the bounce speed (restitution times the approach speed, above the bounce threshold) or at closing no
-/// more than the gap, and a friction impulse inside the cone of the combined friction. Then a positional pass
+/// more than the gap, a friction impulse inside the cone of the combined friction, and a rolling-friction impulse
+/// between the bodies' centres against their motion along the surface. Then a positional pass
 /// pushes overlapping bodies apart, weighted by their inverse masses (static and kinematic sides do not move).
 /// </summary>
 internal sealed class ContactSolver
@@ -30,6 +31,7 @@ internal sealed class ContactSolver
         var bounciness = PhysicsMaterial.Combine(materialA.Bounciness, materialB.Bounciness, materialA.BounceCombine, materialB.BounceCombine);
         var staticFriction = PhysicsMaterial.Combine(materialA.StaticFriction, materialB.StaticFriction, materialA.FrictionCombine, materialB.FrictionCombine);
         var dynamicFriction = PhysicsMaterial.Combine(materialA.DynamicFriction, materialB.DynamicFriction, materialA.FrictionCombine, materialB.FrictionCombine);
+        var rollingFriction = PhysicsMaterial.Combine(materialA.RollingFriction, materialB.RollingFriction, materialA.FrictionCombine, materialB.FrictionCombine);
         var bodyA = pair.BodyA;
         var bodyB = pair.BodyB;
         var normal = pair.Manifold.Normal;
@@ -77,6 +79,14 @@ internal sealed class ContactSolver
             c.TangentMassX = InverseOf(EffectiveMass(bodyA, armA, tangentX) + EffectiveMass(bodyB, armB, tangentX));
             c.TangentMassY = InverseOf(EffectiveMass(bodyA, armA, tangentY) + EffectiveMass(bodyB, armB, tangentY));
             c.Friction = slidingSpeed < StickingSpeed ? staticFriction : dynamicFriction;
+            c.RollingFriction = rollingFriction;
+
+            // Rolling friction answers the load that presses the surfaces together step by step, not the blow of
+            // an impact: a landing ball loses speed to its sliding friction, not to the grass.
+            // The load is shared by the pair's points.
+            var load = -Vector3.Dot(Acceleration(bodyB) - Acceleration(bodyA), normal);
+            var linearMass = InverseOf(LinearMass(bodyA, normal) + LinearMass(bodyB, normal));
+            c.RollingLoadImpulse = MathF.Max(0f, load) * step * linearMass / pair.Manifold.Count;
             c.Separation = separation;
             c.VelocityTarget = bounces ? bounceSpeed : -MathF.Max(separation, 0f) / step;
             c.SeparationTarget = bounces ? bounciness * MathF.Max(0f, -separation) : 0f;
@@ -112,6 +122,11 @@ internal sealed class ContactSolver
 
     private static void SolveVelocity(ref ContactConstraint c)
     {
+        if (c.RollingFriction > 0f)
+        {
+            SolveRolling(ref c);
+        }
+
         // Friction first, bounded by the normal impulse gathered so far.
         var relative = PointVelocity(c.BodyB, c.ArmB) - PointVelocity(c.BodyA, c.ArmA);
         var limit = c.Friction * c.NormalImpulse;
@@ -138,6 +153,41 @@ internal sealed class ContactSolver
         c.NormalImpulse = newNormal;
         Apply(c.BodyA, c.BodyB, c.ArmA, c.ArmB, c.Normal * (newNormal - oldNormal));
     }
+
+    /// <summary>
+    /// An impulse between the centres (it turns neither body) against their relative motion along the surface,
+    /// bounded by the rolling friction times the normal impulse gathered so far. The sliding friction that follows
+    /// carries the slowing over to a rolling body's spin.
+    /// </summary>
+    private static void SolveRolling(ref ContactConstraint c)
+    {
+        var along = Linear(c.BodyB) - Linear(c.BodyA);
+        along -= c.Normal * Vector3.Dot(along, c.Normal);
+        var speed = along.Magnitude;
+        var old = c.RollingImpulse;
+        var wanted = old;
+        if (speed > 1e-6f)
+        {
+            var direction = along / speed;
+            var mass = InverseOf(LinearMass(c.BodyA, direction) + LinearMass(c.BodyB, direction));
+            wanted -= along * mass;
+        }
+
+        var limit = c.RollingFriction * MathF.Min(c.NormalImpulse, c.RollingLoadImpulse);
+        var length = wanted.Magnitude;
+        if (length > limit)
+        {
+            wanted = length > 1e-12f ? wanted * (limit / length) : Vector3.Zero;
+        }
+
+        c.RollingImpulse = wanted;
+        Apply(c.BodyA, c.BodyB, Vector3.Zero, Vector3.Zero, wanted - old);
+    }
+
+    private static Vector3 Linear(Rigidbody? body) => body?.LinearVelocity ?? Vector3.Zero;
+
+    private static float LinearMass(Rigidbody? body, Vector3 direction) =>
+        body is { StepDynamic: true } ? Vector3.Dot(direction, Vector3.Scale(body.InverseMassPerAxis, direction)) : 0f;
 
     private static void SolvePosition(ref ContactConstraint c)
     {

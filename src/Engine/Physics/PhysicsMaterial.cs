@@ -1,8 +1,8 @@
 namespace Engine;
 
 /// <summary>
-/// Surface values of a collider: bounciness (0 no bounce, 1 keeps all normal speed) and friction (static while the
-/// surfaces stick, dynamic while they slide), each combined with the other collider's by the stricter of the two
+/// Surface values of a collider: bounciness (0 no bounce, 1 keeps all normal speed), friction (static while the
+/// surfaces stick, dynamic while they slide) and rolling friction, each combined with the other collider's by the stricter of the two
 /// combine rules. A collider without a material uses <see cref="Default"/>.
 /// </summary>
 public sealed class PhysicsMaterial
@@ -10,6 +10,7 @@ public sealed class PhysicsMaterial
     private float _bounciness;
     private float _dynamicFriction = 0.6f;
     private float _staticFriction = 0.6f;
+    private float _rollingFriction;
 
     public PhysicsMaterial()
     {
@@ -44,6 +45,19 @@ public sealed class PhysicsMaterial
     {
         get => _staticFriction;
         set => _staticFriction = Sanitise(value, float.MaxValue);
+    }
+
+    /// <summary>
+    /// 0 or more (0 by default): the resistance a body meets moving along the surface besides its sliding friction,
+    /// such as a ball rolling through grass. It is a force at the body's centre against its motion along the
+    /// surface, up to this times the load that presses the body on the surface (its weight on a level ground; an
+    /// impact's blow does not count); a rolling ball slows by it and its spin follows through the sliding friction.
+    /// Combined by the friction rule.
+    /// </summary>
+    public float RollingFriction
+    {
+        get => _rollingFriction;
+        set => _rollingFriction = Sanitise(value, float.MaxValue);
     }
 
     public PhysicsMaterialCombine BounceCombine { get; set; } = PhysicsMaterialCombine.Average;

@@ -286,6 +286,7 @@ public sealed partial class BallController
         }
 
         m_pathStartTime = Time.GameTime;
+        Ball?.GuideRollTo(FinalBallPosition);
         if (!isDefender && SwipeMode != SwipeMode.Shoot && Kickframe.UseTimeStop)
         {
             AIManager.Instance?.CheckChasingAgents();

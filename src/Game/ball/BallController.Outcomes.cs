@@ -134,7 +134,8 @@ public sealed partial class BallController
 
             if (m_lowShoot)
             {
-                rigidbody.Velocity = new Vector3(last.X, 0f, last.Z);
+                // A low ball rolls on from its path at its speed, turning as a rolling ball does.
+                body.SetRolling(new Vector3(last.X, 0f, last.Z));
             }
         }
 

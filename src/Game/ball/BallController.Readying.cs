@@ -301,6 +301,7 @@ public sealed partial class BallController
     public void AddImpulse(Vector3 impulse)
     {
         SetMovementMode(BallMovementMode.Free);
+        Ball?.StopRollGuide();
         Ball?.BallRigidbody?.AddForce(impulse, ForceMode.Impulse);
     }
 

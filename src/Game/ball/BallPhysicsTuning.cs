@@ -4,11 +4,12 @@ namespace Quintor.Zelvo.Ball;
 
 /// <summary>
 /// The ball's physics as checked-in data ("Ball/BallPhysics"): mass, drag, the surfaces of the ball and of the ground,
-/// and how fast the ball may turn. They are chosen so that a ball left to physics after its flight comes to rest
-/// near the rest position the launch predicts (about a metre on average over launches of 5 to 40 m, low and
-/// lofted). A free ball barely turns, so the ground's friction brakes it as a sliding ball rather than letting it
-/// roll on, and a landing ball loses only the little speed its spin can take; after the scripted first bounce it
-/// does not bounce again. The ghost ball and the spare balls share these values.
+/// the grass's rolling friction, how fast the ball may turn, and the guide that ends a launched ball's roll. A free
+/// ball rolls: it turns with its speed and the grass slows it evenly, and a landing ball slips for a moment until its
+/// spin has caught up; after the scripted first bounce it does not bounce again. The values are chosen so that the
+/// physics alone brings a ball to rest about a metre from the rest position the launch predicts, on average over
+/// launches of 5 to 40 m, low and lofted; the prediction is a table of steps that no smooth roll follows, so the guide
+/// drives the last part of a launched ball's roll to that point. The ghost ball and the spare balls share the physics.
 /// </summary>
 public sealed class BallPhysicsTuning : DataAsset
 {
@@ -22,14 +23,29 @@ public sealed class BallPhysicsTuning : DataAsset
     public float GroundBounciness;
     public float GroundFriction = 1.5f;
 
+    /// <summary>
+    /// The grass's resistance to a rolling ball (of the ball's and the ground's surfaces): a rolling ball slows by
+    /// about five sevenths of this times gravity, on top of what the sliding friction takes while it slips.
+    /// </summary>
+    public float RollingFriction = 2.1f;
+
+    /// <summary>
+    /// Metres before the predicted rest point from where the end of a launched ball's roll is driven to rest there
+    /// (it is driven earlier when it would stop short). 0 leaves every roll to the physics.
+    /// </summary>
+    public float RollGuideDistance = 6f;
+
+    /// <summary>Metres in which a guided ball that has already reached its predicted rest point comes to rest.</summary>
+    public float RollGuideShortestStop = 0.6f;
+
     /// <summary>How much of its speed a free ball keeps off the posts and the crossbar (the stricter rule, so the ball's own 0 does not damp it).</summary>
     public float FrameBounciness = 0.7f;
 
     /// <summary>
-    /// The fastest a free ball turns (rad/s). Slow enough that friction cannot roll a fast ball: it slides and brakes,
-    /// and a landing ball loses only the share of its speed that the little spin takes. 0 holds its rotation.
+    /// The fastest a free ball turns (rad/s): fast enough to roll at any speed it is played at (a ball of 0.125 m
+    /// rolling at 25 m/s turns at 200 rad/s). 0 holds its rotation, and the ball slides instead.
     /// </summary>
-    public float FreeSpinLimit = 1f;
+    public float FreeSpinLimit = 200f;
 
     /// <summary>How fast the ball may turn in flight, where its spin shows (rad/s).</summary>
     public float FlightSpinLimit = 50f;
@@ -68,6 +84,7 @@ public sealed class BallPhysicsTuning : DataAsset
         Bounciness = BallBounciness,
         DynamicFriction = BallFriction,
         StaticFriction = BallFriction,
+        RollingFriction = RollingFriction,
     };
 
     public PhysicsMaterial GroundMaterial() => new("Cesped")
@@ -75,6 +92,7 @@ public sealed class BallPhysicsTuning : DataAsset
         Bounciness = GroundBounciness,
         DynamicFriction = GroundFriction,
         StaticFriction = GroundFriction,
+        RollingFriction = RollingFriction,
     };
 
     public PhysicsMaterial FrameMaterial() => new("Palo")
@@ -83,12 +101,13 @@ public sealed class BallPhysicsTuning : DataAsset
         BounceCombine = PhysicsMaterialCombine.Maximum,
     };
 
-    /// <summary>Gives a ball body the tuned mass and drag.</summary>
+    /// <summary>Gives a ball body the tuned mass, drag and turning of a free ball (the match ball changes its turning with its mode).</summary>
     public void Apply(Rigidbody body)
     {
         body.Mass = Mass;
         body.LinearDrag = LinearDrag;
         body.AngularDrag = AngularDrag;
+        body.MaxAngularVelocity = FreeSpinLimit;
     }
 
     internal static void ResetForTests() => s_instance = null;

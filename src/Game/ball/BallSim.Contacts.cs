@@ -76,6 +76,12 @@ public sealed partial class BallSim
 
         var hit = collision.SceneObject;
         var tag = hit.Tag;
+        if (tag != TAGS.TAG_GROUND)
+        {
+            // The predicted roll no longer holds once anything but the ground has touched the ball.
+            StopRollGuide();
+        }
+
         if (SimulateFirstBounce)
         {
             DirectFirstBounce(body, controller, collision, tag);

@@ -83,6 +83,11 @@ public sealed partial class BallSim : Component
         {
             PreviousMovementMode = movementMode;
             movementMode = value;
+            if (value is not (BallMovementMode.Free or BallMovementMode.Out))
+            {
+                StopRollGuide();
+            }
+
             ApplyModeToBody();
         }
     }
@@ -172,6 +177,10 @@ public sealed partial class BallSim : Component
         if (IsDriven(movementMode) && step > 0f && Target is not null)
         {
             Drive(body, controller, step);
+        }
+        else if (step > 0f)
+        {
+            GuideRoll(body, step);
         }
 
         velocity = body.Velocity;

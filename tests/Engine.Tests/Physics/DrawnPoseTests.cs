@@ -92,6 +92,25 @@ public sealed class DrawnPoseTests : IDisposable
     }
 
     [Fact]
+    public void A_fast_spinning_body_is_drawn_turning_on_the_way_it_spins()
+    {
+        // 150 rad/s, more than a turn a step as the spin reads; the body turns less than half a turn a step, so
+        // the drawn pose turns on the way it spins in every frame.
+        var body = Gliding();
+        body.Velocity = Vector3.Zero;
+        body.AngularDrag = 0f;
+        body.MaxAngularVelocity = 500f;
+        body.AngularVelocity = new Vector3(0f, 150f, 0f);
+        _host.RunFrames(5);
+
+        var headings = Sample(body.Transform, 12, transform => transform.DrawnRotation * Vector3.Forward);
+
+        var turns = headings.Zip(headings.Skip(1), (a, b) => Vector3.SignedAngle(a, b, Vector3.Up)).ToList();
+        Assert.All(turns, turned => Assert.InRange(turned, 10f, 179f));
+        Assert.InRange(turns.Max() - turns.Min(), 0f, 5f);
+    }
+
+    [Fact]
     public void A_body_moved_outside_the_physics_is_drawn_where_it_was_put()
     {
         var body = Gliding();
