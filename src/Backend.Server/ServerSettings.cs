@@ -21,6 +21,11 @@ internal static class ServerSettings
                                      maintenance switch, or a window from now until the time
           --required-version <x.y.z> required app version for the update popup
           --testers <id,id>          player ids treated as test accounts
+          --banned <id,id>           player ids refused as banned
+          --synchronous <full|normal>
+                                     full syncs every commit to the disk, so nothing answered is lost
+                                     on a power cut; normal syncs at checkpoints only (default full)
+          --max-connections <n>      connections served at once (default 1000)
           --allow-non-loopback       allow listening on an address other than loopback
           --log-level <level>        Trace, Debug, Information, Warning, Error (default Information)
         """;
@@ -28,7 +33,7 @@ internal static class ServerSettings
     /// <summary>The settings, or the reason the command line cannot be used.</summary>
     public static (BackendOptions? Options, string? Problem) Parse(IReadOnlyList<string> args)
     {
-        var options = new BackendOptions { Port = 5080, HandleConsoleSignals = true };
+        var options = new BackendOptions { Port = 5080, HandleConsoleSignals = true, Synchronous = SynchronousMode.Full };
         for (var k = 0; k < args.Count; k++)
         {
             var name = args[k];
@@ -88,6 +93,25 @@ internal static class ServerSettings
                 return null;
             case "--testers":
                 options.TesterPlayerIds = List(value);
+                return null;
+            case "--banned":
+                options.BannedPlayerIds = List(value);
+                return null;
+            case "--synchronous":
+                if (!Enum.TryParse<SynchronousMode>(value, ignoreCase: true, out var synchronous) || !Enum.IsDefined(synchronous))
+                {
+                    return "synchronous is full or normal";
+                }
+
+                options.Synchronous = synchronous;
+                return null;
+            case "--max-connections":
+                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var connections) || connections < 1)
+                {
+                    return "the connection cap is a number of at least 1";
+                }
+
+                options.MaxConnections = connections;
                 return null;
             case "--maintenance":
                 return ApplyMaintenance(options, value);

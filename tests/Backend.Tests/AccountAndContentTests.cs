@@ -54,6 +54,9 @@ public sealed class AccountAndContentTests : IClassFixture<SharedService>
     [InlineData("<script>", null)]
     [InlineData("two  spaces", null)]
     [InlineData("tab\there", null)]
+    [InlineData("A\u0333n\u0333a\u0333 L\u0333u\u0333z\u0333", "A\u0333n\u0333a\u0333 L\u0333u\u0333z\u0333")]
+    [InlineData("Ana\u0333\u0333\u0333\u0333\u0333\u0333\u0333\u0333\u0333\u0333\u0333\u0333\u0333\u0333\u0333\u0333\u0333\u0333\u0333\u0333\u0333\u0333\u0333\u0333\u0333\u0333\u0333\u0333\u0333\u0333\u0333\u0333\u0333\u0333\u0333\u0333\u0333\u0333\u0333\u0333\u0333\u0333\u0333\u0333\u0333\u0333\u0333\u0333", null)]
+    [InlineData("a\u0333b\u0333c\u0333d\u0333e\u0333f\u0333g\u0333h\u0333i\u0333j\u0333k\u0333l\u0333m\u0333n\u0333o\u0333p\u0333q\u0333r\u0333s\u0333t\u0333u\u0333v\u0333w\u0333x\u0333y\u0333z", null)]
     public async Task DisplayNamesAreTrimmedAndChecked(string name, string? stored)
     {
         var player = await _service.LoginAsync();
@@ -185,6 +188,31 @@ public sealed class AccountAndContentTests : IClassFixture<SharedService>
         var mine = Assert.Single(own.GetProperty("Leaderboard").EnumerateArray());
         Assert.Equal((middle.PlayerId, 1), (mine.GetProperty("PlayfabId").GetString(), mine.GetProperty("Position").GetInt32()));
         Assert.Equal(400, unranked.Status);
+    }
+
+    [Fact]
+    public async Task ANameStoredLongBeforeNamesWereLimitedIsShownCutOnTheLeaderboard()
+    {
+        await using var service = await ServiceHarness.StartAsync();
+        var player = await service.LoginAsync();
+        await service.Backend.StopAsync();
+        var database = Path.Combine(service.DataFolder, ServiceHarness.Title, "backend.db");
+        using (var connection = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + database + ";Pooling=False"))
+        {
+            connection.Open();
+            using var update = connection.CreateCommand();
+            update.CommandText = "UPDATE accounts SET display_name = $name WHERE id = $id;";
+            update.Parameters.AddWithValue("$name", "Z" + new string('\u0333', 20_002));
+            update.Parameters.AddWithValue("$id", player.PlayerId);
+            Assert.Equal(1, update.ExecuteNonQuery());
+        }
+
+        await service.RestartAsync();
+        var top = await service.PostAsync(player, "/api/leaderboard", """{"StatisticName":"PopularityValue","MaxResultsCount":100}""");
+
+        var entry = Assert.Single(top.Json.GetProperty("Leaderboard").EnumerateArray());
+        Assert.Equal(50, entry.GetProperty("DisplayName").GetString()!.Length);
+        Assert.True(top.Text.Length < 1000);
     }
 
     [Fact]

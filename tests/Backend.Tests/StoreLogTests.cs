@@ -61,6 +61,16 @@ public sealed class StoreLogTests : IDisposable
         Assert.All(Enumerable.Range(0, 300), index => Assert.Equal(Model(index), reading.GetDataModel(Account(index), "save")));
     }
 
+    [Theory]
+    [InlineData(Vumo.Backend.SynchronousMode.Normal, 1)]
+    [InlineData(Vumo.Backend.SynchronousMode.Full, 2)]
+    public void TheWriterSyncsAsTheSettingSays(Vumo.Backend.SynchronousMode mode, long pragmaValue)
+    {
+        using var session = new SqliteSession("Data Source=" + DatabasePath + ";Pooling=False", readOnly: false, mode);
+
+        Assert.Equal(pragmaValue, session.Command("PRAGMA synchronous;").ExecuteScalar());
+    }
+
     public void Dispose()
     {
         SqliteConnection.ClearAllPools();

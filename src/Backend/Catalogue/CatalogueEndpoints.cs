@@ -6,8 +6,6 @@ namespace Vumo.Backend.Catalogue;
 /// <summary>Catalogue, stores, inventory, and the purchase and starting-item functions.</summary>
 internal static class CatalogueEndpoints
 {
-    private const int MaximumCharacterId = 99;
-
     private static BackendJsonContext Json => BackendJsonContext.Default;
 
     public static void Map(ApiRoutes routes)
@@ -59,11 +57,6 @@ internal static class CatalogueEndpoints
             if (!call.TryRead(Json.CharacterParameter, out var parameter, out var error))
             {
                 return error;
-            }
-
-            if (parameter.CharacterId is < 0 or > MaximumCharacterId)
-            {
-                return call.Fail(ErrorCode.InvalidRequest, "\"CharacterId\" is out of range");
             }
 
             return call.Run(transaction =>

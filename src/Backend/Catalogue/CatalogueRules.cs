@@ -128,9 +128,17 @@ internal sealed class CatalogueRules
         return new StandardResult(ResultCodes.Ok);
     }
 
-    /// <summary>Grants the chosen character's starting items, once per account.</summary>
-    public InitialItemsResult GrantInitialItems(IStoreTransaction transaction, string accountId, int characterId, long now)
+    /// <summary>
+    /// Grants the chosen character's starting items, once per account. The characters are those of the starting
+    /// items table; any other id is refused before the one grant is used up.
+    /// </summary>
+    public Outcome<InitialItemsResult> GrantInitialItems(IStoreTransaction transaction, string accountId, int characterId, long now)
     {
+        if (!_config.StartingItems.TryGetValue(characterId, out var items))
+        {
+            return Outcome<InitialItemsResult>.Refuse(ErrorCode.InvalidRequest, "no character of that id");
+        }
+
         if (transaction.GetCounter(accountId, InitialItemsAward, "") > 0)
         {
             return new InitialItemsResult(ResultCodes.Ok, []);
@@ -138,14 +146,11 @@ internal sealed class CatalogueRules
 
         transaction.SetCounter(accountId, InitialItemsAward, "", 1);
         var granted = new List<string>();
-        if (_config.StartingItems.TryGetValue(characterId, out var items))
+        foreach (var itemId in items.Where(id => !transaction.OwnsItem(accountId, id)))
         {
-            foreach (var itemId in items.Where(id => !transaction.OwnsItem(accountId, id)))
-            {
-                var itemClass = _config.CatalogueById.TryGetValue(itemId, out var entry) ? entry.Item.ItemClass : PersonalizationClass;
-                transaction.AddInventoryItem(accountId, itemId, itemClass, null, now);
-                granted.Add(itemId);
-            }
+            var itemClass = _config.CatalogueById.TryGetValue(itemId, out var entry) ? entry.Item.ItemClass : PersonalizationClass;
+            transaction.AddInventoryItem(accountId, itemId, itemClass, null, now);
+            granted.Add(itemId);
         }
 
         return new InitialItemsResult(ResultCodes.Ok, granted);

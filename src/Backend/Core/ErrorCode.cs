@@ -22,5 +22,9 @@ internal enum ErrorCode
     AlreadyClaimed = 1016,
     UnknownItem = 1017,
     UnknownReward = 1018,
+    LevelLocked = 1019,
+    TooManyRequests = 1020,
+    QuotaExceeded = 1021,
+    RequestTimeout = 1022,
     ServiceUnavailable = 1123,
 }

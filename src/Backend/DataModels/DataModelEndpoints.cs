@@ -12,7 +12,14 @@ namespace Vumo.Backend.DataModels;
 /// </summary>
 internal static class DataModelEndpoints
 {
-    private static readonly JsonDocumentOptions ParseOptions = new() { MaxDepth = 16 };
+    private const int MaximumModelDepth = 16;
+
+    private static readonly JsonDocumentOptions ParseOptions = new()
+    {
+        MaxDepth = MaximumModelDepth,
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
 
     private static BackendJsonContext Json => BackendJsonContext.Default;
 
@@ -77,28 +84,33 @@ internal static class DataModelEndpoints
             return false;
         }
 
-        if (Encoding.UTF8.GetByteCount(parameter.Data) > call.Services.Options.MaxModelBytes)
+        var text = Encoding.UTF8.GetBytes(parameter.Data);
+        if (text.Length > call.Services.Options.MaxModelBytes)
         {
             error = call.Fail(ErrorCode.PayloadTooLarge, "the model is larger than the limit");
             return false;
         }
 
+        JsonObject? parsed = null;
         try
         {
-            if (JsonNode.Parse(parameter.Data, documentOptions: ParseOptions) is not JsonObject parsed)
+            if (JsonText.IsWellFormedObject(text, MaximumModelDepth))
             {
-                error = call.Fail(ErrorCode.InvalidRequest, "the model must be a JSON object");
-                return false;
+                parsed = JsonNode.Parse(text, documentOptions: ParseOptions) as JsonObject;
             }
-
-            model = parsed;
         }
-        catch (JsonException exception)
+        catch (JsonException)
         {
-            error = call.Fail(ErrorCode.InvalidRequest, "the model is not valid JSON: " + exception.Message);
+            parsed = null;
+        }
+
+        if (parsed is null)
+        {
+            error = call.Fail(ErrorCode.InvalidRequest, "the model must be one JSON object of valid text");
             return false;
         }
 
+        model = parsed;
         var found = DataModelKinds.Of(model);
         var shapeProblem = found switch
         {

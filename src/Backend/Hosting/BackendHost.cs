@@ -130,7 +130,7 @@ public static class BackendHost
         string titleId, BackendOptions options, string folder, string seedFolder, IReadOnlySet<string> testers, ILogger log)
     {
         Directory.CreateDirectory(folder);
-        var store = new SqliteBackendStore(Path.Combine(folder, "backend.db"));
+        var store = new SqliteBackendStore(Path.Combine(folder, "backend.db"), synchronous: options.Synchronous);
         try
         {
             store.Open();
@@ -181,8 +181,22 @@ public static class BackendHost
         builder.WebHost.UseKestrel(kestrel =>
         {
             kestrel.AddServerHeader = false;
-            kestrel.Limits.MaxRequestBodySize = ApiPipeline.DrainLimit(options);
+            // The pipeline stops reading a body at the service's own limit; Kestrel's is the same figure, as a backstop.
+            kestrel.Limits.MaxRequestBodySize = options.MaxRequestBytes;
             kestrel.Limits.MaxRequestHeadersTotalSize = 16 * 1024;
+            kestrel.Limits.MaxRequestHeaderCount = 32;
+            kestrel.Limits.MaxRequestLineSize = 4 * 1024;
+            kestrel.Limits.MaxConcurrentConnections = Math.Max(1, options.MaxConnections);
+            kestrel.Limits.MaxConcurrentUpgradedConnections = 0;
+            kestrel.Limits.RequestHeadersTimeout = options.RequestHeadersTimeout;
+            kestrel.Limits.KeepAliveTimeout = TimeSpan.FromSeconds(60);
+            // The service's own headers are read byte for byte, so that a request id or ticket that is not UTF-8
+            // reaches the pipeline and is refused with the error record, not with an empty answer.
+            kestrel.RequestHeaderEncodingSelector = name =>
+                name.Equals(ApiPipeline.RequestIdHeader, StringComparison.OrdinalIgnoreCase)
+                || name.Equals(ApiPipeline.TicketHeader, StringComparison.OrdinalIgnoreCase)
+                    ? System.Text.Encoding.Latin1
+                    : null;
             kestrel.Listen(address, options.Port);
         });
 

@@ -49,6 +49,22 @@ public sealed class BackendOptions
     /// <summary>Largest data model text ("Data" of "UploadDataModel") accepted, in bytes.</summary>
     public int MaxModelBytes { get; set; } = 16 * 1024;
 
+    /// <summary>Connections served at once; a connection past the cap is closed at once.</summary>
+    public int MaxConnections { get; set; } = 1000;
+
+    /// <summary>Time a client has to send a request's headers.</summary>
+    public TimeSpan RequestHeadersTimeout { get; set; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>Time a client has to send a request's body once it has not come with the headers; then 408.</summary>
+    public TimeSpan RequestBodyTimeout { get; set; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>
+    /// How the store syncs a commit to the disk. <see cref="SynchronousMode.Full"/> keeps every answered change
+    /// through a power cut or an operating-system crash; <see cref="SynchronousMode.Normal"/> keeps them through a
+    /// crash of the process only, and costs less. The stand-alone server defaults to Full.
+    /// </summary>
+    public SynchronousMode Synchronous { get; set; } = SynchronousMode.Normal;
+
     /// <summary>The clock of every rule; tests replace it to move time.</summary>
     public TimeProvider Time { get; set; } = TimeProvider.System;
 

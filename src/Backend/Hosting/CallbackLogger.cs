@@ -2,7 +2,10 @@ using Microsoft.Extensions.Logging;
 
 namespace Vumo.Backend.Hosting;
 
-/// <summary>One category's logger writing "[backend] message" lines to a callback; a failing callback never breaks a call.</summary>
+/// <summary>
+/// One category's logger writing "[backend] message" lines to a callback; a failing callback never breaks a call.
+/// Every line goes out escaped (<see cref="LogText"/>), as its values may be anything a caller sent.
+/// </summary>
 internal sealed class CallbackLogger : ILogger
 {
     private readonly Action<LogLevel, string> _sink;
@@ -36,7 +39,7 @@ internal sealed class CallbackLogger : ILogger
 
         try
         {
-            _sink(logLevel, text);
+            _sink(logLevel, LogText.Escape(text));
         }
         catch (Exception sinkFailure)
         {

@@ -42,33 +42,29 @@ internal sealed class ApiCall
 
     private string BodyHash => _bodyHash ??= Convert.ToHexString(SHA256.HashData(Body.Span));
 
-    /// <summary>Reads the body as a JSON object of the parameter type; an empty body is an empty object.</summary>
+    /// <summary>
+    /// Reads the body as the parameter type; an empty body is an empty object. The pipeline has already made sure
+    /// the body is one JSON object of valid text, so what can fail here is a member of the wrong type.
+    /// </summary>
     public bool TryRead<T>(JsonTypeInfo<T> typeInfo, out T value, out Answer error)
         where T : class, new()
     {
-        var span = Body.Span.TrimStart(" \t\r\n"u8);
         error = default;
-        if (span.IsEmpty)
+        if (Body.IsEmpty)
         {
             value = new T();
             return true;
         }
 
-        value = null!;
-        if (span[0] != (byte)'{')
-        {
-            error = Fail(ErrorCode.InvalidRequest, "the body must be a JSON object");
-            return false;
-        }
-
         try
         {
-            value = JsonSerializer.Deserialize(span, typeInfo) ?? new T();
+            value = JsonSerializer.Deserialize(Body.Span, typeInfo) ?? new T();
             return true;
         }
         catch (JsonException exception)
         {
-            error = Fail(ErrorCode.InvalidRequest, "the body is not a valid parameter object: " + exception.Message);
+            value = null!;
+            error = Fail(ErrorCode.InvalidRequest, "a parameter has the wrong type" + Where(exception.Path));
             return false;
         }
     }
@@ -191,6 +187,10 @@ internal sealed class ApiCall
             new ErrorAnswer(status, code.ToString(), (int)code, message, requestId), BackendJsonContext.Default.ErrorAnswer);
         return new Answer(status, body);
     }
+
+    /// <summary>" at $.Member" for a short path of the body, else nothing: the path is made of the caller's names.</summary>
+    private static string Where(string? path) =>
+        path is { Length: > 1 and <= 64 } ? " (" + path + ")" : "";
 
     private Answer WrapFunction(Action<Utf8JsonWriter> writeResult)
     {

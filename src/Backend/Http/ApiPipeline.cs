@@ -7,9 +7,9 @@ using Vumo.Backend.Core;
 namespace Vumo.Backend.Http;
 
 /// <summary>
-/// The path of every call: bounded body, session ticket, request id, the handler, and the answer with its
-/// headers. Nothing escapes: a store that is busy answers 503 (retried by the client), any other fault 500,
-/// both logged.
+/// The path of every call: a body bounded in size and time, the request id, the session ticket, the body's shape,
+/// the handler, and the answer with its headers. Nothing escapes: a store that is busy answers 503 (retried by the
+/// client), any other fault 500, both logged.
 /// </summary>
 internal sealed class ApiPipeline
 {
@@ -37,11 +37,12 @@ internal sealed class ApiPipeline
 
     public async Task HandleAsync(HttpContext http, ApiOperation operation)
     {
-        var requestId = http.Request.Headers[RequestIdHeader].ToString();
+        var header = http.Request.Headers[RequestIdHeader].ToString();
+        var requestId = IsValidRequestId(header) ? header : null;
         Answer answer;
         try
         {
-            answer = await AnswerAsync(http, operation, requestId.Length == 0 ? null : requestId);
+            answer = await AnswerAsync(http, operation, header.Length == 0 ? null : header);
         }
         catch (Exception exception)
         {
@@ -53,10 +54,22 @@ internal sealed class ApiPipeline
 
     private async Task<Answer> AnswerAsync(HttpContext http, ApiOperation operation, string? requestId)
     {
-        var body = await ReadBodyAsync(http.Request);
-        if (body is null)
+        var options = _services.Options;
+        var read = await RequestBody.ReadAsync(http.Request, options.MaxRequestBytes, options.RequestBodyTimeout);
+        if (read.TooLarge)
         {
-            return Reject(operation, ErrorCode.PayloadTooLarge, "the body is larger than the limit", requestId);
+            return Reject(operation, ErrorCode.PayloadTooLarge, "the body is larger than the limit", null) with { Close = true };
+        }
+
+        if (read.TimedOut)
+        {
+            return Reject(operation, ErrorCode.RequestTimeout, "the body did not arrive in time", null) with { Close = true };
+        }
+
+        // A refused id is never repeated back, neither in the answer's header nor in its body.
+        if (requestId is not null && !IsValidRequestId(requestId))
+        {
+            return Reject(operation, ErrorCode.InvalidRequest, "a request id has 1 to 64 letters, digits or the marks - _ . :", null);
         }
 
         CallerSession? session = null;
@@ -74,9 +87,10 @@ internal sealed class ApiPipeline
             }
         }
 
-        if (requestId is not null && !IsValidRequestId(requestId))
+        var body = read.Body!;
+        if (body.Length > 0 && !JsonText.IsWellFormedObject(body))
         {
-            return Reject(operation, ErrorCode.InvalidRequest, "a request id has 1 to 64 letters, digits or the marks - _ . :", null);
+            return Reject(operation, ErrorCode.InvalidRequest, "the body must be one JSON object of valid text", requestId);
         }
 
         var call = new ApiCall
@@ -86,7 +100,7 @@ internal sealed class ApiPipeline
             Body = body,
             Session = session,
             RequestId = requestId,
-            Now = _services.Options.Time.GetUtcNow(),
+            Now = options.Time.GetUtcNow(),
         };
         if (operation.AsyncHandler is { } asynchronous)
         {
@@ -98,23 +112,22 @@ internal sealed class ApiPipeline
             : operation.Handler(call);
     }
 
-    private Answer FromException(ApiOperation operation, Exception exception, string requestId)
+    private Answer FromException(ApiOperation operation, Exception exception, string? requestId)
     {
-        var id = requestId.Length == 0 ? null : requestId;
         if (exception is SqliteException { SqliteErrorCode: 5 or 6 })
         {
             _services.Log.LogWarning("{Operation}: the store is busy ({Message}); answered as unavailable", operation.Name, exception.Message);
-            return ApiCall.Error(ErrorCode.ServiceUnavailable, "the service is busy; try again", id);
+            return ApiCall.Error(ErrorCode.ServiceUnavailable, "the service is busy; try again", requestId);
         }
 
         if (exception is BadHttpRequestException or OperationCanceledException or IOException)
         {
             _services.Log.LogInformation("{Operation}: the request could not be read ({Message})", operation.Name, exception.Message);
-            return ApiCall.Error(ErrorCode.InvalidRequest, "the request could not be read", id);
+            return ApiCall.Error(ErrorCode.InvalidRequest, "the request could not be read", requestId) with { Close = true };
         }
 
         _services.Log.LogError(exception, "{Operation} failed inside the service", operation.Name);
-        return ApiCall.Error(ErrorCode.InternalError, "the service failed to handle the call", id);
+        return ApiCall.Error(ErrorCode.InternalError, "the service failed to handle the call", requestId);
     }
 
     private Answer Reject(ApiOperation operation, ErrorCode code, string message, string? requestId)
@@ -127,90 +140,25 @@ internal sealed class ApiPipeline
     {
         var shown = name.Length > 64 ? name[..64] : name;
         _services.Log.LogInformation("Unknown server function {Name} called", shown);
-        return WriteAsync(http, ApiCall.Error(ErrorCode.UnknownFunction, "no server function of that name", null), "");
+        return WriteAsync(http, ApiCall.Error(ErrorCode.UnknownFunction, "no server function of that name", null), null);
     }
 
-    /// <summary>
-    /// The whole body, or nothing when it is larger than the limit. An oversized body is still read to its end
-    /// (Kestrel caps it at <see cref="DrainLimit"/>) so that the caller gets the 413 answer instead of a reset.
-    /// </summary>
-    private async Task<byte[]?> ReadBodyAsync(HttpRequest request)
-    {
-        var limit = _services.Options.MaxRequestBytes;
-        if (request.ContentLength is { } announced && announced <= limit)
-        {
-            return await ReadAnnouncedBodyAsync(request, (int)announced);
-        }
-
-        var buffer = new ArrayBufferWriter<byte>((int)Math.Clamp(request.ContentLength ?? 512, 16, limit + 1L));
-        var oversized = request.ContentLength > limit;
-        try
-        {
-            var discard = oversized ? new byte[16 * 1024] : null;
-            while (true)
-            {
-                var memory = discard is null ? buffer.GetMemory(4096) : discard;
-                var read = await request.Body.ReadAsync(memory);
-                if (read == 0)
-                {
-                    break;
-                }
-
-                if (discard is not null)
-                {
-                    continue;
-                }
-
-                buffer.Advance(read);
-                if (buffer.WrittenCount > limit)
-                {
-                    oversized = true;
-                    discard = new byte[16 * 1024];
-                }
-            }
-        }
-        catch (BadHttpRequestException exception) when (exception.StatusCode == StatusCodes.Status413PayloadTooLarge)
-        {
-            return null;
-        }
-
-        return oversized ? null : buffer.WrittenSpan.ToArray();
-    }
-
-    /// <summary>
-    /// A body of the announced length, read straight into an array of that length. Kestrel fails a body that ends
-    /// early; should one end anyway, the part that came is answered for what it is.
-    /// </summary>
-    private static async Task<byte[]> ReadAnnouncedBodyAsync(HttpRequest request, int length)
-    {
-        var body = length == 0 ? [] : new byte[length];
-        var filled = 0;
-        while (filled < length)
-        {
-            var read = await request.Body.ReadAsync(body.AsMemory(filled));
-            if (read == 0)
-            {
-                return body[..filled];
-            }
-
-            filled += read;
-        }
-
-        return body;
-    }
-
-    /// <summary>The most Kestrel reads of a body; past the limit of the settings it is read only to be discarded.</summary>
-    public static long DrainLimit(BackendOptions options) => Math.Max(1024L * 1024, options.MaxRequestBytes * 4L);
-
-    private static async Task WriteAsync(HttpContext http, Answer answer, string requestId)
+    /// <summary>Writes the answer; <paramref name="requestId"/> is echoed only when it passed the check.</summary>
+    private static async Task WriteAsync(HttpContext http, Answer answer, string? requestId)
     {
         var response = http.Response;
         response.StatusCode = answer.Status;
         response.ContentType = "application/json; charset=utf-8";
         response.ContentLength = answer.Body.Length;
-        if (requestId.Length > 0 && requestId.Length <= MaximumRequestIdLength)
+        if (requestId is not null)
         {
             response.Headers[RequestIdHeader] = requestId;
+        }
+
+        if (answer.Close)
+        {
+            // The rest of the body is never read: the connection ends with this answer.
+            response.Headers.Connection = "close";
         }
 
         if (answer.Replayed)
@@ -222,5 +170,5 @@ internal sealed class ApiPipeline
     }
 
     private static bool IsValidRequestId(string requestId) =>
-        requestId.Length <= MaximumRequestIdLength && !requestId.AsSpan().ContainsAnyExcept(RequestIdCharacters);
+        requestId.Length is > 0 and <= MaximumRequestIdLength && !requestId.AsSpan().ContainsAnyExcept(RequestIdCharacters);
 }

@@ -13,8 +13,11 @@ internal static class ErrorCodes
         ErrorCode.AccountBanned => 403,
         ErrorCode.AccountNotFound or ErrorCode.UnknownFunction or ErrorCode.NotFound => 404,
         ErrorCode.RequestIdConflict or ErrorCode.NotEnoughCurrency or ErrorCode.AlreadyOwned or ErrorCode.ItemLocked
-            or ErrorCode.NothingToCollect or ErrorCode.RewardNotReached or ErrorCode.AlreadyClaimed => 409,
+            or ErrorCode.NothingToCollect or ErrorCode.RewardNotReached or ErrorCode.AlreadyClaimed or ErrorCode.LevelLocked
+            or ErrorCode.QuotaExceeded => 409,
+        ErrorCode.RequestTimeout => 408,
         ErrorCode.PayloadTooLarge => 413,
+        ErrorCode.TooManyRequests => 429,
         ErrorCode.ServiceUnavailable => 503,
         _ => 500,
     };

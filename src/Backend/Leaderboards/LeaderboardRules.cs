@@ -1,3 +1,4 @@
+using Vumo.Backend.Accounts;
 using Vumo.Backend.Core;
 using Vumo.Backend.Models;
 using Vumo.Backend.Storage;
@@ -55,6 +56,18 @@ internal sealed class LeaderboardRules
             Value(StatisticNames.Goals));
     }
 
+    /// <summary>A stored name as shown to others: one stored before names were limited in code units is cut to the limit.</summary>
+    private static string? Shown(string? name)
+    {
+        if (name is not { Length: > DisplayNames.MaximumCodeUnits })
+        {
+            return name;
+        }
+
+        var length = char.IsHighSurrogate(name[DisplayNames.MaximumCodeUnits - 1]) ? DisplayNames.MaximumCodeUnits - 1 : DisplayNames.MaximumCodeUnits;
+        return name[..length];
+    }
+
     private static List<LeaderboardEntry> ToEntries(IReadOnlyList<LeaderboardRow> rows, int start)
     {
         var entries = new List<LeaderboardEntry>(rows.Count);
@@ -64,8 +77,9 @@ internal sealed class LeaderboardRules
             IReadOnlyList<PlayerLocation> locations = string.IsNullOrEmpty(row.Country) || row.Country == "XX"
                 ? []
                 : [new PlayerLocation(row.Country)];
-            var profile = new PlayerProfile(row.AccountId, row.DisplayName, [], locations);
-            entries.Add(new LeaderboardEntry(start + k, row.AccountId, row.DisplayName, row.Value, profile));
+            var name = Shown(row.DisplayName);
+            var profile = new PlayerProfile(row.AccountId, name, [], locations);
+            entries.Add(new LeaderboardEntry(start + k, row.AccountId, name, row.Value, profile));
         }
 
         return entries;

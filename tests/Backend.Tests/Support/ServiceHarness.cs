@@ -14,9 +14,12 @@ public sealed class ServiceHarness : IAsyncDisposable
     public const string Title = "VumoDevelopment";
 
     private readonly Action<BackendOptions>? _configure;
+    private readonly ConcurrentQueue<string> _errors;
 
-    private ServiceHarness(RunningBackend backend, string dataFolder, ManualClock clock, ConcurrentQueue<string> log, Action<BackendOptions>? configure)
+    private ServiceHarness(
+        RunningBackend backend, string dataFolder, ManualClock clock, ConcurrentQueue<string> log, ConcurrentQueue<string> errors, Action<BackendOptions>? configure)
     {
+        _errors = errors;
         Backend = backend;
         DataFolder = dataFolder;
         Clock = clock;
@@ -35,6 +38,9 @@ public sealed class ServiceHarness : IAsyncDisposable
 
     public ConcurrentQueue<string> Log { get; }
 
+    /// <summary>The log lines at error level or above (they are in <see cref="Log"/> too).</summary>
+    public IEnumerable<string> Errors => _errors;
+
     public static Task<ServiceHarness> StartAsync(Action<BackendOptions>? configure = null) =>
         StartAsync(Path.Combine(Path.GetTempPath(), "backend-tests-" + Guid.NewGuid().ToString("N")), new ManualClock(), configure);
 
@@ -43,7 +49,7 @@ public sealed class ServiceHarness : IAsyncDisposable
     {
         Http.Dispose();
         await Backend.StopAsync();
-        var restarted = await StartAsync(DataFolder, Clock, configure ?? _configure, Log);
+        var restarted = await StartAsync(DataFolder, Clock, configure ?? _configure, Log, _errors);
         Backend = restarted.Backend;
         Http = restarted.Http;
     }
@@ -59,9 +65,15 @@ public sealed class ServiceHarness : IAsyncDisposable
     public Task<CallResult> CallAsync(TestPlayer player, string function, string body = "{}", string? requestId = null) =>
         PostAsync(player, "/api/functions/" + function, body, requestId);
 
-    public async Task<CallResult> PostAsync(TestPlayer? player, string path, string body, string? requestId = null)
+    public Task<CallResult> PostAsync(TestPlayer? player, string path, string body, string? requestId = null) =>
+        PostAsync(player, path, Encoding.UTF8.GetBytes(body), requestId);
+
+    /// <summary>A call with a body of any bytes, valid UTF-8 or not.</summary>
+    public async Task<CallResult> PostAsync(TestPlayer? player, string path, byte[] body, string? requestId = null)
     {
-        using var request = new HttpRequestMessage(HttpMethod.Post, path) { Content = new StringContent(body, Encoding.UTF8, "application/json") };
+        var content = new ByteArrayContent(body);
+        content.Headers.ContentType = new System.Net.Http.Headers.MediaTypeHeaderValue("application/json");
+        using var request = new HttpRequestMessage(HttpMethod.Post, path) { Content = content };
         if (player is not null)
         {
             request.Headers.Add("X-Session-Ticket", player.Ticket);
@@ -113,19 +125,28 @@ public sealed class ServiceHarness : IAsyncDisposable
     }
 
     private static async Task<ServiceHarness> StartAsync(
-        string dataFolder, ManualClock clock, Action<BackendOptions>? configure, ConcurrentQueue<string>? log = null)
+        string dataFolder, ManualClock clock, Action<BackendOptions>? configure, ConcurrentQueue<string>? log = null, ConcurrentQueue<string>? errors = null)
     {
         log ??= new ConcurrentQueue<string>();
+        errors ??= new ConcurrentQueue<string>();
         var lines = log;
+        var errorLines = errors;
         var options = new BackendOptions
         {
             Port = 0,
             DataFolder = dataFolder,
             Time = clock,
-            Log = (_, text) => lines.Enqueue(text),
+            Log = (level, text) =>
+            {
+                lines.Enqueue(text);
+                if (level >= Microsoft.Extensions.Logging.LogLevel.Error)
+                {
+                    errorLines.Enqueue(text);
+                }
+            },
         };
         configure?.Invoke(options);
         var backend = await BackendHost.StartAsync(options);
-        return new ServiceHarness(backend, dataFolder, clock, log, configure);
+        return new ServiceHarness(backend, dataFolder, clock, log, errors, configure);
     }
 }

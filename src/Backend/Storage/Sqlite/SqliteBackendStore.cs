@@ -18,6 +18,7 @@ internal sealed class SqliteBackendStore : IBackendStore
     private readonly string _databasePath;
     private readonly TimeSpan _checkpointPeriod;
     private readonly long _restartPages;
+    private readonly SynchronousMode _synchronous;
     private readonly SemaphoreSlim _writerGate = new(1, 1);
     private readonly ConcurrentBag<SqliteSession> _readers = new();
     private SqliteSession? _writer;
@@ -27,8 +28,14 @@ internal sealed class SqliteBackendStore : IBackendStore
 
     /// <param name="checkpointPeriod">How often the log is copied into the database file (default: every second).</param>
     /// <param name="restartPages">The log length, in pages, from which it is made to start again.</param>
-    public SqliteBackendStore(string databasePath, TimeSpan? checkpointPeriod = null, long restartPages = SqliteCheckpointer.DefaultRestartPages)
+    /// <param name="synchronous">How the writer syncs its commits.</param>
+    public SqliteBackendStore(
+        string databasePath,
+        TimeSpan? checkpointPeriod = null,
+        long restartPages = SqliteCheckpointer.DefaultRestartPages,
+        SynchronousMode synchronous = SynchronousMode.Normal)
     {
+        _synchronous = synchronous;
         _databasePath = databasePath;
         _checkpointPeriod = checkpointPeriod ?? SqliteCheckpointer.DefaultPeriod;
         _restartPages = restartPages;
@@ -42,13 +49,13 @@ internal sealed class SqliteBackendStore : IBackendStore
 
     public void Open()
     {
-        _writer = new SqliteSession(_connectionString, readOnly: false);
+        _writer = new SqliteSession(_connectionString, readOnly: false, _synchronous);
         _writer.Execute("PRAGMA journal_mode = WAL;");
         Migrate(_writer);
         _writer.Execute("PRAGMA wal_autocheckpoint = 0;");
         var name = Path.GetFileName(Path.GetDirectoryName(_databasePath)) ?? "";
         _checkpointer = new SqliteCheckpointer(
-            new SqliteSession(_connectionString, readOnly: false), _writerGate, name, _checkpointPeriod, _restartPages);
+            new SqliteSession(_connectionString, readOnly: false, _synchronous), _writerGate, name, _checkpointPeriod, _restartPages);
         _queue = new SqliteWriteQueue(_writer, _writerGate, name);
     }
 

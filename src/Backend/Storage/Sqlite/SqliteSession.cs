@@ -10,15 +10,17 @@ internal sealed class SqliteSession : IDisposable
 {
     private readonly Dictionary<string, SqliteStatement> _statements = new(StringComparer.Ordinal);
 
-    public SqliteSession(string connectionString, bool readOnly)
+    /// <param name="synchronous">
+    /// With the write-ahead log, NORMAL syncs the files at checkpoints only: a commit survives a crash of the
+    /// process, and a power cut or an operating-system crash can lose the last commits, never the database. FULL
+    /// syncs the log at every commit, so nothing that was answered is lost.
+    /// </param>
+    public SqliteSession(string connectionString, bool readOnly, SynchronousMode synchronous = SynchronousMode.Normal)
     {
         Connection = new SqliteConnection(connectionString);
         Connection.Open();
         Execute("PRAGMA busy_timeout = 5000;");
-        // With the write-ahead log, NORMAL syncs the files at checkpoints only: a commit survives a crash of the
-        // process, and a power cut or an operating-system crash can lose at most the last commits, never the
-        // database. A player would replay a level or a reward at worst; no file sync on each commit keeps writes cheap.
-        Execute("PRAGMA synchronous = NORMAL;");
+        Execute(synchronous == SynchronousMode.Full ? "PRAGMA synchronous = FULL;" : "PRAGMA synchronous = NORMAL;");
         if (readOnly)
         {
             Execute("PRAGMA query_only = 1;");

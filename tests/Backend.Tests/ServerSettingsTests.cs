@@ -1,0 +1,47 @@
+using Vumo.Backend;
+using Vumo.Backend.Server;
+
+namespace Backend.Tests;
+
+/// <summary>The stand-alone server's command line: the settings it gives the service, and the ones it refuses.</summary>
+public sealed class ServerSettingsTests
+{
+    [Fact]
+    public void WithoutSettingsTheServerSyncsEveryCommitAndBansNobody()
+    {
+        var (options, problem) = ServerSettings.Parse([]);
+
+        Assert.Null(problem);
+        Assert.Equal(SynchronousMode.Full, options!.Synchronous);
+        Assert.Empty(options.BannedPlayerIds);
+        Assert.Equal(5080, options.Port);
+    }
+
+    [Fact]
+    public void TheSettingsReachTheService()
+    {
+        var (options, _) = ServerSettings.Parse(
+            ["--banned", "AAAA, BBBB", "--testers", "CCCC", "--synchronous", "normal", "--max-connections", "50"]);
+
+        Assert.Equal(["AAAA", "BBBB"], options!.BannedPlayerIds);
+        Assert.Equal(["CCCC"], options.TesterPlayerIds);
+        Assert.Equal(SynchronousMode.Normal, options.Synchronous);
+        Assert.Equal(50, options.MaxConnections);
+    }
+
+    [Theory]
+    [InlineData("--synchronous", "off")]
+    [InlineData("--synchronous", "7")]
+    [InlineData("--max-connections", "0")]
+    [InlineData("--max-connections", "many")]
+    [InlineData("--port", "70000")]
+    [InlineData("--banned", null)]
+    [InlineData("--no-such-setting", "1")]
+    public void AnUnusableSettingIsNamedAndNothingStarts(string name, string? value)
+    {
+        var (options, problem) = ServerSettings.Parse(value is null ? [name] : [name, value]);
+
+        Assert.Null(options);
+        Assert.False(string.IsNullOrEmpty(problem));
+    }
+}
