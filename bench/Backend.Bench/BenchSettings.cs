@@ -17,7 +17,8 @@ internal sealed record BenchSettings(
     Uri? Target,
     int? ServerCore,
     string? ServerDll,
-    IReadOnlyDictionary<string, string> ServerEnvironment)
+    IReadOnlyDictionary<string, string> ServerEnvironment,
+    IReadOnlyList<string> ServerArguments)
 {
     public const string Usage = """
         Backend.Bench: simulated players against the back-end service on loopback.
@@ -36,6 +37,8 @@ internal sealed record BenchSettings(
           --server-dll <path>  the server program to start (default: Backend.Server.dll of the Release build,
                                else of the Debug build, found from this program's folder)
           --server-env <n=v>   an environment setting for the server process (may be repeated)
+          --server-arg <text>  one more word of the server's command line, e.g. --server-arg --synchronous
+                               --server-arg normal (may be repeated)
         Without --url or --server-core the service is started in this process.
         """;
 
@@ -53,6 +56,7 @@ internal sealed record BenchSettings(
         int? core = null;
         string? dll = null;
         var environment = new Dictionary<string, string>(StringComparer.Ordinal);
+        var serverArguments = new List<string>();
         for (var k = 0; k < args.Count; k++)
         {
             var name = args[k];
@@ -93,6 +97,9 @@ internal sealed record BenchSettings(
                 case "--server-dll" when value.EndsWith(".dll", StringComparison.OrdinalIgnoreCase):
                     dll = value;
                     break;
+                case "--server-arg":
+                    serverArguments.Add(value);
+                    break;
                 case "--server-env" when value.IndexOf('=', StringComparison.Ordinal) > 0:
                     var split = value.IndexOf('=', StringComparison.Ordinal);
                     environment[value[..split]] = value[(split + 1)..];
@@ -107,14 +114,14 @@ internal sealed record BenchSettings(
             return (null, "--url and --server-core exclude each other");
         }
 
-        if (core is null && (dll is not null || environment.Count > 0))
+        if (core is null && (dll is not null || environment.Count > 0 || serverArguments.Count > 0))
         {
-            return (null, "--server-dll and --server-env need --server-core");
+            return (null, "--server-dll, --server-env and --server-arg need --server-core");
         }
 
         var warmupSeconds = warmup ?? (core is null ? DefaultWarmupSeconds : PinnedWarmupSeconds);
         return (new BenchSettings(
-            players, TimeSpan.FromSeconds(seconds), TimeSpan.FromSeconds(warmupSeconds), maximumCalls, rate, target, core, dll, environment), null);
+            players, TimeSpan.FromSeconds(seconds), TimeSpan.FromSeconds(warmupSeconds), maximumCalls, rate, target, core, dll, environment, serverArguments), null);
     }
 
     private static int? Whole(string value, int minimum, int maximum) =>

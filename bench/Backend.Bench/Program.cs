@@ -25,7 +25,7 @@ if (settings.ServerCore is { } core)
     ServerProcess server;
     try
     {
-        server = await ServerProcess.StartAsync(core, settings.ServerDll, settings.ServerEnvironment);
+        server = await ServerProcess.StartAsync(core, settings.ServerDll, settings.ServerEnvironment, settings.ServerArguments);
     }
     catch (Exception exception) when (exception is InvalidOperationException or System.ComponentModel.Win32Exception)
     {

@@ -38,7 +38,8 @@ internal sealed partial class ServerProcess : IAsyncDisposable
     /// <summary>How the server runs, for the report.</summary>
     public string Description { get; private set; } = "";
 
-    public static async Task<ServerProcess> StartAsync(int core, string? dll, IReadOnlyDictionary<string, string> environment)
+    public static async Task<ServerProcess> StartAsync(
+        int core, string? dll, IReadOnlyDictionary<string, string> environment, IReadOnlyList<string> arguments)
     {
         var program = dll ?? FindServerProgram()
             ?? throw new InvalidOperationException("Backend.Server.dll was not found; build it (dotnet build -c Release src/Backend.Server) or name it with --server-dll");
@@ -55,7 +56,8 @@ internal sealed partial class ServerProcess : IAsyncDisposable
             RedirectStandardError = true,
             RedirectStandardInput = true,
         };
-        foreach (var argument in new[] { "-c", core.ToString(CultureInfo.InvariantCulture), "dotnet", program, "--port", "0", "--data", dataFolder, "--log-level", "Warning" })
+        string[] fixedArguments = ["-c", core.ToString(CultureInfo.InvariantCulture), "dotnet", program, "--port", "0", "--data", dataFolder, "--log-level", "Warning"];
+        foreach (var argument in fixedArguments.Concat(arguments))
         {
             start.ArgumentList.Add(argument);
         }
@@ -95,7 +97,8 @@ internal sealed partial class ServerProcess : IAsyncDisposable
         }
 
         server.Address = await address.Task;
-        server.Description = "separate process pinned to core " + core.ToString(CultureInfo.InvariantCulture) + " with " + settings + ", " + program;
+        server.Description = "separate process pinned to core " + core.ToString(CultureInfo.InvariantCulture) + " with " + settings + ", " + program
+            + (arguments.Count > 0 ? " " + string.Join(' ', arguments) : "");
         return server;
     }
 

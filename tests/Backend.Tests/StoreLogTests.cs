@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using Vumo.Backend;
 using Vumo.Backend.Storage.Sqlite;
 
 namespace Backend.Tests;
@@ -48,10 +49,12 @@ public sealed class StoreLogTests : IDisposable
         Assert.All(Enumerable.Range(0, 700), index => Assert.Equal(Model(index), reading.GetDataModel(Account(index), "save")));
     }
 
-    [Fact]
-    public async Task WhatWasCommittedSurvivesClosingWithoutACheckpoint()
+    [Theory]
+    [InlineData(SynchronousMode.Normal)]
+    [InlineData(SynchronousMode.Full)]
+    public async Task WhatWasCommittedSurvivesClosingWithoutACheckpoint(SynchronousMode synchronous)
     {
-        using (var store = Open(restartPages: 100_000))
+        using (var store = Open(restartPages: 100_000, synchronous))
         {
             await WriteModelsAsync(store, 300);
         }
@@ -59,16 +62,6 @@ public sealed class StoreLogTests : IDisposable
         using var reopened = Open(restartPages: 100_000);
         using var reading = reopened.BeginRead();
         Assert.All(Enumerable.Range(0, 300), index => Assert.Equal(Model(index), reading.GetDataModel(Account(index), "save")));
-    }
-
-    [Theory]
-    [InlineData(Vumo.Backend.SynchronousMode.Normal, 1)]
-    [InlineData(Vumo.Backend.SynchronousMode.Full, 2)]
-    public void TheWriterSyncsAsTheSettingSays(Vumo.Backend.SynchronousMode mode, long pragmaValue)
-    {
-        using var session = new SqliteSession("Data Source=" + DatabasePath + ";Pooling=False", readOnly: false, mode);
-
-        Assert.Equal(pragmaValue, session.Command("PRAGMA synchronous;").ExecuteScalar());
     }
 
     public void Dispose()
@@ -84,9 +77,9 @@ public sealed class StoreLogTests : IDisposable
         }
     }
 
-    private SqliteBackendStore Open(long restartPages)
+    private SqliteBackendStore Open(long restartPages, SynchronousMode synchronous = SynchronousMode.Normal)
     {
-        var store = new SqliteBackendStore(DatabasePath, Timeout.InfiniteTimeSpan, restartPages);
+        var store = new SqliteBackendStore(DatabasePath, Timeout.InfiniteTimeSpan, restartPages, synchronous);
         store.Open();
         return store;
     }

@@ -24,11 +24,12 @@ internal sealed class SqliteBackendStore : IBackendStore
     private SqliteSession? _writer;
     private SqliteWriteQueue? _queue;
     private SqliteCheckpointer? _checkpointer;
+    private SqliteLogSync? _logSync;
     private bool _disposed;
 
     /// <param name="checkpointPeriod">How often the log is copied into the database file (default: every second).</param>
     /// <param name="restartPages">The log length, in pages, from which it is made to start again.</param>
-    /// <param name="synchronous">How the writer syncs its commits.</param>
+    /// <param name="synchronous">Whether a commit is answered only once the log is synced to the disk.</param>
     public SqliteBackendStore(
         string databasePath,
         TimeSpan? checkpointPeriod = null,
@@ -49,14 +50,19 @@ internal sealed class SqliteBackendStore : IBackendStore
 
     public void Open()
     {
-        _writer = new SqliteSession(_connectionString, readOnly: false, _synchronous);
+        _writer = new SqliteSession(_connectionString, readOnly: false);
         _writer.Execute("PRAGMA journal_mode = WAL;");
         Migrate(_writer);
         _writer.Execute("PRAGMA wal_autocheckpoint = 0;");
         var name = Path.GetFileName(Path.GetDirectoryName(_databasePath)) ?? "";
         _checkpointer = new SqliteCheckpointer(
-            new SqliteSession(_connectionString, readOnly: false, _synchronous), _writerGate, name, _checkpointPeriod, _restartPages);
-        _queue = new SqliteWriteQueue(_writer, _writerGate, name);
+            new SqliteSession(_connectionString, readOnly: false), _writerGate, name, _checkpointPeriod, _restartPages);
+        if (_synchronous == SynchronousMode.Full)
+        {
+            _logSync = new SqliteLogSync(SqliteLogSync.FlushOf(_databasePath + "-wal"), name);
+        }
+
+        _queue = new SqliteWriteQueue(_writer, _writerGate, name, _logSync);
     }
 
     public Task<T> WriteAsync<T>(Func<IStoreTransaction, T> work, Func<T, bool> keep)
@@ -98,7 +104,11 @@ internal sealed class SqliteBackendStore : IBackendStore
             throw;
         }
 
-        return new SqliteStoreTransaction(writer, writable: true, release: _ => _writerGate.Release());
+        return new SqliteStoreTransaction(writer, writable: true, release: _ =>
+        {
+            _writerGate.Release();
+            _logSync?.FlushNow();
+        });
     }
 
     /// <summary>Copies the log into the database file now, as the checkpoint thread does each period.</summary>
@@ -143,6 +153,7 @@ internal sealed class SqliteBackendStore : IBackendStore
 
         _disposed = true;
         _queue?.Dispose();
+        _logSync?.Dispose();
         _checkpointer?.Dispose();
         _writerGate.Wait();
         try

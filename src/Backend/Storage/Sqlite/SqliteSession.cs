@@ -10,17 +10,15 @@ internal sealed class SqliteSession : IDisposable
 {
     private readonly Dictionary<string, SqliteStatement> _statements = new(StringComparer.Ordinal);
 
-    /// <param name="synchronous">
-    /// With the write-ahead log, NORMAL syncs the files at checkpoints only: a commit survives a crash of the
-    /// process, and a power cut or an operating-system crash can lose the last commits, never the database. FULL
-    /// syncs the log at every commit, so nothing that was answered is lost.
-    /// </param>
-    public SqliteSession(string connectionString, bool readOnly, SynchronousMode synchronous = SynchronousMode.Normal)
+    public SqliteSession(string connectionString, bool readOnly)
     {
         Connection = new SqliteConnection(connectionString);
         Connection.Open();
         Execute("PRAGMA busy_timeout = 5000;");
-        Execute(synchronous == SynchronousMode.Full ? "PRAGMA synchronous = FULL;" : "PRAGMA synchronous = NORMAL;");
+        // With the write-ahead log, NORMAL syncs the files at checkpoints only: a commit survives a crash of the
+        // process, and a power cut or an operating-system crash can lose the last commits, never the database.
+        // The store's full mode keeps those too, by syncing the log itself before it answers (SqliteLogSync).
+        Execute("PRAGMA synchronous = NORMAL;");
         if (readOnly)
         {
             Execute("PRAGMA query_only = 1;");

@@ -17,13 +17,16 @@ internal sealed class SqliteWriteQueue : IDisposable
     private readonly object _queueLock = new();
     private readonly SqliteSession _session;
     private readonly SemaphoreSlim _gate;
+    private readonly SqliteLogSync? _logSync;
     private readonly Thread _thread;
     private bool _completing;
 
-    public SqliteWriteQueue(SqliteSession session, SemaphoreSlim gate, string name)
+    /// <param name="logSync">Where committed batches wait for the log's sync before they are answered; none answers at once.</param>
+    public SqliteWriteQueue(SqliteSession session, SemaphoreSlim gate, string name, SqliteLogSync? logSync = null)
     {
         _session = session;
         _gate = gate;
+        _logSync = logSync;
         _thread = new Thread(Run) { IsBackground = true, Name = "store writer " + name };
         _thread.Start();
     }
@@ -116,6 +119,12 @@ internal sealed class SqliteWriteQueue : IDisposable
             }
 
             _session.Commit();
+            if (_logSync is not null)
+            {
+                _logSync.Add(batch);
+                return;
+            }
+
             foreach (var write in batch)
             {
                 write.Complete();
