@@ -46,6 +46,8 @@ var embedded = await BackendHost.StartAsync(new BackendOptions
     DataFolder = dataFolder,
     MinimumLogLevel = LogLevel.Warning,
     Log = (_, text) => Console.Error.WriteLine(text),
+    AccountCreationLimit = BenchLimits.AccountCreationLimit,
+    ChangingCallLimit = BenchLimits.ChangingCallLimit,
 });
 try
 {

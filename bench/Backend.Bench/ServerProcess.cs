@@ -56,7 +56,13 @@ internal sealed partial class ServerProcess : IAsyncDisposable
             RedirectStandardError = true,
             RedirectStandardInput = true,
         };
-        string[] fixedArguments = ["-c", core.ToString(CultureInfo.InvariantCulture), "dotnet", program, "--port", "0", "--data", dataFolder, "--log-level", "Warning"];
+        // Every simulated player calls far faster than a person plays, and all come from this one address: the
+        // limits are raised past what the run can reach, so they are checked on every call but never refuse one.
+        string[] fixedArguments =
+        [
+            "-c", core.ToString(CultureInfo.InvariantCulture), "dotnet", program, "--port", "0", "--data", dataFolder, "--log-level", "Warning",
+            "--account-limit", BenchLimits.AccountCreations, "--call-limit", BenchLimits.ChangingCalls,
+        ];
         foreach (var argument in fixedArguments.Concat(arguments))
         {
             start.ArgumentList.Add(argument);

@@ -26,6 +26,11 @@ internal static class ServerSettings
                                      full syncs every commit to the disk, so nothing answered is lost
                                      on a power cut; normal syncs at checkpoints only (default full)
           --max-connections <n>      connections served at once (default 1000)
+          --account-limit <n>/<s>    accounts one client address may make in s seconds, or off
+                                     (default 20/3600)
+          --call-limit <n>/<s>       changing calls one player may make in s seconds, or off
+                                     (default 300/60)
+          --session-hours <n>        how long a session ticket lasts (default 24)
           --allow-non-loopback       allow listening on an address other than loopback
           --log-level <level>        Trace, Debug, Information, Warning, Error (default Information)
         """;
@@ -105,6 +110,18 @@ internal static class ServerSettings
 
                 options.Synchronous = synchronous;
                 return null;
+            case "--account-limit":
+                return ParseLimit(value, limit => options.AccountCreationLimit = limit);
+            case "--call-limit":
+                return ParseLimit(value, limit => options.ChangingCallLimit = limit);
+            case "--session-hours":
+                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var hours) || hours is < 1 or > 24 * 365)
+                {
+                    return "a session lasts 1 to 8760 hours";
+                }
+
+                options.SessionLifetime = TimeSpan.FromHours(hours);
+                return null;
             case "--max-connections":
                 if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var connections) || connections < 1)
                 {
@@ -151,6 +168,27 @@ internal static class ServerSettings
         }
 
         return "maintenance is off, on or until:<UTC time>";
+    }
+
+    /// <summary>A limit written "count/seconds", or "off" for none.</summary>
+    private static string? ParseLimit(string value, Action<RateLimit?> apply)
+    {
+        if (value == "off")
+        {
+            apply(null);
+            return null;
+        }
+
+        var parts = value.Split('/');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var count) && count >= 1
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var seconds) && seconds >= 1)
+        {
+            apply(new RateLimit(count, TimeSpan.FromSeconds(seconds)));
+            return null;
+        }
+
+        return "a limit is <count>/<seconds>, both at least 1, or off";
     }
 
     private static string[] List(string value) =>

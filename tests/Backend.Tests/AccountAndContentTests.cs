@@ -85,6 +85,7 @@ public sealed class AccountAndContentTests : IClassFixture<SharedService>
         await service.CallAsync(player, "UploadDataModel", ServiceHarness.Data("""{"Result":0,"Id":0,"SaveVersion":"1.2.3","PlayerName":"KEEP"}"""));
 
         await service.RestartAsync();
+        Assert.Equal(200, (await service.CallAsync(player, "GetEnergy")).Status);
         var again = await service.LoginAsync(player.DeviceId);
 
         Assert.Equal(player.PlayerId, again.PlayerId);
@@ -92,7 +93,6 @@ public sealed class AccountAndContentTests : IClassFixture<SharedService>
         Assert.Equal(["MediaAction1"], await service.ItemsAsync(again));
         var save = await service.CallAsync(again, "GetDataModel", ServiceHarness.Data("""{"Result":0,"Id":0,"SaveVersion":""}"""));
         Assert.Equal("KEEP", save.Result.GetProperty("PlayerName").GetString());
-        Assert.Equal(200, (await service.CallAsync(player, "GetEnergy")).Status);
     }
 
     [Fact]

@@ -15,18 +15,25 @@ public sealed class ServerSettingsTests
         Assert.Equal(SynchronousMode.Full, options!.Synchronous);
         Assert.Empty(options.BannedPlayerIds);
         Assert.Equal(5080, options.Port);
+        Assert.Equal(new RateLimit(20, TimeSpan.FromHours(1)), options.AccountCreationLimit);
+        Assert.Equal(new RateLimit(300, TimeSpan.FromMinutes(1)), options.ChangingCallLimit);
+        Assert.Equal(TimeSpan.FromHours(24), options.SessionLifetime);
     }
 
     [Fact]
     public void TheSettingsReachTheService()
     {
         var (options, _) = ServerSettings.Parse(
-            ["--banned", "AAAA, BBBB", "--testers", "CCCC", "--synchronous", "normal", "--max-connections", "50"]);
+            ["--banned", "AAAA, BBBB", "--testers", "CCCC", "--synchronous", "normal", "--max-connections", "50",
+             "--account-limit", "5/60", "--call-limit", "off", "--session-hours", "2"]);
 
         Assert.Equal(["AAAA", "BBBB"], options!.BannedPlayerIds);
         Assert.Equal(["CCCC"], options.TesterPlayerIds);
         Assert.Equal(SynchronousMode.Normal, options.Synchronous);
         Assert.Equal(50, options.MaxConnections);
+        Assert.Equal(new RateLimit(5, TimeSpan.FromMinutes(1)), options.AccountCreationLimit);
+        Assert.Null(options.ChangingCallLimit);
+        Assert.Equal(TimeSpan.FromHours(2), options.SessionLifetime);
     }
 
     [Theory]
@@ -36,6 +43,10 @@ public sealed class ServerSettingsTests
     [InlineData("--max-connections", "many")]
     [InlineData("--port", "70000")]
     [InlineData("--banned", null)]
+    [InlineData("--account-limit", "5")]
+    [InlineData("--call-limit", "0/60")]
+    [InlineData("--call-limit", "10/-1")]
+    [InlineData("--session-hours", "0")]
     [InlineData("--no-such-setting", "1")]
     public void AnUnusableSettingIsNamedAndNothingStarts(string name, string? value)
     {

@@ -76,7 +76,8 @@ internal static class AccountEndpoints
         string? playerId = null;
         var answer = await call.WriteAsync(title, () => call.Run(title, null, transaction =>
         {
-            var outcome = title.Rules.Accounts.Login(transaction, key, byDevice, create, now);
+            var outcome = title.Rules.Accounts.Login(
+                transaction, key, byDevice, create, now, () => services.AccountCreations?.TryTake(call.ClientAddress, now) ?? true);
             if (outcome.Refused)
             {
                 return call.Fail(outcome.Refusal!.Value, outcome.Message);

@@ -24,8 +24,11 @@ internal sealed class AccountRules
         _popularity = popularity;
     }
 
-    /// <summary>Logs in by the keyed hash of an id; without <paramref name="create"/> an unknown id is refused.</summary>
-    public Outcome<LoginResult> Login(IStoreTransaction transaction, string key, bool byDevice, bool create, long now)
+    /// <summary>
+    /// Logs in by the keyed hash of an id; without <paramref name="create"/> an unknown id is refused, and a new
+    /// account is made only when <paramref name="mayCreate"/> allows one more (the limit per client address).
+    /// </summary>
+    public Outcome<LoginResult> Login(IStoreTransaction transaction, string key, bool byDevice, bool create, long now, Func<bool> mayCreate)
     {
         var account = byDevice ? transaction.FindAccountByDeviceKey(key) : transaction.FindAccountByCustomKey(key);
         if (account is not null)
@@ -37,6 +40,11 @@ internal sealed class AccountRules
         if (!create)
         {
             return Outcome<LoginResult>.Refuse(ErrorCode.AccountNotFound, "no account exists for this id");
+        }
+
+        if (!mayCreate())
+        {
+            return Outcome<LoginResult>.Refuse(ErrorCode.TooManyRequests, "too many accounts created from this address; try again later");
         }
 
         var newPlayer = _config.Rules.NewPlayer;

@@ -35,6 +35,8 @@ internal sealed class TitleConfiguration
 
     public required RulesSeed Rules { get; init; }
 
+    public required PlayerDataLimits PlayerData { get; init; }
+
     /// <summary>The bonus row of a season; seasons past the table use its last row, an empty table gives zeros.</summary>
     public PopularityRangeBonus BonusRow(int season) =>
         BonusRows.Count == 0
@@ -106,6 +108,7 @@ internal sealed class TitleConfiguration
             Rewards = rewards.Rewards.OrderBy(reward => reward.MinPopularity).ToList(),
             StartingItems = starting.Characters.ToDictionary(entry => entry.CharacterId, entry => (IReadOnlyList<string>)entry.Items),
             Maintenance = ToMaintenance(options.Maintenance, maintenance),
+            PlayerData = new PlayerDataLimits(Math.Max(1, options.MaxUserDataKeys), Math.Max(1, options.MaxUserDataBytes)),
             Rules = rules,
         };
     }

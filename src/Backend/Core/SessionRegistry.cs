@@ -7,12 +7,16 @@ namespace Vumo.Backend.Core;
 
 /// <summary>
 /// Session tickets. A ticket is 32 random bytes; the store keeps only its SHA-256, so a copy of the database does
-/// not hold usable tickets. Known tickets are checked in memory; a ticket not seen since the start (for example
-/// after a restart) is looked up in the stores once and then cached.
+/// not hold usable tickets. A player has one ticket per title: a new login ends the earlier one, in the store and
+/// in memory. Known tickets are checked in memory; a ticket not seen since the start (for example after a restart)
+/// is looked up in the stores once and then cached until it expires.
 /// </summary>
 internal sealed class SessionRegistry
 {
     private readonly ConcurrentDictionary<string, CallerSession> _cache = new(StringComparer.Ordinal);
+
+    /// <summary>The ticket this process last issued or cached for each player of each title.</summary>
+    private readonly ConcurrentDictionary<(TitleService Title, string AccountId), string> _current = new();
     private readonly IReadOnlyList<TitleService> _titles;
     private readonly TimeProvider _time;
 
@@ -22,15 +26,30 @@ internal sealed class SessionRegistry
         _time = time;
     }
 
-    /// <summary>Makes a ticket and stores it inside the login's transaction; <see cref="Remember"/> caches it after the commit.</summary>
+    /// <summary>
+    /// Makes a ticket and stores it inside the login's transaction in place of the player's earlier tickets;
+    /// <see cref="Remember"/> caches it after the commit.
+    /// </summary>
     public string Issue(IStoreTransaction transaction, string accountId, long nowMilliseconds, long expiresMilliseconds)
     {
         var ticket = Base64Url(RandomNumberGenerator.GetBytes(32));
+        transaction.DeleteSessions(accountId);
         transaction.InsertSession(HashTicket(ticket), new SessionRecord(accountId, nowMilliseconds, expiresMilliseconds));
         return ticket;
     }
 
-    public void Remember(string ticket, CallerSession session) => _cache[ticket] = session;
+    /// <summary>Caches a committed new ticket; the player's earlier ticket stops working here at once.</summary>
+    public void Remember(string ticket, CallerSession session)
+    {
+        var key = (session.Title, session.AccountId);
+        if (_current.TryGetValue(key, out var earlier) && earlier != ticket)
+        {
+            _cache.TryRemove(earlier, out _);
+        }
+
+        _current[key] = ticket;
+        _cache[ticket] = session;
+    }
 
     public CallerSession? Resolve(string? ticket)
     {
@@ -62,7 +81,15 @@ internal sealed class SessionRegistry
 
             if (stored is not null && stored.ExpiresMilliseconds > now)
             {
+                // A login that ended this ticket while it was being looked up has left a newer one here.
+                var key = (title, stored.AccountId);
+                if (_current.TryGetValue(key, out var newer) && newer != ticket)
+                {
+                    return null;
+                }
+
                 var session = new CallerSession(title, stored.AccountId, stored.ExpiresMilliseconds);
+                _current[key] = ticket;
                 _cache[ticket] = session;
                 return session;
             }
@@ -71,15 +98,12 @@ internal sealed class SessionRegistry
         return null;
     }
 
-    /// <summary>Drops every cached ticket of the account (its stored sessions go with the account).</summary>
+    /// <summary>Drops the account's cached ticket (its stored sessions go with the account).</summary>
     public void Forget(TitleService title, string accountId)
     {
-        foreach (var entry in _cache)
+        if (_current.TryRemove((title, accountId), out var ticket))
         {
-            if (entry.Value.Title == title && entry.Value.AccountId == accountId)
-            {
-                _cache.TryRemove(entry.Key, out _);
-            }
+            _cache.TryRemove(ticket, out _);
         }
     }
 
@@ -92,6 +116,7 @@ internal sealed class SessionRegistry
             if (entry.Value.ExpiresMilliseconds <= now)
             {
                 _cache.TryRemove(entry.Key, out _);
+                _current.TryRemove(new KeyValuePair<(TitleService, string), string>((entry.Value.Title, entry.Value.AccountId), entry.Key));
             }
         }
     }

@@ -246,6 +246,8 @@ public static class BackendHost
         }
 
         services.Sessions.Sweep();
+        services.ChangingCalls?.Sweep(now.ToUnixTimeMilliseconds());
+        services.AccountCreations?.Sweep(now.ToUnixTimeMilliseconds());
     }
 
     private static string DefaultDataFolder() =>

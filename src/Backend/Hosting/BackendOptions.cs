@@ -38,7 +38,20 @@ public sealed class BackendOptions
     /// <summary>Secret that keys the hashes of device and custom ids; generated once and kept in the data folder when empty.</summary>
     public string? IdentitySecret { get; set; }
 
-    public TimeSpan SessionLifetime { get; set; } = TimeSpan.FromDays(7);
+    /// <summary>How long a session ticket lasts. A new login of the account ends its earlier ticket at once.</summary>
+    public TimeSpan SessionLifetime { get; set; } = TimeSpan.FromHours(24);
+
+    /// <summary>Accounts one client address may create; none means no limit.</summary>
+    public RateLimit? AccountCreationLimit { get; set; } = new(20, TimeSpan.FromHours(1));
+
+    /// <summary>Changing calls one player may make; none means no limit. Play makes a few a minute.</summary>
+    public RateLimit? ChangingCallLimit { get; set; } = new(300, TimeSpan.FromMinutes(1));
+
+    /// <summary>Keys a player's own user data may hold (the game writes one, "SaveVersion").</summary>
+    public int MaxUserDataKeys { get; set; } = 32;
+
+    /// <summary>Bytes (UTF-8, keys and values together) a player's own user data may hold.</summary>
+    public int MaxUserDataBytes { get; set; } = 16 * 1024;
 
     /// <summary>How long answers are kept for repeated request ids.</summary>
     public TimeSpan RequestIdRetention { get; set; } = TimeSpan.FromHours(24);

@@ -29,6 +29,9 @@ internal sealed class ApiCall
 
     public required DateTimeOffset Now { get; init; }
 
+    /// <summary>The address the call came from (for the limit on account creation).</summary>
+    public string ClientAddress { get; init; } = "";
+
     public long NowMilliseconds => Now.ToUnixTimeMilliseconds();
 
     /// <summary>The writer batch's transaction while the call runs as a unit of the store's writer.</summary>

@@ -85,6 +85,12 @@ internal sealed class ApiPipeline
             {
                 return Reject(operation, ErrorCode.AccountBanned, "the account is banned", requestId);
             }
+
+            if (operation.Mutates && _services.ChangingCalls is { } limiter
+                && !limiter.TryTake(session.AccountId, options.Time.GetUtcNow().ToUnixTimeMilliseconds()))
+            {
+                return Reject(operation, ErrorCode.TooManyRequests, "too many changing calls; try again later", requestId);
+            }
         }
 
         var body = read.Body!;
@@ -101,6 +107,7 @@ internal sealed class ApiPipeline
             Session = session,
             RequestId = requestId,
             Now = options.Time.GetUtcNow(),
+            ClientAddress = operation.Authenticated ? "" : ClientAddress(http),
         };
         if (operation.AsyncHandler is { } asynchronous)
         {
@@ -168,6 +175,12 @@ internal sealed class ApiPipeline
 
         await response.Body.WriteAsync(answer.Body);
     }
+
+    /// <summary>The caller's address as text, an IPv4 address mapped into IPv6 written as IPv4.</summary>
+    private static string ClientAddress(HttpContext http) =>
+        http.Connection.RemoteIpAddress is { } address
+            ? (address.IsIPv4MappedToIPv6 ? address.MapToIPv4() : address).ToString()
+            : "";
 
     private static bool IsValidRequestId(string requestId) =>
         requestId.Length is > 0 and <= MaximumRequestIdLength && !requestId.AsSpan().ContainsAnyExcept(RequestIdCharacters);

@@ -3,7 +3,7 @@ using Vumo.Backend.Core;
 
 namespace Vumo.Backend.Http;
 
-/// <summary>What every call may reach: the settings, the served titles, sessions, the id hasher and the log.</summary>
+/// <summary>What every call may reach: the settings, the served titles, sessions, the id hasher, the rate limits and the log.</summary>
 internal sealed class BackendServices
 {
     public BackendServices(
@@ -19,6 +19,8 @@ internal sealed class BackendServices
         Hasher = hasher;
         Log = log;
         Banned = new HashSet<string>(options.BannedPlayerIds, StringComparer.Ordinal);
+        ChangingCalls = options.ChangingCallLimit is { } calls ? new RateLimiter(calls) : null;
+        AccountCreations = options.AccountCreationLimit is { } creations ? new RateLimiter(creations) : null;
     }
 
     public BackendOptions Options { get; }
@@ -32,4 +34,10 @@ internal sealed class BackendServices
     public ILogger Log { get; }
 
     public IReadOnlySet<string> Banned { get; }
+
+    /// <summary>Changing calls by player; none without a limit.</summary>
+    public RateLimiter? ChangingCalls { get; }
+
+    /// <summary>Account creations by client address; none without a limit.</summary>
+    public RateLimiter? AccountCreations { get; }
 }

@@ -20,6 +20,9 @@ internal interface IAccountStore
 
     void InsertSession(string ticketHash, SessionRecord session);
 
+    /// <summary>Removes every stored session of the account.</summary>
+    void DeleteSessions(string accountId);
+
     SessionRecord? FindSession(string ticketHash);
 
     bool IsTester(string accountId);

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using Vumo.Backend.Configuration;
 using Vumo.Backend.Core;
 using Vumo.Backend.Models;
@@ -63,9 +65,36 @@ internal sealed class TitleDataRules
         return GetPlayerData(transaction, otherAccountId, readOnly: true, keys);
     }
 
-    /// <summary>Writes the caller's own data, already checked for key names and sizes.</summary>
-    public StandardResult UpdatePlayerData(IStoreTransaction transaction, string accountId, IReadOnlyDictionary<string, string> data, long now)
+    /// <summary>
+    /// Writes the caller's own data, already checked for key names and sizes; refused, and nothing written, when the
+    /// data would then hold more keys or bytes than a player may keep.
+    /// </summary>
+    public Outcome<StandardResult> UpdatePlayerData(IStoreTransaction transaction, string accountId, IReadOnlyDictionary<string, string> data, long now)
     {
+        var limits = _config.PlayerData;
+        var stored = transaction.GetPlayerData(accountId, readOnly: false);
+        var keys = stored.Count + data.Keys.Count(key => !stored.ContainsKey(key));
+        if (keys > limits.MaxKeys)
+        {
+            return Outcome<StandardResult>.Refuse(ErrorCode.QuotaExceeded, "a player's data holds at most " + Invariant(limits.MaxKeys) + " keys");
+        }
+
+        var bytes = 0L;
+        foreach (var (key, value) in stored)
+        {
+            bytes += Encoding.UTF8.GetByteCount(key) + Encoding.UTF8.GetByteCount(data.TryGetValue(key, out var replaced) ? replaced : value.Value);
+        }
+
+        foreach (var (key, value) in data)
+        {
+            bytes += stored.ContainsKey(key) ? 0 : Encoding.UTF8.GetByteCount(key) + Encoding.UTF8.GetByteCount(value);
+        }
+
+        if (bytes > limits.MaxBytes)
+        {
+            return Outcome<StandardResult>.Refuse(ErrorCode.QuotaExceeded, "a player's data holds at most " + Invariant(limits.MaxBytes) + " bytes");
+        }
+
         foreach (var (key, value) in data)
         {
             transaction.SetPlayerData(accountId, readOnly: false, key, value, now);
@@ -73,4 +102,6 @@ internal sealed class TitleDataRules
 
         return new StandardResult(ResultCodes.Ok);
     }
+
+    private static string Invariant(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

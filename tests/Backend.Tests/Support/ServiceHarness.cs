@@ -136,6 +136,10 @@ public sealed class ServiceHarness : IAsyncDisposable
             Port = 0,
             DataFolder = dataFolder,
             Time = clock,
+            // The tests make hundreds of players from this one address and move the clock on by days; the limit and
+            // the tickets' expiry have tests of their own.
+            AccountCreationLimit = new RateLimit(1_000_000, TimeSpan.FromHours(1)),
+            SessionLifetime = TimeSpan.FromDays(3650),
             Log = (level, text) =>
             {
                 lines.Enqueue(text);

@@ -61,6 +61,9 @@ internal sealed partial class SqliteStoreTransaction
             .ExecuteNonQuery();
     }
 
+    public void DeleteSessions(string accountId) =>
+        Write("DELETE FROM sessions WHERE account_id = $id;").With("$id", accountId).ExecuteNonQuery();
+
     public SessionRecord? FindSession(string ticketHash)
     {
         using var reader = Read("SELECT account_id, created, expires FROM sessions WHERE ticket_hash = $hash;")
