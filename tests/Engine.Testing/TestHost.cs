@@ -88,6 +88,15 @@ public sealed class TestHost : IDisposable
         RunFrame();
     }
 
+    /// <summary>Presses and releases a key (two frames).</summary>
+    public void PressKey(KeyCode key)
+    {
+        Input.KeyDown(key);
+        RunFrame();
+        Input.KeyUp(key);
+        RunFrame();
+    }
+
     public void Press(Vector2 screenPoint)
     {
         Input.Press(screenPoint);

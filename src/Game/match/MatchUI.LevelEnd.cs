@@ -80,7 +80,9 @@ public sealed partial class MatchUI
     /// <summary>The pause button: ignored while a replay plays; otherwise the pause screen with its resume and exit actions.</summary>
     public void ShowPausePopup()
     {
-        if (ReplayMNG.Instance is { Playing: true })
+        // One pause screen at a time: a second request (the pause key pressed again) would stack another screen and
+        // nest the gameplay lock once more, and one Resume would then close only the top one.
+        if (ReplayMNG.Instance is { Playing: true } || PauseGUI.OpenPopup is not null)
         {
             return;
         }

@@ -13,6 +13,28 @@ public sealed class PauseScreenTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
+    /// <summary>The pause key pressed twice opens one pause screen, and its one Resume gives play and the camera back.</summary>
+    [Fact]
+    public void ThePauseKeyPressedTwice_OpensOneScreen_WhichOneResumeCloses()
+    {
+        game.Launch(0);
+        game.PastWalkOut();
+        var rig = Quintor.Zelvo.CameraSystem.ZelvoCamera.Instance!;
+        rig.BlockInput = false;
+        var scale = Time.TimeScale;
+
+        game.Host.PressKey(KeyCode.P);
+        game.Host.PressKey(KeyCode.P);
+        Assert.Single(EngineObject.FindAllOfType<PauseGUI>());
+        Assert.Equal(0f, Time.TimeScale);
+        game.TapWidget(PauseGUI.OpenPopup!.Transform.Find("ButtonContainer/Button01"));
+        game.Host.RunFrames(2);
+
+        Assert.Empty(EngineObject.FindAllOfType<PauseGUI>());
+        Assert.Equal(scale, Time.TimeScale);
+        Assert.False(rig.BlockInput);
+    }
+
     [Fact]
     public void ALevelClearedBefore_ShowsItsThreeChallenges_TheCompletedOnesTinted()
     {
