@@ -12,7 +12,10 @@ public static class EngineLog
     /// <summary>The frame number stamped on new lines; the frame loop keeps it current.</summary>
     internal static long CurrentFrame { get; set; }
 
-    /// <summary>When set, every line also goes to standard error (the desktop host turns this on).</summary>
+    /// <summary>
+    /// When set, every line also goes to standard error (the desktop host turns this on), its markup shown as terminal
+    /// colours on a terminal and dropped elsewhere.
+    /// </summary>
     public static bool WriteToConsole { get; set; }
 
     public static void Info(string text) => Write(LogLevel.Info, text);
@@ -34,12 +37,7 @@ public static class EngineLog
 
         if (WriteToConsole)
         {
-            Console.Error.WriteLine(level switch
-            {
-                LogLevel.Warning => "[warning] " + text,
-                LogLevel.Error => "[error] " + text,
-                _ => text,
-            });
+            Console.Error.WriteLine(ConsoleLine(level, text, ConsoleShowsColours()));
         }
 
         foreach (var sink in sinks)
@@ -54,6 +52,24 @@ public static class EngineLog
             }
         }
     }
+
+    /// <summary>A line as the console shows it: warnings and errors marked, the markup as terminal colours or left out.</summary>
+    public static string ConsoleLine(LogLevel level, string text, bool colours)
+    {
+        var shown = colours ? LogMarkup.ToTerminal(text) : LogMarkup.ToPlain(text);
+        return level switch
+        {
+            LogLevel.Warning => (colours ? "\u001b[33m[warning]\u001b[0m " : "[warning] ") + shown,
+            LogLevel.Error => (colours ? "\u001b[31m[error]\u001b[0m " : "[error] ") + shown,
+            _ => shown,
+        };
+    }
+
+    /// <summary>Standard error is a terminal that takes colours: not redirected, no NO_COLOR, not a dumb terminal.</summary>
+    private static bool ConsoleShowsColours() =>
+        !Console.IsErrorRedirected
+        && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("NO_COLOR"))
+        && Environment.GetEnvironmentVariable("TERM") != "dumb";
 
     /// <summary>Adds a sink; the returned handle removes it when disposed.</summary>
     public static IDisposable AddSink(Action<LogLine> sink)
