@@ -7,12 +7,16 @@ namespace Engine.Desktop;
 /// Runs the game in a Raylib window: a resizable portrait window with the game letterboxed at 9:16, the mouse as
 /// touch, keys and text, focus and minimising as the application going to the background, the close button as
 /// quit, and the frame loop driven by a stopwatch at <see cref="Time.TargetFrameRate"/> (60 when unset). With
-/// <see cref="HostOptions.Headless"/> it runs the same loop without a window.
+/// <see cref="HostOptions.Headless"/> it runs the same loop without a window. A counted run (<c>--frames</c>, and so
+/// every screenshot) does not follow the wall clock: each frame is one fixed step of the frame rate, the real-time
+/// clock advances by those steps and the shared random source starts from a fixed seed, so the same frame gives the
+/// same picture in every run.
 /// </summary>
 public sealed class DesktopHost
 {
     private const string DrawSystemKey = "desktop.draw";
     private const int DefaultFrameRate = 60;
+    private const int CountedRunSeed = 20240;
 
     private readonly Stopwatch _clock = new();
     private readonly DesktopInput _input = new();
@@ -25,11 +29,17 @@ public sealed class DesktopHost
     private bool _inBackground;
     private bool _everFocused;
     private int _appliedFrameRate = -1;
+    private double _steppedTime;
 
     public DesktopHost(HostOptions options)
     {
         Options = options;
         World.Reset();
+        if (FixedStep)
+        {
+            RandomSource.SetShared(RandomSource.Create(CountedRunSeed));
+        }
+
         _area = GameArea.Fit(options.WindowWidth, options.WindowHeight);
         Screen.SetSize(_area.Width, _area.Height);
         Attach(World.Current);
@@ -101,7 +111,7 @@ public sealed class DesktopHost
                 _physicsShapes.HandleKeys();
 
                 var now = _clock.Elapsed.TotalSeconds;
-                world.Loop.RunFrame((float)(now - last));
+                world.Loop.RunFrame(NextDelta(now - last));
                 last = now;
                 Frames++;
                 _sound.Pump();
@@ -141,7 +151,7 @@ public sealed class DesktopHost
         {
             var world = Attach(World.Current);
             var now = _clock.Elapsed.TotalSeconds;
-            world.Loop.RunFrame((float)(now - last));
+            world.Loop.RunFrame(NextDelta(now - last));
             last = now;
             Frames++;
             FrameFinished?.Invoke(_clock.Elapsed.TotalSeconds - now);
@@ -167,6 +177,24 @@ public sealed class DesktopHost
 
     private bool IsLastFrame => Options.Frames is { } frames && Frames >= frames;
 
+    private bool FixedStep => Options.Frames is not null;
+
+    /// <summary>The real time the game sees: the stopwatch, or in a counted run the sum of its fixed steps.</summary>
+    private double RealTime => FixedStep ? _steppedTime : _clock.Elapsed.TotalSeconds;
+
+    /// <summary>The length of the next frame: the wall-clock time since the last one, or in a counted run one fixed step.</summary>
+    private float NextDelta(double measured)
+    {
+        if (!FixedStep)
+        {
+            return (float)measured;
+        }
+
+        var step = 1.0 / FrameRate;
+        _steppedTime += step;
+        return (float)step;
+    }
+
     private static int FrameRate => Time.TargetFrameRate > 0 ? Time.TargetFrameRate : DefaultFrameRate;
 
     /// <summary>Hooks the host into a world: its real-time clock, its input, its drawing and its quit (again after a world reset).</summary>
@@ -174,7 +202,7 @@ public sealed class DesktopHost
     {
         if (!ReferenceEquals(world, _attached))
         {
-            world.Clock.RealTimeSource = () => _clock.Elapsed.TotalSeconds;
+            world.Clock.RealTimeSource = () => RealTime;
             world.Input.Source = Options.Headless ? null : _input;
             world.Audio.Sink = _sound?.Sink;
             _attached = world;
