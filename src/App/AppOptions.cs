@@ -3,7 +3,7 @@ namespace Vumo.App;
 /// <summary>
 /// The game's own command-line options, taken out of the arguments before the rest go to the host:
 /// "--gallery" shows the interface widget gallery instead of the game; "--sequence NAME" builds a sequence file of
-/// content/Sequences and shows it from above; "--simulation" plays the physics and animation demo (a striker, a
+/// content/Sequences and shows it from above (a name the content does not hold stops the run, naming those there are); "--simulation" plays the physics and animation demo (a striker, a
 /// ball off the post into the net, a diving keeper); "--physics-shapes" starts with the collider overlay shown
 /// (F3 toggles it).
 /// </summary>
@@ -30,10 +30,32 @@ internal sealed record AppOptions
 
     public IReadOnlyList<string> HostArguments { get; init; } = [];
 
+    /// <summary>Options the game cannot run with (a level that is no number, a name missing): the run stops on them.</summary>
+    public IReadOnlyList<string> Problems { get; init; } = [];
+
+    /// <summary>What the options name that the content does not hold, each with what there is; empty when all is there.</summary>
+    public IReadOnlyList<string> MissingContent()
+    {
+        var missing = new List<string>();
+        if (Sequence is { } name && !Quintor.QA.SequenceLauncher.ContentNames().Contains(name, StringComparer.Ordinal))
+        {
+            missing.Add("there is no sequence \"" + name + "\"; the sequences are: " + string.Join(", ", Quintor.QA.SequenceLauncher.ContentNames()));
+        }
+
+        if (Level is { } level && !Quintor.QA.LevelLauncher.ContentLevels().Contains(level))
+        {
+            missing.Add("there is no level " + level.ToString(System.Globalization.CultureInfo.InvariantCulture)
+                + " (levels count from 0); the levels are: " + string.Join(", ", Quintor.QA.LevelLauncher.ContentLevels().Select(index => index.ToString(System.Globalization.CultureInfo.InvariantCulture))));
+        }
+
+        return missing;
+    }
+
     public static AppOptions Parse(IReadOnlyList<string> args)
     {
         var options = new AppOptions();
         var rest = new List<string>();
+        var problems = new List<string>();
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
@@ -51,9 +73,12 @@ internal sealed record AppOptions
                 case "--physics-shapes":
                     options = options with { PhysicsShapes = true };
                     break;
-                case "--level" when i + 1 < args.Count && int.TryParse(args[i + 1], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var level):
+                case "--level" when i + 1 < args.Count && int.TryParse(args[i + 1], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var level) && level >= 0:
                     options = options with { Level = level };
                     i++;
+                    break;
+                case "--level":
+                    problems.Add("--level wants a level number counted from 0" + (i + 1 < args.Count ? ", not " + args[++i] : string.Empty));
                     break;
                 case "--show" when i + 1 < args.Count:
                     options = options with { Show = args[++i] };
@@ -61,12 +86,15 @@ internal sealed record AppOptions
                 case "--sequence" when i + 1 < args.Count:
                     options = options with { Sequence = args[++i] };
                     break;
+                case "--sequence":
+                    problems.Add("--sequence wants the name of a sequence file of content/Sequences");
+                    break;
                 default:
                     rest.Add(arg);
                     break;
             }
         }
 
-        return options with { HostArguments = rest };
+        return options with { HostArguments = rest, Problems = problems };
     }
 }

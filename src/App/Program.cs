@@ -12,6 +12,17 @@ Settings.Use(SettingsStore.OpenDefault());
 EngineLog.Info("Content from " + Assets.Root + ", data in " + DataFolder.Path);
 
 var appOptions = AppOptions.Parse(args);
+var stoppers = appOptions.Problems.Concat(appOptions.MissingContent()).ToList();
+if (stoppers.Count > 0)
+{
+    foreach (var problem in stoppers)
+    {
+        EngineLog.Error("Command line: " + problem);
+    }
+
+    return 2;
+}
+
 var options = HostOptions.Parse(appOptions.HostArguments);
 var host = new DesktopHost(options) { ShowPhysicsShapes = appOptions.PhysicsShapes };
 
@@ -21,6 +32,9 @@ World.Current.MakeProcessWorld();
 var keeper = new SceneObject("SettingsSaver");
 keeper.AddComponent<SettingsSaver>();
 EngineObject.DontDestroyOnLoad(keeper);
+
+// F2 shows the frame-rate counter in every mode.
+Quintor.QuintorCore.Quality.FrameRateKey.Install();
 
 // The game's own back-end runs inside the process (unless the setting "BackendAddress" names an external one),
 // started before anything logs in and stopped when the window closes.

@@ -5,7 +5,8 @@ namespace Desktop.Tests;
 
 /// <summary>
 /// Runs the built game with <c>--screenshot</c> and looks at the picture: the game area's size, grass green over
-/// most of it and white markings. Needs a display (CI runs it under xvfb-run); without one it says so and passes.
+/// most of it and white markings. The window tests need a display (CI runs them under xvfb-run); without one they
+/// are reported as skipped. The other runs are headless.
 /// </summary>
 public sealed class ScreenshotTests : IDisposable
 {
@@ -30,15 +31,9 @@ public sealed class ScreenshotTests : IDisposable
         }
     }
 
-    [Fact]
+    [WindowFact]
     public void TheGameWritesAScreenshotOfThePitch()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            output.WriteLine("Skipped: no DISPLAY (run under xvfb-run to include the window test).");
-            return;
-        }
-
         var png = Path.Combine(folder, "shot.png");
         var (exitCode, log) = RunGame("--screenshot", png, "--frames", "30");
 
@@ -74,15 +69,9 @@ public sealed class ScreenshotTests : IDisposable
         Assert.True(colours.Count > 200, "only " + colours.Count + " colours");
     }
 
-    [Fact]
+    [WindowFact]
     public void TheSimulationWritesAScreenshotWithTheStrikerInHisKit()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            output.WriteLine("Skipped: no DISPLAY (run under xvfb-run to include the window test).");
-            return;
-        }
-
         var png = Path.Combine(folder, "simulation.png");
         var (exitCode, log) = RunGame("--simulation", "--physics-shapes", "--screenshot", png, "--frames", "40");
 
@@ -123,6 +112,61 @@ public sealed class ScreenshotTests : IDisposable
 
         Assert.True(exitCode == 0, "exit code " + exitCode + "\n" + log);
         Assert.DoesNotContain("Exception", log, StringComparison.Ordinal);
+    }
+
+    /// <summary>A counted run steps a fixed time per frame, so two pictures of the same frame of the moving play are the same.</summary>
+    [WindowFact]
+    public void TwoScreenshotsOfTheSameFrame_AreTheSame()
+    {
+        var pictures = new[] { "first.png", "second.png" }.Select(name => Path.Combine(folder, name)).ToList();
+        foreach (var png in pictures)
+        {
+            var (exitCode, log) = RunGame("--simulation", "--screenshot", png, "--frames", "45");
+            Assert.True(exitCode == 0 && File.Exists(png), "exit code " + exitCode + "\n" + log);
+        }
+
+        var (first, second) = (PngImage.Read(pictures[0]), PngImage.Read(pictures[1]));
+        Assert.Equal((first.Width, first.Height), (second.Width, second.Height));
+        var differing = 0;
+        for (var y = 0; y < first.Height; y++)
+        {
+            for (var x = 0; x < first.Width; x++)
+            {
+                differing += first.Pixel(x, y) == second.Pixel(x, y) ? 0 : 1;
+            }
+        }
+
+        Assert.Equal(0, differing);
+    }
+
+    /// <summary>The console is not a terminal here, so the tagged logger's colour markup must not reach it.</summary>
+    [Fact]
+    public void AHeadlessLevel_LogsPlainTextToTheConsole()
+    {
+        var (exitCode, log) = RunGame("--headless", "--level", "0", "--frames", "240");
+
+        Assert.True(exitCode == 0, "exit code " + exitCode + "\n" + log);
+        Assert.Contains("[HIGHLIGHTS] ", log, StringComparison.Ordinal);
+        Assert.DoesNotContain("<color", log, StringComparison.Ordinal);
+        Assert.DoesNotContain("</color>", log, StringComparison.Ordinal);
+        Assert.DoesNotContain("\u001b[", log, StringComparison.Ordinal);
+    }
+
+    /// <summary>A name or number the content does not hold stops the run at once, naming what there is, with a failing exit code.</summary>
+    [Theory]
+    [InlineData("--sequence Nope", "there is no sequence \"Nope\"; the sequences are: ", "PassAndShot")]
+    [InlineData("--level 99", "there is no level 99 (levels count from 0); the levels are: ", "0, 1, 2")]
+    [InlineData("--level -1", "--level wants a level number counted from 0, not -1", "")]
+    [InlineData("--level first", "--level wants a level number counted from 0, not first", "")]
+    [InlineData("--sequence", "--sequence wants the name of a sequence file", "")]
+    public void AnUnknownSequenceOrLevel_StopsTheRun_NamingWhatThereIs(string arguments, string message, string listed)
+    {
+        var (exitCode, log) = RunGame(["--headless", .. arguments.Split(' ')]);
+
+        Assert.Equal(2, exitCode);
+        Assert.Contains("[error] Command line: " + message, log, StringComparison.Ordinal);
+        Assert.Contains(listed, log, StringComparison.Ordinal);
+        Assert.DoesNotContain("embedded back-end service listens", log, StringComparison.Ordinal);
     }
 
     private (int ExitCode, string Log) RunGame(params string[] args)

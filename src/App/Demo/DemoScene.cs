@@ -35,16 +35,8 @@ public static class DemoScene
         ShowFrameRate();
     }
 
-    /// <summary>The quality system's frame-rate counter, placed on an overlay canvas so the interface draws it.</summary>
-    private static void ShowFrameRate()
-    {
-        var overlay = new SceneObject("DemoOverlay") { Layer = Math.Max(0, Layers.NameToLayer("UI")) };
-        overlay.AddComponent<Engine.UI.Canvas>().SortingOrder = 100;
-        EngineObject.DontDestroyOnLoad(overlay);
-        var quality = QualitySystem.Instance;
-        quality.ShowFPS();
-        quality.fpsInstance?.Transform.SetParent(overlay.Transform, worldPositionStays: false);
-    }
+    /// <summary>The quality system's frame-rate counter, shown from the start (the frame-rate key hides it).</summary>
+    private static void ShowFrameRate() => FrameRateKey.Install().ShowCounter();
 
     /// <summary>The sun, the ambient light and the distance fog both demos share.</summary>
     internal static void SetUpLightAndFog()

@@ -63,6 +63,23 @@ public sealed class LevelLauncher : Component
         return launcher;
     }
 
+    /// <summary>The levels of the content (0-based), in order: every index whose level asset exists.</summary>
+    public static IReadOnlyList<int> ContentLevels()
+    {
+        var folder = Path.Combine(Assets.Root, "Levels");
+        if (!Directory.Exists(folder))
+        {
+            return [];
+        }
+
+        return Directory.GetFiles(folder, "Level*.json")
+            .Select(Path.GetFileNameWithoutExtension)
+            .Select(name => int.TryParse(name!["Level".Length..], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var number) ? number - 1 : -1)
+            .Where(index => index >= 0 && Assets.Exists(Quintor.Kickframe.Level.AssetName(index)))
+            .Order()
+            .ToList();
+    }
+
     /// <summary>The hero scores in the sequence that plays now, as the ball reports a goal; a training is won with full marks.</summary>
     public static void ScoreGoal()
     {

@@ -74,14 +74,16 @@ public sealed class SequenceLauncher : Component
         }
     }
 
-    private void FindContentFiles()
+    /// <summary>The names of the content's sequence files, in ordinal order.</summary>
+    public static IReadOnlyList<string> ContentNames()
     {
         var folder = System.IO.Path.Combine(Assets.Root, ContentFolder);
-        if (Directory.Exists(folder))
-        {
-            m_names.AddRange(Directory.GetFiles(folder, "*.json").Select(System.IO.Path.GetFileNameWithoutExtension).OfType<string>().OrderBy(name => name, StringComparer.Ordinal));
-        }
+        return Directory.Exists(folder)
+            ? Directory.GetFiles(folder, "*.json").Select(System.IO.Path.GetFileNameWithoutExtension).OfType<string>().OrderBy(name => name, StringComparer.Ordinal).ToList()
+            : [];
     }
+
+    private void FindContentFiles() => m_names.AddRange(ContentNames());
 
     private void Launch(string text)
     {

@@ -207,6 +207,29 @@ public sealed class QualitySystemTests : IDisposable
         Assert.Null(ShowFPS.CounterObject);
     }
 
+    /// <summary>The frame-rate key shows the counter on its overlay canvas, above the game's, and hides it again; it survives a scene load.</summary>
+    [Fact]
+    public void TheFrameRateKey_ShowsTheCounterOverEverything_AndHidesIt()
+    {
+        var key = FrameRateKey.Install();
+        Assert.Same(key, FrameRateKey.Install());
+
+        host.PressKey(FrameRateKey.Key);
+        var counter = QualitySystem.Instance.fpsInstance;
+        Assert.True(FrameRateKey.CounterShown);
+        Assert.Same(key.GetComponent<Canvas>(), counter!.GetComponentInParent<Canvas>());
+        Assert.Equal(FrameRateKey.OverlaySortingOrder, key.GetComponent<Canvas>()!.SortingOrder);
+
+        SceneManager.Register("FrameRateKeyTestScene", -1, _ => { });
+        SceneManager.LoadScene("FrameRateKeyTestScene", LoadSceneMode.Single);
+        host.RunFrame();
+        Assert.True(counter.IsAlive());
+
+        host.PressKey(FrameRateKey.Key);
+        Assert.False(FrameRateKey.CounterShown);
+        Assert.False(counter.IsAlive());
+    }
+
     [Fact]
     public void FpsText_KeepsTinyRatesFinite()
     {
