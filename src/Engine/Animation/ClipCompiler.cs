@@ -1,15 +1,18 @@
 namespace Engine;
 
 /// <summary>
-/// Turns a clip's authored keys into sampling tables. Keys of the wrong size are reported and skipped, keys out of
-/// time order are sorted, and a clip without a usable length is reported and given the time of its last key.
+/// Turns a clip's authored keys into sampling tables. Keys of the wrong size are reported and skipped, and so are keys
+/// whose numbers are out of the sane ranges (<see cref="ValueLimits"/>: times from 0 to an hour, positions within ten
+/// kilometres, angles within a hundred turns, rotations that name a direction, curve values within a million), since
+/// one absurd key would turn every pose blended from it into not-a-numbers. Keys out of time order are sorted, and a
+/// clip without a usable length is reported and given the time of its last key.
 /// </summary>
 internal static class ClipCompiler
 {
     public static CompiledClip Compile(AnimationClip clip)
     {
         var label = "Animation clip '" + (clip.Name.Length > 0 ? clip.Name : "(unnamed)") + "'";
-        if (!(clip.Length > 0f) || !float.IsFinite(clip.Length))
+        if (!(clip.Length > 0f) || !ValueLimits.IsDuration(clip.Length))
         {
             var last = LastKeyTime(clip);
             EngineLog.Error(label + " has no positive length (" + Invariant.Format(clip.Length) + "); it takes "
@@ -106,6 +109,12 @@ internal static class ClipCompiler
                 continue;
             }
 
+            if (count is 2 or 4 or 5 && !SaneRotationKey(key))
+            {
+                EngineLog.Error(where + " has a rotation key out of range (" + Describe(key) + "); the key is skipped");
+                continue;
+            }
+
             switch (count)
             {
                 case 2 when allowYaw:
@@ -114,8 +123,11 @@ internal static class ClipCompiler
                 case 4:
                     read.Add((key[0], Quaternion.Euler(key[1], key[2], key[3])));
                     break;
+                case 5 when ValueLimits.TryRotation(key[1], key[2], key[3], key[4], out var rotation):
+                    read.Add((key[0], rotation));
+                    break;
                 case 5:
-                    read.Add((key[0], new Quaternion(key[1], key[2], key[3], key[4]).Normalized));
+                    EngineLog.Error(where + " has a rotation key that names no direction (" + Describe(key) + "); the key is skipped");
                     break;
                 default:
                     EngineLog.Error(where + " has a rotation key of " + Invariant.Format(count) + " numbers; keys are "
@@ -149,6 +161,12 @@ internal static class ClipCompiler
                 continue;
             }
 
+            if (!ValueLimits.IsDuration(key[0]) || !ValueLimits.IsPosition(new Vector3(key[1], key[2], key[3])))
+            {
+                EngineLog.Error(where + " has a position key out of range (" + Describe(key) + "); the key is skipped");
+                continue;
+            }
+
             read.Add((key[0], new Vector3(key[1], key[2], key[3])));
         }
 
@@ -169,6 +187,12 @@ internal static class ClipCompiler
             if (key is null || (key.Length != 2 && key.Length != 4) || !AllFinite(key))
             {
                 EngineLog.Error(where + " has a key that is not [time, value] or [time, value, in slope, out slope]; the key is skipped");
+                continue;
+            }
+
+            if (!ValueLimits.IsDuration(key[0]) || !key.Skip(1).All(ValueLimits.IsNumber))
+            {
+                EngineLog.Error(where + " has a key out of range (" + Describe(key) + "); the key is skipped");
                 continue;
             }
 
@@ -202,6 +226,19 @@ internal static class ClipCompiler
         return new FloatKeys(times, values, inSlopes, outSlopes);
     }
 
+    /// <summary>The time and the angles of a yaw or Euler key in range; the four numbers of a quaternion key are checked as it is built.</summary>
+    private static bool SaneRotationKey(float[] key)
+    {
+        if (!ValueLimits.IsDuration(key[0]))
+        {
+            return false;
+        }
+
+        return key.Length == 5 || key.Skip(1).All(ValueLimits.IsAngle);
+    }
+
+    private static string Describe(float[] key) => "[" + string.Join(", ", key.Select(value => Invariant.Format(value))) + "]";
+
     private static bool AllFinite(float[] values)
     {
         foreach (var value in values)
@@ -222,7 +259,7 @@ internal static class ClipCompiler
         {
             foreach (var key in (track?.Rotations ?? new List<float[]>()).Concat(track?.Positions ?? new List<float[]>()))
             {
-                if (key is { Length: > 0 } && float.IsFinite(key[0]))
+                if (key is { Length: > 0 } && ValueLimits.IsDuration(key[0]))
                 {
                     last = MathF.Max(last, key[0]);
                 }

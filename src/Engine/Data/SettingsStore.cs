@@ -5,14 +5,13 @@ namespace Engine;
 /// A key holds one type at a time: setting it with another type replaces the value, and reading it as another type
 /// gives the default. The file is replaced atomically (a temporary file in the same folder, flushed, then renamed over
 /// the old one), so a crash leaves either the old file or the new one, never half of one. An unreadable file is moved
-/// aside and the store starts from defaults; a missing file is an empty store.
+/// aside (<see cref="SetAsideFiles"/>: numbered copies, the newest few kept) and the store starts from defaults; a
+/// missing file is an empty store.
 /// </summary>
 public sealed class SettingsStore
 {
     /// <summary>The file name of the game's settings inside the data folder.</summary>
     public const string DefaultFileName = "settings.json";
-
-    private const string CorruptMarker = ".corrupt-";
 
     private readonly object gate = new();
     private readonly object saveGate = new();
@@ -146,18 +145,6 @@ public sealed class SettingsStore
         }
     }
 
-    private static string ChooseSetAsidePath(string filePath)
-    {
-        var stamp = Invariant.FormatDate(DateTime.UtcNow, "yyyyMMddHHmmss");
-        var candidate = filePath + CorruptMarker + stamp;
-        for (var attempt = 2; File.Exists(candidate); attempt++)
-        {
-            candidate = filePath + CorruptMarker + stamp + "-" + Invariant.Format(attempt);
-        }
-
-        return candidate;
-    }
-
     private void Load(string filePath)
     {
         string text;
@@ -176,27 +163,39 @@ public sealed class SettingsStore
             return;
         }
 
-        if (!SettingsFile.TryRead(text, values, out var problem))
+        if (!TryRead(text, out var problem))
         {
             values.Clear();
             SetAside(filePath, problem);
         }
     }
 
-    private static void SetAside(string filePath, string problem)
+    private bool TryRead(string text, out string problem)
     {
-        var setAsidePath = ChooseSetAsidePath(filePath);
         try
         {
-            File.Move(filePath, setAsidePath);
-            EngineLog.Warning("Settings file " + filePath + " is unreadable (" + problem + "); moved aside to " + setAsidePath
-                + "; starting from defaults");
+            return SettingsFile.TryRead(text, values, out problem);
         }
         catch (Exception ex)
         {
-            EngineLog.Error("Settings file " + filePath + " is unreadable (" + problem + ") and could not be moved aside to "
-                + setAsidePath + " (" + ex.Message + "); starting from defaults");
+            // Whatever the reader meets, the store must open: a settings file that stops the game at every start is
+            // worse than losing the settings, which are set aside and not lost.
+            problem = ex.GetType().Name + ": " + ex.Message;
+            return false;
         }
+    }
+
+    private static void SetAside(string filePath, string problem)
+    {
+        if (SetAsideFiles.TryMove(filePath, out var setAsidePath, out var failure))
+        {
+            EngineLog.Warning("Settings file " + filePath + " is unreadable (" + problem + "); moved aside to " + setAsidePath
+                + "; starting from defaults");
+            return;
+        }
+
+        EngineLog.Error("Settings file " + filePath + " is unreadable (" + problem + ") and could not be moved aside to "
+            + setAsidePath + " (" + failure + "); starting from defaults");
     }
 
     private bool TryGet<T>(string key, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out T? value)

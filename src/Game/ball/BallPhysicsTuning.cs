@@ -79,6 +79,31 @@ public sealed class BallPhysicsTuning : DataAsset
     [NamedAsset("Ball/FrameMaterial")]
     public static PhysicsMaterial FrameSurface => Instance.FrameMaterial();
 
+    /// <summary>
+    /// Brings every value into the range the physics can take (a ball of 50 g to 10 kg, drags from 0 to 10, bounciness
+    /// from 0 to 1, friction from 0 to 10, guide distances up to 100 m, spin limits up to 1000 rad/s), each correction
+    /// logged; a value that is no number takes its default. A negative mass or a bounciness above 1 would otherwise
+    /// feed energy into every kick.
+    /// </summary>
+    public override string? FindProblem()
+    {
+        var defaults = new BallPhysicsTuning();
+        Mass = Checked(Mass, 0.05f, 10f, defaults.Mass, nameof(Mass));
+        LinearDrag = Checked(LinearDrag, 0f, 10f, defaults.LinearDrag, nameof(LinearDrag));
+        AngularDrag = Checked(AngularDrag, 0f, 10f, defaults.AngularDrag, nameof(AngularDrag));
+        BallBounciness = Checked(BallBounciness, 0f, 1f, defaults.BallBounciness, nameof(BallBounciness));
+        BallFriction = Checked(BallFriction, 0f, 10f, defaults.BallFriction, nameof(BallFriction));
+        GroundBounciness = Checked(GroundBounciness, 0f, 1f, defaults.GroundBounciness, nameof(GroundBounciness));
+        GroundFriction = Checked(GroundFriction, 0f, 10f, defaults.GroundFriction, nameof(GroundFriction));
+        RollingFriction = Checked(RollingFriction, 0f, 10f, defaults.RollingFriction, nameof(RollingFriction));
+        RollGuideDistance = Checked(RollGuideDistance, 0f, 100f, defaults.RollGuideDistance, nameof(RollGuideDistance));
+        RollGuideShortestStop = Checked(RollGuideShortestStop, 0f, 100f, defaults.RollGuideShortestStop, nameof(RollGuideShortestStop));
+        FrameBounciness = Checked(FrameBounciness, 0f, 1f, defaults.FrameBounciness, nameof(FrameBounciness));
+        FreeSpinLimit = Checked(FreeSpinLimit, 0f, 1000f, defaults.FreeSpinLimit, nameof(FreeSpinLimit));
+        FlightSpinLimit = Checked(FlightSpinLimit, 0f, 1000f, defaults.FlightSpinLimit, nameof(FlightSpinLimit));
+        return null;
+    }
+
     public PhysicsMaterial BallMaterial() => new("Ball")
     {
         Bounciness = BallBounciness,
@@ -111,4 +136,7 @@ public sealed class BallPhysicsTuning : DataAsset
     }
 
     internal static void ResetForTests() => s_instance = null;
+
+    private float Checked(float value, float min, float max, float fallback, string key) =>
+        ValueLimits.Clamp(value, min, max, fallback, AssetName + " \"" + key + "\"");
 }

@@ -152,10 +152,10 @@ public static class AgentEntryFormat
 
     private static void ReadStatsOrThrow(AgentStats stats, JsonNode? multipliers)
     {
-        stats.ShootMultiplier = RequiredFloat(multipliers, "Power");
-        stats.EffectMultiplier = RequiredFloat(multipliers, "Technique");
-        stats.FreeKicksMultiplier = RequiredFloat(multipliers, "FreeKicks");
-        stats.AnticipationMultiplier = RequiredFloat(multipliers, "Strength");
-        stats.SpeedMultiplier = RequiredFloat(multipliers, "Speed");
+        stats.ShootMultiplier = RequiredMultiplier(multipliers, "Power");
+        stats.EffectMultiplier = RequiredMultiplier(multipliers, "Technique");
+        stats.FreeKicksMultiplier = RequiredMultiplier(multipliers, "FreeKicks");
+        stats.AnticipationMultiplier = RequiredMultiplier(multipliers, "Strength");
+        stats.SpeedMultiplier = RequiredMultiplier(multipliers, "Speed");
     }
 }

@@ -7,13 +7,15 @@ namespace Quintor.Kickframe;
 /// The value encodings of the sequence file. The reader keeps every scalar as text (quoted or bare); the writer
 /// writes every scalar as a string. Vectors and rotations are numbers in enclosing characters separated by commas,
 /// zones bare numbers separated by commas; numbers always use the dot. Parsers named Required or Strict stop the
-/// reading with a <see cref="SequenceFileException"/>; lenient ones fall back to 0 or false.
+/// reading with a <see cref="SequenceFileException"/>; lenient ones fall back to 0 or false. Numbers must also be
+/// sane (<see cref="ValueLimits"/>): vectors and zones within ten kilometres in each part, rotations that name a
+/// direction (made unit length), multipliers from 0 to 10, any other number within a million; others do not parse.
 /// </summary>
 public static class SequenceValues
 {
     /// <summary>
     /// A vector from its text: the first and the last character are dropped, whatever they are, and the first three
-    /// comma-separated parts are read as numbers (blanks around them allowed).
+    /// comma-separated parts are read as numbers (blanks around them allowed), each within ten kilometres.
     /// </summary>
     public static bool TryParseVector3(string? text, out Vector3 value)
     {
@@ -24,20 +26,20 @@ public static class SequenceValues
         }
 
         value = new Vector3(parts[0], parts[1], parts[2]);
-        return true;
-    }
-
-    /// <summary>A rotation from its text: as a vector, with four parts x, y, z, w.</summary>
-    public static bool TryParseQuaternion(string? text, out Quaternion value)
-    {
-        value = Quaternion.Identity;
-        if (!TryParseParts(text, 4, out var parts))
+        if (!ValueLimits.IsPosition(value))
         {
+            value = Vector3.Zero;
             return false;
         }
 
-        value = new Quaternion(parts[0], parts[1], parts[2], parts[3]);
         return true;
+    }
+
+    /// <summary>A rotation from its text: as a vector, with four parts x, y, z, w, made unit length; none when they name no direction.</summary>
+    public static bool TryParseQuaternion(string? text, out Quaternion value)
+    {
+        value = Quaternion.Identity;
+        return TryParseParts(text, 4, out var parts) && ValueLimits.TryRotation(parts[0], parts[1], parts[2], parts[3], out value);
     }
 
     /// <summary>A zone from its text: x, y, width and height separated by commas, without enclosing characters.</summary>
@@ -58,7 +60,7 @@ public static class SequenceValues
         var numbers = new float[4];
         for (var i = 0; i < 4; i++)
         {
-            if (!Invariant.TryParseFloat(parts[i], out numbers[i]))
+            if (!Invariant.TryParseFloat(parts[i], out numbers[i]) || !ValueLimits.InRange(numbers[i], -ValueLimits.Distance, ValueLimits.Distance))
             {
                 return false;
             }
@@ -89,7 +91,8 @@ public static class SequenceValues
 
     public static int ParseLenientInt(string? text) => Invariant.ParseInt(text, 0);
 
-    public static float ParseLenientFloat(string? text) => Invariant.ParseFloat(text, 0f);
+    /// <summary>The number when the text is a sane one, otherwise 0.</summary>
+    public static float ParseLenientFloat(string? text) => Invariant.TryParseFloat(text, out var value) && ValueLimits.IsNumber(value) ? value : 0f;
 
     /// <summary>A member of the enumeration by its exact name or by its number; numbers of no member are refused.</summary>
     public static bool TryParseEnum<T>(string? text, out T value)
@@ -164,6 +167,15 @@ public static class SequenceValues
 
     internal static float RequiredFloat(JsonNode? entry, string key) => StrictFloat(key, RequiredText(entry, key));
 
+    /// <summary>An ability multiplier: a number from 0 to 10.</summary>
+    internal static float RequiredMultiplier(JsonNode? entry, string key)
+    {
+        var value = RequiredFloat(entry, key);
+        return ValueLimits.IsMultiplier(value)
+            ? value
+            : throw new SequenceFileException(key, Invariant.Format(value) + " no es un multiplicador de 0 a " + Invariant.Format(ValueLimits.Multiplier));
+    }
+
     internal static int RequiredInt(JsonNode? entry, string key) => StrictInt(key, RequiredText(entry, key));
 
     internal static bool RequiredBool(JsonNode? entry, string key) => StrictBool(key, RequiredText(entry, key));
@@ -218,7 +230,7 @@ public static class SequenceValues
 
     internal static Vector3 StrictVector(string key, string text)
     {
-        return TryParseVector3(text, out var value) ? value : throw new SequenceFileException(key, "\"" + text + "\" no es un vector");
+        return TryParseVector3(text, out var value) ? value : throw new SequenceFileException(key, "\"" + text + "\" no es un vector (a menos de " + Invariant.Format(ValueLimits.Distance) + " m)");
     }
 
     internal static Quaternion StrictRotation(string key, string text)
@@ -228,7 +240,9 @@ public static class SequenceValues
 
     internal static float StrictFloat(string key, string text)
     {
-        return Invariant.TryParseFloat(text, out var value) ? value : throw new SequenceFileException(key, "\"" + text + "\" no es un número");
+        return Invariant.TryParseFloat(text, out var value) && ValueLimits.IsNumber(value)
+            ? value
+            : throw new SequenceFileException(key, "\"" + text + "\" no es un número (hasta " + Invariant.Format(ValueLimits.Number) + ")");
     }
 
     internal static int StrictInt(string key, string text)

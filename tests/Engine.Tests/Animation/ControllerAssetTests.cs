@@ -128,18 +128,49 @@ public sealed class ControllerAssetTests : IDisposable
     [Theory]
     [InlineData("[0, 1, 2]", "has a rotation key of 3 numbers")]
     [InlineData("[0, 1, 2, 3, 4, 5]", "has a rotation key of 6 numbers")]
+    [InlineData("[3e38, 0, 90, 0]", "has a rotation key out of range ([3E+38, 0, 90, 0])")]
+    [InlineData("[-1, 0, 90, 0]", "has a rotation key out of range")]
+    [InlineData("[0.5, 0, 3e38, 0]", "has a rotation key out of range")]
+    [InlineData("[0.5, 0, 0, 0, 0]", "has a rotation key that names no direction")]
+    [InlineData("[0.5, 3e38, 0, 0, 1]", "has a rotation key that names no direction")]
     public void A_malformed_clip_key_is_reported_and_skipped(string key, string message)
     {
-        _folder.Write("content/Clips/Odd.json", """{ "Length": 1, "Bones": [ { "Bone": "Head", "Rotations": [ [0, 0, 10, 0], KEY ] } ] }""".Replace("KEY", key, StringComparison.Ordinal));
-        var clip = Assets.Load<AnimationClip>("Clips/Odd");
+        var animator = PlayReportedClip("""{ "Length": 1, "Bones": [ { "Bone": "Head", "Rotations": [ [0, 0, 10, 0], KEY ] } ] }""".Replace("KEY", key, StringComparison.Ordinal), message);
+        _host.RunFrame();
+        Assert.Equal(10f, animator.Find(Rig.Head).Yaw(), 2);
+    }
+
+    [Theory]
+    [InlineData("\"Positions\": [ [0, 0, 1, 0], [0.5, 3e38, 1, 0], [1, 0, 1, 0] ]", "has a position key out of range")]
+    [InlineData("\"Positions\": [ [0, 0, 1, 0], [3e38, 0, 1, 0], [1, 0, 1, 0] ]", "has a position key out of range")]
+    [InlineData("\"Positions\": [ [0, 0, 1, 0], [0.5, 0, -10001, 0], [1, 0, 1, 0] ]", "has a position key out of range")]
+    [InlineData("\"Rotations\": [ [0, 0, 0, 0], [0.5, 0, 0, 1e30], [1, 0, 0, 0] ]", "has a rotation key out of range")]
+    public void An_absurd_key_of_a_smooth_clip_is_skipped_and_every_bone_stays_finite(string keys, string message)
+    {
+        var animator = PlayReportedClip("""{ "Length": 1, "Loop": true, "Interpolation": "Smooth", "Bones": [ { "Bone": "Hips", KEYS } ] }""".Replace("KEYS", keys, StringComparison.Ordinal), message);
+        for (var frame = 0; frame < 40; frame++)
+        {
+            _host.RunFrame();
+            foreach (var bone in new[] { Rig.Hips, Rig.Spine, Rig.Head, Rig.LeftArm, Rig.RightArm })
+            {
+                var pose = animator.Find(bone);
+                Assert.True(ValueLimits.IsPosition(pose.Position), bone + " is at " + pose.Position + " in frame " + frame);
+                Assert.True(float.IsFinite(pose.Rotation.X + pose.Rotation.Y + pose.Rotation.Z + pose.Rotation.W), bone + " turned to " + pose.Rotation);
+            }
+        }
+    }
+
+    /// <summary>Loads the clip text, checks that loading reported the message, and plays the clip on a rig.</summary>
+    private Animator PlayReportedClip(string text, string message)
+    {
+        _folder.Write("content/Clips/Reported.json", text);
+        var clip = Assets.Load<AnimationClip>("Clips/Reported");
         Assert.NotNull(clip);
         Assert.Contains(_host.Log.Errors, line => line.Contains(message, StringComparison.Ordinal));
 
-        var controller = new AnimatorController("Odd");
-        controller.AddLayer("Base Layer").StateMachine.AddState("Odd", clip);
-        var animator = Rig.Create(controller);
-        _host.RunFrame();
-        Assert.Equal(10f, animator.Find(Rig.Head).Yaw(), 2);
+        var controller = new AnimatorController("Reported");
+        controller.AddLayer("Base Layer").StateMachine.AddState("Reported", clip);
+        return Rig.Create(controller);
     }
 
     [Fact]

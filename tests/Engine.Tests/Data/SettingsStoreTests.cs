@@ -135,7 +135,7 @@ public class SettingsStoreTests
         Assert.Equal(9, store.GetInt("a", 9));
         Assert.False(File.Exists(path));
         var setAside = Assert.Single(Directory.GetFiles(folder.Path));
-        Assert.Matches(new Regex(@"^settings\.json\.corrupt-\d{14}$"), Path.GetFileName(setAside));
+        Assert.Equal("settings.json.corrupt-1", Path.GetFileName(setAside));
         Assert.Equal(content, File.ReadAllText(setAside));
         var warning = Assert.Single(log.Of(LogLevel.Warning));
         Assert.Contains(path, warning);
@@ -144,6 +144,22 @@ public class SettingsStoreTests
         store.SetInt("a", 2);
         Assert.True(store.Save());
         Assert.Equal(2, new SettingsStore(path).GetInt("a"));
+    }
+
+    [Fact]
+    public void EachCorruptFileIsKeptUnderTheNextNumber_AndOnlyTheNewestFewStay()
+    {
+        using var folder = new TemporaryFolder();
+        for (var start = 1; start <= SetAsideFiles.Kept + 2; start++)
+        {
+            folder.Write("settings.json", "corrupt " + Invariant.Format(start));
+            _ = new SettingsStore(folder.File("settings.json"));
+        }
+
+        var kept = Enumerable.Range(3, SetAsideFiles.Kept).Select(n => "settings.json.corrupt-" + Invariant.Format(n)).ToArray();
+        Assert.Equal(kept, Directory.GetFiles(folder.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.Equal("corrupt 5", File.ReadAllText(folder.File("settings.json.corrupt-5")));
+        Assert.Equal("corrupt 3", File.ReadAllText(folder.File("settings.json.corrupt-3")));
     }
 
     [Fact]

@@ -20,9 +20,11 @@ internal sealed class BallPitch : IDisposable
 
     private static readonly string[] LoggedTags = ["KFEVENTS", "MATCH", "TIME", "BALL", "COLLISION", "INPUT"];
 
-    public BallPitch(bool timeStop = true, bool drawSector = true)
+    /// <param name="content">Runs once the match state is reset and before anything is built: a test's own content root goes here.</param>
+    public BallPitch(bool timeStop = true, bool drawSector = true, Action? content = null)
     {
         MatchState.Reset();
+        content?.Invoke();
         var tags = new DebugTagsConfig
         {
             DebuggingEnabled = true,

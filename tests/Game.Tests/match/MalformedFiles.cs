@@ -43,6 +43,15 @@ internal static class MalformedFiles
             ["shooting leg of no member"] = (file => ActionPointEntry(file)["ShootingLeg"] = "-1", "ShootingLeg"),
             ["forced goalkeeper difficulty of no member"] = (file => ActionPointEntry(file)["ForceGoalKeeperDificulty"] = "12", "ForceGoalKeeperDificulty"),
             ["role number of no member"] = (file => AttackerEntry(file, 1)["rol"] = "99", "rol"),
+            ["position beyond ten kilometres"] = (file => AttackerEntry(file, 0)["position"] = "(3e38, 0.0, 20.0)", "position"),
+            ["rotation that names no direction"] = (file => AttackerEntry(file, 1)["rotation"] = "(0.0, 0.0, 0.0, 0.0)", "rotation"),
+            ["rotation of huge numbers"] = (file => DefenderEntry(file, 0)["rotation"] = "(0.0, 3e38, 0.0, 1.0)", "rotation"),
+            ["multiplier beyond ten"] = (file => ((JsonObject)AttackerEntry(file, 0)["multipliers"]!)["Power"] = "40", "Power"),
+            ["negative multiplier"] = (file => ((JsonObject)AttackerEntry(file, 0)["multipliers"]!)["Speed"] = "-1", "Speed"),
+            ["distance beyond a million"] = (file => ActionPointEntry(file)["MaxLowShootDistance"] = "1e30", "MaxLowShootDistance"),
+            ["zone beyond ten kilometres"] = (file => AttackerEntry(file, 0)["zone"] = "-2,-2,1e20,4", "zone"),
+            ["goalkeeper placed beyond ten kilometres"] = (file => file["goalkeeperPos"] = "(0.0, 0.0, 1e9)", "goalkeeperPos"),
+            ["ball placed beyond ten kilometres"] = (file => file["ballPosition"] = "(0.0, -2e5, 0.0)", "ballPosition"),
             ["tween without duration"] = (file => file["trainingElements"] = JsonNode.Parse("""[ { "type": "Caja", "position": "(0.0, 0.0, 0.0)", "rotation": "(0,0,0,1)", "tween": { "from": "(0.0, 0.0, 0.0)", "to": "(1.0, 0.0, 0.0)" } } ]"""), "duration"),
         };
 }

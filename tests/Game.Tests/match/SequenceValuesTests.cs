@@ -19,6 +19,11 @@ public sealed class SequenceValuesTests
     [InlineData("(a, 2, 3)", false, 0f, 0f, 0f)]
     [InlineData("", false, 0f, 0f, 0f)]
     [InlineData("()", false, 0f, 0f, 0f)]
+    [InlineData("(10000, -10000, 0)", true, 10000f, -10000f, 0f)]
+    [InlineData("(10000.5, 0, 0)", false, 0f, 0f, 0f)]
+    [InlineData("(0, 3e38, 0)", false, 0f, 0f, 0f)]
+    [InlineData("(0, 0, 1e39)", false, 0f, 0f, 0f)]
+    [InlineData("(NaN, 0, 0)", false, 0f, 0f, 0f)]
     public void Vectors(string text, bool ok, float x, float y, float z)
     {
         Assert.Equal(ok, SequenceValues.TryParseVector3(text, out var value));
@@ -32,12 +37,21 @@ public sealed class SequenceValuesTests
     [InlineData("(0.0, 1.0, 0.0, 0.0)", true, 0f, 1f, 0f, 0f)]
     [InlineData("(0,0.7071068,0,0.7071068)", true, 0f, 0.7071068f, 0f, 0.7071068f)]
     [InlineData("(0.0, 1.0, 0.0)", false, 0f, 0f, 0f, 0f)]
+    [InlineData("(0.0, 0.7, 0.0, 0.7)", true, 0f, 0.7071068f, 0f, 0.7071068f)]
+    [InlineData("(0.0, 2.0, 0.0, 0.0)", true, 0f, 1f, 0f, 0f)]
+    [InlineData("(0.0, 0.0, 0.0, 0.0)", false, 0f, 0f, 0f, 0f)]
+    [InlineData("(0, 0, 0.0001, 0)", false, 0f, 0f, 0f, 0f)]
+    [InlineData("(3e38, 0, 0, 1)", false, 0f, 0f, 0f, 0f)]
+    [InlineData("(Infinity, 0, 0, 1)", false, 0f, 0f, 0f, 0f)]
     public void Rotations(string text, bool ok, float x, float y, float z, float w)
     {
         Assert.Equal(ok, SequenceValues.TryParseQuaternion(text, out var value));
         if (ok)
         {
-            Assert.Equal((x, y, z, w), (value.X, value.Y, value.Z, value.W));
+            Assert.Equal(x, value.X, 6);
+            Assert.Equal(y, value.Y, 6);
+            Assert.Equal(z, value.Z, 6);
+            Assert.Equal(w, value.W, 6);
         }
     }
 
@@ -46,6 +60,7 @@ public sealed class SequenceValuesTests
     [InlineData("-6.5,-4,12,1E-05", true)]
     [InlineData("(-6,-4,12,10)", false)]
     [InlineData("-6,-4,12", false)]
+    [InlineData("0,0,1e20,4", false)]
     public void Zones(string text, bool ok) => Assert.Equal(ok, SequenceValues.TryParseZone(text, out _));
 
     [Theory]
@@ -77,6 +92,13 @@ public sealed class SequenceValuesTests
     [InlineData("3.5", 0)]
     [InlineData("x", 0)]
     public void LenientIntegers(string text, int value) => Assert.Equal(value, SequenceValues.ParseLenientInt(text));
+
+    [Theory]
+    [InlineData("0.75", 0.75f)]
+    [InlineData("-12", -12f)]
+    [InlineData("1e30", 0f)]
+    [InlineData("x", 0f)]
+    public void LenientNumbers(string text, float value) => Assert.Equal(value, SequenceValues.ParseLenientFloat(text));
 
     [Theory]
     [InlineData("MCD", true, KFTypes.AgentRol.MCD)]

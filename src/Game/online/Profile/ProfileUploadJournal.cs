@@ -15,6 +15,11 @@ public sealed class ProfileUploadJournal
 {
     public const string FileName = "ProfilePendingUploads.json";
 
+    /// <summary>The most seasons a career can have: a season index at or beyond it comes from a damaged file.</summary>
+    public const int MaxSeasons = 100;
+
+    private const int StarsPerLevel = 3;
+
     private readonly Dictionary<int, int> m_seasonGenerations = new();
     private PendingProfileUploads m_contents;
     private int m_saveGeneration;
@@ -35,7 +40,11 @@ public sealed class ProfileUploadJournal
     /// <summary>The seasons waiting to be stored, by season index.</summary>
     public IReadOnlyList<VumoRawSeason> PendingSeasons => m_contents.Seasons;
 
-    /// <summary>Reads the file; a malformed one is set aside under another name (logged) and the journal starts empty.</summary>
+    /// <summary>
+    /// Reads the file; a malformed one is set aside under a numbered name (the earlier copies kept, the newest few) and
+    /// the journal starts empty. A season entry that cannot be one of the career's (a negative index, more levels or
+    /// stars than a season has, a level index out of the season) is dropped with a log line and the rest is kept.
+    /// </summary>
     public static ProfileUploadJournal Open()
     {
         var path = FilePath;
@@ -49,27 +58,29 @@ public sealed class ProfileUploadJournal
             var contents = JsonRecord.Deserialize<PendingProfileUploads>(File.ReadAllText(path, Encoding.UTF8));
             if (contents is not null)
             {
+                contents.PlayfabId ??= string.Empty;
                 contents.Seasons ??= new List<VumoRawSeason>();
-                contents.Seasons.RemoveAll(season => season is null);
-                return new ProfileUploadJournal(contents);
+                var journal = new ProfileUploadJournal(contents);
+                journal.DropUnsoundSeasons();
+                return journal;
             }
         }
-        catch (IOException ex)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Debugger.LogError(VumoProgressData.PlayfabTag, "The pending profile uploads could not be read (" + ex.Message + "); none are sent");
             return new ProfileUploadJournal(new PendingProfileUploads());
         }
 
-        var aside = path + ".unreadable";
-        try
+        if (SetAsideFiles.TryMove(path, out var aside, out var problem))
         {
-            File.Move(path, aside, overwrite: true);
+            Debugger.LogError(VumoProgressData.PlayfabTag, "The pending profile uploads file is malformed; it was kept as " + aside + " and none are sent");
         }
-        catch (IOException)
+        else
         {
+            Debugger.LogError(VumoProgressData.PlayfabTag, "The pending profile uploads file is malformed and could not be set aside (" + problem
+                + "); none are sent and it is replaced at the next upload");
         }
 
-        Debugger.LogError(VumoProgressData.PlayfabTag, "The pending profile uploads file is malformed; it was kept as " + aside + " and none are sent");
         return new ProfileUploadJournal(new PendingProfileUploads());
     }
 
@@ -185,6 +196,63 @@ public sealed class ProfileUploadJournal
         }
 
         File.Move(temporary, path, overwrite: true);
+    }
+
+    /// <summary>Why a pending season cannot be stored as it is; none for a sound one.</summary>
+    internal static string? SeasonProblem(VumoRawSeason? season)
+    {
+        var levels = VumoValues.LEVELS_PER_SEASON;
+        if (season is null)
+        {
+            return "an entry is null";
+        }
+
+        if (season.Season is < 0 or >= MaxSeasons)
+        {
+            return "the season index " + Invariant.Format(season.Season) + " is outside 0 to " + Invariant.Format(MaxSeasons - 1);
+        }
+
+        var stars = season.LevelStars ?? [];
+        if (stars.Count > levels || stars.Any(level => level?.Values is { Count: > StarsPerLevel }))
+        {
+            return "season " + Invariant.Format(season.Season) + " lists more than " + Invariant.Format(levels) + " levels or more than "
+                + Invariant.Format(StarsPerLevel) + " stars for a level";
+        }
+
+        if (season.TotalStars < 0 || season.TotalStars > levels * StarsPerLevel)
+        {
+            return "season " + Invariant.Format(season.Season) + " counts " + Invariant.Format(season.TotalStars) + " stars";
+        }
+
+        var entries = (season.Cleared ?? []).Concat(season.Attempts ?? []);
+        return entries.Any(entry => !SoundLevelEntry(entry, levels))
+            ? "season " + Invariant.Format(season.Season) + " has a level entry outside the season or a negative count"
+            : null;
+    }
+
+    /// <summary>"index;value" with the index a level of the season and a count, when the value is one, not below 0.</summary>
+    private static bool SoundLevelEntry(string? entry, int levels)
+    {
+        var cut = entry?.IndexOf(';') ?? -1;
+        if (cut <= 0 || !Invariant.TryParseInt(entry![..cut], out var level))
+        {
+            return true;
+        }
+
+        return level >= 0 && level < levels && (!Invariant.TryParseInt(entry[(cut + 1)..], out var count) || count >= 0);
+    }
+
+    private void DropUnsoundSeasons()
+    {
+        foreach (var season in m_contents.Seasons.ToList())
+        {
+            if (SeasonProblem(season) is { } problem)
+            {
+                Debugger.LogWarning(VumoProgressData.PlayfabTag, "A pending season upload is dropped: " + problem);
+                m_contents.Seasons.Remove(season);
+                m_dirty = true;
+            }
+        }
     }
 
     private void TakeOwner(string playfabId)

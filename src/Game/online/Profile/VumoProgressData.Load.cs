@@ -249,7 +249,7 @@ public sealed partial class VumoProgressData
             return;
         }
 
-        var pendingSeasons = m_journal.PendingSeasons.ToList();
+        var pendingSeasons = m_journal.PendingSeasons.Where(IsCareerSeason).ToList();
         if (overlaySeasons)
         {
             foreach (var raw in pendingSeasons)
@@ -292,6 +292,19 @@ public sealed partial class VumoProgressData
         }
 
         popularity.FetchPopularityData(onFinished);
+    }
+
+    /// <summary>A pending season of this career; one beyond its seasons (left by another version or a damaged file) is not applied.</summary>
+    private static bool IsCareerSeason(VumoRawSeason raw)
+    {
+        if (raw.Season >= 0 && raw.Season < SeasonCount)
+        {
+            return true;
+        }
+
+        Debugger.LogWarning(PlayfabTag, "A pending upload of season " + Invariant.Format(raw.Season) + " is not applied: the career has "
+            + Invariant.Format(SeasonCount) + " seasons");
+        return false;
     }
 
     private static int StarsOf(VumoSeason season) => season.LevelStars.Values.Sum(flags => flags.Count(set => set));

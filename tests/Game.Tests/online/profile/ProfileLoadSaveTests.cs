@@ -258,17 +258,79 @@ public sealed class ProfileLoadSaveTests : IDisposable
         Assert.Empty(game.Calls("UploadDataModel"));
     }
 
-    [Fact]
-    public void AMalformedJournal_IsSetAside_AndTheLoadGoesOn()
+    [Theory]
+    [InlineData("{\"PlayfabId\": \"PLAYER1\", \"Save\": ")]
+    [InlineData("{\"PlayfabId\": \"PLAYER1\", \"Save\": \"x\\udfff\", \"Seasons\": []}")]
+    [InlineData("{\"PlayfabId\": \"\\udfff\"}")]
+    [InlineData("{\"Seasons\": [{\"Season\": 1.5}]}")]
+    [InlineData("[]")]
+    [InlineData("")]
+    public void AMalformedJournal_IsSetAside_AndTheLoadGoesOn(string text)
     {
-        File.WriteAllText(ProfileUploadJournal.FilePath, "{\"PlayfabId\": \"PLAYER1\", \"Save\": ");
+        File.WriteAllText(ProfileUploadJournal.FilePath, text);
 
         LoadStored(lastCleared: 2, new VumoSeason(0));
 
         Assert.True(game.Profile.DataLoadCompleted);
         Assert.Equal(2, game.Profile.LastClearedLevel);
-        Assert.True(File.Exists(ProfileUploadJournal.FilePath + ".unreadable"));
+        Assert.Equal(text, File.ReadAllText(ProfileUploadJournal.FilePath + ".corrupt-1"));
         Assert.Contains(game.Lines, line => line.StartsWith("The pending profile uploads file is malformed", StringComparison.Ordinal));
+    }
+
+    /// <summary>A journal that goes bad again and again: each copy is kept under the next number, and only the newest few stay.</summary>
+    [Fact]
+    public void EachMalformedJournal_IsKeptUnderTheNextNumber_AndOnlyTheNewestFewStay()
+    {
+        for (var run = 1; run <= SetAsideFiles.Kept + 1; run++)
+        {
+            File.WriteAllText(ProfileUploadJournal.FilePath, "run " + Invariant.Format(run));
+            _ = ProfileUploadJournal.Open();
+        }
+
+        Assert.Equal(
+            Enumerable.Range(2, SetAsideFiles.Kept).Select(n => ProfileUploadJournal.FilePath + ".corrupt-" + Invariant.Format(n)),
+            SetAsideFiles.CopiesOf(ProfileUploadJournal.FilePath));
+        Assert.Equal("run 4", File.ReadAllText(ProfileUploadJournal.FilePath + ".corrupt-4"));
+        Assert.False(File.Exists(ProfileUploadJournal.FilePath));
+    }
+
+    /// <summary>Season entries no career has: each is dropped with a line, and the sound entries of the same file are sent.</summary>
+    [Theory]
+    [InlineData("negative index", -1, 0, 1, "the season index -1 is outside 0 to 99")]
+    [InlineData("huge index", 2147483647, 0, 1, "the season index 2147483647 is outside")]
+    [InlineData("four stars for a level", 0, 4, 1, "more than 3 stars for a level")]
+    [InlineData("more levels than a season", 0, 1, 21, "lists more than 20 levels")]
+    public void AnUnsoundPendingSeason_IsDropped_AndTheSoundOnesAreSent(string fault, int index, int stars, int levels, string problem)
+    {
+        var unsound = new VumoRawSeason
+        {
+            Season = index,
+            LevelStars = Enumerable.Range(0, levels).Select(_ => new NestedList { Values = Enumerable.Repeat(true, stars).ToList() }).ToList(),
+        };
+        var sound = new VumoRawSeason(new VumoSeason(0));
+        sound.Cleared = ["0;True"];
+        File.WriteAllText(ProfileUploadJournal.FilePath, JsonRecord.Serialize(new PendingProfileUploads { PlayfabId = "PLAYER1", Seasons = [unsound, sound] }));
+
+        var journal = ProfileUploadJournal.Open();
+
+        Assert.Equal([0], journal.PendingSeasons.Select(season => season.Season));
+        Assert.True(
+            game.Lines.Any(line => line.Contains("A pending season upload is dropped: ", StringComparison.Ordinal) && line.Contains(problem, StringComparison.Ordinal)),
+            "no line for " + fault + " saying: " + problem);
+    }
+
+    [Theory]
+    [InlineData("1;True", true)]
+    [InlineData("19;5", true)]
+    [InlineData("20;True", false)]
+    [InlineData("-1;True", false)]
+    [InlineData("3;-2", false)]
+    [InlineData("legacy text", true)]
+    public void APendingSeasonsLevelEntries_MustNameALevelOfTheSeason(string entry, bool sound)
+    {
+        var season = new VumoRawSeason { Season = 0, Attempts = [entry] };
+
+        Assert.Equal(sound, ProfileUploadJournal.SeasonProblem(season) is null);
     }
 
     /// <summary>A save written by a newer app version keeps what this version does not know, and keeps its version.</summary>
