@@ -169,7 +169,7 @@ public sealed class TimeScaleHelper : Component
 
     private static bool IsReplayPlaying() => ReplayMNG.Instance is { Playing: true };
 
-    private static float FixedDelta => KFPublicParams.InstanceOrDefaults.FIXED_DELTA;
+    private static float FixedDelta => KFPublicParams.FixedDeltaOrDefault;
 
     /// <summary>A failed sequence stops time without making a save point; a training match keeps running.</summary>
     private void HandleOnFail()

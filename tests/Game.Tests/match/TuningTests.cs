@@ -39,19 +39,16 @@ public sealed class TuningTests : IDisposable
     }
 
     [Fact]
-    public void ShippedValues_AreTheDefaultsOfANewAsset()
+    public void TheShippedAssetIsTheOnlyCopyOfTheValues_ANewAssetHoldsNone()
     {
-        var shipped = KFPublicParams.Instance!;
         var fresh = new KFPublicParams();
 
-        foreach (var field in typeof(KFPublicParams).GetFields(BindingFlags.Public | BindingFlags.Instance))
-        {
-            Assert.Equal(field.GetValue(fresh), field.GetValue(shipped));
-        }
+        Assert.All(typeof(KFPublicParams).GetFields(BindingFlags.Public | BindingFlags.Instance), field =>
+            Assert.True(Equals(field.GetValue(fresh), field.FieldType.IsValueType ? Activator.CreateInstance(field.FieldType) : null), field.Name + " has a value in code"));
     }
 
     [Fact]
-    public void MissingAsset_IsReportedAtEveryAccess()
+    public void MissingAsset_IsReportedAtEveryAccess_AndTheMatchKeepsItsPhysicsStep()
     {
         KFPublicParams.ProductName = "Nadie";
 
@@ -59,7 +56,20 @@ public sealed class TuningTests : IDisposable
         Assert.Null(KFPublicParams.Instance);
 
         Assert.Equal(2, host.Log.Count("Nadie_CoreParams.asset no ha sido encontrado."));
-        Assert.Equal(80f, KFPublicParams.InstanceOrDefaults.SHOOTZONE_DEFUALT_ANGLE);
+        Assert.Equal(0f, KFPublicParams.InstanceOrDefaults.SHOOTZONE_DEFUALT_ANGLE);
+        Assert.Equal(KFPublicParams.DefaultFixedDelta, KFPublicParams.FixedDeltaOrDefault);
+    }
+
+    [Theory]
+    [InlineData(0.02f, 0.02f)]
+    [InlineData(0f, KFPublicParams.DefaultFixedDelta)]
+    [InlineData(-0.033f, KFPublicParams.DefaultFixedDelta)]
+    [InlineData(float.NaN, KFPublicParams.DefaultFixedDelta)]
+    public void ThePhysicsStep_IsTheAssets_UnlessItIsNoPositiveStep(float written, float used)
+    {
+        Assets.Register(KFPublicParams.AssetName, new KFPublicParams { FIXED_DELTA = written });
+
+        Assert.Equal(used, KFPublicParams.FixedDeltaOrDefault);
     }
 
     [Fact]
