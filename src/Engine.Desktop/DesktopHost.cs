@@ -6,7 +6,8 @@ namespace Engine.Desktop;
 /// <summary>
 /// Runs the game in a Raylib window: a resizable portrait window with the game letterboxed at 9:16, the mouse as
 /// touch, keys and text, focus and minimising as the application going to the background, the close button as
-/// quit, and the frame loop driven by a stopwatch at <see cref="Time.TargetFrameRate"/> (60 when unset). With
+/// quit, and the frame loop driven by a stopwatch at <see cref="Time.TargetFrameRate"/> (60 when unset; never above
+/// the quality settings' <see cref="QualitySettings.FrameRateCap"/>). With
 /// <see cref="HostOptions.Headless"/> it runs the same loop without a window. A counted run (<c>--frames</c>, and so
 /// every screenshot) does not follow the wall clock: each frame is one fixed step of the frame rate, the real-time
 /// clock advances by those steps and the shared random source starts from a fixed seed, so the same frame gives the
@@ -195,7 +196,8 @@ public sealed class DesktopHost
         return (float)step;
     }
 
-    private static int FrameRate => Time.TargetFrameRate > 0 ? Time.TargetFrameRate : DefaultFrameRate;
+    /// <summary>The wanted frame rate (60 when unset), held under the quality tier's cap.</summary>
+    private static int FrameRate => QualitySettings.FrameRateFor(Time.TargetFrameRate > 0 ? Time.TargetFrameRate : DefaultFrameRate);
 
     /// <summary>Hooks the host into a world: its real-time clock, its input, its drawing and its quit (again after a world reset).</summary>
     private World Attach(World world)

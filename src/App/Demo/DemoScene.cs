@@ -75,6 +75,7 @@ public static class DemoScene
         var shadow = new Material("FakeShadow", "Unlit/Color") { Color = new Color(0f, 0f, 0f, 0.45f), RenderQueue = Material.TransparentQueue };
         var fakeShadow = Primitives.Create(MeshShapes.Disc(BallRadius * 1.15f, 24), shadow, "FakeShadow");
         fakeShadow.Transform.Position = spot + new Vector3(0.03f, 0.01f, 0.05f);
+        fakeShadow.GetComponent<MeshRenderer>()!.IsShadow = true;
         return ball;
     }
 

@@ -42,6 +42,7 @@ public static class SimulationBall
 
         var shadowMaterial = new Material("BallShadow", "Unlit/Color") { Color = new Color(0f, 0f, 0f, 0.45f), RenderQueue = Material.TransparentQueue };
         var shadow = Primitives.Create(MeshShapes.Disc(BallRadius * 1.15f, 24), shadowMaterial, "BallShadow");
+        shadow.GetComponent<MeshRenderer>()!.IsShadow = true;
         shadow.AddComponent<GroundShadow>().Target = ball.Transform;
         return ball;
     }

@@ -22,9 +22,10 @@ public sealed class DrawList
         Transparent.Clear();
         Culled = 0;
         var eye = camera.Transform.Position;
+        var shadows = QualitySettings.Shadows;
         foreach (var renderer in renderers)
         {
-            if (!renderer.IsDrawable || !camera.ShowsLayer(renderer.SceneObject.Layer))
+            if (!renderer.IsDrawable || !camera.ShowsLayer(renderer.SceneObject.Layer) || (renderer.IsShadow && !shadows))
             {
                 continue;
             }

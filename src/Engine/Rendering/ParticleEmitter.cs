@@ -86,7 +86,8 @@ public sealed class ParticleEmitter : Renderer
     {
         var origin = Transform.Position;
         var rotation = Transform.Rotation;
-        for (var i = 0; i < count && _particles.Count < MaxParticles; i++)
+        var limit = QualitySettings.ScaledParticleLimit(MaxParticles);
+        for (var i = 0; i < count && _particles.Count < limit; i++)
         {
             _particles.Add(new Particle
             {
@@ -126,7 +127,7 @@ public sealed class ParticleEmitter : Renderer
 
         if (IsPlaying && Rate > 0f)
         {
-            _emissionDebt += Rate * seconds;
+            _emissionDebt += Rate * QualitySettings.ParticleScale * seconds;
             var due = (int)_emissionDebt;
             _emissionDebt -= due;
             Emit(due);

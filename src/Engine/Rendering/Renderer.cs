@@ -42,6 +42,9 @@ public abstract class Renderer : Component
     /// <summary>Drawn only when set (and the component enabled and its object active).</summary>
     public bool Visible { get; set; } = true;
 
+    /// <summary>A shadow under its object (a dark disc on the ground), drawn only while <see cref="QualitySettings.Shadows"/> is on.</summary>
+    public bool IsShadow { get; set; }
+
     public Bounds Bounds { get; protected set; }
 
     /// <summary>Drawn after renderers of a lower order within the same render queue.</summary>

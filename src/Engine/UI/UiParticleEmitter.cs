@@ -130,7 +130,7 @@ public sealed class UiParticleEmitter : Graphic, IUiTicker
         }
 
         _elapsed += dt;
-        _emitDebt += Rate * dt;
+        _emitDebt += Rate * QualitySettings.ParticleScale * dt;
         var whole = (int)_emitDebt;
         _emitDebt -= whole;
         Emit(whole);
@@ -168,7 +168,8 @@ public sealed class UiParticleEmitter : Graphic, IUiTicker
 
     private void Emit(int count)
     {
-        for (var i = 0; i < count && _particles.Count < MaxParticles; i++)
+        var limit = QualitySettings.ScaledParticleLimit(MaxParticles);
+        for (var i = 0; i < count && _particles.Count < limit; i++)
         {
             var angle = (Direction + ((_random.Value - 0.5f) * Spread)) * Mathf.Deg2Rad;
             var speed = Mathf.Lerp(Speed.X, Speed.Y, _random.Value);

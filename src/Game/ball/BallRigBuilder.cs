@@ -125,7 +125,7 @@ public static class BallRigBuilder
         var shadow = new SceneObject("FakeShadow", ball.Transform);
         shadow.Transform.LocalPosition = new Vector3(0f, -0.45f, 0f);
         shadow.Transform.LocalScale = new Vector3(1.2f, 1f, 1.2f);
-        MatchShapes.Dress(shadow, MatchShapes.Disc, ShadowColor);
+        MatchShapes.Dress(shadow, MatchShapes.Disc, ShadowColor).IsShadow = true;
         var sim = ball.AddComponent<BallSim>();
         sim.BallRigidbody = body;
         sim.BallCollider = ball.GetComponent<SphereCollider>();

@@ -54,7 +54,7 @@ public sealed class QualitySystemTests : IDisposable
     [InlineData(1440, 2560, 560f, Quality.Good, 1080, 1920)]
     public void ScaledResolution_Examples(int width, int height, float dpi, Quality tier, int expectedWidth, int expectedHeight)
     {
-        Assert.Equal((expectedWidth, expectedHeight), ScaledResolution(tier, width, height, dpi, 320));
+        Assert.Equal((expectedWidth, expectedHeight), Shipped().ScaledResolution(tier, width, height, dpi, 320));
     }
 
     [Fact]
@@ -62,7 +62,7 @@ public sealed class QualitySystemTests : IDisposable
     {
         SetScreen(720, 1280, 320);
         EnableQualityLines();
-        var quality = new QualitySystem();
+        var quality = Shipped();
 
         quality.ConfigureResolution(Quality.Medium);
 
@@ -75,7 +75,7 @@ public sealed class QualitySystemTests : IDisposable
     public void SetMode_ReappliesTheTableWithoutTouchingTheResolution()
     {
         SetScreen(720, 1280, 320);
-        var quality = new QualitySystem();
+        var quality = Shipped();
         quality.SetQuality(Quality.Ultra, Mode.InGame);
         Screen.SetResolution(111, 222, false);
 
@@ -85,31 +85,74 @@ public sealed class QualitySystemTests : IDisposable
         Assert.Equal(Mode.Cinematic, quality.QualityMode);
         Assert.Equal(1.25f, Shader.GetGlobalFloat("LOD_BIAS"));
         Assert.Equal(370, Shader.GlobalMaximumLod);
-        Assert.Equal(4, QualitySettingsState.Current.BoneWeights);
-        Assert.Equal(2, QualitySettingsState.Current.AntiAliasing);
+        Assert.Equal(4, QualitySettings.BoneWeights);
+        Assert.Equal(2, QualitySettings.AntiAliasing);
     }
 
     [Theory]
-    [InlineData(Quality.VeryLow, Mode.InGame, 0.5f, 2, 1, 310, -0.4f, 0)]
-    [InlineData(Quality.Medium, Mode.InGame, 0.55f, 2, 1, 330, -0.75f, 0)]
-    [InlineData(Quality.VeryHigh, Mode.InGame, 0.85f, 2, 0, 350, -0.85f, 2)]
-    [InlineData(Quality.Ultra, Mode.InGame, 1f, 2, 0, 370, -0.85f, 2)]
-    [InlineData(Quality.Low, Mode.Cinematic, 1.25f, 4, 0, 350, -0.85f, 0)]
-    [InlineData(Quality.Good, Mode.Cinematic, 1.25f, 4, 0, 360, -0.85f, 0)]
-    [InlineData(Quality.High, Mode.Cinematic, 1.25f, 4, 0, 370, -0.85f, 0)]
-    public void ConfigureQuality_AppliesTheTableRow(Quality tier, Mode mode, float lodBias, int bones, int maxLod, int shaderLod, float texBias, int antiAliasing)
+    [InlineData(Quality.VeryLow, Mode.InGame, 0.5f, 2, 1, 310, -0.4f, 0, false, 0.25f, 30)]
+    [InlineData(Quality.Medium, Mode.InGame, 0.55f, 2, 1, 330, -0.75f, 0, true, 0.5f, 60)]
+    [InlineData(Quality.VeryHigh, Mode.InGame, 0.85f, 2, 0, 350, -0.85f, 2, true, 1f, 60)]
+    [InlineData(Quality.Ultra, Mode.InGame, 1f, 2, 0, 370, -0.85f, 2, true, 1f, 60)]
+    [InlineData(Quality.Low, Mode.Cinematic, 1.25f, 4, 0, 350, -0.85f, 0, false, 0.5f, 30)]
+    [InlineData(Quality.Good, Mode.Cinematic, 1.25f, 4, 0, 360, -0.85f, 0, true, 0.75f, 60)]
+    [InlineData(Quality.High, Mode.Cinematic, 1.25f, 4, 0, 370, -0.85f, 0, true, 1f, 60)]
+    public void ConfigureQuality_AppliesTheTableRow(
+        Quality tier, Mode mode, float lodBias, int bones, int maxLod, int shaderLod, float texBias, int antiAliasing, bool shadows, float particles, int frameRateCap)
     {
-        new QualitySystem().ConfigureQuality(tier, mode);
+        Shipped().ConfigureQuality(tier, mode);
 
-        var state = QualitySettingsState.Current;
-        Assert.Equal(lodBias, state.LodBias);
+        Assert.Equal(lodBias, QualitySettings.LodBias);
         Assert.Equal(lodBias, Shader.GetGlobalFloat("LOD_BIAS"));
-        Assert.Equal(bones, state.BoneWeights);
-        Assert.Equal(maxLod, state.MaximumLodLevel);
+        Assert.Equal(bones, QualitySettings.BoneWeights);
+        Assert.Equal(maxLod, QualitySettings.MaximumLodLevel);
         Assert.Equal(shaderLod, Shader.GlobalMaximumLod);
         Assert.Equal(texBias, Shader.GetGlobalFloat("_MainTexBias"));
-        Assert.Equal(antiAliasing, state.AntiAliasing);
+        Assert.Equal(antiAliasing, QualitySettings.AntiAliasing);
         Assert.Equal(new Vector4(0f, 0.2f, 0f, 0f), Shader.GetGlobalVector("ShowOffset"));
+        Assert.Equal((shadows, particles, frameRateCap), (QualitySettings.Shadows, QualitySettings.ParticleScale, QualitySettings.FrameRateCap));
+    }
+
+    [Fact]
+    public void ATierTheAssetLacks_ChangesNothing_WithALine()
+    {
+        var quality = Shipped();
+        quality.Tiers.RemoveAll(entry => entry.Tier == Quality.Good);
+        quality.ConfigureQuality(Quality.High, Mode.InGame);
+
+        quality.ConfigureQuality(Quality.Good, Mode.InGame);
+
+        Assert.Equal(0.85f, QualitySettings.LodBias);
+        Assert.Contains(host.Log.Errors, line => line.Contains("no InGame settings for the tier Good", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("\"Tier\": \"Good\"", "\"Tier\": \"High\"", "the tier Good is missing")]
+    [InlineData("\"BoneWeights\": 2", "\"BoneWeights\": 3", "bone weights are 3, not 1, 2 or 4")]
+    [InlineData("\"ParticleScale\": 0.25", "\"ParticleScale\": 1.5", "particle scale is 1.5, not 0 to 1")]
+    [InlineData("\"FrameRateCap\": 30", "\"FrameRateCap\": -30", "frame-rate cap, anti-aliasing or detail levels are negative")]
+    [InlineData("\"Factor\": 0.5", "\"Factor\": 0", "render-scale rule has no factor above 0 and at most 1")]
+    public void ASettingsFileWithAFaultyTier_IsRefused_AndTheSettingsStayAsTheyAre(string shipped, string faulty, string fault)
+    {
+        var text = Assets.LoadText(AssetName)!;
+        Assert.Contains(shipped, text, StringComparison.Ordinal);
+        var folder = Path.Combine(host.DataFolder, "content");
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, AssetName + ".json"), ReplaceFirst(text, shipped, faulty));
+        Assets.UseRoot(folder);
+        try
+        {
+            var quality = QualitySystem.Instance;
+
+            Assert.Empty(quality.Tiers);
+            Assert.Contains(host.Log.Errors, line => line.Contains(fault, StringComparison.Ordinal));
+            quality.ConfigureQuality(Quality.Medium, Mode.InGame);
+            Assert.Equal((1f, true, 1f, 0), (QualitySettings.LodBias, QualitySettings.Shadows, QualitySettings.ParticleScale, QualitySettings.FrameRateCap));
+        }
+        finally
+        {
+            Assets.UseRoot(null);
+        }
     }
 
     [Fact]
@@ -130,7 +173,8 @@ public sealed class QualitySystemTests : IDisposable
         SetDevice(1800, 8, 8000, 2048, gles3: true);
         SetScreen(1080, 1920, 480);
         EnableQualityLines();
-        var quality = new QualitySystem { QualityMode = Mode.Cinematic };
+        var quality = Shipped();
+        quality.QualityMode = Mode.Cinematic;
 
         var tier = quality.AutoConfigureQuality();
 
@@ -139,9 +183,9 @@ public sealed class QualitySystemTests : IDisposable
         Assert.Equal(Quality.Ultra, quality.RecomendedQuality);
         Assert.Equal(Mode.Cinematic, quality.QualityMode);
         Assert.Equal(30, Time.TargetFrameRate);
-        Assert.Equal(0, QualitySettingsState.Current.VSyncCount);
+        Assert.Equal(0, QualitySettings.VSyncCount);
         Assert.Equal(370, Shader.GlobalMaximumLod);
-        Assert.Equal(1f, QualitySettingsState.Current.LodBias);
+        Assert.Equal(1f, QualitySettings.LodBias);
         Assert.Equal((720, 1280), (Screen.RenderWidth, Screen.RenderHeight));
         Assert.True(host.Log.Contains("[QUALITY] Recommended Quality: Ultra"));
         Assert.True(host.Log.Contains("[QUALITY] Processor Freq -> 1800"));
@@ -234,6 +278,18 @@ public sealed class QualitySystemTests : IDisposable
     public void FpsText_KeepsTinyRatesFinite()
     {
         Assert.Equal("Cinematic VeryLow 0\n100000000.0ms 0.00FPS", ShowFPS.FormatText(Mode.Cinematic, Quality.VeryLow, 0f, 0f));
+    }
+
+    /// <summary>A fresh copy of the shipped settings asset, so a test may change it.</summary>
+    private static QualitySystem Shipped()
+    {
+        return JsonRecord.Deserialize<QualitySystem>(Assets.LoadText(AssetName)!)!;
+    }
+
+    private static string ReplaceFirst(string text, string what, string with)
+    {
+        var at = text.IndexOf(what, StringComparison.Ordinal);
+        return text[..at] + with + text[(at + what.Length)..];
     }
 
     private static float SinIn(float x) => MathF.Sin((x * MathF.PI / 2f) - (MathF.PI / 2f)) + 1f;

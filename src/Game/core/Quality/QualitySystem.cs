@@ -5,8 +5,9 @@ namespace Quintor.QuintorCore.Quality;
 /// <summary>
 /// Picks a rendering quality tier from a score of the device's processor, memory and graphics figures against its
 /// screen size, and applies the settings table of the tier for the front end (<see cref="Mode.Cinematic"/>) or a
-/// level (<see cref="Mode.InGame"/>); in game it also renders large or dense screens at a lower resolution. The
-/// settings asset "QualitySystem" is loaded on first use.
+/// level (<see cref="Mode.InGame"/>) to the engine's <see cref="QualitySettings"/>; in game it also renders large or
+/// dense screens at a lower resolution. The settings asset "QualitySystem" (content/QualitySystem.json) is loaded on
+/// first use and holds the tiers' tables.
 /// </summary>
 public sealed partial class QualitySystem : DataAsset
 {
@@ -57,7 +58,7 @@ public sealed partial class QualitySystem : DataAsset
             var loaded = Assets.Load<QualitySystem>(AssetName);
             if (loaded is null)
             {
-                EngineLog.Error("QualitySystem: the asset " + AssetName + " is missing; the default settings are used");
+                EngineLog.Error("QualitySystem: the asset " + AssetName + " is missing or was refused; the default settings (no tiers) are used");
                 loaded = new QualitySystem();
             }
 
@@ -109,7 +110,7 @@ public sealed partial class QualitySystem : DataAsset
     public void SetFPS(int framesPerSecond)
     {
         Time.TargetFrameRate = framesPerSecond;
-        QualitySettingsState.Current = QualitySettingsState.Current with { VSyncCount = 0 };
+        QualitySettings.VSyncCount = 0;
     }
 
     public void ShowFPS()
@@ -212,21 +213,30 @@ public sealed partial class QualitySystem : DataAsset
         return s < 9f ? Quality.VeryHigh : Quality.Ultra;
     }
 
-    /// <summary>Applies the mode's table of the tier: detail levels, skinning, anti-aliasing and the global shader values.</summary>
+    /// <summary>
+    /// Applies the mode's table of the tier: detail levels, skinning, anti-aliasing and the global shader values, and
+    /// the shadows, particle share and frame-rate cap the window applies. A tier the asset lacks changes nothing.
+    /// </summary>
     public void ConfigureQuality(Quality tier, Mode mode)
     {
         var row = TableRow(tier, mode);
+        if (row is null)
+        {
+            EngineLog.Error("QualitySystem: the asset has no " + mode + " settings for the tier " + tier + "; the quality stays as it is");
+            return;
+        }
+
         Shader.SetGlobalVector("ShowOffset", new Vector4(0f, 0.2f, 0f, 0f));
         Shader.GlobalMaximumLod = row.ShaderMaximumLod;
         Shader.SetGlobalFloat("_MainTexBias", row.MainTexBias);
-        QualitySettingsState.Current = QualitySettingsState.Current with
-        {
-            LodBias = row.LodBias,
-            BoneWeights = row.BoneWeights,
-            MaximumLodLevel = row.MaximumLodLevel,
-            AntiAliasing = row.AntiAliasing,
-        };
-        Shader.SetGlobalFloat("LOD_BIAS", QualitySettingsState.Current.LodBias);
+        QualitySettings.LodBias = row.LodBias;
+        QualitySettings.BoneWeights = row.BoneWeights;
+        QualitySettings.MaximumLodLevel = row.MaximumLodLevel;
+        QualitySettings.AntiAliasing = row.AntiAliasing;
+        QualitySettings.Shadows = row.Shadows;
+        QualitySettings.ParticleScale = row.ParticleScale;
+        QualitySettings.FrameRateCap = row.FrameRateCap;
+        Shader.SetGlobalFloat("LOD_BIAS", QualitySettings.LodBias);
     }
 
     /// <summary>Sets the render size of the tier (an internal render scale; the window keeps its size).</summary>
@@ -238,11 +248,7 @@ public sealed partial class QualitySystem : DataAsset
         Debugger.Log(Tag, "Configured Resolution  " + Invariant.Format(width) + " x " + Invariant.Format(height));
     }
 
-    internal static void ResetForTests()
-    {
-        m_instance = null;
-        QualitySettingsState.ResetForTests();
-    }
+    internal static void ResetForTests() => m_instance = null;
 
     private static float Term(float figure, float low, float high, float top) =>
         QMath.EasedLerp(0f, top, QMath.RemapClamped(figure, low, high, 0f, 1f), EasingType.SinIn);
