@@ -24,7 +24,7 @@ internal sealed class SimulatedPlayer
     private static readonly byte[] SeasonsQuery = """{"Seasons":[0,1,2]}"""u8.ToArray();
     private static readonly byte[] BoardQuery = """{"StatisticName":"PopularityValue","MaxResultsCount":10}"""u8.ToArray();
     private static readonly byte[] PlayLevel = """{"Reason":"ENERGY_CONSUME_PLAY_LEVEL"}"""u8.ToArray();
-    private static readonly byte[] LevelResult = """{"Stars":2,"Season":0,"SeasonLevel":3,"Goals":2}"""u8.ToArray();
+    private static readonly byte[][] LevelResults = BuildLevelResults();
     private static readonly byte[] CoinVideo = """{"Reason":"COINS_VIDEO_REWARD"}"""u8.ToArray();
     private static readonly byte[] EnergyVideo = """{"Reason":"ENERGY_VIDEO_REWARD"}"""u8.ToArray();
     private static readonly byte[] LikesPack = """{"ItemId":"LikesPack1"}"""u8.ToArray();
@@ -35,6 +35,7 @@ internal sealed class SimulatedPlayer
     private readonly string _deviceId;
     private string _ticket = "";
     private long _requests;
+    private int _levelsCleared;
 
     public SimulatedPlayer(HttpClient http, int index)
     {
@@ -141,7 +142,7 @@ internal sealed class SimulatedPlayer
         "title-data" => PlainAsync("/api/title-data", Empty),
         "leaderboard/around" => PlainAsync("/api/leaderboard/around", BoardQuery),
         "ConsumeEnergy" => FunctionAsync("ConsumeEnergy", PlayLevel, NextRequestId()),
-        "FinishLevel" => FunctionAsync("FinishLevel", LevelResult, NextRequestId()),
+        "FinishLevel" => FinishLevelAsync(),
         "UpdateSeason" => FunctionAsync("UpdateSeason", SeasonBody, NextRequestId()),
         "UploadDataModel" => FunctionAsync("UploadDataModel", SaveBody, NextRequestId()),
         "PayForRetryNew" => PaidRetryAsync(),
@@ -204,6 +205,22 @@ internal sealed class SimulatedPlayer
         return true;
     }
 
+    /// <summary>
+    /// A finished level with one to three stars: the first season's levels in order, as the service accepts them,
+    /// then replays of any of them.
+    /// </summary>
+    private async Task<bool> FinishLevelAsync()
+    {
+        var level = _levelsCleared < 20 ? _levelsCleared : _random.Next(20);
+        var ok = await FunctionAsync("FinishLevel", LevelResults[(level * 3) + _random.Next(3)], NextRequestId());
+        if (ok && level == _levelsCleared)
+        {
+            _levelsCleared++;
+        }
+
+        return ok;
+    }
+
     private async Task<bool> FunctionAsync(string name, byte[] body, string? requestId = null) =>
         (await PostAsync("/api/functions/" + name, body, requestId)).Status == 200;
 
@@ -258,6 +275,12 @@ internal sealed class SimulatedPlayer
         using var document = JsonDocument.Parse(body);
         return document.RootElement.GetProperty("FunctionResult").GetProperty(name).GetInt32();
     }
+
+    private static byte[][] BuildLevelResults() =>
+        Enumerable.Range(0, 60)
+            .Select(entry => Encoding.UTF8.GetBytes(string.Create(
+                CultureInfo.InvariantCulture, $"{{\"Stars\":{(entry % 3) + 1},\"Season\":0,\"SeasonLevel\":{entry / 3},\"Goals\":2}}")))
+            .ToArray();
 
     private static string BuildSeason()
     {

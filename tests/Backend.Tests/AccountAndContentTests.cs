@@ -173,8 +173,8 @@ public sealed class AccountAndContentTests : IClassFixture<SharedService>
         var high = await service.LoginAsync();
         var middle = await service.LoginAsync();
         await service.PostAsync(high, "/api/account/display-name", """{"DisplayName":"Top Scorer"}""");
-        await service.CallAsync(high, "FinishLevel", """{"Stars":3,"Season":0,"SeasonLevel":19,"SeasonFinished":true}""");
-        await service.CallAsync(middle, "FinishLevel", """{"Stars":3,"Season":0,"SeasonLevel":2}""");
+        await service.FinishLevelsAsync(high, Enumerable.Repeat(3, 20).ToArray());
+        await service.FinishLevelsAsync(middle, 3, 3, 3);
 
         var top = (await service.PostAsync(low, "/api/leaderboard", """{"StatisticName":"PopularityValue","StartPosition":0,"MaxResultsCount":100}""")).Json;
         var own = (await service.PostAsync(middle, "/api/leaderboard/around", """{"StatisticName":"PopularityValue","MaxResultsCount":1}""")).Json;
@@ -182,7 +182,8 @@ public sealed class AccountAndContentTests : IClassFixture<SharedService>
 
         var entries = top.GetProperty("Leaderboard").EnumerateArray().ToList();
         Assert.Equal([high.PlayerId, middle.PlayerId, low.PlayerId], entries.Select(entry => entry.GetProperty("PlayfabId").GetString()));
-        Assert.Equal([115, 15, 0], entries.Select(entry => entry.GetProperty("StatValue").GetInt32()));
+        // Twenty levels of three stars (15 each), the season's bonus (100) and its all-stars bonus (150); three levels.
+        Assert.Equal([550, 45, 0], entries.Select(entry => entry.GetProperty("StatValue").GetInt32()));
         Assert.Equal([0, 1, 2], entries.Select(entry => entry.GetProperty("Position").GetInt32()));
         Assert.Equal("Top Scorer", entries[0].GetProperty("DisplayName").GetString());
         var mine = Assert.Single(own.GetProperty("Leaderboard").EnumerateArray());

@@ -2,7 +2,7 @@ using Backend.Tests.Support;
 
 namespace Backend.Tests;
 
-/// <summary>Rewards that are paid once: season bonuses, rank rewards, capped coin gains and starting items.</summary>
+/// <summary>Rewards that are paid once: rank rewards, capped coin gains and starting items (season bonuses: see the level finish tests).</summary>
 public sealed class OneOffRewardTests : IClassFixture<SharedService>
 {
     private readonly ServiceHarness _service;
@@ -12,41 +12,6 @@ public sealed class OneOffRewardTests : IClassFixture<SharedService>
         _service = shared.Service;
     }
 
-    public static TheoryData<string, string, string, int> SeasonBonuses => new()
-    {
-        // Season 0's row: 10 for a level, 5 more for three stars, 100 for the season, 150 for all its stars.
-        { "season completed", """{"Stars":3,"Season":0,"SeasonLevel":19,"SeasonFinished":true}""", "EndSeasonBonus", 100 },
-        { "all stars", """{"Stars":3,"Season":0,"SeasonLevel":7,"SeasonAllStarsCompleted":true}""", "AllStarsBonus", 150 },
-    };
-
-    [Theory]
-    [MemberData(nameof(SeasonBonuses))]
-    public async Task ASeasonBonusIsPaidOnceHoweverOftenTheLevelIsFinished(string name, string level, string bonus, int points)
-    {
-        var player = await _service.LoginAsync();
-
-        var first = (await _service.CallAsync(player, "FinishLevel", level)).Result;
-        var second = (await _service.CallAsync(player, "FinishLevel", level)).Result;
-
-        Assert.True(first.GetProperty(bonus).GetInt32() == points, name);
-        Assert.Equal(15 + points, first.GetProperty("PopularityRangeEarn").GetInt32());
-        Assert.Equal(0, second.GetProperty(bonus).GetInt32());
-        Assert.Equal(15, second.GetProperty("PopularityRangeEarn").GetInt32());
-        var popularity = (await _service.CallAsync(player, "GetCurrentPopularityValue")).Result;
-        Assert.Equal(30 + points, popularity.GetProperty("CurrentPopularityValue").GetDouble());
-    }
-
-    [Fact]
-    public async Task TheSeasonBonusNeedsTheSeasonsLastLevel()
-    {
-        var player = await _service.LoginAsync();
-
-        var answer = await _service.CallAsync(player, "FinishLevel", """{"Stars":1,"Season":0,"SeasonLevel":4,"SeasonFinished":true}""");
-
-        Assert.Equal(0, answer.Result.GetProperty("EndSeasonBonus").GetInt32());
-        Assert.Equal(10, answer.Result.GetProperty("PopularityRangeEarn").GetInt32());
-    }
-
     [Fact]
     public async Task ARankRewardIsClaimedOnceAndOnlyWhenReached()
     {
@@ -54,7 +19,7 @@ public sealed class OneOffRewardTests : IClassFixture<SharedService>
         var early = await _service.CallAsync(player, "ClaimPopularityRangeReward", """{"RewardId":"PopularityReward1"}""");
         Assert.Equal((409, 1015), (early.Status, early.ErrorCode));
 
-        await _service.CallAsync(player, "FinishLevel", """{"Stars":3,"Season":0,"SeasonLevel":19,"SeasonFinished":true}""");
+        await _service.FinishLevelsAsync(player, 3, 3, 3, 3, 3, 3, 3, 1);
         var first = await _service.CallAsync(player, "ClaimPopularityRangeReward", """{"RewardId":"PopularityReward1"}""");
         var second = await _service.CallAsync(player, "ClaimPopularityRangeReward", """{"RewardId":"PopularityReward1"}""");
         var item = await _service.CallAsync(player, "ClaimPopularityRangeReward", """{"RewardId":"PopularityReward2"}""");

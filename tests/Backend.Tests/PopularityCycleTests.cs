@@ -58,7 +58,8 @@ public sealed class PopularityCycleTests : IClassFixture<SharedService>
     public async Task CyclesWithoutPlayCostPopularityAndShrinkTheReward()
     {
         var player = await _service.LoginAsync();
-        await _service.CallAsync(player, "FinishLevel", """{"Stars":3,"Season":0,"SeasonLevel":19,"SeasonFinished":true}""");
+        // Seven levels of three stars and one of one: 7 x 15 + 10 = 115 popularity.
+        await _service.FinishLevelsAsync(player, 3, 3, 3, 3, 3, 3, 3, 1);
         _service.Clock.Advance(Cycle * 3);
 
         var settled = (await _service.CallAsync(player, "UpdateReward")).Result;

@@ -81,8 +81,7 @@ public sealed class SeasonTests : IClassFixture<TesterService>
         Assert.Equal(401, (await _service.CallAsync(player, "UnlockNewSeason", """{"Season":1}""")).ResultCode);
 
         // 30 stars are needed per season number; ten levels of three stars give 30.
-        var stars = Enumerable.Repeat(new[] { true, true, true }, 10).ToArray();
-        await _service.CallAsync(player, "UpdateSeason", "{\"Season\":" + Season(0, stars: stars) + "}");
+        await _service.FinishLevelsAsync(player, Enumerable.Repeat(3, 10).ToArray());
 
         Assert.Equal(401, (await _service.CallAsync(player, "UnlockNewSeason", """{"Season":2}""")).ResultCode);
         Assert.Equal(200, (await _service.CallAsync(player, "UnlockNewSeason", """{"Season":1}""")).ResultCode);
@@ -94,8 +93,7 @@ public sealed class SeasonTests : IClassFixture<TesterService>
     public async Task BuyingASeasonCostsTwoCoinsPerMissingStarAndNothingWhenRefused()
     {
         var player = await _service.LoginAsync();
-        var stars = Enumerable.Repeat(new[] { true, true, true }, 9).ToArray();
-        await _service.CallAsync(player, "UpdateSeason", "{\"Season\":" + Season(0, stars: stars) + "}");
+        await _service.FinishLevelsAsync(player, Enumerable.Repeat(3, 9).ToArray());
 
         // 27 of 30 stars: 3 missing at 2 coins each.
         Assert.Equal(200, (await _service.CallAsync(player, "PayForNewSeason", """{"Season":1}""")).ResultCode);

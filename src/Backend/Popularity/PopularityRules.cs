@@ -238,10 +238,11 @@ internal sealed class PopularityRules
         return (reward, boosters);
     }
 
+    /// <summary>The season of the highest level the player has finished, by the service's own records.</summary>
     private int CurrentSeason(IStoreTransaction transaction, string accountId)
     {
-        var summary = transaction.GetSeasonSummary(accountId, _config.Values.LevelsPerSeason);
-        return Math.Max(0, summary.LastClearedLevel) / _config.Values.LevelsPerSeason;
+        var progress = transaction.GetCareerProgress(accountId, _config.Values.LevelsPerSeason);
+        return Math.Max(0, progress.HighestLevel) / _config.Values.LevelsPerSeason;
     }
 
     private static PendingReward? ReadPending(PopularityState state)

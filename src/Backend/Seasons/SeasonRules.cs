@@ -9,8 +9,11 @@ using Vumo.Backend.Storage;
 namespace Vumo.Backend.Seasons;
 
 /// <summary>
-/// Season progress, season unlocks, level results and paid retries. Progress records are the client's; the
-/// unlocks, prices and popularity points are the service's. Season bonuses are paid once per season.
+/// Season progress, season unlocks, level results and paid retries. The season records are the client's view,
+/// stored as sent; what the service pays and unlocks comes from its own record of each finished level: a level
+/// counts only when its season is unlocked and the level before it is cleared, keeps the most stars reached, pays
+/// its three-star points once, and the season's two bonuses are paid once, when the record shows every level of
+/// the season cleared (with three stars).
 /// </summary>
 internal sealed class SeasonRules
 {
@@ -45,7 +48,7 @@ internal sealed class SeasonRules
         return (records, transaction.GetSeasonSummary(accountId, Values.LevelsPerSeason));
     }
 
-    /// <summary>Stores checked seasons as sent and refreshes the star statistic.</summary>
+    /// <summary>Stores checked seasons as sent; the star statistic comes from the finished levels, not from these.</summary>
     public StandardResult UpdateSeasons(IStoreTransaction transaction, string accountId, IReadOnlyList<NormalisedSeason> seasons, long now)
     {
         foreach (var season in seasons)
@@ -54,12 +57,10 @@ internal sealed class SeasonRules
             transaction.SetSeason(accountId, new SeasonRecord(season.Raw.Season, json, season.Stars, season.HighestClearedLevel), now);
         }
 
-        var summary = transaction.GetSeasonSummary(accountId, Values.LevelsPerSeason);
-        transaction.SetStatistic(accountId, StatisticNames.TotalStars, summary.TotalStars, now);
         return new StandardResult(ResultCodes.Ok);
     }
 
-    /// <summary>Unlocks a season by stars: 401 while the stars stored are fewer than season times the stars needed per season.</summary>
+    /// <summary>Unlocks a season by stars: 401 while the stars of the finished levels are fewer than season times the stars needed per season.</summary>
     public StandardResult UnlockByStars(IStoreTransaction transaction, string accountId, int season, long now)
     {
         if (IsUnlocked(transaction, accountId, season))
@@ -100,25 +101,51 @@ internal sealed class SeasonRules
         return new StandardResult(ResultCodes.Ok);
     }
 
-    public FinishLevelResult FinishLevel(IStoreTransaction transaction, string accountId, FinishLevelParameter level, long now)
+    /// <summary>
+    /// Records a finished level and pays its popularity points. Refused (nothing changes) when the level's season
+    /// is locked or the level before it is not cleared. A first clear pays the level's points, a replay pays them
+    /// again; the three-star points come once, with the first finish that reaches three stars.
+    /// </summary>
+    public Outcome<FinishLevelResult> FinishLevel(IStoreTransaction transaction, string accountId, FinishLevelParameter level, long now)
     {
-        var row = _config.BonusRow(level.Season);
-        var threeStars = level.Stars >= 3;
-        var earn = level.Istraining
-            ? row.TrainingLevelCompleted + (threeStars ? row.TrainingLevelCompleted3Stars : 0)
-            : row.LevelCompleted + (threeStars ? row.LevelCompleted3Stars : 0);
-
-        var endSeasonBonus = 0;
-        var lastLevel = level.SeasonLevel == Values.LevelsPerSeason - 1;
-        if (level.SeasonFinished && lastLevel && AwardOnce(transaction, accountId, "award:SeasonCompleted:", level.Season))
+        var season = level.Season;
+        var index = level.SeasonLevel;
+        if (!IsUnlocked(transaction, accountId, season))
         {
-            endSeasonBonus = row.SeasonCompleted;
+            return Outcome<FinishLevelResult>.Refuse(ErrorCode.LevelLocked, "the level's season is locked");
         }
 
-        var allStarsBonus = 0;
-        if (level.SeasonAllStarsCompleted && AwardOnce(transaction, accountId, "award:AllStars:", level.Season))
+        if (!IsReachable(transaction, accountId, season, index))
         {
-            allStarsBonus = row.AllStars;
+            return Outcome<FinishLevelResult>.Refuse(ErrorCode.LevelLocked, "the level before it is not cleared");
+        }
+
+        var recorded = transaction.GetLevelResult(accountId, season, index);
+        var before = recorded?.Stars ?? 0;
+        var stars = Math.Clamp(Math.Max(before, level.Stars), 0, 3);
+        transaction.SetLevelResult(accountId, season, index, new LevelResult(stars, (recorded?.Finishes ?? 0) + 1), now);
+
+        var row = _config.BonusRow(season);
+        var firstThreeStars = stars == 3 && before < 3;
+        var earn = level.Istraining
+            ? row.TrainingLevelCompleted + (firstThreeStars ? row.TrainingLevelCompleted3Stars : 0)
+            : row.LevelCompleted + (firstThreeStars ? row.LevelCompleted3Stars : 0);
+
+        var endSeasonBonus = 0;
+        var allStarsBonus = 0;
+        if (recorded is null || stars > before)
+        {
+            Statistics.Increase(transaction, accountId, StatisticNames.TotalStars, stars - before, now);
+            var progress = transaction.GetSeasonProgress(accountId, season, Values.LevelsPerSeason);
+            if (progress.Cleared >= Values.LevelsPerSeason && AwardOnce(transaction, accountId, "award:SeasonCompleted:", season))
+            {
+                endSeasonBonus = row.SeasonCompleted;
+            }
+
+            if (progress.Stars >= 3 * Values.LevelsPerSeason && AwardOnce(transaction, accountId, "award:AllStars:", season))
+            {
+                allStarsBonus = row.AllStars;
+            }
         }
 
         var total = Math.Max(0, earn) + Math.Max(0, endSeasonBonus) + Math.Max(0, allStarsBonus);
@@ -165,10 +192,23 @@ internal sealed class SeasonRules
     private static bool PreviousUnlocked(IStoreTransaction transaction, string accountId, int season) =>
         IsUnlocked(transaction, accountId, season - 1);
 
+    /// <summary>The career's first level always; any other once the level before it (the last of the previous season for a first level) is cleared.</summary>
+    private bool IsReachable(IStoreTransaction transaction, string accountId, int season, int index)
+    {
+        if (season == 0 && index == 0)
+        {
+            return true;
+        }
+
+        var (previousSeason, previousIndex) = index > 0 ? (season, index - 1) : (season - 1, Values.LevelsPerSeason - 1);
+        return transaction.GetLevelResult(accountId, previousSeason, previousIndex) is not null;
+    }
+
+    /// <summary>Stars the season still needs, counted from the finished levels the service recorded.</summary>
     private int MissingStars(IStoreTransaction transaction, string accountId, int season)
     {
         var needed = (long)season * Math.Max(0, Values.StarsNeededPerSeason);
-        var have = transaction.GetSeasonSummary(accountId, Values.LevelsPerSeason).TotalStars;
+        var have = transaction.GetCareerProgress(accountId, Values.LevelsPerSeason).Stars;
         return (int)Math.Clamp(needed - have, 0, int.MaxValue);
     }
 

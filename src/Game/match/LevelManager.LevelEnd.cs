@@ -93,7 +93,7 @@ public sealed partial class LevelManager
         m_outroFinished = true;
     }
 
-    /// <summary>A training won: a star for each point of the training score up to three, the level cleared, the level's end.</summary>
+    /// <summary>A training won: a star for each point of the training score up to three, the level cleared and reported, the level's end.</summary>
     public void OnTrainingVictory()
     {
         var score = TrainingPlay.Instance?.Score ?? 0;
@@ -108,7 +108,21 @@ public sealed partial class LevelManager
 
         profile?.SetLevelCleared(m_launchedLevel);
         m_levelWon = true;
+        ReportTraining(profile?.GetLevelStars(m_launchedLevel) ?? Math.Min(score, 3));
         VumoEvents.Notify(VumoEvents.VumoEventTypes.OnLevelEnd);
+    }
+
+    /// <summary>
+    /// Tells the back end a training was won, with the training flag and the level's stars: the service counts a
+    /// level only once the level before it is cleared, trainings included. The level's end does not wait for it.
+    /// </summary>
+    private void ReportTraining(int stars)
+    {
+        var season = VumoProgressData.GetSeason(m_launchedLevel);
+        var seasonLevel = VumoProgressData.GetSeasonLevel(m_launchedLevel);
+        var allStars = VumoProgressData.Instance is { } profile && profile.GetSeasonStars(season) == VumoValues.LEVELS_PER_SEASON * 3;
+        PlayfabManager.Instance?.FinishLevel(
+            stars, season, true, seasonLevel + 1 == VumoValues.LEVELS_PER_SEASON, allStars, seasonLevel, 0, null, null);
     }
 
     /// <summary>A training lost: the level's end, nothing cleared.</summary>

@@ -104,6 +104,24 @@ public sealed class ServiceHarness : IAsyncDisposable
         return inventory.Json.GetProperty("Inventory").EnumerateArray().Select(item => item.GetProperty("ItemId").GetString()!).ToList();
     }
 
+    /// <summary>Reports one finished level.</summary>
+    public Task<CallResult> FinishLevelAsync(TestPlayer player, int season, int level, int stars, bool training = false) =>
+        CallAsync(player, "FinishLevel", Json(new { Stars = stars, Season = season, Istraining = training, SeasonLevel = level, Goals = 1 }));
+
+    /// <summary>Finishes the first season's levels in order from its first, each with its stars; answers the finishes.</summary>
+    public async Task<IReadOnlyList<CallResult>> FinishLevelsAsync(TestPlayer player, params int[] stars)
+    {
+        var answers = new List<CallResult>();
+        for (var level = 0; level < stars.Length; level++)
+        {
+            var answer = await FinishLevelAsync(player, 0, level, stars[level]);
+            Assert.Equal(200, answer.Status);
+            answers.Add(answer);
+        }
+
+        return answers;
+    }
+
     /// <summary>A parameter object as JSON text.</summary>
     public static string Json(object value) => JsonSerializer.Serialize(value);
 

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Engine;
 using Quintor.FrontEnd;
 using Quintor.Kickframe;
@@ -96,7 +97,7 @@ public sealed class MendedFaultTests : IDisposable
     }
 
     [Fact]
-    public void AWonTraining_GivesAStarPerPointOfItsScore_AndIsCleared()
+    public void AWonTraining_GivesAStarPerPointOfItsScore_IsCleared_AndIsReportedAsATraining()
     {
         game.Launch(5);
         game.UntilEntryLoaded(0);
@@ -106,7 +107,8 @@ public sealed class MendedFaultTests : IDisposable
 
         Assert.True(game.Profile.IsLevelCleared(5));
         Assert.Equal([true, true, false], Enumerable.Range(0, 3).Select(i => game.Profile.IsLevelChallengeCompleted(5, i)));
-        Assert.Empty(game.Fake.RequestsTo(BackendRoutes.Function("FinishLevel")));
+        var report = JsonNode.Parse(Assert.Single(game.Fake.RequestsTo(BackendRoutes.Function("FinishLevel"))).Body)!;
+        Assert.Equal((2, 0, 5, true), ((int)report["Stars"]!, (int)report["Season"]!, (int)report["SeasonLevel"]!, (bool)report["Istraining"]!));
     }
 
     /// <summary>The end-of-match cut-scene follows the authored final score from the hero's side: a draw plays the draw.</summary>

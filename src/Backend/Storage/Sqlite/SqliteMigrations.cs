@@ -109,5 +109,28 @@ internal static class SqliteMigrations
             """),
         new(2, "index for pruning dated counters",
             "CREATE INDEX counters_day ON counters(day);"),
+        new(3, "the service's own record of each cleared level, filled from the season records stored until then",
+            """
+            CREATE TABLE level_results(
+                account_id TEXT NOT NULL,
+                season INTEGER NOT NULL,
+                level INTEGER NOT NULL,
+                stars INTEGER NOT NULL,
+                finishes INTEGER NOT NULL,
+                first_cleared INTEGER NOT NULL,
+                PRIMARY KEY(account_id, season, level));
+            INSERT OR IGNORE INTO level_results(account_id, season, level, stars, finishes, first_cleared)
+                SELECT s.account_id, s.season, CAST(stars.key AS INTEGER),
+                       (SELECT COUNT(*) FROM json_each(stars.value, '$.Values') flag WHERE flag.type = 'true'),
+                       0, s.updated
+                FROM seasons s, json_each(s.raw_json, '$.LevelStars') stars
+                WHERE (SELECT COUNT(*) FROM json_each(stars.value, '$.Values') flag WHERE flag.type = 'true') > 0
+                   OR EXISTS (SELECT 1 FROM json_each(s.raw_json, '$.Cleared') cleared
+                              WHERE lower(cleared.value) = stars.key || ';true');
+            INSERT OR IGNORE INTO level_results(account_id, season, level, stars, finishes, first_cleared)
+                SELECT s.account_id, s.season, CAST(substr(cleared.value, 1, instr(cleared.value, ';') - 1) AS INTEGER), 0, 0, s.updated
+                FROM seasons s, json_each(s.raw_json, '$.Cleared') cleared
+                WHERE lower(cleared.value) LIKE '%;true';
+            """),
     ];
 }

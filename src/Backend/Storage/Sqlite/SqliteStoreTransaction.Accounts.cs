@@ -7,8 +7,8 @@ internal sealed partial class SqliteStoreTransaction
     /// <summary>Tables that hold rows of one account, cleared when the account is deleted.</summary>
     private static readonly string[] AccountTables =
     [
-        "sessions", "testers", "player_data", "currencies", "inventory", "data_models", "seasons", "unlocked_seasons",
-        "statistics", "popularity", "claimed_rewards", "counters", "request_log",
+        "sessions", "testers", "player_data", "currencies", "inventory", "data_models", "seasons", "level_results",
+        "unlocked_seasons", "statistics", "popularity", "claimed_rewards", "counters", "request_log",
     ];
 
     public AccountRecord? FindAccount(string accountId) =>

@@ -67,6 +67,47 @@ internal sealed partial class SqliteStoreTransaction
         Write("INSERT OR IGNORE INTO unlocked_seasons(account_id, season, unlocked) VALUES($id, $season, $now);")
             .With("$id", accountId).With("$season", season).With("$now", nowMilliseconds).ExecuteNonQuery();
 
+    public LevelResult? GetLevelResult(string accountId, int season, int level)
+    {
+        using var reader = Read("SELECT stars, finishes FROM level_results WHERE account_id = $id AND season = $season AND level = $level;")
+            .With("$id", accountId).With("$season", season).With("$level", level).ExecuteReader();
+        return reader.Read() ? new LevelResult(reader.GetInt32(0), reader.GetInt32(1)) : null;
+    }
+
+    public void SetLevelResult(string accountId, int season, int level, LevelResult result, long nowMilliseconds)
+    {
+        Write("""
+              INSERT INTO level_results(account_id, season, level, stars, finishes, first_cleared)
+              VALUES($id, $season, $level, $stars, $finishes, $now)
+              ON CONFLICT(account_id, season, level) DO UPDATE SET stars = excluded.stars, finishes = excluded.finishes;
+              """)
+            .With("$id", accountId).With("$season", season).With("$level", level).With("$stars", result.Stars)
+            .With("$finishes", result.Finishes).With("$now", nowMilliseconds)
+            .ExecuteNonQuery();
+    }
+
+    public LevelProgress GetSeasonProgress(string accountId, int season, int levelsPerSeason)
+    {
+        using var reader = Read("""
+                                SELECT COUNT(*), COALESCE(SUM(stars), 0), COALESCE(MAX(season * $levels + level), -1)
+                                FROM level_results WHERE account_id = $id AND season = $season AND level < $levels;
+                                """)
+            .With("$id", accountId).With("$season", season).With("$levels", levelsPerSeason).ExecuteReader();
+        reader.Read();
+        return new LevelProgress(reader.GetInt32(0), reader.GetInt32(1), reader.GetInt32(2));
+    }
+
+    public LevelProgress GetCareerProgress(string accountId, int levelsPerSeason)
+    {
+        using var reader = Read("""
+                                SELECT COUNT(*), COALESCE(SUM(stars), 0), COALESCE(MAX(season * $levels + level), -1)
+                                FROM level_results WHERE account_id = $id AND level < $levels;
+                                """)
+            .With("$id", accountId).With("$levels", levelsPerSeason).ExecuteReader();
+        reader.Read();
+        return new LevelProgress(reader.GetInt32(0), reader.GetInt32(1), reader.GetInt32(2));
+    }
+
     public IReadOnlyDictionary<string, int> GetStatistics(string accountId)
     {
         var result = new Dictionary<string, int>(StringComparer.Ordinal);
