@@ -1,8 +1,9 @@
 namespace QuintorBackend;
 
 /// <summary>
-/// What the login sequence asks of the front end and the adverts: a rewarded video preloaded after the login, and the
-/// maintenance popup. The front end sets <see cref="PlayfabManager.FrontEnd"/>; without one the steps are skipped.
+/// What the login sequence asks of the front end and the adverts: a rewarded video preloaded after the login, the
+/// maintenance popup, and a message to the player (the profile's stored record could not be read, for one). The front
+/// end sets <see cref="PlayfabManager.FrontEnd"/>; without one the steps are skipped.
 /// </summary>
 public interface IOnlineFrontEnd
 {
@@ -11,4 +12,7 @@ public interface IOnlineFrontEnd
 
     /// <summary>Opens the maintenance popup, with a countdown of <paramref name="remaining"/> when it is given.</summary>
     void ShowMaintenancePopup(TimeSpan? remaining, bool future);
+
+    /// <summary>Opens the message popup with the text of the localisation key.</summary>
+    void ShowMessage(string textKey);
 }

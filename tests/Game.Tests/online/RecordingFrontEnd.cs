@@ -11,5 +11,9 @@ internal sealed class RecordingFrontEnd : IOnlineFrontEnd
 
     public void PreloadRewardedVideo() => Preloads++;
 
+    public List<string> Messages { get; } = new();
+
     public void ShowMaintenancePopup(TimeSpan? remaining, bool future) => Popups.Add((remaining, future));
+
+    public void ShowMessage(string textKey) => Messages.Add(textKey);
 }

@@ -32,7 +32,8 @@ public sealed partial class PlayfabManager
         Action<string?> onResult,
         Action? onError,
         string? failureLogName = null,
-        Action? onFailed = null)
+        Action? onFailed = null,
+        Action<BackendError>? onUnreadable = null)
     {
         Dispatch(new BackendCall(BackendRoutes.Function(function), parameters)
         {
@@ -52,6 +53,10 @@ public sealed partial class PlayfabManager
                 }
 
                 onFailed?.Invoke();
+                if (error.Code == BackendErrorCodes.UnreadableAnswer)
+                {
+                    onUnreadable?.Invoke(error);
+                }
             },
         });
     }

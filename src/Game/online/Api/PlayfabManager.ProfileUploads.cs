@@ -15,15 +15,18 @@ public sealed partial class PlayfabManager
 {
     /// <summary>
     /// Downloads the save record as <see cref="GetGameState(VumoSaveData, Action{VumoSaveData}?, Action{VumoSaveData}?)"/>
-    /// does, and also hands on the downloaded JSON text, which keeps the members this app version does not know.
+    /// does, and also hands on the downloaded JSON text, which keeps the members this app version does not know. An
+    /// answer or a record that cannot be read goes to <paramref name="onUnreadable"/> with the reason.
     /// </summary>
-    public void GetGameStateWithText(VumoSaveData empty, Action<VumoSaveData, string>? onSuccess, Action<VumoSaveData, string>? onSucessIncorrectVersion) =>
+    public void GetGameStateWithText(
+        VumoSaveData empty, Action<VumoSaveData, string>? onSuccess, Action<VumoSaveData, string>? onSucessIncorrectVersion, Action<string>? onUnreadable = null) =>
         GetComplexDataModel(JsonRecord.Serialize(empty), text =>
         {
             var save = ReadRecord<VumoSaveData>(text);
             if (save is null || text is null)
             {
-                LogError("GetDataModel answered no save record; the profile is left as it is");
+                LogError("GetDataModel answered no save record that can be read; the stored record is left as it is");
+                onUnreadable?.Invoke(text is null ? "the answer holds no record" : "the record is not a readable save record");
                 return;
             }
 
@@ -36,7 +39,7 @@ public sealed partial class PlayfabManager
 
             Log("La versión de cliente y save son diferentes.");
             onSucessIncorrectVersion?.Invoke(save, text);
-        }, null);
+        }, null, error => onUnreadable?.Invoke(error.Message));
 
     /// <summary>
     /// Uploads the save record text that <paramref name="buildSave"/> makes at sending time; <paramref name="onStored"/>

@@ -1,5 +1,6 @@
 using Quintor.CharacterCustomization;
 using Quintor.QuintorCore;
+using QuintorBackend.Transport;
 using static QuintorBackend.VumoProgressDataModels;
 
 namespace QuintorBackend;
@@ -48,7 +49,10 @@ public sealed partial class PlayfabManager
     public void SaveAgentStyleAndColor(AgentStyleAndColor style) =>
         UploadDataModel(new PlayfabAgentStyleAndColor { Style = style }, () => Log("Datos de estilo y color subidos."), null);
 
-    /// <summary>The stored outfit; none (with a warning) when the player has stored none yet.</summary>
+    /// <summary>
+    /// The stored outfit; none (with a warning) when the player has stored none yet, and none (with an error) when the
+    /// answer cannot be read, so that the load does not wait for it; the stored outfit is left as it is.
+    /// </summary>
     public void GetCustomizationOufit(Action<CustomizationOutFit?>? onSuccess) =>
         GetDataModel(new PlayfabCustomizationOutfit(), model =>
         {
@@ -59,9 +63,9 @@ public sealed partial class PlayfabManager
             }
 
             onSuccess?.Invoke(model?.Outfit);
-        }, null);
+        }, null, error => GoOnWithout("outfit", error, () => onSuccess?.Invoke(null)));
 
-    /// <summary>The stored look; none (with a warning) when the player has stored none yet.</summary>
+    /// <summary>The stored look; none when there is none yet or its answer cannot be read, as for the outfit.</summary>
     public void GetAgentStyleAndColor(Action<AgentStyleAndColor?>? onSuccess) =>
         GetDataModel(new PlayfabAgentStyleAndColor(), model =>
         {
@@ -72,5 +76,11 @@ public sealed partial class PlayfabManager
             }
 
             onSuccess?.Invoke(model?.Style);
-        }, null);
+        }, null, error => GoOnWithout("look", error, () => onSuccess?.Invoke(null)));
+
+    private static void GoOnWithout(string what, BackendError error, Action goOn)
+    {
+        Debugger.LogError(LogTag, "The stored " + what + " cannot be read (" + error.Message + "); the profile goes on without it and the stored one is left as it is");
+        goOn();
+    }
 }

@@ -6,13 +6,16 @@ namespace QuintorBackend;
 
 public sealed partial class PlayfabManager
 {
-    /// <summary>The seasons of the given indices with the totals. <paramref name="onError"/> is accepted and never called.</summary>
-    public void GetSeasons(IReadOnlyList<int> seasons, Action<VumoRawSeasons?>? onSuccess, Action? onError)
+    /// <summary>
+    /// The seasons of the given indices with the totals. <paramref name="onError"/> is accepted and never called;
+    /// <paramref name="onUnreadable"/> gets an answer that cannot be read, which no repeat mends.
+    /// </summary>
+    public void GetSeasons(IReadOnlyList<int> seasons, Action<VumoRawSeasons?>? onSuccess, Action? onError, Action<string>? onUnreadable = null)
     {
         _ = onError;
         var indices = new JsonArray(seasons.Select(season => (JsonNode?)season).ToArray());
         Cloud("GetSeasons", Parameters(("Seasons", indices)), "GetSeasons", replays: true, OnFailure.RepeatLogOnly,
-            result => onSuccess?.Invoke(ReadRecord<VumoRawSeasons>(result)), null);
+            result => onSuccess?.Invoke(ReadRecord<VumoRawSeasons>(result)), null, onUnreadable: error => onUnreadable?.Invoke(error.Message));
     }
 
     /// <summary>Stores one season. <paramref name="onError"/> is accepted and never called.</summary>

@@ -49,9 +49,10 @@ public abstract partial class PlayfabManagerBase
 
     /// <summary>
     /// Fetches the stored model of the kind that <paramref name="data"/> names (its JSON text is sent) and hands it on
-    /// converted to the same record type, or none when the function returned nothing.
+    /// converted to the same record type, or none when the function returned nothing. <paramref name="onError"/> is
+    /// never called; <paramref name="onUnreadable"/> gets an answer that could not be read, which no repeat mends.
     /// </summary>
-    public void GetDataModel<T>(T data, Action<T?>? onSuccess, Action? onError)
+    public void GetDataModel<T>(T data, Action<T?>? onSuccess, Action? onError, Action<BackendError>? onUnreadable = null)
         where T : class
     {
         _ = onError;
@@ -63,13 +64,17 @@ public abstract partial class PlayfabManagerBase
                 Log("GetDataModel SUCCESSFUL");
                 onSuccess?.Invoke(ReadRecord<T>(result));
             },
-            Failed = error => Log("GetDataModel FAILED: " + error.Message),
+            Failed = error => FailedModel(error, onUnreadable),
         };
         SendUnlessImpossible(call);
     }
 
-    /// <summary>Fetches a model by a template text the caller built and hands on the function's result as JSON text.</summary>
-    public void GetComplexDataModel(string data, Action<string?>? onSuccess, Action? onError)
+    /// <summary>
+    /// Fetches a model by a template text the caller built and hands on the function's result as JSON text.
+    /// <paramref name="onError"/> is never called; <paramref name="onUnreadable"/> gets an answer that could not be read
+    /// (which no repeat mends), so that the caller does not wait for a model that will not come.
+    /// </summary>
+    public void GetComplexDataModel(string data, Action<string?>? onSuccess, Action? onError, Action<BackendError>? onUnreadable = null)
     {
         _ = onError;
         var call = new BackendCall(BackendRoutes.Function("GetDataModel"), Parameters(("Data", data)))
@@ -80,9 +85,18 @@ public abstract partial class PlayfabManagerBase
                 Log("GetDataModel SUCCESSFUL");
                 onSuccess?.Invoke(result);
             },
-            Failed = error => Log("GetDataModel FAILED: " + error.Message),
+            Failed = error => FailedModel(error, onUnreadable),
         };
         SendUnlessImpossible(call);
+    }
+
+    private void FailedModel(BackendError error, Action<BackendError>? onUnreadable)
+    {
+        Log("GetDataModel FAILED: " + error.Message);
+        if (error.Code == BackendErrorCodes.UnreadableAnswer)
+        {
+            onUnreadable?.Invoke(error);
+        }
     }
 
     /// <summary>The maintenance state; none when the result is not a maintenance record. <paramref name="onError"/> is never called.</summary>

@@ -48,7 +48,7 @@ public sealed partial class VumoProgressData
         {
             Debugger.LogError(PlayfabTag, "Hacemos la gestión que toque para convertir el save antiguo en uno nuevo.");
             OnSaveDownloaded(save, text, true);
-        });
+        }, OnSaveUnreadable);
     }
 
     /// <summary>Fills the profile from a save record, then loads every season, the popularity data, the look and the outfit.</summary>
@@ -115,9 +115,11 @@ public sealed partial class VumoProgressData
         {
             if (answer is null)
             {
-                Debugger.LogError(PlayfabTag, "GetSeasons answered no seasons; the profile load stops here");
+                OnSeasonsUnreadable("the answer holds no readable seasons", seasons, onSuccess);
                 return;
             }
+
+            m_unreadableSeasonsAttempts = 0;
 
             CurrentLoadedSeasons = new Dictionary<int, VumoSeason>();
             m_totalStars = answer.TotalStars;
@@ -137,7 +139,7 @@ public sealed partial class VumoProgressData
 
             Debugger.Log(PlayfabTag, "Temporadas cargadas: " + Invariant.Format(CurrentLoadedSeasons.Count));
             onSuccess?.Invoke();
-        }, onError);
+        }, onError, reason => OnSeasonsUnreadable(reason, seasons, onSuccess));
     }
 
     /// <summary>Counts the goals of every cleared level into the lifetime total and reports the total.</summary>
@@ -181,6 +183,11 @@ public sealed partial class VumoProgressData
         if (!this.IsAlive())
         {
             return;
+        }
+
+        if (StoredSaveReadAgain())
+        {
+            m_loadedPlayerId = string.Empty;
         }
 
         var playerId = CurrentPlayerId();

@@ -19,6 +19,17 @@ public sealed partial class VumoProgressData
             return;
         }
 
+        if (!MayUploadSave())
+        {
+            // The season is a record of its own: it still goes up when the save record may not.
+            if (saveSeason)
+            {
+                PlayfabSaveCurrentSeason();
+            }
+
+            return;
+        }
+
         UploadSave(null, saveSeason ? PlayfabSaveCurrentSeason : null);
     }
 
@@ -158,6 +169,11 @@ public sealed partial class VumoProgressData
     /// </summary>
     private void UploadSave(VumoSaveData? first, Action? onSuccess)
     {
+        if (!MayUploadSave())
+        {
+            return;
+        }
+
         var manager = PlayfabManager.Instance;
         if (manager is null)
         {
