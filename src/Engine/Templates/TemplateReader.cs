@@ -94,7 +94,7 @@ internal sealed class TemplateReader
             LayerName = layerName,
             LayerNumber = layerNumber,
             Active = members.ContainsKey("active") ? TemplateValues.ReadBool(members["active"], At(where, "active")) : null,
-            Position = members.ContainsKey("position") ? TemplateValues.ReadVector3(members["position"], At(where, "position")) : null,
+            Position = members.ContainsKey("position") ? TemplateValues.ReadPosition(members["position"], At(where, "position")) : null,
             Rotation = members.ContainsKey("rotation") ? TemplateValues.ReadRotation(members["rotation"], At(where, "rotation")) : null,
             Scale = members.ContainsKey("scale") ? TemplateValues.ReadScale(members["scale"], At(where, "scale")) : null,
             Rect = members.ContainsKey("rect") ? RectLayout.Read(members["rect"], At(where, "rect")) : null,

@@ -73,21 +73,29 @@ internal static class TemplateValues
         };
     }
 
-    public static float ReadFloat(JsonNode? node, string where)
-    {
-        var number = ReadDouble(node, where);
-        return number is >= float.MinValue and <= float.MaxValue ? (float)number : throw Expected("a number in the float range", node, where);
-    }
+    public static float ReadFloat(JsonNode? node, string where) => (float)ReadDouble(node, where);
 
+    /// <summary>A number within the sane range of any number a file gives (<see cref="ValueLimits.Number"/>).</summary>
     public static double ReadDouble(JsonNode? node, string where)
     {
         if (node is JsonValue value && value.GetValueKind() == JsonValueKind.Number
             && Invariant.TryParseDouble(JsonTree.Text(node), out var number) && double.IsFinite(number))
         {
-            return number;
+            return ValueLimits.IsNumber((float)number)
+                ? number
+                : throw Expected("a number from -" + Invariant.Format(ValueLimits.Number) + " to " + Invariant.Format(ValueLimits.Number), node, where);
         }
 
         throw Expected("a number", node, where);
+    }
+
+    /// <summary>A local position [x, y, z] in metres, each within <see cref="ValueLimits.Distance"/> of the origin.</summary>
+    public static Vector3 ReadPosition(JsonNode? node, string where)
+    {
+        var position = ReadVector3(node, where);
+        return ValueLimits.IsPosition(position)
+            ? position
+            : throw Expected("a position within " + Invariant.Format(ValueLimits.Distance) + " m of the origin", node, where);
     }
 
     public static Vector2 ReadVector2(JsonNode? node, string where)
@@ -118,13 +126,14 @@ internal static class TemplateValues
     public static Quaternion ReadRotation(JsonNode? node, string where)
     {
         var items = Numbers(node, where, 0, "[x, y, z] in degrees or a quaternion [x, y, z, w]");
-        return items.Length switch
+        if (items.Length == 3 && items.All(ValueLimits.IsAngle))
         {
-            3 => Quaternion.Euler(items[0], items[1], items[2]),
-            4 when (items[0] * items[0]) + (items[1] * items[1]) + (items[2] * items[2]) + (items[3] * items[3]) > 1e-6f
-                => Quaternion.Normalize(new Quaternion(items[0], items[1], items[2], items[3])),
-            _ => throw Expected("[x, y, z] in degrees or a quaternion [x, y, z, w]", node, where),
-        };
+            return Quaternion.Euler(items[0], items[1], items[2]);
+        }
+
+        return items.Length == 4 && ValueLimits.TryRotation(items[0], items[1], items[2], items[3], out var rotation)
+            ? rotation
+            : throw Expected("[x, y, z] in degrees or a quaternion [x, y, z, w] of some length", node, where);
     }
 
     /// <summary>A colour written out or a palette name.</summary>
