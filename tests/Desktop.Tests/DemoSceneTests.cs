@@ -19,7 +19,6 @@ public sealed class DemoSceneTests : IDisposable
     public void Dispose()
     {
         Time.TimeScale = 1f;
-        RenderSettings.Reset();
         host.Dispose();
     }
 

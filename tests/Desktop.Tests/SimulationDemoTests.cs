@@ -37,7 +37,6 @@ public sealed class SimulationDemoTests : IDisposable
     public void Dispose()
     {
         Time.TimeScale = 1f;
-        RenderSettings.Reset();
         host.Dispose();
     }
 

@@ -14,8 +14,6 @@ internal sealed class AnimationSystem
     /// <summary>Order of the physics-step hook among the world's physics-step systems.</summary>
     public const int PhysicsStepOrder = -100;
 
-    private static AnimationSystem? current;
-
     private readonly World _world;
     private readonly List<Animator> _animators = new();
     private Animator[] _running = [];
@@ -38,25 +36,19 @@ internal sealed class AnimationSystem
 
     public static void Remove(Animator animator)
     {
-        if (current is { } system && system._world == World.Current && system._animators.Remove(animator))
+        if (World.Current.Find<AnimationSystem>() is { } system && system._animators.Remove(animator))
         {
             system._changed = true;
         }
     }
 
-    private static AnimationSystem ForCurrentWorld()
+    private static AnimationSystem ForCurrentWorld() => World.Current.Get(static world =>
     {
-        var world = World.Current;
-        if (current is null || current._world != world)
-        {
-            var system = new AnimationSystem(world);
-            current = system;
-            world.AddSystem(FramePhase.Animation, "animation", system.RunFrame);
-            world.AddSystem(FramePhase.PhysicsStep, "animation-physics", system.RunPhysicsStep, PhysicsStepOrder);
-        }
-
-        return current;
-    }
+        var system = new AnimationSystem(world);
+        world.AddSystem(FramePhase.Animation, "animation", system.RunFrame);
+        world.AddSystem(FramePhase.PhysicsStep, "animation-physics", system.RunPhysicsStep, PhysicsStepOrder);
+        return system;
+    });
 
     private Animator[] Running()
     {

@@ -6,11 +6,14 @@ namespace Engine;
 /// <summary>
 /// Finds the <see cref="StateMachineBehaviour"/> type a controller names: registered names first, then any
 /// concrete type with a parameterless constructor whose name or full name matches, searched once per name.
+/// Registrations belong to the current world.
 /// </summary>
 internal static class BehaviourTypes
 {
-    private static readonly ConcurrentDictionary<string, Func<StateMachineBehaviour>> Registered = new(StringComparer.Ordinal);
+    // What the loaded assemblies hold is the same for every world: a name is searched for once per process.
     private static readonly ConcurrentDictionary<string, Func<StateMachineBehaviour>?> Found = new(StringComparer.Ordinal);
+
+    private static Dictionary<string, Func<StateMachineBehaviour>> Registered => World.Current.Get<Registrations>().ByName;
 
     public static void Register(string name, Func<StateMachineBehaviour> factory)
     {
@@ -58,5 +61,10 @@ internal static class BehaviourTypes
         }
 
         return null;
+    }
+
+    private sealed class Registrations
+    {
+        public readonly Dictionary<string, Func<StateMachineBehaviour>> ByName = new(StringComparer.Ordinal);
     }
 }

@@ -10,9 +10,6 @@ public sealed class BehaviourTreeAsset
     /// <summary>The content folder that holds tree assets.</summary>
     public const string Folder = "BehaviourTrees";
 
-    private static readonly Dictionary<string, BehaviourTreeAsset> Cache = new(StringComparer.Ordinal);
-    private static readonly object Gate = new();
-
     private readonly List<VariableDefinition> _variables = new();
 
     public BehaviourTreeAsset(string name, NodeDefinition? root = null)
@@ -35,9 +32,9 @@ public sealed class BehaviourTreeAsset
     {
         var assetName = name.StartsWith(Folder + "/", StringComparison.Ordinal) ? name : Folder + "/" + name;
         var key = Assets.Root + "|" + assetName;
-        lock (Gate)
+        lock (S.Gate)
         {
-            if (Cache.TryGetValue(key, out var cached))
+            if (S.Cache.TryGetValue(key, out var cached))
             {
                 return cached;
             }
@@ -53,9 +50,9 @@ public sealed class BehaviourTreeAsset
         var asset = Parse(name, text);
         if (asset is not null)
         {
-            lock (Gate)
+            lock (S.Gate)
             {
-                Cache[key] = asset;
+                S.Cache[key] = asset;
             }
         }
 
@@ -68,9 +65,9 @@ public sealed class BehaviourTreeAsset
     /// <summary>Forgets the loaded assets (trees already built keep theirs).</summary>
     public static void ClearCache()
     {
-        lock (Gate)
+        lock (S.Gate)
         {
-            Cache.Clear();
+            S.Cache.Clear();
         }
     }
 
@@ -96,4 +93,12 @@ public sealed class BehaviourTreeAsset
     public BehaviourTreeAsset DeclareVector3(string name, Vector3 defaultValue = default) => Declare(name, VariableKind.Vector3, defaultValue);
 
     public BehaviourTreeAsset DeclareObject(string name) => Declare(name, VariableKind.Object);
+
+    private static LoadedTrees S => World.Current.Get<LoadedTrees>();
+
+    private sealed class LoadedTrees
+    {
+        public readonly Dictionary<string, BehaviourTreeAsset> Cache = new(StringComparer.Ordinal);
+        public readonly object Gate = new();
+    }
 }

@@ -6,12 +6,13 @@ namespace Engine.BehaviourTrees;
 /// Finds task types by the names tree assets use. The game registers its tasks (<see cref="Register{T}(string?)"/>
 /// or <see cref="RegisterAssembly"/>); a name that was not registered is looked for once among the loaded assemblies,
 /// by simple class name or full name, and remembered when found. A task type is a concrete class deriving
-/// <see cref="BehaviourTask"/> with a public parameterless constructor.
+/// <see cref="BehaviourTask"/> with a public parameterless constructor. Registrations belong to the current world.
 /// </summary>
 public static class TaskRegistry
 {
-    private static readonly Dictionary<string, Type> Types = new(StringComparer.Ordinal);
-    private static readonly object Gate = new();
+    // What the loaded assemblies hold is the same for every world: a name is searched for once per process.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Type?> SearchResults = new(StringComparer.Ordinal);
+
 
     /// <summary>Registers T under the name (its class name when none); a name already taken by another type is replaced, with a warning.</summary>
     public static void Register<T>(string? name = null)
@@ -50,17 +51,17 @@ public static class TaskRegistry
 
     public static bool Unregister(string name)
     {
-        lock (Gate)
+        lock (S.Gate)
         {
-            return Types.Remove(name);
+            return S.Types.Remove(name);
         }
     }
 
     public static bool IsRegistered(string name)
     {
-        lock (Gate)
+        lock (S.Gate)
         {
-            return Types.ContainsKey(name);
+            return S.Types.ContainsKey(name);
         }
     }
 
@@ -72,15 +73,15 @@ public static class TaskRegistry
             return null;
         }
 
-        lock (Gate)
+        lock (S.Gate)
         {
-            if (Types.TryGetValue(name, out var registered))
+            if (S.Types.TryGetValue(name, out var registered))
             {
                 return registered;
             }
         }
 
-        var found = SearchLoadedAssemblies(name);
+        var found = SearchResults.GetOrAdd(name, SearchLoadedAssemblies);
         if (found is not null)
         {
             Add(name, found);
@@ -91,14 +92,14 @@ public static class TaskRegistry
 
     private static void Add(string name, Type type)
     {
-        lock (Gate)
+        lock (S.Gate)
         {
-            if (Types.TryGetValue(name, out var existing) && existing != type)
+            if (S.Types.TryGetValue(name, out var existing) && existing != type)
             {
                 EngineLog.Warning("Task name '" + name + "' now means " + type.FullName + " instead of " + existing.FullName);
             }
 
-            Types[name] = type;
+            S.Types[name] = type;
         }
     }
 
@@ -147,5 +148,13 @@ public static class TaskRegistry
         {
             return ex.Types.OfType<Type>();
         }
+    }
+
+    private static TaskTable S => World.Current.Get<TaskTable>();
+
+    private sealed class TaskTable
+    {
+        public readonly Dictionary<string, Type> Types = new(StringComparer.Ordinal);
+        public readonly object Gate = new();
     }
 }

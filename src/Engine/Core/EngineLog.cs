@@ -2,21 +2,21 @@ namespace Engine;
 
 /// <summary>
 /// The engine's log: an info, a warning and an error stream. Everything the game and the engine write ends here;
-/// sinks decide where it goes (the console in the desktop host, a recorder in tests).
+/// the current world's sinks decide where it goes (the console in the desktop host, a recorder in tests).
 /// </summary>
 public static class EngineLog
 {
-    private static readonly List<Action<LogLine>> Sinks = new();
-    private static readonly object Gate = new();
-
-    /// <summary>The frame number stamped on new lines; the frame loop keeps it current.</summary>
-    internal static long CurrentFrame { get; set; }
-
     /// <summary>
-    /// When set, every line also goes to standard error (the desktop host turns this on), its markup shown as terminal
-    /// colours on a terminal and dropped elsewhere.
+    /// When set, every line of the current world also goes to standard error (the desktop host turns this on), its
+    /// markup shown as terminal colours on a terminal and dropped elsewhere.
     /// </summary>
-    public static bool WriteToConsole { get; set; }
+    public static bool WriteToConsole
+    {
+        get => S.WriteToConsole;
+        set => S.WriteToConsole = value;
+    }
+
+    private static LogState S => World.Current.Get<LogState>();
 
     public static void Info(string text) => Write(LogLevel.Info, text);
 
@@ -26,21 +26,15 @@ public static class EngineLog
 
     public static void Write(LogLevel level, string text)
     {
-        var line = new LogLine(level, text, CurrentFrame);
-        Action<LogLine>[] sinks;
-        // Crash-report callbacks and the back-end's worker threads may log; the sink list is copied under a lock
-        // so a sink added on the main thread never tears an enumeration.
-        lock (Gate)
-        {
-            sinks = Sinks.ToArray();
-        }
-
-        if (WriteToConsole)
+        var world = World.Current;
+        var state = world.Get<LogState>();
+        var line = new LogLine(level, text, world.Clock.FrameCount);
+        if (state.WriteToConsole)
         {
             Console.Error.WriteLine(ConsoleLine(level, text, ConsoleShowsColours()));
         }
 
-        foreach (var sink in sinks)
+        foreach (var sink in state.Snapshot())
         {
             try
             {
@@ -65,30 +59,58 @@ public static class EngineLog
         };
     }
 
+    /// <summary>Adds a sink to the current world's log; the returned handle removes it when disposed.</summary>
+    public static IDisposable AddSink(Action<LogLine> sink)
+    {
+        var state = S;
+        state.Add(sink);
+        return new SinkHandle(state, sink);
+    }
+
     /// <summary>Standard error is a terminal that takes colours: not redirected, no NO_COLOR, not a dumb terminal.</summary>
     private static bool ConsoleShowsColours() =>
         !Console.IsErrorRedirected
         && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("NO_COLOR"))
         && Environment.GetEnvironmentVariable("TERM") != "dumb";
 
-    /// <summary>Adds a sink; the returned handle removes it when disposed.</summary>
-    public static IDisposable AddSink(Action<LogLine> sink)
+    private sealed class SinkHandle(LogState state, Action<LogLine> sink) : IDisposable
     {
-        lock (Gate)
-        {
-            Sinks.Add(sink);
-        }
-
-        return new SinkHandle(sink);
+        public void Dispose() => state.Remove(sink);
     }
 
-    private sealed class SinkHandle(Action<LogLine> sink) : IDisposable
+    private sealed class LogState
     {
-        public void Dispose()
+        // Crash-report callbacks and the back-end's worker threads may log; the sink list is copied under a lock
+        // so a sink added on the main thread never tears an enumeration.
+        private readonly object _gate = new();
+        private readonly List<Action<LogLine>> _sinks = new();
+        private Action<LogLine>[] _snapshot = [];
+
+        public bool WriteToConsole { get; set; }
+
+        public Action<LogLine>[] Snapshot()
         {
-            lock (Gate)
+            lock (_gate)
             {
-                Sinks.Remove(sink);
+                return _snapshot;
+            }
+        }
+
+        public void Add(Action<LogLine> sink)
+        {
+            lock (_gate)
+            {
+                _sinks.Add(sink);
+                _snapshot = _sinks.ToArray();
+            }
+        }
+
+        public void Remove(Action<LogLine> sink)
+        {
+            lock (_gate)
+            {
+                _sinks.Remove(sink);
+                _snapshot = _sinks.ToArray();
             }
         }
     }

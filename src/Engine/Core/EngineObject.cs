@@ -7,14 +7,12 @@ namespace Engine;
 /// </summary>
 public abstract class EngineObject
 {
-    private static int s_nextInstanceId;
-
     protected EngineObject()
     {
-        InstanceId = Interlocked.Increment(ref s_nextInstanceId);
+        InstanceId = World.Current.NextInstanceId();
     }
 
-    /// <summary>Unique per run, increasing in creation order.</summary>
+    /// <summary>Unique in its world, increasing in creation order.</summary>
     public int InstanceId { get; }
 
     /// <summary>True once the object has really been destroyed (at the end of the frame, or at once).</summary>

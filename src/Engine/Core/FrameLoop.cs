@@ -28,7 +28,6 @@ public sealed class FrameLoop
         realDelta = float.IsFinite(realDelta) && realDelta > 0f ? realDelta : 0f;
 
         clock.FrameCount++;
-        EngineLog.CurrentFrame = clock.FrameCount;
         clock.UnscaledDeltaTime = realDelta;
         clock.UnscaledTime += realDelta;
         clock.FrameDeltaTime = Math.Min(realDelta, clock.MaximumDeltaTime) * clock.TimeScale;

@@ -1,40 +1,46 @@
 namespace Engine;
 
 /// <summary>
-/// Scenes by name and build index. Definitions are registered once per run by code (they outlive
-/// <see cref="World.Reset"/>); loading builds a scene's objects, unloading destroys them.
+/// Scenes by name and build index. Definitions are registered by code in each world that loads them (a new world
+/// starts with none); loading builds a scene's objects, unloading destroys them.
 /// </summary>
 public static class SceneManager
 {
-    private static readonly Dictionary<string, SceneDefinition> ByName = new(StringComparer.Ordinal);
-    private static readonly Dictionary<int, SceneDefinition> ByIndex = new();
 
     /// <summary>Raised after a scene's objects were built and woken.</summary>
-    public static event Action<Scene, LoadSceneMode>? SceneLoaded;
+    public static event Action<Scene, LoadSceneMode>? SceneLoaded
+    {
+        add => S.SceneLoaded += value;
+        remove => S.SceneLoaded -= value;
+    }
 
     /// <summary>Raised after a scene's objects were destroyed.</summary>
-    public static event Action<Scene>? SceneUnloaded;
+    public static event Action<Scene>? SceneUnloaded
+    {
+        add => S.SceneUnloaded += value;
+        remove => S.SceneUnloaded -= value;
+    }
 
     public static int SceneCount => World.Current.LoadedScenes.Count;
 
     public static void Register(string name, int buildIndex, Action<Scene> build)
     {
         var definition = new SceneDefinition(name, buildIndex, build);
-        if (ByName.TryGetValue(name, out var old))
+        if (S.ByName.TryGetValue(name, out var old))
         {
-            ByIndex.Remove(old.BuildIndex);
+            S.ByIndex.Remove(old.BuildIndex);
         }
 
-        ByName[name] = definition;
+        S.ByName[name] = definition;
         if (buildIndex >= 0)
         {
-            ByIndex[buildIndex] = definition;
+            S.ByIndex[buildIndex] = definition;
         }
     }
 
-    public static bool IsRegistered(string name) => ByName.ContainsKey(name);
+    public static bool IsRegistered(string name) => S.ByName.ContainsKey(name);
 
-    public static string? NameOfBuildIndex(int buildIndex) => ByIndex.TryGetValue(buildIndex, out var d) ? d.Name : null;
+    public static string? NameOfBuildIndex(int buildIndex) => S.ByIndex.TryGetValue(buildIndex, out var d) ? d.Name : null;
 
     public static Scene GetActiveScene() => World.Current.ActiveScene;
 
@@ -62,7 +68,7 @@ public static class SceneManager
     /// <summary>Loads a scene now: its objects exist and are awake when this returns.</summary>
     public static Scene? LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single)
     {
-        if (!ByName.TryGetValue(name, out var definition))
+        if (!S.ByName.TryGetValue(name, out var definition))
         {
             EngineLog.Error("Scene '" + name + "' is not registered.");
             return null;
@@ -86,7 +92,7 @@ public static class SceneManager
     public static SceneOperation LoadSceneAsync(string name, LoadSceneMode mode = LoadSceneMode.Additive)
     {
         var operation = new SceneOperation(name, isLoad: true);
-        if (!ByName.TryGetValue(name, out var definition))
+        if (!S.ByName.TryGetValue(name, out var definition))
         {
             EngineLog.Error("Scene '" + name + "' is not registered.");
             World.Current.QueueSceneWork(() => operation.Complete(false));
@@ -127,7 +133,7 @@ public static class SceneManager
 
     internal static void RaiseLoaded(Scene scene, LoadSceneMode mode)
     {
-        var handler = SceneLoaded;
+        var handler = S.SceneLoaded;
         if (handler is null)
         {
             return;
@@ -141,7 +147,7 @@ public static class SceneManager
 
     internal static void RaiseUnloaded(Scene scene)
     {
-        var handler = SceneUnloaded;
+        var handler = S.SceneUnloaded;
         if (handler is null)
         {
             return;
@@ -151,5 +157,15 @@ public static class SceneManager
         {
             Isolation.Run(() => callback(scene), null, "scene unloaded callback");
         }
+    }
+
+    private static SceneTable S => World.Current.Get<SceneTable>();
+
+    private sealed class SceneTable
+    {
+        public readonly Dictionary<string, SceneDefinition> ByName = new(StringComparer.Ordinal);
+        public readonly Dictionary<int, SceneDefinition> ByIndex = new();
+        public Action<Scene, LoadSceneMode>? SceneLoaded;
+        public Action<Scene>? SceneUnloaded;
     }
 }

@@ -2,23 +2,22 @@ namespace Engine;
 
 /// <summary>
 /// The object templates by name: those registered by code, then the template files under content/Templates (read on
-/// first request). Templates are definitions: they outlive <see cref="World.Reset"/>.
+/// first request). Code registers its templates in each world that uses them; a new world starts with none.
 /// </summary>
 public static class Templates
 {
-    private static readonly Dictionary<string, Template> ByName = new(StringComparer.Ordinal);
 
     public static Template Register(string name, Action<SceneObject> build)
     {
         var template = new Template(name, build);
-        ByName[name] = template;
+        S.ByName[name] = template;
         return template;
     }
 
     /// <summary>The code-built template of the name, else the one of content/Templates/name.json; none, with a log line, when neither exists or the file is refused.</summary>
     public static Template? Get(string name)
     {
-        if (ByName.TryGetValue(name, out var template))
+        if (S.ByName.TryGetValue(name, out var template))
         {
             return template;
         }
@@ -33,7 +32,7 @@ public static class Templates
     }
 
     /// <summary>True when code registered the name or its template file exists (whether or not the file is sound).</summary>
-    public static bool Exists(string name) => ByName.ContainsKey(name) || TemplateFiles.Exists(name);
+    public static bool Exists(string name) => S.ByName.ContainsKey(name) || TemplateFiles.Exists(name);
 
     public static SceneObject? Instantiate(string name, Vector3 position, Quaternion rotation, Transform? parent = null)
         => Get(name)?.Instantiate(position, rotation, parent);
@@ -43,4 +42,11 @@ public static class Templates
 
     /// <summary>Forgets the template files read so far (code registrations stay), so that changed files are read again.</summary>
     public static void ClearFileCache() => TemplateFiles.ClearCache();
+
+    private static TemplateTable S => World.Current.Get<TemplateTable>();
+
+    private sealed class TemplateTable
+    {
+        public readonly Dictionary<string, Template> ByName = new(StringComparer.Ordinal);
+    }
 }

@@ -60,6 +60,19 @@ public sealed partial class World
     }
 
     /// <summary>
+    /// True the first time the key is asked for in this world, false afterwards: code that registers its scenes or
+    /// templates once per world guards the registration with it.
+    /// </summary>
+    public bool FirstTime(string key)
+    {
+        var done = Get<FirstTimeKeys>();
+        lock (done)
+        {
+            return done.Add(key);
+        }
+    }
+
+    /// <summary>
     /// Makes this world current for the calling flow of control until the returned scope is disposed. Work that
     /// reaches the game from a thread that carries no world (a callback of a library's own threads) enters the world
     /// it was captured from.
@@ -119,6 +132,8 @@ public sealed partial class World
             return value;
         }
     }
+
+    private sealed class FirstTimeKeys() : HashSet<string>(StringComparer.Ordinal);
 
     private sealed class EnteredScope(World? previous) : IDisposable
     {

@@ -16,6 +16,7 @@ public sealed partial class World
     private readonly List<Component> _pendingStart = new();
     private readonly Dictionary<FramePhase, List<EngineSystem>> _systems = new();
     private bool _needsCompaction;
+    private int _lastInstanceId;
 
     private World()
     {
@@ -88,6 +89,8 @@ public sealed partial class World
             }
         }
     }
+
+    internal int NextInstanceId() => Interlocked.Increment(ref _lastInstanceId);
 
     /// <summary>
     /// Hooks an engine system into a phase of the frame, once per world (a second call with the same key is

@@ -11,12 +11,6 @@ public static class Assets
     private const string ContentFolderName = "content";
 
     private static readonly string[] TextSuffixes = [".json", ".txt", string.Empty];
-    private static readonly object Gate = new();
-
-    // Code-built assets are kept apart from loaded ones so that a change of root drops only what came from files.
-    private static readonly Dictionary<string, List<object>> Registered = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, List<object>> Loaded = new(StringComparer.Ordinal);
-    private static string? root;
 
     /// <summary>
     /// The full path of the content root. Unless set with <see cref="UseRoot"/>, it is the first folder named "content"
@@ -26,9 +20,9 @@ public static class Assets
     {
         get
         {
-            lock (Gate)
+            lock (S.Gate)
             {
-                return root ??= FindDefaultRoot();
+                return S.root ??= FindDefaultRoot();
             }
         }
     }
@@ -50,10 +44,10 @@ public static class Assets
             }
         }
 
-        lock (Gate)
+        lock (S.Gate)
         {
-            root = fullPath;
-            Loaded.Clear();
+            S.root = fullPath;
+            S.Loaded.Clear();
         }
     }
 
@@ -124,9 +118,9 @@ public static class Assets
                 return false;
             }
 
-            lock (Gate)
+            lock (S.Gate)
             {
-                if (Registered.ContainsKey(name) || Loaded.ContainsKey(name))
+                if (S.Registered.ContainsKey(name) || S.Loaded.ContainsKey(name))
                 {
                     return true;
                 }
@@ -232,12 +226,12 @@ public static class Assets
             dataAsset.Name = name;
         }
 
-        lock (Gate)
+        lock (S.Gate)
         {
-            if (!Registered.TryGetValue(name, out var entries))
+            if (!S.Registered.TryGetValue(name, out var entries))
             {
                 entries = new List<object>();
-                Registered[name] = entries;
+                S.Registered[name] = entries;
             }
 
             entries.RemoveAll(entry => entry.GetType() == asset.GetType());
@@ -248,10 +242,10 @@ public static class Assets
     /// <summary>Forgets every cached asset, loaded and code-built.</summary>
     public static void ClearCache()
     {
-        lock (Gate)
+        lock (S.Gate)
         {
-            Registered.Clear();
-            Loaded.Clear();
+            S.Registered.Clear();
+            S.Loaded.Clear();
         }
     }
 
@@ -303,9 +297,9 @@ public static class Assets
     private static T? FindCached<T>(string name)
         where T : class
     {
-        lock (Gate)
+        lock (S.Gate)
         {
-            return FindIn<T>(Registered, name) ?? FindIn<T>(Loaded, name);
+            return FindIn<T>(S.Registered, name) ?? FindIn<T>(S.Loaded, name);
         }
     }
 
@@ -317,12 +311,12 @@ public static class Assets
 
     private static void AddLoaded(string name, object asset)
     {
-        lock (Gate)
+        lock (S.Gate)
         {
-            if (!Loaded.TryGetValue(name, out var entries))
+            if (!S.Loaded.TryGetValue(name, out var entries))
             {
                 entries = new List<object>();
-                Loaded[name] = entries;
+                S.Loaded[name] = entries;
             }
 
             entries.Add(asset);
@@ -331,11 +325,11 @@ public static class Assets
 
     private static void RemoveLoaded(string name, object asset)
     {
-        lock (Gate)
+        lock (S.Gate)
         {
-            if (Loaded.TryGetValue(name, out var entries) && entries.Remove(asset) && entries.Count == 0)
+            if (S.Loaded.TryGetValue(name, out var entries) && entries.Remove(asset) && entries.Count == 0)
             {
-                Loaded.Remove(name);
+                S.Loaded.Remove(name);
             }
         }
     }
@@ -390,5 +384,16 @@ public static class Assets
         var fallback = Path.Combine(start, ContentFolderName);
         EngineLog.Warning("No content folder found above " + start + "; assets are looked for in " + fallback);
         return fallback;
+    }
+
+    private static AssetState S => World.Current.Get<AssetState>();
+
+    private sealed class AssetState
+    {
+        public readonly object Gate = new();
+        // Code-built assets are kept apart from loaded ones so that a change of root drops only what came from files.
+        public readonly Dictionary<string, List<object>> Registered = new(StringComparer.Ordinal);
+        public readonly Dictionary<string, List<object>> Loaded = new(StringComparer.Ordinal);
+        public string? root;
     }
 }

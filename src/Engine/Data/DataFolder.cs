@@ -10,10 +10,6 @@ public static class DataFolder
     private const string EnvironmentVariable = "VUMO_DATA_DIR";
     private const string FolderName = "vumo";
 
-    private static readonly object Gate = new();
-    private static string? overridePath;
-    private static string? resolvedPath;
-
     /// <summary>The full path of the data folder. The folder exists afterwards unless it could not be created (logged).</summary>
     public static string Path
     {
@@ -21,11 +17,11 @@ public static class DataFolder
         {
             string path;
             bool firstUse;
-            lock (Gate)
+            lock (S.Gate)
             {
-                firstUse = resolvedPath is null;
-                resolvedPath ??= overridePath ?? ResolveDefault();
-                path = resolvedPath;
+                firstUse = S.resolvedPath is null;
+                S.resolvedPath ??= S.overridePath ?? ResolveDefault();
+                path = S.resolvedPath;
             }
 
             if (firstUse)
@@ -40,10 +36,10 @@ public static class DataFolder
     /// <summary>Uses the given folder from now on; null goes back to the default choice.</summary>
     public static void Override(string? path)
     {
-        lock (Gate)
+        lock (S.Gate)
         {
-            overridePath = string.IsNullOrWhiteSpace(path) ? null : System.IO.Path.GetFullPath(path);
-            resolvedPath = null;
+            S.overridePath = string.IsNullOrWhiteSpace(path) ? null : System.IO.Path.GetFullPath(path);
+            S.resolvedPath = null;
         }
     }
 
@@ -83,5 +79,14 @@ public static class DataFolder
         {
             EngineLog.Error("Data folder " + path + " could not be created: " + ex.Message);
         }
+    }
+
+    private static DataFolderState S => World.Current.Get<DataFolderState>();
+
+    private sealed class DataFolderState
+    {
+        public readonly object Gate = new();
+        public string? overridePath;
+        public string? resolvedPath;
     }
 }

@@ -7,7 +7,7 @@ namespace Engine;
 /// <summary>
 /// Facts about the device for the game and its quality tiers: a stable device id, the app version, the platform name
 /// and hardware figures. The processor and memory figures are read from the machine where it tells them; the graphics
-/// and screen figures are the host's to set. Every figure can be set for tests, and <see cref="Reset"/> undoes that.
+/// and screen figures are the host's to set. Every figure can be set for tests; a new world starts from the machine's.
 /// </summary>
 public static partial class DeviceInfo
 {
@@ -15,30 +15,14 @@ public static partial class DeviceInfo
     private const string DefaultPlatform = "Android";
     private const string DefaultAppVersion = "1.0.0";
 
-    private static readonly object Gate = new();
-
-    private static string? deviceId;
-    private static string? appVersion;
-    private static string? platform;
-    private static int? processorFrequencyMHz;
-    private static int? processorCount;
-    private static int? systemMemoryMB;
-    private static int graphicsMemoryMB;
-    private static bool graphicsIsGles3;
-    private static int screenWidth;
-    private static int screenHeight;
-    private static int screenDpi;
-
-    static DeviceInfo() => ResetHostFigures();
-
     /// <summary>The device's id: a GUID text created once and kept in the data folder file "device-id".</summary>
     public static string DeviceId
     {
         get
         {
-            lock (Gate)
+            lock (S.Gate)
             {
-                return deviceId ??= LoadOrCreateDeviceId();
+                return S.deviceId ??= LoadOrCreateDeviceId();
             }
         }
     }
@@ -48,9 +32,9 @@ public static partial class DeviceInfo
     {
         get
         {
-            lock (Gate)
+            lock (S.Gate)
             {
-                return appVersion ??= ReadAppVersion();
+                return S.appVersion ??= ReadAppVersion();
             }
         }
     }
@@ -60,9 +44,9 @@ public static partial class DeviceInfo
     {
         get
         {
-            lock (Gate)
+            lock (S.Gate)
             {
-                return platform ?? DefaultPlatform;
+                return S.platform ?? DefaultPlatform;
             }
         }
     }
@@ -70,85 +54,89 @@ public static partial class DeviceInfo
     /// <summary>The processor's top frequency: from the kernel's frequency table, else the processor information, else 2000.</summary>
     public static int ProcessorFrequencyMHz
     {
-        get => ReadOnce(ref processorFrequencyMHz, MachineFigures.ReadProcessorFrequencyMHz);
-        set => SetFigure(ref processorFrequencyMHz, value, nameof(ProcessorFrequencyMHz));
+        get => ReadOnce(ref S.processorFrequencyMHz, MachineFigures.ReadProcessorFrequencyMHz);
+        set => SetFigure(ref S.processorFrequencyMHz, value, nameof(ProcessorFrequencyMHz));
     }
 
     public static int ProcessorCount
     {
-        get => ReadOnce(ref processorCount, () => Environment.ProcessorCount);
-        set => SetFigure(ref processorCount, value, nameof(ProcessorCount));
+        get => ReadOnce(ref S.processorCount, () => Environment.ProcessorCount);
+        set => SetFigure(ref S.processorCount, value, nameof(ProcessorCount));
     }
 
     /// <summary>The machine's memory: the kernel's "MemTotal", else what the runtime may use.</summary>
     public static int SystemMemoryMB
     {
-        get => ReadOnce(ref systemMemoryMB, MachineFigures.ReadSystemMemoryMB);
-        set => SetFigure(ref systemMemoryMB, value, nameof(SystemMemoryMB));
+        get => ReadOnce(ref S.systemMemoryMB, MachineFigures.ReadSystemMemoryMB);
+        set => SetFigure(ref S.systemMemoryMB, value, nameof(SystemMemoryMB));
     }
 
     /// <summary>The graphics memory; 1024 unless the host sets it.</summary>
     public static int GraphicsMemoryMB
     {
-        get => Volatile.Read(ref graphicsMemoryMB);
-        set => SetFigure(ref graphicsMemoryMB, value, nameof(GraphicsMemoryMB));
+        get => Volatile.Read(ref S.graphicsMemoryMB);
+        set => SetFigure(ref S.graphicsMemoryMB, value, nameof(GraphicsMemoryMB));
     }
 
     /// <summary>Whether the graphics interface is of the OpenGL ES 3 class; true unless the host says otherwise.</summary>
     public static bool GraphicsIsGles3
     {
-        get => Volatile.Read(ref graphicsIsGles3);
-        set => Volatile.Write(ref graphicsIsGles3, value);
+        get => Volatile.Read(ref S.graphicsIsGles3);
+        set => Volatile.Write(ref S.graphicsIsGles3, value);
     }
 
     /// <summary>The screen width in pixels; 540 unless the host sets it.</summary>
     public static int ScreenWidth
     {
-        get => Volatile.Read(ref screenWidth);
-        set => SetFigure(ref screenWidth, value, nameof(ScreenWidth));
+        get => Volatile.Read(ref S.screenWidth);
+        set => SetFigure(ref S.screenWidth, value, nameof(ScreenWidth));
     }
 
     /// <summary>The screen height in pixels; 960 unless the host sets it.</summary>
     public static int ScreenHeight
     {
-        get => Volatile.Read(ref screenHeight);
-        set => SetFigure(ref screenHeight, value, nameof(ScreenHeight));
+        get => Volatile.Read(ref S.screenHeight);
+        set => SetFigure(ref S.screenHeight, value, nameof(ScreenHeight));
     }
 
     /// <summary>The screen density in dots per inch; 160 unless the host sets it.</summary>
     public static int ScreenDpi
     {
-        get => Volatile.Read(ref screenDpi);
-        set => SetFigure(ref screenDpi, value, nameof(ScreenDpi));
+        get => Volatile.Read(ref S.screenDpi);
+        set => SetFigure(ref S.screenDpi, value, nameof(ScreenDpi));
     }
 
     /// <summary>The host's way to open a web address (a browser); when none is set, <see cref="OpenUrl"/> only logs.</summary>
-    public static Action<string>? UrlOpener { get; set; }
+    public static Action<string>? UrlOpener
+    {
+        get => S.UrlOpener;
+        set => S.UrlOpener = value;
+    }
 
     /// <summary>Sets the app version; null goes back to the entry assembly's.</summary>
     public static void SetAppVersion(string? version)
     {
-        lock (Gate)
+        lock (S.Gate)
         {
-            appVersion = string.IsNullOrWhiteSpace(version) ? null : version.Trim();
+            S.appVersion = string.IsNullOrWhiteSpace(version) ? null : version.Trim();
         }
     }
 
     /// <summary>Sets the platform's name; null goes back to "Android".</summary>
     public static void SetPlatform(string? name)
     {
-        lock (Gate)
+        lock (S.Gate)
         {
-            platform = string.IsNullOrWhiteSpace(name) ? null : name.Trim();
+            S.platform = string.IsNullOrWhiteSpace(name) ? null : name.Trim();
         }
     }
 
     /// <summary>Uses the given device id for this run without touching the file; null reads the file again on next use.</summary>
     public static void SetDeviceId(string? id)
     {
-        lock (Gate)
+        lock (S.Gate)
         {
-            deviceId = string.IsNullOrWhiteSpace(id) ? null : id.Trim();
+            S.deviceId = string.IsNullOrWhiteSpace(id) ? null : id.Trim();
         }
     }
 
@@ -172,35 +160,9 @@ public static partial class DeviceInfo
         }
     }
 
-    /// <summary>Forgets every figure set by a host or a test and every figure read so far, so the next read starts afresh.</summary>
-    public static void Reset()
-    {
-        lock (Gate)
-        {
-            deviceId = null;
-            appVersion = null;
-            platform = null;
-            processorFrequencyMHz = null;
-            processorCount = null;
-            systemMemoryMB = null;
-            ResetHostFigures();
-        }
-
-        UrlOpener = null;
-    }
-
-    private static void ResetHostFigures()
-    {
-        graphicsMemoryMB = 1024;
-        graphicsIsGles3 = true;
-        screenWidth = 540;
-        screenHeight = 960;
-        screenDpi = 160;
-    }
-
     private static int ReadOnce(ref int? figure, Func<int> read)
     {
-        lock (Gate)
+        lock (S.Gate)
         {
             figure ??= read();
             return figure.Value;
@@ -214,7 +176,7 @@ public static partial class DeviceInfo
             return;
         }
 
-        lock (Gate)
+        lock (S.Gate)
         {
             figure = value;
         }
@@ -293,4 +255,23 @@ public static partial class DeviceInfo
 
     [GeneratedRegex(@"^[0-9]+\.[0-9]+\.[0-9]+$", RegexOptions.CultureInvariant)]
     private static partial Regex VersionShape();
+
+    private static DeviceState S => World.Current.Get<DeviceState>();
+
+    private sealed class DeviceState
+    {
+        public readonly object Gate = new();
+        public string? deviceId;
+        public string? appVersion;
+        public string? platform;
+        public int? processorFrequencyMHz;
+        public int? processorCount;
+        public int? systemMemoryMB;
+        public int graphicsMemoryMB = 1024;
+        public bool graphicsIsGles3 = true;
+        public int screenWidth = 540;
+        public int screenHeight = 960;
+        public int screenDpi = 160;
+        public Action<string>? UrlOpener;
+    }
 }

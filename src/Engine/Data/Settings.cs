@@ -1,17 +1,17 @@
 namespace Engine;
 
 /// <summary>
-/// The game-wide settings: every call goes to the current <see cref="SettingsStore"/>. Until the host chooses a store
-/// with <see cref="Use"/> (normally <see cref="SettingsStore.OpenDefault"/>), an in-memory store is used.
+/// The game-wide settings: every call goes to the current world's <see cref="SettingsStore"/>. Until the host chooses
+/// a store with <see cref="Use"/> (normally <see cref="SettingsStore.OpenDefault"/>), an in-memory store is used.
 /// </summary>
 public static class Settings
 {
-    private static SettingsStore store = SettingsStore.InMemory();
+    public static SettingsStore Store => S.Store;
 
-    public static SettingsStore Store => Volatile.Read(ref store);
+    private static SettingsState S => World.Current.Get<SettingsState>();
 
     /// <summary>Makes the given store the current one; null puts a fresh in-memory store in place.</summary>
-    public static void Use(SettingsStore? newStore) => Volatile.Write(ref store, newStore ?? SettingsStore.InMemory());
+    public static void Use(SettingsStore? newStore) => S.Store = newStore ?? SettingsStore.InMemory();
 
     public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
 
@@ -33,4 +33,16 @@ public static class Settings
 
     /// <summary>Writes the current store to its file; see <see cref="SettingsStore.Save"/>.</summary>
     public static bool Save() => Store.Save();
+
+    private sealed class SettingsState
+    {
+        // Read from other threads too (a crash report's worker), so the store is swapped as one reference.
+        private volatile SettingsStore _store = SettingsStore.InMemory();
+
+        public SettingsStore Store
+        {
+            get => _store;
+            set => _store = value;
+        }
+    }
 }

@@ -31,9 +31,6 @@ internal sealed partial class PhysicsWorld
     /// <summary>Surfaces closer than this count as touching (contacts form, events go out).</summary>
     public const float ContactOffset = 0.01f;
 
-    private static World? s_owner;
-    private static PhysicsWorld? s_current;
-
     private readonly World _world;
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<Collider> _colliders = new();
@@ -56,20 +53,7 @@ internal sealed partial class PhysicsWorld
     }
 
     /// <summary>The physics of <see cref="World.Current"/>, created on first use.</summary>
-    public static PhysicsWorld Current
-    {
-        get
-        {
-            var world = World.Current;
-            if (s_current is null || !ReferenceEquals(s_owner, world))
-            {
-                s_owner = world;
-                s_current = new PhysicsWorld(world);
-            }
-
-            return s_current;
-        }
-    }
+    public static PhysicsWorld Current => World.Current.Get(static world => new PhysicsWorld(world));
 
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 

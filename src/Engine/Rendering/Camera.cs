@@ -11,7 +11,6 @@ public sealed class Camera : Component
 {
     public const string MainCameraTag = "MainCamera";
 
-    private static Camera? cachedMain;
     private float _fieldOfView = 60f;
     private float? _aspect;
 
@@ -74,14 +73,15 @@ public sealed class Camera : Component
     {
         get
         {
-            var cached = cachedMain.OrNull();
+            var state = World.Current.Get<MainCameraCache>();
+            var cached = state.Camera.OrNull();
             if (cached is not null && cached.IsActiveAndEnabled && cached.CompareTag(MainCameraTag))
             {
                 return cached;
             }
 
-            cachedMain = EngineObject.FindAllOfType<Camera>().FirstOrDefault(c => c.CompareTag(MainCameraTag));
-            return cachedMain;
+            state.Camera = EngineObject.FindAllOfType<Camera>().FirstOrDefault(c => c.CompareTag(MainCameraTag));
+            return state.Camera;
         }
     }
 
@@ -196,9 +196,9 @@ public sealed class Camera : Component
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(cachedMain, this))
+        if (World.Current.Find<MainCameraCache>() is { } state && ReferenceEquals(state.Camera, this))
         {
-            cachedMain = null;
+            state.Camera = null;
         }
     }
 
@@ -212,5 +212,10 @@ public sealed class Camera : Component
         }
 
         return (halfHeight * Aspect, halfHeight);
+    }
+
+    private sealed class MainCameraCache
+    {
+        public Camera? Camera;
     }
 }

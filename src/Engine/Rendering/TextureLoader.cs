@@ -10,15 +10,13 @@ namespace Engine;
 public static class TextureLoader
 {
     private static readonly byte[] PngSignature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
-    private static readonly Dictionary<string, Texture> Loaded = new(StringComparer.Ordinal);
-    private static readonly object Gate = new();
 
     /// <summary>The texture of that name, or none (with a log line) when the file is absent or not a PNG.</summary>
     public static Texture? TryLoad(string name)
     {
-        lock (Gate)
+        lock (S.Gate)
         {
-            if (Loaded.TryGetValue(name, out var known))
+            if (S.Loaded.TryGetValue(name, out var known))
             {
                 return known;
             }
@@ -52,9 +50,9 @@ public static class TextureLoader
         }
 
         var texture = new Texture(name, size.Width, size.Height) { SourcePath = path };
-        lock (Gate)
+        lock (S.Gate)
         {
-            Loaded[name] = texture;
+            S.Loaded[name] = texture;
         }
 
         return texture;
@@ -89,9 +87,17 @@ public static class TextureLoader
     /// <summary>Forgets the loaded textures (after a change of content root, for example).</summary>
     public static void ClearCache()
     {
-        lock (Gate)
+        lock (S.Gate)
         {
-            Loaded.Clear();
+            S.Loaded.Clear();
         }
+    }
+
+    private static LoadedTextures S => World.Current.Get<LoadedTextures>();
+
+    private sealed class LoadedTextures
+    {
+        public readonly Dictionary<string, Texture> Loaded = new(StringComparer.Ordinal);
+        public readonly object Gate = new();
     }
 }

@@ -12,6 +12,9 @@ internal sealed class FrameTaskScheduler
         _clock = clock;
     }
 
+    /// <summary>The steps asked for by the <see cref="FrameTasks.WaitForFixedSteps"/> value a routine is yielding.</summary>
+    public int PendingFixedSteps { get; set; }
+
     public FrameTask Add(IEnumerator<float> routine, string? kind)
     {
         var task = new FrameTask(routine, kind ?? RoutineNames.Of(routine));
@@ -92,7 +95,8 @@ internal sealed class FrameTaskScheduler
             var value = task.Routine.Current;
             if (float.IsNaN(value))
             {
-                task.ResumeAtStep = _clock.FixedStepCount + Math.Max(1, FrameTasks.TakePendingFixedSteps());
+                task.ResumeAtStep = _clock.FixedStepCount + Math.Max(1, PendingFixedSteps);
+                PendingFixedSteps = 0;
                 task.ResumeAt = 0;
             }
             else

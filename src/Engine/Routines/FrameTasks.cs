@@ -11,9 +11,6 @@ public static class FrameTasks
 {
     public const float NextFrame = 0f;
 
-    [ThreadStatic]
-    private static int t_pendingFixedSteps;
-
     private static FrameTaskScheduler S => World.Current.Tasks;
 
     public static FrameTask Run(IEnumerator<float> routine, string? kind = null) => S.Add(routine, kind);
@@ -24,7 +21,7 @@ public static class FrameTasks
     /// <summary>The value to yield to wait until <paramref name="steps"/> more physics steps have run.</summary>
     public static float WaitForFixedSteps(int steps)
     {
-        t_pendingFixedSteps = Math.Max(1, steps);
+        S.PendingFixedSteps = Math.Max(1, steps);
         return float.NaN;
     }
 
@@ -45,11 +42,4 @@ public static class FrameTasks
     public static bool IsRunning(string kind) => S.IsRunning(kind);
 
     public static int CountOf(string kind) => S.CountOf(kind);
-
-    internal static int TakePendingFixedSteps()
-    {
-        var steps = t_pendingFixedSteps;
-        t_pendingFixedSteps = 0;
-        return steps;
-    }
 }

@@ -9,8 +9,6 @@ namespace Engine.UI;
 /// </summary>
 public sealed class Canvas : Component
 {
-    private static long creationCounter;
-
     public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpaceOverlay;
 
     public int SortingOrder { get; set; }
@@ -119,7 +117,7 @@ public sealed class Canvas : Component
 
     protected override void Awake()
     {
-        CreationIndex = ++creationCounter;
+        CreationIndex = UiSystem.Current.NextCanvasIndex();
         UiSystem.EnsureRectTransform(SceneObject);
     }
 

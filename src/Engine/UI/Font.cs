@@ -10,6 +10,7 @@ public sealed class Font
     public const string DefaultName = "Fonts/DejaVuSans";
     public const string DefaultBoldName = "Fonts/DejaVuSans-Bold";
 
+    // A font's metrics never change: they are read once per content root and file name for the whole process.
     private static readonly Dictionary<string, Font> Cache = new(StringComparer.Ordinal);
     private static readonly object Gate = new();
 
@@ -70,15 +71,16 @@ public sealed class Font
     /// <summary>The font of that asset name, loaded once. A missing or unreadable file logs an error and gives stand-in metrics.</summary>
     public static Font Load(string name)
     {
+        var key = Assets.Root + "|" + name;
         lock (Gate)
         {
-            if (Cache.TryGetValue(name, out var cached))
+            if (Cache.TryGetValue(key, out var cached))
             {
                 return cached;
             }
 
             var font = Read(name);
-            Cache[name] = font;
+            Cache[key] = font;
             return font;
         }
     }

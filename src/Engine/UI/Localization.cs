@@ -4,7 +4,8 @@ namespace Engine.UI;
 /// The game's texts by key ("K_Play") in the current language. Each language is a table under content
 /// (Localization/&lt;Language&gt;.json, an object of key to text). English is complete; another language that lacks a
 /// key gives the English text; a key no table has gives the key itself and one warning. Changing the language sends
-/// "OnLocalize" to the objects of every live registered component.
+/// "OnLocalize" to the objects of every live registered component. The language, the loaded tables and the listeners
+/// belong to the current world.
 /// </summary>
 public static class Localization
 {
@@ -12,14 +13,13 @@ public static class Localization
     public const string RefreshMessage = "OnLocalize";
 
     private static readonly string[] KnownLanguages = ["English", "Spanish", "French", "German", "Italian", "Brazilian"];
-    private static readonly Dictionary<string, Dictionary<string, string>> Tables = new(StringComparer.Ordinal);
-    private static readonly HashSet<string> Warned = new(StringComparer.Ordinal);
-    private static readonly List<Component> Listeners = new();
-    private static readonly object Gate = new();
-    private static string current = DefaultLanguage;
 
     /// <summary>Runs with the new language's name after the components were told.</summary>
-    public static event Action<string>? LanguageChanged;
+    public static event Action<string>? LanguageChanged
+    {
+        add => S.LanguageChanged += value;
+        remove => S.LanguageChanged -= value;
+    }
 
     /// <summary>The languages the game offers, in the order the options screen shows them.</summary>
     public static IReadOnlyList<string> Languages => KnownLanguages;
@@ -27,7 +27,7 @@ public static class Localization
     /// <summary>The language by name; setting an unknown name logs a warning and keeps the current one.</summary>
     public static string CurrentLanguage
     {
-        get => current;
+        get => S.current;
         set => SetLanguage(value);
     }
 
@@ -38,20 +38,20 @@ public static class Localization
     {
         if (!IsKnownLanguage(name))
         {
-            EngineLog.Warning("Unknown language '" + (name ?? "(none)") + "'; the language stays " + current);
+            EngineLog.Warning("Unknown language '" + (name ?? "(none)") + "'; the language stays " + S.current);
             return false;
         }
 
-        if (name == current)
+        if (name == S.current)
         {
             return true;
         }
 
-        current = name!;
+        S.current = name!;
         Broadcast();
         try
         {
-            LanguageChanged?.Invoke(current);
+            S.LanguageChanged?.Invoke(S.current);
         }
         catch (Exception ex)
         {
@@ -69,14 +69,14 @@ public static class Localization
             return string.Empty;
         }
 
-        if (Table(current).TryGetValue(key, out var text) || Table(DefaultLanguage).TryGetValue(key, out text))
+        if (Table(S.current).TryGetValue(key, out var text) || Table(DefaultLanguage).TryGetValue(key, out text))
         {
             return text;
         }
 
-        lock (Gate)
+        lock (S.Gate)
         {
-            if (Warned.Add(key))
+            if (S.Warned.Add(key))
             {
                 EngineLog.Warning("Localisation key " + key + " is in no table; the key is shown instead");
             }
@@ -87,35 +87,35 @@ public static class Localization
 
     /// <summary>True when the current language or English has the key.</summary>
     public static bool Has(string? key)
-        => !string.IsNullOrEmpty(key) && (Table(current).ContainsKey(key) || Table(DefaultLanguage).ContainsKey(key));
+        => !string.IsNullOrEmpty(key) && (Table(S.current).ContainsKey(key) || Table(DefaultLanguage).ContainsKey(key));
 
     /// <summary>Sends <see cref="RefreshMessage"/> to the component's object on every language change, while it lives.</summary>
     public static void Register(Component component)
     {
-        lock (Gate)
+        lock (S.Gate)
         {
-            if (component is not null && !Listeners.Contains(component))
+            if (component is not null && !S.Listeners.Contains(component))
             {
-                Listeners.Add(component);
+                S.Listeners.Add(component);
             }
         }
     }
 
     public static void Unregister(Component component)
     {
-        lock (Gate)
+        lock (S.Gate)
         {
-            Listeners.Remove(component);
+            S.Listeners.Remove(component);
         }
     }
 
     /// <summary>Forgets the loaded tables, so the next lookup reads the files again.</summary>
     public static void Reload()
     {
-        lock (Gate)
+        lock (S.Gate)
         {
-            Tables.Clear();
-            Warned.Clear();
+            S.Tables.Clear();
+            S.Warned.Clear();
         }
     }
 
@@ -123,10 +123,10 @@ public static class Localization
     public static void Broadcast()
     {
         Component[] listeners;
-        lock (Gate)
+        lock (S.Gate)
         {
-            Listeners.RemoveAll(c => !c.IsAlive());
-            listeners = Listeners.ToArray();
+            S.Listeners.RemoveAll(c => !c.IsAlive());
+            listeners = S.Listeners.ToArray();
         }
 
         var told = new HashSet<SceneObject>();
@@ -141,9 +141,9 @@ public static class Localization
 
     private static Dictionary<string, string> Table(string language)
     {
-        lock (Gate)
+        lock (S.Gate)
         {
-            if (Tables.TryGetValue(language, out var table))
+            if (S.Tables.TryGetValue(language, out var table))
             {
                 return table;
             }
@@ -160,7 +160,7 @@ public static class Localization
                 table = new Dictionary<string, string>(StringComparer.Ordinal);
             }
 
-            Tables[language] = table;
+            S.Tables[language] = table;
             return table;
         }
     }
@@ -194,5 +194,17 @@ public static class Localization
         }
 
         return table;
+    }
+
+    private static LocalizationState S => World.Current.Get<LocalizationState>();
+
+    private sealed class LocalizationState
+    {
+        public readonly Dictionary<string, Dictionary<string, string>> Tables = new(StringComparer.Ordinal);
+        public readonly HashSet<string> Warned = new(StringComparer.Ordinal);
+        public readonly List<Component> Listeners = new();
+        public readonly object Gate = new();
+        public string current = DefaultLanguage;
+        public Action<string>? LanguageChanged;
     }
 }

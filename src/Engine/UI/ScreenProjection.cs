@@ -7,7 +7,11 @@ namespace Engine.UI;
 /// </summary>
 public static class ScreenProjection
 {
-    public static Func<Vector3, Vector3>? WorldToScreen { get; set; }
+    public static Func<Vector3, Vector3>? WorldToScreen
+    {
+        get => World.Current.Get<ProjectionState>().WorldToScreen;
+        set => World.Current.Get<ProjectionState>().WorldToScreen = value;
+    }
 
     public static Vector3 Project(Vector3 world)
     {
@@ -26,5 +30,10 @@ public static class ScreenProjection
             Isolation.Report(ex, null, "world-to-screen projection");
             return world;
         }
+    }
+
+    private sealed class ProjectionState
+    {
+        public Func<Vector3, Vector3>? WorldToScreen;
     }
 }

@@ -3,8 +3,6 @@ namespace Engine.UI;
 /// <summary>A picture for images: a texture and the rectangle of it that is shown, in pixels.</summary>
 public sealed class Sprite
 {
-    private static readonly Dictionary<string, Sprite?> Loaded = new(StringComparer.Ordinal);
-    private static readonly object Gate = new();
 
     public Sprite(string name, Texture? texture, Rect rect)
     {
@@ -32,18 +30,18 @@ public sealed class Sprite
     /// </summary>
     public static Sprite? Load(string name)
     {
-        lock (Gate)
+        lock (S.Gate)
         {
-            if (Loaded.TryGetValue(name, out var cached))
+            if (S.Loaded.TryGetValue(name, out var cached))
             {
                 return cached;
             }
         }
 
         var sprite = Read(name);
-        lock (Gate)
+        lock (S.Gate)
         {
-            Loaded[name] = sprite;
+            S.Loaded[name] = sprite;
         }
 
         return sprite;
@@ -53,5 +51,13 @@ public sealed class Sprite
     {
         var texture = TextureLoader.TryLoad(name);
         return texture is null ? null : new Sprite(name, texture, new Rect(0f, 0f, texture.Width, texture.Height));
+    }
+
+    private static LoadedSprites S => World.Current.Get<LoadedSprites>();
+
+    private sealed class LoadedSprites
+    {
+        public readonly Dictionary<string, Sprite?> Loaded = new(StringComparer.Ordinal);
+        public readonly object Gate = new();
     }
 }

@@ -7,11 +7,10 @@ namespace Engine.UI;
 /// </summary>
 internal sealed class UiSystem
 {
-    private static UiSystem? current;
-
     private readonly List<Canvas> _canvases = new();
     private readonly List<Canvas> _sorted = new();
     private readonly List<IUiTicker> _tickers = new();
+    private long _canvasesMade;
 
     private UiSystem(World world)
     {
@@ -22,23 +21,14 @@ internal sealed class UiSystem
         world.AddSystem(FramePhase.Render, "ui.layout", UpdateCanvases, -100);
     }
 
-    public static UiSystem Current
-    {
-        get
-        {
-            var world = World.Current;
-            if (current is null || current.World != world)
-            {
-                current = new UiSystem(world);
-            }
-
-            return current;
-        }
-    }
+    public static UiSystem Current => World.Current.Get(static world => new UiSystem(world));
 
     public World World { get; }
 
     public EventSystem Events { get; }
+
+    /// <summary>Numbers the world's canvases in the order they woke (ties of sorting order draw in that order).</summary>
+    public long NextCanvasIndex() => ++_canvasesMade;
 
     public static RectTransform EnsureRectTransform(SceneObject owner)
         => owner.Transform as RectTransform ?? owner.AddComponent<RectTransform>();

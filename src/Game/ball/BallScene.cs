@@ -28,17 +28,14 @@ public static class BallScene
 
     private const int GhostLayerIndex = 20;
 
-    private static bool s_registered;
-
-    /// <summary>Registers the ball's templates, once per run.</summary>
+    /// <summary>Registers the ball's templates, once per world.</summary>
     public static void EnsureRegistered()
     {
-        if (s_registered)
+        if (!World.Current.FirstTime(nameof(BallScene)))
         {
             return;
         }
 
-        s_registered = true;
         TAGS.DefineLayers();
         Templates.Register(RigTemplate, BallRigBuilder.Build);
         Templates.Register(GhostTemplate, BallRigBuilder.BuildGhost);

@@ -23,16 +23,13 @@ public static class FrontEndTemplates
     /// <summary>Seasons of the career: one map block each, in season order.</summary>
     public const int SeasonBlockCount = 10;
 
-    private static bool s_registered;
-
     public static void EnsureRegistered()
     {
-        if (s_registered)
+        if (!World.Current.FirstTime(nameof(FrontEndTemplates)))
         {
             return;
         }
 
-        s_registered = true;
         for (var season = 0; season < SeasonBlockCount; season++)
         {
             Templates.Register(SeasonBlock(season), BuildSeasonBlock);

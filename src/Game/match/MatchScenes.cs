@@ -18,17 +18,14 @@ public static class MatchScenes
     public const int MatchUISceneIndex = 5;
     public const int CharacterSelectionIndex = 6;
 
-    private static bool s_registered;
-
-    /// <summary>Registers the scene definitions and the templates they use, once per run.</summary>
+    /// <summary>Registers the scene definitions and the templates they use, once per world.</summary>
     public static void EnsureRegistered()
     {
-        if (s_registered)
+        if (!World.Current.FirstTime(nameof(MatchScenes)))
         {
             return;
         }
 
-        s_registered = true;
         TAGS.DefineLayers();
         MatchTemplates.EnsureRegistered();
         FrontEndTemplates.EnsureRegistered();

@@ -20,16 +20,13 @@ public static class MatchTemplates
     private static readonly Color ControlPointColor = new(0.1f, 0.8f, 0.9f, 0.35f);
     private static readonly Color DesmarkPointColor = new(0.2f, 0.9f, 0.3f, 1f);
 
-    private static bool s_registered;
-
     public static void EnsureRegistered()
     {
-        if (s_registered)
+        if (!World.Current.FirstTime(nameof(MatchTemplates)))
         {
             return;
         }
 
-        s_registered = true;
         Templates.Register(AgentTemplate, BuildAgent);
         Templates.Register(ActionPointTemplate, BuildActionPoint);
         Templates.Register(ControlPointTemplate, BuildControlPoint);

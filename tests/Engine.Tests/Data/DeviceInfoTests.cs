@@ -7,13 +7,10 @@ public sealed class DeviceInfoTests : IDisposable
     public DeviceInfoTests()
     {
         DataFolder.Override(folder.Path);
-        DeviceInfo.Reset();
     }
 
     public void Dispose()
     {
-        DeviceInfo.Reset();
-        DataFolder.Override(null);
         folder.Dispose();
     }
 
@@ -24,7 +21,7 @@ public sealed class DeviceInfoTests : IDisposable
 
         Assert.True(Guid.TryParse(id, out _));
         Assert.Equal(id, File.ReadAllText(folder.File("device-id")).Trim());
-        DeviceInfo.Reset();
+        NewRun();
         Assert.Equal(id, DeviceInfo.DeviceId);
     }
 
@@ -58,7 +55,7 @@ public sealed class DeviceInfoTests : IDisposable
     }
 
     [Fact]
-    public void HostAndTestSettingsOverrideTheDefaultsUntilReset()
+    public void HostAndTestSettingsOverrideTheDefaultsUntilANewRun()
     {
         Assert.Equal("Android", DeviceInfo.Platform);
         Assert.Equal((540, 960, 160, 1024, true), (DeviceInfo.ScreenWidth, DeviceInfo.ScreenHeight, DeviceInfo.ScreenDpi, DeviceInfo.GraphicsMemoryMB, DeviceInfo.GraphicsIsGles3));
@@ -77,7 +74,7 @@ public sealed class DeviceInfoTests : IDisposable
         }
 
         Assert.Equal(("IPhonePlayer", "3.2.1", 1200, 2048, 1280, 540), (DeviceInfo.Platform, DeviceInfo.AppVersion, DeviceInfo.ProcessorFrequencyMHz, DeviceInfo.SystemMemoryMB, DeviceInfo.ScreenHeight, DeviceInfo.ScreenWidth));
-        DeviceInfo.Reset();
+        NewRun();
         Assert.Equal(("Android", 960), (DeviceInfo.Platform, DeviceInfo.ScreenHeight));
     }
 
@@ -125,5 +122,12 @@ public sealed class DeviceInfoTests : IDisposable
     public void MemoryInformationGivesMemTotalInMegabytes(string text, int? expected)
     {
         Assert.Equal(expected, MachineFigures.ParseMemoryInfoMB(text));
+    }
+
+    /// <summary>A new run of the game on this device: a new world with the same data folder.</summary>
+    private void NewRun()
+    {
+        World.Reset();
+        DataFolder.Override(folder.Path);
     }
 }

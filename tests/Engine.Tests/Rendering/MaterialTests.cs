@@ -6,13 +6,7 @@ public sealed class MaterialTests : IDisposable
 {
     private readonly TestHost host = new();
 
-    public MaterialTests() => Shader.ClearGlobals();
-
-    public void Dispose()
-    {
-        Shader.ClearGlobals();
-        host.Dispose();
-    }
+    public void Dispose() => host.Dispose();
 
     [Fact]
     public void PropertiesNotSetOnTheMaterialComeFromTheGlobalValues()

@@ -16,8 +16,5 @@ internal static class FoundationState
         QualitySystem.ResetForTests();
         Assets.UseRoot(null);
         Assets.ClearCache();
-        DeviceInfo.Reset();
-        Shader.ClearGlobals();
-        Shader.GlobalMaximumLod = int.MaxValue;
     }
 }

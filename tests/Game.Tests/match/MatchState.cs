@@ -23,7 +23,6 @@ internal static class MatchState
         Debugger.ResetForTests();
         Assets.UseRoot(null);
         Assets.ClearCache();
-        RenderSettings.Reset();
         var config = new DebugTagsConfig
         {
             DebuggingEnabled = true,
