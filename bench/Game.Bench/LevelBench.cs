@@ -21,9 +21,10 @@ internal static class LevelBench
         public double SpeedUp => WallSeconds <= 0 ? 0 : SimulatedSeconds / WallSeconds;
     }
 
-    public static Result Run(int levelIndex, float delta, int frameLimit)
+    public static Result Run(int levelIndex, float delta, int frameLimit, Action configureWorld)
     {
         using var host = new HeadlessHost();
+        configureWorld();
         var loaded = 0;
         KFEvents.Subscribe(KFEvents.KFEventTypes.SequenceLoaded, () => loaded++);
         var launcher = LevelLauncher.Run(levelIndex, LevelLauncher.ShowEnd);

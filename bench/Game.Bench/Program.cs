@@ -18,19 +18,27 @@ var levelNumber = args.Length > 0 && int.TryParse(args[0], out var parsedLevel) 
 var sequenceFrames = args.Length > 1 && int.TryParse(args[1], out var parsedFrames) ? Math.Max(100, parsedFrames) : 2000;
 var levelFrameLimit = args.Length > 2 && int.TryParse(args[2], out var parsedLimit) ? Math.Max(1000, parsedLimit) : 60000;
 
-// Logging must not dominate: nothing goes to the console, the one sink drops every line, and the game's master
-// switch is turned off once its configuration has been read.
-EngineLog.WriteToConsole = false;
-EngineLog.AddSink(static _ => { });
-Assets.UseRoot(Environment.GetEnvironmentVariable("VUMO_CONTENT"));
 var dataFolder = Path.Combine(Path.GetTempPath(), "vumo-game-bench-" + Guid.NewGuid().ToString("N"));
 Directory.CreateDirectory(dataFolder);
-DataFolder.Override(dataFolder);
-Settings.Use(SettingsStore.InMemory());
-// The client's request timeout runs on the game's real clock, which here races ahead of the wall clock.
-Settings.SetFloat(BackendConnection.TimeoutSettingKey, 100000f);
-Debugger.Init();
-new DebugTagsConfig { DebuggingEnabled = false, Tags = new() }.Init();
+Uri? backendAddress = null;
+
+// Every run makes a new world; this sets each one up. Logging must not dominate: nothing goes to the console, the
+// one sink drops every line, and the game's master switch is turned off once its configuration has been read.
+void ConfigureWorld()
+{
+    EngineLog.WriteToConsole = false;
+    EngineLog.AddSink(static _ => { });
+    Assets.UseRoot(Environment.GetEnvironmentVariable("VUMO_CONTENT"));
+    DataFolder.Override(dataFolder);
+    Settings.Use(SettingsStore.InMemory());
+    // The client's request timeout runs on the game's real clock, which here races ahead of the wall clock.
+    Settings.SetFloat(BackendConnection.TimeoutSettingKey, 100000f);
+    Debugger.Init();
+    new DebugTagsConfig { DebuggingEnabled = false, Tags = new() }.Init();
+    BackendConnection.BaseAddressOverride = backendAddress;
+}
+
+ConfigureWorld();
 
 Print.Line("Game benchmark (headless, Release, frame delta 1/60 s)");
 Print.Line("Content: " + Assets.Root);
@@ -42,7 +50,7 @@ SequenceBench.Result? sequence = null;
 SequenceBench.Result? fullSquad = null;
 try
 {
-    (sequence, fullSquad) = SequenceBench.Run(sequenceFrames, FrameDelta);
+    (sequence, fullSquad) = SequenceBench.Run(sequenceFrames, FrameDelta, ConfigureWorld);
 }
 catch (Exception ex) when (ex is InvalidOperationException or IOException)
 {
@@ -58,12 +66,12 @@ var backend = await BackendHost.StartAsync(new BackendOptions
     Log = static (_, _) => { },
     MinimumLogLevel = ServiceLogLevel.Warning,
 });
-BackendConnection.BaseAddressOverride = backend.BaseAddress;
+backendAddress = backend.BaseAddress;
 try
 {
     // The first play is cold (the level's code is compiled as it runs); the second, on a fresh world, is the one measured.
-    coldLevel = LevelBench.Run(levelNumber - 1, FrameDelta, levelFrameLimit);
-    level = LevelBench.Run(levelNumber - 1, FrameDelta, levelFrameLimit);
+    coldLevel = LevelBench.Run(levelNumber - 1, FrameDelta, levelFrameLimit, ConfigureWorld);
+    level = LevelBench.Run(levelNumber - 1, FrameDelta, levelFrameLimit, ConfigureWorld);
 }
 catch (InvalidOperationException ex)
 {

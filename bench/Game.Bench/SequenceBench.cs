@@ -23,10 +23,11 @@ internal static class SequenceBench
         string Name, int ContentAgents, int Agents, int Attackers, int Defenders, int Balls, int Keepers, float TimeScale, int WarmUpFrames,
         double AllocatedBytesPerFrame, FrameTimes Times);
 
-    public static (Result Content, Result? FullSquad) Run(int frames, float delta)
+    public static (Result Content, Result? FullSquad) Run(int frames, float delta, Action configureWorld)
     {
         var (name, text, contentAgents) = LargestContentSequence();
         using var host = new HeadlessHost();
+        configureWorld();
         var loaded = false;
         KFEvents.Subscribe(KFEvents.KFEventTypes.SequenceLoaded, () => loaded = true, true);
         var tuning = KFPublicParams.InstanceOrDefaults;

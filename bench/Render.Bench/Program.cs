@@ -9,9 +9,9 @@ using Vumo.RenderBench;
 var measured = args.Length > 0 && int.TryParse(args[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var a) && a > 0 ? a : 600;
 var warmUp = args.Length > 1 && int.TryParse(args[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var w) && w >= 0 ? w : 60;
 
+var host = new DesktopHost(new HostOptions { Frames = warmUp + measured, Uncapped = true, Title = "Render bench" });
 EngineLog.WriteToConsole = true;
 Settings.Use(SettingsStore.InMemory());
-var host = new DesktopHost(new HostOptions { Frames = warmUp + measured, Uncapped = true, Title = "Render bench" });
 DemoScene.Register();
 SceneManager.LoadScene(DemoScene.Name);
 AddFigures();

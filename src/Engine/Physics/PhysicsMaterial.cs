@@ -21,8 +21,8 @@ public sealed class PhysicsMaterial
         Name = name;
     }
 
-    /// <summary>Shared by every collider that has no material of its own: no bounce, friction 0.6, averaged.</summary>
-    public static PhysicsMaterial Default { get; } = new("Default");
+    /// <summary>Shared by every collider of the world that has no material of its own: no bounce, friction 0.6, averaged.</summary>
+    public static PhysicsMaterial Default => World.Current.Get(static _ => new PhysicsMaterial("Default"));
 
     public string Name { get; set; } = "Material";
 

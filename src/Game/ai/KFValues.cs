@@ -10,5 +10,5 @@ public static class KFValues
     public static readonly Vector3 SHOOT_01_OFFSET = new(-0.35f, 0f, -0.275f);
 
     /// <summary>Seconds from the start of the training special shot to its contact.</summary>
-    public static float TRAINING_SPECIAL_EVENT_TIME = 0.81f;
+    public const float TRAINING_SPECIAL_EVENT_TIME = 0.81f;
 }

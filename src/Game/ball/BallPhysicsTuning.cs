@@ -50,24 +50,21 @@ public sealed class BallPhysicsTuning : DataAsset
     /// <summary>How fast the ball may turn in flight, where its spin shows (rad/s).</summary>
     public float FlightSpinLimit = 50f;
 
-    private static BallPhysicsTuning? s_instance;
-
     /// <summary>The checked-in tuning; the defaults above when the asset is missing (reported once).</summary>
     public static BallPhysicsTuning Instance
     {
         get
         {
-            if (s_instance is null)
+            return World.Current.Get(static _ =>
             {
-                s_instance = Assets.Exists(AssetName) ? Assets.Load<BallPhysicsTuning>(AssetName) : null;
-                if (s_instance is null)
+                var loaded = Assets.Exists(AssetName) ? Assets.Load<BallPhysicsTuning>(AssetName) : null;
+                if (loaded is null)
                 {
                     EngineLog.Warning(AssetName + " is missing; the ball uses its default physics");
-                    s_instance = new BallPhysicsTuning();
                 }
-            }
 
-            return s_instance;
+                return loaded ?? new BallPhysicsTuning();
+            });
         }
     }
 
@@ -134,8 +131,6 @@ public sealed class BallPhysicsTuning : DataAsset
         body.AngularDrag = AngularDrag;
         body.MaxAngularVelocity = FreeSpinLimit;
     }
-
-    internal static void ResetForTests() => s_instance = null;
 
     private float Checked(float value, float min, float max, float fallback, string key) =>
         ValueLimits.Clamp(value, min, max, fallback, AssetName + " \"" + key + "\"");

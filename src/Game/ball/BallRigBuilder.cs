@@ -29,9 +29,10 @@ public static class BallRigBuilder
     private static readonly Color MarkerColor = new(1f, 0.5f, 0f, 1f);
     private static readonly Color TrailColor = new(1f, 1f, 1f, 0.7f);
 
-    private static Mesh? s_ballMesh;
+    // Made once from code and never changed afterwards, so every world's balls share it.
+    private static readonly Lazy<Mesh> SharedBallMesh = new(() => MeshShapes.Sphere(0.5f, 16, 10));
 
-    private static Mesh BallMesh => s_ballMesh ??= MeshShapes.Sphere(0.5f, 16, 10);
+    private static Mesh BallMesh => SharedBallMesh.Value;
 
     public static void Build(SceneObject root)
     {

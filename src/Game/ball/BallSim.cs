@@ -68,13 +68,25 @@ public sealed partial class BallSim : Component
     private int m_interactMask;
 
     /// <summary>The last velocity a driven step asked for, rounded to one decimal.</summary>
-    public static Vector3 LastBallVelocity { get; set; }
+    public static Vector3 LastBallVelocity
+    {
+        get => S.LastBallVelocity;
+        set => S.LastBallVelocity = value;
+    }
 
     /// <summary>Velocity to apply at the first bounce of the current flight; none when none is stored.</summary>
-    public static Vector3? LastBounceVel { get; set; }
+    public static Vector3? LastBounceVel
+    {
+        get => S.LastBounceVel;
+        set => S.LastBounceVel = value;
+    }
 
     /// <summary>Position of that first bounce.</summary>
-    public static Vector3? LastBouncePos { get; set; }
+    public static Vector3? LastBouncePos
+    {
+        get => S.LastBouncePos;
+        set => S.LastBouncePos = value;
+    }
 
     public BallMovementMode MovementMode
     {
@@ -126,14 +138,6 @@ public sealed partial class BallSim : Component
         Debugger.Log("BACKENDMNG", "SetLastBounceVelAndPosition: LastBounceVel: " + lastBounceVel + " LastBouncePos:" + lastBouncePos);
         LastBounceVel = lastBounceVel;
         LastBouncePos = lastBouncePos;
-    }
-
-    /// <summary>Puts the class-level values back to the start of a run.</summary>
-    internal static void ResetStaticsForTests()
-    {
-        LastBallVelocity = Vector3.Zero;
-        LastBounceVel = null;
-        LastBouncePos = null;
     }
 
     protected override void Awake()
@@ -279,5 +283,14 @@ public sealed partial class BallSim : Component
         var turns = movementMode == BallMovementMode.Path || (IsFree(movementMode) && tuning.FreeSpinLimit > 0f);
         body.Constraints = turns ? RigidbodyConstraints.None : RigidbodyConstraints.FreezeRotation;
         body.MaxAngularVelocity = movementMode == BallMovementMode.Path ? tuning.FlightSpinLimit : tuning.FreeSpinLimit;
+    }
+
+    private static FlightMemory S => World.Current.Get<FlightMemory>();
+
+    private sealed class FlightMemory
+    {
+        public Vector3 LastBallVelocity;
+        public Vector3? LastBounceVel;
+        public Vector3? LastBouncePos;
     }
 }

@@ -10,9 +10,17 @@ public sealed partial class CornerDetection : Component
 {
     public CornerTypes CornerType;
 
-    public static bool TopCorner { get; set; }
+    public static bool TopCorner
+    {
+        get => S.TopCorner;
+        set => S.TopCorner = value;
+    }
 
-    public static bool BottomCorner { get; set; }
+    public static bool BottomCorner
+    {
+        get => S.BottomCorner;
+        set => S.BottomCorner = value;
+    }
 
     private bool m_subscribed;
 
@@ -59,5 +67,13 @@ public sealed partial class CornerDetection : Component
         {
             BottomCorner = true;
         }
+    }
+
+    private static CornerFlags S => World.Current.Get<CornerFlags>();
+
+    private sealed class CornerFlags
+    {
+        public bool TopCorner;
+        public bool BottomCorner;
     }
 }

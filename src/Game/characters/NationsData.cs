@@ -16,18 +16,13 @@ public static class NationsData
 
     private const string LogTag = "HIGHLIGHTS";
 
-    private static readonly Dictionary<string, int> s_nations = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, int> s_countries = new(StringComparer.Ordinal);
-    private static readonly List<(int Id, string Name)> s_order = new();
-    private static bool s_initialized;
-
     /// <summary>Nation name to id.</summary>
     public static IReadOnlyDictionary<string, int> Nations
     {
         get
         {
             EnsureInitialized();
-            return s_nations;
+            return S.s_nations;
         }
     }
 
@@ -37,7 +32,7 @@ public static class NationsData
         get
         {
             EnsureInitialized();
-            return s_countries;
+            return S.s_countries;
         }
     }
 
@@ -51,7 +46,7 @@ public static class NationsData
             return 0;
         }
 
-        if (!s_nations.TryGetValue(name, out var id))
+        if (!S.s_nations.TryGetValue(name, out var id))
         {
             Debugger.Log(LogTag, "<color=red>Error al tomar dato de nación. No se encuentra nación:" + name + "</color>");
             return 0;
@@ -70,7 +65,7 @@ public static class NationsData
             return 0;
         }
 
-        if (!s_countries.TryGetValue(code, out var id))
+        if (!S.s_countries.TryGetValue(code, out var id))
         {
             Debugger.Log(LogTag, "<color=red>Error al tomar dato de país. No se encuentra código de país:" + code + "</color>");
             return 0;
@@ -83,7 +78,7 @@ public static class NationsData
     public static string? GetName(int id)
     {
         EnsureInitialized();
-        foreach (var (rowId, name) in s_order)
+        foreach (var (rowId, name) in S.s_order)
         {
             if (rowId == id)
             {
@@ -97,39 +92,41 @@ public static class NationsData
     /// <summary>Reads the table; the flag is set first, so a missing or broken table is not read again.</summary>
     public static void Initialize()
     {
-        s_initialized = true;
-        s_nations.Clear();
-        s_countries.Clear();
-        s_order.Clear();
+        S.s_initialized = true;
+        S.s_nations.Clear();
+        S.s_countries.Clear();
+        S.s_order.Clear();
         foreach (var fields in TextTableReader.Rows(Assets.LoadText(TableName)))
         {
             if (fields.Count < 2
                 || !int.TryParse(fields[0], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var id)
-                || s_nations.ContainsKey(fields[1]))
+                || S.s_nations.ContainsKey(fields[1]))
             {
                 continue;
             }
 
             var name = fields[1];
-            s_nations.Add(name, id);
-            s_order.Add((id, name));
-            s_countries.TryAdd(fields[^1], id);
+            S.s_nations.Add(name, id);
+            S.s_order.Add((id, name));
+            S.s_countries.TryAdd(fields[^1], id);
         }
-    }
-
-    internal static void ResetForTests()
-    {
-        s_initialized = false;
-        s_nations.Clear();
-        s_countries.Clear();
-        s_order.Clear();
     }
 
     private static void EnsureInitialized()
     {
-        if (!s_initialized)
+        if (!S.s_initialized)
         {
             Initialize();
         }
+    }
+
+    private static NationTable S => World.Current.Get<NationTable>();
+
+    private sealed class NationTable
+    {
+        public readonly Dictionary<string, int> s_nations = new(StringComparer.Ordinal);
+        public readonly Dictionary<string, int> s_countries = new(StringComparer.Ordinal);
+        public readonly List<(int Id, string Name)> s_order = new();
+        public bool s_initialized;
     }
 }

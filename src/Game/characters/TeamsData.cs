@@ -23,16 +23,13 @@ public static class TeamsData
     private const int FieldCount = 13;
     private const string LogTag = "HIGHLIGHTS";
 
-    private static readonly Dictionary<string, Team> s_teams = new(StringComparer.Ordinal);
-    private static bool s_initialized;
-
     /// <summary>The teams read from the table, by exact name.</summary>
     public static IReadOnlyDictionary<string, Team> Teams
     {
         get
         {
             EnsureInitialized();
-            return s_teams;
+            return S.s_teams;
         }
     }
 
@@ -46,7 +43,7 @@ public static class TeamsData
             return null;
         }
 
-        if (!s_teams.TryGetValue(name, out var team))
+        if (!S.s_teams.TryGetValue(name, out var team))
         {
             Debugger.Log(LogTag, "<color=red>Error al tomar dato de equipo. No se encuentra equipo:" + name + "</color>");
             return null;
@@ -58,7 +55,7 @@ public static class TeamsData
     public static bool TeamExists(string? name)
     {
         EnsureInitialized();
-        return name is not null && s_teams.ContainsKey(name);
+        return name is not null && S.s_teams.ContainsKey(name);
     }
 
     /// <summary>True when the distance between the red, green and blue parts is below 0.75; alpha is ignored.</summary>
@@ -98,27 +95,21 @@ public static class TeamsData
     /// <summary>Reads the table; the flag is set first, so a missing or broken table is not read again.</summary>
     public static void Initialize()
     {
-        s_initialized = true;
-        s_teams.Clear();
+        S.s_initialized = true;
+        S.s_teams.Clear();
         foreach (var fields in TextTableReader.Rows(Assets.LoadText(TableName)))
         {
             var team = ReadRow(fields);
-            if (team is not null && !s_teams.ContainsKey(team.Name))
+            if (team is not null && !S.s_teams.ContainsKey(team.Name))
             {
-                s_teams.Add(team.Name, team);
+                S.s_teams.Add(team.Name, team);
             }
         }
     }
 
-    internal static void ResetForTests()
-    {
-        s_initialized = false;
-        s_teams.Clear();
-    }
-
     private static void EnsureInitialized()
     {
-        if (!s_initialized)
+        if (!S.s_initialized)
         {
             Initialize();
         }
@@ -158,4 +149,12 @@ public static class TeamsData
     }
 
     private static Color ReadColor(string text) => ColorUtility.TryParseHtmlString(text, out var color) ? color : Color.Black;
+
+    private static TeamTable S => World.Current.Get<TeamTable>();
+
+    private sealed class TeamTable
+    {
+        public readonly Dictionary<string, Team> s_teams = new(StringComparer.Ordinal);
+        public bool s_initialized;
+    }
 }

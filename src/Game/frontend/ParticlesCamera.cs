@@ -1,14 +1,19 @@
 // Minimal form until the front end is built: the switch of the interface particles camera.
+using Engine;
+
 namespace Quintor.FrontEnd;
 
 /// <summary>The camera that draws interface particles over the boot scene's canvas.</summary>
 public static class ParticlesCamera
 {
-    public static bool Enabled { get; private set; }
+    public static bool Enabled => World.Current.Get<Switch>().On;
 
-    public static void Enable() => Enabled = true;
+    public static void Enable() => World.Current.Get<Switch>().On = true;
 
-    public static void Disable() => Enabled = false;
+    public static void Disable() => World.Current.Get<Switch>().On = false;
 
-    internal static void ResetForTests() => Enabled = false;
+    private sealed class Switch
+    {
+        public bool On;
+    }
 }

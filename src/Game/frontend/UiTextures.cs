@@ -10,14 +10,15 @@ internal static class UiTextures
 {
     private const int Size = 64;
 
-    private static Texture? s_star;
-    private static Texture? s_check;
+    // Made once from code and never changed afterwards, so every world shares them.
+    private static readonly Lazy<Texture> StarTexture = new(() => Texture.FromPixels("UiStar", Size, Size, Paint(InsideStar)));
+    private static readonly Lazy<Texture> CheckTexture = new(() => Texture.FromPixels("UiCheck", Size, Size, Paint(InsideCheck)));
 
     [NamedAsset("Interface/Star")]
-    public static Texture Star => s_star ??= Texture.FromPixels("UiStar", Size, Size, Paint(InsideStar));
+    public static Texture Star => StarTexture.Value;
 
     [NamedAsset("Interface/Check")]
-    public static Texture Check => s_check ??= Texture.FromPixels("UiCheck", Size, Size, Paint(InsideCheck));
+    public static Texture Check => CheckTexture.Value;
 
     private static Color32[] Paint(Func<float, float, bool> inside)
     {

@@ -12,14 +12,12 @@ public static partial class VumoEffects
     /// <summary>Added to an agent's position for the pass and interception effects.</summary>
     public static readonly Vector3 FXOffsetPosition = new(0f, 2.5f, 0f);
 
-    private static readonly List<(FXType Kind, Vector3 Position)> s_spawned = new();
-
-    /// <summary>The effects spawned since the start of the run (or the last test reset), oldest first.</summary>
-    public static IReadOnlyList<(FXType Kind, Vector3 Position)> Spawned => s_spawned;
+    /// <summary>The effects spawned in this world, oldest first.</summary>
+    public static IReadOnlyList<(FXType Kind, Vector3 Position)> Spawned => S.s_spawned;
 
     public static void SpawnFX(FXType kind, Vector3 position)
     {
-        s_spawned.Add((kind, position));
+        S.s_spawned.Add((kind, position));
         var parent = Kickframe.SequenceMNG.Instance?.Transform;
         var effect = new SceneObject("FX_" + kind, parent);
         effect.Transform.Position = position;
@@ -28,5 +26,10 @@ public static partial class VumoEffects
         EngineObject.Destroy(effect, Lifetime);
     }
 
-    internal static void ResetForTests() => s_spawned.Clear();
+    private static SpawnedEffects S => World.Current.Get<SpawnedEffects>();
+
+    private sealed class SpawnedEffects
+    {
+        public readonly List<(FXType Kind, Vector3 Position)> s_spawned = new();
+    }
 }

@@ -16,18 +16,13 @@ public static partial class KFEvents
 
     private static readonly KFDelegate NoOp = static () => { };
 
-    private static Dictionary<KFEventTypes, List<KFDelegate>>? m_callbacks;
-    private static Dictionary<KFEventTypes, HashSet<KFDelegate>>? m_callbacksToCallOnce;
-
-    static KFEvents() => InstallTweenHook();
-
     /// <summary>Gives every event type a chain holding only the no-op callback. Leaves the call-once sets alone.</summary>
     public static void Init()
     {
-        m_callbacks = new Dictionary<KFEventTypes, List<KFDelegate>>();
+        S.m_callbacks = new Dictionary<KFEventTypes, List<KFDelegate>>();
         foreach (var type in Enum.GetValues<KFEventTypes>())
         {
-            m_callbacks[type] = new List<KFDelegate> { NoOp };
+            S.m_callbacks[type] = new List<KFDelegate> { NoOp };
         }
     }
 
@@ -39,22 +34,22 @@ public static partial class KFEvents
             return;
         }
 
-        if (m_callbacks is null)
+        if (S.m_callbacks is null)
         {
             Init();
         }
 
-        m_callbacks![type].Add(callback);
+        S.m_callbacks![type].Add(callback);
         if (!once)
         {
             return;
         }
 
-        m_callbacksToCallOnce ??= new Dictionary<KFEventTypes, HashSet<KFDelegate>>();
-        if (!m_callbacksToCallOnce.TryGetValue(type, out var onceSet))
+        S.m_callbacksToCallOnce ??= new Dictionary<KFEventTypes, HashSet<KFDelegate>>();
+        if (!S.m_callbacksToCallOnce.TryGetValue(type, out var onceSet))
         {
             onceSet = new HashSet<KFDelegate>();
-            m_callbacksToCallOnce[type] = onceSet;
+            S.m_callbacksToCallOnce[type] = onceSet;
         }
 
         onceSet.Add(callback);
@@ -66,7 +61,7 @@ public static partial class KFEvents
     /// </summary>
     public static void Notify(KFEventTypes type)
     {
-        if (m_callbacks is not null && m_callbacks.TryGetValue(type, out var chain))
+        if (S.m_callbacks is not null && S.m_callbacks.TryGetValue(type, out var chain))
         {
             foreach (var callback in chain.ToArray())
             {
@@ -80,9 +75,9 @@ public static partial class KFEvents
             }
         }
 
-        if (m_callbacksToCallOnce is not null && m_callbacksToCallOnce.TryGetValue(type, out var onceSet))
+        if (S.m_callbacksToCallOnce is not null && S.m_callbacksToCallOnce.TryGetValue(type, out var onceSet))
         {
-            if (m_callbacks is not null && m_callbacks.TryGetValue(type, out var current))
+            if (S.m_callbacks is not null && S.m_callbacks.TryGetValue(type, out var current))
             {
                 foreach (var callback in onceSet)
                 {
@@ -99,9 +94,9 @@ public static partial class KFEvents
     /// <summary>Removes the last occurrence of the callback from the type's chain and from its call-once set.</summary>
     public static void Unsubscribe(KFEventTypes type, KFDelegate callback)
     {
-        if (m_callbacks is not null)
+        if (S.m_callbacks is not null)
         {
-            if (callback is not null && m_callbacks.TryGetValue(type, out var chain))
+            if (callback is not null && S.m_callbacks.TryGetValue(type, out var chain))
             {
                 RemoveLast(chain, callback);
             }
@@ -109,7 +104,7 @@ public static partial class KFEvents
             Debugger.Log(LogTag, "[" + type + " borrado de m_callbacks]");
         }
 
-        if (m_callbacksToCallOnce is not null && m_callbacksToCallOnce.TryGetValue(type, out var onceSet))
+        if (S.m_callbacksToCallOnce is not null && S.m_callbacksToCallOnce.TryGetValue(type, out var onceSet))
         {
             if (callback is not null)
             {
@@ -123,29 +118,21 @@ public static partial class KFEvents
     /// <summary>Drops every subscriber of the type; its call-once set is left as it is. Initialises the hub first when needed.</summary>
     public static void ClearEvent(KFEventTypes type)
     {
-        if (m_callbacks is null)
+        if (S.m_callbacks is null)
         {
             Init();
         }
 
-        m_callbacks![type] = new List<KFDelegate> { NoOp };
+        S.m_callbacks![type] = new List<KFDelegate> { NoOp };
     }
 
     /// <summary>The number of callbacks of the type besides the no-op one.</summary>
     public static int SubscriberCount(KFEventTypes type)
     {
-        return m_callbacks is not null && m_callbacks.TryGetValue(type, out var chain) ? chain.Count(entry => entry != NoOp) : 0;
+        return S.m_callbacks is not null && S.m_callbacks.TryGetValue(type, out var chain) ? chain.Count(entry => entry != NoOp) : 0;
     }
 
-    /// <summary>Forgets every subscription, as at the start of a run.</summary>
-    internal static void ResetForTests()
-    {
-        m_callbacks = null;
-        m_callbacksToCallOnce = null;
-        InstallTweenHook();
-    }
-
-    /// <summary>The tweens re-initialise at the next loaded sequence through this hook.</summary>
+    /// <summary>The tweens re-initialise at the next loaded sequence through this hook, installed in each world the hub serves.</summary>
     private static void InstallTweenHook()
     {
         SequenceLoadedHook.SubscribeOnce = callback => Subscribe(KFEventTypes.SequenceLoaded, ToDelegate(callback), true);
@@ -167,5 +154,16 @@ public static partial class KFEvents
         return callback.Target is null
             ? (KFDelegate)Delegate.CreateDelegate(typeof(KFDelegate), callback.Method)
             : (KFDelegate)Delegate.CreateDelegate(typeof(KFDelegate), callback.Target, callback.Method);
+    }
+
+    private static Hub S => World.Current.Get<Hub>();
+
+    /// <summary>The subscriptions of one world.</summary>
+    private sealed class Hub
+    {
+        public Dictionary<KFEventTypes, List<KFDelegate>>? m_callbacks;
+        public Dictionary<KFEventTypes, HashSet<KFDelegate>>? m_callbacksToCallOnce;
+
+        public Hub() => InstallTweenHook();
     }
 }

@@ -12,9 +12,6 @@ public sealed class KFPublicParams : DataAsset
     /// <summary>The physics step at time scale 1 when the asset is missing or gives no positive step, so the match still moves.</summary>
     public const float DefaultFixedDelta = 0.033f;
 
-    private static KFPublicParams? s_instance;
-    private static KFPublicParams? s_defaults;
-
     public bool BALL_DEBUG;
     public float MAX_PASS_DISTANCE;
     public float MAX_LOW_SHOOT_DISTANCE;
@@ -93,7 +90,11 @@ public sealed class KFPublicParams : DataAsset
     public float FIXED_DELTA;
 
     /// <summary>The product's name, a build setting; it names the tuning asset.</summary>
-    public static string ProductName { get; set; } = "Vumo";
+    public static string ProductName
+    {
+        get => S.ProductName;
+        set => S.ProductName = value;
+    }
 
     public static string AssetName => ProductName + "_CoreParams";
 
@@ -102,18 +103,19 @@ public sealed class KFPublicParams : DataAsset
     {
         get
         {
-            s_instance ??= Assets.Load<KFPublicParams>(AssetName);
-            if (s_instance is null)
+            var state = S;
+            state.Instance ??= Assets.Load<KFPublicParams>(AssetName);
+            if (state.Instance is null)
             {
                 EngineLog.Error(AssetName + ".asset no ha sido encontrado.");
             }
 
-            return s_instance;
+            return state.Instance;
         }
     }
 
     /// <summary>The tuning asset, or an empty one (every value zero) when it is missing; the miss is still reported at every access.</summary>
-    public static KFPublicParams InstanceOrDefaults => Instance ?? (s_defaults ??= new KFPublicParams());
+    public static KFPublicParams InstanceOrDefaults => Instance ?? (S.Defaults ??= new KFPublicParams());
 
     /// <summary>The physics step at time scale 1: the asset's, unless it is missing or not a positive step.</summary>
     public static float FixedDeltaOrDefault
@@ -125,5 +127,12 @@ public sealed class KFPublicParams : DataAsset
         }
     }
 
-    internal static void ResetForTests() => s_instance = null;
+    private static Loaded S => World.Current.Get<Loaded>();
+
+    private sealed class Loaded
+    {
+        public string ProductName = "Vumo";
+        public KFPublicParams? Instance;
+        public KFPublicParams? Defaults;
+    }
 }

@@ -20,10 +20,18 @@ public static partial class Kickframe
     /// without a loader). The sequence is then ended at once with an empty result, so the level runner is never left
     /// waiting; it reads this flag in its end callback to leave the level for the map.
     /// </summary>
-    public static bool LastSequenceLoadFailed { get; private set; }
+    public static bool LastSequenceLoadFailed
+    {
+        get => S.LastSequenceLoadFailed;
+        private set => S.LastSequenceLoadFailed = value;
+    }
 
     /// <summary>Raised with the reason when a launched sequence cannot be built, before it is ended.</summary>
-    public static event Action<string>? SequenceLoadFailed;
+    public static event Action<string>? SequenceLoadFailed
+    {
+        add => S.SequenceLoadFailed += value;
+        remove => S.SequenceLoadFailed -= value;
+    }
 
     /// <summary>
     /// Loads what is missing of "MatchArt", "MatchGamePlay" and the extra scene. Only when something was loaded:
@@ -31,7 +39,7 @@ public static partial class Kickframe
     /// </summary>
     private static IEnumerator LoadMatchScenes(string? extraScene)
     {
-        m_extraSceneToUnload = extraScene;
+        S.m_extraSceneToUnload = extraScene;
         var changed = false;
         if (!SceneManager.IsLoaded(MatchArtScene))
         {
@@ -71,7 +79,7 @@ public static partial class Kickframe
     /// <summary>Loads what is missing of "TrainingArt", "MatchGamePlay" and the extra scene, then raises <c>LoadingFinished</c>.</summary>
     private static IEnumerator LoadTrainingScenes(string? extraScene)
     {
-        m_extraSceneToUnload = extraScene;
+        S.m_extraSceneToUnload = extraScene;
         if (!Training_LS.Instance.IsAlive())
         {
             yield return SceneManager.LoadSceneAsync(TrainingArtScene, LoadSceneMode.Additive);
@@ -114,7 +122,7 @@ public static partial class Kickframe
 
     private static IEnumerator BuildMatchSequence(bool autoplay, bool goalCinematic, bool? skipEnabled)
     {
-        var config = m_currentConfig;
+        var config = S.m_currentConfig;
         var manager = SequenceMNG.Instance;
         if (string.IsNullOrEmpty(config.sequenceJson) || manager is null)
         {
@@ -141,7 +149,7 @@ public static partial class Kickframe
     {
         yield return LoadTrainingScenes(extraScene);
         var manager = SequenceMNG.Instance;
-        if (manager is null || !BuildAndBoot(manager, m_currentConfig))
+        if (manager is null || !BuildAndBoot(manager, S.m_currentConfig))
         {
             yield return FailUnbuildableSequence(manager is null ? "no hay SequenceMNG en las escenas" : "el archivo de secuencia está mal formado");
             yield break;
@@ -180,7 +188,7 @@ public static partial class Kickframe
     {
         LastSequenceLoadFailed = true;
         EngineLog.Error("La secuencia no se puede construir (" + reason + "); se termina para volver al mapa.");
-        SequenceLoadFailed?.Invoke(reason);
+        S.SequenceLoadFailed?.Invoke(reason);
         yield return null;
         var manager = SequenceMNG.Instance;
         if (manager is not null)
@@ -227,7 +235,7 @@ public static partial class Kickframe
             yield return SceneManager.UnloadSceneAsync(MatchGamePlayScene);
         }
 
-        var extraScene = m_extraSceneToUnload;
+        var extraScene = S.m_extraSceneToUnload;
         if (!string.IsNullOrEmpty(extraScene) && SceneManager.IsLoaded(extraScene))
         {
             yield return SceneManager.UnloadSceneAsync(extraScene);
@@ -265,7 +273,7 @@ public static partial class Kickframe
             return;
         }
 
-        var config = m_currentConfig;
+        var config = S.m_currentConfig;
         switch (config.sequenceType)
         {
             case KFSequenceType.TrainingGamePlay:
@@ -286,9 +294,9 @@ public static partial class Kickframe
                 MarkCameraNotReady();
                 manager.Autoplay = false;
                 TimeScaleHelper.Instance?.EnableTimeInstantly();
-                m_currentConfig.useTimeStop = true;
-                m_currentConfig.ReplayEnabled = true;
-                config = m_currentConfig;
+                S.m_currentConfig.useTimeStop = true;
+                S.m_currentConfig.ReplayEnabled = true;
+                config = S.m_currentConfig;
                 manager.New();
                 manager.LoadJsonData(config.sequenceJson);
                 manager.SequenceType = config.playSequenceType;

@@ -20,33 +20,32 @@ public static partial class Kickframe
     public const string CoroutineHostName = "KFCoroutineDummy";
 
     /// <summary>Forces <see cref="IsKFEditorLauncher"/> on.</summary>
-    public static bool ForceEditorLauncher;
-
-    private static CoroutineHelper? m_coroutineLauncher;
-    private static KFSequenceConfig m_currentConfig;
-    private static bool m_isTutorial;
-    private static string? m_extraSceneToUnload;
+    public static bool ForceEditorLauncher
+    {
+        get => S.ForceEditorLauncher;
+        set => S.ForceEditorLauncher = value;
+    }
 
     /// <summary>A copy of the configuration of the sequence launched last.</summary>
-    public static KFSequenceConfig CurrentSequenceConfig => m_currentConfig;
+    public static KFSequenceConfig CurrentSequenceConfig => S.m_currentConfig;
 
-    public static KFSequenceType SequenceMode => m_currentConfig.sequenceType;
+    public static KFSequenceType SequenceMode => S.m_currentConfig.sequenceType;
 
     public static bool UseTimeStop
     {
-        get => m_currentConfig.useTimeStop;
-        set => m_currentConfig.useTimeStop = value;
+        get => S.m_currentConfig.useTimeStop;
+        set => S.m_currentConfig.useTimeStop = value;
     }
 
-    public static bool SkipGoalReplay => m_currentConfig.skipGoalReplay;
+    public static bool SkipGoalReplay => S.m_currentConfig.skipGoalReplay;
 
-    public static bool SkipCelebration => m_currentConfig.skipCelebration;
+    public static bool SkipCelebration => S.m_currentConfig.skipCelebration;
 
-    public static bool SkipSlowmo => m_currentConfig.skipSlowmo;
+    public static bool SkipSlowmo => S.m_currentConfig.skipSlowmo;
 
-    public static bool ShowShootZone => m_currentConfig.drawShootZone;
+    public static bool ShowShootZone => S.m_currentConfig.drawShootZone;
 
-    public static bool CantSkipGoalReplay => m_currentConfig.unskippableGoalReplay;
+    public static bool CantSkipGoalReplay => S.m_currentConfig.unskippableGoalReplay;
 
     /// <summary>True while the training art scene's script exists.</summary>
     public static bool IsTraining => Training_LS.Instance.IsAlive();
@@ -56,12 +55,12 @@ public static partial class Kickframe
 
     public static bool IsTutorialMatch
     {
-        get => m_isTutorial;
-        set => m_isTutorial = value;
+        get => S.m_isTutorial;
+        set => S.m_isTutorial = value;
     }
 
     /// <summary>The extra scene named by the most recent match-scene load; the unloading routine unloads it too.</summary>
-    public static string? ExtraSceneToUnload => m_extraSceneToUnload;
+    public static string? ExtraSceneToUnload => S.m_extraSceneToUnload;
 
     /// <summary>
     /// Stores a copy of the configuration and the callback, then starts the loader of the sequence type. An
@@ -71,7 +70,7 @@ public static partial class Kickframe
     public static void LaunchSequence(KFSequenceConfig config, SequenceCallBack? callback, string? extraScene)
     {
         MatchScenes.EnsureRegistered();
-        m_currentConfig = config;
+        S.m_currentConfig = config;
         SequenceMNG.SequenceEndCallback = callback;
         LastSequenceLoadFailed = false;
         switch (config.sequenceType)
@@ -133,26 +132,15 @@ public static partial class Kickframe
     public static void LoadMatch3DSimulation(string? extraScene)
     {
         MatchScenes.EnsureRegistered();
-        m_currentConfig = new KFSequenceConfig { sequenceJson = string.Empty, sequenceType = KFSequenceType.PlayerGamePlay };
+        S.m_currentConfig = new KFSequenceConfig { sequenceJson = string.Empty, sequenceType = KFSequenceType.PlayerGamePlay };
         StartCoroutine(LoadMatchScenes(extraScene));
-    }
-
-    internal static void ResetForTests()
-    {
-        m_coroutineLauncher = null;
-        m_currentConfig = default;
-        m_isTutorial = false;
-        m_extraSceneToUnload = null;
-        ForceEditorLauncher = false;
-        LastSequenceLoadFailed = false;
-        SequenceLoadFailed = null;
     }
 
     private static CoroutineHelper Host()
     {
-        if (m_coroutineLauncher.IsAlive())
+        if (S.m_coroutineLauncher.IsAlive())
         {
-            return m_coroutineLauncher!;
+            return S.m_coroutineLauncher!;
         }
 
         var host = new SceneObject(CoroutineHostName);
@@ -162,7 +150,22 @@ public static partial class Kickframe
             EngineObject.DontDestroyOnLoad(host);
         }
 
-        m_coroutineLauncher = host.AddComponent<CoroutineHelper>();
-        return m_coroutineLauncher;
+        S.m_coroutineLauncher = host.AddComponent<CoroutineHelper>();
+        return S.m_coroutineLauncher;
+    }
+
+    private static LaunchState S => World.Current.Get<LaunchState>();
+
+    /// <summary>The entry points' state in one world: the sequence launched last, its flags and the routine host.</summary>
+
+    private sealed class LaunchState
+    {
+        public CoroutineHelper? m_coroutineLauncher;
+        public KFSequenceConfig m_currentConfig;
+        public bool m_isTutorial;
+        public string? m_extraSceneToUnload;
+        public bool ForceEditorLauncher;
+        public bool LastSequenceLoadFailed;
+        public Action<string>? SequenceLoadFailed;
     }
 }

@@ -16,7 +16,11 @@ public sealed partial class LevelManager
     /// The longest wait, in real seconds, for the end-of-match cut-scene and, separately, for the back-end's answer to
     /// the finished level and the popularity query after it. Past it the level ends without the rewards.
     /// </summary>
-    public static float LevelEndWaitLimit = 12f;
+    public static float LevelEndWaitLimit
+    {
+        get => World.Current.Get<LevelEndWait>().Seconds;
+        set => World.Current.Get<LevelEndWait>().Seconds = value;
+    }
 
     private bool m_responseArrived;
     private bool m_reportFailed;
@@ -262,5 +266,10 @@ public sealed partial class LevelManager
         {
             m_reportFailed = true;
         }
+    }
+
+    private sealed class LevelEndWait
+    {
+        public float Seconds = 12f;
     }
 }

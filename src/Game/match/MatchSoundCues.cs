@@ -1,3 +1,4 @@
+using Engine;
 using Quintor.QuintorCore;
 
 namespace Quintor.Kickframe;
@@ -16,15 +17,22 @@ public static class MatchSoundCues
     public const string LowPassSnapshot = "LPF";
 
     /// <summary>Raised with the cue's tag and its delay in seconds.</summary>
-    public static event Action<string, float>? Played;
+    public static event Action<string, float>? Played
+    {
+        add => World.Current.Get<Listeners>().Played += value;
+        remove => World.Current.Get<Listeners>().Played -= value;
+    }
 
     public static string LevelEndStar(int star) => "StarsScreen" + star;
 
     public static void Play(string tag, float delay = 0f)
     {
         Debugger.Log("SOUND", tag);
-        Played?.Invoke(tag, delay);
+        World.Current.Get<Listeners>().Played?.Invoke(tag, delay);
     }
 
-    internal static void ResetForTests() => Played = null;
+    private sealed class Listeners
+    {
+        public Action<string, float>? Played;
+    }
 }

@@ -16,13 +16,6 @@ public sealed partial class MatchUI : Component
 {
     private const string HighlightsTag = "HIGHLIGHTS";
 
-    private static Transform? s_bubble01;
-    private static Transform? s_popup01;
-    private static Transform? s_bubble02;
-    private static Transform? s_screenComplete;
-    private static Transform? s_popup02;
-    private static Transform? s_bubble03;
-
     public Label? m_scoreText;
     public SceneObject? m_retryPanel;
     public SceneObject? m_levelEndPanel;
@@ -56,29 +49,23 @@ public sealed partial class MatchUI : Component
 
     private bool m_subscribed;
 
-    public static Transform? Bubble01 { get => s_bubble01; set => s_bubble01 = value; }
+    public static Transform? Bubble01 { get => S.s_bubble01; set => S.s_bubble01 = value; }
 
     /// <summary>First-layer popups: retry, pause, tutorial and level-end screens.</summary>
-    public static Transform? Popup01 { get => s_popup01; set => s_popup01 = value; }
+    public static Transform? Popup01 { get => S.s_popup01; set => S.s_popup01 = value; }
 
-    public static Transform? Bubble02 { get => s_bubble02; set => s_bubble02 = value; }
+    public static Transform? Bubble02 { get => S.s_bubble02; set => S.s_bubble02 = value; }
 
-    public static Transform? ScreenComplete { get => s_screenComplete; set => s_screenComplete = value; }
+    public static Transform? ScreenComplete { get => S.s_screenComplete; set => S.s_screenComplete = value; }
 
     /// <summary>Second-layer popups: shops, settings, confetti.</summary>
-    public static Transform? Popup02 { get => s_popup02; set => s_popup02 = value; }
+    public static Transform? Popup02 { get => S.s_popup02; set => S.s_popup02 = value; }
 
     /// <summary>Small loading indicators and messages while a match shows.</summary>
-    public static Transform? Bubble03 { get => s_bubble03; set => s_bubble03 = value; }
+    public static Transform? Bubble03 { get => S.s_bubble03; set => S.s_bubble03 = value; }
 
     /// <summary>The live HUD, if the HUD scene is loaded.</summary>
     public static MatchUI? Instance => SingleInstance<MatchUI>.Find();
-
-    internal static void ResetStaticsForTests()
-    {
-        s_bubble01 = s_popup01 = s_bubble02 = s_screenComplete = s_popup02 = s_bubble03 = null;
-        MatchSoundCues.ResetForTests();
-    }
 
     protected override void Awake()
     {
@@ -227,4 +214,17 @@ public sealed partial class MatchUI : Component
     }
 
     private static void Show(SceneObject? target, bool shown) => target?.SetActive(shown);
+
+    private static PopupLayers S => World.Current.Get<PopupLayers>();
+
+    /// <summary>The HUD scene's popup layers in one world.</summary>
+    private sealed class PopupLayers
+    {
+        public Transform? s_bubble01;
+        public Transform? s_popup01;
+        public Transform? s_bubble02;
+        public Transform? s_screenComplete;
+        public Transform? s_popup02;
+        public Transform? s_bubble03;
+    }
 }

@@ -15,23 +15,19 @@ public sealed class PauseGUI : Component
 {
     public static readonly Color CompletedMissionColor = new(160f / 255f, 169f / 255f, 235f / 255f, 1f);
 
-    private static Action? s_closeCallback;
-    private static Action? s_exitCallback;
-    private static SceneObject? s_pausePopup;
-
     public float m_savedTimeScale;
     public Level? m_levelData;
 
     private bool m_heldWithHelper;
 
     /// <summary>The open pause screen, or none.</summary>
-    public static SceneObject? OpenPopup => s_pausePopup.OrNull();
+    public static SceneObject? OpenPopup => S.s_pausePopup.OrNull();
 
     /// <summary>Stores both actions and opens the pause screen under the parent; it sets itself up when it starts.</summary>
     public static SceneObject? SpawnPausePopup(Transform? parent, Action? closeAction, Action? exitAction)
     {
-        s_closeCallback = closeAction;
-        s_exitCallback = exitAction;
+        S.s_closeCallback = closeAction;
+        S.s_exitCallback = exitAction;
         var template = AssetReferences.Instance?.PauseMenu ?? Templates.Get(FrontEndTemplates.PauseMenu);
         if (template is null || !parent.IsAlive())
         {
@@ -39,16 +35,16 @@ public sealed class PauseGUI : Component
             return null;
         }
 
-        s_pausePopup = template.Instantiate(parent);
-        s_pausePopup.AddComponent<PauseGUI>();
-        return s_pausePopup;
+        S.s_pausePopup = template.Instantiate(parent);
+        S.s_pausePopup.AddComponent<PauseGUI>();
+        return S.s_pausePopup;
     }
 
     /// <summary>Destroys the open pause screen without running an action; the pause hold on the match clock ends with it.</summary>
     public static void ForceClosePause()
     {
-        var popup = s_pausePopup.OrNull();
-        s_pausePopup = null;
+        var popup = S.s_pausePopup.OrNull();
+        S.s_pausePopup = null;
         if (popup is null)
         {
             return;
@@ -57,13 +53,6 @@ public sealed class PauseGUI : Component
         popup.GetComponent<PauseGUI>()?.ReleaseHold(restoreSaved: false);
         EngineObject.Destroy(popup);
         VumoMenu.Instance?.EnableMultiTouch(true);
-    }
-
-    internal static void ResetForTests()
-    {
-        s_closeCallback = null;
-        s_exitCallback = null;
-        s_pausePopup = null;
     }
 
     protected override void Start() => SetupPopup();
@@ -185,8 +174,8 @@ public sealed class PauseGUI : Component
     {
         ReleaseHold(restoreSaved: true);
         VumoMenu.Instance?.EnableMultiTouch(true);
-        var close = s_closeCallback;
-        s_pausePopup = null;
+        var close = S.s_closeCallback;
+        S.s_pausePopup = null;
         EngineObject.Destroy(SceneObject);
         close?.Invoke();
     }
@@ -194,8 +183,8 @@ public sealed class PauseGUI : Component
     /// <summary>Leaves the level; the clock stays stopped until the map is shown.</summary>
     private void Exit()
     {
-        var exit = s_exitCallback;
-        s_pausePopup = null;
+        var exit = S.s_exitCallback;
+        S.s_pausePopup = null;
         exit?.Invoke();
         VumoMenu.Instance?.EnableMultiTouch(true);
         EngineObject.Destroy(SceneObject);
@@ -204,5 +193,14 @@ public sealed class PauseGUI : Component
     private static void OpenSettings()
     {
         EngineLog.Info("PauseGUI: la pantalla de ajustes aún no existe.");
+    }
+
+    private static OpenScreen S => World.Current.Get<OpenScreen>();
+
+    private sealed class OpenScreen
+    {
+        public Action? s_closeCallback;
+        public Action? s_exitCallback;
+        public SceneObject? s_pausePopup;
     }
 }

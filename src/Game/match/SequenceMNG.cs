@@ -13,13 +13,25 @@ namespace Quintor.Kickframe;
 public sealed partial class SequenceMNG : Component
 {
     /// <summary>The end-of-sequence callback in force; launching a sequence or a transition replaces it.</summary>
-    public static Kickframe.SequenceCallBack? SequenceEndCallback;
+    public static Kickframe.SequenceCallBack? SequenceEndCallback
+    {
+        get => S.SequenceEndCallback;
+        set => S.SequenceEndCallback = value;
+    }
 
     /// <summary>The id the next action point placed at a position gets.</summary>
-    public static int actionIdCounter;
+    public static int actionIdCounter
+    {
+        get => S.actionIdCounter;
+        set => S.actionIdCounter = value;
+    }
 
     /// <summary>The name of the sequence file being played, for the narrator and the debug overlays.</summary>
-    public static string? LastLoadedSequenceName;
+    public static string? LastLoadedSequenceName
+    {
+        get => S.LastLoadedSequenceName;
+        set => S.LastLoadedSequenceName = value;
+    }
 
     public Template? AgentTemplate;
     public Template? ActionPointTemplate;
@@ -125,13 +137,6 @@ public sealed partial class SequenceMNG : Component
 
     public Transform? GetDefenseTeam() => m_teamD = m_teamD.OrNull() ?? Transform.Find("teamD");
 
-    internal static void ResetStaticsForTests()
-    {
-        SequenceEndCallback = null;
-        actionIdCounter = 0;
-        LastLoadedSequenceName = null;
-    }
-
     protected override void Awake() => SingleInstance<SequenceMNG>.Record(this);
 
     protected override void OnDestroy()
@@ -143,5 +148,15 @@ public sealed partial class SequenceMNG : Component
     private static SceneObject? FindAgent(List<SceneObject> agents, int id)
     {
         return agents.FirstOrDefault(agent => agent.IsAlive() && agent.GetComponent<Agent>()?.Id == id);
+    }
+
+    private static Shared S => World.Current.Get<Shared>();
+
+    /// <summary>What the sequence managers of one world share: the end callback, the action-point ids, the file loaded last.</summary>
+    private sealed class Shared
+    {
+        public Kickframe.SequenceCallBack? SequenceEndCallback;
+        public int actionIdCounter;
+        public string? LastLoadedSequenceName;
     }
 }

@@ -11,7 +11,6 @@ namespace Quintor.Kickframe;
 /// </summary>
 public static partial class VumoEvents
 {
-    private static Dictionary<VumoEventTypes, List<Component>>? m_subscribers;
 
     public static void Subscribe(VumoEventTypes type, Component component)
     {
@@ -21,11 +20,11 @@ public static partial class VumoEvents
         }
 
         Debugger.Log("HIGHLIGHTS", "Subscribe: " + component.SceneObject.Name + " " + type);
-        m_subscribers ??= new Dictionary<VumoEventTypes, List<Component>>();
-        if (!m_subscribers.TryGetValue(type, out var list))
+        S.m_subscribers ??= new Dictionary<VumoEventTypes, List<Component>>();
+        if (!S.m_subscribers.TryGetValue(type, out var list))
         {
             list = new List<Component>();
-            m_subscribers[type] = list;
+            S.m_subscribers[type] = list;
         }
 
         list.Add(component);
@@ -33,7 +32,7 @@ public static partial class VumoEvents
 
     public static void Notify(VumoEventTypes type)
     {
-        if (m_subscribers is null || !m_subscribers.TryGetValue(type, out var list))
+        if (S.m_subscribers is null || !S.m_subscribers.TryGetValue(type, out var list))
         {
             return;
         }
@@ -52,8 +51,13 @@ public static partial class VumoEvents
     /// <summary>The live registrations of the type.</summary>
     public static int SubscriberCount(VumoEventTypes type)
     {
-        return m_subscribers is not null && m_subscribers.TryGetValue(type, out var list) ? list.Count(component => component.IsAlive()) : 0;
+        return S.m_subscribers is not null && S.m_subscribers.TryGetValue(type, out var list) ? list.Count(component => component.IsAlive()) : 0;
     }
 
-    internal static void ResetForTests() => m_subscribers = null;
+    private static Subscribers S => World.Current.Get<Subscribers>();
+
+    private sealed class Subscribers
+    {
+        public Dictionary<VumoEventTypes, List<Component>>? m_subscribers;
+    }
 }

@@ -7,48 +7,50 @@ using Quintor.QuintorCore;
 namespace QuintorBackend;
 
 /// <summary>
-/// Base of a class of tuning values (public class-level fields): the title data of the back-end overwrite the fields
-/// whose names equal their keys. Values are read in the invariant culture, so "4.5" means four and a half on every
-/// device.
+/// Base of a class of tuning values (public class-level fields, or class-level properties that read and write the
+/// current world's values): the title data of the back-end overwrite the values whose names equal their keys. Values
+/// are read in the invariant culture, so "4.5" means four and a half on every device.
 /// </summary>
 public abstract class PlayfabValues
 {
     public delegate void OnEvent();
 
     /// <summary>Raised after every override.</summary>
-    public static event OnEvent? OnConfigLoadedCallback;
+    public static event OnEvent? OnConfigLoadedCallback
+    {
+        add => World.Current.Get<Listeners>().ConfigLoaded += value;
+        remove => World.Current.Get<Listeners>().ConfigLoaded -= value;
+    }
 
     /// <summary>
-    /// Overwrites each public class-level field of <paramref name="valuesType"/>, in declaration order, whose name is a
-    /// key of <paramref name="parameters"/> (exact match), and logs every field with the value assigned.
+    /// Overwrites each public class-level value of <paramref name="valuesType"/> (settable fields, then settable
+    /// properties, each in declaration order) whose name is a key of <paramref name="parameters"/> (exact match), and
+    /// logs every value with what was assigned.
     /// </summary>
     public void SetGameConfig(Type valuesType, IReadOnlyDictionary<string, string>? parameters)
     {
         ArgumentNullException.ThrowIfNull(valuesType);
-        var fields = valuesType.GetFields(BindingFlags.Public | BindingFlags.Static)
-            .Where(field => !field.IsLiteral && !field.IsInitOnly)
-            .OrderBy(field => field.MetadataToken);
-        foreach (var field in fields)
+        foreach (var value in TuningValue.Of(valuesType))
         {
             var assigned = string.Empty;
-            if (parameters is not null && parameters.TryGetValue(field.Name, out var text))
+            if (parameters is not null && parameters.TryGetValue(value.Name, out var text))
             {
-                var value = GetValue(field.FieldType, text);
-                if (value is not null)
+                var parsed = GetValue(value.Type, text);
+                if (parsed is not null)
                 {
-                    field.SetValue(null, value);
-                    assigned = Describe(value);
+                    value.Set(parsed);
+                    assigned = Describe(parsed);
                 }
-                else if (IsKnownType(field.FieldType))
+                else if (IsKnownType(value.Type))
                 {
-                    Debugger.LogWarning("PLAYFAB", "The title data value of " + field.Name + " cannot be read as " + field.FieldType.Name + "; it keeps its value");
+                    Debugger.LogWarning("PLAYFAB", "The title data value of " + value.Name + " cannot be read as " + value.Type.Name + "; it keeps its value");
                 }
             }
 
-            Debugger.Log("PLAYFAB", field.Name + " - " + field.FieldType.Name + " - " + assigned);
+            Debugger.Log("PLAYFAB", value.Name + " - " + value.Type.Name + " - " + assigned);
         }
 
-        if (OnConfigLoadedCallback is { } loaded)
+        if (World.Current.Get<Listeners>().ConfigLoaded is { } loaded)
         {
             loaded();
         }
@@ -92,8 +94,6 @@ public abstract class PlayfabValues
         EngineLog.Error("TIPO NO RECONOCIDO: " + type.Name);
         return null;
     }
-
-    internal static void ResetForTests() => OnConfigLoadedCallback = null;
 
     private static bool IsKnownType(Type type) =>
         type == typeof(float) || type == typeof(int) || type == typeof(string) || type == typeof(bool) || type == typeof(int[]);
@@ -140,4 +140,9 @@ public abstract class PlayfabValues
 
     private static string Describe(object value) =>
         value is int[] numbers ? "[" + string.Join(",", numbers.Select(Invariant.Format)) + "]" : InvariantText.Of(value);
+
+    private sealed class Listeners
+    {
+        public OnEvent? ConfigLoaded;
+    }
 }

@@ -14,15 +14,13 @@ public sealed class BallLauncherTests : IDisposable
 
     public BallLauncherTests()
     {
-        MatchState.Reset();
-        BallSim.ResetStaticsForTests();
         host = new TestHost();
+        MatchLog.SwitchOn();
     }
 
     public void Dispose()
     {
         host.Dispose();
-        MatchState.Reset();
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Testing;
+using Game.Tests.Core;
 using Game.Tests.Match;
 using Quintor.Kickframe;
 using Quintor.QuintorCore;
@@ -23,21 +24,10 @@ internal sealed class BallPitch : IDisposable
     /// <param name="content">Runs once the match state is reset and before anything is built: a test's own content root goes here.</param>
     public BallPitch(bool timeStop = true, bool drawSector = true, Action? content = null)
     {
-        MatchState.Reset();
-        content?.Invoke();
-        var tags = new DebugTagsConfig
-        {
-            DebuggingEnabled = true,
-            Tags = LoggedTags.Select(tag => new TagNode(tag, "#FFFFFF") { Enabled = true }).ToList(),
-        };
-        Assets.Register(Debugger.BaseConfigName, tags);
-        Assets.Register(Debugger.ProjectConfigName, tags);
-        BallSim.ResetStaticsForTests();
-        BallPhysicsTuning.ResetForTests();
-        CornerDetection.TopCorner = false;
-        CornerDetection.BottomCorner = false;
-        RandomSource.SetShared(RandomSource.Create(11));
         Host = new TestHost();
+        content?.Invoke();
+        LoggerTags.SwitchOn(LoggedTags);
+        RandomSource.SetShared(RandomSource.Create(11));
         Manager = SequenceFixture.LoadScenes();
         Manager.New();
         var config = SequenceFixture.Config(null, Kickframe.KFSequenceType.Interlude);
@@ -114,7 +104,5 @@ internal sealed class BallPitch : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        RandomSource.SetShared(null);
-        MatchState.Reset();
     }
 }

@@ -13,14 +13,12 @@ public sealed class CrashReportTests : IDisposable
 
     public CrashReportTests()
     {
-        FoundationState.Reset();
         host = new TestHost();
     }
 
     public void Dispose()
     {
         host.Dispose();
-        FoundationState.Reset();
     }
 
     [Fact]

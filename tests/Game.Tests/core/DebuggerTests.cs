@@ -11,7 +11,6 @@ public sealed class DebuggerTests : IDisposable
 
     public DebuggerTests()
     {
-        FoundationState.Reset();
         host = new TestHost();
         emptyRoot = Path.Combine(host.DataFolder, "no-content");
         Directory.CreateDirectory(emptyRoot);
@@ -20,7 +19,6 @@ public sealed class DebuggerTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        FoundationState.Reset();
     }
 
     [Theory]

@@ -13,14 +13,12 @@ public sealed class QualitySystemTests : IDisposable
 
     public QualitySystemTests()
     {
-        FoundationState.Reset();
         host = new TestHost();
     }
 
     public void Dispose()
     {
         host.Dispose();
-        FoundationState.Reset();
     }
 
     [Theory]

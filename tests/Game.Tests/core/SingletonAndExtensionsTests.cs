@@ -10,14 +10,12 @@ public sealed class SingletonAndExtensionsTests : IDisposable
 
     public SingletonAndExtensionsTests()
     {
-        FoundationState.Reset();
         host = new TestHost();
     }
 
     public void Dispose()
     {
         host.Dispose();
-        FoundationState.Reset();
     }
 
     [Fact]

@@ -11,7 +11,6 @@ public sealed class TweenBaseTests : IDisposable
 
     public TweenBaseTests()
     {
-        FoundationState.Reset();
         host = new TestHost { FrameDelta = 0.1f };
         host.RunFrame();
     }
@@ -21,7 +20,6 @@ public sealed class TweenBaseTests : IDisposable
         SequenceLoadedHook.SubscribeOnce = null;
         SequenceLoadedHook.Unsubscribe = null;
         host.Dispose();
-        FoundationState.Reset();
     }
 
     [Fact]

@@ -14,7 +14,6 @@ public sealed class TweenMemberTests : IDisposable
 
     public TweenMemberTests()
     {
-        FoundationState.Reset();
         host = new TestHost { FrameDelta = 0.1f };
         host.RunFrame();
     }
@@ -22,7 +21,6 @@ public sealed class TweenMemberTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        FoundationState.Reset();
     }
 
     [Fact]

@@ -21,8 +21,8 @@ public sealed class ContentLevelsTests : IDisposable
 
     public ContentLevelsTests()
     {
-        LevelState.Reset();
         host = new TestHost();
+        LevelLog.SwitchOn();
     }
 
     public static TheoryData<int> Levels => new(Enumerable.Range(0, LevelCount));
@@ -30,7 +30,6 @@ public sealed class ContentLevelsTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        LevelState.Reset();
     }
 
     [Fact]

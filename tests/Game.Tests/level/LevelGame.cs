@@ -29,8 +29,8 @@ internal sealed class LevelGame : IDisposable
 
     public LevelGame(int energy = 10, int coins = 5, bool scripted = true)
     {
-        LevelState.Reset();
         Host = new TestHost();
+        LevelLog.SwitchOn();
         Events = new EventRecorder(() => Host.Host.RealTime);
         Fake = new ScriptedBackendTransport();
         if (scripted)
@@ -265,7 +265,6 @@ internal sealed class LevelGame : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        LevelState.Reset();
     }
 
     /// <summary>Where the shot sector's centre line meets the goal line, kept inside the posts, at 1.2 m.</summary>

@@ -14,15 +14,14 @@ public sealed class RunnerRulesTests : IDisposable
 
     public RunnerRulesTests()
     {
-        LevelState.Reset();
         host = new TestHost();
+        LevelLog.SwitchOn();
         runner = new SceneObject("LevelManager").AddComponent<LevelManager>();
     }
 
     public void Dispose()
     {
         host.Dispose();
-        LevelState.Reset();
     }
 
     [Theory]

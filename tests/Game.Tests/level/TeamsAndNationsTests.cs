@@ -15,8 +15,8 @@ public sealed class TeamsAndNationsTests : IDisposable
 
     public TeamsAndNationsTests()
     {
-        LevelState.Reset();
         host = new TestHost();
+        LevelLog.SwitchOn();
         root = Path.Combine(host.DataFolder, "tables");
         Directory.CreateDirectory(root);
         Assets.UseRoot(root);
@@ -25,7 +25,6 @@ public sealed class TeamsAndNationsTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        LevelState.Reset();
     }
 
     [Theory]

@@ -15,8 +15,8 @@ public sealed class AuthoringTests : IDisposable
 
     public AuthoringTests()
     {
-        MatchState.Reset();
         host = new TestHost();
+        MatchLog.SwitchOn();
         manager = LoadScenes();
         manager.New();
     }
@@ -24,7 +24,6 @@ public sealed class AuthoringTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        MatchState.Reset();
     }
 
     [Theory]

@@ -15,15 +15,14 @@ public sealed class ContentSequencesTests : IDisposable
 
     public ContentSequencesTests()
     {
-        MatchState.Reset();
         host = new TestHost();
+        MatchLog.SwitchOn();
         manager = LoadScenes();
     }
 
     public void Dispose()
     {
         host.Dispose();
-        MatchState.Reset();
     }
 
     public static TheoryData<string> Files => new(ContentNames());

@@ -12,14 +12,13 @@ public sealed class EventHubTests : IDisposable
 
     public EventHubTests()
     {
-        MatchState.Reset();
         host = new TestHost();
+        MatchLog.SwitchOn();
     }
 
     public void Dispose()
     {
         host.Dispose();
-        MatchState.Reset();
     }
 
     [Fact]

@@ -16,15 +16,14 @@ public sealed class KickframeLoadingTests : IDisposable
 
     public KickframeLoadingTests()
     {
-        MatchState.Reset();
         host = new TestHost();
+        MatchLog.SwitchOn();
         events = new EventRecorder(() => host.Host.RealTime);
     }
 
     public void Dispose()
     {
         host.Dispose();
-        MatchState.Reset();
     }
 
     [Fact]

@@ -17,15 +17,14 @@ public sealed class SequenceBootTests : IDisposable
 
     public SequenceBootTests()
     {
-        MatchState.Reset();
         host = new TestHost();
+        MatchLog.SwitchOn();
         manager = LoadScenes();
     }
 
     public void Dispose()
     {
         host.Dispose();
-        MatchState.Reset();
     }
 
     [Theory]

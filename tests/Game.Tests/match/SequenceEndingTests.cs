@@ -21,8 +21,8 @@ public sealed class SequenceEndingTests : IDisposable
 
     public SequenceEndingTests()
     {
-        MatchState.Reset();
         host = new TestHost();
+        MatchLog.SwitchOn();
         events = new EventRecorder(() => host.Host.RealTime);
     }
 
@@ -31,7 +31,6 @@ public sealed class SequenceEndingTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        MatchState.Reset();
     }
 
     [Fact]

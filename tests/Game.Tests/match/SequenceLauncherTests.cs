@@ -12,14 +12,13 @@ public sealed class SequenceLauncherTests : IDisposable
 
     public SequenceLauncherTests()
     {
-        MatchState.Reset();
         host = new TestHost();
+        MatchLog.SwitchOn();
     }
 
     public void Dispose()
     {
         host.Dispose();
-        MatchState.Reset();
     }
 
     [Fact]

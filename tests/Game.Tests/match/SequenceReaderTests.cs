@@ -18,15 +18,14 @@ public sealed class SequenceReaderTests : IDisposable
 
     public SequenceReaderTests()
     {
-        MatchState.Reset();
         host = new TestHost();
+        MatchLog.SwitchOn();
         manager = LoadScenes();
     }
 
     public void Dispose()
     {
         host.Dispose();
-        MatchState.Reset();
     }
 
     [Fact]

@@ -18,8 +18,8 @@ public sealed class TimeScaleHelperTests : IDisposable
 
     public TimeScaleHelperTests()
     {
-        MatchState.Reset();
         host = new TestHost();
+        MatchLog.SwitchOn();
         SequenceFixture.LoadScenes();
         host.RunFrame();
         time = TimeScaleHelper.Instance!;
@@ -30,7 +30,6 @@ public sealed class TimeScaleHelperTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        MatchState.Reset();
     }
 
     [Fact]

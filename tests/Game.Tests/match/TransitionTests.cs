@@ -19,15 +19,14 @@ public sealed class TransitionTests : IDisposable
 
     public TransitionTests()
     {
-        MatchState.Reset();
         host = new TestHost();
+        MatchLog.SwitchOn();
         events = new EventRecorder(() => host.Host.RealTime);
     }
 
     public void Dispose()
     {
         host.Dispose();
-        MatchState.Reset();
     }
 
     [Fact]

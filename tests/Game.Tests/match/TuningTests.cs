@@ -12,14 +12,13 @@ public sealed class TuningTests : IDisposable
 
     public TuningTests()
     {
-        MatchState.Reset();
         host = new TestHost();
+        MatchLog.SwitchOn();
     }
 
     public void Dispose()
     {
         host.Dispose();
-        MatchState.Reset();
     }
 
     [Fact]

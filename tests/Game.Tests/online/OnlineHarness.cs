@@ -17,7 +17,6 @@ internal sealed class OnlineHarness : IDisposable
 
     public OnlineHarness()
     {
-        OnlineState.Reset();
         Host = new TestHost();
         var emptyRoot = Path.Combine(Host.DataFolder, "no-content");
         Directory.CreateDirectory(emptyRoot);
@@ -88,6 +87,5 @@ internal sealed class OnlineHarness : IDisposable
         }
 
         Host.Dispose();
-        OnlineState.Reset();
     }
 }

@@ -3,12 +3,8 @@ using static QuintorBackend.VumoProgressDataModels;
 
 namespace Game.Tests.Online;
 
-public sealed class SeasonRecordTests : IDisposable
+public sealed class SeasonRecordTests
 {
-    public SeasonRecordTests() => OnlineState.Reset();
-
-    public void Dispose() => OnlineState.Reset();
-
     [Fact]
     public void ANewSeason_ConvertsToOneEmptyEntryPerLevel_InLevelOrder()
     {

@@ -36,7 +36,7 @@ public sealed class TuningValuesTests : IDisposable
     {
         new VumoValues().SetGameConfig(typeof(VumoValues), new Dictionary<string, string> { [key] = text });
 
-        Assert.Equal(expected, (float)typeof(VumoValues).GetField(key)!.GetValue(null)!);
+        Assert.Equal(expected, (float)typeof(VumoValues).GetProperty(key)!.GetValue(null)!);
     }
 
     [Theory]

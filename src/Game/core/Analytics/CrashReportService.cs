@@ -13,9 +13,7 @@ public sealed class CrashReportService
     public const string ServiceName = "CrashReports";
     public const string FileName = "crash-reports.log";
 
-    private static readonly object InstanceGate = new();
     private static readonly object FileGate = new();
-    private static CrashReportService? defaultInstance;
 
     private readonly Dictionary<string, string> customKeys = new(StringComparer.Ordinal);
     private volatile int logLevel = 2;
@@ -25,17 +23,8 @@ public sealed class CrashReportService
     {
     }
 
-    /// <summary>The service instance; the first request starts it.</summary>
-    public static CrashReportService DefaultInstance
-    {
-        get
-        {
-            lock (InstanceGate)
-            {
-                return defaultInstance ??= new CrashReportService();
-            }
-        }
-    }
+    /// <summary>The world's service instance; the first request starts it.</summary>
+    public static CrashReportService DefaultInstance => World.Current.Get(static _ => new CrashReportService());
 
     /// <summary>Full path of the report file in the data folder.</summary>
     public static string FilePath => Path.Combine(DataFolder.Path, FileName);
@@ -59,7 +48,11 @@ public sealed class CrashReportService
     }
 
     /// <summary>Replaces the outcome of the dependency check for tests; none runs the real check.</summary>
-    internal static Func<DependencyStatus>? StatusOverride { get; set; }
+    internal static Func<DependencyStatus>? StatusOverride
+    {
+        get => World.Current.Get<CheckOverride>().Status;
+        set => World.Current.Get<CheckOverride>().Status = value;
+    }
 
     /// <summary>Checks that the report file can be written; completes on a worker thread with the status.</summary>
     public static Task<DependencyStatus> CheckAndFixDependenciesAsync()
@@ -117,16 +110,6 @@ public sealed class CrashReportService
         Append("USER", id ?? string.Empty);
     }
 
-    internal static void ResetForTests()
-    {
-        lock (InstanceGate)
-        {
-            defaultInstance = null;
-        }
-
-        StatusOverride = null;
-    }
-
     private static DependencyStatus CheckStorage(string folder)
     {
         try
@@ -165,5 +148,10 @@ public sealed class CrashReportService
         {
             EngineLog.Warning("[" + ServiceName + "] report file could not be written: " + ex.Message);
         }
+    }
+
+    private sealed class CheckOverride
+    {
+        public Func<DependencyStatus>? Status;
     }
 }

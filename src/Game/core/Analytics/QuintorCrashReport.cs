@@ -10,14 +10,13 @@ namespace Quintor.QuintorCore.Analytics;
 /// </summary>
 public static class QuintorCrashReport
 {
-    private static int debugFlag;
-    private static bool autoReset = true;
-
     /// <summary>The breadcrumb counter.</summary>
-    public static int DebugFlag => debugFlag;
+    public static int DebugFlag => S.DebugFlag;
 
     /// <summary>When set, a report that carried the counter resets it to 0.</summary>
-    public static bool AutoReset => autoReset;
+    public static bool AutoReset => S.AutoReset;
+
+    private static Breadcrumbs S => World.Current.Get<Breadcrumbs>();
 
     private static CrashReportService Service => CrashReportService.DefaultInstance;
 
@@ -71,9 +70,9 @@ public static class QuintorCrashReport
         EngineLog.Warning("[" + CrashReportService.ServiceName + "] New user ID: " + id);
     }
 
-    public static void IncreaseFlag() => debugFlag++;
+    public static void IncreaseFlag() => S.DebugFlag++;
 
-    public static void ResetFlag() => debugFlag = 0;
+    public static void ResetFlag() => S.DebugFlag = 0;
 
     /// <summary>
     /// "[context]\n[STATUS]:", then "\n{value}" per value ("NULL!" for a missing one), then, when the counter is not
@@ -88,12 +87,13 @@ public static class QuintorCrashReport
             text.Append("\n{").Append(value is null ? "NULL!" : InvariantText.Of(value)).Append('}');
         }
 
-        if (debugFlag != 0)
+        var breadcrumbs = S;
+        if (breadcrumbs.DebugFlag != 0)
         {
-            text.Append("\nDEBUG FLAG: ").Append(Invariant.Format(debugFlag));
-            if (autoReset)
+            text.Append("\nDEBUG FLAG: ").Append(Invariant.Format(breadcrumbs.DebugFlag));
+            if (breadcrumbs.AutoReset)
             {
-                debugFlag = 0;
+                breadcrumbs.DebugFlag = 0;
             }
         }
 
@@ -102,9 +102,9 @@ public static class QuintorCrashReport
 
     public static string FormatMsg(string? context, params object?[]? values) => FormatMsg(context, (IReadOnlyList<object?>?)values);
 
-    internal static void ResetForTests()
+    private sealed class Breadcrumbs
     {
-        debugFlag = 0;
-        autoReset = true;
+        public int DebugFlag;
+        public bool AutoReset = true;
     }
 }

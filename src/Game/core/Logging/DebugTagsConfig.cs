@@ -18,18 +18,17 @@ public sealed partial class DebugTagsConfig : DebugsTagsAbstractConfig
 
     public bool DebuggingEnabled;
 
-    private static List<TagNode>? tagList;
-    private static Dictionary<string, List<SceneObject>>? logInstances;
-
     /// <summary>The tags of the configuration applied last.</summary>
     public static List<TagNode>? TagList
     {
-        get => tagList;
-        set => tagList = value;
+        get => S.TagList;
+        set => S.TagList = value;
     }
 
     /// <summary>Objects recorded per tag by <see cref="AddLogInstance"/>.</summary>
-    public static Dictionary<string, List<SceneObject>> LogInstances => logInstances ??= new(StringComparer.Ordinal);
+    public static Dictionary<string, List<SceneObject>> LogInstances => S.LogInstances;
+
+    private static AppliedTags S => World.Current.Get<AppliedTags>();
 
     public override void OnEnable() => Init();
 
@@ -139,12 +138,6 @@ public sealed partial class DebugTagsConfig : DebugsTagsAbstractConfig
 
     public string GetDebugTagsCs() => string.Empty;
 
-    internal static void ResetForTests()
-    {
-        tagList = null;
-        logInstances = null;
-    }
-
     private static bool IsUsable(TagNode? node)
     {
         if (node is not null && !string.IsNullOrEmpty(node.Tag))
@@ -154,5 +147,11 @@ public sealed partial class DebugTagsConfig : DebugsTagsAbstractConfig
 
         EngineLog.Warning("DebugTagsConfig: a tag entry without a tag text was skipped");
         return false;
+    }
+
+    private sealed class AppliedTags
+    {
+        public readonly Dictionary<string, List<SceneObject>> LogInstances = new(StringComparer.Ordinal);
+        public List<TagNode>? TagList;
     }
 }

@@ -15,19 +15,23 @@ public static partial class Debugger
 
     private const string NoColor = "888888";
 
-    private static bool init;
-
     /// <summary>The configurations have been loaded.</summary>
-    public static bool IsInitialized => init;
+    public static bool IsInitialized => S.Initialized;
 
     /// <summary>Master switch, copied from the configuration applied last.</summary>
-    public static bool DebugEnabled { get; internal set; }
+    public static bool DebugEnabled
+    {
+        get => S.DebugEnabled;
+        internal set => S.DebugEnabled = value;
+    }
 
     /// <summary>The tags that are switched on.</summary>
-    public static List<string> EnabledTagsList { get; } = new();
+    public static List<string> EnabledTagsList => S.EnabledTagsList;
 
     /// <summary>Colour of each known tag as six upper-case hexadecimal digits, without "#".</summary>
-    public static Dictionary<string, string> DebugColors { get; } = new(StringComparer.Ordinal);
+    public static Dictionary<string, string> DebugColors => S.DebugColors;
+
+    private static LoggerState S => World.Current.Get<LoggerState>();
 
     public static void Log(string tag, object? message, SceneObject? sender = null) => Write(tag, message, LogType.LOG, sender);
 
@@ -54,7 +58,7 @@ public static partial class Debugger
             Assets.Load<DebugTagsConfig>(ProjectConfigName)?.Init();
         }
 
-        init = true;
+        S.Initialized = true;
         EngineLog.Info("Debugger initialized successfully!");
     }
 
@@ -65,20 +69,10 @@ public static partial class Debugger
     public static string buildLogMessage(string tag, object? message) =>
         "<color=#" + GetColor(tag) + ">[" + tag + "] " + InvariantText.Of(message) + "</color>";
 
-    /// <summary>Forgets the loaded configurations and every switch and colour, as at the start of a run.</summary>
-    internal static void ResetForTests()
-    {
-        init = false;
-        DebugEnabled = false;
-        EnabledTagsList.Clear();
-        DebugColors.Clear();
-        DebugTagsConfig.ResetForTests();
-    }
-
     private static void Write(string tag, object? message, LogType type, SceneObject? sender)
     {
         _ = sender;
-        if (!init)
+        if (!S.Initialized)
         {
             Init();
         }
@@ -101,5 +95,14 @@ public static partial class Debugger
                 EngineLog.Info(line);
                 break;
         }
+    }
+
+    /// <summary>The logger's switches and colours in one world: a new world loads the configurations again.</summary>
+    private sealed class LoggerState
+    {
+        public readonly List<string> EnabledTagsList = new();
+        public readonly Dictionary<string, string> DebugColors = new(StringComparer.Ordinal);
+        public bool Initialized;
+        public bool DebugEnabled;
     }
 }

@@ -15,8 +15,6 @@ public sealed partial class QualitySystem : DataAsset
 
     private const string Tag = "QUALITY";
 
-    private static QualitySystem? m_instance;
-
     public int screenWidth = -1;
 
     public int screenHeight = -1;
@@ -46,26 +44,16 @@ public sealed partial class QualitySystem : DataAsset
     public SceneObject? fpsInstance;
 
     /// <summary>The loaded asset; a missing asset is logged once and the class defaults stand in.</summary>
-    public static QualitySystem Instance
+    public static QualitySystem Instance => World.Current.Get(static _ =>
     {
-        get
+        var loaded = Assets.Load<QualitySystem>(AssetName);
+        if (loaded is null)
         {
-            if (m_instance is not null)
-            {
-                return m_instance;
-            }
-
-            var loaded = Assets.Load<QualitySystem>(AssetName);
-            if (loaded is null)
-            {
-                EngineLog.Error("QualitySystem: the asset " + AssetName + " is missing or was refused; the default settings (no tiers) are used");
-                loaded = new QualitySystem();
-            }
-
-            m_instance = loaded;
-            return m_instance;
+            EngineLog.Error("QualitySystem: the asset " + AssetName + " is missing or was refused; the default settings (no tiers) are used");
         }
-    }
+
+        return loaded ?? new QualitySystem();
+    });
 
     public bool LowRamDevice
     {
@@ -247,8 +235,6 @@ public sealed partial class QualitySystem : DataAsset
         Screen.SetResolution(width, height, false);
         Debugger.Log(Tag, "Configured Resolution  " + Invariant.Format(width) + " x " + Invariant.Format(height));
     }
-
-    internal static void ResetForTests() => m_instance = null;
 
     private static float Term(float figure, float low, float high, float top) =>
         QMath.EasedLerp(0f, top, QMath.RemapClamped(figure, low, high, 0f, 1f), EasingType.SinIn);

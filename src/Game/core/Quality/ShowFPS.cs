@@ -9,8 +9,6 @@ namespace Quintor.QuintorCore.Quality;
 /// </summary>
 public sealed class ShowFPS : Component
 {
-    private static SceneObject? counterObject;
-    private static Label? counterText;
 
     /// <summary>Seconds of real time between refreshes.</summary>
     public float updateInterval = 0.5f;
@@ -19,10 +17,10 @@ public sealed class ShowFPS : Component
     private int frames;
 
     /// <summary>The counter's object while one exists.</summary>
-    public static SceneObject? CounterObject => counterObject.OrNull();
+    public static SceneObject? CounterObject => S.counterObject.OrNull();
 
     /// <summary>The counter's text element.</summary>
-    public static Label? CounterText => counterText.OrNull();
+    public static Label? CounterText => S.counterText.OrNull();
 
     /// <summary>The counter's text for a quality state and a measured rate.</summary>
     public static string FormatText(QualitySystem.Mode mode, QualitySystem.Quality tier, float devicePower, float framesPerSecond)
@@ -34,15 +32,15 @@ public sealed class ShowFPS : Component
 
     protected override void Awake()
     {
-        counterObject = SceneObject;
-        counterText = GetComponent<Label>();
+        S.counterObject = SceneObject;
+        S.counterText = GetComponent<Label>();
     }
 
     protected override void OnEnable()
     {
-        if (!counterObject.IsAlive())
+        if (!S.counterObject.IsAlive())
         {
-            counterObject = Transform.Parent?.SceneObject ?? SceneObject;
+            S.counterObject = Transform.Parent?.SceneObject ?? SceneObject;
         }
 
         lastInterval = Time.RealtimeSinceStartup;
@@ -51,14 +49,14 @@ public sealed class ShowFPS : Component
 
     protected override void Update()
     {
-        if (!counterObject.IsAlive())
+        if (!S.counterObject.IsAlive())
         {
-            counterObject = SceneObject;
+            S.counterObject = SceneObject;
         }
 
-        if (!counterText.IsAlive())
+        if (!S.counterText.IsAlive())
         {
-            counterText = counterObject!.GetComponent<Label>() ?? GetComponent<Label>();
+            S.counterText = S.counterObject!.GetComponent<Label>() ?? GetComponent<Label>();
         }
 
         frames++;
@@ -70,9 +68,9 @@ public sealed class ShowFPS : Component
 
         var fps = frames / (now - lastInterval);
         var quality = QualitySystem.Instance;
-        if (counterText.IsAlive())
+        if (S.counterText.IsAlive())
         {
-            counterText!.Text = FormatText(quality.QualityMode, quality.CurrentQuality, quality.DevicePower, fps);
+            S.counterText!.Text = FormatText(quality.QualityMode, quality.CurrentQuality, quality.DevicePower, fps);
         }
 
         frames = 0;
@@ -81,10 +79,18 @@ public sealed class ShowFPS : Component
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(counterObject, SceneObject))
+        if (ReferenceEquals(S.counterObject, SceneObject))
         {
-            counterObject = null;
-            counterText = null;
+            S.counterObject = null;
+            S.counterText = null;
         }
+    }
+
+    private static CounterState S => World.Current.Get<CounterState>();
+
+    private sealed class CounterState
+    {
+        public SceneObject? counterObject;
+        public Label? counterText;
     }
 }

@@ -78,11 +78,6 @@ public sealed partial class PlayfabManager : PlayfabManagerBase
         }
     }
 
-    internal static new void ResetForTests()
-    {
-        PlayfabManagerBase.ResetForTests();
-    }
-
     protected override void Awake()
     {
         base.Awake();

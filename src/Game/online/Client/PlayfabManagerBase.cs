@@ -19,7 +19,6 @@ public abstract partial class PlayfabManagerBase : Component
     public const string DefaultTitleId = "VumoRelease";
 
     private const string SaveVersionKey = "SaveVersion";
-    private static int pumpCount;
 
     public DateTime PlayfabTime;
     public string PlayfabTitleId = DefaultTitleId;
@@ -62,7 +61,11 @@ public abstract partial class PlayfabManagerBase : Component
     public int EnqueuedRequestCount => m_enqueuedPetitions?.Count ?? 0;
 
     /// <summary>Stands for the authoring editor in tests; the engine never runs inside one.</summary>
-    internal static bool? EditorOverride { get; set; }
+    internal static bool? EditorOverride
+    {
+        get => World.Current.Get<EditorStandIn>().Value;
+        set => World.Current.Get<EditorStandIn>().Value = value;
+    }
 
     protected static bool RunsInEditor => EditorOverride ?? Application.IsEditor;
 
@@ -128,11 +131,6 @@ public abstract partial class PlayfabManagerBase : Component
         return LocalInternalBuildVersion >= PlayfabInternalBuildVersion;
     }
 
-    internal static void ResetForTests()
-    {
-        EditorOverride = null;
-    }
-
     /// <summary>The creation step: the title choice, the client and its answer pump.</summary>
     protected override void Awake()
     {
@@ -151,7 +149,7 @@ public abstract partial class PlayfabManagerBase : Component
 
         Client = new BackendClient(BackendConnection.CreateTransport(), BackendConnection.TimeoutSeconds) { TitleId = PlayfabTitleId };
         _pumpWorld = World.Current;
-        _pumpKey = "backend-answers-" + Invariant.Format(Interlocked.Increment(ref pumpCount));
+        _pumpKey = "backend-answers-" + Invariant.Format(InstanceId);
         _pumpWorld.AddSystem(FramePhase.Input, _pumpKey, Client.Pump);
     }
 
@@ -225,5 +223,10 @@ public abstract partial class PlayfabManagerBase : Component
 
         version = (major, update, build);
         return true;
+    }
+
+    private sealed class EditorStandIn
+    {
+        public bool? Value;
     }
 }

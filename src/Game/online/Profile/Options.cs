@@ -1,3 +1,4 @@
+using Engine;
 using Engine.UI;
 using static QuintorBackend.VumoProgressDataModels;
 
@@ -10,47 +11,44 @@ namespace QuintorBackend;
 public static class Options
 {
     /// <summary>The languages the options cycle through, in this order.</summary>
-    public static readonly string[] languages = ["English", "Spanish", "French", "German", "Italian", "Brazilian"];
-
-    private static float m_FXVolume = 1f;
-    private static float m_musicVolume = 1f;
-    private static int m_languageIndex;
+    public static readonly System.Collections.ObjectModel.ReadOnlyCollection<string> languages =
+        Array.AsReadOnly(["English", "Spanish", "French", "German", "Italian", "Brazilian"]);
 
     public static void SetFXVolume(float volume)
     {
-        m_FXVolume = Clamp01(volume);
-        ProfileNeighbours.SetFXVolume(m_FXVolume);
+        S.m_FXVolume = Clamp01(volume);
+        ProfileNeighbours.SetFXVolume(S.m_FXVolume);
     }
 
     public static void SetMusicVolume(float volume)
     {
-        m_musicVolume = Clamp01(volume);
-        ProfileNeighbours.SetMusicVolume(m_musicVolume);
+        S.m_musicVolume = Clamp01(volume);
+        ProfileNeighbours.SetMusicVolume(S.m_musicVolume);
     }
 
     public static void SetNextLanguage()
     {
-        m_languageIndex = (m_languageIndex + 1) % languages.Length;
-        Localization.SetLanguage(languages[m_languageIndex]);
+        S.m_languageIndex = (S.m_languageIndex + 1) % languages.Count;
+        Localization.SetLanguage(languages[S.m_languageIndex]);
     }
 
     public static void SetPreviousLanguage()
     {
-        m_languageIndex = m_languageIndex <= 0 ? languages.Length - 1 : m_languageIndex - 1;
-        Localization.SetLanguage(languages[m_languageIndex]);
+        S.m_languageIndex = S.m_languageIndex <= 0 ? languages.Count - 1 : S.m_languageIndex - 1;
+        Localization.SetLanguage(languages[S.m_languageIndex]);
     }
 
-    public static float GetFXVolume() => m_FXVolume;
+    public static float GetFXVolume() => S.m_FXVolume;
 
-    public static float GetMusicVolume() => m_musicVolume;
+    public static float GetMusicVolume() => S.m_musicVolume;
 
     /// <summary>The localisation table's current language (not the cycling position).</summary>
     public static string GetLanguage() => Localization.CurrentLanguage;
 
     public static VumoSaveData.VumoOptions GetOptions() => new()
     {
-        FXVolume = m_FXVolume,
-        MusicVolume = m_musicVolume,
+        FXVolume = S.m_FXVolume,
+        MusicVolume = S.m_musicVolume,
         Language = GetLanguage(),
     };
 
@@ -81,20 +79,22 @@ public static class Options
     /// <summary>The cycling position of the current language; any other name leaves it where it is.</summary>
     public static void UpdateLanguageIndex()
     {
-        var index = Array.IndexOf(languages, GetLanguage());
+        var index = languages.IndexOf(GetLanguage());
         if (index >= 0)
         {
-            m_languageIndex = index;
+            S.m_languageIndex = index;
         }
-    }
-
-    internal static void ResetForTests()
-    {
-        m_FXVolume = 1f;
-        m_musicVolume = 1f;
-        m_languageIndex = 0;
     }
 
     /// <summary>A volume within 0 to 1; a value that is not a number counts as full volume.</summary>
     private static float Clamp01(float volume) => float.IsNaN(volume) ? 1f : Math.Clamp(volume, 0f, 1f);
+
+    private static OptionValues S => World.Current.Get<OptionValues>();
+
+    private sealed class OptionValues
+    {
+        public float m_FXVolume = 1f;
+        public float m_musicVolume = 1f;
+        public int m_languageIndex;
+    }
 }

@@ -1,3 +1,4 @@
+using Engine;
 using Quintor.CharacterCustomization;
 
 namespace QuintorBackend;
@@ -11,53 +12,105 @@ namespace QuintorBackend;
 /// </summary>
 public static class ProfileNeighbours
 {
-    private static readonly List<(PostMatchEvent Event, int Level)> QueuedEvents = new();
-
-    static ProfileNeighbours() => ResetForTests();
-
     /// <summary>Goals the hero scores in a level: 0 for a training level, else the level asset's player goals.</summary>
-    public static Func<int, int> PlayerGoalsOfLevel { get; set; } = null!;
+    public static Func<int, int> PlayerGoalsOfLevel
+    {
+        get => S.PlayerGoalsOfLevel;
+        set => S.PlayerGoalsOfLevel = value;
+    }
 
     /// <summary>The global index of the level launched last; -1 before the first launch.</summary>
-    public static Func<int> LaunchedLevelIndex { get; set; } = null!;
+    public static Func<int> LaunchedLevelIndex
+    {
+        get => S.LaunchedLevelIndex;
+        set => S.LaunchedLevelIndex = value;
+    }
 
     /// <summary>Puts an event on the map's post-match queue, with its level (-1 for none).</summary>
-    public static Action<PostMatchEvent, int> SetPostMatchEvent { get; set; } = null!;
+    public static Action<PostMatchEvent, int> SetPostMatchEvent
+    {
+        get => S.SetPostMatchEvent;
+        set => S.SetPostMatchEvent = value;
+    }
 
     /// <summary>Whether the map's post-match queue holds the event.</summary>
-    public static Func<PostMatchEvent, bool> CheckPostMatchEvent { get; set; } = null!;
+    public static Func<PostMatchEvent, bool> CheckPostMatchEvent
+    {
+        get => S.CheckPostMatchEvent;
+        set => S.CheckPostMatchEvent = value;
+    }
 
     /// <summary>The default look of each selectable character (five expected).</summary>
-    public static Func<IReadOnlyList<AgentStyleAndColor>> DefaultLooks { get; set; } = null!;
+    public static Func<IReadOnlyList<AgentStyleAndColor>> DefaultLooks
+    {
+        get => S.DefaultLooks;
+        set => S.DefaultLooks = value;
+    }
 
     /// <summary>The JSON texts of the default outfits; the first is the hero's.</summary>
-    public static Func<IReadOnlyList<string>> DefaultOutfits { get; set; } = null!;
+    public static Func<IReadOnlyList<string>> DefaultOutfits
+    {
+        get => S.DefaultOutfits;
+        set => S.DefaultOutfits = value;
+    }
 
-    public static Action<float> SetFXVolume { get; set; } = null!;
+    public static Action<float> SetFXVolume
+    {
+        get => S.SetFXVolume;
+        set => S.SetFXVolume = value;
+    }
 
-    public static Action<float> SetMusicVolume { get; set; } = null!;
+    public static Action<float> SetMusicVolume
+    {
+        get => S.SetMusicVolume;
+        set => S.SetMusicVolume = value;
+    }
 
-    public static Action<int> PlayTutorialVoice { get; set; } = null!;
+    public static Action<int> PlayTutorialVoice
+    {
+        get => S.PlayTutorialVoice;
+        set => S.PlayTutorialVoice = value;
+    }
 
     /// <summary>Shows a message popup with the text of a localisation key in the match's popup layer; the action runs on its button.</summary>
-    public static Action<string, Action> ShowMatchMessage { get; set; } = null!;
+    public static Action<string, Action> ShowMatchMessage
+    {
+        get => S.ShowMatchMessage;
+        set => S.ShowMatchMessage = value;
+    }
 
     /// <summary>The events put on the default post-match queue, oldest first (the map's own queue replaces it).</summary>
-    public static IReadOnlyList<(PostMatchEvent Event, int Level)> DefaultQueue => QueuedEvents;
+    public static IReadOnlyList<(PostMatchEvent Event, int Level)> DefaultQueue => S.QueuedEvents;
 
-    /// <summary>Every entry back to its default; the default post-match queue emptied.</summary>
-    public static void ResetForTests()
+    private static Entries S => World.Current.Get<Entries>();
+
+    /// <summary>Each world's entries start at their defaults, with an empty default post-match queue.</summary>
+    private sealed class Entries
     {
-        QueuedEvents.Clear();
-        PlayerGoalsOfLevel = static _ => 0;
-        LaunchedLevelIndex = static () => -1;
-        SetPostMatchEvent = static (type, level) => QueuedEvents.Add((type, level));
-        CheckPostMatchEvent = static type => QueuedEvents.Exists(entry => entry.Event == type);
-        DefaultLooks = static () => [];
-        DefaultOutfits = static () => [];
-        SetFXVolume = static _ => { };
-        SetMusicVolume = static _ => { };
-        PlayTutorialVoice = static _ => { };
-        ShowMatchMessage = static (_, _) => { };
+        public readonly List<(PostMatchEvent Event, int Level)> QueuedEvents = new();
+        public Func<int, int> PlayerGoalsOfLevel;
+        public Func<int> LaunchedLevelIndex;
+        public Action<PostMatchEvent, int> SetPostMatchEvent;
+        public Func<PostMatchEvent, bool> CheckPostMatchEvent;
+        public Func<IReadOnlyList<AgentStyleAndColor>> DefaultLooks;
+        public Func<IReadOnlyList<string>> DefaultOutfits;
+        public Action<float> SetFXVolume;
+        public Action<float> SetMusicVolume;
+        public Action<int> PlayTutorialVoice;
+        public Action<string, Action> ShowMatchMessage;
+
+        public Entries()
+        {
+            PlayerGoalsOfLevel = static _ => 0;
+            LaunchedLevelIndex = static () => -1;
+            SetPostMatchEvent = (type, level) => QueuedEvents.Add((type, level));
+            CheckPostMatchEvent = type => QueuedEvents.Exists(entry => entry.Event == type);
+            DefaultLooks = static () => [];
+            DefaultOutfits = static () => [];
+            SetFXVolume = static _ => { };
+            SetMusicVolume = static _ => { };
+            PlayTutorialVoice = static _ => { };
+            ShowMatchMessage = static (_, _) => { };
+        }
     }
 }

@@ -1,3 +1,4 @@
+using Engine;
 using Quintor;
 using Quintor.QuintorCore;
 using Quintor.Zelvo.Ball;
@@ -17,25 +18,55 @@ public static class VumoFlow
     private const int EnergyTutorialVoiceLine = 6;
     private const string EnergyTutorialKey = "K_EnergyTutorial";
 
-    private static bool m_firstTimeEnergyPopupShow;
-
-    public static bool StarCounterEnabled { get; set; }
+    public static bool StarCounterEnabled
+    {
+        get => S.StarCounterEnabled;
+        set => S.StarCounterEnabled = value;
+    }
 
     /// <summary>The star counter shows in its tutorial form.</summary>
-    public static bool StarCounterTutorial { get; set; }
+    public static bool StarCounterTutorial
+    {
+        get => S.StarCounterTutorial;
+        set => S.StarCounterTutorial = value;
+    }
 
-    public static bool CoinsCounterEnabled { get; set; }
+    public static bool CoinsCounterEnabled
+    {
+        get => S.CoinsCounterEnabled;
+        set => S.CoinsCounterEnabled = value;
+    }
 
-    public static bool RangeCounterEnabled { get; set; }
+    public static bool RangeCounterEnabled
+    {
+        get => S.RangeCounterEnabled;
+        set => S.RangeCounterEnabled = value;
+    }
 
-    public static bool ConfigButtonsEnabled { get; set; }
+    public static bool ConfigButtonsEnabled
+    {
+        get => S.ConfigButtonsEnabled;
+        set => S.ConfigButtonsEnabled = value;
+    }
 
     /// <summary>Energy is shown and charged; the tutorial director also sets it when it shows its energy tutorial.</summary>
-    public static bool EnergyUnlocked { get; set; }
+    public static bool EnergyUnlocked
+    {
+        get => S.EnergyUnlocked;
+        set => S.EnergyUnlocked = value;
+    }
 
-    public static bool MatchScoreUnlocked { get; set; }
+    public static bool MatchScoreUnlocked
+    {
+        get => S.MatchScoreUnlocked;
+        set => S.MatchScoreUnlocked = value;
+    }
 
-    public static bool AllowCameraInput { get; set; }
+    public static bool AllowCameraInput
+    {
+        get => S.AllowCameraInput;
+        set => S.AllowCameraInput = value;
+    }
 
     /// <summary>The last cleared level has reached the energy unlock level.</summary>
     public static bool FirstEnergyLevelCleared => LastClearedLevel >= Configuration.EnergyUnlockLevel;
@@ -48,7 +79,7 @@ public static class VumoFlow
         LastClearedLevel > Configuration.EnergyUnlockLevel + 3 || VumoProgressData.Instance?.EnergyTutorialShown == 1;
 
     /// <summary>The energy tutorial popup is open.</summary>
-    public static bool EnergyTutorialPopupOpen => m_firstTimeEnergyPopupShow;
+    public static bool EnergyTutorialPopupOpen => S.m_firstTimeEnergyPopupShow;
 
     /// <summary>The configuration in use; without the asset every unlock level is 0 (everything unlocked), which is logged by the asset's loader.</summary>
     private static TutorialConfiguration Configuration => TutorialConfiguration.Instance ?? new TutorialConfiguration();
@@ -155,11 +186,11 @@ public static class VumoFlow
         VumoProgressData.Instance?.MarkEnergyTutorialShown();
         KFEvents.Subscribe(KFEvents.KFEventTypes.BallReadyToLaunch, HoldPlayWhilePopupOpen, true);
         DisableGameplay();
-        m_firstTimeEnergyPopupShow = true;
+        S.m_firstTimeEnergyPopupShow = true;
         ProfileNeighbours.ShowMatchMessage(EnergyTutorialKey, () =>
         {
             EnableGameplay();
-            m_firstTimeEnergyPopupShow = false;
+            S.m_firstTimeEnergyPopupShow = false;
         });
         ProfileNeighbours.PlayTutorialVoice(EnergyTutorialVoiceLine);
     }
@@ -170,16 +201,9 @@ public static class VumoFlow
     /// <summary>Finished swipes launch the ball again, the camera's touch input is released and the swipe trail is on.</summary>
     public static void EnableGameplay() => SetGameplayEnabled(true);
 
-    internal static void ResetForTests()
-    {
-        Reset();
-        RangeCounterEnabled = false;
-        m_firstTimeEnergyPopupShow = false;
-    }
-
     private static void HoldPlayWhilePopupOpen()
     {
-        if (m_firstTimeEnergyPopupShow)
+        if (S.m_firstTimeEnergyPopupShow)
         {
             DisableGameplay();
         }
@@ -221,4 +245,19 @@ public static class VumoFlow
 
     private static void Line(string label, bool value) =>
         Debugger.Log(VumoProgressData.HighlightsTag, "<color=#0099ff>" + label + ": " + (value ? "True" : "False") + "</color>");
+
+    private static FlowFlags S => World.Current.Get<FlowFlags>();
+
+    private sealed class FlowFlags
+    {
+        public bool StarCounterEnabled;
+        public bool StarCounterTutorial;
+        public bool CoinsCounterEnabled;
+        public bool RangeCounterEnabled;
+        public bool ConfigButtonsEnabled;
+        public bool EnergyUnlocked;
+        public bool MatchScoreUnlocked;
+        public bool AllowCameraInput;
+        public bool m_firstTimeEnergyPopupShow;
+    }
 }

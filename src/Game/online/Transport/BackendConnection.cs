@@ -5,6 +5,7 @@ namespace QuintorBackend.Transport;
 /// <summary>
 /// Where the client finds the service. The address is the one the app set after starting the embedded service, else
 /// the setting "BackendAddress", else the stand-alone server's default on loopback. Tests replace the transport.
+/// The choice belongs to the current world.
 /// </summary>
 public static class BackendConnection
 {
@@ -13,21 +14,18 @@ public static class BackendConnection
     public const string DefaultAddress = "http://127.0.0.1:5080/";
     public const float DefaultTimeoutSeconds = 10f;
 
-    private static Uri? baseAddressOverride;
-    private static Func<IBackendTransport>? transportFactory;
-
     /// <summary>The address the app chose (the embedded service's), which wins over the setting.</summary>
     public static Uri? BaseAddressOverride
     {
-        get => Volatile.Read(ref baseAddressOverride);
-        set => Volatile.Write(ref baseAddressOverride, value);
+        get => S.baseAddressOverride;
+        set => S.baseAddressOverride = value;
     }
 
     /// <summary>Makes the transports of new clients instead of HTTP (tests use a scripted service).</summary>
     public static Func<IBackendTransport>? TransportFactory
     {
-        get => Volatile.Read(ref transportFactory);
-        set => Volatile.Write(ref transportFactory, value);
+        get => S.transportFactory;
+        set => S.transportFactory = value;
     }
 
     /// <summary>Seconds a request may take before it is answered with 1123: the setting, else 10.</summary>
@@ -84,9 +82,11 @@ public static class BackendConnection
         return new HttpBackendTransport(ResolveAddress(), TimeSpan.FromSeconds(TimeoutSeconds));
     }
 
-    internal static void ResetForTests()
+    private static ServiceChoice S => World.Current.Get<ServiceChoice>();
+
+    private sealed class ServiceChoice
     {
-        BaseAddressOverride = null;
-        TransportFactory = null;
+        public Uri? baseAddressOverride;
+        public Func<IBackendTransport>? transportFactory;
     }
 }

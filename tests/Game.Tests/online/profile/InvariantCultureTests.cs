@@ -50,7 +50,6 @@ public sealed class InvariantCultureTests : IDisposable
         Assert.Equal(1, Settings.GetInt(VumoProgressData.FirstSessionKey));
 
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
-        Options.ResetForTests();
         game.Fake.AlwaysFunction("UploadDataModel", "{\"Result\":200}");
         game.Fake.AlwaysFunction("UpdateSeason", "{\"Result\":200}");
         game.Fake.AnswerFunction("GetDataModel", "{\"Result\":200,\"SaveVersion\":\"1.4.0\"}");

@@ -5,18 +5,15 @@ using static QuintorBackend.VumoProgressDataModels;
 namespace Game.Tests.Online.Profile;
 
 /// <summary>The options: clamped volumes handed to the sound, the language cycle, and the options of a loaded save.</summary>
-public sealed class OptionsTests : IDisposable
+public sealed class OptionsTests
 {
     private readonly List<string> sound = new();
 
     public OptionsTests()
     {
-        ProfileState.Reset();
         ProfileNeighbours.SetFXVolume = volume => sound.Add("fx " + Engine.Invariant.Format(volume));
         ProfileNeighbours.SetMusicVolume = volume => sound.Add("music " + Engine.Invariant.Format(volume));
     }
-
-    public void Dispose() => ProfileState.Reset();
 
     [Theory]
     [InlineData(1.5f, 1f)]

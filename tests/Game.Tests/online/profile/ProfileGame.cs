@@ -15,7 +15,6 @@ internal sealed class ProfileGame : IDisposable
 {
     public ProfileGame()
     {
-        ProfileState.Reset();
         Online = new OnlineHarness();
         Assets.Register(Debugger.BaseConfigName, new DebugTagsConfig
         {
@@ -125,6 +124,5 @@ internal sealed class ProfileGame : IDisposable
     {
         Quit();
         Online.Dispose();
-        ProfileState.Reset();
     }
 }

@@ -79,7 +79,6 @@ public sealed class ProfileRecordTests : IDisposable
         var savedText = LastUploadedSave();
         var savedSeasons = game.LastUploadedSeasons();
         game.Quit();
-        Options.ResetForTests();
         Engine.UI.Localization.SetLanguage("English");
         game.Fake.AnswerFunction("GetDataModel", savedText);
         game.Fake.AnswerFunction("GetSeasons", JsonRecord.Serialize(new VumoRawSeasons { RawSeasons = savedSeasons, TotalStars = 5, LastClearedLevel = 3 }));

@@ -17,16 +17,11 @@ public sealed class TutorialContentTests : IDisposable
 
     public TutorialContentTests()
     {
-        ProfileState.Reset();
         host = new Engine.Testing.TestHost();
         new SceneObject("AssetReferences").AddComponent<Quintor.FrontEnd.AssetReferences>();
     }
 
-    public void Dispose()
-    {
-        host.Dispose();
-        ProfileState.Reset();
-    }
+    public void Dispose() => host.Dispose();
 
     [Fact]
     public void TheFirstSeason_UnlocksTheCountersEnergyRetriesAndCameraInput()

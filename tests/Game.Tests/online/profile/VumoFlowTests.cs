@@ -205,7 +205,6 @@ public sealed class VumoFlowTests : IDisposable
             game.Profile.DebugSetCleared(level, true);
         }
 
-        ProfileNeighbours.ResetForTests();
     }
 
     private static ZelvoCamera CameraRig() => new SceneObject("CameraRig").AddComponent<ZelvoCamera>();
