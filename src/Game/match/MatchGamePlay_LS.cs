@@ -8,7 +8,7 @@ public sealed class MatchGamePlay_LS : LevelScript
     /// <summary>The goal's trigger object.</summary>
     public SceneObject? GoalTrigger;
 
-    public static MatchGamePlay_LS? Instance => SingleInstance<MatchGamePlay_LS>.Find();
+    public static MatchGamePlay_LS? Instance => SingleInstance<MatchGamePlay_LS>.Recorded;
 
     public override void OnLoad() => IsLoaded = true;
 
