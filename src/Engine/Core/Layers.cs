@@ -1,9 +1,9 @@
 namespace Engine;
 
-/// <summary>Layer names by index (0..31). Index 0 is "Default"; the game registers its own names.</summary>
+/// <summary>Layer names by index (0..31) in the current world. Index 0 is "Default"; the game registers its own names.</summary>
 public static class Layers
 {
-    private static readonly string[] Names = CreateDefaults();
+    private static string[] Names => World.Current.Get<LayerNames>().Names;
 
     public static int NameToLayer(string name)
     {
@@ -57,5 +57,10 @@ public static class Layers
         names[4] = "Water";
         names[5] = "UI";
         return names;
+    }
+
+    private sealed class LayerNames
+    {
+        public readonly string[] Names = CreateDefaults();
     }
 }

@@ -4,8 +4,8 @@ namespace Quintor.Kickframe;
 
 /// <summary>
 /// The scene tags and layer names by which ball, agents, goalkeeper, touch planes and training props recognise each
-/// other's colliders. The layer names are defined in the engine's layer table when the class is first used (from
-/// layer 8 on, in the order below), unless a scene set-up defined them already.
+/// other's colliders. The layer names are defined in the engine's layer table of a world when that world first reads
+/// one (from layer 8 on, in the order below), unless a scene set-up defined them already.
 /// </summary>
 public static class TAGS
 {
@@ -30,29 +30,30 @@ public static class TAGS
 
     private const int FirstGameLayer = 8;
 
-    public static readonly string LAYER_INTERACT_BALL;
-    public static readonly string LAYER_GROUND;
-    public static readonly string LAYER_TOUCH_SWIPE;
-    public static readonly string LAYER_BALL;
-    public static readonly string LAYER_TOUCH_INIT;
-    public static readonly string LAYER_AGENT;
-    public static readonly string LAYER_GOALKEEPER_PLANE;
-    public static readonly string LAYER_GOALKEEPER;
-    public static readonly string LAYER_GOALKEEPER_MINIGAME;
+    // The game's layers from layer 8 on, in this order.
+    private static readonly string[] GameLayers =
+    [
+        "LAYER_INTERACT_BALL", "LAYER_GROUND", "LAYER_TOUCH_SWIPE", "LAYER_BALL", "LAYER_TOUCH_INIT", "LAYER_AGENT",
+        "LAYER_GOALKEEPER_PLANE", "LAYER_GOALKEEPER", "LAYER_GOALKEEPER_MINIGAME",
+    ];
 
-    static TAGS()
-    {
-        LAYER_INTERACT_BALL = "LAYER_INTERACT_BALL";
-        LAYER_GROUND = "LAYER_GROUND";
-        LAYER_TOUCH_SWIPE = "LAYER_TOUCH_SWIPE";
-        LAYER_BALL = "LAYER_BALL";
-        LAYER_TOUCH_INIT = "LAYER_TOUCH_INIT";
-        LAYER_AGENT = "LAYER_AGENT";
-        LAYER_GOALKEEPER_PLANE = "LAYER_GOALKEEPER_PLANE";
-        LAYER_GOALKEEPER = "LAYER_GOALKEEPER";
-        LAYER_GOALKEEPER_MINIGAME = "LAYER_GOALKEEPER_MINIGAME";
-        DefineLayers();
-    }
+    public static string LAYER_INTERACT_BALL => Defined(0);
+
+    public static string LAYER_GROUND => Defined(1);
+
+    public static string LAYER_TOUCH_SWIPE => Defined(2);
+
+    public static string LAYER_BALL => Defined(3);
+
+    public static string LAYER_TOUCH_INIT => Defined(4);
+
+    public static string LAYER_AGENT => Defined(5);
+
+    public static string LAYER_GOALKEEPER_PLANE => Defined(6);
+
+    public static string LAYER_GOALKEEPER => Defined(7);
+
+    public static string LAYER_GOALKEEPER_MINIGAME => Defined(8);
 
     /// <summary>
     /// Defines the game's layer names in the engine's layer table (again a no-op), so that template files naming them
@@ -60,17 +61,24 @@ public static class TAGS
     /// </summary>
     public static void DefineLayers()
     {
-        string[] layers =
-        [
-            LAYER_INTERACT_BALL, LAYER_GROUND, LAYER_TOUCH_SWIPE, LAYER_BALL, LAYER_TOUCH_INIT, LAYER_AGENT,
-            LAYER_GOALKEEPER_PLANE, LAYER_GOALKEEPER, LAYER_GOALKEEPER_MINIGAME,
-        ];
-        for (var i = 0; i < layers.Length; i++)
+        for (var i = 0; i < GameLayers.Length; i++)
         {
-            if (Layers.NameToLayer(layers[i]) < 0 && Layers.LayerToName(FirstGameLayer + i).Length == 0)
+            if (Layers.NameToLayer(GameLayers[i]) < 0 && Layers.LayerToName(FirstGameLayer + i).Length == 0)
             {
-                Layers.Define(FirstGameLayer + i, layers[i]);
+                Layers.Define(FirstGameLayer + i, GameLayers[i]);
             }
         }
+    }
+
+    /// <summary>The layer name, once the game's layers are defined in the current world.</summary>
+    private static string Defined(int index)
+    {
+        _ = World.Current.Get<DefinedLayers>();
+        return GameLayers[index];
+    }
+
+    private sealed class DefinedLayers
+    {
+        public DefinedLayers() => DefineLayers();
     }
 }

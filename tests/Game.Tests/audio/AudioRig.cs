@@ -21,8 +21,8 @@ internal sealed class AudioRig : IDisposable
 
     public AudioRig(int sfx = 5, int amb = 2, int music = 2, int voice = 1, int important = 0)
     {
-        AudioTestState.Reset();
         Host = new TestHost();
+        AudioLog.SwitchOn();
         Mix = AudioRecorder.Attach(Host.World);
         Mixer = AudioMixer.Create(Layout(), "TestMixer");
         foreach (var bus in Enum.GetValues<SoundBus>())
@@ -127,6 +127,5 @@ internal sealed class AudioRig : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        AudioTestState.Reset();
     }
 }

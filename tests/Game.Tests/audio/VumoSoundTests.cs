@@ -222,7 +222,9 @@ public sealed class VumoSoundTests : IDisposable
         Assert.Equal(-6.02f, sound, 2);
         Assert.Equal(-20f, music, 2);
 
-        ProfileNeighbours.ResetForTests();
+        // The facade is gone: the options' next change reaches no mixer until a new facade boots.
+        ProfileNeighbours.SetFXVolume = static _ => { };
+        ProfileNeighbours.SetMusicVolume = static _ => { };
         Options.SetFXVolume(0f);
         new SceneObject("BootAgain").AddComponent<VumoSound>();
 

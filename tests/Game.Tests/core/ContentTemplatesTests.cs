@@ -19,15 +19,14 @@ public sealed class ContentTemplatesTests : IDisposable
 
     public ContentTemplatesTests()
     {
-        MatchState.Reset();
         host = new TestHost();
+        MatchLog.SwitchOn();
         RegisterCodeBuiltTemplates();
     }
 
     public void Dispose()
     {
         host.Dispose();
-        MatchState.Reset();
     }
 
     public static TheoryData<string> NamesInCode => new(TemplateNameScan.Names(out _).Keys);
