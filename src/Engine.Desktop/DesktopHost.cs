@@ -35,7 +35,6 @@ public sealed class DesktopHost
     public DesktopHost(HostOptions options)
     {
         Options = options;
-        World.Reset();
         if (FixedStep)
         {
             RandomSource.SetShared(RandomSource.Create(CountedRunSeed));
@@ -43,6 +42,7 @@ public sealed class DesktopHost
 
         _area = GameArea.Fit(options.WindowWidth, options.WindowHeight);
         Screen.SetSize(_area.Width, _area.Height);
+        // The host runs the world the application set up before it (settings, content, data folder, log).
         Attach(World.Current);
     }
 

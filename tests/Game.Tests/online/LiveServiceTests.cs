@@ -73,10 +73,12 @@ public sealed class LiveServiceTests : IAsyncLifetime
         var outcomes = new List<string>();
         var saves = new List<VumoSaveData>();
 
+        // Requests in flight together may reach the service in either order: the energy is read before it is spent.
         manager.GetEnergy(energy.Add);
+        RunUntil(() => energy.Count == 1);
         manager.ConsumeEnergy(EnergyLostReason.ENERGY_CONSUME_PLAY_LEVEL, () => outcomes.Add("spent"), () => outcomes.Add("short"));
         manager.GetGameState(new VumoSaveData(), saves.Add, saves.Add);
-        RunUntil(() => energy.Count == 1 && outcomes.Count == 1 && saves.Count == 1);
+        RunUntil(() => outcomes.Count == 1 && saves.Count == 1);
         manager.GetEnergy(energy.Add);
         manager.SetGameState(new VumoSaveData { SaveVersion = "1.4.0", Nation = "Portugal", Teams = ["Lions"], Unlock = [1] }, 3, () => outcomes.Add("saved"));
         RunUntil(() => energy.Count == 2 && outcomes.Contains("saved"));
