@@ -12,16 +12,12 @@ public sealed class SoundContentTests : IDisposable
 
     public SoundContentTests()
     {
-        AudioTestState.Reset();
         _host = new TestHost();
+        AudioLog.SwitchOn();
         AudioServices.Create();
     }
 
-    public void Dispose()
-    {
-        _host.Dispose();
-        AudioTestState.Reset();
-    }
+    public void Dispose() => _host.Dispose();
 
     private static TaggedSoundManager Library => TaggedSoundManager.Instance!;
 
