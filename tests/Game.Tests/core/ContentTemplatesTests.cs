@@ -102,6 +102,5 @@ public sealed class ContentTemplatesTests : IDisposable
         BallScene.EnsureRegistered();
         FrontEndTemplates.EnsureRegistered();
         MannequinTemplate.Register();
-        _ = QualitySystem.Instance.fpsPrefab;
     }
 }

@@ -16,7 +16,7 @@ internal static partial class TemplateNameScan
     private static readonly (string File, string Argument, Func<IEnumerable<string>> Names)[] ComputedCalls =
     [
         ("MatchTransitionsMNG.cs", "name", () => MatchTransitionsMNG.CutSceneNames),
-        ("FpsCounterTemplate.cs", "templateName", () => [QualitySystem.Instance.fpsPrefabName]),
+        ("QualitySystem.cs", "CounterTemplateName", () => [QualitySystem.Instance.fpsPrefabName]),
         ("AssetReferences.cs", "FrontEndTemplates.SeasonBlock(season)", () => Enumerable.Range(0, FrontEndTemplates.SeasonBlockCount).Select(FrontEndTemplates.SeasonBlock)),
     ];
 

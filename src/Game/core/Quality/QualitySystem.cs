@@ -34,8 +34,11 @@ public sealed partial class QualitySystem : DataAsset
     /// <summary>The smallest render height a resolution reduction may produce.</summary>
     public int MinScreenHeight = 320;
 
+    /// <summary>The frame-rate counter's template when the asset names none (content/Templates/FPSCounter.json).</summary>
+    public const string DefaultFpsPrefabName = "FPSCounter";
+
     /// <summary>Name of the frame-rate counter's template.</summary>
-    public string fpsPrefabName = FpsCounterTemplate.Name;
+    public string fpsPrefabName = DefaultFpsPrefabName;
 
     public bool lowRamDevice;
 
@@ -61,8 +64,10 @@ public sealed partial class QualitySystem : DataAsset
         set => lowRamDevice = value;
     }
 
-    /// <summary>The counter's template, built in code and registered on first need.</summary>
-    public Template fpsPrefab => FpsCounterTemplate.Get(fpsPrefabName);
+    /// <summary>The counter's template file; none, with a line, when it is missing or refused.</summary>
+    public Template? fpsPrefab => Templates.Get(CounterTemplateName);
+
+    private string CounterTemplateName => string.IsNullOrEmpty(fpsPrefabName) ? DefaultFpsPrefabName : fpsPrefabName;
 
     /// <summary>30 frames per second, the recommended tier with its in-game table and resolution; returns the tier.</summary>
     public Quality AutoConfigureQuality()
@@ -108,8 +113,11 @@ public sealed partial class QualitySystem : DataAsset
             return;
         }
 
-        fpsInstance = fpsPrefab.Instantiate();
-        EngineObject.DontDestroyOnLoad(fpsInstance);
+        fpsInstance = fpsPrefab?.Instantiate();
+        if (fpsInstance is not null)
+        {
+            EngineObject.DontDestroyOnLoad(fpsInstance);
+        }
     }
 
     public void HideFPS()
