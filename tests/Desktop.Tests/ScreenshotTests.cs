@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Xunit.Abstractions;
 
 namespace Desktop.Tests;
@@ -171,34 +170,9 @@ public sealed class ScreenshotTests : IDisposable
 
     private (int ExitCode, string Log) RunGame(params string[] args)
     {
-        var game = Path.Combine(AppContext.BaseDirectory, "Vumo.dll");
-        Assert.True(File.Exists(game), "the game is not built next to the tests: " + game);
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(game);
-        foreach (var arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-
         // Keep the run's settings away from the user's own.
-        start.Environment["VUMO_DATA"] = Path.Combine(folder, "data");
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeLimit))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("the game did not finish within " + TimeLimit.TotalSeconds + " s");
-        }
-
-        process.WaitForExit();
-        var log = stdout.Result + stderr.Result;
+        var (exitCode, log) = GameProcess.RunAsync(Path.Combine(folder, "data"), TimeLimit, args).GetAwaiter().GetResult();
         output.WriteLine(log);
-        return (process.ExitCode, log);
+        return (exitCode, log);
     }
 }

@@ -1,5 +1,4 @@
 using Engine;
-using Microsoft.Data.Sqlite;
 using QuintorBackend;
 using QuintorBackend.Transport;
 using Vumo.Backend;
@@ -46,10 +45,11 @@ public static class EmbeddedBackendStarter
             EngineLog.Info("The embedded back-end service listens on " + running.BaseAddress + ".");
             return EmbeddedBackend.Embedded(running);
         }
-        catch (Exception ex) when (ex is ArgumentException or IOException or UnauthorizedAccessException or SqliteException
-                                       or InvalidOperationException or OperationCanceledException)
+        catch (Exception ex)
         {
-            EngineLog.Error("The embedded back-end service could not start: " + ex.Message);
+            // Whatever stops the service (a damaged file of its data folder among them), the game must still start:
+            // its calls then fail as unavailable. A fault named here is the service's to mend, not a reason to quit.
+            EngineLog.Error("The embedded back-end service could not start (" + ex.GetType().Name + "): " + ex.Message);
             return EmbeddedBackend.None();
         }
     }

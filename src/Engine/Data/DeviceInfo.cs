@@ -232,7 +232,9 @@ public static partial class DeviceInfo
                     return stored.ToString("D");
                 }
 
-                EngineLog.Warning("Device id file " + path + " is empty or corrupt; a new device id is created");
+                // Kept aside rather than overwritten: the account the old id logged in to may still be recovered from it.
+                var kept = SetAsideFiles.TryMove(path, out var aside, out _) ? "; it was kept as " + aside : string.Empty;
+                EngineLog.Warning("Device id file " + path + " is empty or corrupt" + kept + "; a new device id is created");
             }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

@@ -29,7 +29,8 @@ public sealed class DeviceInfoTests : IDisposable
     [InlineData("")]
     [InlineData("   \n")]
     [InlineData("not-a-guid")]
-    public void CorruptOrEmptyDeviceIdFileGetsANewIdWithAWarning(string content)
+    [InlineData("8d3f5c7e-1b2a-4c6d-9e0f")]
+    public void CorruptOrEmptyDeviceIdFileGetsANewIdWithAWarning_AndTheOldFileIsKept(string content)
     {
         folder.Write("device-id", content);
         using var log = new LogCapture();
@@ -37,8 +38,11 @@ public sealed class DeviceInfoTests : IDisposable
         var id = DeviceInfo.DeviceId;
 
         Assert.True(Guid.TryParse(id, out _));
-        Assert.Contains(folder.File("device-id"), Assert.Single(log.Of(LogLevel.Warning)));
+        var warning = Assert.Single(log.Of(LogLevel.Warning));
+        Assert.Contains(folder.File("device-id"), warning);
+        Assert.Contains("kept as " + folder.File("device-id.corrupt-1"), warning);
         Assert.Equal(id, File.ReadAllText(folder.File("device-id")));
+        Assert.Equal(content, File.ReadAllText(folder.File("device-id.corrupt-1")));
     }
 
     [Theory]

@@ -1,0 +1,42 @@
+using System.Diagnostics;
+
+namespace Desktop.Tests;
+
+/// <summary>The built game run as its own process, with its data folder away from the user's own.</summary>
+internal static class GameProcess
+{
+    /// <summary>Runs the game with the arguments until it exits; the exit code and everything it wrote. A run past the limit is stopped and fails the test.</summary>
+    public static async Task<(int ExitCode, string Log)> RunAsync(string dataFolder, TimeSpan limit, params string[] args)
+    {
+        var game = Path.Combine(AppContext.BaseDirectory, "Vumo.dll");
+        Assert.True(File.Exists(game), "the game is not built next to the tests: " + game);
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(game);
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        start.Environment["VUMO_DATA"] = dataFolder;
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        using var timeout = new CancellationTokenSource(limit);
+        try
+        {
+            await process.WaitForExitAsync(timeout.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("the game did not finish within " + limit.TotalSeconds + " s");
+        }
+
+        return (process.ExitCode, await stdout + await stderr);
+    }
+}
