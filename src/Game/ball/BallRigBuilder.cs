@@ -54,8 +54,9 @@ public static class BallRigBuilder
         controller.ShootZone = Sector(root.Transform);
         PathEnd(root.Transform);
         var animatorObject = new SceneObject("BallAnimator", root.Transform);
+        new SceneObject(Zelvo.AI.Agent.BallRigCarryBone, animatorObject.Transform).Transform.LocalPosition = new Vector3(0f, BallSim.ZeroY, 0.45f);
         controller.BallAnimator = animatorObject.AddComponent<Animator>();
-        controller.BallAnimator.Controller = BallAnimatorController();
+        controller.BallAnimator.Controller = AnimatorController.Load(BallAnimatorControllerAsset);
         animatorObject.AddComponent<BallAnimatorState>().m_animator = controller.BallAnimator;
         controller.BallAnimatorObject = animatorObject;
         Dummy(root.Transform);
@@ -83,18 +84,11 @@ public static class BallRigBuilder
         MatchShapes.Dress(root, BallMesh, BallColor);
     }
 
-    /// <summary>The ball animator's controller: the three triggers the agents fire and the "Idle" state.</summary>
-    public static AnimatorController BallAnimatorController()
-    {
-        var animator = new AnimatorController("BallAnimator");
-        animator.AddParameter("BallControl", AnimatorControllerParameterType.Trigger);
-        animator.AddParameter("Shoot", AnimatorControllerParameterType.Trigger);
-        animator.AddParameter("MoveWithBall", AnimatorControllerParameterType.Trigger);
-        var layer = animator.AddLayer("Base Layer");
-        layer.StateMachine.AddState("Idle");
-        layer.StateMachine.DefaultState = "Idle";
-        return animator;
-    }
+    /// <summary>
+    /// The ball animator's controller, part of the footballer's animation library: at rest, carried along a dribble in
+    /// step with the dribbler's (its bone "Player:Dummy" is where the carried ball goes), turned with him.
+    /// </summary>
+    public const string BallAnimatorControllerAsset = "Animation/Footballer/BallAnimatorController";
 
     private static Rigidbody Physical(SceneObject target)
     {

@@ -34,6 +34,9 @@ public sealed class BallTarget : Component
     /// <summary>The target follows a transform or glides to a point.</summary>
     public bool IsFollowing => m_swFollow;
 
+    /// <summary>The transform followed; none while gliding to a point or on the path.</summary>
+    public Transform? FollowedTarget => m_target;
+
     /// <summary>Starts the target along a flight path; the duration comes from the swipe's mode, the path's length, the low flag and the shooter's power.</summary>
     public void InitPath(BezierPath path)
     {

@@ -1,4 +1,4 @@
-// Minimal form until the characters subsystem is built: the appearance calls of the sequence set-up and of the level runner, remembered rather than drawn.
+// Minimal form until the characters subsystem is built: the appearance calls of the sequence set-up and of the level runner, remembered, with the kit colours given to the figures.
 using Engine;
 
 namespace Quintor.CharacterCustomization;
@@ -26,16 +26,24 @@ public sealed class MaterialConfigurer : Component
     {
     }
 
+    /// <summary>The player team's kit colours as global shader values; every figure takes them at once.</summary>
     public void ConfigureAllyMaterials(KFTypes.TipoEquipacion pattern, Color shirt1, Color shirt2, Color pants)
     {
         AllyPattern = pattern;
-        _ = (shirt1, shirt2, pants);
+        Shader.SetGlobalColor(Mannequin.Shirt1Property, shirt1);
+        Shader.SetGlobalColor(Mannequin.Shirt2Property, shirt2);
+        Shader.SetGlobalColor(Mannequin.PantsProperty, pants);
+        RedressFigures();
     }
 
+    /// <summary>The opponent's kit colours as global shader values; the figures that wear it take them at once.</summary>
     public void ConfigureEnemyMaterials(KFTypes.TipoEquipacion pattern, Color shirt1, Color shirt2, Color pants)
     {
         EnemyPattern = pattern;
-        _ = (shirt1, shirt2, pants);
+        Shader.SetGlobalColor(Mannequin.EnemyShirt1Property, shirt1);
+        Shader.SetGlobalColor(Mannequin.EnemyShirt2Property, shirt2);
+        Shader.SetGlobalColor(Mannequin.EnemyPantsProperty, pants);
+        RedressFigures();
     }
 
     public void ConfigureGoalkeeperMaterials(Color color) => GoalkeeperColor = color;
@@ -44,7 +52,12 @@ public sealed class MaterialConfigurer : Component
 
     public void ConfigureEnemyShields(int shield, bool random) => _ = (shield, random);
 
-    public void SetEnemyMaterials(SceneObject agent) => m_enemyKitWearers.Add(agent);
+    /// <summary>The agent wears the opponent's kit from now on.</summary>
+    public void SetEnemyMaterials(SceneObject agent)
+    {
+        m_enemyKitWearers.Add(agent);
+        agent.GetComponent<Mannequin>()?.UseOpponentKit();
+    }
 
     public void RenderNamesAndNumbers(
         List<string>? playerNames, List<int>? playerNumbers, List<string>? opponentNames, List<int>? opponentNumbers, int playerAspectId, int opponentAspectId)
@@ -66,4 +79,12 @@ public sealed class MaterialConfigurer : Component
     public void SetPlayerAgentNameAndNumber(string name, int number) => PlayerAgentNameAndNumber = (name, number);
 
     protected override void Awake() => SingleInstance<MaterialConfigurer>.Record(this);
+
+    private static void RedressFigures()
+    {
+        foreach (var figure in EngineObject.FindAllOfType<Mannequin>())
+        {
+            figure.ApplyKit();
+        }
+    }
 }

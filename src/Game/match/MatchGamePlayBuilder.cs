@@ -46,6 +46,10 @@ public static class MatchGamePlayBuilder
     {
         var managerObject = new SceneObject("AIManager");
         var ai = managerObject.AddComponent<AIManager>();
+        ai.ActionManager = new SceneObject("ActionManager", managerObject.Transform).AddComponent<ActionsManager>();
+        var limit = new SceneObject("AgentLimit", managerObject.Transform).AddComponent<AgentLimit>();
+        limit.Limit = new Rect(-PitchGeometry.FIELD_HALF_WIDTH, -PitchGeometry.FIELD_HALF_LENGTH, 2f * PitchGeometry.FIELD_HALF_WIDTH, 2f * PitchGeometry.FIELD_HALF_LENGTH);
+        AgentLayerRules.Apply();
         var goalCentre = new SceneObject("GoalCenterReference", managerObject.Transform);
         goalCentre.Transform.Position = PitchGeometry.GoalCentre;
         ai.GoalCenterReference = goalCentre.Transform;

@@ -15,7 +15,6 @@ public static class MatchTemplates
     public const string ControlPointTemplate = "ControlPoint";
     public const string DesmarkPointTemplate = "DesmarkPoint";
 
-    private static readonly Color AgentColor = new(0.85f, 0.85f, 0.85f, 1f);
     private static readonly Color ActionPointColor = new(1f, 0.55f, 0.1f, 0.35f);
     private static readonly Color ControlPointColor = new(0.1f, 0.8f, 0.9f, 0.35f);
     private static readonly Color DesmarkPointColor = new(0.2f, 0.9f, 0.3f, 1f);
@@ -44,15 +43,8 @@ public static class MatchTemplates
         TrainingPropTemplates.AssignTo(manager);
     }
 
-    /// <summary>An agent: the agent, its stats and zone, and a body shape; tagged as an agent.</summary>
-    internal static void BuildAgent(SceneObject root)
-    {
-        root.Tag = TAGS.TAG_AGENT;
-        root.AddComponent<Agent>();
-        root.AddComponent<AgentStats>();
-        root.AddComponent<MovementZone>().Area = new Rect(-5f, -5f, 10f, 10f);
-        MatchShapes.Child(root.Transform, "Body", MatchShapes.Capsule, AgentColor, new Vector3(0f, 0.9f, 0f));
-    }
+    /// <summary>An agent: the outfield footballer.</summary>
+    internal static void BuildAgent(SceneObject root) => Zelvo.AI.AgentTemplate.Build(root);
 
     /// <summary>An action point: its trigger box, a shape showing it, and the look-at children placed for a shot at the attacked goal.</summary>
     internal static void BuildActionPoint(SceneObject root)

@@ -173,12 +173,13 @@ public sealed class BallStateTests : IDisposable
     public void CarriedBall_NeverRunsBackAgainstItsCarrier()
     {
         var carrier = pitch.Manager.AddAgent(new Vector3(0f, 0f, 0f), KFTypes.AgentType.Atacante, Quaternion.Identity, KFTypes.AgentRol.DC, false);
-        var legs = carrier.AddComponent<Rigidbody>();
-        legs.UseGravity = false;
-        legs.Velocity = new Vector3(0f, 0f, 5f);
-        var bone = new SceneObject("Player:Dummy", carrier.Transform);
-        bone.Transform.Position = pitch.Body.Transform.Position - new Vector3(0f, 0f, 2f);
-        pitch.AI.AgentWithBall = carrier.GetComponent<Agent>();
+        var agent = carrier.GetComponent<Agent>()!;
+        agent.Init();
+        agent.Move(new Vector3(0f, 0f, 40f), new Vector3(0f, 0f, 40f), 5f, true, false);
+        carrier.GetComponent<Rigidbody>()!.Velocity = new Vector3(0f, 0f, 5f);
+        var bone = carrier.Transform.Find("Player:Dummy")!;
+        bone.Position = pitch.Body.Transform.Position - new Vector3(0f, 0f, 2f);
+        pitch.AI.AgentWithBall = agent;
 
         pitch.Ball.InitAnimationMode(carrier.GetComponent<Agent>(), false, 1f);
         pitch.Host.RunFrames(4);

@@ -189,7 +189,7 @@ public sealed class LaunchRuleTests : IDisposable
     public void Launch_RunsItsStepsInOrder()
     {
         var shooter = Ready(new Vector3(0f, 0f, 0f));
-        shooter.SceneObject.AddComponent<AgentIK>().UseShootIk = true;
+        shooter.IK!.UseShootIk = true;
         var keeper = pitch.AI.EnemyGoalkeeper!;
         var replay = Quintor.Zelvo.CameraSystem.ReplayMNG.Instance!;
         var steps = new List<string>();

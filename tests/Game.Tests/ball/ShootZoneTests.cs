@@ -177,10 +177,12 @@ public sealed class ShootZoneTests : IDisposable
 
         pitch.Ball.InitBallLaunch(shooter);
 
-        Assert.True(inside.InteractionPlaneShown);
-        Assert.False(behind.InteractionPlaneShown);
-        Assert.False(shooter.InteractionPlaneShown);
+        Assert.True(PlaneShown(inside));
+        Assert.False(PlaneShown(behind));
+        Assert.False(PlaneShown(shooter));
     }
+
+    private static bool PlaneShown(Agent agent) => agent.PlaneController!.Plane!.SceneObject.ActiveSelf;
 
     private static Vector3 Ahead(float distance) => new(0f, 0.1f, distance);
 

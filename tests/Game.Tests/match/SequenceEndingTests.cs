@@ -288,8 +288,13 @@ public sealed class SequenceEndingTests : IDisposable
             .Where(text => text.StartsWith("<color=#FFFFFF>[KFEVENTS] [", StringComparison.Ordinal) && text.Contains(" notificado]", StringComparison.Ordinal))
             .Select(text => text.Split('[')[2].Split(' ')[0])
             .ToList();
+        // The start agent stands in its action point away from the ball, so the ball is set down free where it lies:
+        // once time runs again it settles on the grass.
         Assert.Equal(
-            ["LoadingFinished", "MatchLoadingFinished", "SequenceLoaded", "TimeOff", "TimeOn", "BallLaunched", "BallGoal", "GoalReplayFinished", "SequenceVictory", "SequenceEnd"],
+            [
+                "LoadingFinished", "MatchLoadingFinished", "SequenceLoaded", "TimeOff", "TimeOn", "BallLaunched", "BallCollided", "BallCollidedGround",
+                "BallGoal", "GoalReplayFinished", "SequenceVictory", "SequenceEnd",
+            ],
             logged);
         Assert.Equal(1, ReplayMNG.Instance!.SavePointsReached);
     }

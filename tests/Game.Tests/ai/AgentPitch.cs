@@ -1,0 +1,51 @@
+using Engine;
+using Engine.Testing;
+using Game.Tests.Ball;
+using Quintor.Kickframe;
+using Quintor.Zelvo.AI;
+using Quintor.Zelvo.Ball;
+
+namespace Game.Tests.AI;
+
+/// <summary>
+/// The match scenes with the ball rig and a ready AI manager (as <see cref="BallPitch"/> sets them up), on which a
+/// test places real footballers from the agent template, with full stats unless told otherwise.
+/// </summary>
+internal sealed class AgentPitch : IDisposable
+{
+    private readonly BallPitch pitch;
+
+    public AgentPitch(bool timeStop = true)
+    {
+        pitch = new BallPitch(timeStop);
+        pitch.AI.Init();
+    }
+
+    public TestHost Host => pitch.Host;
+
+    public SequenceMNG Manager => pitch.Manager;
+
+    public AIManager AI => pitch.AI;
+
+    public BallController Ball => pitch.Ball;
+
+    /// <summary>A footballer at the position facing the rotation, with base stats from a team power (100 gives top speed 8 m/s), started.</summary>
+    public Agent Add(Vector3 position, KFTypes.AgentType side = KFTypes.AgentType.Atacante, Quaternion? rotation = null, int power = 100, Rect? zone = null)
+    {
+        var agent = Place(position, side, rotation, power, zone);
+        Host.RunFrame();
+        return agent;
+    }
+
+    /// <summary>As <see cref="Add"/> without running a frame, so the agent has not started yet.</summary>
+    public Agent Place(Vector3 position, KFTypes.AgentType side = KFTypes.AgentType.Atacante, Quaternion? rotation = null, int power = 100, Rect? zone = null)
+    {
+        var agentObject = Manager.AddAgent(position, side, rotation ?? Quaternion.Identity, KFTypes.AgentRol.MCD, false, zone);
+        var agent = agentObject.GetComponent<Agent>()!;
+        agent.Stats!.InitBaseStats(power);
+        agent.Init();
+        return agent;
+    }
+
+    public void Dispose() => pitch.Dispose();
+}
