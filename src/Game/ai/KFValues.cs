@@ -55,11 +55,8 @@ public static partial class KFValues
     public const int LATERAL_TACKLE_COUNT = 1;
     public const float VELOCITY_RESTORATION_MULTIPLIER = 0.75f;
 
-    // The tables are design data that never change while the game runs: read once, on first use.
-    private static readonly Lazy<KFTimingTables> s_tables = new(KFTimingTables.LoadOrEmpty);
-
-    /// <summary>The checked-in timing tables.</summary>
-    public static KFTimingTables Tables => s_tables.Value;
+    /// <summary>The checked-in timing tables, read once per world on first use.</summary>
+    public static KFTimingTables Tables => World.Current.Get(static _ => KFTimingTables.LoadOrEmpty());
 
     /// <summary>The timing row of a ball-contact clip by its table name ("RASO_0", "SHORT_PASS_01", ...).</summary>
     public static ClipTiming Clip(string name) => Tables.Clip(name);

@@ -1,12 +1,13 @@
 using Engine;
+using Quintor.CharacterCustomization;
 using Quintor.Zelvo.AI;
 
 namespace Quintor.Kickframe;
 
 /// <summary>
-/// The templates the sequence manager copies that are built in code: the agent, the action, control and unmark points
-/// (registered once per run). The fifteen training props (each named like its sequence-file key) and the cut-scenes are
-/// template files.
+/// The templates the sequence manager copies. Built in code: the mannequin figure the agent's file places, the action,
+/// control and unmark points (registered once per run). Files: the agent, the fifteen training props (each named like
+/// its sequence-file key) and the cut-scenes.
 /// </summary>
 public static class MatchTemplates
 {
@@ -26,7 +27,7 @@ public static class MatchTemplates
             return;
         }
 
-        Templates.Register(AgentTemplate, BuildAgent);
+        MannequinTemplate.Register();
         Templates.Register(ActionPointTemplate, BuildActionPoint);
         Templates.Register(ControlPointTemplate, BuildControlPoint);
         Templates.Register(DesmarkPointTemplate, BuildDesmarkPoint);
@@ -42,9 +43,6 @@ public static class MatchTemplates
         manager.DesmarkPointTemplate = Templates.Get(DesmarkPointTemplate);
         TrainingPropTemplates.AssignTo(manager);
     }
-
-    /// <summary>An agent: the outfield footballer.</summary>
-    internal static void BuildAgent(SceneObject root) => Zelvo.AI.AgentTemplate.Build(root);
 
     /// <summary>An action point: its trigger box, a shape showing it, and the look-at children placed for a shot at the attacked goal.</summary>
     internal static void BuildActionPoint(SceneObject root)
