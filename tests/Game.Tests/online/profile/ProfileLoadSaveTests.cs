@@ -319,6 +319,23 @@ public sealed class ProfileLoadSaveTests : IDisposable
             "no line for " + fault + " saying: " + problem);
     }
 
+    /// <summary>A pending season the career does not have (the file of another version) is neither applied nor sent; the others are.</summary>
+    [Fact]
+    public void APendingSeasonBeyondTheCareer_IsNotApplied()
+    {
+        var beyond = new VumoRawSeason { Season = Quintor.FrontEnd.FrontEndTemplates.SeasonBlockCount, Cleared = ["0;True"], LevelStars = [new NestedList { Values = [true] }] };
+        var sound = new VumoRawSeason(new VumoSeason(0)) { Cleared = ["0;True"] };
+        File.WriteAllText(ProfileUploadJournal.FilePath, JsonRecord.Serialize(new PendingProfileUploads { PlayfabId = ScriptedBackendTransport.DefaultPlayerId, Seasons = [beyond, sound] }));
+
+        LoadStored(lastCleared: -1, new VumoSeason(0));
+        game.Online.Frames(4);
+
+        Assert.Equal(0, game.Profile.LastClearedLevel);
+        Assert.False(game.Profile.CurrentLoadedSeasons.ContainsKey(beyond.Season));
+        Assert.Contains(game.Lines, line => line.StartsWith("A pending upload of season 10 is not applied", StringComparison.Ordinal));
+        Assert.All(game.LastUploadedSeasons(), season => Assert.NotEqual(beyond.Season, season.Season));
+    }
+
     [Theory]
     [InlineData("1;True", true)]
     [InlineData("19;5", true)]
