@@ -53,6 +53,21 @@ public sealed class MalformedInputTests : IClassFixture<TesterService>
         Assert.Equal(before, await SnapshotAsync(player));
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("{}")]
+    [InlineData(" \r\n\t ")]
+    [InlineData("{\"Ignored\":[1,{\"a\":null}]}")]
+    public async Task AFunctionWithoutParametersTakesAnEmptyOrIgnoredObject(string body)
+    {
+        var player = await _service.LoginAsync();
+
+        var answer = await _service.CallAsync(player, "PayForRetryNew", body);
+
+        Assert.Equal(200, answer.ResultCode);
+        Assert.Equal(9, await _service.BalanceAsync(player, "CO"));
+    }
+
     public static TheoryData<string, byte[]> BadlyEncodedModels => new()
     {
         { "a lone low surrogate in a text", Encoding.UTF8.GetBytes(ServiceHarness.Data("{\"SaveVersion\":\"\\udfff\"}")) },

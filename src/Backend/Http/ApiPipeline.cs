@@ -93,7 +93,8 @@ internal sealed class ApiPipeline
             }
         }
 
-        var body = read.Body!;
+        // A body of white space alone counts as the empty body, as an empty one counts as {}.
+        var body = read.Body!.AsSpan().Trim(" \t\r\n"u8).IsEmpty ? [] : read.Body!;
         if (body.Length > 0 && !JsonText.IsWellFormedObject(body))
         {
             return Reject(operation, ErrorCode.InvalidRequest, "the body must be one JSON object of valid text", requestId);
