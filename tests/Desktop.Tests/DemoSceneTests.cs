@@ -1,5 +1,7 @@
 using Engine;
 using Engine.Testing;
+using Quintor.CharacterCustomization;
+using Quintor.Kickframe;
 using Vumo.App.Demo;
 
 namespace Desktop.Tests;
@@ -23,19 +25,20 @@ public sealed class DemoSceneTests : IDisposable
     }
 
     [Fact]
-    public void TheMarkingsSpanThePitchAndThePostsStandAGoalWidthApart()
+    public void TheMarkingsSpanTheGamesPitchAndThePostsStandAGoalWidthApart()
     {
-        var lines = SceneObject.Find("Stadium/Lines")!.GetComponent<MeshFilter>()!.SharedMesh!;
-        Assert.InRange(lines.Bounds.Size.X, 68.1f, 68.13f);
-        Assert.InRange(lines.Bounds.Size.Z, 105.1f, 105.13f);
+        // The game's pitch: touch lines at x = ±29, goal lines at z = ±45, each line 0.12 m wide.
+        var lines = SceneObject.Find("MatchArt_Root/Estadio/Lines")!.GetComponent<MeshFilter>()!.SharedMesh!;
+        Assert.InRange(lines.Bounds.Size.X, 58.1f, 58.13f);
+        Assert.InRange(lines.Bounds.Size.Z, 90.1f, 90.13f);
         Assert.InRange(lines.Bounds.Center.Z, -0.01f, 0.01f);
 
-        var frame = SceneObject.Find("Stadium/GoalAttacked/Frame")!;
+        var frame = SceneObject.Find("MatchArt_Root/Estadio/GoalAttacked/Frame")!;
         var bounds = frame.GetComponent<MeshFilter>()!.SharedMesh!.Bounds;
         // Outer width is the goal width plus two post diameters; the crossbar's top is 2.44 m plus its diameter.
         Assert.InRange(bounds.Size.X, 7.32f + 0.24f - 0.01f, 7.32f + 0.24f + 0.01f);
         Assert.InRange(bounds.Max.Y, 2.56f - 0.005f, 2.56f + 0.005f);
-        Assert.Equal(52.5f, frame.Transform.Position.Z);
+        Assert.Equal(45f, frame.Transform.Position.Z);
     }
 
     [Fact]
@@ -44,9 +47,9 @@ public sealed class DemoSceneTests : IDisposable
         var camera = Camera.Main!;
         var ball = SceneObject.Find("Ball")!.Transform.Position;
         var ballOnScreen = camera.WorldToViewportPoint(ball);
-        var goalOnScreen = camera.WorldToViewportPoint(new Vector3(0f, 1.22f, 52.5f));
-        var leftPost = camera.WorldToViewportPoint(new Vector3(-3.72f, 0f, 52.5f));
-        var rightPost = camera.WorldToViewportPoint(new Vector3(3.72f, 0f, 52.5f));
+        var goalOnScreen = camera.WorldToViewportPoint(new Vector3(0f, 1.22f, 45f));
+        var leftPost = camera.WorldToViewportPoint(new Vector3(-3.72f, 0f, 45f));
+        var rightPost = camera.WorldToViewportPoint(new Vector3(3.72f, 0f, 45f));
 
         Assert.InRange(ballOnScreen.X, 0.45f, 0.55f);
         Assert.InRange(ballOnScreen.Y, 0.1f, goalOnScreen.Y);

@@ -1,6 +1,8 @@
 using Engine;
 using Engine.Desktop;
 using Engine.Testing;
+using Quintor.CharacterCustomization;
+using Quintor.Kickframe;
 using Vumo.App.Demo;
 
 namespace Desktop.Tests;
@@ -56,10 +58,10 @@ public sealed class PhysicsShapeLinesTests : IDisposable
         var bar = Physics.DebugShapes.Single(shape => shape.Collider.Name == GoalColliders.CrossbarName);
         PhysicsShapeLines.Add(bar, Vector3.Zero, segments);
         var points = segments.SelectMany(segment => new[] { segment.From, segment.To }).ToList();
-        var halfSpan = GoalColliders.PostCentreX + PitchDimensions.PostRadius;
+        var halfSpan = GoalBuilder.PostCentreX + PitchGeometry.GOAL_POST_RADIUS;
         Assert.Equal(-halfSpan, points.Min(point => point.X), 3);
         Assert.Equal(halfSpan, points.Max(point => point.X), 3);
-        Assert.Equal(PitchDimensions.GoalHeight + (2f * PitchDimensions.PostRadius), points.Max(point => point.Y), 3);
+        Assert.Equal(PitchGeometry.GOAL_HEIGHT + (2f * PitchGeometry.GOAL_POST_RADIUS), points.Max(point => point.Y), 3);
 
         segments.Clear();
         PhysicsShapeLines.Box(new Vector3(1f, 2f, 3f), Quaternion.Euler(0f, 90f, 0f), new Vector3(2f, 4f, 6f), segments);

@@ -1,7 +1,8 @@
 using Engine;
 using Engine.Testing;
 using Vumo.App.Demo;
-using static Vumo.App.Demo.PitchDimensions;
+using Quintor.CharacterCustomization;
+using Quintor.Kickframe;
 
 namespace Desktop.Tests;
 
@@ -83,10 +84,10 @@ public sealed class SimulationDemoTests : IDisposable
             (int)(8f / frameDelta),
             "the end of the play");
 
-        var touches = contacts.Contacts.Where(contact => contact.ColliderName != "PitchGround" || contact.Point.Z > HalfLength).ToList();
+        var touches = contacts.Contacts.Where(contact => contact.ColliderName != "PitchGround" || contact.Point.Z > PitchGeometry.GOAL_LINE_Z).ToList();
         Assert.NotEmpty(touches);
         Assert.Equal(GoalColliders.RightPostName, touches[0].ColliderName);
-        Assert.InRange(touches[0].Point.Y, 0.5f, GoalHeight);
+        Assert.InRange(touches[0].Point.Y, 0.5f, PitchGeometry.GOAL_HEIGHT);
         Assert.Contains(touches, contact => contact.Tag == GoalColliders.NetTag);
         Assert.True(firstInside > 0f && firstInside - kickedAt < 3f, $"in the goal {firstInside - kickedAt:F2} s after the kick");
         Assert.True(InsideTheGoal(ball.Position), "the ball ended at " + ball.Position);
@@ -149,7 +150,7 @@ public sealed class SimulationDemoTests : IDisposable
     /// meet the posts' middles, so a ball resting against one is a little wider than the mouth).
     /// </summary>
     private static bool InsideTheGoal(Vector3 centre) =>
-        centre.Z > HalfLength + BallRadius
-        && MathF.Abs(centre.X) < GoalWidth / 2f
-        && centre.Y < GoalHeight;
+        centre.Z > PitchGeometry.GOAL_LINE_Z + SimulationBall.Radius
+        && MathF.Abs(centre.X) < PitchGeometry.GOAL_HALF_WIDTH
+        && centre.Y < PitchGeometry.GOAL_HEIGHT;
 }

@@ -2,13 +2,14 @@ using Engine;
 using Quintor;
 using Quintor.QTween;
 using Quintor.QuintorCore.Quality;
-using static Vumo.App.Demo.PitchDimensions;
+using Quintor.CharacterCustomization;
+using Quintor.Kickframe;
 
 namespace Vumo.App.Demo;
 
 /// <summary>
-/// The code-built demo: a stadium pitch with its markings and goals, the ball on the penalty spot in front of the
-/// attacked goal, a broadcast-style camera behind the ball, the sun and distance fog. Game time stands still
+/// The code-built demo: the match's stadium (its art scene, on the game's pitch), the ball on the penalty spot in front
+/// of the attacked goal, a broadcast-style camera behind the ball, and distance fog. Game time stands still
 /// (time scale 0) while two tweens on real time keep moving: the ball bobs and an aiming ring turns round it.
 /// The frame-rate counter is shown.
 /// </summary>
@@ -20,13 +21,8 @@ public static class DemoScene
 
     public static void Build(Scene scene)
     {
-        _ = scene;
-        SetUpLightAndFog();
-        var stadium = new SceneObject("Stadium");
-        PitchBuilder.Build(stadium.Transform);
-        GoalBuilder.Build(stadium.Transform, 1f);
-        GoalBuilder.Build(stadium.Transform, -1f);
-        StadiumBuilder.Build(stadium.Transform);
+        MatchArtBuilder.BuildMatchArt(scene);
+        SetUpFog();
         var ball = BuildBall();
         BuildAimingRing();
         BuildCamera(ball.Transform.Position);
@@ -38,16 +34,9 @@ public static class DemoScene
     /// <summary>The quality system's frame-rate counter, shown from the start (the frame-rate key hides it).</summary>
     private static void ShowFrameRate() => FrameRateKey.Install().ShowCounter();
 
-    /// <summary>The sun, the ambient light and the distance fog both demos share.</summary>
-    internal static void SetUpLightAndFog()
+    /// <summary>The distance fog both demos share (the match sets its own when its scenes have loaded).</summary>
+    internal static void SetUpFog()
     {
-        var sun = new SceneObject("Sun");
-        sun.Transform.Rotation = Quaternion.Euler(48f, 25f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Color = new Color(1f, 0.96f, 0.88f);
-        light.Intensity = 0.95f;
-
-        RenderSettings.AmbientLight = new Color(0.46f, 0.49f, 0.55f);
         RenderSettings.Fog = true;
         RenderSettings.FogColor = new Color(0.64f, 0.73f, 0.85f);
         RenderSettings.FogStartDistance = 70f;
@@ -56,10 +45,10 @@ public static class DemoScene
 
     private static SceneObject BuildBall()
     {
-        var spot = AttackedPenaltySpot;
-        var material = new Material("Ball") { MainTexture = DemoTextures.Ball() };
-        var ball = Primitives.Create(MeshShapes.Sphere(BallRadius, 32, 20), material, "Ball");
-        ball.Transform.Position = spot + new Vector3(0f, BallRadius, 0f);
+        var spot = PitchGeometry.PenaltySpot;
+        var material = new Material("Ball") { MainTexture = StadiumTextures.Ball };
+        var ball = Primitives.Create(MeshShapes.Sphere(SimulationBall.Radius, 32, 20), material, "Ball");
+        ball.Transform.Position = spot + new Vector3(0f, SimulationBall.Radius, 0f);
         ball.Transform.Rotation = Quaternion.Euler(20f, 35f, 0f);
 
         var bob = ball.AddComponent<QTweenPosition>();
@@ -73,7 +62,7 @@ public static class DemoScene
         bob.StartIsInit = true;
 
         var shadow = new Material("FakeShadow", "Unlit/Color") { Color = new Color(0f, 0f, 0f, 0.45f), RenderQueue = Material.TransparentQueue };
-        var fakeShadow = Primitives.Create(MeshShapes.Disc(BallRadius * 1.15f, 24), shadow, "FakeShadow");
+        var fakeShadow = Primitives.Create(MeshShapes.Disc(SimulationBall.Radius * 1.15f, 24), shadow, "FakeShadow");
         fakeShadow.Transform.Position = spot + new Vector3(0.03f, 0.01f, 0.05f);
         fakeShadow.GetComponent<MeshRenderer>()!.IsShadow = true;
         return ball;
@@ -92,7 +81,7 @@ public static class DemoScene
 
         var paint = new Material("AimingRing", "Unlit/Color") { Color = new Color(1f, 0.84f, 0.1f) };
         var ring = Primitives.Create(builder.ToMesh("AimingRing"), paint, "AimingRing");
-        ring.Transform.Position = AttackedPenaltySpot + new Vector3(0f, 0.012f, 0f);
+        ring.Transform.Position = PitchGeometry.PenaltySpot + new Vector3(0f, 0.012f, 0f);
 
         var turn = ring.AddComponent<QTweenRotation>();
         turn.From = 0f;
@@ -110,7 +99,7 @@ public static class DemoScene
     {
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.Transform.Position = ball + new Vector3(0f, 5.2f, -12.5f);
-        camera.Transform.LookAt(new Vector3(0f, 0.9f, HalfLength + 1f));
+        camera.Transform.LookAt(new Vector3(0f, 0.9f, PitchGeometry.GOAL_LINE_Z + 1f));
         var view = camera.AddComponent<Camera>();
         view.FieldOfView = 56f;
         view.NearClipPlane = 0.3f;

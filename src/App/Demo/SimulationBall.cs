@@ -1,5 +1,6 @@
 using Engine;
-using static Vumo.App.Demo.PitchDimensions;
+using Quintor.CharacterCustomization;
+using Quintor.Kickframe;
 
 namespace Vumo.App.Demo;
 
@@ -11,13 +12,16 @@ public static class SimulationBall
 {
     public const float Mass = 0.43f;
 
+    /// <summary>The demo ball's radius (the match ball is a little bigger).</summary>
+    public const float Radius = 0.11f;
+
     /// <summary>Radians per second: rolling at 15 m/s turns a 0.11 m ball at about 136 rad/s.</summary>
     public const float MaxSpin = 150f;
 
     public static SceneObject Build(Vector3 position, ParticleEmitter spark)
     {
-        var material = new Material("Ball") { MainTexture = DemoTextures.Ball() };
-        var ball = Primitives.Create(MeshShapes.Sphere(BallRadius, 32, 20), material, "Ball");
+        var material = new Material("Ball") { MainTexture = StadiumTextures.Ball };
+        var ball = Primitives.Create(MeshShapes.Sphere(SimulationBall.Radius, 32, 20), material, "Ball");
         ball.Transform.Position = position;
 
         var body = ball.AddComponent<Rigidbody>();
@@ -27,7 +31,7 @@ public static class SimulationBall
         body.MaxAngularVelocity = MaxSpin;
         body.IsKinematic = true;
         var collider = ball.AddComponent<SphereCollider>();
-        collider.Radius = BallRadius;
+        collider.Radius = SimulationBall.Radius;
         collider.Material = DemoPhysicsMaterials.Ball();
         ball.AddComponent<BallContacts>().Spark = spark;
 
@@ -41,7 +45,7 @@ public static class SimulationBall
         trail.Emitting = false;
 
         var shadowMaterial = new Material("BallShadow", "Unlit/Color") { Color = new Color(0f, 0f, 0f, 0.45f), RenderQueue = Material.TransparentQueue };
-        var shadow = Primitives.Create(MeshShapes.Disc(BallRadius * 1.15f, 24), shadowMaterial, "BallShadow");
+        var shadow = Primitives.Create(MeshShapes.Disc(SimulationBall.Radius * 1.15f, 24), shadowMaterial, "BallShadow");
         shadow.GetComponent<MeshRenderer>()!.IsShadow = true;
         shadow.AddComponent<GroundShadow>().Target = ball.Transform;
         return ball;

@@ -1,6 +1,6 @@
 using Engine;
 using Quintor.CharacterCustomization;
-using static Vumo.App.Demo.PitchDimensions;
+using Quintor.Kickframe;
 
 namespace Vumo.App.Demo;
 
@@ -33,25 +33,22 @@ public static class SimulationDemo
     /// <summary>How far right of the striker's run the ball lies, so the right foot meets it.</summary>
     private const float KickingFootOffset = 0.12f;
 
-    public static Vector3 BallStart => AttackedPenaltySpot + new Vector3(0f, BallRadius, 0f);
+    public static Vector3 BallStart => PitchGeometry.PenaltySpot + new Vector3(0f, SimulationBall.Radius, 0f);
 
     /// <summary>The ball's centre where it touches the right-hand post's inside.</summary>
-    public static Vector3 PostTarget => ShotAim.BallAtPost(GoalColliders.PostCentreX, HalfLength, PostHitHeight, PostHitAngle, PostRadius + BallRadius);
+    public static Vector3 PostTarget => ShotAim.BallAtPost(GoalBuilder.PostCentreX, PitchGeometry.GOAL_LINE_Z, PostHitHeight, PostHitAngle, PitchGeometry.GOAL_POST_RADIUS + SimulationBall.Radius);
 
     public static void Register() => SceneManager.Register(Name, -1, Build);
 
     public static void Build(Scene scene)
     {
-        _ = scene;
         Time.TimeScale = 1f;
         Time.FixedDeltaTime = PhysicsStep;
-        DemoScene.SetUpLightAndFog();
+        MatchArtBuilder.BuildMatchArt(scene);
+        DemoScene.SetUpFog();
 
-        var stadium = new SceneObject("Stadium");
-        PitchBuilder.Build(stadium.Transform);
-        GoalColliders.Add(GoalBuilder.Build(stadium.Transform, 1f));
-        GoalBuilder.Build(stadium.Transform, -1f);
-        StadiumBuilder.Build(stadium.Transform);
+        var stadium = SceneObject.Find(MatchArtBuilder.MatchArtRootName + "/" + MatchArtBuilder.LargeStadiumName)!;
+        GoalColliders.Add(stadium.Transform.Find(GoalBuilder.AttackedGoalName)!.SceneObject);
         var ground = new SceneObject("PitchGround", stadium.Transform);
         ground.AddComponent<PlaneCollider>().Material = DemoPhysicsMaterials.Grass();
 
@@ -59,10 +56,10 @@ public static class SimulationDemo
         var ball = SimulationBall.Build(BallStart, spark);
         var mannequin = MannequinTemplate.Register();
         var runDirection = Quaternion.Euler(0f, RunUpAngle, 0f);
-        var strikerStart = new StartPose(AttackedPenaltySpot - (runDirection * new Vector3(KickingFootOffset, 0f, RunUpLength)), runDirection);
+        var strikerStart = new StartPose(PitchGeometry.PenaltySpot - (runDirection * new Vector3(KickingFootOffset, 0f, RunUpLength)), runDirection);
         var striker = BuildStriker(mannequin, strikerStart, ball.GetComponent<Rigidbody>()!);
         // Facing the pitch, the keeper's left is the striker's right: his unmirrored dive goes towards the post aimed at.
-        var keeperStart = new StartPose(new Vector3(0f, 0f, HalfLength - 0.4f), Quaternion.Euler(0f, 180f, 0f));
+        var keeperStart = new StartPose(new Vector3(0f, 0f, PitchGeometry.GOAL_LINE_Z - 0.4f), Quaternion.Euler(0f, 180f, 0f));
         var keeper = BuildKeeper(mannequin, keeperStart);
         var camera = BuildCamera(ball.Transform);
 
@@ -78,7 +75,7 @@ public static class SimulationDemo
         director.KeeperStart = keeperStart;
         director.BallStart = BallStart;
         var goal = default(Bounds);
-        goal.SetMinMax(new Vector3(-GoalWidth / 2f, 0f, HalfLength + BallRadius), new Vector3(GoalWidth / 2f, GoalHeight, HalfLength + GoalBuilder.BaseDepth));
+        goal.SetMinMax(new Vector3(-PitchGeometry.GOAL_HALF_WIDTH, 0f, PitchGeometry.GOAL_LINE_Z + SimulationBall.Radius), new Vector3(PitchGeometry.GOAL_HALF_WIDTH, PitchGeometry.GOAL_HEIGHT, PitchGeometry.GOAL_LINE_Z + GoalBuilder.BaseDepth));
         director.GoalVolume = goal;
     }
 
@@ -132,7 +129,7 @@ public static class SimulationDemo
         view.BackgroundColor = new Color(0.56f, 0.72f, 0.90f, 1f);
         var broadcast = camera.AddComponent<BroadcastCamera>();
         broadcast.Target = ball;
-        broadcast.Goal = new Vector3(0f, 1f, HalfLength);
+        broadcast.Goal = new Vector3(0f, 1f, PitchGeometry.GOAL_LINE_Z);
         broadcast.Snap();
         return broadcast;
     }

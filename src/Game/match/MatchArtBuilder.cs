@@ -1,86 +1,68 @@
 using Engine;
+using Quintor.CharacterCustomization;
 using Quintor.Minigames;
 
 namespace Quintor.Kickframe;
 
-/// <summary>The art scenes: the stadium with its pitch and markings ("MatchArt"), and the training ground ("TrainingArt").</summary>
+/// <summary>
+/// The art scenes, on the pitch of <see cref="PitchGeometry"/> that the match scenes and sequence files are laid out
+/// on: the stadium ("MatchArt") and the training ground ("TrainingArt"). The stadium holds two variants that a level
+/// chooses between: the big one ("Estadio", with its grass "Cesped", its tiers "SegundaPlanta" and "TerceraPlanta" and
+/// its crowd zones) and the small ground ("EstadioChico"), each with its own pitch and goals; the big one shows until a
+/// level says otherwise. The training ground is a pitch with goals inside a small ground. Each scene has its sky and
+/// lights itself: the sun and the ambient light.
+/// </summary>
 public static class MatchArtBuilder
 {
-    private const float LineWidth = 0.2f;
-
-    private static readonly Color GrassColor = new(0.18f, 0.55f, 0.2f, 1f);
-    private static readonly Color LineColor = new(0.95f, 0.95f, 0.95f, 1f);
+    public const string MatchArtRootName = "MatchArt_Root";
+    public const string TrainingArtRootName = "TrainingArt_Root";
+    public const string LargeStadiumName = "Estadio";
+    public const string SmallStadiumName = "EstadioChico";
 
     public static void BuildMatchArt(Scene scene)
     {
         _ = scene;
-        var root = new SceneObject("MatchArt_Root");
-        var stadium = new SceneObject("Estadio", root.Transform);
-        var grass = Pitch(stadium.Transform);
-        foreach (var name in new[] { "SegundaPlanta", "TerceraPlanta", "CrowdZona1", "CrowdZona2", "CrowdZona3" })
-        {
-            new SceneObject(name, stadium.Transform);
-        }
+        var root = new SceneObject(MatchArtRootName);
+        var large = new SceneObject(LargeStadiumName, root.Transform);
+        Ground(large.Transform);
+        StadiumBuilder.BuildLarge(large.Transform);
 
-        Markings(grass.Transform);
-        new SceneObject("EstadioChico", root.Transform);
-        Sun();
+        var small = new SceneObject(SmallStadiumName, root.Transform);
+        Ground(small.Transform);
+        StadiumBuilder.BuildSmall(small.Transform);
+        small.SetActive(false);
+        SkyBuilder.Build(root.Transform);
+        Light();
     }
 
     public static void BuildTrainingArt(Scene scene)
     {
         _ = scene;
-        var root = new SceneObject("TrainingArt_Root");
+        var root = new SceneObject(TrainingArtRootName);
         root.AddComponent<Training_LS>();
         root.AddComponent<TrainingPlay>();
-        var grass = Pitch(root.Transform);
-        Markings(grass.Transform);
-        Sun();
+        Ground(root.Transform);
+        StadiumBuilder.BuildSmall(root.Transform);
+        SkyBuilder.Build(root.Transform);
+        Light();
     }
 
-    private static SceneObject Pitch(Transform parent)
+    /// <summary>The pitch with its markings and the two goals (the ball's colliders belong to the gameplay scene).</summary>
+    private static void Ground(Transform parent)
     {
-        var grass = new SceneObject("Cesped", parent) { Tag = TAGS.TAG_GROUND };
-        var margin = 6f;
-        MatchShapes.Dress(
-            grass,
-            MeshShapes.Plane((PitchGeometry.FIELD_HALF_WIDTH + margin) * 2f, (PitchGeometry.FIELD_HALF_LENGTH + margin) * 2f),
-            GrassColor);
-        return grass;
+        PitchBuilder.Build(parent);
+        GoalBuilder.Build(parent, 1f);
+        GoalBuilder.Build(parent, -1f);
     }
 
-    /// <summary>Touch lines, goal lines, the halfway line and both penalty areas, as thin white strips.</summary>
-    private static void Markings(Transform grass)
-    {
-        var width = PitchGeometry.FIELD_HALF_WIDTH * 2f;
-        var length = PitchGeometry.FIELD_HALF_LENGTH * 2f;
-        Strip(grass, "LineaBanda_Izq", new Vector3(-PitchGeometry.FIELD_HALF_WIDTH, 0f, 0f), new Vector3(LineWidth, 0f, length));
-        Strip(grass, "LineaBanda_Der", new Vector3(PitchGeometry.FIELD_HALF_WIDTH, 0f, 0f), new Vector3(LineWidth, 0f, length));
-        Strip(grass, "LineaMedio", Vector3.Zero, new Vector3(width, 0f, LineWidth));
-        foreach (var side in new[] { 1f, -1f })
-        {
-            var goalLine = side * PitchGeometry.GOAL_LINE_Z;
-            var areaLine = side * (PitchGeometry.GOAL_LINE_Z - PitchGeometry.PENALTY_AREA_DEPTH);
-            var areaMiddle = (goalLine + areaLine) * 0.5f;
-            var suffix = side > 0f ? "_Ataque" : "_Defensa";
-            Strip(grass, "LineaGol" + suffix, new Vector3(0f, 0f, goalLine), new Vector3(width, 0f, LineWidth));
-            Strip(grass, "Area" + suffix, new Vector3(0f, 0f, areaLine), new Vector3(PitchGeometry.PENALTY_AREA_HALF_WIDTH * 2f, 0f, LineWidth));
-            Strip(grass, "AreaIzq" + suffix, new Vector3(-PitchGeometry.PENALTY_AREA_HALF_WIDTH, 0f, areaMiddle), new Vector3(LineWidth, 0f, PitchGeometry.PENALTY_AREA_DEPTH));
-            Strip(grass, "AreaDer" + suffix, new Vector3(PitchGeometry.PENALTY_AREA_HALF_WIDTH, 0f, areaMiddle), new Vector3(LineWidth, 0f, PitchGeometry.PENALTY_AREA_DEPTH));
-        }
-    }
-
-    private static void Strip(Transform parent, string name, Vector3 centre, Vector3 size)
-    {
-        var strip = new SceneObject(name, parent);
-        strip.Transform.LocalPosition = centre + new Vector3(0f, 0.01f, 0f);
-        MatchShapes.Dress(strip, MeshShapes.Plane(size.X, size.Z), LineColor);
-    }
-
-    private static void Sun()
+    /// <summary>A high afternoon sun over the attacked goal's right shoulder, and a cool ambient light.</summary>
+    private static void Light()
     {
         var sun = new SceneObject("Sol");
-        sun.Transform.Rotation = Quaternion.Euler(50f, -30f, 0f);
-        sun.AddComponent<Light>();
+        sun.Transform.Rotation = Quaternion.Euler(48f, 25f, 0f);
+        var light = sun.AddComponent<Light>();
+        light.Color = new Color(1f, 0.96f, 0.88f);
+        light.Intensity = 0.95f;
+        RenderSettings.AmbientLight = new Color(0.46f, 0.49f, 0.55f);
     }
 }

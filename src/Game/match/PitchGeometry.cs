@@ -35,6 +35,24 @@ public static class PitchGeometry
     /// <summary>Half of the penalty area's width.</summary>
     public const float PENALTY_AREA_HALF_WIDTH = 20.15f;
 
+    /// <summary>Radius of the posts and the crossbar; their inner edges lie on the goal mouth, their front on the goal line.</summary>
+    public const float GOAL_POST_RADIUS = 0.06f;
+
+    /// <summary>Depth of the goal area from the goal line.</summary>
+    public const float GOAL_AREA_DEPTH = 5.5f;
+
+    /// <summary>Half of the goal area's width.</summary>
+    public const float GOAL_AREA_HALF_WIDTH = 9.16f;
+
+    /// <summary>Radius of the centre circle and of the arc round each penalty spot.</summary>
+    public const float CENTRE_CIRCLE_RADIUS = 9.15f;
+
+    /// <summary>Radius of the arc at each corner flag.</summary>
+    public const float CORNER_ARC_RADIUS = 1f;
+
+    /// <summary>Width of the painted lines.</summary>
+    public const float LINE_WIDTH = 0.12f;
+
     /// <summary>How far in front of the goal line the goalkeeper waits.</summary>
     public const float GOALKEEPER_LINE_OFFSET = 1.25f;
 

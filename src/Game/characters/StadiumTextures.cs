@@ -1,12 +1,29 @@
 using Engine;
 
-namespace Vumo.App.Demo;
+namespace Quintor.CharacterCustomization;
 
-/// <summary>Textures of the demo made in code: grass grain, a crowd in the stands and a ball's patches.</summary>
-public static class DemoTextures
+/// <summary>
+/// Textures of the stadium made in code from fixed seeds: grass grain, a crowd in the stands, advertising boards and a
+/// ball's patches. Each is made once per process on first use and never changed after (fixed data, the same in every
+/// world), so every scene that dresses a pitch shares them.
+/// </summary>
+public static class StadiumTextures
 {
+    private static readonly Lazy<Texture> s_grass = new(MakeGrass);
+    private static readonly Lazy<Texture> s_crowd = new(MakeCrowd);
+    private static readonly Lazy<Texture> s_boards = new(MakeBoards);
+    private static readonly Lazy<Texture> s_ball = new(MakeBall);
+
+    public static Texture Grass => s_grass.Value;
+
+    public static Texture Crowd => s_crowd.Value;
+
+    public static Texture Boards => s_boards.Value;
+
+    public static Texture Ball => s_ball.Value;
+
     /// <summary>Light grey grain around white, to multiply with the stripe colours.</summary>
-    public static Texture Grass()
+    private static Texture MakeGrass()
     {
         const int size = 128;
         var random = new SeededRandom(7);
@@ -18,7 +35,7 @@ public static class DemoTextures
             pixels[i] = new Color(value * 0.98f, value, value * 0.96f, 1f);
         }
 
-        return Texture.FromPixels("DemoGrass", size, size, pixels);
+        return Texture.FromPixels("StadiumGrass", size, size, pixels);
     }
 
     /// <summary>
@@ -26,7 +43,7 @@ public static class DemoTextures
     /// a shirt over the seat with a head above it, mostly dark and muted clothes, the home side's red and some white.
     /// Row 0 is the bottom of the texture, so heads sit on the upper pixels of each cell.
     /// </summary>
-    public static Texture Crowd()
+    private static Texture MakeCrowd()
     {
         const int width = 512;
         const int height = 256;
@@ -49,8 +66,8 @@ public static class DemoTextures
                     continue;
                 }
 
-                var shirt = Pick(clothes, random.Value) * (0.8f + (random.Value * 0.3f));
-                var face = new Color(0.76f, 0.58f, 0.46f) * (0.7f + (random.Value * 0.4f));
+                Color32 shirt = (Pick(clothes, random.Value) * (0.8f + (random.Value * 0.3f))) with { A = 1f };
+                Color32 face = (new Color(0.76f, 0.58f, 0.46f) * (0.7f + (random.Value * 0.4f))) with { A = 1f };
                 var lean = random.Range(-1, 2);
                 for (var dy = 1; dy < cell; dy++)
                 {
@@ -61,18 +78,18 @@ public static class DemoTextures
                         var isHead = dy is >= 5 and <= 7 && x is >= 2 and <= 5;
                         if (isBody || isHead)
                         {
-                            pixels[(((row * cell) + dy) * width) + (place * cell) + dx] = (isHead ? face : shirt) with { A = 1f };
+                            pixels[(((row * cell) + dy) * width) + (place * cell) + dx] = isHead ? face : shirt;
                         }
                     }
                 }
             }
         }
 
-        return Texture.FromPixels("DemoCrowd", width, height, pixels);
+        return Texture.FromPixels("StadiumCrowd", width, height, pixels);
     }
 
     /// <summary>Advertising panels: a bright field with a darker band of word-like blocks across the middle.</summary>
-    public static Texture Boards()
+    private static Texture MakeBoards()
     {
         const int width = 128;
         const int height = 16;
@@ -89,7 +106,7 @@ public static class DemoTextures
             }
         }
 
-        return Texture.FromPixels("DemoBoards", width, height, pixels);
+        return Texture.FromPixels("StadiumBoards", width, height, pixels);
     }
 
     private static Color Pick((Color Color, float Share)[] choices, float roll)
@@ -108,7 +125,7 @@ public static class DemoTextures
     }
 
     /// <summary>A white ball with dark patches around the twelve corners of an icosahedron, mapped like the sphere mesh.</summary>
-    public static Texture Ball()
+    private static Texture MakeBall()
     {
         const int width = 128;
         const int height = 64;
@@ -138,6 +155,6 @@ public static class DemoTextures
             }
         }
 
-        return Texture.FromPixels("DemoBall", width, height, pixels);
+        return Texture.FromPixels("StadiumBall", width, height, pixels);
     }
 }

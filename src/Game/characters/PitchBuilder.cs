@@ -1,11 +1,21 @@
 using Engine;
-using static Vumo.App.Demo.PitchDimensions;
+using Quintor.Kickframe;
 
-namespace Vumo.App.Demo;
+namespace Quintor.CharacterCustomization;
 
-/// <summary>The playing surface: mown stripes across the length, the surround beyond, and the white markings, each one mesh.</summary>
+/// <summary>
+/// The playing surface of <see cref="PitchGeometry"/>: mown stripes across the length, the surround out to the stands,
+/// and the white markings, each one mesh.
+/// </summary>
 public static class PitchBuilder
 {
+    /// <summary>The striped grass; its material takes the level's grass pattern.</summary>
+    public const string GrassName = "Cesped";
+
+    private const float HalfLength = PitchGeometry.FIELD_HALF_LENGTH;
+    private const float HalfWidth = PitchGeometry.FIELD_HALF_WIDTH;
+    private const float Length = HalfLength * 2f;
+    private const float LineWidth = PitchGeometry.LINE_WIDTH;
     private const float StripeLength = Length / 20f;
     private const float LineHeight = 0.006f;
     private const float GrassTile = 4f;
@@ -13,19 +23,29 @@ public static class PitchBuilder
     private const float StripesHalfWidth = HalfWidth + 8f;
     private const float StripesHalfLength = HalfLength + (ExtraStripes * StripeLength);
 
-    public static void Build(Transform parent)
-    {
-        var grass = new Material("Grass") { MainTexture = DemoTextures.Grass() };
-        Primitives.Create(Stripes(), grass, "Grass", parent);
+    /// <summary>How far the surround reaches from the centre, across and along the pitch (to under the stands).</summary>
+    private static readonly Vector2 SurroundReach = new(HalfWidth + 40f, HalfLength + 40f);
 
-        var surround = new Material("Surround") { Color = new Color(0.20f, 0.40f, 0.15f), MainTexture = grass.MainTexture };
-        Primitives.Create(Surround(), surround, "Surround", parent);
+    // The meshes are fixed data, made once per process on first use and shared by every pitch built.
+    private static readonly Lazy<Mesh> s_stripes = new(Stripes);
+    private static readonly Lazy<Mesh> s_surround = new(Surround);
+    private static readonly Lazy<Mesh> s_markings = new(Markings);
+
+    /// <summary>Builds the grass ("Cesped"), the surround and the lines under the parent; returns the grass.</summary>
+    public static SceneObject Build(Transform parent)
+    {
+        var grass = new Material("Grass") { MainTexture = StadiumTextures.Grass };
+        var pitch = Primitives.Create(s_stripes.Value, grass, GrassName, parent);
+
+        var surround = new Material("Surround") { Color = new Color(0.20f, 0.40f, 0.15f), MainTexture = StadiumTextures.Grass };
+        Primitives.Create(s_surround.Value, surround, "Surround", parent);
 
         var paint = new Material("Lines", "Unlit/Color") { Color = new Color(0.93f, 0.95f, 0.93f) };
-        Primitives.Create(Markings(), paint, "Lines", parent);
+        Primitives.Create(s_markings.Value, paint, "Lines", parent);
+        return pitch;
     }
 
-    /// <summary>Stripes 5.25 m long across the pitch, two extra at each end, alternating two greens; texture in metres.</summary>
+    /// <summary>Twenty stripes across the pitch's length, two extra at each end, alternating two greens; texture in metres.</summary>
     public static Mesh Stripes()
     {
         var builder = new MeshBuilder();
@@ -51,7 +71,7 @@ public static class PitchBuilder
     {
         var builder = new MeshBuilder();
         var inner = new Vector2(StripesHalfWidth, StripesHalfLength);
-        var outer = new Vector2(120f, 140f);
+        var outer = SurroundReach;
         Strip(builder, -outer.X, -outer.Y, outer.X, -inner.Y);
         Strip(builder, -outer.X, inner.Y, outer.X, outer.Y);
         Strip(builder, -outer.X, -inner.Y, -inner.X, inner.Y);
@@ -65,7 +85,7 @@ public static class PitchBuilder
         var builder = new MeshBuilder();
         Line(builder, [P(-HalfWidth, -HalfLength), P(-HalfWidth, HalfLength), P(HalfWidth, HalfLength), P(HalfWidth, -HalfLength)], closed: true);
         Line(builder, [P(-HalfWidth, 0f), P(HalfWidth, 0f)]);
-        var circle = MeshShapes.Arc(P(0f, 0f), CentreCircleRadius, 0f, 360f, 96);
+        var circle = MeshShapes.Arc(P(0f, 0f), PitchGeometry.CENTRE_CIRCLE_RADIUS, 0f, 360f, 96);
         circle.RemoveAt(circle.Count - 1);
         Line(builder, circle, closed: true);
         Spot(builder, P(0f, 0f));
@@ -73,17 +93,17 @@ public static class PitchBuilder
         foreach (var end in new[] { 1f, -1f })
         {
             var goalLine = end * HalfLength;
-            var penaltyLine = end * (HalfLength - PenaltyAreaDepth);
-            var goalAreaLine = end * (HalfLength - GoalAreaDepth);
-            Line(builder, [P(-PenaltyAreaHalfWidth, goalLine), P(-PenaltyAreaHalfWidth, penaltyLine), P(PenaltyAreaHalfWidth, penaltyLine), P(PenaltyAreaHalfWidth, goalLine)]);
-            Line(builder, [P(-GoalAreaHalfWidth, goalLine), P(-GoalAreaHalfWidth, goalAreaLine), P(GoalAreaHalfWidth, goalAreaLine), P(GoalAreaHalfWidth, goalLine)]);
-            var spotZ = end * (HalfLength - PenaltySpotDistance);
+            var penaltyLine = end * (HalfLength - PitchGeometry.PENALTY_AREA_DEPTH);
+            var goalAreaLine = end * (HalfLength - PitchGeometry.GOAL_AREA_DEPTH);
+            Line(builder, [P(-PitchGeometry.PENALTY_AREA_HALF_WIDTH, goalLine), P(-PitchGeometry.PENALTY_AREA_HALF_WIDTH, penaltyLine), P(PitchGeometry.PENALTY_AREA_HALF_WIDTH, penaltyLine), P(PitchGeometry.PENALTY_AREA_HALF_WIDTH, goalLine)]);
+            Line(builder, [P(-PitchGeometry.GOAL_AREA_HALF_WIDTH, goalLine), P(-PitchGeometry.GOAL_AREA_HALF_WIDTH, goalAreaLine), P(PitchGeometry.GOAL_AREA_HALF_WIDTH, goalAreaLine), P(PitchGeometry.GOAL_AREA_HALF_WIDTH, goalLine)]);
+            var spotZ = end * (HalfLength - PitchGeometry.PENALTY_SPOT_DISTANCE);
             Spot(builder, P(0f, spotZ));
 
             // The arc is the part of the circle round the spot outside the area: half-angle acos(5.5 / 9.15), towards the centre.
-            var halfAngle = MathF.Acos((PenaltyAreaDepth - PenaltySpotDistance) / CentreCircleRadius) * Mathf.Rad2Deg;
+            var halfAngle = MathF.Acos((PitchGeometry.PENALTY_AREA_DEPTH - PitchGeometry.PENALTY_SPOT_DISTANCE) / PitchGeometry.CENTRE_CIRCLE_RADIUS) * Mathf.Rad2Deg;
             var middle = end > 0f ? 270f : 90f;
-            Line(builder, MeshShapes.Arc(P(0f, spotZ), CentreCircleRadius, middle - halfAngle, middle + halfAngle, 32));
+            Line(builder, MeshShapes.Arc(P(0f, spotZ), PitchGeometry.CENTRE_CIRCLE_RADIUS, middle - halfAngle, middle + halfAngle, 32));
         }
 
         foreach (var (x, z) in new[] { (1f, 1f), (-1f, 1f), (1f, -1f), (-1f, -1f) })
@@ -95,7 +115,7 @@ public static class PitchBuilder
                 (> 0f, < 0f) => 90f,
                 _ => 0f,
             };
-            Line(builder, MeshShapes.Arc(P(x * HalfWidth, z * HalfLength), CornerArcRadius, start, start + 90f, 12));
+            Line(builder, MeshShapes.Arc(P(x * HalfWidth, z * HalfLength), PitchGeometry.CORNER_ARC_RADIUS, start, start + 90f, 12));
         }
 
         return builder.ToMesh("Lines");
