@@ -5,7 +5,7 @@ namespace Vumo.App;
 /// "--gallery" shows the interface widget gallery instead of the game; "--sequence NAME" builds a sequence file of
 /// content/Sequences and shows it from above (a name the content does not hold stops the run, naming those there are); "--simulation" plays the physics and animation demo (a striker, a
 /// ball off the post into the net, a diving keeper); "--physics-shapes" starts with the collider overlay shown
-/// (F3 toggles it).
+/// (F3 toggles it); "--sound-check" plays the sounds of the way into a match.
 /// </summary>
 internal sealed record AppOptions
 {
@@ -17,6 +17,9 @@ internal sealed record AppOptions
     public int? Level { get; init; }
 
     public string? Show { get; init; }
+
+    /// <summary>"--sound-check": the sounds of the title, the map and a level popup, then career level 1 (its match opening).</summary>
+    public bool SoundCheck { get; init; }
 
     /// <summary>Modes that show a scene of their own and need no back-end service.</summary>
     public bool NeedsNoBackend => Gallery || Sequence is not null || Simulation || Ball;
@@ -69,6 +72,9 @@ internal sealed record AppOptions
                     break;
                 case "--simulation":
                     options = options with { Simulation = true };
+                    break;
+                case "--sound-check":
+                    options = options with { SoundCheck = true };
                     break;
                 case "--physics-shapes":
                     options = options with { PhysicsShapes = true };

@@ -57,6 +57,10 @@ else if (appOptions.Ball)
 {
     Quintor.Zelvo.Ball.BallLauncher.Run();
 }
+else if (appOptions.SoundCheck)
+{
+    Quintor.QA.SoundCheck.Run();
+}
 else if (appOptions.Level is { } level)
 {
     Quintor.QA.LevelLauncher.Run(level, appOptions.Show);

@@ -213,6 +213,12 @@ public sealed partial class VumoSound : Singleton<VumoSound>
     private static void Snapshot(string name, float seconds)
     {
         var system = SoundSystem.Instance;
-        system?.PlaySnapshot(system.GetSnapshot(name), seconds);
+        if (system is null)
+        {
+            return;
+        }
+
+        Debugger.Log(SoundSystem.LogTag, "PlaySnapshot " + name + " " + Invariant.Format(seconds));
+        system.PlaySnapshot(system.GetSnapshot(name), seconds);
     }
 }

@@ -1,5 +1,6 @@
 // Minimal form until the front end is built: the level launch and the way back to the map, with the loading overlay as a flag.
 using Engine;
+using Quintor.Audio;
 using Quintor.QuintorCore;
 
 namespace Quintor.FrontEnd;
@@ -58,6 +59,7 @@ public sealed class VumoMenu : Component
         }
 
         ShowLoading();
+        VumoSound.StopMusic();
         KFEvents.Subscribe(KFEvents.KFEventTypes.SequenceLoaded, HideLoadingOnMatchShown, true);
         KFEvents.Subscribe(KFEvents.KFEventTypes.MatchStart, HideLoadingOnMatchShown, true);
         QuintorBackend.VumoProgressData.Instance?.AddLevelAttempt(level);
@@ -122,6 +124,7 @@ public sealed class VumoMenu : Component
         }
 
         MapShows++;
+        VumoSound.PlayMapMusic(false);
         Debugger.Log("HIGHLIGHTS", "VumoMenu: mapa mostrado");
         MapShown?.Invoke();
     }

@@ -1,4 +1,5 @@
 using Engine;
+using Quintor.Audio;
 using Quintor.FrontEnd;
 using Quintor.QuintorCore;
 using QuintorBackend;
@@ -140,7 +141,7 @@ public sealed partial class LevelManager
             return;
         }
 
-        MatchSoundCues.Play(MatchSoundCues.NoEnergy);
+        VumoSound.NoEnergy();
         PopupLauncher.ShopPopup(MatchUI.Popup02, ShopContent.ShopProduct.ProductType.ENERGY, OnEnergyShopClosed);
     }
 

@@ -1,5 +1,6 @@
 using Engine;
 using Quintor.CharacterCustomization;
+using Quintor.Kickframe.Audio;
 using Quintor.TimeManagement;
 using Quintor.Zelvo;
 using Quintor.Zelvo.AI;
@@ -11,7 +12,8 @@ namespace Quintor.Kickframe;
 /// <summary>
 /// The gameplay scene "MatchGamePlay": its scene script, time control, the sequence manager, the AI manager with the
 /// goalkeeper and the goal centre, the ball rig with the goal and stadium colliders (the goal trigger among them), the
-/// camera rig, the replay recorder, the cut-scene manager with "CutScenes", and the appearance services.
+/// camera rig, the replay recorder, the cut-scene manager with "CutScenes", the appearance services, and the match's
+/// sound reactions and narrator.
 /// </summary>
 public static class MatchGamePlayBuilder
 {
@@ -40,6 +42,10 @@ public static class MatchGamePlayBuilder
         var appearance = new SceneObject("Appearance");
         appearance.AddComponent<MaterialConfigurer>();
         appearance.AddComponent<MatchAvatarAspectConfigMNG>();
+
+        var sounds = new SceneObject("MatchSounds");
+        sounds.AddComponent<KickframeSounds>();
+        sounds.AddComponent<NarratorVoice>();
     }
 
     private static PorteroIA BuildTeams()

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.UI;
 using Quintor;
+using Quintor.Audio;
 using Quintor.FrontEnd;
 using Quintor.QuintorCore;
 using QuintorBackend;
@@ -72,7 +73,7 @@ public sealed partial class MatchUI
             UiParts.SetText(m_introUI.Transform, "Base/LabelTextRight", level?.AwayTeam?.Name ?? string.Empty);
         }
 
-        MatchSoundCues.Play(MatchSoundCues.MatchStartScoreBoard, 0.33f);
+        VumoSound.SwipeSFX(0.33f);
     }
 
     /// <summary>Keeps each shown counter shown only while the first-time flow allows it.</summary>

@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using Quintor.Audio;
 using Quintor.FrontEnd;
 using Quintor.Zelvo.CameraSystem;
 using QuintorBackend;
@@ -20,14 +21,14 @@ public sealed partial class MatchUI
     /// <summary>The level ended: confetti, every counter hidden, the level-end screen, then the stars it earned one after another.</summary>
     private void OnLevelEnd()
     {
-        MatchSoundCues.Play(MatchSoundCues.MatchStartScoreBoard);
+        VumoSound.SwipeSFX();
         StartCoroutine(LevelEndCoroutine());
     }
 
     public IEnumerator LevelEndCoroutine()
     {
         yield return null;
-        MatchSoundCues.Play(MatchSoundCues.LowPassSnapshot);
+        VumoSound.SetLPF();
         var confetti = AssetReferences.Instance?.ConfettiParticles;
         if (confetti is not null && Popup02.IsAlive())
         {
@@ -57,24 +58,24 @@ public sealed partial class MatchUI
         yield return new WaitForSecondsRealtime(0.5f);
         if (stars[0])
         {
-            MatchSoundCues.Play(MatchSoundCues.LevelEndStar(1));
+            VumoSound.LevelEndStar(1);
         }
 
         if (stars[1] && stars[2])
         {
             yield return new WaitForSecondsRealtime(0.5f);
-            MatchSoundCues.Play(MatchSoundCues.LevelEndStar(2));
+            VumoSound.LevelEndStar(2);
             yield return new WaitForSecondsRealtime(0.5f);
-            MatchSoundCues.Play(MatchSoundCues.LevelEndStar(3));
+            VumoSound.LevelEndStar(3);
         }
         else if (stars[1] || stars[2])
         {
             yield return new WaitForSecondsRealtime(0.6f);
-            MatchSoundCues.Play(MatchSoundCues.LevelEndStar(stars[1] ? 2 : 3));
+            VumoSound.LevelEndStar(stars[1] ? 2 : 3);
         }
 
         yield return new WaitForSecondsRealtime(0.5f);
-        MatchSoundCues.Play(MatchSoundCues.LevelEndScreen);
+        VumoSound.DialogStinger();
     }
 
     /// <summary>The pause button: ignored while a replay plays; otherwise the pause screen with its resume and exit actions.</summary>
@@ -135,7 +136,7 @@ public sealed partial class MatchUI
     /// <summary>The energy bar (clickable while paused): the energy shop, the retry countdown frozen meanwhile.</summary>
     private void OnEnergyButton()
     {
-        MatchSoundCues.Play(MatchSoundCues.Button);
+        VumoSound.Button();
         DisableGameplay();
         OpenShopWithCountdownFrozen(ShopContent.ShopProduct.ProductType.ENERGY, EnableGameplay);
     }
@@ -143,7 +144,7 @@ public sealed partial class MatchUI
     /// <summary>The coin counter: the coin shop, the retry countdown frozen meanwhile.</summary>
     private void OnCoinsButton()
     {
-        MatchSoundCues.Play(MatchSoundCues.Button);
+        VumoSound.Button();
         DisableGameplay();
         OpenShopWithCountdownFrozen(ShopContent.ShopProduct.ProductType.COIN, EnableGameplay);
     }

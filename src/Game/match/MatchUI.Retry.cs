@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine;
 using Engine.UI;
+using Quintor.Audio;
 using Quintor.FrontEnd;
 using Quintor.Zelvo.CameraSystem;
 using QuintorBackend;
@@ -36,7 +37,7 @@ public sealed partial class MatchUI
         OnCoinsUpdated();
         Show(m_scoreMatch, false);
         Show(m_pauseButtonContainer, false);
-        MatchSoundCues.Play(MatchSoundCues.Timer);
+        VumoSound.Timer();
     }
 
     /// <summary>Every frame: the bar shows the window's remaining part (real time); at its end the panel goes and the attempt ends.</summary>

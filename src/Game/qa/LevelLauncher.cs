@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using Quintor.Audio;
 using Quintor.FrontEnd;
 using Quintor.QuintorCore;
 using Quintor.QuintorCore.Analytics;
@@ -43,6 +44,7 @@ public sealed class LevelLauncher : Component
     public static LevelLauncher Run(int level, string? show = null)
     {
         LevelLauncher launcher;
+        AudioServices.Create();
         using (World.Current.BeginConstruction())
         {
             Service<CrashReportInit>("CrashReportInit");

@@ -130,6 +130,28 @@ public sealed class SoundContentTests : IDisposable
         Assert.NotEmpty(Library.GetAllSoundsByTags(SoundBus.Voice, tags, null));
     }
 
+    /// <summary>The stadium's cross-fade needs two sources, and the intro, rival, crowd, goal, miss and rival-goal ambiences may all sound over it.</summary>
+    [Fact]
+    public void The_ambience_pool_holds_every_match_ambience_at_once()
+    {
+        var sound = SoundSystem.Instance!;
+        var amb = SoundBus.Amb;
+        sound.SoundEvent_CrossFadeLoop(amb, SoundEvents.SoundEvent_AMBMatchBackground, Library.GetAllSoundsByTag(amb, "MatchBackgroundLoop"), 2f, 0.526f);
+        _host.RunFor(14.2f);
+
+        sound.SoundEvent_FadeOut(amb, SoundEvents.SoundEvent_AMBMatchIntro, Library.GetSoundByTag(amb, "MatchIntro"), 2f);
+        sound.SoundEvent_FadeOut(amb, SoundEvents.SoundEvent_AMBMatchRival, Library.GetSoundByTag(amb, "MatchRival"), 1f);
+        sound.SoundEvent_FadeOut(amb, SoundEvents.SoundEvent_Crowd, Library.GetRandomSoundByTags(amb, ["Crowd", "Super"], null), 1f, 0.33f);
+        sound.SoundEvent_FadeOut(amb, SoundEvents.SoundEvent_AMBGoal, Library.GetSoundByTag(amb, "Goal"), 1f);
+        sound.SoundEvent_FadeOut(amb, SoundEvents.SoundEvent_AMBFail, Library.GetSoundByTag(amb, "Fail"), 2f);
+        sound.SoundEvent_FadeOut(amb, SoundEvents.SoundEvent_AMBRivalGoal, Library.GetSoundByTag(amb, "GoalRival"), 1f);
+        _host.RunFor(0.5f);
+
+        Assert.Equal(AudioServices.AmbSources, sound.AuxSources(amb).Count);
+        Assert.Equal(AudioServices.AmbSources, sound.AuxSources(amb).Count(source => source.IsPlaying));
+        Assert.DoesNotContain(_host.Log.Errors, text => text.Contains(SoundSystem.NotEnoughSources, StringComparison.Ordinal));
+    }
+
     [Fact]
     public void The_sounds_are_small_enough_to_ship()
     {

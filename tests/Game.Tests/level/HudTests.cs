@@ -1,5 +1,6 @@
 using Engine;
 using Engine.UI;
+using Game.Tests.Audio;
 using Quintor.FrontEnd;
 using Quintor.Kickframe;
 using Quintor.Zelvo.AI;
@@ -138,15 +139,14 @@ public sealed class HudTests : IDisposable
         game.PastWalkOut();
         game.Profile.SetLevelChallengeCompleted(0, 0, true);
         game.Profile.SetLevelChallengeCompleted(0, 2, true);
-        var cues = new List<(string Cue, double At)>();
-        MatchSoundCues.Played += (cue, _) => cues.Add((cue, game.Host.Host.RealTime));
+        using var sounds = new SoundCueRecorder(() => game.Host.Host.RealTime);
 
         Notify(VumoEventTypes.OnLevelEnd);
         game.Host.RunFor(2f);
 
-        var opened = cues.Single(cue => cue.Cue == MatchSoundCues.LowPassSnapshot).At;
-        var stars = cues.Where(cue => cue.Cue.StartsWith("StarsScreen", StringComparison.Ordinal) || cue.Cue == MatchSoundCues.LevelEndScreen).ToList();
-        Assert.Equal(["StarsScreen1", "StarsScreen3", MatchSoundCues.LevelEndScreen], stars.Select(cue => cue.Cue));
+        var opened = sounds.Cues.Single(cue => cue.Cue.StartsWith("PlaySnapshot LPF", StringComparison.Ordinal)).At;
+        var stars = sounds.OfBus("Sfx").Where(cue => cue.Cue.Contains("StarsScreen", StringComparison.Ordinal) || cue.Cue.EndsWith("LaunchLevelScreen", StringComparison.Ordinal)).ToList();
+        Assert.Equal(["PlaySound MAIN Sfx StarsScreen1", "PlaySound MAIN Sfx StarsScreen3", "PlaySound MAIN Sfx LaunchLevelScreen"], stars.Select(cue => cue.Cue));
         Assert.Equal([0.5, 1.1, 1.6], stars.Select(cue => Math.Round(cue.At - opened, 1)));
         Assert.True(game.Hud!.m_levelEndPanel.IsAlive());
         Assert.False(game.Hud.m_scoreMatch!.ActiveSelf);
