@@ -7,6 +7,7 @@ namespace Desktop.Tests;
 /// most of it and white markings. The window tests need a display (CI runs them under xvfb-run); without one they
 /// are reported as skipped. The other runs are headless.
 /// </summary>
+[Collection(WindowTests.Name)]
 public sealed class ScreenshotTests : IDisposable
 {
     private static readonly TimeSpan TimeLimit = TimeSpan.FromSeconds(120);

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -17,12 +18,12 @@ internal static class BehaviourTreeParser
         AllowDuplicateProperties = false,
     };
 
-    private static readonly HashSet<string> NodeKeys = new(StringComparer.Ordinal)
+    private static readonly FrozenSet<string> NodeKeys = new[]
     {
         "name", "type", "task", "children", "child", "abort", "success", "failure", "count", "forever", "untilFailure", "fields", "comment",
-    };
+    }.ToFrozenSet(StringComparer.Ordinal);
 
-    private static readonly HashSet<string> TopKeys = new(StringComparer.Ordinal) { "name", "variables", "root", "comment" };
+    private static readonly FrozenSet<string> TopKeys = new[] { "name", "variables", "root", "comment" }.ToFrozenSet(StringComparer.Ordinal);
 
     public static BehaviourTreeAsset? Parse(string assetName, string json)
     {
@@ -382,7 +383,7 @@ internal static class BehaviourTreeParser
         }
     }
 
-    private static void WarnUnknownKeys(string assetName, JsonObject json, HashSet<string> known, string path)
+    private static void WarnUnknownKeys(string assetName, JsonObject json, FrozenSet<string> known, string path)
     {
         foreach (var member in json)
         {

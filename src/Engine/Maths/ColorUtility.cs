@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Globalization;
 
 namespace Engine;
@@ -6,7 +7,7 @@ namespace Engine;
 public static class ColorUtility
 {
     /// <summary>The colour names understood by TryParseHtmlString, with their RGB hex values.</summary>
-    private static readonly Dictionary<string, uint> NamedColors = new(StringComparer.OrdinalIgnoreCase)
+    private static readonly FrozenDictionary<string, uint> NamedColors = new Dictionary<string, uint>(StringComparer.OrdinalIgnoreCase)
     {
         ["red"] = 0xFF0000,
         ["cyan"] = 0x00FFFF,
@@ -30,7 +31,7 @@ public static class ColorUtility
         ["teal"] = 0x008080,
         ["aqua"] = 0x00FFFF,
         ["magenta"] = 0xFF00FF,
-    };
+    }.ToFrozenDictionary(StringComparer.OrdinalIgnoreCase);
 
     /// <summary>
     /// Reads "#RGB", "#RRGGBB", "#RGBA", "#RRGGBBAA" (hex digits in either case, a short digit doubled: "#F80" is

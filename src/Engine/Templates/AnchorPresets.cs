@@ -1,3 +1,5 @@
+using System.Collections.Frozen;
+
 namespace Engine;
 
 /// <summary>
@@ -10,7 +12,7 @@ internal static class AnchorPresets
     private static readonly (string Name, float Min, float Max)[] Vertical = [("top", 1f, 1f), ("middle", 0.5f, 0.5f), ("bottom", 0f, 0f), ("stretch", 0f, 1f)];
     private static readonly (string Name, float Min, float Max)[] Horizontal = [("left", 0f, 0f), ("center", 0.5f, 0.5f), ("right", 1f, 1f), ("stretch", 0f, 1f)];
 
-    private static readonly Dictionary<string, string> ShortForms = new(StringComparer.Ordinal)
+    private static readonly FrozenDictionary<string, string> ShortForms = new Dictionary<string, string>(StringComparer.Ordinal)
     {
         ["center"] = "middle-center",
         ["top"] = "top-center",
@@ -18,7 +20,7 @@ internal static class AnchorPresets
         ["left"] = "middle-left",
         ["right"] = "middle-right",
         ["stretch"] = "stretch-stretch",
-    };
+    }.ToFrozenDictionary(StringComparer.Ordinal);
 
     public static string Names => "center, top, bottom, left, right, stretch, or top|middle|bottom|stretch-left|center|right|stretch";
 

@@ -2,15 +2,12 @@ namespace Engine;
 
 /// <summary>
 /// Template files: the template "Name" is content/Templates/Name.json (a name may hold folders, "Widgets/Button").
-/// A file is read and checked once per content root and its template shared; a faulty file is refused with one
+/// A file is read and checked once per world and content root and its template shared; a faulty file is refused with one
 /// error line naming the file, the place and the fault, is not kept, and is read again on the next request.
 /// </summary>
 internal static class TemplateFiles
 {
     public const string Folder = "Templates";
-
-    private static readonly Dictionary<string, Template> Loaded = new(StringComparer.Ordinal);
-    private static readonly object Gate = new();
 
     public static bool Exists(string name) => AssetNames.IsAcceptable(name) && Assets.FilePath(Folder + "/" + name, ".json") is not null;
 
@@ -22,9 +19,9 @@ internal static class TemplateFiles
         }
 
         var key = Assets.Root + "|" + name;
-        lock (Gate)
+        lock (S.Gate)
         {
-            if (Loaded.TryGetValue(key, out var known))
+            if (S.Loaded.TryGetValue(key, out var known))
             {
                 return known;
             }
@@ -48,9 +45,9 @@ internal static class TemplateFiles
         }
 
         var template = new Template(name, root);
-        lock (Gate)
+        lock (S.Gate)
         {
-            Loaded[key] = template;
+            S.Loaded[key] = template;
         }
 
         return template;
@@ -59,11 +56,19 @@ internal static class TemplateFiles
     /// <summary>Forgets the files read so far, so that the next request reads them again.</summary>
     public static void ClearCache()
     {
-        lock (Gate)
+        lock (S.Gate)
         {
-            Loaded.Clear();
+            S.Loaded.Clear();
         }
 
         TemplatePalette.ClearCache();
+    }
+
+    private static LoadedTemplates S => World.Current.Get<LoadedTemplates>();
+
+    private sealed class LoadedTemplates
+    {
+        public readonly Dictionary<string, Template> Loaded = new(StringComparer.Ordinal);
+        public readonly object Gate = new();
     }
 }

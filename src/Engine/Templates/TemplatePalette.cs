@@ -5,14 +5,11 @@ namespace Engine;
 /// <summary>
 /// The named colours template files may use instead of writing a colour out ("Panel", "Accent"): the asset
 /// "Palette" (content/Palette.json), one object of names to colours in any form a file may write a colour. Read once
-/// per content root; a broken palette is logged and gives no names.
+/// per world and content root; a broken palette is logged and gives no names.
 /// </summary>
 internal static class TemplatePalette
 {
     public const string AssetName = "Palette";
-
-    private static readonly object Gate = new();
-    private static readonly Dictionary<string, IReadOnlyDictionary<string, Color>> ByRoot = new(StringComparer.Ordinal);
 
     public static bool TryGet(string name, out Color color)
     {
@@ -21,27 +18,27 @@ internal static class TemplatePalette
 
     public static void ClearCache()
     {
-        lock (Gate)
+        lock (S.Gate)
         {
-            ByRoot.Clear();
+            S.ByRoot.Clear();
         }
     }
 
     private static IReadOnlyDictionary<string, Color> Colors()
     {
         var root = Assets.Root;
-        lock (Gate)
+        lock (S.Gate)
         {
-            if (ByRoot.TryGetValue(root, out var known))
+            if (S.ByRoot.TryGetValue(root, out var known))
             {
                 return known;
             }
         }
 
         var colors = Read();
-        lock (Gate)
+        lock (S.Gate)
         {
-            ByRoot[root] = colors;
+            S.ByRoot[root] = colors;
         }
 
         return colors;
@@ -75,5 +72,13 @@ internal static class TemplatePalette
         }
 
         return colors;
+    }
+
+    private static LoadedPalettes S => World.Current.Get<LoadedPalettes>();
+
+    private sealed class LoadedPalettes
+    {
+        public readonly object Gate = new();
+        public readonly Dictionary<string, IReadOnlyDictionary<string, Color>> ByRoot = new(StringComparer.Ordinal);
     }
 }

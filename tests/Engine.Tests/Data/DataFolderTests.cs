@@ -1,5 +1,7 @@
 namespace Engine.Tests.Data;
 
+/// <summary>The data folder's choice; these tests change the process's environment, so they run apart from every other test.</summary>
+[Collection(ProcessEnvironment.Name)]
 public sealed class DataFolderTests : IDisposable
 {
     private readonly TemporaryFolder folder = new();

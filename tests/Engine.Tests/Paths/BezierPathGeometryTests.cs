@@ -172,12 +172,18 @@ public sealed class BezierPathGeometryTests
     public void Queries_do_not_allocate()
     {
         var path = PathAssert.QuarterCircle(5f);
-        var sum = path.GetPointAtDistance(1f) + path.GetClosestPoint(Vector3.One);
+        var sum = Vector3.Zero;
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 200; i++)
+        // The first rounds run every query once before anything is counted (first calls may allocate in the runtime).
+        var before = 0L;
+        for (var i = 0; i < 220; i++)
         {
-            sum += path.GetPointAtDistance(i * 0.03f) + path.GetTangentAtDistance(i * 0.03f) + path.GetPointAtTime(0, i / 200f);
+            if (i == 20)
+            {
+                before = GC.GetAllocatedBytesForCurrentThread();
+            }
+
+            sum += path.GetPointAtDistance(i * 0.03f) + path.GetTangentAtDistance(i * 0.03f) + path.GetPointAtTime(0, i / 220f);
             sum += path.GetClosestPoint(new Vector3(i * 0.01f, 2f, 0f)) * path.GetClosestDistance(Vector3.One) * path.Length;
         }
 

@@ -36,15 +36,17 @@ public sealed class BallBudgetTests : IDisposable
         pitch.Ball.AutoplayInitBallLaunch(null);
         pitch.Ball.LaunchBall(new Vector3(0f, 0f, 5f), SwipeMode.Default, false, false, false, false);
         var samples = new List<BallController.BallPoint>(64);
-        pitch.Ball.GetPathInterestingPoints(samples);
-
-        var allocated = Allocated(() =>
+        void EveryAgentAsks()
         {
             for (var agent = 0; agent < 22; agent++)
             {
                 pitch.Ball.GetPathInterestingPoints(samples);
             }
-        });
+        }
+
+        // A first round unmeasured: first calls may allocate in the runtime, never in the query.
+        EveryAgentAsks();
+        var allocated = Allocated(EveryAgentAsks);
 
         Assert.True(samples.Count > 30);
         Assert.Equal(0, allocated);

@@ -22,7 +22,10 @@ public sealed class LiveServiceLevelTests : IAsyncLifetime
         backend = await BackendHost.StartAsync(new BackendOptions { DataFolder = dataFolder, Port = 0 });
         BackendConnection.TransportFactory = null;
         BackendConnection.BaseAddressOverride = backend.BaseAddress;
-        Settings.SetFloat(BackendConnection.TimeoutSettingKey, 30f);
+        // Frames advance the game's clock far faster than the wall clock while the service answers: the client's and
+        // the level end's waits are made long, and the test's wall-clock limit stops a hang.
+        Settings.SetFloat(BackendConnection.TimeoutSettingKey, 600f);
+        LevelManager.LevelEndWaitLimit = 600f;
         probe = MessageProbe.Listen(VumoEvents.VumoEventTypes.OnLevelEnd);
     }
 

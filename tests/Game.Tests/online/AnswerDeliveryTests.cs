@@ -13,6 +13,8 @@ public sealed class AnswerDeliveryTests : IDisposable
     [Fact]
     public void AnswersFromAWorker_ArriveOnTheMainThread_DuringAFrame_OncePerRequest()
     {
+        // Frames run the game's clock far ahead of the workers' wall clock: no request may time out while they answer.
+        Settings.SetFloat(BackendConnection.TimeoutSettingKey, 600f);
         var manager = online.LoggedInManager();
         online.Fake.AnswerFromWorker = true;
         var mainThread = Environment.CurrentManagedThreadId;

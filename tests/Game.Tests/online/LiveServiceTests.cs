@@ -20,7 +20,9 @@ public sealed class LiveServiceTests : IAsyncLifetime
     public Task InitializeAsync()
     {
         BackendConnection.TransportFactory = null;
-        Settings.SetFloat(BackendConnection.TimeoutSettingKey, 30f);
+        // Frames advance the game's clock far faster than the wall clock while the service answers: the client's and
+        // the level end's waits are made long, and the test's wall-clock limit stops a hang.
+        Settings.SetFloat(BackendConnection.TimeoutSettingKey, 600f);
         return Task.CompletedTask;
     }
 
