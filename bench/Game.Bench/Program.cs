@@ -42,7 +42,7 @@ ConfigureWorld();
 
 Print.Line("Game benchmark (headless, Release, frame delta 1/60 s)");
 Print.Line("Content: " + Assets.Root);
-Print.Line("Note: the match agents are still stand-ins (capsules that do not move); the figures cover the game logic and physics around them.");
+Print.Line("The agents are the real footballers (template, movement, animation, IK); their behaviour trees come later, so the opening runs are the start-up orders.");
 Print.Line(string.Empty);
 
 // The sequence runs first: the level's boot services and event subscriptions then cannot reach it.
@@ -120,7 +120,7 @@ if (sequence is not null)
 
 if (fullSquad is not null)
 {
-    PrintSequence("2b. The same sequence topped up to 22 agents (11 per side) with stand-in agents", fullSquad);
+    PrintSequence("2b. The same sequence topped up to 22 agents (11 per side) from the agent template, all running", fullSquad);
 }
 
 Print.Line("3. Targets");

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Text.Json;
 using Engine;
 using Quintor.Kickframe;
+using Quintor.QA;
 using Quintor.Zelvo;
 using Quintor.Zelvo.AI;
 using Quintor.Zelvo.Ball;
@@ -11,8 +12,8 @@ namespace Quintor.Bench;
 
 /// <summary>
 /// Builds the content sequence with the most agents in the match scenes (as the sequence launcher does, without the
-/// time stop so that the play runs at time scale 1) and times a fixed number of frames; then tops it up to 22 agents
-/// and times the same number again.
+/// time stop so that the play runs at time scale 1) and times a fixed number of frames; then tops it up to 22 agents,
+/// sends every one but the start agent on an opening run into his zone, and times the same number again.
 /// </summary>
 internal static class SequenceBench
 {
@@ -61,6 +62,8 @@ internal static class SequenceBench
         }
 
         TopUp(manager);
+        host.RunFrame(delta);
+        SequenceOpening.Play(manager);
         var full = Measure(host, name, contentAgents, frames, delta);
         return (content, full);
     }
@@ -97,7 +100,7 @@ internal static class SequenceBench
             times);
     }
 
-    /// <summary>Adds stand-in agents spread over the attacked half until each side has eleven.</summary>
+    /// <summary>Adds agents of the template spread over the attacked half until each side has eleven, every one of them sent on an opening run.</summary>
     private static void TopUp(SequenceMNG manager)
     {
         var roles = Enum.GetValues<KFTypes.AgentRol>().Where(rol => rol != KFTypes.AgentRol.UNDEFINED).ToArray();

@@ -105,6 +105,39 @@ public sealed class ScreenshotTests : IDisposable
         Assert.True(blue > 150, "only " + blue + " blue kit pixels: the striker is missing or not in his kit");
     }
 
+    /// <summary>The sequence launcher plays a run with the ball: footballers in the blue of one team and the red of the other.</summary>
+    [WindowFact]
+    public void TheSequenceLauncherShowsFootballersInTheKitsOfBothTeams()
+    {
+        var png = Path.Combine(folder, "sequence.png");
+        var (exitCode, log) = RunGame("--sequence", "DribbleRun", "--screenshot", png, "--frames", "150");
+
+        Assert.True(exitCode == 0 && File.Exists(png), "exit code " + exitCode + "\n" + log);
+        Assert.DoesNotContain("Exception", log, StringComparison.Ordinal);
+        var image = PngImage.Read(png);
+        var blue = 0;
+        var red = 0;
+        for (var y = 0; y < image.Height; y++)
+        {
+            for (var x = 0; x < image.Width; x++)
+            {
+                var (r, g, b) = image.Pixel(x, y);
+                if (b > 100 && b > r + 60 && b > g + 40 && y > image.Height / 3)
+                {
+                    blue++;
+                }
+                else if (r > 110 && r > g + 70 && r > b + 60)
+                {
+                    red++;
+                }
+            }
+        }
+
+        output.WriteLine($"blue kit {blue} pixels, red kit {red} pixels");
+        Assert.True(blue > 300, "only " + blue + " blue kit pixels: the dribbler is missing or not in his kit");
+        Assert.True(red > 100, "only " + red + " red kit pixels: the defenders are missing or not in their kit");
+    }
+
     [Fact]
     public void TheHeadlessGameRunsItsFramesAndExits()
     {

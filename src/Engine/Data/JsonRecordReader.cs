@@ -84,6 +84,11 @@ internal static class JsonRecordReader
 
     private static Array ReadArray(JsonElement element, RecordContract contract, string path)
     {
+        if (contract.ElementType == typeof(float) && TryReadFloats(element, out var floats))
+        {
+            return floats;
+        }
+
         var items = ReadItems(element, contract, path);
         var array = Array.CreateInstance(contract.ElementType!, items.Count);
         for (var index = 0; index < items.Count; index++)
@@ -92,6 +97,34 @@ internal static class JsonRecordReader
         }
 
         return array;
+    }
+
+    /// <summary>
+    /// The plain case of a float array (every item a finite number, as in animation keys), read without boxing or the
+    /// per-item paths that only an error message needs; anything else goes the general way, which names the fault.
+    /// </summary>
+    private static bool TryReadFloats(JsonElement element, out float[] floats)
+    {
+        floats = [];
+        if (element.ValueKind != JsonValueKind.Array)
+        {
+            return false;
+        }
+
+        var result = new float[element.GetArrayLength()];
+        var index = 0;
+        foreach (var item in element.EnumerateArray())
+        {
+            if (item.ValueKind != JsonValueKind.Number || !item.TryGetSingle(out var value) || !float.IsFinite(value))
+            {
+                return false;
+            }
+
+            result[index++] = value;
+        }
+
+        floats = result;
+        return true;
     }
 
     private static object ReadList(JsonElement element, RecordContract contract, string path)

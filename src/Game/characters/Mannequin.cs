@@ -113,6 +113,10 @@ public sealed class Mannequin : Component
         return slots is not null && slot < slots.Count ? slots[slot] : throw new InvalidOperationException("the mannequin has no material slot " + slot);
     }
 
-    private Color Property(string name, Color fallback) =>
-        KitMaterial.HasProperty(name) || Shader.HasGlobal(name) ? KitMaterial.GetColor(name) : fallback;
+    /// <summary>A kit colour is opaque whatever alpha it was given with (a team table's colour may leave it at 0).</summary>
+    private Color Property(string name, Color fallback)
+    {
+        var colour = KitMaterial.HasProperty(name) || Shader.HasGlobal(name) ? KitMaterial.GetColor(name) : fallback;
+        return new Color(colour.R, colour.G, colour.B, 1f);
+    }
 }

@@ -7,16 +7,21 @@ using Quintor.Kickframe;
 
 /// <summary>
 /// A development launcher: loads a sequence file of the content ("Sequences/" + name), builds it in the match scenes
-/// with a default configuration, shows its players and points as plain shapes, and writes the built sequence back
-/// through the writer into the data folder ("Sequences/" + name + ".json"). Keys: the right and left arrows build
-/// the next or the previous content file; W builds the text just written, through the reader again.
+/// with a default configuration (two teams' kits from the team table), plays its opening (the start agent sets off,
+/// with the ball when he has it; the others run into their zones looking at the ball, see <see cref="SequenceOpening"/>)
+/// under a camera that follows the ball from behind, and writes the built sequence back through the writer into the
+/// data folder ("Sequences/" + name + ".json"). Keys: the right and left arrows build the next or the previous content
+/// file; W builds the text just written, through the reader again; O switches between the follow camera and the view
+/// over the whole play.
 /// </summary>
 public sealed class SequenceLauncher : Component
 {
     public const string ContentFolder = "Sequences";
 
-    private static readonly Color AttackerColor = new(0.2f, 0.4f, 0.95f, 1f);
-    private static readonly Color DefenderColor = new(0.9f, 0.2f, 0.2f, 1f);
+    /// <summary>The teams whose main kits the launched sequences are played in.</summary>
+    public const string PlayerTeam = "Puerto Azul";
+    public const string OpponentTeam = "Monte Alto";
+
     private static readonly Color HeroColor = new(1f, 0.85f, 0.1f, 1f);
 
     private readonly List<string> m_names = new();
@@ -72,6 +77,18 @@ public sealed class SequenceLauncher : Component
         {
             Launch(m_lastWritten);
         }
+        else if (Input.GetKeyDown(KeyCode.O))
+        {
+            var follow = Zelvo.CameraSystem.ZelvoCamera.Instance.OrNull()?.GetComponent<BallFollowCamera>();
+            if (follow is not null)
+            {
+                follow.Enabled = !follow.Enabled;
+                if (!follow.Enabled && SequenceMNG.Instance is { } manager)
+                {
+                    FrameOverview(manager);
+                }
+            }
+        }
     }
 
     /// <summary>The names of the content's sequence files, in ordinal order.</summary>
@@ -101,6 +118,7 @@ public sealed class SequenceLauncher : Component
             ReplayEnabled = true,
             DifficultyMode = Kickframe.KFSequenceDifficulty.NORMAL,
         };
+        DressIn(ref config);
         Kickframe.LaunchSequence(config, result => EngineLog.Info("SequenceLauncher: secuencia terminada, gol " + result.playerGoal), MatchScenes.MatchUIScene);
     }
 
@@ -112,8 +130,9 @@ public sealed class SequenceLauncher : Component
             return;
         }
 
-        Dress(manager);
-        FrameOverview(manager);
+        MarkHero(manager);
+        SequenceOpening.Play(manager);
+        FollowTheBall();
         m_lastWritten = manager.GetJson();
         try
         {
@@ -148,19 +167,40 @@ public sealed class SequenceLauncher : Component
         camera.Transform.LookAt(focus);
     }
 
-    /// <summary>Attackers blue, defenders red, the hero yellow with the spinning star above him.</summary>
-    private static void Dress(SequenceMNG manager)
+    /// <summary>The two teams' main kits and the opponents' goalkeeper colour, from the team table.</summary>
+    private static void DressIn(ref Kickframe.KFSequenceConfig config)
     {
-        foreach (var attacker in manager.AttackAgents)
+        if (CharacterCustomization.TeamsData.GetTeamData(PlayerTeam) is { } player)
         {
-            MatchShapes.Tint(attacker, attacker == manager.PlayerAgent ? HeroColor : AttackerColor);
+            config.friendClothesType = player.ClothesType;
+            config.friendShirtColor1 = player.ShirtColor1;
+            config.friendShirtColor2 = player.ShirtColor2;
+            config.friendPantsColor = player.PantsColor;
         }
 
-        foreach (var defender in manager.DefenseAgents)
+        if (CharacterCustomization.TeamsData.GetTeamData(OpponentTeam) is { } opponent)
         {
-            MatchShapes.Tint(defender, DefenderColor);
+            config.enemyClothesType = opponent.ClothesType;
+            config.enemyShirtColor1 = opponent.ShirtColor1;
+            config.enemyShirtColor2 = opponent.ShirtColor2;
+            config.enemyPantsColor = opponent.PantsColor;
+            config.goalKeeperColor = opponent.GoalkeeperShirtColor1;
         }
+    }
 
+    /// <summary>The camera follows the ball from behind and above, as a broadcast does.</summary>
+    private static void FollowTheBall()
+    {
+        var camera = Zelvo.CameraSystem.ZelvoCamera.Instance;
+        if (camera is not null)
+        {
+            (camera.GetComponent<BallFollowCamera>() ?? camera.SceneObject.AddComponent<BallFollowCamera>()).Enabled = true;
+        }
+    }
+
+    /// <summary>The hero has the spinning star above him.</summary>
+    private static void MarkHero(SequenceMNG manager)
+    {
         var hero = manager.PlayerAgent;
         if (hero.IsAlive() && hero!.Transform.Find("HeroStar") is null)
         {
