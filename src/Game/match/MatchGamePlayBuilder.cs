@@ -74,8 +74,10 @@ public static class MatchGamePlayBuilder
         var cameraObject = new SceneObject("ZelvoCamera", rig.Transform) { Tag = Camera.MainCameraTag };
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 50f;
-        cameraObject.Transform.Position = new Vector3(0f, 18f, -30f);
-        cameraObject.Transform.LookAt(Vector3.Zero);
+        // Until a sequence places it (an automatic play leaves it where it stands): high behind the attacked half,
+        // where the plays are laid out, framing the play, the goal and the stand behind it.
+        cameraObject.Transform.Position = new Vector3(0f, 15f, -2f);
+        cameraObject.Transform.LookAt(new Vector3(0f, 0f, 28f));
         cameraObject.AddComponent<ZelvoCamera>();
     }
 }
