@@ -27,7 +27,8 @@ public sealed class BallFollowCamera : Component
             return;
         }
 
-        var focus = ball.CurrentBallPosition;
+        // The ball as drawn (between physics steps), so that the view follows it steadily.
+        var focus = ball.Ball.IsAlive() ? ball.Ball!.Transform.DrawnPosition : ball.CurrentBallPosition;
         focus.Y = 0f;
         var wanted = focus + Offset;
         var share = m_placed ? Mathf.Clamp01(Follow * Time.UnscaledDeltaTime) : 1f;
