@@ -127,8 +127,9 @@ public sealed class AudioRenderer
 
     private void RenderBlock(int frames)
     {
-        if (_voices.Count == 0 && Sink is null)
+        if (Sink is null)
         {
+            AdvanceVoices(frames);
             RenderedFrames += frames;
             return;
         }
@@ -176,6 +177,25 @@ public sealed class AudioRenderer
             var target = group is not null && _mixers.Contains(group.Mixer) ? group.Buffer.AsSpan(0, frames) : output;
             voice.MixInto(target, SampleRate);
             if (voice.Finished)
+            {
+                Release(voice);
+                i--;
+            }
+        }
+    }
+
+    // Without a sink nobody hears the mix: the voices only move on, so sources end and free up exactly as when heard.
+    private void AdvanceVoices(int frames)
+    {
+        for (var i = 0; i < _voices.Count; i++)
+        {
+            var voice = _voices[i];
+            if (voice.Source.IsAlive())
+            {
+                voice.Advance(frames, SampleRate);
+            }
+
+            if (!voice.Source.IsAlive() || voice.Finished)
             {
                 Release(voice);
                 i--;

@@ -38,6 +38,34 @@ internal sealed class AudioVoice
         Finished = false;
     }
 
+    /// <summary>
+    /// Moves the voice on by the frames without mixing them (nobody listens): the same position, delay and end as
+    /// <see cref="MixInto"/> would reach.
+    /// </summary>
+    public void Advance(int frames, int sampleRate)
+    {
+        if (DelayFrames >= frames)
+        {
+            DelayFrames -= frames;
+            return;
+        }
+
+        var count = frames - (int)DelayFrames;
+        DelayFrames = 0;
+        var length = Clip.Data.Length;
+        var loop = !IsOneShot && Source.Loop;
+        var step = Clip.Frequency / (double)sampleRate * Source.Pitch;
+        var position = Position + (step * count);
+        if (length == 0 || (!loop && position >= length))
+        {
+            Finished = true;
+            return;
+        }
+
+        Position = loop ? position % length : position;
+        PreviousGain = Source.Volume * VolumeScale * (Source.Mute ? 0f : 1f);
+    }
+
     /// <summary>Adds the voice's next samples into the buffer; marks it finished when an unlooped clip ran out.</summary>
     public void MixInto(Span<float> buffer, int sampleRate)
     {
