@@ -57,7 +57,7 @@ internal sealed class ControllerCompiler
         var clip = clipObject;
         if (clip is null && !string.IsNullOrEmpty(clipName))
         {
-            clip = Assets.Load<AnimationClip>(clipName);
+            clip = AnimationClipFiles.Load(clipName);
             if (clip is null)
             {
                 Error(where + " plays the clip '" + clipName + "', which is missing or malformed; it holds the default pose");
