@@ -31,11 +31,19 @@ public static class EmbeddedBackendStarter
             EngineLog.Warning("The setting " + BackendConnection.AddressSettingKey + " is not an http address; the embedded service is started.");
         }
 
+        // The service logs from its own worker threads, which carry no world: its lines go to the world that started it.
+        var world = World.Current;
         var options = new BackendOptions
         {
             DataFolder = Path.Combine(dataFolder, DataSubfolder),
             Port = 0,
-            Log = Forward,
+            Log = (level, text) =>
+            {
+                using (world.Enter())
+                {
+                    Forward(level, text);
+                }
+            },
             MinimumLogLevel = ServiceLogLevel.Warning,
         };
         try
