@@ -28,6 +28,27 @@ public sealed class TuningValuesTests : IDisposable
         Assert.Equal(1, loaded);
     }
 
+    [Fact]
+    public async Task TitleData_ChangeTheValuesOfTheirWorldOnly_AndANewWorldStartsFromTheDefaults()
+    {
+        new VumoValues().SetGameConfig(typeof(VumoValues), new Dictionary<string, string> { ["LEVELS_PER_SEASON"] = "12", ["COINS_RETRY_COST"] = "4" });
+        var loggedIn = online.Host.World;
+        Task<(int, int)> elsewhere;
+        using (ExecutionContext.SuppressFlow())
+        {
+            // Another test's game, beside this one.
+            elsewhere = Task.Run(() =>
+            {
+                using var other = new Engine.Testing.TestHost();
+                return (VumoValues.LEVELS_PER_SEASON, VumoValues.COINS_RETRY_COST);
+            });
+        }
+
+        Assert.Equal((20, 1), await elsewhere);
+        Assert.Same(loggedIn, World.Current);
+        Assert.Equal((12, 4), (VumoValues.LEVELS_PER_SEASON, VumoValues.COINS_RETRY_COST));
+    }
+
     [Theory]
     [InlineData("ENERGY_UNIT_RECOVERY_TIME", "6", 6f)]
     [InlineData("ENERGY_UNIT_RECOVERY_TIME", "4.25", 4.25f)]
