@@ -1,0 +1,268 @@
+using Engine;
+using QuintorBackend;
+using QuintorBackend.Transport;
+
+namespace Game.Tests.Online.Economy;
+
+/// <summary>The popularity keeper over the scripted service: its queries, the load chain, the countdown on the manual real clock and the penalty.</summary>
+public sealed class PopularityTests : IDisposable
+{
+    private const string Ranges = """{"Result":200,"Ranges":[{"MinPopularityRange":0,"CurrencyEarnBonus":0},{"MinPopularityRange":100,"CurrencyEarnBonus":10},{"MinPopularityRange":500,"CurrencyEarnBonus":25}]}""";
+    private const string Rewards = """{"Result":200,"Rewards":[{"RewardId":"a","MinPopularity":10},{"RewardId":"b","MinPopularity":50},{"RewardId":"c","MinPopularity":90}],"ClaimedRewards":["a"]}""";
+    private const string Bonus = """{"Result":200,"BonusList":[{"CycleWithoutMatch":5},{"CycleWithoutMatch":7},{"CycleWithoutMatch":9}]}""";
+
+    private readonly OnlineHarness online = new();
+    private readonly VumoPopularityMNG popularity;
+    private readonly List<string> events = new();
+
+    public PopularityTests()
+    {
+        online.LoggedInManager();
+        popularity = new SceneObject("Popularity").AddComponent<VumoPopularityMNG>();
+        popularity.OnPopularityUpdated += () => events.Add("updated");
+        popularity.OnPopularityPenalty += info => events.Add("penalty " + Invariant.Format(info.TotalPenalty));
+        popularity.OnRemainingTimeUpdated += seconds => events.Add("tick " + Invariant.Format(seconds));
+        popularity.OnRewardAvailable += () => events.Add("available");
+        online.Fake.AlwaysFunction("GetPopularityRanges", Ranges)
+            .AlwaysFunction("GetPopularityRangesRewards", Rewards)
+            .AlwaysFunction("GetPopularityRangesBonus", Bonus)
+            .AlwaysFunction("UpdateReward", """{"Result":200,"CyclesWithoutPlaying":0,"CurrentPopularityReward":{"TotalCurrencyEarn":0}}""")
+            .AlwaysFunction("GetNextCollectTime", """{"Result":200,"RemainingCollectTimeInSeconds":600}""");
+    }
+
+    public void Dispose() => online.Dispose();
+
+    [Theory]
+    [InlineData(-5, -1, 0, 100, false)]
+    [InlineData(0, 0, 0, 100, false)]
+    [InlineData(50, 0, 0, 100, false)]
+    [InlineData(99, 0, 0, 100, false)]
+    [InlineData(100, 1, 100, 500, false)]
+    [InlineData(499, 1, 100, 500, false)]
+    [InlineData(500, 2, 500, null, true)]
+    [InlineData(700, 2, 500, null, true)]
+    public void TheRangeQueries_PlaceAPopularityAmongTheRanges(int value, int index, int range, int? next, bool highest)
+    {
+        LoadWithPopularity(value, value);
+
+        Assert.Equal(index, popularity.GetCurrentRangeIndex());
+        Assert.Equal(index, popularity.GetCurrentRangeIndex(value));
+        Assert.Equal(index, popularity.GetMaxRangeIndex());
+        Assert.Equal(range, popularity.GetCurrentRange()!.MinPopularityRange);
+        var pair = popularity.GetCurrentAndNextRanges();
+        Assert.Equal((range, next), (pair[0]!.MinPopularityRange, pair[1]?.MinPopularityRange));
+        Assert.Equal(highest, popularity.IsInMaxRange());
+    }
+
+    [Theory]
+    [InlineData(60, """["a"]""", true)]
+    [InlineData(60, """["a","b"]""", false)]
+    [InlineData(95, """["a","b"]""", true)]
+    [InlineData(5, "[]", false)]
+    [InlineData(60, "null", false)]
+    public void ARewardIsPending_WhenFewerAreClaimedThanThePopularityReached(int value, string claimed, bool pending)
+    {
+        online.Fake.AlwaysFunction("GetPopularityRangesRewards",
+            """{"Result":200,"Rewards":[{"RewardId":"a","MinPopularity":10},{"RewardId":"b","MinPopularity":50},{"RewardId":"c","MinPopularity":90}],"ClaimedRewards":""" + claimed + "}");
+        LoadWithPopularity(value, value);
+
+        Assert.Equal(pending, popularity.IsRewardPending());
+    }
+
+    [Fact]
+    public void BeforeAnyTableArrives_TheQueriesAnswerNothingWaiting()
+    {
+        Assert.Equal(-1, popularity.GetCurrentRangeIndex());
+        Assert.Null(popularity.GetCurrentRange());
+        Assert.False(popularity.IsInMaxRange());
+        Assert.False(popularity.IsRewardPending());
+        Assert.Null(popularity.GetCurrentRangeBonus());
+    }
+
+    [Theory]
+    [InlineData(50, 7)]
+    [InlineData(100, 9)]
+    [InlineData(600, 9)]
+    public void TheBonusRow_IsTheOneAtTheIndexOfTheFirstRangeAbove_OrTheLast(int value, int cycleWithoutMatch)
+    {
+        LoadWithPopularity(value, value);
+
+        Assert.Equal(cycleWithoutMatch, popularity.GetCurrentRangeBonus()!.CycleWithoutMatch);
+    }
+
+    [Fact]
+    public void TheLoad_AsksRangesAndRewardsAtOnce_TheBonusAfterTheRanges_ThenSettlesTheCycle_AndFinishesWithTheCollectTime()
+    {
+        online.Fake.Hold(BackendRoutes.Function("GetPopularityRangesRewards"));
+        var finished = 0;
+
+        popularity.FetchPopularityData(() => finished++);
+        online.Frames(6);
+
+        Assert.Equal(
+            ["GetPopularityRanges", "GetPopularityRangesRewards", "GetPopularityRangesBonus", "UpdateReward", "GetCurrentPopularityValue", "GetNextCollectTime"],
+            online.Fake.Requests.Select(request => request.FunctionName).OfType<string>());
+        Assert.Equal(1, finished);
+        Assert.Null(popularity.PopularityRewards);
+        Assert.Equal(600, popularity.PopularityCollectRemainingSeconds);
+        Assert.True(popularity.CountdownRunning);
+        online.Fake.Release();
+        online.Frame();
+        Assert.NotNull(popularity.PopularityRewards);
+    }
+
+    /// <summary>A fetched 3.9 s counts 2 and 1 and ends 3 s after the fetch, one tick per real second with the wait first.</summary>
+    [Fact]
+    public void TheCountdown_WaitsASecondBeforeEachStep_AndEndsWithTheRewardAvailable_ThenSettlesAgain()
+    {
+        online.Fake.AlwaysFunction("GetNextCollectTime", """{"Result":200,"RemainingCollectTimeInSeconds":3.9}""");
+        popularity.FetchCollectTime(null);
+        online.Frame();
+        Assert.Equal(3, popularity.PopularityCollectRemainingSeconds);
+
+        online.Host.Host.RunFrame(0.5f);
+        Assert.Empty(events);
+        online.Host.Host.RunFrame(0.5f);
+        Assert.Equal(["tick 2"], events);
+        online.Host.Host.RunFrame(1f);
+        Assert.Equal(["tick 2", "tick 1"], events);
+        var settlementsBefore = online.Fake.RequestsTo(BackendRoutes.Function("UpdateReward")).Count;
+        online.Host.Host.RunFrame(1f);
+
+        Assert.Equal(["tick 2", "tick 1", "available"], events);
+        Assert.False(popularity.CountdownRunning);
+        Assert.Equal(settlementsBefore + 1, online.Fake.RequestsTo(BackendRoutes.Function("UpdateReward")).Count);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.4f)]
+    [InlineData(1f)]
+    public void ACollectTimeOfASecondOrLess_WaitsASecondBeforeSettlingAgain(float seconds)
+    {
+        online.Fake.AlwaysFunction("GetNextCollectTime", "{\"Result\":200,\"RemainingCollectTimeInSeconds\":" + Invariant.Format(seconds) + "}");
+        popularity.FetchCollectTime(null);
+        online.Frames(30);
+
+        Assert.Empty(online.Fake.RequestsTo(BackendRoutes.Function("UpdateReward")));
+        for (var second = 0; second < 5; second++)
+        {
+            online.Host.Host.RunFrame(0.25f);
+            online.Host.Host.RunFrame(0.25f);
+            online.Host.Host.RunFrame(0.25f);
+            online.Host.Host.RunFrame(0.25f);
+        }
+
+        Assert.InRange(online.Fake.RequestsTo(BackendRoutes.Function("UpdateReward")).Count, 1, 5);
+    }
+
+    [Fact]
+    public void TimeInTheBackground_IsTakenOffTheCountdown_NeverBelowZero_AndTheNextTickEndsIt()
+    {
+        online.Fake.AlwaysFunction("GetNextCollectTime", """{"Result":200,"RemainingCollectTimeInSeconds":100}""");
+        popularity.FetchCollectTime(null);
+        online.Frame();
+
+        online.Host.Host.SetPaused(true);
+        online.Host.Host.AdvanceRealTime(125.7);
+        online.Host.Host.SetPaused(false);
+        Assert.Equal(0, popularity.PopularityCollectRemainingSeconds);
+
+        online.Host.Host.RunFrame(0.1f);
+        Assert.Contains("available", events);
+    }
+
+    [Fact]
+    public void TimeInTheBackground_ShorterThanTheCountdown_LeavesTheRest()
+    {
+        online.Fake.AlwaysFunction("GetNextCollectTime", """{"Result":200,"RemainingCollectTimeInSeconds":300}""");
+        popularity.FetchCollectTime(null);
+        online.Frame();
+
+        online.Host.Host.SetPaused(true);
+        online.Host.Host.AdvanceRealTime(120.9);
+        online.Host.Host.SetPaused(false);
+
+        Assert.Equal(180, popularity.PopularityCollectRemainingSeconds);
+    }
+
+    [Theory]
+    [InlineData(0.99f, new[] { "updated" })]
+    [InlineData(1f, new[] { "penalty 12", "updated" })]
+    [InlineData(3f, new[] { "penalty 12", "updated" })]
+    public void ASettlement_RaisesThePenaltyForAWholeCycleWithoutPlay_BeforeThePopularityUpdate(float cycles, string[] expected)
+    {
+        online.Fake.AlwaysFunction("UpdateReward",
+            "{\"Result\":200,\"CyclesWithoutPlaying\":" + Invariant.Format(cycles) + ",\"TotalPenalty\":12,\"CurrentPopularityReward\":{\"TotalCurrencyEarn\":60}}");
+        online.Fake.AlwaysFunction("GetCurrentPopularityValue", """{"CurrentPopularityValue":87.9,"MaxPopularityReached":140}""");
+        var finished = 0;
+
+        popularity.UpdateReward(() => finished++);
+        online.Frames(4);
+
+        Assert.Equal(expected, events);
+        Assert.Equal(1, finished);
+        Assert.Equal((87, 140f, 60), (popularity.CurrentPopularity, popularity.MaxPopularityReached, popularity.CurrentPopularityReward.TotalCurrencyEarn));
+    }
+
+    [Fact]
+    public void ARefusedSettlement_LeavesNoRewardWaiting_AndRestartsNoCountdown()
+    {
+        online.Fake.AlwaysFunction("UpdateReward", """{"Result":200,"CurrentPopularityReward":{"TotalCurrencyEarn":60}}""");
+        popularity.UpdateReward(null);
+        online.Frames(4);
+        Assert.Equal(60, popularity.CurrentPopularityReward.TotalCurrencyEarn);
+        online.Fake.AlwaysFail(BackendRoutes.Function("UpdateReward"), BackendErrorCodes.InternalError);
+        var finished = 0;
+        var collectTimes = online.Fake.RequestsTo(BackendRoutes.Function("GetNextCollectTime")).Count;
+
+        popularity.UpdateReward(() => finished++);
+        online.Frames(4);
+
+        Assert.Equal(0, finished);
+        Assert.Equal(0, popularity.CurrentPopularityReward.TotalCurrencyEarn);
+        Assert.Equal(collectTimes, online.Fake.RequestsTo(BackendRoutes.Function("GetNextCollectTime")).Count);
+        Assert.True(online.Has("Error en OnGameEnter"));
+    }
+
+    [Fact]
+    public void ConsumingTheBoosters_RaisesItsEvent_AndAFailureOnlyLogs()
+    {
+        var consumed = 0;
+        popularity.OnConsumedMediaActions += () => consumed++;
+        online.Fake.AnswerFunction("ConsumePopularityItems", """{"Result":200,"AllConsumed":false}""")
+            .AnswerFunction("ConsumePopularityItems", """{"Result":200,"AllConsumed":true}""");
+
+        popularity.ConsumeMediaActions();
+        online.Frames(3);
+        Assert.Equal(1, consumed);
+        Assert.True(online.Has("ConsumeMediaActions CORRECTO."));
+
+        online.Fake.FailFunction("ConsumePopularityItems", 1014);
+        popularity.ConsumeMediaActions();
+        online.Frames(2);
+        Assert.Equal(1, consumed);
+        Assert.True(online.Has("Error en ConsumeMediaActions"));
+    }
+
+    [Fact]
+    public void AHandlerThatFails_DoesNotKeepTheOthersFromHearingTheEvent()
+    {
+        popularity.OnPopularityUpdated += () => throw new InvalidOperationException("broken screen");
+        popularity.OnPopularityUpdated += () => events.Add("second");
+
+        popularity.FetchCurrentPopularity(null, true);
+        online.Frame();
+
+        Assert.Equal(["updated", "second"], events);
+    }
+
+    private void LoadWithPopularity(int value, float max)
+    {
+        online.Fake.AlwaysFunction("GetCurrentPopularityValue",
+            "{\"CurrentPopularityValue\":" + Invariant.Format(value) + ",\"MaxPopularityReached\":" + Invariant.Format(max) + "}");
+        popularity.FetchPopularityData(null);
+        online.Frames(6);
+        events.Clear();
+    }
+}
