@@ -15,6 +15,7 @@ public sealed class LiveServiceTests : IAsyncLifetime
     private readonly OnlineHarness online = new();
     private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "vumo-live-" + Guid.NewGuid().ToString("N"));
     private readonly RecordingFrontEnd frontEnd = new();
+    private Ads.ScriptedAdvertPlatform? adverts;
     private RunningBackend? backend;
 
     public Task InitializeAsync()
@@ -57,7 +58,10 @@ public sealed class LiveServiceTests : IAsyncLifetime
         Assert.True(manager.LoggedIn);
         Assert.Equal(5, VumoValues.COINS_MAP_VIDEO_REWARD);
         Assert.Equal(30, VumoValues.STARS_NEEDED_PER_SEASON);
-        Assert.Equal(1, frontEnd.Preloads);
+        Assert.Equal(1, adverts!.Video.Loads);
+        var ads = Quintor.Ads.AdsManager.Instance!;
+        RunUntil(() => ads.CurrentStoreId.Length > 0);
+        Assert.Equal(("AdsStore", true, true), (ads.CurrentStoreId, ads.BannerEnabled, ads.InterstitialEnabled));
         var firstId = manager.PlayfabId;
 
         manager.Login(null);
@@ -192,10 +196,13 @@ public sealed class LiveServiceTests : IAsyncLifetime
         BackendConnection.BaseAddressOverride = backend.BaseAddress;
     }
 
+    /// <summary>The client with the front end and the adverts manager (over the scripted SDK) that reads its switches from the service.</summary>
     private PlayfabManager Manager()
     {
         var manager = online.CreateManager();
         manager.FrontEnd = frontEnd;
+        adverts = Ads.ScriptedAdvertPlatform.Install();
+        new SceneObject("Ads").AddComponent<Quintor.Ads.AdsManager>();
         return manager;
     }
 

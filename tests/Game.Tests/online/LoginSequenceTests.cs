@@ -11,6 +11,7 @@ public sealed class LoginSequenceTests : IDisposable
 
     private readonly OnlineHarness online = new();
     private readonly RecordingFrontEnd frontEnd = new();
+    private Ads.ScriptedAdvertPlatform? adverts;
     private readonly List<bool> results = new();
 
     public void Dispose() => online.Dispose();
@@ -54,7 +55,7 @@ public sealed class LoginSequenceTests : IDisposable
         Assert.Equal(countdown > 0 ? new List<float> { (float)countdown.Value } : new List<float>(), maintenanceEvents);
         Assert.Equal(goesOn ? 1 : 0, online.Fake.RequestsTo(BackendRoutes.TitleData).Count);
         Assert.Equal(goesOn ? new List<bool> { false } : new List<bool>(), results);
-        Assert.Equal(1, frontEnd.Preloads);
+        Assert.Equal(1, adverts!.Video.Loads);
     }
 
     [Theory]
@@ -171,7 +172,7 @@ public sealed class LoginSequenceTests : IDisposable
         RunLogin();
 
         Assert.Empty(results);
-        Assert.Equal(0, frontEnd.Preloads);
+        Assert.Equal(0, adverts!.Video.Loads);
         Assert.Equal(1, disconnected);
         Assert.Equal(0, manager.EnqueuedRequestCount);
         Assert.Contains(online.Host.Log.Errors, text => text.Contains("Playfab device ID login failed.", StringComparison.Ordinal));
@@ -304,10 +305,18 @@ public sealed class LoginSequenceTests : IDisposable
         Assert.Same(manager, PlayfabManager.Instance);
     }
 
+    /// <summary>The client with the front end and the adverts manager (over the scripted SDK, without the back-end's switches) it preloads a video with.</summary>
     private PlayfabManager Start()
     {
         var manager = online.CreateManager();
         manager.FrontEnd = frontEnd;
+        adverts = Ads.ScriptedAdvertPlatform.Install();
+        using (Engine.World.Current.BeginConstruction())
+        {
+            var ads = new Engine.SceneObject("Ads").AddComponent<Quintor.Ads.AdsManager>();
+            ads.PlayfabManaged = false;
+        }
+
         return manager;
     }
 

@@ -18,10 +18,7 @@ public sealed partial class PlayfabManager
     {
         Login(() =>
         {
-            if (FrontEnd is { } frontEnd)
-            {
-                frontEnd.PreloadRewardedVideo();
-            }
+            Quintor.Ads.AdsManager.Instance?.PreloadRewardedVideo();
 
             if (CrashReportInit.Instance is { Initialized: true })
             {

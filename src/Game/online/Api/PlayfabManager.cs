@@ -39,7 +39,7 @@ public sealed partial class PlayfabManager : PlayfabManagerBase
     /// <summary>The release title id: the setting, else "VumoRelease".</summary>
     public static string PlayfabReleaseId => TitleSetting(ReleaseTitleSettingKey, DefaultReleaseTitleId);
 
-    /// <summary>The front end's rewarded-video preload and maintenance popup used by the login sequence; none skips them.</summary>
+    /// <summary>The front end's maintenance popup and messages used by the login sequence and the profile; none skips them.</summary>
     public IOnlineFrontEnd? FrontEnd { get; set; }
 
     public override string GetPlayfabDevelopmentId() => PlayfabDevelopmentId;

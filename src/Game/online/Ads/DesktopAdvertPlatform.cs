@@ -1,0 +1,89 @@
+using Engine;
+
+namespace Quintor.Ads;
+
+/// <summary>
+/// The advertising SDK on the desktop: a simulated advert network. A load takes "AdvertLoadSeconds" (0.5 by default)
+/// on a worker thread and then reports from there, as a real SDK does; "AdvertSimulation" set to "fail" makes every
+/// load fail and "nofill" answers that no advert is available. A shown video is a screen in the window that plays
+/// for "AdvertVideoSeconds" (5 by default) of real time, with a skip button; interstitials and the banner are screens
+/// of their own. The screens run on the main thread and hand their reports to a worker thread.
+/// </summary>
+public sealed class DesktopAdvertPlatform : IAdvertPlatform
+{
+    public const string SimulationKey = "AdvertSimulation";
+    public const string LoadSecondsKey = "AdvertLoadSeconds";
+    public const string VideoSecondsKey = "AdvertVideoSeconds";
+    public const string Fail = "fail";
+    public const string NoFill = "nofill";
+    public const string FailMessage = "Internal error";
+    public const string NoFillMessage = "No fill";
+    public const string OverlayTemplate = "Ads/AdvertOverlay";
+
+    private readonly World m_world = World.Current;
+    private readonly DesktopRewardedVideo m_rewardedVideo;
+    private SceneObject? m_overlay;
+
+    public DesktopAdvertPlatform() => m_rewardedVideo = new DesktopRewardedVideo(this);
+
+    public string AppId { get; private set; } = string.Empty;
+
+    public IRewardedVideoAd RewardedVideo => m_rewardedVideo;
+
+    public void Initialize(string appId)
+    {
+        AppId = appId;
+        EngineLog.Info("Simulated adverts started for " + appId);
+    }
+
+    public IInterstitialAd CreateInterstitial(string unitId) => new DesktopInterstitial(this, unitId);
+
+    public IBannerView CreateBanner(string unitId) => new DesktopBannerView(this, unitId);
+
+    /// <summary>Runs a report on a worker thread after the simulated load time: the failure message, or none for a filled advert.</summary>
+    internal void LoadOnWorker(Action<string?> report)
+    {
+        var failure = Settings.GetString(SimulationKey, string.Empty).Trim().ToLowerInvariant() switch
+        {
+            Fail => FailMessage,
+            NoFill => NoFillMessage,
+            _ => null,
+        };
+        var delay = TimeSpan.FromSeconds(Math.Clamp(Settings.GetFloat(LoadSecondsKey, 0.5f), 0f, 30f));
+        Task.Run(async () =>
+        {
+            if (delay > TimeSpan.Zero)
+            {
+                await Task.Delay(delay).ConfigureAwait(false);
+            }
+
+            report(failure);
+        });
+    }
+
+    /// <summary>Hands a report of a screen to a worker thread.</summary>
+    internal static void ReportOnWorker(Action report) => Task.Run(report);
+
+    /// <summary>Seconds a simulated video plays before its reward.</summary>
+    internal static float VideoSeconds => Math.Clamp(Settings.GetFloat(VideoSecondsKey, 5f), 0f, 120f);
+
+    /// <summary>Places a screen's template on the overlay canvas above the game (made on first use, kept across scene loads).</summary>
+    internal SceneObject? Spawn(string template)
+    {
+        using (m_world.Enter())
+        {
+            if (!m_overlay.IsAlive())
+            {
+                m_overlay = Templates.Instantiate(OverlayTemplate, (Transform?)null);
+                if (m_overlay is null)
+                {
+                    return null;
+                }
+
+                EngineObject.DontDestroyOnLoad(m_overlay);
+            }
+
+            return Templates.Instantiate(template, m_overlay!.Transform);
+        }
+    }
+}

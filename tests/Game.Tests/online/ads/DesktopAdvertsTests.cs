@@ -1,0 +1,173 @@
+using Engine;
+using Engine.Testing;
+using Engine.UI;
+using Quintor.Ads;
+
+namespace Game.Tests.Online.Ads;
+
+/// <summary>The desktop stand-in of the advertising SDK: loads reported from a worker thread, the video screen watched, skipped or failing, as the player drives it.</summary>
+public sealed class DesktopAdvertsTests : IDisposable
+{
+    private readonly TestHost host = new();
+    private readonly AdsManager ads;
+    private readonly List<string> outcomes = new();
+
+    public DesktopAdvertsTests()
+    {
+        Settings.SetFloat(DesktopAdvertPlatform.LoadSecondsKey, 0f);
+        Settings.SetFloat(DesktopAdvertPlatform.VideoSecondsKey, 2f);
+        using (World.Current.BeginConstruction())
+        {
+            ads = new SceneObject("Ads").AddComponent<AdsManager>();
+            ads.PlayfabManaged = false;
+        }
+
+        host.RunFrame();
+    }
+
+    public void Dispose() => host.Dispose();
+
+    private SimulatedAdvertScreen? Screen => EngineObject.FindFirstOfType<SimulatedAdvertScreen>();
+
+    [Fact]
+    public void AVideoWatchedToItsEnd_GrantsTheRewardOnce_AndItsCloseButtonLeavesIt()
+    {
+        Request();
+        WaitFor(() => Screen is not null, "the video screen");
+        Assert.Equal("Skip", ButtonText());
+
+        host.RunFor(2.1f);
+        WaitFor(() => outcomes.Count > 0, "the reward");
+        Assert.Equal(["success"], outcomes);
+        Assert.Equal("Close", ButtonText());
+
+        TapButton();
+        host.RunFrames(3);
+        Assert.Null(Screen);
+        Assert.Equal(["success"], outcomes);
+        Assert.Equal(1, Settings.GetInt(AdsManager.VideoCountKey, 0));
+    }
+
+    [Fact]
+    public void AVideoSkippedBeforeItsEnd_IsCancelled_WithoutAReward()
+    {
+        Request();
+        WaitFor(() => Screen is not null, "the video screen");
+        host.RunFor(0.8f);
+
+        TapButton();
+        WaitFor(() => outcomes.Count > 0, "the outcome");
+        host.RunFor(2f);
+
+        Assert.Equal(["cancel"], outcomes);
+        Assert.Null(Screen);
+        Assert.Equal(0, Settings.GetInt(AdsManager.VideoCountKey, 0));
+    }
+
+    [Theory]
+    [InlineData(DesktopAdvertPlatform.Fail, DesktopAdvertPlatform.FailMessage)]
+    [InlineData(DesktopAdvertPlatform.NoFill, DesktopAdvertPlatform.NoFillMessage)]
+    public void ANetworkSetToFailOrToHaveNoFill_EndsTheRequestWithTheError_AndShowsNoScreen(string simulation, string message)
+    {
+        Settings.SetString(DesktopAdvertPlatform.SimulationKey, simulation);
+        var failures = 0;
+        var reported = new List<string>();
+        AdsManager.OnRewardedVideoAdFailedDelegate += () => failures++;
+        host.RunFrame();
+        World.Current.Find<IAdvertPlatform>()!.RewardedVideo.FailedToLoad += text =>
+        {
+            lock (reported)
+            {
+                reported.Add(text);
+            }
+        };
+
+        Request();
+        WaitFor(() => outcomes.Count > 0, "the outcome");
+
+        Assert.Equal(["error"], outcomes);
+        Assert.Equal(1, failures);
+        Assert.Null(Screen);
+        Assert.Equal([message], reported);
+    }
+
+    [Fact]
+    public void AVideoAlreadyLoaded_ShowsAtOnce()
+    {
+        ads.PreloadRewardedVideo();
+        WaitFor(() => World.Current.Find<IAdvertPlatform>()!.RewardedVideo.IsLoaded, "the preload");
+        host.RunFrame();
+
+        Request();
+
+        Assert.NotNull(Screen);
+    }
+
+    [Fact]
+    public void TheInterstitial_ShowsAScreenThePlayerCloses()
+    {
+        ads.RequestInterstitialAd();
+        WaitFor(() => ads.InterstitialCached, "the interstitial");
+
+        ads.ShowInterstitialAd();
+        host.RunFrame();
+        Assert.NotNull(Screen);
+        Assert.Equal("Close", ButtonText());
+        TapButton();
+        host.RunFrames(2);
+
+        Assert.Null(Screen);
+    }
+
+    [Fact]
+    public void TheBanner_IsAStripAtTheTopOfTheWindow_ShownAndHidden()
+    {
+        var loaded = 0;
+        ads.RequestBanner(() => loaded++);
+        WaitFor(() => loaded == 1, "the banner");
+
+        ads.ShowBanner();
+        var strip = FindStrip();
+        Assert.NotNull(strip);
+        Assert.True(strip!.ActiveInHierarchy);
+        Canvas.ForceUpdateCanvases();
+        var rect = ((RectTransform)strip.Transform).WorldRect;
+        Assert.Equal(Engine.Screen.Height, rect.YMax, 1f);
+
+        ads.HideBanner();
+        Assert.False(strip.ActiveInHierarchy);
+        ads.ShowBanner();
+        Assert.True(strip.ActiveInHierarchy);
+    }
+
+    private static SceneObject? FindStrip() =>
+        EngineObject.FindAllOfType<Label>().FirstOrDefault(label => label.Text == "Advert banner")?.Transform.Parent?.SceneObject;
+
+    private void Request() => ads.RewardedVideo(() => outcomes.Add("success"), () => outcomes.Add("cancel"), () => outcomes.Add("error"), null);
+
+    private string? ButtonText() => Screen?.Transform.Find("Panel/ButtonClose/Label_Text")?.SceneObject.GetComponent<Label>()?.Text;
+
+    private void TapButton()
+    {
+        Canvas.ForceUpdateCanvases();
+        var button = (RectTransform)Screen!.Transform.Find("Panel/ButtonClose")!;
+        host.Tap(button.WorldRect.Center);
+    }
+
+    /// <summary>Runs frames until the worker thread's report has been acted on (a bound on the frames, not a timing).</summary>
+    private void WaitFor(Func<bool> condition, string what)
+    {
+        for (var frame = 0; frame < 5000; frame++)
+        {
+            if (condition())
+            {
+                return;
+            }
+
+            Thread.Sleep(1);
+            host.Host.RunFrame(0f);
+        }
+
+        Assert.Fail("no " + what + " within the frame limit");
+    }
+}
