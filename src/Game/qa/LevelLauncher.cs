@@ -14,7 +14,7 @@ using Quintor.Kickframe;
 /// <summary>
 /// A development launcher that plays one career level directly, before the front end exists: it creates the boot
 /// scene's services (crash reporter readiness, back-end client, profile, energy recovery, inventory, popularity,
-/// front-end stand-ins, level runner and retry bookkeeping), logs in, waits for the profile, marks the levels before the chosen one cleared (as if the player had
+/// adverts, notifications, front-end stand-ins, level runner and retry bookkeeping), logs in, waits for the profile, marks the levels before the chosen one cleared (as if the player had
 /// played up to it, so the first-time flow shows what a player there sees) and launches the level. Keys while a
 /// sequence plays: G scores a goal of the hero, F fails the attempt, P opens the pause screen; on the map afterwards
 /// L plays the level again and N the next one. A show script drives a level without input for screenshots: "pause"
@@ -53,6 +53,8 @@ public sealed class LevelLauncher : Component
             Service<EnergyRecovery>("EnergyRecovery");
             Service<InventoryAndCatalogMNG>("InventoryAndCatalog");
             Service<VumoPopularityMNG>("Popularity");
+            Service<Quintor.Ads.AdsManager>("Ads");
+            Service<Quintor.Notifications.VumoNotifications>("Notifications");
             Service<VumoMenu>("VumoMenu");
             Service<AssetReferences>("AssetReferences");
             var runner = Service<LevelManager>("LevelManager");
