@@ -18,6 +18,7 @@ internal static partial class TemplateNameScan
         ("MatchTransitionsMNG.cs", "name", () => MatchTransitionsMNG.CutSceneNames),
         ("QualitySystem.cs", "CounterTemplateName", () => [QualitySystem.Instance.fpsPrefabName]),
         ("AssetReferences.cs", "FrontEndTemplates.SeasonBlock(season)", () => Enumerable.Range(0, FrontEndTemplates.SeasonBlockCount).Select(FrontEndTemplates.SeasonBlock)),
+        ("DesktopAdvertPlatform.cs", "template", () => [Quintor.Ads.SimulatedAdvertScreen.VideoTemplate, Quintor.Ads.SimulatedAdvertScreen.InterstitialTemplate, Quintor.Ads.DesktopBannerView.Template]),
     ];
 
     public static string SourceRoot
