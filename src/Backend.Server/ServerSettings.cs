@@ -31,6 +31,7 @@ internal static class ServerSettings
           --call-limit <n>/<s>       changing calls one player may make in s seconds, or off
                                      (default 300/60)
           --session-hours <n>        how long a session ticket lasts (default 24)
+          --cycle-seconds <n>        length of the likes cycle in seconds (default: the rules seed's 14400)
           --allow-non-loopback       allow listening on an address other than loopback
           --log-level <level>        Trace, Debug, Information, Warning, Error (default Information)
         """;
@@ -121,6 +122,14 @@ internal static class ServerSettings
                 }
 
                 options.SessionLifetime = TimeSpan.FromHours(hours);
+                return null;
+            case "--cycle-seconds":
+                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var cycle) || cycle < 1)
+                {
+                    return "a likes cycle lasts at least 1 second";
+                }
+
+                options.PopularityCycleLength = TimeSpan.FromSeconds(cycle);
                 return null;
             case "--max-connections":
                 if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var connections) || connections < 1)

@@ -127,6 +127,24 @@ public sealed class PopularityCycleTests : IClassFixture<SharedService>
         Assert.True((await _service.CallAsync(player, "ConsumePopularityItems")).Result.GetProperty("AllConsumed").GetBoolean());
     }
 
+    /// <summary>The cycle's length is a setting of the service: with one minute a player sees a cycle end and its reward come.</summary>
+    [Fact]
+    public async Task TheCycleLengthSettingReplacesTheSeedsFourHours()
+    {
+        await using var service = await ServiceHarness.StartAsync(options => options.PopularityCycleLength = TimeSpan.FromMinutes(1));
+        var player = await service.LoginAsync();
+        await service.CallAsync(player, "FinishLevel", """{"Stars":1,"Season":0,"SeasonLevel":0}""");
+
+        var first = (await service.CallAsync(player, "GetNextCollectTime")).Result.GetProperty("RemainingCollectTimeInSeconds").GetDouble();
+        service.Clock.Advance(TimeSpan.FromSeconds(61));
+        var settled = (await service.CallAsync(player, "UpdateReward")).Result;
+        var next = (await service.CallAsync(player, "GetNextCollectTime")).Result.GetProperty("RemainingCollectTimeInSeconds").GetDouble();
+
+        Assert.Equal(60, first);
+        Assert.Equal(50, settled.GetProperty("CurrentPopularityReward").GetProperty("TotalCurrencyEarn").GetInt32());
+        Assert.Equal(59, next);
+    }
+
     private async Task<double> CollectSecondsAsync(TestPlayer player) =>
         (await _service.CallAsync(player, "GetNextCollectTime")).Result.GetProperty("RemainingCollectTimeInSeconds").GetDouble();
 }

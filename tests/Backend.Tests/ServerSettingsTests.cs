@@ -25,7 +25,7 @@ public sealed class ServerSettingsTests
     {
         var (options, _) = ServerSettings.Parse(
             ["--banned", "AAAA, BBBB", "--testers", "CCCC", "--synchronous", "normal", "--max-connections", "50",
-             "--account-limit", "5/60", "--call-limit", "off", "--session-hours", "2"]);
+             "--account-limit", "5/60", "--call-limit", "off", "--session-hours", "2", "--cycle-seconds", "90"]);
 
         Assert.Equal(["AAAA", "BBBB"], options!.BannedPlayerIds);
         Assert.Equal(["CCCC"], options.TesterPlayerIds);
@@ -34,6 +34,7 @@ public sealed class ServerSettingsTests
         Assert.Equal(new RateLimit(5, TimeSpan.FromMinutes(1)), options.AccountCreationLimit);
         Assert.Null(options.ChangingCallLimit);
         Assert.Equal(TimeSpan.FromHours(2), options.SessionLifetime);
+        Assert.Equal(TimeSpan.FromSeconds(90), options.PopularityCycleLength);
     }
 
     [Theory]
@@ -47,6 +48,8 @@ public sealed class ServerSettingsTests
     [InlineData("--call-limit", "0/60")]
     [InlineData("--call-limit", "10/-1")]
     [InlineData("--session-hours", "0")]
+    [InlineData("--cycle-seconds", "0")]
+    [InlineData("--cycle-seconds", "1.5")]
     [InlineData("--no-such-setting", "1")]
     public void AnUnusableSettingIsNamedAndNothingStarts(string name, string? value)
     {

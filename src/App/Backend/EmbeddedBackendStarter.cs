@@ -8,13 +8,17 @@ namespace Vumo.App.Backend;
 
 /// <summary>
 /// Starts the game's back-end service inside the game's process on a free loopback port, with its data in the
-/// "backend" folder of the given data folder, and points the client at it. When the setting "BackendAddress" holds an
+/// "backend" folder of the given data folder, and points the client at it; the setting "BackendCycleSeconds" gives its
+/// likes cycle another length. When the setting "BackendAddress" holds an
 /// http address, that external service is used instead and nothing is started. A service that cannot start is
 /// reported and the game goes on; its calls then fail as unavailable and the connection popup takes over.
 /// </summary>
 public static class EmbeddedBackendStarter
 {
     public const string DataSubfolder = "backend";
+
+    /// <summary>Setting: the likes cycle's length in seconds for the embedded service (0 or absent: the service's own 4 hours).</summary>
+    public const string CycleSecondsSettingKey = "BackendCycleSeconds";
 
     public static async Task<EmbeddedBackend> StartAsync(string dataFolder, CancellationToken cancellationToken = default)
     {
@@ -45,6 +49,7 @@ public static class EmbeddedBackendStarter
                 }
             },
             MinimumLogLevel = ServiceLogLevel.Warning,
+            PopularityCycleLength = Settings.GetInt(CycleSecondsSettingKey, 0) is var seconds and > 0 ? TimeSpan.FromSeconds(seconds) : null,
         };
         try
         {

@@ -92,6 +92,10 @@ internal sealed class TitleConfiguration
         var starting = Read(transaction, ContentDocuments.StartingItems, BackendJsonContext.Default.StartingItemsSeed, log) ?? new StartingItemsSeed();
         var maintenance = Read(transaction, ContentDocuments.Maintenance, BackendJsonContext.Default.MaintenanceSeed, log) ?? new MaintenanceSeed();
         var rules = Read(transaction, ContentDocuments.Rules, BackendJsonContext.Default.RulesSeed, log) ?? new RulesSeed();
+        if (options.PopularityCycleLength is { } cycle)
+        {
+            rules.Cycle.CycleLengthSeconds = (int)Math.Clamp(Math.Round(cycle.TotalSeconds), 1, int.MaxValue);
+        }
 
         return new TitleConfiguration
         {

@@ -29,6 +29,12 @@ public sealed class BackendOptions
     /// <summary>Replaces the required app version ("ANDROID_VERSION" and "IOS_VERSION" of the title data) while the service runs.</summary>
     public string? RequiredVersion { get; set; }
 
+    /// <summary>
+    /// Replaces the likes cycle's length of the rules seed (4 hours) while the service runs, so that tests and a player
+    /// can see a cycle pass; whole seconds, at least one. Cycles count from each account's creation in this length.
+    /// </summary>
+    public TimeSpan? PopularityCycleLength { get; set; }
+
     /// <summary>Player ids treated as test accounts, besides those marked in the store.</summary>
     public IReadOnlyList<string> TesterPlayerIds { get; set; } = [];
 

@@ -77,7 +77,7 @@ public sealed class CloudFunctionTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Rows))]
-    public void OtherFailures_QueueNothing(string name)
+    public void OtherFailures_QueueNothing_AndReachTheFailureCallbackWhereTheTableSays(string name)
     {
         var row = CloudFunctionTable.Rows[name];
         online.Fake.FailFunction(row.Function, BackendErrorCodes.InvalidRequest, "bad");
@@ -87,7 +87,7 @@ public sealed class CloudFunctionTests : IDisposable
 
         Assert.Equal(0, Manager.EnqueuedRequestCount);
         Assert.Equal(0, calls.Successes);
-        Assert.Equal(row.ErrorOnFailure ? 1 : 0, calls.Errors);
+        Assert.Equal(row.RefusalReachesError ? 1 : 0, calls.Errors);
         Assert.True(Manager.LoggedIn);
     }
 

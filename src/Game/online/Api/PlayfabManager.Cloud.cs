@@ -14,6 +14,12 @@ public sealed partial class PlayfabManager
         /// <summary>The call itself is queued; the caller's failure callback runs.</summary>
         RepeatOnError,
 
+        /// <summary>
+        /// The call itself is queued on 1123, and the caller hears its repeat's answer; any other failure is the
+        /// service refusing the call, which the caller's failure callback hears.
+        /// </summary>
+        RepeatOnRefusal,
+
         /// <summary>A call of "ResetRetries" is queued in its place; the caller hears nothing.</summary>
         ResetRetriesLogOnly,
     }
@@ -47,7 +53,8 @@ public sealed partial class PlayfabManager
             Failed = error =>
             {
                 Log((failureLogName ?? logName) + " FAILED: " + error.Message);
-                if (failure == OnFailure.RepeatOnError)
+                if (failure == OnFailure.RepeatOnError
+                    || (failure == OnFailure.RepeatOnRefusal && error.Code != BackendErrorCodes.ServiceUnavailable))
                 {
                     onError?.Invoke();
                 }

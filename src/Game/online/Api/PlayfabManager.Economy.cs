@@ -11,28 +11,47 @@ public sealed partial class PlayfabManager
         Cloud("GetEnergy", Parameters(), "GetPlayerEnergy", replays: true, OnFailure.RepeatLogOnly,
             result => onSuccess?.Invoke(ReadRecord<VumoEnergyResponse>(result)), null, failureLogName: "GetEnergy");
 
-    /// <summary>Buys a catalogue item with coins; 401 (coins short) runs <paramref name="onError"/>, any other answer <paramref name="onSuccess"/>.</summary>
+    /// <summary>
+    /// Buys a catalogue item with coins; 401 (coins short) runs <paramref name="onError"/>, any other answer
+    /// <paramref name="onSuccess"/>. A call the service refuses (an unknown item, a malformed call) runs
+    /// <paramref name="onError"/> too, so a purchase granted locally is undone; one the service was away for is queued
+    /// and its repeat's answer decides.
+    /// </summary>
     public void BuyWithCoins(string itemId, Action? onSuccess, Action? onError) =>
-        Cloud("BuyWithCoins", Parameters(("ItemId", itemId)), "BuyItem", replays: true, OnFailure.RepeatLogOnly,
+        Cloud("BuyWithCoins", Parameters(("ItemId", itemId)), "BuyItem", replays: true, OnFailure.RepeatOnRefusal,
             result => ByCode(result, (int)NOT_ENOUGH_CURRENCY, onSuccess, onError), onError);
 
     /// <summary>Fills the energy to the cap for coins.</summary>
     public void BuyEnergyRefill(Action? onSuccess, Action? onError) => BuyWithCoins(EnergyRefillItemId, onSuccess, onError);
 
-    /// <summary>Reports energy gained locally; the service decides the amount by the reason.</summary>
-    public void OnEnergyObtained(EnergyGainReason reason) =>
+    /// <summary>
+    /// Reports energy gained locally; the service decides the amount by the reason (and its daily limits).
+    /// <paramref name="onGranted"/> gets the units the service granted, when its answer says.
+    /// </summary>
+    public void OnEnergyObtained(EnergyGainReason reason, Action<int>? onGranted = null) =>
         Cloud("OnEnergyObtained", Parameters(("Reason", reason.ToString())), "OnEnergyObtained", replays: true, OnFailure.RepeatLogOnly,
-            _ => { }, null);
+            result => Granted(result, onGranted), null);
 
-    /// <summary>Reports coins gained locally; the service decides the amount by the reason.</summary>
-    public void OnCoinsObtained(CoinsGainReason reason) =>
+    /// <summary>
+    /// Reports coins gained locally; the service decides the amount by the reason (and its daily and one-off limits).
+    /// <paramref name="onGranted"/> gets the coins the service granted, when its answer says.
+    /// </summary>
+    public void OnCoinsObtained(CoinsGainReason reason, Action<int>? onGranted = null) =>
         Cloud("OnCoinsObtained", Parameters(("Reason", reason.ToString())), "OnCoinsObtained", replays: true, OnFailure.RepeatLogOnly,
-            _ => { }, null);
+            result => Granted(result, onGranted), null);
 
     /// <summary>Reports energy spent; 402 (energy short) runs <paramref name="onError"/>, any other answer (401 included) <paramref name="onSuccess"/>.</summary>
     public void ConsumeEnergy(EnergyLostReason reason, Action? onSuccess, Action? onError) =>
         Cloud("ConsumeEnergy", Parameters(("Reason", reason.ToString())), "ConsumeEnergy", replays: true, OnFailure.RepeatLogOnly,
             result => ByCode(result, (int)NOT_ENOUGH_ENERGY, onSuccess, onError), onError);
+
+    private static void Granted(string? result, Action<int>? onGranted)
+    {
+        if (onGranted is not null && ReadRecord<VumoGrantResponse>(result)?.Granted is { } granted)
+        {
+            onGranted(granted);
+        }
+    }
 
     /// <summary>Clears the paid retries of the match.</summary>
     public void ResetRetries() =>

@@ -14,13 +14,17 @@ public sealed partial class VumoProgressData
         Notify(VumoEvents.VumoEventTypes.OnCoinsUpdated);
     }
 
-    /// <summary>Adds coins locally, then reports the gain; the service decides the amount it grants by the reason.</summary>
+    /// <summary>
+    /// Adds coins locally, then reports the gain; the service decides the amount it grants by the reason. When it
+    /// grants less (a daily video limit reached on the service, a one-off reward already paid), every balance is read
+    /// again from it.
+    /// </summary>
     public void AddCoins(int amount, CoinsGainReason reason)
     {
         Coins += amount;
         Debugger.Log(HighlightsTag, "<color=green>AddCoins +" + Invariant.Format(amount) + "</color>");
         Notify(VumoEvents.VumoEventTypes.OnCoinsUpdated);
-        PlayfabManager.Instance?.OnCoinsObtained(reason);
+        PlayfabManager.Instance?.OnCoinsObtained(reason, granted => SyncWhenGrantedLess(granted, amount, "coins"));
     }
 
     /// <summary>Takes coins locally; the caller charges the back-end itself.</summary>
@@ -61,12 +65,14 @@ public sealed partial class VumoProgressData
 
     /// <summary>
     /// Adds energy locally, up to the cap (which also zeroes the recovery countdown), then reports the gain, except for
-    /// the shop's coin refill, which its own purchase charges. <paramref name="skipSave"/> has no effect.
+    /// the shop's coin refill, which its own purchase charges. When the service grants less than was added here (its
+    /// daily video limit), every balance is read again from it. <paramref name="skipSave"/> has no effect.
     /// </summary>
     public void IncreaseEnergy(EnergyGainReason reason, int amount, bool skipSave, bool skipNotify)
     {
         _ = skipSave;
         Debugger.Log(DataTag, "IncreaseEnergy +" + Invariant.Format(amount));
+        var before = EnergyUnits;
         EnergyUnits += amount;
         if (EnergyUnits >= VumoValues.MAX_ENERGY_UNITS)
         {
@@ -84,7 +90,8 @@ public sealed partial class VumoProgressData
 
         if (reason != EnergyGainReason.ENERGY_REFILL_SHOP)
         {
-            PlayfabManager.Instance?.OnEnergyObtained(reason);
+            var added = EnergyUnits - before;
+            PlayfabManager.Instance?.OnEnergyObtained(reason, granted => SyncWhenGrantedLess(granted, added, "energy"));
         }
     }
 
@@ -106,6 +113,18 @@ public sealed partial class VumoProgressData
 
     /// <summary>The unlimited window runs on until its end; only the energy display is refreshed.</summary>
     public void Stop24HUnlimitedEnergy() => Notify(VumoEvents.VumoEventTypes.OnEnergyUpdated);
+
+    private void SyncWhenGrantedLess(int granted, int added, string what)
+    {
+        if (granted >= added || !this.IsAlive())
+        {
+            return;
+        }
+
+        Debugger.Log(DataTag, "The service granted " + Invariant.Format(granted) + " " + what + " of the " + Invariant.Format(added)
+            + " added here; the balances are read again");
+        ForceCurrencySync();
+    }
 
     /// <summary>
     /// Reads the three balances from the back-end and overwrites the local ones (energy, coins, likes, each with its
