@@ -72,9 +72,19 @@ public sealed partial class AdsManager : Component
         remove => Hooks.Failed -= value;
     }
 
+    /// <summary>Whether the player agreed to personalised adverts; false until the player is asked, and nothing sets it for them.</summary>
+    public bool ConsentGiven { get; private set; }
+
     public bool InterstitialEnabled { get; private set; }
 
     public bool BannerEnabled { get; private set; }
+
+    /// <summary>Records the player's answer to the consent question and hands it to the SDK's mediation partner.</summary>
+    public void SetConsent(bool given)
+    {
+        ConsentGiven = given;
+        SetUp().SetConsent(given);
+    }
 
     /// <summary>The unit id of an advert kind: the sample ids on a test device, otherwise the game's own.</summary>
     public string GetAdUnitId(AdsCoreAdType type)
@@ -125,14 +135,18 @@ public sealed partial class AdsManager : Component
             return;
         }
 
-        m_backend = SingleInstance<PlayfabManager>.Find();
-        if (m_backend is not null)
-        {
-            m_backend.OnConnected += ReadSwitches;
-        }
+        JoinBackend();
     }
 
-    protected override void Start() => SetUp();
+    /// <summary>The SDK starts before the first frame; a back-end client created after this manager is joined now.</summary>
+    protected override void Start()
+    {
+        SetUp();
+        if (PlayfabManaged)
+        {
+            JoinBackend();
+        }
+    }
 
     protected override void OnDestroy()
     {
@@ -191,6 +205,18 @@ public sealed partial class AdsManager : Component
         }
 
         return request;
+    }
+
+    private void JoinBackend()
+    {
+        var backend = SingleInstance<PlayfabManager>.Find();
+        if (backend is null || ReferenceEquals(backend, m_backend))
+        {
+            return;
+        }
+
+        m_backend = backend;
+        backend.OnConnected += ReadSwitches;
     }
 
     private void ReadSwitches()

@@ -36,6 +36,11 @@ public sealed class DesktopAdvertPlatform : IAdvertPlatform
         EngineLog.Info("Simulated adverts started for " + appId);
     }
 
+    /// <summary>The simulated network shows the same adverts either way; the answer is only kept.</summary>
+    public bool ConsentGiven { get; private set; }
+
+    public void SetConsent(bool given) => ConsentGiven = given;
+
     public IInterstitialAd CreateInterstitial(string unitId) => new DesktopInterstitial(this, unitId);
 
     public IBannerView CreateBanner(string unitId) => new DesktopBannerView(this, unitId);

@@ -9,6 +9,9 @@ public interface IAdvertPlatform
     /// <summary>Starts the SDK with the game's application id; called once, before anything is loaded.</summary>
     void Initialize(string appId);
 
+    /// <summary>The player's consent to personalised adverts, for the mediation partner.</summary>
+    void SetConsent(bool given);
+
     /// <summary>The SDK's one rewarded-video object.</summary>
     IRewardedVideoAd RewardedVideo { get; }
 

@@ -139,14 +139,10 @@ public sealed partial class InventoryAndCatalogMNG : Singleton<InventoryAndCatal
     }
 
     /// <summary>Joins the client's connected event: every connection loads the inventory, then the catalogue.</summary>
-    protected override void Awake()
-    {
-        m_backend = SingleInstance<PlayfabManager>.Find();
-        if (m_backend is not null)
-        {
-            m_backend.OnConnected += LoadInventoryAndCatalog;
-        }
-    }
+    protected override void Awake() => JoinBackend();
+
+    /// <summary>A client created after this manager is joined when the manager starts.</summary>
+    protected override void Start() => JoinBackend();
 
     protected override void OnDestroy()
     {
@@ -156,6 +152,18 @@ public sealed partial class InventoryAndCatalogMNG : Singleton<InventoryAndCatal
         }
 
         m_backend = null;
+    }
+
+    private void JoinBackend()
+    {
+        var backend = SingleInstance<PlayfabManager>.Find();
+        if (backend is null || ReferenceEquals(backend, m_backend))
+        {
+            return;
+        }
+
+        m_backend = backend;
+        backend.OnConnected += LoadInventoryAndCatalog;
     }
 
     private void LoadInventoryAndCatalog() => FetchInventory(() => FetchCatalog(() => InventoryAndCatalogLoaded = true));

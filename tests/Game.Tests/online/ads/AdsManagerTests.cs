@@ -236,6 +236,32 @@ public sealed class AdsManagerTests : IDisposable
     }
 
     [Fact]
+    public void TheConsent_StaysFalseUntilThePlayerAnswers_AndReachesTheSdk()
+    {
+        Assert.False(ads.ConsentGiven);
+        Assert.Null(platform.Consent);
+
+        ads.SetConsent(true);
+
+        Assert.True(ads.ConsentGiven);
+        Assert.True(platform.Consent);
+    }
+
+    [Fact]
+    public void AClientCreatedAfterTheManager_IsJoinedWhenTheManagerStarts()
+    {
+        online.Fake.Always(BackendRoutes.Store, _ => BackendAnswer.Success("""{"StoreId":"AdsStore","Store":[{"ItemId":"Banner","CustomData":"{\"Enabled\":1}"}]}"""));
+        var managed = Create(_ => { });
+        online.CreateManager();
+        online.Frame();
+
+        online.Manager.Login(null);
+        online.Frames(3);
+
+        Assert.True(managed.BannerEnabled);
+    }
+
+    [Fact]
     public void OffATestDevice_LoadsCarryNoDevice_AndUseTheGamesUnits()
     {
         ads.PreloadRewardedVideo();

@@ -24,7 +24,11 @@ internal sealed class ScriptedAdvertPlatform : IAdvertPlatform
 
     public List<ScriptedBannerView> Banners { get; } = new();
 
+    public bool? Consent { get; private set; }
+
     public void Initialize(string appId) => AppId = appId;
+
+    public void SetConsent(bool given) => Consent = given;
 
     public IInterstitialAd CreateInterstitial(string unitId)
     {

@@ -131,6 +131,20 @@ public sealed class CatalogueTests : IDisposable
     }
 
     [Fact]
+    public void AClientCreatedAfterTheManager_IsJoinedWhenTheManagerStarts()
+    {
+        EngineObject.DestroyImmediate(online.Manager.SceneObject);
+        var late = new SceneObject("Late").AddComponent<InventoryAndCatalogMNG>();
+        online.CreateManager();
+        online.Frame();
+
+        online.Manager.Login(null);
+        online.Frames(3);
+
+        Assert.True(late.InventoryAndCatalogLoaded);
+    }
+
+    [Fact]
     public void AFailedInventoryFetch_EndsTheLoad_WithItsLogLine()
     {
         online.Fake.AlwaysFail(BackendRoutes.Inventory, BackendErrorCodes.InternalError);
