@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Xunit.Abstractions;
 
 namespace Desktop.Tests;
 
@@ -38,5 +39,13 @@ internal static class GameProcess
         }
 
         return (process.ExitCode, await stdout + await stderr);
+    }
+
+    /// <summary>Runs the game with its data in the folder's "data" folder and writes what it logged to the test's output.</summary>
+    public static (int ExitCode, string Log) Run(string folder, ITestOutputHelper output, TimeSpan limit, params string[] args)
+    {
+        var (exitCode, log) = RunAsync(Path.Combine(folder, "data"), limit, args).GetAwaiter().GetResult();
+        output.WriteLine(log);
+        return (exitCode, log);
     }
 }

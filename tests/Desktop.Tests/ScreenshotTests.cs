@@ -5,7 +5,7 @@ namespace Desktop.Tests;
 /// <summary>
 /// Runs the built game with <c>--screenshot</c> and looks at the picture: the game area's size, grass green over
 /// most of it and white markings. The window tests need a display (CI runs them under xvfb-run); without one they
-/// are reported as skipped. The other runs are headless.
+/// are reported as skipped.
 /// </summary>
 [Collection(WindowTests.Name)]
 public sealed class ScreenshotTests : IDisposable
@@ -138,15 +138,6 @@ public sealed class ScreenshotTests : IDisposable
         Assert.True(red > 100, "only " + red + " red kit pixels: the defenders are missing or not in their kit");
     }
 
-    [Fact]
-    public void TheHeadlessGameRunsItsFramesAndExits()
-    {
-        var (exitCode, log) = RunGame("--headless", "--frames", "20");
-
-        Assert.True(exitCode == 0, "exit code " + exitCode + "\n" + log);
-        Assert.DoesNotContain("Exception", log, StringComparison.Ordinal);
-    }
-
     /// <summary>A counted run steps a fixed time per frame, so two pictures of the same frame of the moving play are the same.</summary>
     [WindowFact]
     public void TwoScreenshotsOfTheSameFrame_AreTheSame()
@@ -172,41 +163,5 @@ public sealed class ScreenshotTests : IDisposable
         Assert.Equal(0, differing);
     }
 
-    /// <summary>The console is not a terminal here, so the tagged logger's colour markup must not reach it.</summary>
-    [Fact]
-    public void AHeadlessLevel_LogsPlainTextToTheConsole()
-    {
-        var (exitCode, log) = RunGame("--headless", "--level", "0", "--frames", "240");
-
-        Assert.True(exitCode == 0, "exit code " + exitCode + "\n" + log);
-        Assert.Contains("[HIGHLIGHTS] ", log, StringComparison.Ordinal);
-        Assert.DoesNotContain("<color", log, StringComparison.Ordinal);
-        Assert.DoesNotContain("</color>", log, StringComparison.Ordinal);
-        Assert.DoesNotContain("\u001b[", log, StringComparison.Ordinal);
-    }
-
-    /// <summary>A name or number the content does not hold stops the run at once, naming what there is, with a failing exit code.</summary>
-    [Theory]
-    [InlineData("--sequence Nope", "there is no sequence \"Nope\"; the sequences are: ", "PassAndShot")]
-    [InlineData("--level 99", "there is no level 99 (levels count from 0); the levels are: ", "0, 1, 2")]
-    [InlineData("--level -1", "--level wants a level number counted from 0, not -1", "")]
-    [InlineData("--level first", "--level wants a level number counted from 0, not first", "")]
-    [InlineData("--sequence", "--sequence wants the name of a sequence file", "")]
-    public void AnUnknownSequenceOrLevel_StopsTheRun_NamingWhatThereIs(string arguments, string message, string listed)
-    {
-        var (exitCode, log) = RunGame(["--headless", .. arguments.Split(' ')]);
-
-        Assert.Equal(2, exitCode);
-        Assert.Contains("[error] Command line: " + message, log, StringComparison.Ordinal);
-        Assert.Contains(listed, log, StringComparison.Ordinal);
-        Assert.DoesNotContain("embedded back-end service listens", log, StringComparison.Ordinal);
-    }
-
-    private (int ExitCode, string Log) RunGame(params string[] args)
-    {
-        // Keep the run's settings away from the user's own.
-        var (exitCode, log) = GameProcess.RunAsync(Path.Combine(folder, "data"), TimeLimit, args).GetAwaiter().GetResult();
-        output.WriteLine(log);
-        return (exitCode, log);
-    }
+    private (int ExitCode, string Log) RunGame(params string[] args) => GameProcess.Run(folder, output, TimeLimit, args);
 }

@@ -7,6 +7,7 @@ namespace Desktop.Tests;
 /// Runs the built game's sound check in the window and in a headless run with the mix recorded: the window sends the
 /// mix to the sound device (or says once that there is none and runs silent), and the recording holds what it played.
 /// </summary>
+[Collection(WindowTests.Name)]
 public sealed class SoundOutputTests : IDisposable
 {
     private static readonly TimeSpan TimeLimit = TimeSpan.FromSeconds(120);

@@ -1,8 +1,8 @@
 namespace Desktop.Tests;
 
 /// <summary>
-/// The tests that open the game's window (as a child process each) share one collection, so they run one after
-/// another; they share nothing with the headless tests of other collections, which run beside them.
+/// The classes whose tests open the game's window (each in a child process of its own) share one collection, so no
+/// two windows are open at once; the headless tests of the other collections run beside them.
 /// </summary>
 [CollectionDefinition(Name)]
 public sealed class WindowTests

@@ -1,0 +1,69 @@
+using Xunit.Abstractions;
+
+namespace Desktop.Tests;
+
+/// <summary>Runs the built game without a window: it runs its frames and exits, logs plain text, and refuses unknown content by name.</summary>
+public sealed class HeadlessRunTests : IDisposable
+{
+    private static readonly TimeSpan TimeLimit = TimeSpan.FromSeconds(120);
+    private readonly ITestOutputHelper output;
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "vumo-headless-" + Guid.NewGuid().ToString("N"));
+
+    public HeadlessRunTests(ITestOutputHelper output)
+    {
+        this.output = output;
+        Directory.CreateDirectory(folder);
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    [Fact]
+    public void TheHeadlessGameRunsItsFramesAndExits()
+    {
+        var (exitCode, log) = RunGame("--headless", "--frames", "20");
+
+        Assert.True(exitCode == 0, "exit code " + exitCode + "\n" + log);
+        Assert.DoesNotContain("Exception", log, StringComparison.Ordinal);
+    }
+
+    /// <summary>The console is not a terminal here, so the tagged logger's colour markup must not reach it.</summary>
+    [Fact]
+    public void AHeadlessLevel_LogsPlainTextToTheConsole()
+    {
+        var (exitCode, log) = RunGame("--headless", "--level", "0", "--frames", "240");
+
+        Assert.True(exitCode == 0, "exit code " + exitCode + "\n" + log);
+        Assert.Contains("[HIGHLIGHTS] ", log, StringComparison.Ordinal);
+        Assert.DoesNotContain("<color", log, StringComparison.Ordinal);
+        Assert.DoesNotContain("</color>", log, StringComparison.Ordinal);
+        Assert.DoesNotContain("\u001b[", log, StringComparison.Ordinal);
+    }
+
+    /// <summary>A name or number the content does not hold stops the run at once, naming what there is, with a failing exit code.</summary>
+    [Theory]
+    [InlineData("--sequence Nope", "there is no sequence \"Nope\"; the sequences are: ", "PassAndShot")]
+    [InlineData("--level 99", "there is no level 99 (levels count from 0); the levels are: ", "0, 1, 2")]
+    [InlineData("--level -1", "--level wants a level number counted from 0, not -1", "")]
+    [InlineData("--level first", "--level wants a level number counted from 0, not first", "")]
+    [InlineData("--sequence", "--sequence wants the name of a sequence file", "")]
+    public void AnUnknownSequenceOrLevel_StopsTheRun_NamingWhatThereIs(string arguments, string message, string listed)
+    {
+        var (exitCode, log) = RunGame(["--headless", .. arguments.Split(' ')]);
+
+        Assert.Equal(2, exitCode);
+        Assert.Contains("[error] Command line: " + message, log, StringComparison.Ordinal);
+        Assert.Contains(listed, log, StringComparison.Ordinal);
+        Assert.DoesNotContain("embedded back-end service listens", log, StringComparison.Ordinal);
+    }
+
+    private (int ExitCode, string Log) RunGame(params string[] args) => GameProcess.Run(folder, output, TimeLimit, args);
+}
