@@ -105,8 +105,9 @@ public static class ProfileNeighbours
             LaunchedLevelIndex = static () => -1;
             SetPostMatchEvent = (type, level) => QueuedEvents.Add((type, level));
             CheckPostMatchEvent = type => QueuedEvents.Exists(entry => entry.Event == type);
-            DefaultLooks = static () => [];
-            DefaultOutfits = static () => [];
+            // Copies, so that a profile's look never changes the catalogue's.
+            DefaultLooks = static () => CharacterCustomization.Instance?.DefaultLooks.Select(look => look.Copy()).ToList() ?? [];
+            DefaultOutfits = static () => CharacterCustomization.Instance?.DefaultOutfits ?? [];
             SetFXVolume = static _ => { };
             SetMusicVolume = static _ => { };
             PlayTutorialVoice = static _ => { };
