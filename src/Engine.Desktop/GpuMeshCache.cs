@@ -6,17 +6,40 @@ namespace Engine.Desktop;
 /// The engine's meshes on the graphics card. A mesh is uploaded the first time it is drawn and again only when its
 /// <see cref="Engine.Mesh.Version"/> changed. Dynamic meshes (trails, particles) get room to grow and are rewritten
 /// in place while they fit. Meshes of more than 65535 vertices are sent without an index list (Raylib's indices
-/// are 16-bit). Meshes not drawn for a while are unloaded.
+/// are 16-bit). A skinned mesh's bone indices and weights go to two more vertex buffers of its vertex array, at the
+/// locations the scene shader reads them from. Meshes not drawn for a while are unloaded.
 /// </summary>
 internal sealed unsafe class GpuMeshCache : IDisposable
 {
     private const int MaximumIndexedVertices = ushort.MaxValue;
+    private const uint BoneIdsLocation = 6;
+    private const uint BoneWeightsLocation = 7;
+    private const int FloatType = 0x1406;
     private const long UnusedFramesBeforeUnload = 600;
 
     private readonly Dictionary<Engine.Mesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<Engine.Mesh> _expired = new();
 
     public int Count => _entries.Count;
+
+    /// <summary>The uploaded mesh, current with the engine mesh, with the run of one sub-mesh; false when it has nothing to draw.</summary>
+    public bool TryGet(Engine.Mesh mesh, int subMesh, long frame, out GpuMesh uploaded)
+    {
+        uploaded = default;
+        if (!TryGet(mesh, frame, out var gpu))
+        {
+            return false;
+        }
+
+        var (start, count) = mesh.GetSubMeshRange(subMesh);
+        if (count == 0)
+        {
+            return false;
+        }
+
+        uploaded = new GpuMesh(gpu, start, count, mesh.IsSkinned);
+        return true;
+    }
 
     /// <summary>The uploaded mesh, current with the engine mesh; false when the mesh has nothing to draw.</summary>
     public bool TryGet(Engine.Mesh mesh, long frame, out Raylib_cs.Mesh uploaded)
@@ -57,16 +80,16 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             if (!mesh.IsConsistent())
             {
                 EngineLog.Error("Mesh " + mesh.Name + " changed into triangle indices or vertex arrays that do not fit; it is not drawn.");
-                Raylib.UnloadMesh(entry.Gpu);
+                Unload(entry);
                 entry.Gpu = default;
                 entry.Broken = true;
                 entry.Version = mesh.Version;
                 return false;
             }
 
-            if (!(entry.Dynamic && TryRewrite(mesh, entry)))
+            if (!(entry.Dynamic && !mesh.IsSkinned && TryRewrite(mesh, entry)))
             {
-                Raylib.UnloadMesh(entry.Gpu);
+                Unload(entry);
                 Upload(mesh, entry);
             }
         }
@@ -125,6 +148,10 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         gpu.TexCoords = (float*)Raylib.MemAlloc((uint)(entry.VertexCapacity * 2 * sizeof(float)));
         gpu.Normals = (float*)Raylib.MemAlloc((uint)(entry.VertexCapacity * 3 * sizeof(float)));
         gpu.Colors = (byte*)Raylib.MemAlloc((uint)(entry.VertexCapacity * 4));
+        if (mesh.Uv2.Length == mesh.VertexCount && mesh.VertexCount > 0)
+        {
+            gpu.TexCoords2 = (float*)Raylib.MemAlloc((uint)(entry.VertexCapacity * 2 * sizeof(float)));
+        }
         if (entry.Indexed)
         {
             gpu.Indices = (ushort*)Raylib.MemAlloc((uint)(entry.TriangleCapacity * 3 * sizeof(ushort)));
@@ -139,6 +166,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         gpu.VertexCount = drawVertices;
         gpu.TriangleCount = drawTriangles;
         entry.Gpu = gpu;
+        entry.BoneBuffers = mesh.IsSkinned && mesh.BoneWeights.Length == mesh.VertexCount ? UploadBones(mesh, gpu, entry.Indexed) : null;
         entry.Version = mesh.Version;
         RenderStats.MeshUploads++;
     }
@@ -159,6 +187,10 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         Raylib.UpdateMeshBuffer(gpu, Raylib_cs.Mesh.VboIdIndexTexCoords, gpu.TexCoords, gpu.VertexCount * 2 * sizeof(float), 0);
         Raylib.UpdateMeshBuffer(gpu, Raylib_cs.Mesh.VboIdIndexNormals, gpu.Normals, gpu.VertexCount * 3 * sizeof(float), 0);
         Raylib.UpdateMeshBuffer(gpu, Raylib_cs.Mesh.VboIdIndexColors, gpu.Colors, gpu.VertexCount * 4, 0);
+        if (gpu.TexCoords2 != null)
+        {
+            Raylib.UpdateMeshBuffer(gpu, Raylib_cs.Mesh.VboIdIndexTexCoords2, gpu.TexCoords2, gpu.VertexCount * 2 * sizeof(float), 0);
+        }
         if (entry.Indexed)
         {
             Raylib.UpdateMeshBuffer(gpu, Raylib_cs.Mesh.VboIdIndexIndices, gpu.Indices, gpu.TriangleCount * 3 * sizeof(ushort), 0);
@@ -169,8 +201,48 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         return true;
     }
 
+    /// <summary>The bone indices and weights as two more buffers of the mesh's vertex array, four floats a vertex each.</summary>
+    private static (uint Ids, uint Weights)? UploadBones(Engine.Mesh mesh, Raylib_cs.Mesh gpu, bool indexed)
+    {
+        if (gpu.VaoId == 0)
+        {
+            return null;
+        }
+
+        var count = gpu.VertexCount;
+        var ids = new float[count * 4];
+        var weights = new float[count * 4];
+        MeshWriter.WriteBones(mesh, ids, weights, indexed);
+        Rlgl.EnableVertexArray(gpu.VaoId);
+        uint idBuffer;
+        uint weightBuffer;
+        fixed (float* data = ids)
+        {
+            idBuffer = Rlgl.LoadVertexBuffer(data, ids.Length * sizeof(float), false);
+        }
+
+        Rlgl.SetVertexAttribute(BoneIdsLocation, 4, FloatType, false, 0, 0);
+        Rlgl.EnableVertexAttribute(BoneIdsLocation);
+        fixed (float* data = weights)
+        {
+            weightBuffer = Rlgl.LoadVertexBuffer(data, weights.Length * sizeof(float), false);
+        }
+
+        Rlgl.SetVertexAttribute(BoneWeightsLocation, 4, FloatType, false, 0, 0);
+        Rlgl.EnableVertexAttribute(BoneWeightsLocation);
+        Rlgl.DisableVertexArray();
+        return (idBuffer, weightBuffer);
+    }
+
     private static void Unload(Entry entry)
     {
+        if (entry.BoneBuffers is { } bones)
+        {
+            Rlgl.UnloadVertexBuffer(bones.Ids);
+            Rlgl.UnloadVertexBuffer(bones.Weights);
+            entry.BoneBuffers = null;
+        }
+
         if (!entry.Broken)
         {
             Raylib.UnloadMesh(entry.Gpu);
@@ -189,5 +261,6 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         public int VertexCapacity;
         public int TriangleCapacity;
         public long LastUsedFrame;
+        public (uint Ids, uint Weights)? BoneBuffers;
     }
 }

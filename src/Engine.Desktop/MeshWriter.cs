@@ -12,6 +12,7 @@ internal static unsafe class MeshWriter
         var positions = mesh.Vertices;
         var normals = mesh.Normals.Length == positions.Length ? mesh.Normals : SmoothNormals(mesh);
         var uv = mesh.Uv;
+        var uv2 = mesh.Uv2;
         var colors = mesh.Colors32;
         var triangles = mesh.Triangles;
         var triangleCount = triangles.Length / 3;
@@ -19,7 +20,7 @@ internal static unsafe class MeshWriter
         {
             for (var i = 0; i < positions.Length; i++)
             {
-                WriteVertex(ref gpu, i, positions, normals, uv, colors, i);
+                WriteVertex(ref gpu, i, positions, normals, uv, uv2, colors, i);
             }
 
             for (var t = 0; t < triangleCount; t++)
@@ -37,9 +38,9 @@ internal static unsafe class MeshWriter
             for (var t = 0; t < triangleCount; t++)
             {
                 var (a, b, c) = CoordinateConversion.TriangleCorners(triangles, t * 3);
-                WriteVertex(ref gpu, (t * 3) + 0, positions, normals, uv, colors, a);
-                WriteVertex(ref gpu, (t * 3) + 1, positions, normals, uv, colors, b);
-                WriteVertex(ref gpu, (t * 3) + 2, positions, normals, uv, colors, c);
+                WriteVertex(ref gpu, (t * 3) + 0, positions, normals, uv, uv2, colors, a);
+                WriteVertex(ref gpu, (t * 3) + 1, positions, normals, uv, uv2, colors, b);
+                WriteVertex(ref gpu, (t * 3) + 2, positions, normals, uv, uv2, colors, c);
             }
 
             gpu.VertexCount = triangleCount * 3;
@@ -48,7 +49,7 @@ internal static unsafe class MeshWriter
         gpu.TriangleCount = triangleCount;
     }
 
-    private static void WriteVertex(ref Raylib_cs.Mesh gpu, int slot, Vector3[] positions, Vector3[] normals, Vector2[] uv, Color32[] colors, int source)
+    private static void WriteVertex(ref Raylib_cs.Mesh gpu, int slot, Vector3[] positions, Vector3[] normals, Vector2[] uv, Vector2[] uv2, Color32[] colors, int source)
     {
         var position = CoordinateConversion.ToRaylib(positions[source]);
         gpu.Vertices[(slot * 3) + 0] = position.X;
@@ -61,11 +62,49 @@ internal static unsafe class MeshWriter
         var texture = uv.Length == positions.Length ? uv[source] : Vector2.Zero;
         gpu.TexCoords[(slot * 2) + 0] = texture.X;
         gpu.TexCoords[(slot * 2) + 1] = texture.Y;
+        if (gpu.TexCoords2 != null)
+        {
+            var second = uv2.Length == positions.Length ? uv2[source] : Vector2.Zero;
+            gpu.TexCoords2[(slot * 2) + 0] = second.X;
+            gpu.TexCoords2[(slot * 2) + 1] = second.Y;
+        }
+
         var color = colors.Length == positions.Length ? colors[source] : new Color32(255, 255, 255, 255);
         gpu.Colors[(slot * 4) + 0] = color.R;
         gpu.Colors[(slot * 4) + 1] = color.G;
         gpu.Colors[(slot * 4) + 2] = color.B;
         gpu.Colors[(slot * 4) + 3] = color.A;
+    }
+
+    /// <summary>Four bone indices and four weights per uploaded vertex, in the order <see cref="Write"/> lays the vertices out.</summary>
+    public static void WriteBones(Engine.Mesh mesh, float[] ids, float[] weights, bool indexed)
+    {
+        var bones = mesh.BoneWeights;
+        var triangles = mesh.Triangles;
+        var count = ids.Length / 4;
+        for (var slot = 0; slot < count; slot++)
+        {
+            int source;
+            if (indexed)
+            {
+                source = slot;
+            }
+            else
+            {
+                var (a, b, c) = CoordinateConversion.TriangleCorners(triangles, slot / 3 * 3);
+                source = (slot % 3) switch { 0 => a, 1 => b, _ => c };
+            }
+
+            var bone = source < bones.Length ? bones[source] : BoneWeight.One(0);
+            ids[(slot * 4) + 0] = bone.BoneIndex0;
+            ids[(slot * 4) + 1] = bone.BoneIndex1;
+            ids[(slot * 4) + 2] = bone.BoneIndex2;
+            ids[(slot * 4) + 3] = bone.BoneIndex3;
+            weights[(slot * 4) + 0] = bone.Weight0;
+            weights[(slot * 4) + 1] = bone.Weight1;
+            weights[(slot * 4) + 2] = bone.Weight2;
+            weights[(slot * 4) + 3] = bone.Weight3;
+        }
     }
 
     private static Vector3[] SmoothNormals(Engine.Mesh mesh)

@@ -8,14 +8,14 @@ namespace Engine.Desktop;
 /// Draws one frame in the window: every enabled camera in depth order into its target (its render texture, or the
 /// game's render target of <see cref="Screen.RenderWidth"/> by <see cref="Screen.RenderHeight"/>), then the game
 /// target scaled into the letterboxed game area, then the interface over it. Scene geometry is drawn from meshes
-/// kept on the graphics card, with the scene shader.
+/// kept on the graphics card, each material with its scene shader (skinned meshes by their bones).
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
     private readonly GpuMeshCache _meshes = new();
     private readonly GpuTextureCache _textures = new();
     private readonly DrawList _drawList = new();
-    private readonly StandardShader _shader = new();
+    private readonly SceneShaders _shaders = new();
     private readonly PhysicsShapesOverlay? _overlay;
     private RenderTexture2D _gameTarget;
     private int _gameTargetWidth;
@@ -76,7 +76,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         _meshes.Dispose();
         _textures.Dispose();
-        _shader.Dispose();
+        _shaders.Dispose();
     }
 
     private void EnsureGameTarget()
@@ -126,7 +126,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _culling = true;
         var view = CoordinateConversion.ViewMatrix(camera);
         var projection = CameraProjection.For(camera, width / (float)height);
-        _shader.Begin(camera, view, projection);
+        _shaders.Begin(camera, view, projection);
 
         foreach (var item in _drawList.Opaque)
         {
@@ -139,7 +139,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawItem(item, frame);
         }
 
-        _shader.End();
+        _shaders.End();
         if (camera.TargetTexture is null)
         {
             _overlay?.Draw(camera, view, projection);
@@ -179,13 +179,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawItem(DrawItem item, long frame)
     {
-        if (!_meshes.TryGet(item.Mesh, frame, out var gpuMesh))
+        if (!_meshes.TryGet(item.Mesh, item.SubMesh, frame, out var gpuMesh))
         {
             return;
         }
 
         var material = item.Material;
-        _shader.SetMaterial(material, _textures.Get(material?.MainTexture));
+        _shaders.SetMaterial(material, _textures.Get);
         var cull = material is not { DoubleSided: true };
         if (cull != _culling)
         {
@@ -201,9 +201,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _culling = cull;
         }
 
-        _shader.Draw(gpuMesh, CoordinateConversion.ToRaylib(item.LocalToWorld));
+        var bones = item.Renderer is SkinnedMeshRenderer skinned ? skinned.SkinMatrices : default;
+        _shaders.Draw(gpuMesh, CoordinateConversion.ToRaylib(item.LocalToWorld), bones);
         RenderStats.DrawCalls++;
-        RenderStats.Triangles += gpuMesh.TriangleCount;
+        RenderStats.Triangles += gpuMesh.Count / 3;
     }
 
     private static Raylib_cs.Color ToRaylib(Color color)

@@ -3,7 +3,8 @@ namespace Engine;
 /// <summary>
 /// What one camera draws, in order: the opaque items (render queue, sorting order, then near to far so the depth
 /// test spares hidden pixels) and then the see-through items (render queue, sorting order, then far to near).
-/// Renderers on layers outside the camera's mask, hidden or disabled, or out of view are left out.
+/// Renderers on layers outside the camera's mask, hidden or disabled, out of view, or a level of detail the camera does
+/// not draw now are left out. Each sub-mesh of a renderer is an item of its own, with its slot's material.
 /// </summary>
 public sealed class DrawList
 {
@@ -25,7 +26,7 @@ public sealed class DrawList
         var shadows = QualitySettings.Shadows;
         foreach (var renderer in renderers)
         {
-            if (!renderer.IsDrawable || !camera.ShowsLayer(renderer.SceneObject.Layer) || (renderer.IsShadow && !shadows))
+            if (!renderer.IsDrawable || !camera.ShowsLayer(renderer.SceneObject.Layer) || (renderer.IsShadow && !shadows) || !renderer.IsLodDrawnBy(camera))
             {
                 continue;
             }
@@ -45,9 +46,13 @@ public sealed class DrawList
                 continue;
             }
 
-            var material = renderer.SharedMaterial;
-            var item = new DrawItem(renderer, mesh, material, localToWorld, Vector3.Distance(eye, renderer.Bounds.Center));
-            (material is { IsTransparent: true } ? Transparent : Opaque).Add(item);
+            var distance = Vector3.Distance(eye, renderer.Bounds.Center);
+            for (var subMesh = 0; subMesh < mesh.SubMeshCount; subMesh++)
+            {
+                var material = renderer.MaterialForSubMesh(subMesh);
+                var item = new DrawItem(renderer, mesh, subMesh, material, localToWorld, distance);
+                (material is { IsTransparent: true } ? Transparent : Opaque).Add(item);
+            }
         }
 
         Opaque.Sort(static (a, b) => Compare(a, b, nearFirst: true));

@@ -1,43 +1,63 @@
 namespace Engine;
 
 /// <summary>
-/// Base of everything drawn in the 3D view. <see cref="SharedMaterial"/> may be shared between renderers;
-/// reading <see cref="Material"/> gives this renderer its own copy first, so a change stays local.
+/// Base of everything drawn in the 3D view. A renderer has material slots, one per sub-mesh of what it draws (a
+/// sub-mesh beyond the last slot takes the last one). <see cref="SharedMaterials"/> may be shared between renderers;
+/// reading <see cref="Materials"/> (or <see cref="Material"/>, slot 0) gives this renderer its own copies first, so a
+/// change stays local. <see cref="SharedMaterial"/> and <see cref="Material"/> are slot 0.
 /// </summary>
 public abstract class Renderer : Component
 {
-    private Material? _material;
-    private bool _ownsMaterial;
+    private Material?[] _materials = [null];
+    private bool[] _owned = [false];
 
     public Material? SharedMaterial
     {
-        get => _material;
+        get => _materials[0];
         set
         {
-            _material = value;
-            _ownsMaterial = false;
+            _materials[0] = value;
+            _owned[0] = false;
         }
     }
 
     public Material? Material
     {
-        get
-        {
-            if (_material is not null && !_ownsMaterial)
-            {
-                _material = new Material(_material);
-                _ownsMaterial = true;
-            }
-
-            return _material;
-        }
-
+        get => Own(0);
         set
         {
-            _material = value;
-            _ownsMaterial = value is not null;
+            _materials[0] = value;
+            _owned[0] = value is not null;
         }
     }
+
+    /// <summary>The slots' materials as they are, maybe shared (a copy of the array; set replaces every slot).</summary>
+    public Material?[] SharedMaterials
+    {
+        get => (Material?[])_materials.Clone();
+        set => UseSlots(value, owned: false);
+    }
+
+    /// <summary>This renderer's own copy of every slot's material (made on first read); set gives it these as its own.</summary>
+    public Material?[] Materials
+    {
+        get
+        {
+            for (var i = 0; i < _materials.Length; i++)
+            {
+                Own(i);
+            }
+
+            return (Material?[])_materials.Clone();
+        }
+
+        set => UseSlots(value, owned: true);
+    }
+
+    public int MaterialCount => _materials.Length;
+
+    /// <summary>The material a sub-mesh is drawn with: its slot's, or the last slot's beyond them.</summary>
+    public Material? MaterialForSubMesh(int subMesh) => _materials[Math.Clamp(subMesh, 0, _materials.Length - 1)];
 
     /// <summary>Drawn only when set (and the component enabled and its object active).</summary>
     public bool Visible { get; set; } = true;
@@ -49,6 +69,14 @@ public abstract class Renderer : Component
 
     /// <summary>Drawn after renderers of a lower order within the same render queue.</summary>
     public int SortingOrder { get; set; }
+
+    /// <summary>The level-of-detail group this renderer is a level of, if any, and which level.</summary>
+    internal LodGroup? LodOwner { get; set; }
+
+    internal int LodLevel { get; set; }
+
+    /// <summary>False when the renderer belongs to a level of detail the camera does not draw now.</summary>
+    public bool IsLodDrawnBy(Camera camera) => LodOwner is not { } group || !group.IsAlive() || !group.IsActiveAndEnabled || group.LevelFor(camera) == LodLevel;
 
     /// <summary>True when the drawing code should consider this renderer at all.</summary>
     public bool IsDrawable => Visible && IsActiveAndEnabled && !IsPendingDestroy;
@@ -77,5 +105,27 @@ public abstract class Renderer : Component
         }
 
         return result;
+    }
+
+    private Material? Own(int slot)
+    {
+        if (_materials[slot] is { } shared && !_owned[slot])
+        {
+            _materials[slot] = new Material(shared);
+            _owned[slot] = true;
+        }
+
+        return _materials[slot];
+    }
+
+    private void UseSlots(Material?[]? materials, bool owned)
+    {
+        materials = materials is { Length: > 0 } ? (Material?[])materials.Clone() : [null];
+        _materials = materials;
+        _owned = new bool[materials.Length];
+        for (var i = 0; i < materials.Length; i++)
+        {
+            _owned[i] = owned && materials[i] is not null;
+        }
     }
 }

@@ -1,10 +1,13 @@
 namespace Engine.Desktop;
 
 /// <summary>
-/// The text of the scene shader: material colour times main texture times vertex colour, lit by one directional
-/// light plus ambient light (or unlit), then linear distance fog. Alpha below the cutoff is thrown away.
+/// The text of the scene shader. The vertex stage places a vertex by its model matrix, or, for a skinned mesh, by the
+/// bone matrices its bone weights name (up to four per vertex), and passes on the world position, both sets of
+/// texture coordinates, the normal and the vertex colour. The standard fragment stage is material colour times main
+/// texture times vertex colour, lit by one directional light plus ambient light (or unlit), then linear distance fog;
+/// alpha below the cutoff is thrown away. A game's own fragment stages (content/Shaders) take the same inputs.
 /// </summary>
-internal static class StandardShaderSource
+internal static class SceneShaderSource
 {
     public const string Vertex = """
         #version 330
@@ -12,21 +15,39 @@ internal static class StandardShaderSource
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
+        layout(location = 5) in vec2 vertexTexCoord2;
+        layout(location = 6) in vec4 vertexBoneIds;
+        layout(location = 7) in vec4 vertexBoneWeights;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec4 textureTransform;
+        uniform float skinned;
+        uniform mat4 boneMatrices[48];
         out vec3 fragPosition;
         out vec2 fragTexCoord;
+        out vec2 fragTexCoord2;
         out vec3 fragNormal;
         out vec4 fragColor;
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec4 position = vec4(vertexPosition, 1.0);
+            vec3 normal = vertexNormal;
+            if (skinned > 0.5)
+            {
+                mat4 skin = boneMatrices[int(vertexBoneIds.x)] * vertexBoneWeights.x
+                    + boneMatrices[int(vertexBoneIds.y)] * vertexBoneWeights.y
+                    + boneMatrices[int(vertexBoneIds.z)] * vertexBoneWeights.z
+                    + boneMatrices[int(vertexBoneIds.w)] * vertexBoneWeights.w;
+                position = skin * position;
+                normal = mat3(skin) * normal;
+            }
+            fragPosition = vec3(matModel * position);
             fragTexCoord = vertexTexCoord * textureTransform.xy + textureTransform.zw;
-            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+            fragTexCoord2 = vertexTexCoord2;
+            fragNormal = skinned > 0.5 ? normal : vec3(matNormal * vec4(normal, 0.0));
             fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = mvp * position;
         }
         """;
 
