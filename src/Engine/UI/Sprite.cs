@@ -26,7 +26,8 @@ public sealed class Sprite
 
     /// <summary>
     /// The sprite of a PNG under content by asset name ("Flags/34" is content/Flags/34.png), loaded once and shared.
-    /// None, with a log line, when the file is missing or is not a PNG.
+    /// None, with a log line, when the file is missing or is not a PNG. A JSON file of the same name beside the picture
+    /// may give its nine-slice border in pixels: <c>{ "Border": [left, bottom, right, top] }</c>.
     /// </summary>
     public static Sprite? Load(string name)
     {
@@ -50,7 +51,7 @@ public sealed class Sprite
     private static Sprite? Read(string name)
     {
         var texture = TextureLoader.TryLoad(name);
-        return texture is null ? null : new Sprite(name, texture, new Rect(0f, 0f, texture.Width, texture.Height));
+        return texture is null ? null : new Sprite(name, texture, new Rect(0f, 0f, texture.Width, texture.Height)) { Border = SpriteBorder.Read(name, texture) };
     }
 
     private static LoadedSprites S => World.Current.Get<LoadedSprites>();

@@ -1,0 +1,36 @@
+"""Draws every picture of the interface into content/Art: run `python3 tools/art/make_art.py` from the repository
+(or give another output folder). The same code gives the same pictures on every run; the output is checked in, so a
+fresh clone needs no tool to play.
+
+    UI/        tintable white panels, card, button and pill (nine-sliced: each has its border in a .json beside it),
+               circle, glow and fade
+    Icons/     coin, like and energy (and piles of coins and likes by amount), stars, settings, close, check, lock,
+               connection, ball and support
+    Ranks/     one shield badge (and a large one) and one avatar frame per popularity range
+    Portraits/ the dialogue speakers' busts and the seven expressions drawn over them
+    Title/     the title screen's stadium and logo
+    Map/       the career map's grass
+    Shirts/    the team-choice shirts; Flags/ the nations' flags by nation id
+"""
+import os
+import sys
+
+sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
+
+import draw_kits  # noqa: E402
+import draw_portraits  # noqa: E402
+import draw_ranks  # noqa: E402
+import draw_scenes  # noqa: E402
+import draw_ui  # noqa: E402
+
+
+def main():
+    here = os.path.dirname(os.path.abspath(__file__))
+    target = sys.argv[1] if len(sys.argv) > 1 else os.path.join(here, '..', '..', 'content', 'Art')
+    for part in (draw_ui, draw_ranks, draw_portraits, draw_scenes, draw_kits):
+        part.draw(target)
+        print('drew ' + part.__name__[len('draw_'):])
+
+
+if __name__ == '__main__':
+    main()
