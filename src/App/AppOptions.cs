@@ -1,8 +1,8 @@
 namespace Vumo.App;
 
 /// <summary>
-/// The game's own command-line options, taken out of the arguments before the rest go to the host:
-/// "--gallery" shows the interface widget gallery instead of the game; "--sequence NAME" builds a sequence file of
+/// The game's own command-line options, taken out of the arguments before the rest go to the host. Without any of
+/// them the game starts at its title screen. "--demo" shows the demo stadium; "--gallery" shows the interface widget gallery instead of the game; "--sequence NAME" builds a sequence file of
 /// content/Sequences and shows it from above (a name the content does not hold stops the run, naming those there are); "--simulation" plays the physics and animation demo (a striker, a
 /// ball off the post into the net, a diving keeper); "--physics-shapes" starts with the collider overlay shown
 /// (F3 toggles it); "--sound-check" plays the sounds of the way into a match.
@@ -10,6 +10,9 @@ namespace Vumo.App;
 internal sealed record AppOptions
 {
     public bool Gallery { get; init; }
+
+    /// <summary>"--demo": the demo stadium instead of the game.</summary>
+    public bool Demo { get; init; }
 
     public string? Sequence { get; init; }
 
@@ -22,7 +25,7 @@ internal sealed record AppOptions
     public bool SoundCheck { get; init; }
 
     /// <summary>Modes that show a scene of their own and need no back-end service.</summary>
-    public bool NeedsNoBackend => Gallery || Sequence is not null || Simulation || Ball;
+    public bool NeedsNoBackend => Gallery || Sequence is not null || Simulation || Ball || Demo;
 
     /// <summary>"--ball": the hero and a team-mate in front of goal; time stops for a swipe, again after each play.</summary>
     public bool Ball { get; init; }
@@ -66,6 +69,9 @@ internal sealed record AppOptions
             {
                 case "--gallery":
                     options = options with { Gallery = true };
+                    break;
+                case "--demo":
+                    options = options with { Demo = true };
                     break;
                 case "--ball":
                     options = options with { Ball = true };

@@ -65,10 +65,16 @@ else if (appOptions.Level is { } level)
 {
     Quintor.QA.LevelLauncher.Run(level, appOptions.Show);
 }
-else
+else if (appOptions.Demo)
 {
     DemoScene.Register();
     SceneManager.LoadScene(DemoScene.Name);
+}
+else
+{
+    // The game: the boot scene starts the front end, which logs in and shows the title screen.
+    Quintor.FrontEnd.FrontEndScenes.Boot();
+    StartUpClock.Install();
 }
 
 var exitCode = host.Run();

@@ -35,6 +35,7 @@ public sealed class DesktopHost
     public DesktopHost(HostOptions options)
     {
         Options = options;
+        _input.Taps = options.Taps;
         if (FixedStep)
         {
             RandomSource.SetShared(RandomSource.Create(CountedRunSeed));
@@ -112,6 +113,7 @@ public sealed class DesktopHost
                 _physicsShapes.HandleKeys();
 
                 var now = _clock.Elapsed.TotalSeconds;
+                _input.Frame = Frames + 1;
                 world.Loop.RunFrame(NextDelta(now - last));
                 last = now;
                 Frames++;
@@ -211,6 +213,7 @@ public sealed class DesktopHost
         }
 
         Application.QuitHandler = () => _quitRequested = true;
+        Application.MoveToBackHandler = Options.Headless ? null : Raylib.MinimizeWindow;
         if (!Options.Headless)
         {
             world.AddSystem(FramePhase.Render, DrawSystemKey, () => _renderer?.DrawScene(), order: 1000);

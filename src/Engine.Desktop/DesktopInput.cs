@@ -9,7 +9,16 @@ namespace Engine.Desktop;
 /// </summary>
 internal sealed class DesktopInput : IInputSource
 {
+    /// <summary>Frames a scripted tap holds the pointer down.</summary>
+    public const int TapFrames = 2;
+
     public GameArea Area { get; set; } = new(0, 0, HostOptions.DefaultWidth, HostOptions.DefaultHeight);
+
+    /// <summary>Scripted taps by frame, on the 1080 x 1920 reference screen from its top-left corner.</summary>
+    public IReadOnlyList<(int Frame, float X, float Y)> Taps { get; set; } = [];
+
+    /// <summary>The frame being polled (the host counts them).</summary>
+    public long Frame { get; set; }
 
     public void Poll(InputFrame frame)
     {
@@ -33,6 +42,28 @@ internal sealed class DesktopInput : IInputSource
         for (var codePoint = Raylib.GetCharPressed(); codePoint > 0; codePoint = Raylib.GetCharPressed())
         {
             frame.Text.Add(codePoint);
+        }
+
+        ApplyScriptedTap(frame);
+    }
+
+    /// <summary>A scripted tap holds the primary button down at its point for its frames, then lets go.</summary>
+    private void ApplyScriptedTap(InputFrame frame)
+    {
+        foreach (var (start, x, y) in Taps)
+        {
+            if (Frame >= start && Frame < start + TapFrames)
+            {
+                frame.PointerPosition = new Vector2(x / 1080f * Screen.Width, (1f - (y / 1920f)) * Screen.Height);
+                frame.Buttons[0] = true;
+                return;
+            }
+
+            if (Frame == start + TapFrames)
+            {
+                frame.PointerPosition = new Vector2(x / 1080f * Screen.Width, (1f - (y / 1920f)) * Screen.Height);
+                frame.Buttons[0] = false;
+            }
         }
     }
 }

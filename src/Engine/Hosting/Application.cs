@@ -33,6 +33,13 @@ public static class Application
         set => S.QuitHandler = value;
     }
 
+    /// <summary>Set by the host: sends the app to the background and keeps it running (a window is minimised).</summary>
+    public static Action? MoveToBackHandler
+    {
+        get => S.MoveToBackHandler;
+        set => S.MoveToBackHandler = value;
+    }
+
     private static ApplicationState S => World.Current.Get<ApplicationState>();
 
     /// <summary>Raised once when the application quits, after the components heard of it.</summary>
@@ -53,6 +60,18 @@ public static class Application
         QuitHandler();
     }
 
+    /// <summary>Sends the app to the background (the platform's back key on the title does this); only logged without a host handler.</summary>
+    public static void MoveToBack()
+    {
+        if (MoveToBackHandler is not { } handler)
+        {
+            EngineLog.Info("Move to the background requested.");
+            return;
+        }
+
+        Isolation.Run(handler, null, "move to the background");
+    }
+
     internal static void RaiseQuitting()
     {
         var quitting = S.Quitting;
@@ -65,6 +84,7 @@ public static class Application
         public bool IsInBackground;
         public bool RunInBackground = true;
         public Action? QuitHandler;
+        public Action? MoveToBackHandler;
         public Action? Quitting;
     }
 }

@@ -1,55 +1,150 @@
-// Minimal form until the front end is built: the registry's templates, grass patterns and score-board shirt materials the match reads.
 using Engine;
+using Engine.UI;
+using Quintor.Kickframe;
 
 namespace Quintor.FrontEnd;
 
-/// <summary>The front end's registry of templates and shared materials, one component of the boot scene.</summary>
+/// <summary>
+/// The registry of the templates, sprites and materials that code instantiates or assigns: one component of the boot
+/// scene, filled by its template file (content/Templates/AssetReferences.json). Code only reads its fields; a field
+/// the file leaves empty stays empty, and the popup factory reports it when a popup needs it.
+/// </summary>
 public sealed class AssetReferences : Component
 {
-    public Template? ProgressionMark;
-    public Template? HeroAgentMark;
-    public List<Texture> GrassPatterns = new();
-    public Template? ConfettiParticles;
-    public Template? SkipMessage;
-    public Template? PauseMenu;
+    public const string TemplateName = "AssetReferences";
+
+    // Popups spawned by the popup factory.
+    public Template? PopUpGenericInfo;
+    public Template? PopUpPositiveInfo;
+    public Template? PopUpMessage;
+    public Template? PopUpStore;
+    public Template? PopUpFinalGame;
+    public Template? PlayerProfilePopup;
+    public Template? OtherPlayerProfilePopup;
+    public Template? RankingPopup;
+    public Template? PopularityRangeCollectPopup;
+    public Template? PopularityLostCollectPopup;
+    public Template? RankUpPopup;
+    public Template? PersonalizationShopPopup;
+    public Template? MediaActionsPopup;
+    public Template? PopUpRewind;
+    public Template? PopUpLoading;
+    public Template? PopUpTeamSelection;
+    public Template? PopUpAssesment;
+    public Template? PopUpSupport;
+    public Template? LockUI;
+    public Template? ScreenPrize;
+    public Template? UnlockedSeasonMessagePopup;
+    public Template? BuySeasonPopUp;
+    public Template? NewUpdatePopUp;
+    public Template? MaintenancePopup;
+    public Template? RankItemsUnlockPopup;
+    public Template? VideoRewardPopUp;
+    public Template? PopupCompletedSeasonReward;
+    public Template? PopupAllStarsSeasonReward;
+
+    // Screens spawned by their own controllers.
     public Template? ScoreScreen;
+    public Template? PauseMenu;
+    public Template? SkipMessage;
+
+    // Building blocks the factory appends to a popup's "ContainerPrefabs".
+    public Template? LabelInfo;
+    public Template? ClickableLabel;
+    public Template? ButtonPrincipal;
+    public Template? ContainerButtonsH;
+    public Template? ButtonTeamSelection;
+    public Template? InternetConnection;
+
+    // Dialogue portraits, one per speaker.
+    public Template? Uncle;
+    public Template? Frenemy;
+    public Template? Father;
+    public Template? Journalist01;
+    public Template? Journalist02;
+    public Template? Coach01;
+    public Template? Coach02;
 
     /// <summary>The career map's season blocks in season order; their number is the career's number of seasons.</summary>
     public List<Template> Seasons = new();
+
+    // Map and effect templates.
+    public Template? ProgressionMark;
+    public Template? ConfettiParticles;
+    public Template? AnimationTitleScreen;
+    public Template? HeroAgentMark;
+
+    // Coin and likes icons by amount (smallest first), the energy and support icons, one icon per popularity rank.
+    public Sprite? IconCoin1;
+    public Sprite? IconCoin2;
+    public Sprite? IconCoin3;
+    public Sprite? IconCoin4;
+    public Sprite? IconCoin5;
+    public Sprite? IconCoin6;
+    public Sprite? IconLike1;
+    public Sprite? IconLike2;
+    public Sprite? IconLike3;
+    public Sprite? IconLike4;
+    public Sprite? IconLike5;
+    public Sprite? IconLike6;
+    public Sprite? IconEnergy1;
+    public Sprite? IconSupport;
+    public List<Sprite> rankIcons = new();
 
     /// <summary>Materials of the score board's shirt icons: "_MainTex" the pattern, "_ColorA" and "_ColorB" the shirt colours.</summary>
     public Material TeamAShirt = new("TeamAShirt", "UI");
     public Material TeamBShirt = new("TeamBShirt", "UI");
 
-    /// <summary>The recorded instance, else the first one in the loaded scenes; none without one.</summary>
+    /// <summary>The pitch's mowing patterns, one picked per match.</summary>
+    public List<Texture> GrassPatterns = new();
+
+    // Rank visuals, one entry per popularity range: the avatar frame, the small and the large rank badge.
+    public List<Sprite> avatarFrames = new();
+    public List<Template> avatarRanges = new();
+    public List<Template> bigRanges = new();
+
+    /// <summary>The recorded registry, else the first one in the loaded scenes; none without one.</summary>
     public static AssetReferences? Instance => SingleInstance<AssetReferences>.Find();
 
-    protected override void Awake()
+    /// <summary>The portrait template of a dialogue speaker; none for a value outside the seven speakers.</summary>
+    public Template? GetCharacterAsset(Level.DialogueCharacter character) => character switch
     {
-        SingleInstance<AssetReferences>.Record(this);
-        FrontEndTemplates.EnsureRegistered();
-        ProgressionMark ??= Templates.Get(FrontEndTemplates.ProgressionMark);
-        HeroAgentMark ??= Templates.Get(FrontEndTemplates.HeroAgentMark);
-        ConfettiParticles ??= Templates.Get(FrontEndTemplates.ConfettiParticles);
-        SkipMessage ??= Templates.Get(FrontEndTemplates.SkipMessage);
-        PauseMenu ??= Templates.Get(FrontEndTemplates.PauseMenu);
-        ScoreScreen ??= Templates.Get(FrontEndTemplates.ScoreScreen);
-        if (Seasons.Count == 0)
+        Level.DialogueCharacter.UNCLE => Uncle,
+        Level.DialogueCharacter.FRENEMY => Frenemy,
+        Level.DialogueCharacter.JOURNALIST01 => Journalist01,
+        Level.DialogueCharacter.FATHER => Father,
+        Level.DialogueCharacter.JOURNALIST02 => Journalist02,
+        Level.DialogueCharacter.COACH01 => Coach01,
+        Level.DialogueCharacter.COACH02 => Coach02,
+        _ => null,
+    };
+
+    /// <summary>A registry made from its template file, kept across scene loads (for launchers that build the boot services themselves).</summary>
+    public static AssetReferences? CreateFromTemplate()
+    {
+        var copy = Templates.Get(TemplateName)?.Instantiate();
+        if (copy is null)
         {
-            for (var season = 0; season < FrontEndTemplates.SeasonBlockCount; season++)
-            {
-                Seasons.Add(Templates.Get(FrontEndTemplates.SeasonBlock(season))!);
-            }
+            EngineLog.Error("AssetReferences: the template " + TemplateName + " is missing or was refused; an empty registry is used");
+            copy = new SceneObject(TemplateName);
+            copy.AddComponent<AssetReferences>();
         }
 
-        if (GrassPatterns.Count == 0)
-        {
-            GrassPatterns.Add(GrassStripes());
-        }
+        EngineObject.DontDestroyOnLoad(copy);
+        return copy.GetComponent<AssetReferences>();
     }
 
-    /// <summary>A mown-grass stripe pattern made in code.</summary>
-    private static Texture GrassStripes()
+    protected override void Awake() => SingleInstance<AssetReferences>.Record(this);
+
+    protected override void OnDestroy() => SingleInstance<AssetReferences>.Forget(this);
+
+    /// <summary>A mown-grass stripe pattern made in code, once: it never changes, so every world shares it.</summary>
+    [NamedAsset("Pitch/GrassStripes")]
+    public static Texture GrassStripes => Stripes.Value;
+
+    private static readonly Lazy<Texture> Stripes = new(MakeGrassStripes);
+
+    private static Texture MakeGrassStripes()
     {
         const int Size = 8;
         var pixels = new Color32[Size * Size];

@@ -1,71 +1,102 @@
-// Minimal form until the front end is built: the two popups the match opens, the shop and the retry popup.
 using Engine;
 using Engine.UI;
-using QuintorBackend;
 
 namespace Quintor.FrontEnd;
 
-/// <summary>The popup factory: spawns the front end's popup templates under a parent and wires their buttons.</summary>
-public static class PopupLauncher
+/// <summary>
+/// The popup factory, the only way popups are made: a spawner puts a template of the asset registry under the layer
+/// the caller passes, fills its texts from localisation keys, wires its buttons to the caller's actions, plays the
+/// popup's cue and hands the popup (or its screen) back. A popup whose template, building block or child path is
+/// missing is not shown: the spawner logs one error line and gives none, and the flow that asked goes on.
+/// </summary>
+public static partial class PopupLauncher
 {
-    public const string FreeRetryText = "Free!";
+    public const string LabelInfoPath = "ContainerPrefabs/LabelInfo";
+    public const string ButtonPrincipalPath = "ContainerPrefabs/ButtonPrincipal";
+    public const string HeaderPath = "ContainerPrefabs/Header_Base/LabelHeader";
+    public const string ButtonsRowPath = "ContainerPrefabs/ContainerButtonsH";
 
-    /// <summary>Opens the shop on the tab under the parent; <paramref name="onClose"/> runs when it closes. None without a parent.</summary>
-    public static SceneObject? ShopPopup(Transform? parent, ShopContent.ShopProduct.ProductType tab, Action? onClose)
+    private static AssetReferences? Assets => AssetReferences.Instance;
+
+    /// <summary>A message with one button (label "K_Ok"): the action runs when one is given, then the popup closes.</summary>
+    public static SceneObject? MessagePopup(Transform? parent, string message, Action? buttonAction)
     {
-        FrontEndTemplates.EnsureRegistered();
-        if (!parent.IsAlive())
+        var build = PopupBuild.Start(nameof(MessagePopup), Assets?.PopUpMessage, nameof(AssetReferences.PopUpMessage), parent);
+        build.Text(LabelInfoPath, message);
+        build.Button(ButtonPrincipalPath, "K_Ok", () =>
         {
-            EngineLog.Warning("PopupLauncher.ShopPopup: no hay padre para la tienda; se cierra al momento.");
-            onClose?.Invoke();
-            return null;
-        }
-
-        var popup = Templates.Instantiate(FrontEndTemplates.StorePopup, parent);
-        var shop = popup?.GetComponent<ShopGUI>();
-        if (shop is null)
-        {
-            onClose?.Invoke();
-            return popup;
-        }
-
-        shop.OnClose = onClose;
-        shop.GoToTab(tab, true);
-        return popup;
+            buttonAction?.Invoke();
+            build.Close();
+        });
+        return build.Finish();
     }
 
-    /// <summary>
-    /// Spawns the retry popup under the parent: its rewind button runs <paramref name="onRetry"/>, its text is the
-    /// localised "K_Retry", and it shows the "Free!" sticker for a free retry or else the price in coins.
-    /// </summary>
-    public static SceneObject? ShowRewindPopup(int season, Transform? parent, Action? onRetry)
+    /// <summary>A titled message with one button (label "K_OK"): the action runs when one is given, then the popup closes.</summary>
+    public static SceneObject? PositiveMessagePopup(Transform? parent, string title, string message, Action? buttonAction)
     {
-        _ = season;
-        FrontEndTemplates.EnsureRegistered();
-        if (!parent.IsAlive())
+        var build = PopupBuild.Start(nameof(PositiveMessagePopup), Assets?.PopUpPositiveInfo, nameof(AssetReferences.PopUpPositiveInfo), parent);
+        build.Text(HeaderPath, title);
+        build.Text(LabelInfoPath, message);
+        build.Button(ButtonPrincipalPath, "K_OK", () =>
         {
-            return null;
+            buttonAction?.Invoke();
+            build.Close();
+        });
+        return build.Finish();
+    }
+
+    /// <summary>A question with two buttons, "K_Ok" and "K_Cancel": each runs its action when one is given, then the popup closes.</summary>
+    public static SceneObject? YesNoPopup(Transform? parent, string message, Action? yesAction, Action? noAction)
+    {
+        var assets = Assets;
+        var build = PopupBuild.Start(nameof(YesNoPopup), assets?.PopUpGenericInfo, nameof(AssetReferences.PopUpGenericInfo), parent);
+        build.Text(build.Block(assets?.LabelInfo, nameof(AssetReferences.LabelInfo)), message);
+        var row = build.Block(assets?.ContainerButtonsH, nameof(AssetReferences.ContainerButtonsH));
+        AddButton(build, row, "ButtonYes", "K_Ok", () =>
+        {
+            yesAction?.Invoke();
+            build.Close();
+        });
+        AddButton(build, row, "ButtonNo", "K_Cancel", () =>
+        {
+            noAction?.Invoke();
+            build.Close();
+        });
+        return build.Finish();
+    }
+
+    /// <summary>The end of the career so far: its texts, and a button that closes the popup and then runs the close action.</summary>
+    public static SceneObject? GameFinishedPopup(Transform? parent, Action? closeAction)
+    {
+        var build = PopupBuild.Start(nameof(GameFinishedPopup), Assets?.PopUpFinalGame, nameof(AssetReferences.PopUpFinalGame), parent);
+        build.Text("ContainerBase/Header_Base/LabelHeader", Localization.Get("K_ComingSoonTitle"));
+        build.Text("ContainerBase/LabelText", Localization.Get("K_ComingSoon"));
+        build.Text("FeatureText/TextCharacthers", Localization.Get("K_NewCharacters"));
+        build.Text("FeatureText/TextMaps", Localization.Get("K_NewMaps"));
+        build.Text("FeatureText/TextChallenges", Localization.Get("K_NewChallenges"));
+        build.Button("ContainerBase/ButtonPrincipal", "K_Ok", () =>
+        {
+            build.Close();
+            closeAction?.Invoke();
+        });
+        return build.Finish();
+    }
+
+    /// <summary>A main button appended to a row of buttons, named so that a path finds it.</summary>
+    private static void AddButton(PopupBuild build, Transform? row, string name, string labelKey, Action onClick)
+    {
+        if (row is null)
+        {
+            return;
         }
 
-        var popup = Templates.Instantiate(FrontEndTemplates.RewindPopup, parent);
-        if (popup is null)
+        var button = build.Block(Assets?.ButtonPrincipal, nameof(AssetReferences.ButtonPrincipal), ButtonsRowPath);
+        if (button is null)
         {
-            return null;
+            return;
         }
 
-        var root = popup.Transform;
-        UiParts.SetText(root, "ContainerPrefabs/ButtonRewind/Label_Text", Localization.Get("K_Retry"));
-        var free = Kickframe.LevelManager.Instance?.IsFreeRetry() ?? false;
-        UiParts.SetActive(root, "ContainerPrefabs/FreeSticker", free);
-        UiParts.SetText(root, "ContainerPrefabs/FreeSticker/Label", FreeRetryText);
-        UiParts.SetActive(root, "ContainerPrefabs/Price", !free);
-        UiParts.SetText(root, "ContainerPrefabs/Price/Label", Invariant.Format(VumoValues.COINS_RETRY_COST) + " " + Localization.Get("K_VipShop_Currency"));
-        var button = root.Find("ContainerPrefabs/ButtonRewind")?.SceneObject.GetComponent<Button>();
-        if (button is not null && onRetry is not null)
-        {
-            button.OnClick.AddListener(onRetry);
-        }
-
-        return popup;
+        button.SceneObject.Name = name;
+        build.Button(ButtonsRowPath + "/" + name, labelKey, onClick);
     }
 }

@@ -1,4 +1,4 @@
-// Minimal form until the front end is built: a floating word at the position for each match effect, gone after 3 s.
+// Minimal form until the reward and match effects are built: a floating word at the position for each match effect, gone after 3 s; a coin reward shows its end balance at once.
 using Engine;
 using Engine.UI;
 
@@ -14,6 +14,25 @@ public static partial class VumoEffects
 
     /// <summary>The effects spawned in this world, oldest first.</summary>
     public static IReadOnlyList<(FXType Kind, Vector3 Position)> Spawned => S.s_spawned;
+
+    /// <summary>
+    /// A coin reward arriving at the coin counter: the label shows the balance after it, the extra callback runs, and
+    /// with <paramref name="forceSync"/> the balances are read again from the back-end.
+    /// </summary>
+    public static void RewardCoins(int amount, Vector3 from, Vector3 to, Label? label, int startBalance, Action? extraCallback, bool forceSync)
+    {
+        _ = (from, to);
+        if (label.IsAlive())
+        {
+            label!.Text = Invariant.Format(startBalance + amount);
+        }
+
+        extraCallback?.Invoke();
+        if (forceSync)
+        {
+            QuintorBackend.VumoProgressData.Instance?.ForceCurrencySync();
+        }
+    }
 
     public static void SpawnFX(FXType kind, Vector3 position)
     {

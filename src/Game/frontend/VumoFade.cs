@@ -1,89 +1,119 @@
-// Minimal form until the front end is built: the match's full-screen fade image with its in and out fades in real time.
 using System.Collections;
 using Engine;
 using Engine.UI;
+using Quintor.Kickframe;
 
 namespace Quintor.FrontEnd;
 
 /// <summary>
-/// The full-screen fade of the match scenes (the "core fade"): opaque black fading to clear and back, counted in real
-/// time. The instance is the one created last; there is no scene search, so the calls do nothing without the match HUD.
+/// The screen fade between the sequences of a match: a full-screen image whose opacity runs on real time, so fades
+/// go on while the match clock stands or crawls, and the switch of the gameplay scene's camera fade overlay
+/// ("UICameraFade" under its script object). It lives in the match scenes; the class-level calls act on the one
+/// created last and do nothing without one.
 /// </summary>
 public sealed class VumoFade : Component
 {
     public const float FadeInTime = 0.8f;
     public const float FadeOutTime = 0.3f;
+    public const string CoreFadeName = "UICameraFade";
 
-    private Image? m_image;
-    private Coroutine? m_fade;
+    /// <summary>How opaque the fade image is now: 0 clear, 1 black.</summary>
+    public static float Alpha => S.Image?.Color.A ?? 0f;
 
-    public static VumoFade? Instance => SingleInstance<VumoFade>.Recorded;
+    /// <summary>Whether the camera fade overlay is switched on.</summary>
+    public static bool CoreFadeEnabled => S.CoreFade?.ActiveSelf ?? false;
 
-    /// <summary>How opaque the fade image is: 0 clear, 1 black.</summary>
-    public float Alpha => m_image?.Color.A ?? 0f;
+    /// <summary>The picture comes into view: opacity 1 to 0 over 0.8 s of real time.</summary>
+    public static void FadeIn() => Start(1f, 0f, FadeInTime);
 
-    public bool CoreFadeEnabled => SceneObject.ActiveSelf;
+    /// <summary>The screen goes dark: opacity 0 to 1 over 0.3 s of real time.</summary>
+    public static void FadeOut() => Start(0f, 1f, FadeOutTime);
 
-    public static void FadeIn() => Instance?.Fade(0f, FadeInTime);
-
-    public static void FadeOut() => Instance?.Fade(1f, FadeOutTime);
-
-    public static void SetOut() => Instance?.Fade(1f, 0f);
-
-    public static void EnableCoreFade() => Instance?.SceneObject.SetActive(true);
-
-    public static void DisableCoreFade() => Instance?.SceneObject.SetActive(false);
-
-    protected override void Awake()
+    /// <summary>Opaque at once, keeping the image's colour.</summary>
+    public static void SetOut()
     {
-        SingleInstance<VumoFade>.Record(this);
-        m_image = GetComponent<Image>();
-    }
-
-    protected override void OnDestroy()
-    {
-        SingleInstance<VumoFade>.Forget(this);
-    }
-
-    private void Fade(float target, float seconds)
-    {
-        if (m_fade is not null)
+        if (S.Image is { } image)
         {
-            StopCoroutine(m_fade);
-            m_fade = null;
+            image.SetAlpha(1f);
+        }
+    }
+
+    public static void EnableCoreFade() => SwitchCoreFade(true);
+
+    public static void DisableCoreFade() => SwitchCoreFade(false);
+
+    /// <summary>
+    /// The fade routine: from <paramref name="start"/> to <paramref name="end"/> opacity over <paramref name="duration"/>
+    /// real seconds, keeping the colour it read at its start. It always starts at its start opacity, and a new fade does
+    /// not stop a running one: both write each frame until each ends, and the one that ends last leaves its value.
+    /// </summary>
+    public IEnumerator Fade(float start, float end, float duration)
+    {
+        var image = S.Image;
+        if (image is null)
+        {
+            yield break;
         }
 
-        if (seconds <= 0f || !SceneObject.ActiveInHierarchy)
+        var t0 = Time.RealtimeSinceStartup;
+        var colour = image.Color;
+        while (Time.RealtimeSinceStartup < t0 + duration)
         {
-            SetAlpha(target);
-            return;
-        }
-
-        m_fade = StartCoroutine(FadeRoutine(target, seconds));
-    }
-
-    private IEnumerator FadeRoutine(float target, float seconds)
-    {
-        var start = Alpha;
-        var elapsed = 0f;
-        while (elapsed < seconds)
-        {
-            elapsed += Time.UnscaledDeltaTime;
-            SetAlpha(Mathf.Lerp(start, target, Mathf.Clamp01(elapsed / seconds)));
+            var progress = (Time.RealtimeSinceStartup - t0) / duration;
+            image.Color = new Color(colour.R, colour.G, colour.B, start + (progress * (end - start)));
             yield return null;
         }
 
-        m_fade = null;
+        image.Color = new Color(colour.R, colour.G, colour.B, end);
     }
 
-    private void SetAlpha(float alpha)
+    protected override void Awake()
     {
-        if (m_image is not null)
+        var state = S;
+        state.Instance = this;
+        state.Image = GetComponent<Image>();
+    }
+
+    protected override void Start()
+    {
+        var state = S;
+        if (!ReferenceEquals(state.Instance, this))
         {
-            var color = m_image.Color;
-            color.A = alpha;
-            m_image.Color = color;
-            m_image.RaycastTarget = false;
+            return;
         }
+
+        state.CoreFade = MatchGamePlay_LS.Instance?.Transform.Find(CoreFadeName)?.SceneObject;
+        state.CoreFadeImage = state.CoreFade?.GetComponent<Image>();
+    }
+
+    private static void Start(float start, float end, float duration)
+    {
+        var fade = S.Instance;
+        if (fade.IsAlive() && fade!.SceneObject.ActiveInHierarchy)
+        {
+            fade.StartCoroutine(fade.Fade(start, end, duration));
+        }
+    }
+
+    private static void SwitchCoreFade(bool on)
+    {
+        var state = S;
+        if (state.CoreFadeImage is { } image)
+        {
+            image.Enabled = on;
+        }
+
+        state.CoreFade?.SetActive(on);
+    }
+
+    private static FadeState S => World.Current.Get<FadeState>();
+
+    /// <summary>The references the class-level calls act on, replaced when a new match scene makes a new fade.</summary>
+    private sealed class FadeState
+    {
+        public VumoFade? Instance;
+        public Image? Image;
+        public SceneObject? CoreFade;
+        public Image? CoreFadeImage;
     }
 }

@@ -1,146 +1,103 @@
-// Minimal form until the front end is built: the level launch and the way back to the map, with the loading overlay as a flag.
 using Engine;
-using Quintor.Audio;
-using Quintor.QuintorCore;
+using Engine.UI;
+using Quintor.QA;
+using QuintorBackend;
+using static QuintorBackend.VumoProgressDataModels;
 
 namespace Quintor.FrontEnd;
 
-// Inside the namespace, so that "Kickframe" names the entry-point class and not the namespace Quintor.Kickframe.
-using Quintor.Kickframe;
-
 /// <summary>
-/// The front end's menu controller of the boot scene: it launches a level (loading overlay until the match shows),
-/// takes the player back to the map after a level, and keeps the targets of the reward fly-ins. There is no map yet:
-/// "the map" is the state after <see cref="LoadMenu"/> has unloaded the match scenes, counted in <see cref="MapShows"/>.
+/// The front end's controller and the application shell, one component of the boot scene for the whole run. At its
+/// start it puts the title and the loading overlay on the global canvas and logs in (on a first run only once the
+/// player has accepted the privacy policy); once the back-end has answered it waits for the profile and the
+/// catalogue, loads the map scene, builds the map and character-creation screens and shows the title. From then on
+/// every screen change goes through its navigation operations.
 /// </summary>
-public sealed class VumoMenu : Component
+public sealed partial class VumoMenu : Component
 {
-    private const string LoadMenuKind = "VumoMenu.LoadMenu";
+    public const string TAG_GLOBAL_CANVAS = "GlobalCanvas";
+    public const string TAG_MAP_CANVAS = "MapCanvas";
+    public const string TAG_TABS_CANVAS = "TabsCanvas";
+    public const string PopUpLayerPath = "PopUpLayers/PopUp02";
+    public const string ShopScreenPath = "Pages/Tabs/Content/ShopCanvas";
+    public const string PersonalizationScreenPath = "Pages/Tabs/Content/BusinessCanvas";
+    public const string HighlightsTag = "HIGHLIGHTS";
 
-    private readonly List<(int Level, int Star)> m_newStars = new();
-    private bool m_hideLoadingAfterUnload;
+    /// <summary>Seconds in the background after which a return restarts the game.</summary>
+    public float MaxBackgroundTime = 150f;
 
-    /// <summary>The recorded instance, else the first one in the loaded scenes.</summary>
+    /// <summary>The map HUD, which stores itself here when it is created; the only way other screens reach it.</summary>
+    public HUDGUI? HUD;
+
+    private MapUI? m_mapUI;
+    private TitleScreenGUI? m_titleScreen;
+    private LoadingGUI? m_loading;
+    private CharacterSelectionGUI? m_characterSelection;
+    private bool m_showingTitleScreen;
+    private Camera? m_globalSceneCamera;
+    private SceneObject? m_ShopScreen;
+    private SceneObject? m_PersonalizationScreen;
+    private VumoPopularityInitialInfo? m_currentPenalty;
+    private VumoPopularityMNG? m_penaltySource;
+
+    /// <summary>The recorded controller, else the first one in the loaded scenes; none, without a message, when there is none.</summary>
     public static VumoMenu? Instance => SingleInstance<VumoMenu>.Find();
 
-    /// <summary>The career map screen controller; none until the map exists.</summary>
-    public MapUI? MapUI { get; set; }
+    /// <summary>The canvas tagged "GlobalCanvas", looked up anew at each call.</summary>
+    public static Canvas? GlobalCanvas => FindCanvasByTag(TAG_GLOBAL_CANVAS);
 
-    public bool IsLoadingShown { get; private set; }
-
-    /// <summary>How many times the map was shown after a level.</summary>
-    public int MapShows { get; private set; }
-
-    /// <summary>Stars queued to fly to the star counter at the next map show.</summary>
-    public IReadOnlyList<(int Level, int Star)> NewStars => m_newStars;
-
-    public Vector3 CoinIconPosition { get; private set; }
-
-    public Vector3 EnergyIconPosition { get; private set; }
-
-    public Engine.UI.Label? CurrentCoinLabel { get; private set; }
-
-    /// <summary>Raised when the map is shown after a level.</summary>
-    public event Action? MapShown;
-
-    /// <summary>
-    /// Hides the menu, launches the level and shows the loading overlay until the match shows; one attempt is counted.
-    /// A level that cannot be launched (no asset, or one refused as malformed) is logged and the player is taken back
-    /// to the map; a level already playing is left as it is. False when nothing was launched.
-    /// </summary>
-    public bool LaunchLevel(int level)
+    /// <summary>The career map controller built at start-up; none before.</summary>
+    public MapUI? MapUI
     {
-        var runner = LevelManager.Instance;
-        if (runner is null || runner.GetLevel(level) is null)
-        {
-            EngineLog.Error("VumoMenu.LaunchLevel: no hay LevelManager o no existe el nivel " + Invariant.Format(level + 1) + "; no se lanza.");
-            BackToMapUnlessPlaying();
-            return false;
-        }
-
-        ShowLoading();
-        VumoSound.StopMusic();
-        KFEvents.Subscribe(KFEvents.KFEventTypes.SequenceLoaded, HideLoadingOnMatchShown, true);
-        KFEvents.Subscribe(KFEvents.KFEventTypes.MatchStart, HideLoadingOnMatchShown, true);
-        QuintorBackend.VumoProgressData.Instance?.AddLevelAttempt(level);
-        EnableMultiTouch(true);
-        if (runner.LaunchLevel(level))
-        {
-            return true;
-        }
-
-        HideLoadingOnMatchShown();
-        BackToMapUnlessPlaying();
-        return false;
+        get => m_mapUI;
+        internal set => m_mapUI = value;
     }
 
-    /// <summary>
-    /// Shows the loading overlay and, on the next tick of the second scheduler, unloads the match scenes; when they are
-    /// gone the time scale is 1, the overlay hides (unless <paramref name="keepLoading"/>), "MatchUIScene" is unloaded
-    /// when still loaded and the map shows.
-    /// </summary>
-    public void LoadMenu(bool keepLoading, bool skipPostMatch)
-    {
-        _ = skipPostMatch;
-        ShowLoading();
-        m_hideLoadingAfterUnload = !keepLoading;
-        FrameTasks.Run(UnloadNextTick(), LoadMenuKind);
-    }
+    public TitleScreenGUI? TitleScreen => m_titleScreen;
 
-    public void ShowLoading() => IsLoadingShown = true;
+    public LoadingGUI? Loading => m_loading;
 
-    public void HideLoading() => IsLoadingShown = false;
+    /// <summary>True while the title screen is the current screen.</summary>
+    public bool ShowingTitleScreen => m_showingTitleScreen;
 
-    public void NewStarEarned(int level, int star) => m_newStars.Add((level, star));
+    /// <summary>The boot scene's camera, on for the title and the map, off while a match or the character creation renders.</summary>
+    public Camera? GlobalSceneCamera => m_globalSceneCamera;
 
+    /// <summary>The popularity penalty reported and not yet shown; none when nothing is pending.</summary>
+    public VumoPopularityInitialInfo? CurrentPenalty => m_currentPenalty;
+
+    /// <summary>The canvas of the first object with the tag; none when no object carries it.</summary>
+    public static Canvas? FindCanvasByTag(string tag) => SceneObject.FindWithTag(tag)?.GetComponent<Canvas>();
+
+    /// <summary>Switches the engine's multi-touch input on or off.</summary>
     public void EnableMultiTouch(bool enabled) => Input.MultiTouchEnabled = enabled;
 
-    public void SetCoinIconPosition(Vector3 position) => CoinIconPosition = position;
-
-    public void SetEnergyIconPosition(Vector3 position) => EnergyIconPosition = position;
-
-    public void SetCurrentCoinLabel(Engine.UI.Label? label) => CurrentCoinLabel = label;
-
-    protected override void Awake() => SingleInstance<VumoMenu>.Record(this);
-
-    private IEnumerator<float> UnloadNextTick()
+    /// <summary>
+    /// The creation step: the controller records itself, turns multi-touch off and listens for popularity penalties.
+    /// The advertising consent is left as it is: it is the player's to give, when asked.
+    /// </summary>
+    protected override void Awake()
     {
-        yield return FrameTasks.NextFrame;
-        KFEvents.Subscribe(KFEvents.KFEventTypes.MatchLoadingFinished, OnMatchScenesUnloaded, true);
-        Kickframe.Unload3DSimulation();
-    }
-
-    private void OnMatchScenesUnloaded()
-    {
-        Time.TimeScale = 1f;
-        if (m_hideLoadingAfterUnload)
+        SingleInstance<VumoMenu>.Record(this);
+        EnableMultiTouch(false);
+        m_penaltySource = SingleInstance<VumoPopularityMNG>.Find();
+        if (m_penaltySource is not null)
         {
-            HideLoading();
-        }
-
-        if (SceneManager.IsLoaded(MatchScenes.MatchUIScene))
-        {
-            SceneManager.UnloadSceneAsync(MatchScenes.MatchUIScene);
-        }
-
-        MapShows++;
-        VumoSound.PlayMapMusic(false);
-        Debugger.Log("HIGHLIGHTS", "VumoMenu: mapa mostrado");
-        MapShown?.Invoke();
-    }
-
-    private void BackToMapUnlessPlaying()
-    {
-        if (!SceneManager.IsLoaded(Kickframe.MatchGamePlayScene))
-        {
-            LoadMenu(false, false);
+            m_penaltySource.OnPopularityPenalty += OnPopularityPenalty;
         }
     }
 
-    private void HideLoadingOnMatchShown()
+    protected override void OnDestroy()
     {
-        KFEvents.Unsubscribe(KFEvents.KFEventTypes.SequenceLoaded, HideLoadingOnMatchShown);
-        KFEvents.Unsubscribe(KFEvents.KFEventTypes.MatchStart, HideLoadingOnMatchShown);
-        HideLoading();
+        if (m_penaltySource.IsAlive())
+        {
+            m_penaltySource!.OnPopularityPenalty -= OnPopularityPenalty;
+        }
+
+        m_penaltySource = null;
+        SingleInstance<VumoMenu>.Forget(this);
     }
+
+    /// <summary>A development launcher drives the game itself: the controller then neither logs in nor builds screens.</summary>
+    private static bool DevelopmentLauncherPresent => SingleInstance<VumoEditorLauncher>.Find() is not null;
 }

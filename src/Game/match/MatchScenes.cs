@@ -1,5 +1,4 @@
 using Engine;
-using Quintor.FrontEnd;
 
 namespace Quintor.Kickframe;
 
@@ -28,7 +27,6 @@ public static class MatchScenes
 
         TAGS.DefineLayers();
         MatchTemplates.EnsureRegistered();
-        FrontEndTemplates.EnsureRegistered();
         SceneManager.Register(Kickframe.MatchArtScene, MatchArtIndex, MatchArtBuilder.BuildMatchArt);
         SceneManager.Register(Kickframe.MatchGamePlayScene, MatchGamePlayIndex, MatchGamePlayBuilder.Build);
         SceneManager.Register(Kickframe.TrainingArtScene, TrainingArtIndex, MatchArtBuilder.BuildTrainingArt);

@@ -12,9 +12,9 @@ namespace Quintor.QA;
 using Quintor.Kickframe;
 
 /// <summary>
-/// A development launcher that plays one career level directly, before the front end exists: it creates the boot
+/// A development launcher that plays one career level directly, without the title and the map: it creates the boot
 /// scene's services (crash reporter readiness, back-end client, profile, energy recovery, inventory, popularity,
-/// adverts, notifications, front-end stand-ins, level runner and retry bookkeeping), logs in, waits for the profile, marks the levels before the chosen one cleared (as if the player had
+/// adverts, notifications, the front end's controller and asset registry, level runner and retry bookkeeping), logs in, waits for the profile, marks the levels before the chosen one cleared (as if the player had
 /// played up to it, so the first-time flow shows what a player there sees) and launches the level. Keys while a
 /// sequence plays: G scores a goal of the hero, F fails the attempt, P opens the pause screen; on the map afterwards
 /// L plays the level again and N the next one. A show script drives a level without input for screenshots: "pause"
@@ -56,10 +56,11 @@ public sealed class LevelLauncher : Component
             Service<Quintor.Ads.AdsManager>("Ads");
             Service<Quintor.Notifications.VumoNotifications>("Notifications");
             Service<VumoMenu>("VumoMenu");
-            Service<AssetReferences>("AssetReferences");
+            AssetReferences.CreateFromTemplate();
             var runner = Service<LevelManager>("LevelManager");
             runner.SceneObject.AddComponent<RetryMNG>();
             launcher = Service<LevelLauncher>("LevelLauncher");
+            launcher.SceneObject.AddComponent<VumoEditorLauncher>();
             launcher.Level = Math.Max(0, level);
             launcher.ShowScript = show;
         }

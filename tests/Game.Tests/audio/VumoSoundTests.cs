@@ -350,8 +350,7 @@ public sealed class VumoSoundTests : IDisposable
 
         tabs[1].IsOn = true;
         var menu = new SceneObject("VumoMenu").AddComponent<VumoMenu>();
-        menu.MapUI = new SceneObject("MapUI").AddComponent<MapUI>();
-        menu.MapUI.MainNavigationCanvas = canvas;
+        menu.MapUI = new MapUI(null, canvas);
         return tabs;
     }
 }

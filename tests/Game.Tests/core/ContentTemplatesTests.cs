@@ -100,7 +100,6 @@ public sealed class ContentTemplatesTests : IDisposable
     {
         MatchScenes.EnsureRegistered();
         BallScene.EnsureRegistered();
-        FrontEndTemplates.EnsureRegistered();
         MannequinTemplate.Register();
     }
 }

@@ -1,5 +1,4 @@
 using System.Text.RegularExpressions;
-using Quintor.FrontEnd;
 using Quintor.Kickframe;
 using Quintor.QuintorCore.Quality;
 
@@ -17,7 +16,6 @@ internal static partial class TemplateNameScan
     [
         ("MatchTransitionsMNG.cs", "name", () => MatchTransitionsMNG.CutSceneNames),
         ("QualitySystem.cs", "CounterTemplateName", () => [QualitySystem.Instance.fpsPrefabName]),
-        ("AssetReferences.cs", "FrontEndTemplates.SeasonBlock(season)", () => Enumerable.Range(0, FrontEndTemplates.SeasonBlockCount).Select(FrontEndTemplates.SeasonBlock)),
         ("DesktopAdvertPlatform.cs", "template", () => [Quintor.Ads.SimulatedAdvertScreen.VideoTemplate, Quintor.Ads.SimulatedAdvertScreen.InterstitialTemplate, Quintor.Ads.DesktopBannerView.Template]),
     ];
 

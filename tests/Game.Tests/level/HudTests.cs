@@ -77,7 +77,7 @@ public sealed class HudTests : IDisposable
         Assert.Null(PauseGUI.OpenPopup);
         Assert.True(game.Hud.m_retryStarted);
         Assert.Same(panel, game.Hud.m_retryPanel);
-        Assert.Single(MatchUI.Popup01!.Children, child => child.SceneObject.Name.StartsWith(FrontEndTemplates.RewindPopup, StringComparison.Ordinal));
+        Assert.Single(MatchUI.Popup01!.Children, child => child.SceneObject.Name.StartsWith("PopUpRewind", StringComparison.Ordinal));
     }
 
     [Fact]

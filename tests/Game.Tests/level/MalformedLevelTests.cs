@@ -45,7 +45,7 @@ public sealed class MalformedLevelTests : IDisposable
             && line.Contains(problem, StringComparison.Ordinal));
         Assert.Equal(-1, game.Runner.m_launchedLevel);
         Assert.Empty(game.LoadedEntries);
-        Assert.False(game.Menu.IsLoadingShown);
+        Assert.False(game.Menu.IsLoading);
         Assert.Equal(10, game.Profile.EnergyUnits);
         Assert.Equal(0, game.Profile.GetLevelAttempts(index));
     }

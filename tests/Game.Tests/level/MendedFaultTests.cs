@@ -66,7 +66,7 @@ public sealed class MendedFaultTests : IDisposable
             ? BackendAnswer.Unavailable("the test's connection is down")
             : LevelGame.FunctionAnswer(LevelGame.PayForRetryFunction, answer));
 
-        game.TapWidget(game.Hud!.m_retryPanel!.Transform.Find("ContainerPrefabs/ButtonRewind"));
+        game.TapWidget(game.Hud!.m_retryPanel!.Transform.Find("ContainerPrefabs/ButtonRewind/CircleContainer"));
         Assert.Equal(4, game.Profile.Coins);
         game.Host.RunFrames(4);
 

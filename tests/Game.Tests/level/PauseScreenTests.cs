@@ -125,7 +125,6 @@ public sealed class PauseScreenTests : IDisposable
         var pause = PauseLevel(0);
 
         game.TapWidget(pause.Find("ButtonContainer/Button03"));
-        game.Host.RunFrame();
         Assert.Equal(0f, Time.TimeScale);
         game.Host.RunUntil(() => game.Menu.MapShows == 1, 300, "the map");
 

@@ -12,7 +12,7 @@ namespace Game.Tests.Level;
 /// <summary>The retry window of a failed play: free, paid with coins, short of coins, run out; and the keeper easing on every second retry.</summary>
 public sealed class RetryTests : IDisposable
 {
-    private const string RewindButton = "ContainerPrefabs/ButtonRewind";
+    private const string RewindButton = "ContainerPrefabs/ButtonRewind/CircleContainer";
 
     private readonly LevelGame game = new(energy: 10, coins: 5);
 
@@ -26,8 +26,8 @@ public sealed class RetryTests : IDisposable
         VumoValues.FREE_RETRY_PROBABILITY = free ? 1f : 0f;
         game.OpenRetryWindowInLevel001();
         var panel = game.Hud!.m_retryPanel!.Transform;
-        Assert.Equal(free, panel.Find("ContainerPrefabs/FreeSticker")!.SceneObject.ActiveSelf);
-        Assert.Equal(!free, panel.Find("ContainerPrefabs/Price")!.SceneObject.ActiveSelf);
+        Assert.Equal(free, panel.Find("ContainerPrefabs/ButtonRewind/FreeSticker")!.SceneObject.ActiveSelf);
+        Assert.Equal(!free, panel.Find("ContainerPrefabs/ButtonRewind/PriceRewind")!.SceneObject.ActiveSelf);
         Assert.Equal(0f, Time.TimeScale);
 
         game.TapWidget(panel.Find(RewindButton));

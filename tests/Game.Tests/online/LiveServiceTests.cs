@@ -14,7 +14,7 @@ public sealed class LiveServiceTests : IAsyncLifetime
 
     private readonly OnlineHarness online = new();
     private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "vumo-live-" + Guid.NewGuid().ToString("N"));
-    private readonly RecordingFrontEnd frontEnd = new();
+    private readonly FrontEndProbe frontEnd = new();
     private Ads.ScriptedAdvertPlatform? adverts;
     private RunningBackend? backend;
 
@@ -200,7 +200,6 @@ public sealed class LiveServiceTests : IAsyncLifetime
     private PlayfabManager Manager()
     {
         var manager = online.CreateManager();
-        manager.FrontEnd = frontEnd;
         adverts = Ads.ScriptedAdvertPlatform.Install();
         new SceneObject("Ads").AddComponent<Quintor.Ads.AdsManager>();
         return manager;

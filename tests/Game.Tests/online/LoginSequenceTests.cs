@@ -10,7 +10,7 @@ public sealed class LoginSequenceTests : IDisposable
     private static readonly TimeSpan ReadyWait = TimeSpan.FromSeconds(10);
 
     private readonly OnlineHarness online = new();
-    private readonly RecordingFrontEnd frontEnd = new();
+    private readonly FrontEndProbe frontEnd = new();
     private Ads.ScriptedAdvertPlatform? adverts;
     private readonly List<bool> results = new();
 
@@ -309,7 +309,6 @@ public sealed class LoginSequenceTests : IDisposable
     private PlayfabManager Start()
     {
         var manager = online.CreateManager();
-        manager.FrontEnd = frontEnd;
         adverts = Ads.ScriptedAdvertPlatform.Install();
         using (Engine.World.Current.BeginConstruction())
         {

@@ -1,7 +1,9 @@
 using Engine;
 using PlayfabDataModelBase;
+using Quintor.FrontEnd;
 using Quintor.QuintorCore;
 using Quintor.QuintorCore.Analytics;
+using QuintorBackend.Transport;
 
 namespace QuintorBackend;
 
@@ -9,12 +11,17 @@ public sealed partial class PlayfabManager
 {
     private const string AndroidPlatform = "Android";
 
+    /// <summary>The layer of the global canvas that holds the maintenance popup.</summary>
+    public const string MaintenancePopupLayer = "PopUpLayers/PopUp02";
+
     /// <summary>
     /// The login sequence: device-id login; rewarded-video preload, crash-report user id and maintenance query; the
     /// title data into <see cref="VumoValues"/>; and the app-version check. <paramref name="onSuccess"/> gets whether an
-    /// update is needed; it is called at most once, and not at all when the sequence stops.
+    /// update is needed; it is called at most once, and not at all when the sequence stops. A login the service refuses
+    /// for another reason than being away (which the connection watcher answers) reaches <paramref name="onRefused"/>
+    /// with the error code, so the caller can offer to try again.
     /// </summary>
-    public void VumoLogin(Action<bool>? onSuccess)
+    public void VumoLogin(Action<bool>? onSuccess, Action<int>? onRefused = null)
     {
         Login(() =>
         {
@@ -26,6 +33,12 @@ public sealed partial class PlayfabManager
             }
 
             GetMaintenanceInfo(info => OnMaintenanceInfo(info, onSuccess), () => { });
+        }, error =>
+        {
+            if (error.Code != BackendErrorCodes.ServiceUnavailable)
+            {
+                onRefused?.Invoke(error.Code);
+            }
         });
     }
 
@@ -50,15 +63,16 @@ public sealed partial class PlayfabManager
         GetTitleData(data => OnTitleData(data, onSuccess));
     }
 
-    private void ShowMaintenance(TimeSpan? remaining)
+    private static void ShowMaintenance(TimeSpan? remaining)
     {
-        if (FrontEnd is { } frontEnd)
+        var layer = VumoMenu.GlobalCanvas?.Transform.Find(MaintenancePopupLayer);
+        if (layer is null)
         {
-            frontEnd.ShowMaintenancePopup(remaining, false);
+            Debugger.LogWarning(LogTag, "Maintenance is on, but there is no global canvas to show its popup on");
             return;
         }
 
-        Debugger.LogWarning(LogTag, "Maintenance is on, but no front end is set to show its popup");
+        PopupLauncher.MaintenancePopup(layer, remaining, false);
     }
 
     private void OnTitleData(Dictionary<string, string>? data, Action<bool>? onSuccess)

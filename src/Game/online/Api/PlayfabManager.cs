@@ -39,9 +39,6 @@ public sealed partial class PlayfabManager : PlayfabManagerBase
     /// <summary>The release title id: the setting, else "VumoRelease".</summary>
     public static string PlayfabReleaseId => TitleSetting(ReleaseTitleSettingKey, DefaultReleaseTitleId);
 
-    /// <summary>The front end's maintenance popup and messages used by the login sequence and the profile; none skips them.</summary>
-    public IOnlineFrontEnd? FrontEnd { get; set; }
-
     public override string GetPlayfabDevelopmentId() => PlayfabDevelopmentId;
 
     public override string GetPlayfabReleaseId() => PlayfabReleaseId;
@@ -56,7 +53,12 @@ public sealed partial class PlayfabManager : PlayfabManagerBase
         }
     }
 
-    /// <summary>The base's handler first; then 1002 bans the player, and 1123 marks the connection lost and raises the disconnection.</summary>
+    /// <summary>
+    /// The base's handler first; then 1002 bans the player, and 1123 marks the connection lost and raises the
+    /// disconnection. A session ticket the service no longer takes (1003: expired, or ended by a newer login) is a lost
+    /// connection too: the call waits in the retry queue and the connection watcher logs in again, after which the
+    /// queue sends it with the new ticket.
+    /// </summary>
     public override void ErrorProcess(int error, Action? cancelledRequest)
     {
         base.ErrorProcess(error, cancelledRequest);
@@ -67,13 +69,15 @@ public sealed partial class PlayfabManager : PlayfabManagerBase
                 RaiseUserBanned();
                 break;
             case BackendErrorCodes.ServiceUnavailable:
-                if (LoggedIn)
+                LoseConnection();
+                break;
+            case BackendErrorCodes.NotAuthenticated:
+                if (cancelledRequest is not null)
                 {
-                    ConnectionLost = true;
+                    EnqueueRequest(cancelledRequest);
                 }
 
-                LoggedIn = false;
-                RaiseDisconnected();
+                LoseConnection();
                 break;
         }
     }
@@ -97,6 +101,17 @@ public sealed partial class PlayfabManager : PlayfabManagerBase
 
         _crashReporter = null;
         base.OnDestroy();
+    }
+
+    private void LoseConnection()
+    {
+        if (LoggedIn)
+        {
+            ConnectionLost = true;
+        }
+
+        LoggedIn = false;
+        RaiseDisconnected();
     }
 
     private static string TitleSetting(string key, string fallback)

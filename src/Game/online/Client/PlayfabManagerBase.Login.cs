@@ -8,14 +8,15 @@ public abstract partial class PlayfabManagerBase
 {
     private const string AndroidPlatform = "Android";
 
-    /// <summary>Logs in with the device id, creating the account on first use.</summary>
-    public void Login(Action? onLoggedIn) => DeviceIdPlayfabLogin(onLoggedIn);
+    /// <summary>Logs in with the device id, creating the account on first use; <paramref name="onFailed"/> hears a refusal.</summary>
+    public void Login(Action? onLoggedIn, Action<BackendError>? onFailed = null) => DeviceIdPlayfabLogin(onLoggedIn, onFailed);
 
     /// <summary>
     /// The device-id login. A success stores the player id and the ticket, marks the client logged in, runs the callback
-    /// and replays one queued call; a failure goes to the error handler without a repeat and is never queued.
+    /// and replays one queued call; a failure goes to the error handler without a repeat and is never queued, then to
+    /// <paramref name="onLoginFailed"/> with the service's error.
     /// </summary>
-    public void DeviceIdPlayfabLogin(Action? onLoginSuccess)
+    public void DeviceIdPlayfabLogin(Action? onLoginSuccess, Action<BackendError>? onLoginFailed = null)
     {
         var deviceId = DeviceInfo.DeviceId;
         Log("Device-id login of device " + DeviceIdTag.Of(deviceId) + " on " + PlayfabTitleId);
@@ -30,6 +31,7 @@ public abstract partial class PlayfabManagerBase
             ErrorProcess(error.Code, null);
             LogError("Playfab device ID login failed.");
             Log("Device-id login error: " + error);
+            Isolation.Run(() => onLoginFailed?.Invoke(error), this, "device-id login failure");
         });
     }
 

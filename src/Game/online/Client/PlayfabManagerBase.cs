@@ -96,9 +96,12 @@ public abstract partial class PlayfabManagerBase : Component
     {
         if (error == BackendErrorCodes.ServiceUnavailable && cancelledRequest is not null)
         {
-            (m_enqueuedPetitions ??= new List<Action>()).Add(cancelledRequest);
+            EnqueueRequest(cancelledRequest);
         }
     }
+
+    /// <summary>Puts a call at the end of the retry queue; each later success that replays sends the oldest again.</summary>
+    protected void EnqueueRequest(Action request) => (m_enqueuedPetitions ??= new List<Action>()).Add(request);
 
     /// <summary>True when the app's own version (major.update.build) is not older than <paramref name="playfabVersion"/>.</summary>
     public bool CheckVersion(string? playfabVersion)

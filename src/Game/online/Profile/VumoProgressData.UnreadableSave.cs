@@ -41,7 +41,7 @@ public sealed partial class VumoProgressData
         StoredSaveUnreadable = true;
         m_unreadableSaveAttempts++;
         Debugger.LogError(PlayfabTag, "The stored save record cannot be read (" + reason + "); it is kept as it is and nothing is uploaded over it");
-        PlayfabManager.Instance?.FrontEnd?.ShowMessage(UnreadableSaveMessageKey);
+        Quintor.FrontEnd.VumoMenu.ShowMessage(UnreadableSaveMessageKey);
         if (m_unreadableSaveAttempts <= UnreadableSaveRetries)
         {
             StartCoroutine(AfterRetryDelay(m_unreadableSaveAttempts, "save record", CloudLoad));
@@ -72,7 +72,7 @@ public sealed partial class VumoProgressData
 
         m_unreadableSeasonsAttempts++;
         Debugger.LogError(PlayfabTag, "The stored seasons cannot be read (" + reason + "); they are kept as they are");
-        PlayfabManager.Instance?.FrontEnd?.ShowMessage(UnreadableSaveMessageKey);
+        Quintor.FrontEnd.VumoMenu.ShowMessage(UnreadableSaveMessageKey);
         if (m_unreadableSeasonsAttempts <= UnreadableSaveRetries)
         {
             StartCoroutine(AfterRetryDelay(m_unreadableSeasonsAttempts, "seasons", () => GetSeasons(seasons, onSuccess, null)));

@@ -75,9 +75,13 @@ internal sealed class ProfileGame : IDisposable
             Recovery = new SceneObject("EnergyRecovery").AddComponent<EnergyRecovery>();
             new SceneObject("InventoryAndCatalog").AddComponent<InventoryAndCatalogMNG>();
             new SceneObject("Popularity").AddComponent<VumoPopularityMNG>();
-            new SceneObject("AssetReferences").AddComponent<Quintor.FrontEnd.AssetReferences>();
+            // Ten season blocks, as the registry of the game's content lists: the career's number of seasons.
+            var assets = Quintor.FrontEnd.AssetReferences.Instance ?? new SceneObject("AssetReferences").AddComponent<Quintor.FrontEnd.AssetReferences>();
+            assets.Seasons.AddRange(Enumerable.Range(1, SeasonCount).Select(season => new Template("SeasonBlock" + season, _ => { })));
         }
     }
+
+    public const int SeasonCount = 10;
 
     /// <summary>Logs in over the scripted service and runs the load that the front end starts after a login.</summary>
     public void LogInAndLoad()

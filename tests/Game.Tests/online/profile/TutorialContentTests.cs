@@ -18,7 +18,7 @@ public sealed class TutorialContentTests : IDisposable
     public TutorialContentTests()
     {
         host = new Engine.Testing.TestHost();
-        new SceneObject("AssetReferences").AddComponent<Quintor.FrontEnd.AssetReferences>();
+        Quintor.FrontEnd.AssetReferences.CreateFromTemplate();
     }
 
     public void Dispose() => host.Dispose();

@@ -14,11 +14,12 @@ namespace Game.Tests.Online.Profile;
 public sealed class UnreadableSaveTests : IDisposable
 {
     private readonly ProfileGame game;
-    private readonly RecordingFrontEnd frontEnd = new();
+    private readonly FrontEndProbe frontEnd;
 
     public UnreadableSaveTests()
     {
         game = new ProfileGame();
+        frontEnd = new FrontEndProbe();
         game.ScriptBalances(10, 16, 0);
         game.Fake.Always(BackendRoutes.Function("GetSeasons"), _ => Answer("GetSeasons", JsonRecord.Serialize(new VumoRawSeasons
         {
@@ -154,7 +155,6 @@ public sealed class UnreadableSaveTests : IDisposable
     private void Start()
     {
         game.Start();
-        game.Manager.FrontEnd = frontEnd;
         game.Manager.Login(null);
         game.Online.Frame();
         VumoEvents.Notify(VumoEvents.VumoEventTypes.OnPlayfabLoggedIn);
