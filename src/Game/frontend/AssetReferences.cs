@@ -52,6 +52,9 @@ public sealed class AssetReferences : Component
     public Template? LabelInfo;
     public Template? ClickableLabel;
     public Template? ButtonPrincipal;
+
+    /// <summary>The quieter button beside a main one (a refusal, a cancel), with the same child paths.</summary>
+    public Template? ButtonSecondary;
     public Template? ContainerButtonsH;
     public Template? ButtonTeamSelection;
     public Template? InternetConnection;

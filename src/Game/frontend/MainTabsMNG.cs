@@ -14,6 +14,11 @@ public sealed class MainTabsMNG : Singleton<MainTabsMNG>, IBeginDragHandler
     /// <summary>A release at this horizontal position or beyond, while dragging, ends the drag at once (a drag away from the wardrobe).</summary>
     public const float DragEndPosition = 0.48f;
 
+    /// <summary>The tab bar beside the pages, with one toggle per page in page order.</summary>
+    public const string TabsNavigationPath = "TabsNavigation";
+
+    private static readonly string[] TabNames = ["BusinessTab", "MapTab", "ShopTab"];
+
     public Canvas? ParentCanvas;
     public SceneObject? BusinessCanvas;
     public SceneObject? MapCanvas;
@@ -24,9 +29,13 @@ public sealed class MainTabsMNG : Singleton<MainTabsMNG>, IBeginDragHandler
     private PageSnapper? m_pages;
     private bool m_allTabsHidden;
     private bool m_dragging;
+    private readonly List<Toggle?> m_tabToggles = new();
 
     /// <summary>Raised when the wardrobe tab is selected.</summary>
     public event Action? OnPersonalizationTab;
+
+    /// <summary>Raised with the page index when the shown page changes (the HUD shows its floating part on the map only).</summary>
+    public event Action<int>? OnPageChanged;
 
     /// <summary>The page shown now, which is the tab's index.</summary>
     public VumoValues.MainTab CurrentTab => (VumoValues.MainTab)(m_pages?.CurrentPage ?? (int)VumoValues.MainTab.MAP);
@@ -52,8 +61,20 @@ public sealed class MainTabsMNG : Singleton<MainTabsMNG>, IBeginDragHandler
         }
     }
 
-    /// <summary>The scroller's page change, with the new page's index.</summary>
-    public void CheckIfHideTabs(int page) => CheckIfHideTabs((VumoValues.MainTab)page);
+    /// <summary>The scroller's page change, with the new page's index: the page's tab shows as chosen.</summary>
+    public void CheckIfHideTabs(int page)
+    {
+        CheckIfHideTabs((VumoValues.MainTab)page);
+        for (var i = 0; i < m_tabToggles.Count; i++)
+        {
+            m_tabToggles[i]?.SetIsOnWithoutNotify(i == page);
+        }
+
+        OnPageChanged?.Invoke(page);
+    }
+
+    /// <summary>The pages move to the tab's page.</summary>
+    public void GoToTab(VumoValues.MainTab tab) => m_pages?.GoToPage((int)tab);
 
     /// <summary>A drag of the pages starts: every page is drawn while it slides.</summary>
     public void OnBeginDrag()
@@ -110,9 +131,23 @@ public sealed class MainTabsMNG : Singleton<MainTabsMNG>, IBeginDragHandler
         m_scrollRect = GetComponent<ScrollRect>();
         m_pages = GetComponent<PageSnapper>();
         m_pages?.OnPageChanged.AddListener(CheckIfHideTabs);
+        var navigation = ParentCanvas?.Transform.Find(TabsNavigationPath);
+        for (var i = 0; i < TabNames.Length; i++)
+        {
+            var toggle = navigation?.Find(TabNames[i])?.SceneObject.GetComponent<Toggle>();
+            var tab = (VumoValues.MainTab)i;
+            toggle?.OnValueChanged.AddListener(on =>
+            {
+                if (on)
+                {
+                    GoToTab(tab);
+                }
+            });
+            m_tabToggles.Add(toggle);
+        }
     }
 
-    protected override void Start() => CheckIfHideTabs(VumoValues.MainTab.MAP);
+    protected override void Start() => CheckIfHideTabs((int)VumoValues.MainTab.MAP);
 
     protected override void Update()
     {

@@ -17,7 +17,9 @@ public sealed class MapUI
     public const string LayersPath = "PopUpLayers";
     public const string NextMatchButtonPath = "MapPlaceholder/ButtonNextMatch";
     public const string SeasonLabelPath = "MapPlaceholder/SeasonBanner/LabelSeason";
+    public const string LevelTitlePath = "MapPlaceholder/LevelTitle";
     public const string HudPath = "HUD";
+    public const string SettingsButtonPath = "CurrencyBar/ButtonSettings/ButtonOptions";
     public const string TabsPath = "Pages/Tabs";
     public const string CoinIconPath = "CurrencyBar/CurrenciesLayout/Coins/Coin";
     public const string LikesIconPath = "CurrencyBar/CurrenciesLayout/PopularityCurrency/Icon";
@@ -46,6 +48,7 @@ public sealed class MapUI
         Popup02 = Widgets.Find(layers, "PopUp02", Owner);
         Bubble03 = Widgets.Find(layers, "Bubble03", Owner);
         Widgets.Get<Button>(mapCanvas?.Transform, NextMatchButtonPath, Owner)?.OnClick.AddListener(PlayNextLevel);
+        Widgets.Get<Button>(m_UI, SettingsButtonPath, Owner)?.OnClick.AddListener(AskBackToTitle);
         ProfileNeighbours.SetPostMatchEvent = SetPostMatchEvent;
         ProfileNeighbours.CheckPostMatchEvent = CheckPostMatchEvent;
     }
@@ -93,8 +96,10 @@ public sealed class MapUI
         OnEnergyUpdated(false);
         OnCoinsUpdated();
         RegisterAnchors();
-        var season = VumoProgressData.GetSeason(NextLevel) + 1;
-        Widgets.SetText(m_mapCanvas?.Transform, SeasonLabelPath, Engine.UI.Localization.Get("K_Season") + " " + Invariant.Format(season), Owner);
+        var next = NextLevel;
+        Widgets.SetText(m_mapCanvas?.Transform, SeasonLabelPath, Engine.UI.Localization.Get("K_Season") + " " + Invariant.Format(VumoProgressData.GetSeason(next) + 1), Owner);
+        var level = Kickframe.LevelManager.Instance?.GetLevel(next);
+        Widgets.SetText(m_mapCanvas?.Transform, LevelTitlePath, level is null ? string.Empty : Engine.UI.Localization.Get(level.Title), Owner);
         if (!dontHideLoading)
         {
             VumoMenu.Instance?.HideLoading();
@@ -109,7 +114,11 @@ public sealed class MapUI
     }
 
     /// <summary>Moves the main navigation to the tab's page.</summary>
-    public void GoToTab(VumoValues.MainTab tab) => m_tabsCanvas?.Transform.Find(TabsPath)?.SceneObject.GetComponent<PageSnapper>()?.GoToPage((int)tab);
+    public void GoToTab(VumoValues.MainTab tab)
+    {
+        Quintor.Audio.VumoSound.Button(0.75f);
+        m_tabsCanvas?.Transform.Find(TabsPath)?.SceneObject.GetComponent<MainTabsMNG>()?.GoToTab(tab);
+    }
 
     /// <summary>The level launch popup comes with the map's levels; until then the level is launched at once.</summary>
     public void ShowLevelLaunchPopup(int level, Action? closeAction)
@@ -173,6 +182,18 @@ public sealed class MapUI
 
         Quintor.Audio.VumoSound.ButtonLevel(0.75f);
         VumoMenu.Instance?.GoToLaunchLevel(NextLevel, null);
+    }
+
+    /// <summary>The settings button: until the settings screen exists it offers the way back to the title.</summary>
+    private void AskBackToTitle()
+    {
+        if (LockUI)
+        {
+            return;
+        }
+
+        Quintor.Audio.VumoSound.Button(0.75f);
+        PopupLauncher.YesNoPopup(Popup02, Engine.UI.Localization.Get("K_BackToTitle"), () => VumoMenu.Instance?.GoToTitleScreen(), null);
     }
 
     private void RegisterAnchors()

@@ -42,7 +42,7 @@ public static partial class PopupLauncher
             build.Close();
             onAccepted?.Invoke();
         });
-        AddButton(build, row, "ButtonDecline", "K_Decline", () => required?.SceneObject.SetActive(true));
+        AddButton(build, row, "ButtonDecline", "K_Decline", () => required?.SceneObject.SetActive(true), secondary: true);
         return build.Finish();
     }
 

@@ -61,7 +61,7 @@ public static partial class PopupLauncher
         {
             noAction?.Invoke();
             build.Close();
-        });
+        }, secondary: true);
         return build.Finish();
     }
 
@@ -83,14 +83,16 @@ public static partial class PopupLauncher
     }
 
     /// <summary>A main button appended to a row of buttons, named so that a path finds it.</summary>
-    private static void AddButton(PopupBuild build, Transform? row, string name, string labelKey, Action onClick)
+    private static void AddButton(PopupBuild build, Transform? row, string name, string labelKey, Action onClick, bool secondary = false)
     {
         if (row is null)
         {
             return;
         }
 
-        var button = build.Block(Assets?.ButtonPrincipal, nameof(AssetReferences.ButtonPrincipal), ButtonsRowPath);
+        var button = secondary
+            ? build.Block(Assets?.ButtonSecondary, nameof(AssetReferences.ButtonSecondary), ButtonsRowPath)
+            : build.Block(Assets?.ButtonPrincipal, nameof(AssetReferences.ButtonPrincipal), ButtonsRowPath);
         if (button is null)
         {
             return;
