@@ -32,10 +32,10 @@ public sealed class ScreenshotTests : IDisposable
     }
 
     [WindowFact]
-    public void TheGameWritesAScreenshotOfThePitch()
+    public void TheDemoWritesAScreenshotOfThePitch()
     {
         var png = Path.Combine(folder, "shot.png");
-        var (exitCode, log) = RunGame("--screenshot", png, "--frames", "30");
+        var (exitCode, log) = RunGame("--demo", "--screenshot", png, "--frames", "30");
 
         Assert.True(exitCode == 0, "exit code " + exitCode + "\n" + log);
         Assert.True(File.Exists(png), "no screenshot\n" + log);
@@ -67,6 +67,44 @@ public sealed class ScreenshotTests : IDisposable
         Assert.True(green > pixels * 0.3, "grass covers only " + (green * 100 / pixels) + "% of the picture");
         Assert.True(white > 800, "only " + white + " white pixels: the markings and the goal are missing");
         Assert.True(colours.Count > 200, "only " + colours.Count + " colours");
+    }
+
+    /// <summary>
+    /// The run command on a fresh data folder starts the game at its title with the privacy policy over it; a tap on
+    /// its accept button lets the start-up log in, load the profile and the map, and show the title with its Play button.
+    /// </summary>
+    [WindowFact]
+    public void TheRunCommand_ShowsTheTitle_WithThePrivacyPolicyFirst_ThenPlayOnceAccepted()
+    {
+        var privacy = Path.Combine(folder, "privacy.png");
+        var (exitCode, log) = RunGame("--screenshot", privacy, "--frames", "90");
+        Assert.True(exitCode == 0 && File.Exists(privacy), "exit code " + exitCode + "\n" + log);
+        Assert.Contains("Start-up: the title screen shows ", log, StringComparison.Ordinal);
+        Assert.Contains("(PrivacyPending)", log, StringComparison.Ordinal);
+        Assert.True(CountCream(PngImage.Read(privacy)) > 540 * 960 / 10, "the privacy popup's panel is missing");
+
+        var title = Path.Combine(folder, "title.png");
+        (exitCode, log) = RunGame("--screenshot", title, "--frames", "240", "--tap", "90:330,1160");
+        Assert.True(exitCode == 0 && File.Exists(title), "exit code " + exitCode + "\n" + log);
+        Assert.Contains("VumoMenu: start-up done, the title screen shows", log, StringComparison.Ordinal);
+        Assert.DoesNotContain("Exception", log, StringComparison.Ordinal);
+        Assert.True(CountCream(PngImage.Read(title)) < 540 * 960 / 50, "a popup still covers the title");
+    }
+
+    /// <summary>Pixels of the popups' cream panels.</summary>
+    private static int CountCream(PngImage image)
+    {
+        var cream = 0;
+        for (var y = 0; y < image.Height; y++)
+        {
+            for (var x = 0; x < image.Width; x++)
+            {
+                var (r, g, b) = image.Pixel(x, y);
+                cream += r > 240 && g > 235 && b > 215 && b < 240 ? 1 : 0;
+            }
+        }
+
+        return cream;
     }
 
     [WindowFact]

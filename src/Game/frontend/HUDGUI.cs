@@ -180,7 +180,7 @@ public sealed class HUDGUI : Singleton<HUDGUI>
     }
 
     /// <summary>The reward badge shows exactly while a range reward is waiting.</summary>
-    public void CheckRewardNotification() => m_rewardPending?.SetActive(VumoPopularityMNG.Instance?.IsRewardPending ?? false);
+    public void CheckRewardNotification() => m_rewardPending?.SetActive(VumoPopularityMNG.Instance?.IsRewardPending() ?? false);
 
     public void PlayStarsTween() => Pulse(m_starsTweener, m_totalStars);
 
@@ -299,7 +299,9 @@ public sealed class HUDGUI : Singleton<HUDGUI>
     private void ShowPopularity(int popularity)
     {
         m_storedPopularity = popularity;
-        var (current, next) = VumoPopularityMNG.Instance?.GetCurrentAndNextRanges(popularity) ?? (null, null);
+        var ranges = VumoPopularityMNG.Instance?.GetCurrentAndNextRanges(popularity);
+        var current = ranges is { Length: > 0 } ? ranges[0] : null;
+        var next = ranges is { Length: > 1 } ? ranges[1] : null;
         if (m_popularitySlider is not null)
         {
             m_popularitySlider.Value = SliderValue(popularity, current, next);

@@ -178,7 +178,7 @@ public sealed partial class VumoMenu
             SceneManager.UnloadSceneAsync(MatchScenes.MatchUIScene);
         }
 
-        var adverts = AdsManager.Instance;
+        var adverts = Quintor.Ads.AdsManager.Instance;
         if (adverts is { InterstitialCached: true })
         {
             adverts.ShowInterstitialAdWithDelay(1.5f);

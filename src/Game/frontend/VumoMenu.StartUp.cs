@@ -164,7 +164,7 @@ public sealed partial class VumoMenu
             SetGlobalCameraOn(false);
         }
 
-        var adverts = AdsManager.Instance;
+        var adverts = Quintor.Ads.AdsManager.Instance;
         if (adverts is { BannerEnabled: true })
         {
             adverts.RequestBanner(adverts.ShowBanner);

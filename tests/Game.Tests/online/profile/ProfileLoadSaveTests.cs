@@ -323,7 +323,7 @@ public sealed class ProfileLoadSaveTests : IDisposable
     [Fact]
     public void APendingSeasonBeyondTheCareer_IsNotApplied()
     {
-        var beyond = new VumoRawSeason { Season = Quintor.FrontEnd.FrontEndTemplates.SeasonBlockCount, Cleared = ["0;True"], LevelStars = [new NestedList { Values = [true] }] };
+        var beyond = new VumoRawSeason { Season = ProfileGame.SeasonCount, Cleared = ["0;True"], LevelStars = [new NestedList { Values = [true] }] };
         var sound = new VumoRawSeason(new VumoSeason(0)) { Cleared = ["0;True"] };
         File.WriteAllText(ProfileUploadJournal.FilePath, JsonRecord.Serialize(new PendingProfileUploads { PlayfabId = ScriptedBackendTransport.DefaultPlayerId, Seasons = [beyond, sound] }));
 
