@@ -1,12 +1,12 @@
-// Minimal form until the AI players subsystem is built: the switch of the difficulty zones and the zone activated last, as the level runner reads them.
 namespace Quintor.Zelvo.AI;
 
+// The switch of the action points' difficulty areas and the area activated last, which the level runner reads.
 public sealed partial class AIManager
 {
-    /// <summary>The difficulty zones of the action points may force their receivers; on from the manager's creation.</summary>
+    /// <summary>Whether difficulty areas whose receiver is a defender count; on from the manager's waking.</summary>
     public bool IsDifficultyAreasEnabled { get; set; } = true;
 
-    /// <summary>The action point id and the zone index of the zone activated last.</summary>
+    /// <summary>The id of the action point whose difficulty area fired last, and that area's index in its list.</summary>
     public int LastDifficultyAreaActivatedAP { get; set; } = -1;
 
     public int LastDifficultyAreaActivatedID { get; set; } = -1;

@@ -1,4 +1,3 @@
-// Minimal form until the AI players subsystem is built: the registry of point boxes and the searches the start agent makes.
 using Engine;
 using Quintor.QuintorCore;
 
@@ -6,10 +5,14 @@ namespace Quintor.Zelvo.AI;
 
 /// <summary>
 /// The registry of the scene's action and control point boxes, rebuilt at every sequence start: the nearest point
-/// ahead of a position, and the action point whose box contains a position.
+/// ahead of a position (towards the attacked goal, +z), the point whose box contains a position, a point by its id.
 /// </summary>
 public sealed partial class ActionsManager : Singleton<ActionsManager>
 {
+    protected override void Awake() => SingleInstance<ActionsManager>.Record(this);
+
+    protected override void OnDestroy() => SingleInstance<ActionsManager>.Forget(this);
+
     private BoxCollider[] m_actionPoints = [];
     private BoxCollider[] m_controlPoints = [];
 
@@ -36,6 +39,37 @@ public sealed partial class ActionsManager : Singleton<ActionsManager>
             }
         }
 
+        return null;
+    }
+
+    /// <summary>The first control point, in registry order, whose box holds the point's ground position.</summary>
+    public ControlPoint? FindControlPointWhichContainsPoint(Vector3 point)
+    {
+        var ground = new Vector3(point.X, 0f, point.Z);
+        foreach (var box in m_controlPoints)
+        {
+            if (box.IsAlive() && box.Bounds.Contains(ground))
+            {
+                return box.GetComponent<ControlPoint>();
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The first registered action point with the id; none, with an error line, when no point has it.</summary>
+    public ActionPoint? GetActionPointById(int id)
+    {
+        foreach (var box in m_actionPoints)
+        {
+            var point = box.OrNull()?.GetComponent<ActionPoint>();
+            if (point is not null && point.Id == id)
+            {
+                return point;
+            }
+        }
+
+        Debugger.LogError("AI_MANAGER", "GetActionPointById: no action point has the id " + Invariant.Format(id));
         return null;
     }
 

@@ -76,9 +76,13 @@ public sealed partial class Agent
     /// <summary>Handler of <c>TimeOn</c>: the update mode is chosen again.</summary>
     public void OnTimeOn() => SetUpdateMode();
 
+    /// <summary>The agent was turned on to animate off screen (and not turned off since).</summary>
+    public bool OffCameraAnimationEnabled { get; private set; }
+
     /// <summary>The animator keeps animating off screen.</summary>
     public void EnableOffCameraAnimation()
     {
+        OffCameraAnimationEnabled = true;
         var animator = Animator;
         if (animator is not null)
         {
@@ -89,6 +93,7 @@ public sealed partial class Agent
     /// <summary>The animator stops moving the bones while the agent is off screen.</summary>
     public void DisableOffCameraAnimation()
     {
+        OffCameraAnimationEnabled = false;
         var animator = Animator;
         if (animator is not null)
         {

@@ -91,11 +91,7 @@ public sealed partial class Agent
     {
         if (!tookBall)
         {
-            var ai = AIManager.Instance;
-            if (ai is not null)
-            {
-                ai.SkipPostProcessing = true;
-            }
+            AIManager.Instance?.SetSkipInterceptPostProcessing();
         }
 
         if (registry is not null)

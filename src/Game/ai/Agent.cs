@@ -411,6 +411,7 @@ public sealed partial class Agent : Component
     {
         SetUpBody();
         HoldPlace();
+        AssignTree();
         m_replay = ReplayMNG.Instance;
         if (m_replay is not null)
         {
@@ -500,6 +501,7 @@ public sealed partial class Agent : Component
             KFEvents.Unsubscribe(KFEvents.KFEventTypes.TimeOn, OnTimeOn);
         }
 
+        RemoveLerpToFloorCallback();
         StopAllCoroutines();
     }
 

@@ -5,7 +5,7 @@ namespace Quintor.Zelvo.AI;
 
 /// <summary>
 /// On the celebration and rage states: leaving one gives the agent its body back (collider on, not kinematic), plays
-/// the locomotion state and walks it back towards the centre of the pitch at 3 m/s, at half the full mass.
+/// the locomotion state and walks it back towards the centre of the pitch at 3 m/s, at half the full mass; the scorer's end lets its team-mates stop following it.
 /// </summary>
 public sealed class CelebrationStateBehaviour : StateMachineBehaviour
 {
@@ -29,6 +29,12 @@ public sealed class CelebrationStateBehaviour : StateMachineBehaviour
         if (body is not null)
         {
             body.IsKinematic = false;
+        }
+
+        // The scorer has celebrated: its team-mates stop following it and celebrate where they are.
+        if (AIManager.Instance?.LastAgentWithBall == agent)
+        {
+            Celebrate.GoalerGoingBack = true;
         }
 
         animator.Play(KFValues.MOVE);

@@ -1,9 +1,8 @@
-// Minimal form until the AI players subsystem is built: one run off the ball as the sequence file describes it.
 using Engine;
 
 namespace Quintor.Zelvo.AI;
 
-/// <summary>One run off the ball: the runner and the unmark point it runs to.</summary>
+/// <summary>One run off the ball of an action or control point: the runner and the unmark point it runs to.</summary>
 public sealed class DesmarkingNode
 {
     public Agent? DesmarkAgent;

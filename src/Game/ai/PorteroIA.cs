@@ -1,4 +1,4 @@
-// Minimal form until the AI players subsystem is built: the goalkeeper's fields the sequence file fills, the calls the match engine makes and what the ball uses.
+// Minimal form until the goalkeeper is built: the goalkeeper's fields the sequence file fills, the calls the match engine, the ball and the agents make.
 using Engine;
 using Quintor.Zelvo.AI;
 using Quintor.Zelvo.Ball;
@@ -31,7 +31,37 @@ public sealed class PorteroIA : Component
 
     public SwipeMode LastPlannedMode { get; private set; }
 
+    /// <summary>The goalkeeper holds the ball.</summary>
+    public bool GoalKeeperBallOwner { get; set; }
+
+    /// <summary>How many sequences initialised the goalkeeper, how often it was sent back to its place, and the last misjudged save's target.</summary>
+    public int Inits { get; private set; }
+
+    public int PositionRecoveries { get; private set; }
+
+    public Vector3? MisjudgedSaveTarget { get; private set; }
+
+    public bool PenaltyStance { get; private set; }
+
     public void EnableGoalkeeper() => IsEnabled = true;
+
+    /// <summary>Per sequence, from the AI manager.</summary>
+    public void Init()
+    {
+        Inits++;
+        GoalKeeperBallOwner = false;
+        PenaltyStance = false;
+        MisjudgedSaveTarget = null;
+    }
+
+    /// <summary>Back to its place once an agent has the ball.</summary>
+    public void RecuperarPosicion() => PositionRecoveries++;
+
+    /// <summary>Takes the penalty stance before a penalty.</summary>
+    public void PenaltyAnims() => PenaltyStance = true;
+
+    /// <summary>An automatic shot: the goalkeeper misjudges its save on the target.</summary>
+    public void CalcularParadaErronea(Vector3 target) => MisjudgedSaveTarget = target;
 
     public void DisableGoalkeeper() => IsEnabled = false;
 

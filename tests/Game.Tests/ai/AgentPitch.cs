@@ -1,4 +1,5 @@
 using Engine;
+using Engine.BehaviourTrees;
 using Engine.Testing;
 using Game.Tests.Ball;
 using Quintor.Kickframe;
@@ -15,8 +16,15 @@ internal sealed class AgentPitch : IDisposable
 {
     private readonly BallPitch pitch;
 
-    public AgentPitch(bool timeStop = true)
+    /// <summary>A tree that does nothing, for tests that drive the footballers themselves.</summary>
+    private static readonly Lazy<BehaviourTreeAsset> IdleTree = new(() => new BehaviourTreeAsset("Idle", NodeDefinition.Sequence()));
+
+    private readonly bool trees;
+
+    /// <summary>With <paramref name="trees"/> the footballers run their sides' trees; otherwise the test drives them.</summary>
+    public AgentPitch(bool timeStop = true, bool trees = false)
     {
+        this.trees = trees;
         pitch = new BallPitch(timeStop);
         pitch.AI.Init();
     }
@@ -42,6 +50,11 @@ internal sealed class AgentPitch : IDisposable
     {
         var agentObject = Manager.AddAgent(position, side, rotation ?? Quaternion.Identity, KFTypes.AgentRol.MCD, false, zone);
         var agent = agentObject.GetComponent<Agent>()!;
+        if (!trees)
+        {
+            agent.externalBehavior = IdleTree.Value;
+        }
+
         agent.Stats!.InitBaseStats(power);
         agent.Init();
         return agent;

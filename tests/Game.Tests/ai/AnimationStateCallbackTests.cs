@@ -24,7 +24,12 @@ public sealed class AnimationStateCallbackTests : IDisposable
     [MemberData(nameof(ControlCurves))]
     public void The_control_fires_as_the_curve_reaches_zero_and_the_kick_as_it_passes_above_it(float[] values, int controls, int kicks)
     {
-        var agent = pitch.Add(Vector3.Zero);
+        // A defender carries the ball on at every control and clears it at every kick, so both are counted by their events.
+        var agent = pitch.Add(Vector3.Zero, KFTypes.AgentType.Defensa);
+        var controlled = 0;
+        var cleared = 0;
+        KFEvents.Subscribe(KFEvents.KFEventTypes.AgentControl, () => controlled++);
+        KFEvents.Subscribe(KFEvents.KFEventTypes.BallLaunched, () => cleared++);
         var animator = agent.Animator!;
         var control = new ControlStateBehavior();
         var shoot = new ShootStateBehavior();
@@ -38,8 +43,8 @@ public sealed class AnimationStateCallbackTests : IDisposable
             shoot.OnStateUpdate(animator, default, 0);
         }
 
-        Assert.Equal(controls, agent.BallControlEvents);
-        Assert.Equal(kicks, agent.KickEvents);
+        Assert.Equal(controls, controlled);
+        Assert.Equal(kicks, cleared);
     }
 
     [Fact]

@@ -80,9 +80,10 @@ public sealed class StartAgentTests : IDisposable
         agent.SetAsStartAgent();
 
         Assert.False(agent.IHaveTheBall);
-        Assert.True(pitch.AI.SkipPostProcessing);
+        Assert.True(pitch.AI.SkipsNextPostProcessing);
         Assert.Equal(sent ? new Vector3(0f, 0f, 28.5f) : new Vector3(0f, 0f, z), agent.TargetPosition);
-        Assert.Equal(1, agent.FightPreStartChecks);
+        // The duel check ran and found no duel on the way: no duel framing.
+        Assert.Null(Quintor.Zelvo.CameraSystem.ZelvoCamera.Instance!.LastFight);
         Assert.Equal(BallMovementMode.Free, pitch.Ball.Ball!.MovementMode);
     }
 

@@ -233,7 +233,7 @@ public sealed class BallStateTests : IDisposable
         var kickedAt = pitch.Host.Host.RealTime;
 
         pitch.Ball.OnTouchSwipeFinished_NoTimeFreeze(new Vector3(0f, 0f, 30f), SwipeMode.Default);
-        Assert.Equal(1, shooter.ShootsStarted);
+        Assert.Equal((Agent.AgentStatus.SHOOTING, true), (shooter.CurrentAgentStatus, shooter.Shooting));
         pitch.Host.RunUntil(() => pitch.Body.MovementMode == BallMovementMode.Path, 60, "flight");
 
         Assert.InRange(pitch.Host.Host.RealTime - kickedAt, 0.33, 0.33 + 0.02);

@@ -190,13 +190,15 @@ public sealed class LaunchRuleTests : IDisposable
     {
         var shooter = Ready(new Vector3(0f, 0f, 0f));
         shooter.IK!.UseShootIk = true;
+        var receiver = pitch.Manager.AddAgent(new Vector3(0f, 0f, 28f), KFTypes.AgentType.Atacante, Quaternion.Identity, KFTypes.AgentRol.DC, false).GetComponent<Agent>()!;
+        shooter.CurrentActionPoint!.dificultyAreas.Add(new DificultyAreas(receiver, new Vector3(-5f, 0f, 25f), new Vector3(5f, 0f, 35f), 1));
         var keeper = pitch.AI.EnemyGoalkeeper!;
         var replay = Quintor.Zelvo.CameraSystem.ReplayMNG.Instance!;
         var steps = new List<string>();
         KFEvents.Subscribe(KFEventTypes.TimeOn, () => steps.Add(
             "time on: keeper " + (keeper.LastDifficulty is not null) + ", recording " + replay.Recording + ", " + pitch.Body.MovementMode));
         KFEvents.Subscribe(KFEventTypes.BallLaunched, () => steps.Add(
-            "launched: " + pitch.Body.MovementMode + ", chasers " + pitch.AI.InterceptionCheckRunning + ", ik " + shooter.GetComponent<AgentIK>()!.UseShootIk));
+            "launched: " + pitch.Body.MovementMode + ", chasers " + pitch.AI.IsCheckingChasers + ", ik " + shooter.GetComponent<AgentIK>()!.UseShootIk));
         // The goalkeeper subscribed when the scene started, so it plans its save in an earlier callback of the list.
         pitch.Ball.OnBallLaunchedCallback += mode => steps.Add("callback " + mode + ", keeper plans " + keeper.SavesPlanned);
         pitch.Ball.SaveTouchSwipeParams = true;
@@ -214,7 +216,9 @@ public sealed class LaunchRuleTests : IDisposable
         Assert.False(shooter.GetComponent<AgentIK>()!.UseShootIk);
         Assert.False(pitch.Ball.BallSwipe!.ShootEnabled);
         Assert.Equal(1, pitch.Ball.PlayerSequenceInteractions);
-        Assert.Equal([pitch.Ball.PathEndPoint], shooter.CurrentActionPoint!.DifficultyAreaChecks);
+        // The pass ended in the point's difficulty area: its receiver is forced and the area spent.
+        Assert.Same(receiver, pitch.AI.ForcedChosenOne);
+        Assert.Equal(0, shooter.CurrentActionPoint!.dificultyAreas[0].Life);
         Assert.Equal(SwipeMode.Pass, pitch.Ball.SavedTouchSwipeParams.SwipeMode);
         Assert.Null(pitch.Camera.LastFollowBall);
 
@@ -226,11 +230,14 @@ public sealed class LaunchRuleTests : IDisposable
     public void Shot_IsNotToldToTheDifficultyAreas_AndPicksNoChasers()
     {
         var shooter = Ready(new Vector3(0f, 0f, 25f));
+        var receiver = pitch.Manager.AddAgent(new Vector3(0f, 0f, 40f), KFTypes.AgentType.Atacante, Quaternion.Identity, KFTypes.AgentRol.DC, false).GetComponent<Agent>()!;
+        shooter.CurrentActionPoint!.dificultyAreas.Add(new DificultyAreas(receiver, new Vector3(-10f, 0f, 30f), new Vector3(10f, 0f, 50f), 1));
         var picks = pitch.AI.CheckChasingAgentsCounter;
 
         pitch.Swipe(new Vector3(0f, 1f, 44.9f), SwipeMode.Shoot);
 
-        Assert.Empty(shooter.CurrentActionPoint!.DifficultyAreaChecks);
+        Assert.Equal(1, shooter.CurrentActionPoint!.dificultyAreas[0].Life);
+        Assert.Null(pitch.AI.ForcedChosenOne);
         Assert.Equal(picks, pitch.AI.CheckChasingAgentsCounter);
         pitch.Host.RunFrame();
         Assert.Equal((true, false, false), pitch.Camera.LastFollowBall);

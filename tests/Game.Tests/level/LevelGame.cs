@@ -153,12 +153,16 @@ internal sealed class LevelGame : IDisposable
         Host.RunFrame();
     }
 
-    /// <summary>Readies the ball at the hero's feet as the ball controller does at its time stop.</summary>
-    public void BallReadyForHero()
+    /// <summary>Readies the ball at the hero's feet as the ball controller does; with <paramref name="timeStop"/> time stops as well, which is the rewind point.</summary>
+    public void BallReadyForHero(bool timeStop = false)
     {
         var hero = Sequence?.PlayerAgent?.GetComponent<Agent>();
         AIManager.Instance!.AgentWithBall = hero;
         KFEvents.Notify(KFEvents.KFEventTypes.BallReadyToLaunch);
+        if (timeStop)
+        {
+            TimeScaleHelper.Instance!.TimeOff();
+        }
     }
 
     /// <summary>The scripted ball crosses the goal line: the result of a goal of the hero (unless told otherwise), then <c>BallGoal</c>.</summary>

@@ -140,7 +140,7 @@ public sealed class RetryTests : IDisposable
         for (var retry = 1; retry <= 4; retry++)
         {
             hero.CurrentActionPoint = point;
-            game.BallReadyForHero();
+            game.BallReadyForHero(timeStop: true);
             game.Fail(passes: 1);
             Assert.True(game.Hud!.m_retryStarted, "no window at retry " + retry);
             game.TapWidget(game.Hud.m_retryPanel!.Transform.Find(RewindButton));

@@ -56,14 +56,18 @@ public sealed class SequenceBootTests : IDisposable
         Assert.Equal(default, manager.SequenceResultData);
         Assert.Equal(Kickframe.KFSequenceDifficulty.HARD, manager.SequenceDifficultyMode);
         var ai = AIManager.Instance!;
-        Assert.Equal((50, 25, true), (ai.PlayerTeamPower, ai.EnemyTeamPower, ai.IsReady));
+        Assert.True(ai.IsReady);
+        var team = manager.AttackAgents.First(agent => agent != manager.PlayerAgent).GetComponent<AgentStats>()!;
+        var rival = manager.DefenseAgents[0].GetComponent<AgentStats>()!;
+        Assert.Equal((0.5f, 0.25f), (team.Shoot, rival.Shoot));
         Assert.True(manager.StartAgent!.GetComponent<Agent>()!.IsStartAgent);
         var replay = ReplayMNG.Instance!;
         Assert.Equal((3.5f, false), (replay.MaxReplayTime, replay.GoalReplaysEnabled));
         Assert.Equal(Color.Yellow, MaterialConfigurer.Instance!.GoalkeeperColor);
         var camera = ZelvoCamera.Instance!.Transform.Position;
         Assert.True(camera.Z < manager.StartAgent.Transform.Position.Z);
-        Assert.Equal(1, KFEvents.SubscriberCount(KFEvents.KFEventTypes.BallGoal));
+        // The sequence manager's celebration, and the AI manager's celebration and end of the chaser selection.
+        Assert.Equal(3, KFEvents.SubscriberCount(KFEvents.KFEventTypes.BallGoal));
     }
 
     /// <summary>A result of the last sequence with every field away from its default.</summary>
@@ -87,9 +91,12 @@ public sealed class SequenceBootTests : IDisposable
     {
         Assert.True(Build(manager, Content("DirectShot")));
         manager.PostLoadSetup(Config(null));
+        var once = KFEvents.SubscriberCount(KFEvents.KFEventTypes.BallGoal);
         manager.PostLoadSetup(Config(null));
 
-        Assert.Equal(1, KFEvents.SubscriberCount(KFEvents.KFEventTypes.BallGoal));
+        // The sequence manager's celebration, and the AI manager's two handlers, made once per manager.
+        Assert.Equal(3, once);
+        Assert.Equal(once, KFEvents.SubscriberCount(KFEvents.KFEventTypes.BallGoal));
         Assert.Equal(1, KFEvents.SubscriberCount(KFEvents.KFEventTypes.GoalReplayFinished));
     }
 

@@ -256,7 +256,7 @@ public sealed class SequenceEndingTests : IDisposable
         Assert.Empty(ends);
         Assert.False(events.Saw(KFEventTypes.SequenceEnd));
         Assert.True(AIManager.Instance.IsReady);
-        Assert.True(AIManager.Instance.BehaviourTreesRunning);
+        Assert.All(AIManager.Instance.AttackAgents.Concat(AIManager.Instance.DefenseAgents), agent => Assert.True(agent.BehaviorTree!.Enabled));
     }
 
     [Fact]

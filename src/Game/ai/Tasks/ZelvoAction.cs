@@ -1,0 +1,17 @@
+using Engine;
+using Engine.BehaviourTrees;
+
+namespace Quintor.Zelvo.AI;
+
+/// <summary>The base of the footballers' action tasks: each activation finds the agent of the tree's object and its animator.</summary>
+public abstract class ZelvoAction : ActionTask
+{
+    protected Agent? m_agent;
+    protected Animator? m_animator;
+
+    public override void OnStart()
+    {
+        m_agent = GetComponent<Agent>();
+        m_animator = m_agent?.Animator;
+    }
+}
