@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine.BehaviourTrees;
+using Engine.Testing;
 using TaskStatus = Engine.BehaviourTrees.TaskStatus;
 
 namespace Engine.Tests.BehaviourTrees;
@@ -274,16 +275,18 @@ public sealed class RunnerTests : TreeFixture
             runners.Add(runner);
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var frame = 0; frame < 200; frame++)
+        var allocated = Allocations.OfRepeatable(() =>
         {
-            foreach (var runner in runners)
+            for (var frame = 0; frame < 200; frame++)
             {
-                runner.Tick();
+                foreach (var runner in runners)
+                {
+                    runner.Tick();
+                }
             }
-        }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
         Assert.All(runners, runner => Assert.True(runner.IsRunning));
         Assert.Equal(201f, runners[0].GetFloat("Speed"));
     }

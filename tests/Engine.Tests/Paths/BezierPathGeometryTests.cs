@@ -1,4 +1,5 @@
 using Engine.Paths;
+using Engine.Testing;
 using Engine.Tests.Maths;
 
 namespace Engine.Tests.Paths;
@@ -173,21 +174,17 @@ public sealed class BezierPathGeometryTests
     {
         var path = PathAssert.QuarterCircle(5f);
         var sum = Vector3.Zero;
-
-        // The first rounds run every query once before anything is counted (first calls may allocate in the runtime).
-        var before = 0L;
-        for (var i = 0; i < 220; i++)
+        void Ask()
         {
-            if (i == 20)
+            for (var i = 0; i < 200; i++)
             {
-                before = GC.GetAllocatedBytesForCurrentThread();
+                sum += path.GetPointAtDistance(i * 0.03f) + path.GetTangentAtDistance(i * 0.03f) + path.GetPointAtTime(0, i / 200f);
+                sum += path.GetClosestPoint(new Vector3(i * 0.01f, 2f, 0f)) * path.GetClosestDistance(Vector3.One) * path.Length;
             }
-
-            sum += path.GetPointAtDistance(i * 0.03f) + path.GetTangentAtDistance(i * 0.03f) + path.GetPointAtTime(0, i / 220f);
-            sum += path.GetClosestPoint(new Vector3(i * 0.01f, 2f, 0f)) * path.GetClosestDistance(Vector3.One) * path.Length;
         }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Ask();
+        Assert.Equal(0, Allocations.OfRepeatable(Ask));
         Assert.True(float.IsFinite(sum.X));
     }
 

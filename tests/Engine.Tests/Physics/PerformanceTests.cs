@@ -37,13 +37,19 @@ public sealed class PerformanceTests : IDisposable
 
         const int Measured = 600;
         var allocated = 0L;
+        var counted = 0;
         for (var i = 0; i < Measured; i++)
         {
             scene.Drive(step++);
-            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-            Physics.Simulate(Stage.Step);
-            allocated += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            if (Allocations.Measure(() => Physics.Simulate(Stage.Step)) is { } bytes)
+            {
+                allocated += bytes;
+                counted++;
+            }
         }
+
+        // A step during which another thread's collection ran is not counted; most steps are.
+        Assert.True(counted > Measured / 2, "only " + counted + " of " + Measured + " steps were counted");
 
         var world = PhysicsWorld.Current;
         _output.WriteLine(

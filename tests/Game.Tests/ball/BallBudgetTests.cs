@@ -52,10 +52,5 @@ public sealed class BallBudgetTests : IDisposable
         Assert.Equal(0, allocated);
     }
 
-    private static long Allocated(Action run)
-    {
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        run();
-        return GC.GetAllocatedBytesForCurrentThread() - before;
-    }
+    private static long Allocated(Action run) => Engine.Testing.Allocations.OfRepeatable(run);
 }

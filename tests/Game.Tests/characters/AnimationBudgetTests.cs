@@ -43,9 +43,7 @@ public sealed class AnimationBudgetTests : IDisposable
         Play(animators, 300);
 
         const int frames = 120;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Play(animators, frames);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = Allocations.OfRepeatable(() => Play(animators, frames));
         _output.WriteLine(Invariant.Format(allocated) + " bytes allocated in " + frames + " frames for " + Figures + " figures");
         Assert.Equal(0, allocated);
     }

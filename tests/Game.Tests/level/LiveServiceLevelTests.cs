@@ -10,6 +10,10 @@ namespace Game.Tests.Level;
 /// <summary>A whole level against the real back-end service, started in the test on a free loopback port with a temporary data folder.</summary>
 public sealed class LiveServiceLevelTests : IAsyncLifetime
 {
+    // Each frame lets a frame's real time pass, so the game's clock (its time-outs and waits) never runs ahead of the
+    // service's workers, however busy the machine is.
+    private static readonly TimeSpan OneFrame = TimeSpan.FromSeconds(Engine.Testing.TestHost.DefaultDelta);
+
     private static readonly TimeSpan WallLimit = TimeSpan.FromSeconds(60);
 
     private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "vumo-level-" + Guid.NewGuid().ToString("N"));
@@ -22,10 +26,7 @@ public sealed class LiveServiceLevelTests : IAsyncLifetime
         backend = await BackendHost.StartAsync(new BackendOptions { DataFolder = dataFolder, Port = 0 });
         BackendConnection.TransportFactory = null;
         BackendConnection.BaseAddressOverride = backend.BaseAddress;
-        // Frames advance the game's clock far faster than the wall clock while the service answers: the client's and
-        // the level end's waits are made long, and the test's wall-clock limit stops a hang.
-        Settings.SetFloat(BackendConnection.TimeoutSettingKey, 600f);
-        LevelManager.LevelEndWaitLimit = 600f;
+        Settings.SetFloat(BackendConnection.TimeoutSettingKey, 30f);
         probe = MessageProbe.Listen(VumoEvents.VumoEventTypes.OnLevelEnd);
     }
 
@@ -103,7 +104,7 @@ public sealed class LiveServiceLevelTests : IAsyncLifetime
         {
             Assert.True(DateTime.UtcNow < deadline, "the service's answers did not arrive in time");
             game.Host.RunFrame();
-            Thread.Sleep(1);
+            Thread.Sleep(OneFrame);
         }
     }
 }

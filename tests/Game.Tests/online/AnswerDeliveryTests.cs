@@ -6,6 +6,10 @@ namespace Game.Tests.Online;
 
 public sealed class AnswerDeliveryTests : IDisposable
 {
+    // Each frame lets a frame's real time pass, so the game's clock (its time-outs and waits) never runs ahead of the
+    // service's workers, however busy the machine is.
+    private static readonly TimeSpan OneFrame = TimeSpan.FromSeconds(Engine.Testing.TestHost.DefaultDelta);
+
     private readonly OnlineHarness online = new();
 
     public void Dispose() => online.Dispose();
@@ -13,8 +17,6 @@ public sealed class AnswerDeliveryTests : IDisposable
     [Fact]
     public void AnswersFromAWorker_ArriveOnTheMainThread_DuringAFrame_OncePerRequest()
     {
-        // Frames run the game's clock far ahead of the workers' wall clock: no request may time out while they answer.
-        Settings.SetFloat(BackendConnection.TimeoutSettingKey, 600f);
         var manager = online.LoggedInManager();
         online.Fake.AnswerFromWorker = true;
         var mainThread = Environment.CurrentManagedThreadId;
@@ -126,7 +128,7 @@ public sealed class AnswerDeliveryTests : IDisposable
         while (!condition() && DateTime.UtcNow < deadline)
         {
             online.Frame();
-            Thread.Sleep(2);
+            Thread.Sleep(OneFrame);
         }
 
         Assert.True(condition(), "the answers did not arrive");

@@ -10,6 +10,10 @@ namespace Game.Tests.Online.Profile;
 /// <summary>The profile against the real service, started in the test on a free loopback port with a temporary data folder and a clock of its own.</summary>
 public sealed class LiveProfileTests : IAsyncLifetime
 {
+    // Each frame lets a frame's real time pass, so the game's clock (its time-outs and waits) never runs ahead of the
+    // service's workers, however busy the machine is.
+    private static readonly TimeSpan OneFrame = TimeSpan.FromSeconds(Engine.Testing.TestHost.DefaultDelta);
+
     private static readonly TimeSpan WallLimit = TimeSpan.FromSeconds(60);
 
     private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "vumo-profile-" + Guid.NewGuid().ToString("N"));
@@ -21,9 +25,7 @@ public sealed class LiveProfileTests : IAsyncLifetime
     {
         game = new ProfileGame();
         BackendConnection.TransportFactory = null;
-        // Frames advance the game's clock far faster than the wall clock while the service answers: the client's and
-        // the level end's waits are made long, and the test's wall-clock limit stops a hang.
-        Settings.SetFloat(BackendConnection.TimeoutSettingKey, 600f);
+        Settings.SetFloat(BackendConnection.TimeoutSettingKey, 30f);
         return Task.CompletedTask;
     }
 
@@ -206,7 +208,7 @@ public sealed class LiveProfileTests : IAsyncLifetime
         {
             Assert.True(DateTime.UtcNow < deadline, what + " did not come in time");
             game.Online.Frame();
-            Thread.Sleep(2);
+            Thread.Sleep(OneFrame);
         }
     }
 }
