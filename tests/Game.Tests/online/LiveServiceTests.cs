@@ -113,6 +113,8 @@ public sealed class LiveServiceTests : IAsyncLifetime
         var disconnected = 0;
         var energy = new List<int>();
         manager.OnDisconnected += () => disconnected++;
+        // The loads that follow a login (the catalogue among them) finish first: the energy call is the one that fails.
+        RunUntil(() => manager.Client.PendingCount == 0);
         await backend.StopAsync();
         backend = null;
 
