@@ -4,6 +4,7 @@ using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
@@ -20,6 +21,7 @@ using Vumo.Backend.Leaderboards;
 using Vumo.Backend.Maintenance;
 using Vumo.Backend.Popularity;
 using Vumo.Backend.Seasons;
+using Vumo.Backend.Storage;
 using Vumo.Backend.Storage.Sqlite;
 using Vumo.Backend.Testers;
 using Vumo.Backend.TitleData;
@@ -50,7 +52,7 @@ public static class BackendHost
         var titles = OpenTitles(options, dataFolder, seedFolder, log);
         try
         {
-            var hasher = new IdentityHasher(IdentityHasher.LoadOrCreateSecret(dataFolder, options.IdentitySecret));
+            var hasher = new IdentityHasher(IdentityHasher.LoadOrCreateSecret(dataFolder, options.IdentitySecret, log));
             var sessions = new SessionRegistry(titles, options.Time);
             var services = new BackendServices(options, titles.ToDictionary(title => title.TitleId, StringComparer.Ordinal), sessions, hasher, log);
             var application = BuildApplication(options, address, services);
@@ -130,7 +132,32 @@ public static class BackendHost
         string titleId, BackendOptions options, string folder, string seedFolder, IReadOnlySet<string> testers, ILogger log)
     {
         Directory.CreateDirectory(folder);
-        var store = new SqliteBackendStore(Path.Combine(folder, "backend.db"), synchronous: options.Synchronous);
+        var path = Path.Combine(folder, DatabaseFileName);
+        try
+        {
+            return OpenTitleStore(titleId, options, new SqliteBackendStore(path, synchronous: options.Synchronous), seedFolder, testers, log);
+        }
+        catch (SqliteException exception) when (IsDamagedDatabase(exception))
+        {
+            // Only a file SQLite calls no database or malformed is moved: a lock or an I/O error says nothing of the
+            // file and stops the start instead.
+            var aside = DamagedFiles.SetAside(path, "-wal", "-shm");
+            log.LogError(
+                "The database of {Title} ({Path}) is damaged ({Message}); it was kept as {Aside} and the title starts with a new database",
+                titleId, path, exception.Message, aside);
+            return OpenTitleStore(titleId, options, new SqliteBackendStore(path, synchronous: options.Synchronous), seedFolder, testers, log);
+        }
+    }
+
+    /// <summary>The name of a title's database file in its folder.</summary>
+    internal const string DatabaseFileName = "backend.db";
+
+    /// <summary>SQLite's "not a database" and "malformed" (SQLITE_NOTADB, SQLITE_CORRUPT and their extended codes).</summary>
+    private static bool IsDamagedDatabase(SqliteException exception) => (exception.SqliteErrorCode & 0xFF) is 26 or 11;
+
+    private static TitleService OpenTitleStore(
+        string titleId, BackendOptions options, IBackendStore store, string seedFolder, IReadOnlySet<string> testers, ILogger log)
+    {
         try
         {
             store.Open();

@@ -13,15 +13,23 @@ internal sealed class SqliteSession : IDisposable
     public SqliteSession(string connectionString, bool readOnly)
     {
         Connection = new SqliteConnection(connectionString);
-        Connection.Open();
-        Execute("PRAGMA busy_timeout = 5000;");
-        // With the write-ahead log, NORMAL syncs the files at checkpoints only: a commit survives a crash of the
-        // process, and a power cut or an operating-system crash can lose the last commits, never the database.
-        // The store's full mode keeps those too, by syncing the log itself before it answers (SqliteLogSync).
-        Execute("PRAGMA synchronous = NORMAL;");
-        if (readOnly)
+        try
         {
-            Execute("PRAGMA query_only = 1;");
+            Connection.Open();
+            Execute("PRAGMA busy_timeout = 5000;");
+            // With the write-ahead log, NORMAL syncs the files at checkpoints only: a commit survives a crash of the
+            // process, and a power cut or an operating-system crash can lose the last commits, never the database.
+            // The store's full mode keeps those too, by syncing the log itself before it answers (SqliteLogSync).
+            Execute("PRAGMA synchronous = NORMAL;");
+            if (readOnly)
+            {
+                Execute("PRAGMA query_only = 1;");
+            }
+        }
+        catch
+        {
+            Connection.Dispose();
+            throw;
         }
     }
 
