@@ -2,15 +2,15 @@ using Engine;
 using Quintor.Zelvo.AI;
 using Vumo.ClipAuthoring;
 
-// Writes the footballer's animation library into content/ (or, with --check, reports the files that differ from what
+// Writes the footballer's and the goalkeeper's animation libraries into content/ (or, with --check, reports the files that differ from what
 // it would write and exits with 1). The content folder is the first argument, else VUMO_CONTENT, else the first
 // "content" folder found from the working folder upwards.
 var check = args.Contains("--check");
 var root = args.FirstOrDefault(a => !a.StartsWith("--", StringComparison.Ordinal));
 Assets.UseRoot(root ?? Environment.GetEnvironmentVariable("VUMO_CONTENT"));
 EngineLog.WriteToConsole = true;
-var files = FootballerLibrary.Generate(KFValues.Tables);
-var folder = Path.Combine(Assets.Root, "Animation", "Footballer");
+var files = FootballerLibrary.Generate(KFValues.Tables).Concat(GoalkeeperLibrary.Generate(KFValues.Tables)).ToList();
+string[] folders = [Path.Combine(Assets.Root, "Animation", "Footballer"), Path.Combine(Assets.Root, "Animation", "Goalkeeper")];
 var written = new HashSet<string>(StringComparer.Ordinal);
 var stale = 0;
 foreach (var (asset, text) in files)
@@ -34,7 +34,7 @@ foreach (var (asset, text) in files)
     File.WriteAllText(path, text);
 }
 
-foreach (var leftover in Directory.Exists(folder) ? Directory.GetFiles(folder, "*.json", SearchOption.AllDirectories) : [])
+foreach (var leftover in folders.Where(Directory.Exists).SelectMany(folder => Directory.GetFiles(folder, "*.json", SearchOption.AllDirectories)))
 {
     if (!written.Contains(Path.GetFullPath(leftover)))
     {
@@ -47,5 +47,5 @@ foreach (var leftover in Directory.Exists(folder) ? Directory.GetFiles(folder, "
     }
 }
 
-Console.WriteLine(Invariant.Format(files.Count) + " files, " + Invariant.Format(stale) + (check ? " out of date" : " written or removed") + " under " + folder);
+Console.WriteLine(Invariant.Format(files.Count) + " files, " + Invariant.Format(stale) + (check ? " out of date" : " written or removed") + " under " + string.Join(" and ", folders));
 return check && stale > 0 ? 1 : 0;

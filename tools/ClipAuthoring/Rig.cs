@@ -65,19 +65,22 @@ internal static class Rig
     }
 
     /// <summary>Bends the arm (upper arm pitch and tilt, elbow) so that its wrist reaches the target.</summary>
-    public static float SolveArm(Pose pose, bool right, Vector3 wrist)
+    public static float SolveArm(Pose pose, bool right, Vector3 wrist) => SolveArm(pose, right, wrist, Vector3.Zero);
+
+    /// <summary>Bends the arm so that a point given in the hand's frame (the palm, say) reaches the target.</summary>
+    public static float SolveArm(Pose pose, bool right, Vector3 target, Vector3 handPoint)
     {
         var upper = right ? MannequinBones.RightUpperArm : MannequinBones.LeftUpperArm;
         var fore = right ? MannequinBones.RightForearm : MannequinBones.LeftForearm;
         var hand = right ? MannequinBones.RightHand : MannequinBones.LeftHand;
-        return Solve(pose, upper, fore, hand, wrist, bendSign: -1f);
+        return Solve(pose, upper, fore, hand, target, bendSign: -1f, handPoint);
     }
 
     /// <summary>
     /// Gauss-Newton on three angles (the upper bone's pitch and tilt, the middle joint's bend, which keeps its sign)
     /// from the current pose; gives the distance left to the target (0 when reached).
     /// </summary>
-    private static float Solve(Pose pose, string upper, string middle, string end, Vector3 target, float bendSign)
+    private static float Solve(Pose pose, string upper, string middle, string end, Vector3 target, float bendSign, Vector3 endPoint = default)
     {
         var angles = new[] { pose[upper].X, pose[upper].Z, pose[middle].X };
         var baseUpper = pose[upper];
@@ -92,7 +95,7 @@ internal static class Rig
         for (var iteration = 0; iteration < 60; iteration++)
         {
             Apply(angles);
-            var at = Joint(pose, end);
+            var at = Point(pose, end, endPoint);
             var miss = target - at;
             error = miss.Magnitude;
             if (error < 2e-4f)
@@ -106,7 +109,7 @@ internal static class Rig
                 var nudged = (float[])angles.Clone();
                 nudged[k] += 0.5f;
                 Apply(nudged);
-                jacobian[k] = (Joint(pose, end) - at) / 0.5f;
+                jacobian[k] = (Point(pose, end, endPoint) - at) / 0.5f;
             }
 
             var step = LeastSquares(jacobian, miss);
@@ -119,7 +122,7 @@ internal static class Rig
         }
 
         Apply(angles);
-        return (Joint(pose, end) - target).Magnitude;
+        return (Point(pose, end, endPoint) - target).Magnitude;
     }
 
     /// <summary>The damped least-squares step of three columns towards the miss (in double precision: a degree moves a joint by millimetres).</summary>

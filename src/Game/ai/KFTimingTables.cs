@@ -4,7 +4,8 @@ namespace Quintor.Zelvo.AI;
 
 /// <summary>
 /// The timing and placement tables of the ball-contact animations as checked-in data ("AI/KFValues"): one row per
-/// clip (<see cref="ClipTiming"/>), the control grid of clip names by angle (rows) and ball height (columns) with the
+/// clip (<see cref="ClipTiming"/>; the goalkeeper's saves among them, "COGER_..." and "DESPEJE_...", read by
+/// <see cref="GoalkeeperSaveTiming"/>), the control grid of clip names by angle (rows) and ball height (columns) with the
 /// heights and angles of its lines, the ball heights of the aerial kicks, and the run-up offsets of the set pieces.
 /// Loading checks every value: a row with a number that is not finite or out of range is logged and counts as 0, a
 /// grid that does not match its lines is logged and left empty, so the lookups answer 0 rather than fail.

@@ -17,7 +17,11 @@ namespace Quintor.Kickframe;
 /// </summary>
 public static class MatchGamePlayBuilder
 {
-    private static readonly Color GoalkeeperColor = new(0.95f, 0.85f, 0.1f, 1f);
+    public const string GoalkeeperTemplate = "Goalkeeper";
+
+    private static readonly Color GoalkeeperShirt = new(0.95f, 0.85f, 0.1f, 1f);
+    private static readonly Color GoalkeeperShirt2 = new(0.1f, 0.1f, 0.1f, 1f);
+    private static readonly Color GoalkeeperPants = new(0.12f, 0.12f, 0.12f, 1f);
 
     public static void Build(Scene scene)
     {
@@ -30,8 +34,9 @@ public static class MatchGamePlayBuilder
         var manager = new SceneObject("SequenceMNG").AddComponent<SequenceMNG>();
         MatchTemplates.AssignTo(manager);
 
-        var goalkeeper = BuildTeams();
-        BallScene.Build(levelScript, goalkeeper);
+        var ai = BuildTeams();
+        BallScene.Build(levelScript, ai.EnemyGoalkeeper);
+        ai.GoalCollider = levelScript.GoalTrigger.OrNull()?.GetComponent<Collider>();
         BuildCamera();
         new SceneObject("ReplayMNG").AddComponent<ReplayMNG>();
 
@@ -48,7 +53,7 @@ public static class MatchGamePlayBuilder
         sounds.AddComponent<NarratorVoice>();
     }
 
-    private static PorteroIA BuildTeams()
+    private static AIManager BuildTeams()
     {
         var managerObject = new SceneObject("AIManager");
         var ai = managerObject.AddComponent<AIManager>();
@@ -59,12 +64,24 @@ public static class MatchGamePlayBuilder
         var goalCentre = new SceneObject("GoalCenterReference", managerObject.Transform);
         goalCentre.Transform.Position = PitchGeometry.GoalCentre;
         ai.GoalCenterReference = goalCentre.Transform;
-        var goalkeeper = new SceneObject("Goalkeeper", managerObject.Transform) { Tag = TAGS.TAG_GOALKEEPER };
-        goalkeeper.Transform.Position = PitchGeometry.GoalkeeperPosition;
-        goalkeeper.Transform.Rotation = Quaternion.Euler(0f, 180f, 0f);
-        MatchShapes.Child(goalkeeper.Transform, "Body", MatchShapes.Capsule, GoalkeeperColor, new Vector3(0f, 0.9f, 0f));
-        ai.EnemyGoalkeeper = goalkeeper.AddComponent<PorteroIA>();
-        return ai.EnemyGoalkeeper;
+        BuildGoalkeeper(ai, managerObject.Transform);
+        return ai;
+    }
+
+    /// <summary>The goal's references the keeper reads, then the keeper himself in his kit at his resting place, facing the pitch.</summary>
+    private static void BuildGoalkeeper(AIManager ai, Transform parent)
+    {
+        var references = Templates.Get(PorteroIA.ReferencesName)?.Instantiate(parent);
+        if (references is not null)
+        {
+            references.Name = PorteroIA.ReferencesName;
+        }
+
+        var keeperObject = Templates.Get(GoalkeeperTemplate)?.Instantiate(PitchGeometry.GoalkeeperPosition, Quaternion.Euler(0f, 180f, 0f), parent)
+            ?? new SceneObject("Goalkeeper", parent);
+        keeperObject.Name = "Goalkeeper";
+        keeperObject.GetComponentInChildren<Mannequin>(includeInactive: true)?.SetKit(GoalkeeperShirt, GoalkeeperShirt2, GoalkeeperPants);
+        ai.EnemyGoalkeeper = keeperObject.GetComponent<PorteroIA>() ?? keeperObject.AddComponent<PorteroIA>();
     }
 
     private static void BuildCamera()

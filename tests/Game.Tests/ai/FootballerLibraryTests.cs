@@ -108,6 +108,7 @@ public sealed class FootballerLibraryTests : IDisposable
     [Theory]
     [InlineData(FootballerLibrary.FootballerController)]
     [InlineData(FootballerLibrary.BallController)]
+    [InlineData(GoalkeeperLibrary.GoalkeeperController)]
     public void The_controllers_load_with_every_clip_and_state_callback_they_name(string asset)
     {
         Assets.ClearCache();
@@ -119,10 +120,13 @@ public sealed class FootballerLibraryTests : IDisposable
         Assert.Empty(host.Log.Warnings);
     }
 
-    [Fact]
-    public void The_checked_in_library_is_what_the_generator_writes()
+    [Theory]
+    [InlineData("footballer")]
+    [InlineData("goalkeeper")]
+    public void The_checked_in_library_is_what_the_generator_writes(string library)
     {
-        var stale = FootballerLibrary.Generate(KFValues.Tables)
+        var files = library == "goalkeeper" ? GoalkeeperLibrary.Generate(KFValues.Tables) : FootballerLibrary.Generate(KFValues.Tables);
+        var stale = files
             .Where(file => File.ReadAllText(Path.Combine(Assets.Root, file.Asset + ".json")) != file.Text)
             .Select(file => file.Asset)
             .ToList();

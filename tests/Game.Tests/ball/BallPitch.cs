@@ -13,7 +13,7 @@ namespace Game.Tests.Ball;
 /// <summary>
 /// The match scenes on the headless host with the ball rig, the goal and stadium colliders and an empty sequence,
 /// ready for a hero or an AI launch: the camera rig is ready, the physics step is the match's, and every match
-/// event is recorded.
+/// event is recorded. The goalkeeper is off (the ball's rules are tested without him) unless asked for.
 /// </summary>
 internal sealed class BallPitch : IDisposable
 {
@@ -22,7 +22,8 @@ internal sealed class BallPitch : IDisposable
     private static readonly string[] LoggedTags = ["KFEVENTS", "MATCH", "TIME", "BALL", "COLLISION", "INPUT"];
 
     /// <param name="content">Runs once the match state is reset and before anything is built: a test's own content root goes here.</param>
-    public BallPitch(bool timeStop = true, bool drawSector = true, Action? content = null)
+    /// <param name="keeper">The goalkeeper plays (initialised where the scene placed him); otherwise he is off.</param>
+    public BallPitch(bool timeStop = true, bool drawSector = true, Action? content = null, bool keeper = false)
     {
         Host = new TestHost();
         content?.Invoke();
@@ -38,6 +39,17 @@ internal sealed class BallPitch : IDisposable
         Ball = BallController.Instance ?? throw new InvalidOperationException("no ball controller");
         Camera = ZelvoCamera.Instance ?? throw new InvalidOperationException("no camera rig");
         Camera.Initialized = true;
+        var goalkeeper = AI.EnemyGoalkeeper!;
+        if (keeper)
+        {
+            goalkeeper.EnableGoalkeeper();
+            goalkeeper.Init();
+        }
+        else
+        {
+            goalkeeper.DisableGoalkeeper();
+        }
+
         Host.RunFrame();
         Events = new EventRecorder(() => Host.Host.RealTime);
     }

@@ -1,5 +1,6 @@
 using Engine;
 using Quintor.Kickframe;
+using Quintor.Zelvo;
 using Quintor.Zelvo.AI;
 using Quintor.Zelvo.Ball;
 using Xunit;
@@ -136,11 +137,15 @@ public sealed class LaunchRuleTests : IDisposable
     public void ShotOnGoal_IsClassedByTheGoalMouthBoxes_TopCornerFirst(float x, float y, BallController.GoalShootType expected)
     {
         Ready(new Vector3(0f, 0f, 25f));
+        pitch.Manager.SequenceDifficultyMode = Kickframe.KFSequenceDifficulty.HARD;
 
         pitch.Swipe(new Vector3(x, y, 44.9f), SwipeMode.Shoot);
 
         Assert.Equal(expected, pitch.Ball.GoalShoot);
-        Assert.Equal(expected, pitch.AI.EnemyGoalkeeper!.LastDifficulty!.Value.GoalShoot);
+
+        // The keeper hears the class: a hard keeper meets a classed shot as a normal one.
+        var met = expected == BallController.GoalShootType.NONE ? Kickframe.KFSequenceDifficulty.HARD : Kickframe.KFSequenceDifficulty.NORMAL;
+        Assert.Equal(met, pitch.AI.EnemyGoalkeeper!.ConfiguredDifficulty);
     }
 
     [Fact]
@@ -193,14 +198,16 @@ public sealed class LaunchRuleTests : IDisposable
         var receiver = pitch.Manager.AddAgent(new Vector3(0f, 0f, 28f), KFTypes.AgentType.Atacante, Quaternion.Identity, KFTypes.AgentRol.DC, false).GetComponent<Agent>()!;
         shooter.CurrentActionPoint!.dificultyAreas.Add(new DificultyAreas(receiver, new Vector3(-5f, 0f, 25f), new Vector3(5f, 0f, 35f), 1));
         var keeper = pitch.AI.EnemyGoalkeeper!;
+        keeper.EnableGoalkeeper();
         var replay = Quintor.Zelvo.CameraSystem.ReplayMNG.Instance!;
         var steps = new List<string>();
         KFEvents.Subscribe(KFEventTypes.TimeOn, () => steps.Add(
-            "time on: keeper " + (keeper.LastDifficulty is not null) + ", recording " + replay.Recording + ", " + pitch.Body.MovementMode));
+            "time on: keeper " + (keeper.ConfiguredDifficulty is not null) + ", recording " + replay.Recording + ", " + pitch.Body.MovementMode));
         KFEvents.Subscribe(KFEventTypes.BallLaunched, () => steps.Add(
             "launched: " + pitch.Body.MovementMode + ", chasers " + pitch.AI.IsCheckingChasers + ", ik " + shooter.GetComponent<AgentIK>()!.UseShootIk));
-        // The goalkeeper subscribed when the scene started, so it plans its save in an earlier callback of the list.
-        pitch.Ball.OnBallLaunchedCallback += mode => steps.Add("callback " + mode + ", keeper plans " + keeper.SavesPlanned);
+        // The goalkeeper subscribed when the scene started, so it heard the launch in an earlier callback of the list
+        // (and a pass plans no save).
+        pitch.Ball.OnBallLaunchedCallback += mode => steps.Add("callback " + mode + ", keeper " + keeper.CurrentAction);
         pitch.Ball.SaveTouchSwipeParams = true;
 
         pitch.Swipe(new Vector3(0f, 0f, 30f), SwipeMode.Pass);
@@ -209,10 +216,10 @@ public sealed class LaunchRuleTests : IDisposable
             [
                 "time on: keeper True, recording True, Init",
                 "launched: Path, chasers True, ik True",
-                "callback Pass, keeper plans 1",
+                "callback Pass, keeper IDLE",
             ],
             steps);
-        Assert.Equal(1, keeper.SavesPlanned);
+        Assert.Equal(PorteroIA.AccionPortero.IDLE, keeper.CurrentAction);
         Assert.False(shooter.GetComponent<AgentIK>()!.UseShootIk);
         Assert.False(pitch.Ball.BallSwipe!.ShootEnabled);
         Assert.Equal(1, pitch.Ball.PlayerSequenceInteractions);

@@ -212,7 +212,8 @@ internal sealed class LevelGame : IDisposable
 
     /// <summary>
     /// The player's shot: the hero is brought to it, then the pointer swipes from the ball to the goal mouth
-    /// inside the shot sector, and the ball flies until it reports the goal.
+    /// inside the shot sector, and the ball flies until it reports the goal. The keeper is told to miss it, as he is
+    /// for the AI's automatic shots, so that the shot scores whatever his difficulty.
     /// </summary>
     public void ShootAtGoal()
     {
@@ -223,6 +224,7 @@ internal sealed class LevelGame : IDisposable
         var to = camera.WorldToScreenPoint(GoalMouthTarget(ball.ShootZone!));
         var goals = Events.Count(KFEvents.KFEventTypes.BallGoal);
         Host.Swipe(new Vector2(from.X, from.Y), new Vector2(to.X, to.Y));
+        AIManager.Instance!.EnemyGoalkeeper.OrNull()?.CalcularParadaErronea(ball.PathEndPoint);
         Host.RunUntil(() => Events.Count(KFEvents.KFEventTypes.BallGoal) > goals, 600, "the shot's goal");
     }
 

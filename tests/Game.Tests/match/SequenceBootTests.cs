@@ -3,6 +3,7 @@ using Engine.Testing;
 using Quintor.CharacterCustomization;
 using Quintor.Kickframe;
 using Quintor.QA;
+using Quintor.Zelvo;
 using Quintor.Zelvo.AI;
 using Quintor.Zelvo.CameraSystem;
 using static Game.Tests.Match.SequenceFixture;
@@ -114,6 +115,6 @@ public sealed class SequenceBootTests : IDisposable
         Assert.True(Build(manager, Text(file => file["useGoalkeeper"] = useGoalkeeper)));
         manager.PostLoadSetup(Config(null));
 
-        Assert.Equal(enabled, AIManager.Instance!.EnemyGoalkeeper!.IsEnabled);
+        Assert.Equal(enabled, AIManager.Instance!.EnemyGoalkeeper!.CurrentAction != PorteroIA.AccionPortero.DISABLED);
     }
 }

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Testing;
 using Quintor.Kickframe;
+using Quintor.Zelvo;
 using Quintor.Zelvo.AI;
 using Quintor.Zelvo.Ball;
 using Quintor.Zelvo.CameraSystem;
@@ -92,7 +93,7 @@ public sealed class TransitionTests : IDisposable
         Assert.True(copy.ActiveSelf);
         Assert.True(ZelvoCamera.Instance!.IsTurnedOff);
         Assert.Equal(1, events.Count(started));
-        Assert.Equal(!goalkeeperOff, AIManager.Instance!.EnemyGoalkeeper!.IsEnabled);
+        Assert.Equal(!goalkeeperOff, AIManager.Instance!.EnemyGoalkeeper!.Transform.Find(PorteroIA.BodyName)!.SceneObject.ActiveSelf);
         host.RunUntil(() => ends.Count > 0, 600);
 
         Assert.InRange(ends[0] - startAt, 3f - Frame, 3f + (3 * Frame));
