@@ -1,0 +1,104 @@
+using Engine;
+using Engine.Testing;
+using Engine.UI;
+using Game.Tests.Online.Ads;
+using Quintor.FrontEnd;
+using Quintor.QuintorCore;
+using QuintorBackend;
+using QuintorBackend.Transport;
+
+namespace Game.Tests.FrontEnd;
+
+/// <summary>
+/// The whole game booted headless from its boot scene, as the run command starts it, with the game's content over
+/// the scripted back-end service and the scripted advertising SDK: the start-up, the title, the map and the screens
+/// are the real ones, driven by taps on the widgets.
+/// </summary>
+internal sealed class FrontEndGame : IDisposable
+{
+    public static readonly string[] LoggedTags = ["HIGHLIGHTS", "PLAYFAB", "DATA"];
+
+    public FrontEndGame(bool privacyAccepted = true)
+    {
+        Host = new TestHost();
+        Fake = new ScriptedBackendTransport();
+        BackendConnection.TransportFactory = () => Fake;
+        Adverts = ScriptedAdvertPlatform.Install();
+        var config = new DebugTagsConfig
+        {
+            DebuggingEnabled = true,
+            Tags = LoggedTags.Select(tag => new TagNode(tag, "#FFFFFF") { Enabled = true }).ToList(),
+        };
+        Assets.Register(Debugger.BaseConfigName, config);
+        Assets.Register(Debugger.ProjectConfigName, config);
+        if (privacyAccepted)
+        {
+            Settings.SetInt(PopupLauncher.PrivacyPolicyAcceptedKey, 1);
+        }
+    }
+
+    public TestHost Host { get; }
+
+    public ScriptedBackendTransport Fake { get; }
+
+    public ScriptedAdvertPlatform Adverts { get; }
+
+    public VumoMenu Menu => VumoMenu.Instance!;
+
+    public PlayfabManager Backend => SingleInstance<PlayfabManager>.Find()!;
+
+    public VumoProgressData Profile => VumoProgressData.Instance!;
+
+    public Transform GlobalLayer => VumoMenu.GlobalCanvas!.Transform.Find(VumoMenu.PopUpLayerPath)!;
+
+    /// <summary>The login calls the service received.</summary>
+    public int Logins => Fake.RequestsTo(BackendRoutes.LoginWithDevice).Count;
+
+    /// <summary>
+    /// The service holds a player who has cleared the levels up to <paramref name="lastCleared"/> (of the first season),
+    /// named <paramref name="name"/>: a returning player, whom Play takes to the map.
+    /// </summary>
+    public FrontEndGame ReturningPlayer(int lastCleared = 0, string name = "Rivaldo")
+    {
+        var season = new VumoProgressDataModels.VumoSeason(0);
+        for (var level = 0; level <= lastCleared; level++)
+        {
+            season.Cleared[level] = true;
+        }
+
+        Fake.Always(BackendRoutes.Function("GetDataModel"), request => BackendAnswer.Success(ScriptedBackendTransport.FunctionBody("GetDataModel",
+            request.Body.Contains("SaveVersion", StringComparison.Ordinal)
+                ? "{\"Result\":200,\"SaveVersion\":\"1.4.0\",\"Character\":0,\"PlayerName\":\"" + name + "\",\"Unlock\":[]}"
+                : "{\"Result\":200}")));
+        Fake.Always(BackendRoutes.Function("GetSeasons"), _ => BackendAnswer.Success(ScriptedBackendTransport.FunctionBody("GetSeasons",
+            JsonRecord.Serialize(new VumoProgressDataModels.VumoRawSeasons { RawSeasons = [new VumoProgressDataModels.VumoRawSeason(season)], LastClearedLevel = lastCleared }))));
+        return this;
+    }
+
+    /// <summary>Loads the boot scene as the run command does and runs its first frame.</summary>
+    public FrontEndGame Boot()
+    {
+        FrontEndScenes.Boot();
+        Host.RunFrame();
+        return this;
+    }
+
+    /// <summary>Runs until the start-up shows the title (logged in, data in, map loaded, screens built).</summary>
+    public void UntilStarted(int maxFrames = 300) =>
+        Host.RunUntil(() => VumoMenu.Instance?.State == VumoMenu.StartUpState.Started, maxFrames, "the start-up");
+
+    /// <summary>Taps the middle of a widget on the screen, as the player would.</summary>
+    public void TapWidget(Transform? widget)
+    {
+        Assert.NotNull(widget);
+        Canvas.ForceUpdateCanvases();
+        Host.Tap(((RectTransform)widget).WorldRect.Center);
+        Host.RunFrame();
+    }
+
+    /// <summary>The popups under a layer now, by name.</summary>
+    public static List<string> PopupsUnder(Transform? layer) =>
+        layer?.Children.Where(child => !child.IsDestroyed).Select(child => child.SceneObject.Name).ToList() ?? [];
+
+    public void Dispose() => Host.Dispose();
+}

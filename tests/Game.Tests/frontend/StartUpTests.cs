@@ -1,0 +1,291 @@
+using Engine;
+using Engine.UI;
+using Game.Tests.Online;
+using Quintor.FrontEnd;
+using Quintor.QuintorCore.Analytics;
+using Quintor.QuintorCore.Quality;
+using QuintorBackend;
+using QuintorBackend.Transport;
+
+namespace Game.Tests.FrontEnd;
+
+/// <summary>The start-up from the boot scene to the title, as a player meets it: first run, return, maintenance, update, lost connection, restart.</summary>
+public sealed class StartUpTests : IDisposable
+{
+    private FrontEndGame? game;
+
+    private FrontEndGame Game => game!;
+
+    public void Dispose() => game?.Dispose();
+
+    [Fact]
+    public void AReturningPlayer_LogsIn_AndReachesTheTitle_ThroughEachStateInOrder()
+    {
+        game = new FrontEndGame(privacyAccepted: true).Boot();
+        var states = new List<VumoMenu.StartUpState>();
+        Game.Host.RunUntil(() =>
+        {
+            states.Add(Game.Menu.State);
+            return Game.Menu.State == VumoMenu.StartUpState.Started;
+        }, 300, "the title");
+
+        Assert.Equal(
+            [VumoMenu.StartUpState.LoggingIn, VumoMenu.StartUpState.WaitingForData, VumoMenu.StartUpState.LoadingMap, VumoMenu.StartUpState.Started],
+            states.Distinct());
+        Assert.True(Game.Menu.TitleScreen!.IsShowing);
+        Assert.True(Game.Menu.TitleScreen.PlayButton!.SceneObject.ActiveSelf);
+        Assert.True(Game.Menu.ShowingTitleScreen);
+        Assert.False(Game.Menu.IsLoading);
+        Assert.True(SceneManager.IsLoaded(FrontEndScenes.MapScene));
+        Assert.False(Game.Menu.MapUI!.IsShown);
+        Assert.Equal(1, Game.Logins);
+        Assert.Null(Game.Menu.TitleScreen.PrivacyPopup);
+    }
+
+    [Fact]
+    public void AFirstRun_ShowsThePrivacyPolicyOnTheTitle_AndSendsNothingToTheBackEndBeforeItIsAccepted()
+    {
+        game = new FrontEndGame(privacyAccepted: false).Boot();
+        Game.Host.RunUntil(() => Game.Menu.TitleScreen?.PrivacyPopup is not null, 30, "the privacy popup");
+        Game.Host.RunFor(5f);
+
+        Assert.Equal(VumoMenu.StartUpState.PrivacyPending, Game.Menu.State);
+        Assert.Empty(Game.Fake.Requests);
+        Assert.True(Game.Menu.TitleScreen!.IsShowing);
+        Assert.False(Game.Menu.TitleScreen.PlayButton!.SceneObject.ActiveSelf);
+
+        Game.TapWidget(Game.Menu.TitleScreen.PrivacyPopup!.Transform.Find(PopupLauncher.ButtonsRowPath + "/ButtonAccept"));
+        Game.UntilStarted();
+
+        Assert.Equal(1, Settings.GetInt(PopupLauncher.PrivacyPolicyAcceptedKey, 0));
+        Assert.Equal(1, Game.Logins);
+        Assert.Null(Game.Menu.TitleScreen.PrivacyPopup);
+        Assert.True(Game.Menu.TitleScreen.PlayButton.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void DecliningThePrivacyPolicy_LeavesThePlayerOnTheTitleWithThePopup_AndNothingSent()
+    {
+        game = new FrontEndGame(privacyAccepted: false).Boot();
+        Game.Host.RunUntil(() => Game.Menu.TitleScreen?.PrivacyPopup is not null, 30, "the privacy popup");
+        var popup = Game.Menu.TitleScreen!.PrivacyPopup!;
+
+        Game.TapWidget(popup.Transform.Find(PopupLauncher.ButtonsRowPath + "/ButtonDecline"));
+        Game.Host.RunFor(3f);
+
+        Assert.True(popup.IsAlive());
+        Assert.True(popup.Transform.Find("ContainerPrefabs/" + PopupLauncher.PrivacyRequiredName)!.SceneObject.ActiveSelf);
+        Assert.Equal(VumoMenu.StartUpState.PrivacyPending, Game.Menu.State);
+        Assert.Equal(0, Settings.GetInt(PopupLauncher.PrivacyPolicyAcceptedKey, 0));
+        Assert.Empty(Game.Fake.Requests);
+    }
+
+    [Fact]
+    public void TheAcceptance_IsRemembered_ARestartedGameLogsInWithoutAskingAgain()
+    {
+        game = new FrontEndGame(privacyAccepted: false).Boot();
+        Game.Host.RunUntil(() => Game.Menu.TitleScreen?.PrivacyPopup is not null, 30, "the privacy popup");
+        Game.TapWidget(Game.Menu.TitleScreen!.PrivacyPopup!.Transform.Find(PopupLauncher.ButtonsRowPath + "/ButtonAccept"));
+        Game.UntilStarted();
+        var first = Game.Menu;
+
+        first.RestartGame();
+        Game.Host.RunUntil(() => !first.IsAlive() && VumoMenu.Instance?.State == VumoMenu.StartUpState.Started, 300, "the restarted start-up");
+
+        Assert.Null(Game.Menu.TitleScreen!.PrivacyPopup);
+        Assert.Equal(2, Game.Logins);
+    }
+
+    [Fact]
+    public void Maintenance_ShowsItsPopupWithATryAgainButton_ThatLogsInAgain_InsteadOfWaitingForEver()
+    {
+        game = new FrontEndGame();
+        Game.Fake.AnswerFunction("GetMaintenanceInfo", Json.Of(("Enabled", true), ("EnabledByDate", false), ("RemainingSeconds", 0)));
+        Game.Boot();
+        Game.Host.RunFrames(30);
+
+        Assert.Equal(VumoMenu.StartUpState.LoggingIn, Game.Menu.State);
+        var popup = Assert.Single(Game.GlobalLayer.Children, child => child.SceneObject.GetComponent<MaintenanceGUI>() is not null);
+        Assert.False(Game.Menu.TitleScreen!.IsShowing);
+        Assert.Equal(Localization.Get("K_TryAgain"), popup.Find(PopupLauncher.ButtonPrincipalPath + "/OnlyText/Label_Text")!.SceneObject.GetComponent<Label>()!.Text);
+
+        Game.TapWidget(popup.Find(PopupLauncher.ButtonPrincipalPath));
+        Game.UntilStarted();
+
+        Assert.False(popup.IsAlive());
+        Assert.Equal(2, Game.Logins);
+    }
+
+    [Fact]
+    public void ARequiredUpdate_ShowsOnlyTheNewVersionPopup_AndTheStartUpStops()
+    {
+        game = new FrontEndGame();
+        Game.Fake.Always(BackendRoutes.TitleData, _ => BackendAnswer.Success("{\"Data\":{\"ANDROID_VERSION\":\"99.0.0\"}}"));
+        DeviceInfo.SetAppVersion("1.0.0");
+        Game.Boot();
+        Game.Host.RunFrames(60);
+
+        Assert.Equal(VumoMenu.StartUpState.UpdateRequired, Game.Menu.State);
+        Assert.Single(Game.GlobalLayer.Children, child => child.SceneObject.GetComponent<NewVersionGUI>() is not null);
+        Assert.False(Game.Menu.TitleScreen!.IsShowing);
+        Assert.False(Game.Menu.IsLoading);
+        Assert.False(SceneManager.IsLoaded(FrontEndScenes.MapScene));
+        Assert.Empty(Game.Fake.RequestsTo(BackendRoutes.Function("GetDataModel")));
+    }
+
+    [Theory]
+    [InlineData(BackendErrorCodes.AccountNotFound)]
+    [InlineData(BackendErrorCodes.InvalidRequest)]
+    [InlineData(BackendErrorCodes.UnreadableAnswer)]
+    public void ALoginTheServiceRefuses_OffersToTryAgain_AndTheNextTryGoesOn(int code)
+    {
+        game = new FrontEndGame();
+        Game.Fake.Fail(BackendRoutes.LoginWithDevice, code);
+        Game.Boot();
+        Game.Host.RunFrames(10);
+
+        Assert.Equal(VumoMenu.StartUpState.LoggingIn, Game.Menu.State);
+        Assert.False(Game.Menu.IsLoading);
+        var popup = Assert.Single(Game.GlobalLayer.Children);
+
+        Game.TapWidget(popup.Find(PopupLauncher.ButtonPrincipalPath));
+        Game.UntilStarted();
+
+        Assert.False(popup.IsAlive());
+        Assert.Equal(2, Game.Logins);
+    }
+
+    [Fact]
+    public void NoServiceAtTheStart_TheWatcherTriesTheFullLoginTwice_ThenOffersToTryAgain_UntilTheServiceIsBack()
+    {
+        game = new FrontEndGame();
+        Game.Fake.AlwaysFail(BackendRoutes.LoginWithDevice, BackendErrorCodes.ServiceUnavailable);
+        Game.Boot();
+        Game.Host.RunFrames(2);
+        var watcher = VumoMenu.GlobalCanvas!.SceneObject.GetComponent<VumoNoConnection>()!;
+        Assert.NotNull(watcher.Popup);
+
+        Game.Host.RunFor(3.5f);
+        Assert.Equal(3, Game.Logins);
+        Game.Host.RunFor(2f);
+        Assert.Null(watcher.Popup);
+        var check = watcher.CheckPopup!;
+
+        Game.Fake.Always(BackendRoutes.LoginWithDevice, request => BackendAnswer.Success("{\"PlayfabId\":\"PLAYER1\",\"SessionTicket\":\"TICKET1\"}"));
+        Game.TapWidget(check.Transform.Find(PopupLauncher.ButtonPrincipalPath));
+        Game.UntilStarted(600);
+
+        Assert.False(check.IsAlive());
+        Assert.Equal(4, Game.Logins);
+    }
+
+    [Fact]
+    public void AReloginAfterALostConnection_RaisesTheLoggedInEventOnly_WithoutASecondStartUpOrTheUpdatePopup()
+    {
+        game = new FrontEndGame().Boot();
+        Game.UntilStarted();
+        var map = Game.Menu.MapUI;
+        var downloads = Game.Fake.RequestsTo(BackendRoutes.Function("GetDataModel")).Count;
+        Game.Fake.Always(BackendRoutes.TitleData, _ => BackendAnswer.Success("{\"Data\":{\"ANDROID_VERSION\":\"99.0.0\"}}"));
+        Game.Fake.FailFunction("GetEnergy", BackendErrorCodes.ServiceUnavailable);
+
+        Game.Backend.GetEnergy(null);
+        Game.Host.RunFor(4f);
+
+        Assert.True(Game.Backend.LoggedIn);
+        Assert.Same(map, Game.Menu.MapUI);
+        Assert.Equal(VumoMenu.StartUpState.Started, Game.Menu.State);
+        Assert.True(Game.Fake.RequestsTo(BackendRoutes.Function("GetDataModel")).Count > downloads);
+        Assert.DoesNotContain(Game.GlobalLayer.Children, child => child.SceneObject.GetComponent<NewVersionGUI>() is not null);
+    }
+
+    [Fact]
+    public void ATicketTheServiceNoLongerTakes_LogsInAgain_AndTheRefusedCallIsSentAgainWithTheNewTicket()
+    {
+        game = new FrontEndGame().Boot();
+        Game.UntilStarted();
+        var logins = Game.Logins;
+        var energyCalls = Game.Fake.RequestsTo(BackendRoutes.Function("GetEnergy")).Count;
+        Game.Fake.FailFunction("GetEnergy", BackendErrorCodes.NotAuthenticated);
+        Game.Fake.Answer(BackendRoutes.LoginWithDevice, "{\"PlayfabId\":\"PLAYER1\",\"SessionTicket\":\"TICKET2\"}");
+        var answered = 0;
+
+        Game.Backend.GetEnergy(_ => answered++);
+        Game.Host.RunFor(4f);
+
+        Assert.Equal(logins + 1, Game.Logins);
+        Assert.True(Game.Backend.LoggedIn);
+        Assert.Equal(1, answered);
+        var calls = Game.Fake.RequestsTo(BackendRoutes.Function("GetEnergy")).Skip(energyCalls).ToList();
+        Assert.Equal("TICKET1", calls[0].SessionTicket);
+        Assert.Equal("TICKET2", calls[^1].SessionTicket);
+    }
+
+    [Theory]
+    [InlineData(150f, false)]
+    [InlineData(150.1f, true)]
+    public void AReturnFromTheBackground_RestartsTheGame_OnlyAfterMoreThan150Seconds(float away, bool restarts)
+    {
+        game = new FrontEndGame().Boot();
+        Game.UntilStarted();
+        var menu = Game.Menu;
+
+        Game.Host.Host.SetPaused(true);
+        Game.Host.Host.AdvanceRealTime(away);
+        Game.Host.Host.SetPaused(false);
+        Game.Host.RunFrames(5);
+
+        Assert.Equal(restarts, !menu.IsAlive());
+        Assert.Equal(restarts ? 2 : 1, Game.Logins);
+        Assert.True(SceneManager.IsLoaded(FrontEndScenes.GlobalScene));
+    }
+
+    public static TheoryData<string, int> BackKeyCases => new()
+    {
+        { "title", 1 },
+        { "map", 0 },
+        { "start-up", 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(BackKeyCases))]
+    public void TheBackKey_SendsTheAppToTheBackground_OnTheTitleOnly(string screen, int moves)
+    {
+        game = new FrontEndGame(privacyAccepted: true).ReturningPlayer();
+        DeviceInfo.SetPlatform("Android");
+        var moved = 0;
+        Application.MoveToBackHandler = () => moved++;
+        Game.Boot();
+        if (screen != "start-up")
+        {
+            Game.UntilStarted();
+        }
+
+        if (screen == "map")
+        {
+            Game.TapWidget(Game.Menu.TitleScreen!.PlayButton!.Transform);
+            Game.Host.RunUntil(() => Game.Menu.MapUI!.IsShown && !Game.Menu.IsLoading, 120, "the map");
+        }
+
+        Game.Host.PressKey(KeyCode.Escape);
+        Game.Host.RunFrames(2);
+
+        Assert.Equal(moves, moved);
+    }
+
+    [Fact]
+    public async Task TheStartUp_ReadiesTheCrashReporter_AndConfiguresTheQualityTier_InTheMenuMode_AndLeavesTheAdvertConsentUnset()
+    {
+        game = new FrontEndGame().Boot();
+        Game.UntilStarted();
+        var reporter = CrashReportInit.Instance!;
+        await reporter.Readiness!.WaitAsync(TimeSpan.FromSeconds(10));
+
+        Assert.True(reporter.Initialized);
+        Assert.Equal(QualitySystem.Mode.Cinematic, QualitySystem.Instance.QualityMode);
+        Assert.Equal(QualitySystem.Instance.CalculateRecommendedQuality(), QualitySystem.Instance.CurrentQuality);
+        Assert.Equal(30, Time.TargetFrameRate);
+        Assert.False(Quintor.Ads.AdsManager.Instance!.ConsentGiven);
+        Assert.NotEqual(true, Game.Adverts.Consent);
+    }
+}
