@@ -63,6 +63,7 @@ public sealed class HUDGUI : Singleton<HUDGUI>
     private int m_storedPopularity;
     private int m_currentRank = -1;
     private Vector3 m_RangeFinalPosition;
+    private MainTabsMNG? m_tabs;
 
     public Label? TotalStarsText => m_totalStarsText;
 
@@ -266,6 +267,22 @@ public sealed class HUDGUI : Singleton<HUDGUI>
         {
             m_playerTween.playOnInit = true;
         }
+
+        m_tabs = MainTabsMNG.Instance;
+        if (m_tabs is not null)
+        {
+            m_tabs.OnPageChanged += CheckIfShowHUD;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (m_tabs.IsAlive())
+        {
+            m_tabs!.OnPageChanged -= CheckIfShowHUD;
+        }
+
+        m_tabs = null;
     }
 
     protected override void OnEnable()

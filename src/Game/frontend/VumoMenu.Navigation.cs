@@ -51,12 +51,14 @@ public sealed partial class VumoMenu
             return;
         }
 
+        // The overlay clears the title mark while it is up; the title is the current screen again once it shows.
         ShowLoading();
         FrameTasks.Run(UnloadMatchThen(() =>
         {
             HideLoading();
             SetGlobalCameraOn(true);
             m_titleScreen?.Show();
+            m_showingTitleScreen = true;
             Time.TimeScale = 1f;
         }), MenuRoutineKind);
     }

@@ -18,11 +18,11 @@ internal sealed class FrontEndGame : IDisposable
 {
     public static readonly string[] LoggedTags = ["HIGHLIGHTS", "PLAYFAB", "DATA"];
 
-    public FrontEndGame(bool privacyAccepted = true)
+    public FrontEndGame(bool privacyAccepted = true, bool scripted = true)
     {
         Host = new TestHost();
         Fake = new ScriptedBackendTransport();
-        BackendConnection.TransportFactory = () => Fake;
+        BackendConnection.TransportFactory = scripted ? () => Fake : null;
         Adverts = ScriptedAdvertPlatform.Install();
         var config = new DebugTagsConfig
         {

@@ -1,0 +1,265 @@
+using Engine;
+using Engine.UI;
+using Quintor.FrontEnd;
+using Quintor.Kickframe;
+using QuintorBackend;
+using static QuintorBackend.VumoProgressDataModels;
+
+namespace Game.Tests.FrontEnd;
+
+/// <summary>The screen flow from the title: the map, the character creation, a level and back, the overlays and the tabs.</summary>
+public sealed class ScreenFlowTests : IDisposable
+{
+    private readonly FrontEndGame game = new();
+    private readonly List<KFEvents.KFEventTypes> events = new();
+
+    public ScreenFlowTests()
+    {
+        KFEvents.Subscribe(KFEvents.KFEventTypes.MatchStart, () => events.Add(KFEvents.KFEventTypes.MatchStart));
+    }
+
+    public void Dispose() => game.Dispose();
+
+    private VumoMenu Menu => game.Menu;
+
+    [Theory]
+    [InlineData(KFEvents.KFEventTypes.SequenceLoaded, KFEvents.KFEventTypes.MatchStart)]
+    [InlineData(KFEvents.KFEventTypes.MatchStart, KFEvents.KFEventTypes.SequenceLoaded)]
+    public void LaunchLevel_ShowsTheOverlayUntilTheFirstOfSequenceLoadedAndMatchStart_AndOnlyThatOne(KFEvents.KFEventTypes first, KFEvents.KFEventTypes second)
+    {
+        StartReturning();
+
+        Assert.True(Menu.LaunchLevel(1));
+        Assert.True(Menu.IsLoading);
+        Assert.False(Menu.ShowingTitleScreen);
+        Assert.False(Menu.TitleScreen!.IsShowing);
+        Assert.True(Input.MultiTouchEnabled);
+        Assert.Equal(1, game.Profile.GetLevelAttempts(1));
+
+        KFEvents.Notify(first);
+        Assert.False(Menu.IsLoading);
+        Assert.False(Menu.GlobalSceneCamera!.Enabled);
+
+        Menu.ShowLoading();
+        KFEvents.Notify(second);
+        KFEvents.Notify(first);
+        Assert.True(Menu.IsLoading);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void LoadMenu_UnloadsTheMatch_ThenShowsTheMap_WithTheOverlayAndThePostMatchEventsAsTheFlagsSay(bool dontHideLoading, bool skipPostMatch)
+    {
+        StartReturning();
+        Menu.LaunchLevel(1);
+        game.Host.RunUntil(() => events.Contains(KFEvents.KFEventTypes.MatchStart), 600, "the match start");
+        Menu.SetPostMatchEvent(PostMatchEvent.MARK_MOVE, -1);
+        Time.TimeScale = 0f;
+
+        Menu.LoadMenu(dontHideLoading, skipPostMatch);
+        Assert.True(Menu.IsLoading);
+        game.Host.RunUntil(() => Menu.MapShows == 1, 300, "the map");
+        game.Host.RunFrames(2);
+
+        Assert.Equal(dontHideLoading, Menu.IsLoading);
+        Assert.Equal(skipPostMatch, Menu.CheckPostMatchEvent(PostMatchEvent.MARK_MOVE));
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(Menu.MapUI!.IsShown);
+        Assert.True(Menu.GlobalSceneCamera!.Enabled);
+        Assert.False(SceneManager.IsLoaded(Kickframe.MatchGamePlayScene));
+        Assert.False(SceneManager.IsLoaded(MatchScenes.MatchUIScene));
+        Assert.False(Input.MultiTouchEnabled);
+    }
+
+    public static TheoryData<float, bool> PenaltyCases => new()
+    {
+        { 25f, true },
+        { 0f, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(PenaltyCases))]
+    public void Play_TakesAReturningPlayerToTheMap_WithAPendingPenalty_WhenItTookPopularity(float penalty, bool popup)
+    {
+        StartReturning();
+        Menu.OnPopularityPenalty(new VumoPopularityInitialInfo { CyclesWithoutPlaying = 2f, TotalPenalty = penalty });
+
+        game.TapWidget(Menu.TitleScreen!.PlayButton!.Transform);
+        game.Host.RunUntil(() => Menu.MapUI!.IsShown && !Menu.IsLoading, 120, "the map");
+
+        Assert.False(Menu.TitleScreen.IsShowing);
+        Assert.False(Menu.ShowingTitleScreen);
+        Assert.Null(Menu.CurrentPenalty);
+        var shown = Menu.MapUI!.Popup01!.Children.Select(child => child.SceneObject.GetComponent<PopularityRangeLostGUI>()).OfType<PopularityRangeLostGUI>().ToList();
+        Assert.Equal(popup ? 1 : 0, shown.Count);
+        if (popup)
+        {
+            Assert.Equal("-25", shown[0].Transform.Find(PopularityRangeLostGUI.ValuePath)!.SceneObject.GetComponent<Label>()!.Text);
+        }
+    }
+
+    [Fact]
+    public void Play_TakesANewPlayerToTheCharacterCreation_WithoutThePenaltyForNow()
+    {
+        game.Boot();
+        game.UntilStarted();
+        Menu.OnPopularityPenalty(new VumoPopularityInitialInfo { CyclesWithoutPlaying = 1f, TotalPenalty = 10f });
+
+        game.TapWidget(Menu.TitleScreen!.PlayButton!.Transform);
+        game.Host.RunUntil(() => !Menu.IsLoading, 120, "the character creation");
+
+        Assert.True(VumoMenu.GlobalCanvas!.Transform.Find(CharacterSelectionGUI.ScreenPath)!.SceneObject.ActiveSelf);
+        Assert.False(Menu.MapUI!.IsShown);
+        Assert.NotNull(Menu.CurrentPenalty);
+        Assert.False(Menu.GlobalSceneCamera!.Enabled);
+    }
+
+    [Fact]
+    public void ANewPlayer_MakesHisFootballer_PlaysTheFirstLevel_AndComesBackToTheMap()
+    {
+        game.Boot();
+        game.UntilStarted();
+        game.TapWidget(Menu.TitleScreen!.PlayButton!.Transform);
+        game.Host.RunUntil(() => !Menu.IsLoading, 120, "the character creation");
+        var screen = VumoMenu.GlobalCanvas!.Transform.Find(CharacterSelectionGUI.ScreenPath)!;
+
+        game.TapWidget(screen.Find(CharacterSelectionGUI.NameInputPath));
+        game.Host.Input.Type("Rivaldo");
+        game.Host.RunFrame();
+        game.TapWidget(screen.Find(CharacterSelectionGUI.ConfirmButtonPath));
+        Assert.True(Menu.IsLoading);
+        game.Host.RunUntil(() => events.Contains(KFEvents.KFEventTypes.MatchStart), 600, "the first level's start");
+
+        Assert.False(Menu.IsLoading);
+        Assert.Equal("Rivaldo", game.Profile.PlayerName);
+        Assert.Equal(0, LevelManager.Instance!.LastLaunchedLevelIndex);
+        Assert.False(screen.SceneObject.ActiveSelf);
+
+        LevelManager.Instance.DebugEndLevel(3);
+        game.Host.RunUntil(() => Menu.MapShows == 1 && !Menu.IsLoading, 300, "the map");
+
+        Assert.True(Menu.MapUI!.IsShown);
+        Assert.True(game.Profile.IsLevelCleared(0));
+        Assert.Equal("Rivaldo", Menu.HUD!.PlayerNameLabel!.Text);
+    }
+
+    [Fact]
+    public void TheNextMatchButtonOfTheMap_PlaysTheLevelAfterTheLastCleared()
+    {
+        StartReturning(lastCleared: 1);
+        game.TapWidget(Menu.TitleScreen!.PlayButton!.Transform);
+        game.Host.RunUntil(() => Menu.MapUI!.IsShown && !Menu.IsLoading, 120, "the map");
+
+        game.TapWidget(Menu.MapUI!.MainNavigationCanvas!.Transform.Find("Pages/Tabs/Content/MapCanvas/" + MapUI.NextMatchButtonPath));
+        game.Host.RunUntil(() => events.Contains(KFEvents.KFEventTypes.MatchStart), 600, "the match start");
+
+        Assert.Equal(2, LevelManager.Instance!.LastLaunchedLevelIndex);
+        Assert.False(Menu.MapUI.IsShown);
+    }
+
+    [Fact]
+    public void TheTitle_WithAMatchLoaded_ShowsOnlyOnceTheMatchIsUnloaded_AtNormalSpeed()
+    {
+        StartReturning();
+        Menu.LaunchLevel(1);
+        game.Host.RunUntil(() => events.Contains(KFEvents.KFEventTypes.MatchStart), 600, "the match start");
+        Time.TimeScale = 0.25f;
+
+        Menu.GoToTitleScreen();
+        Assert.False(Menu.TitleScreen!.IsShowing);
+        Assert.True(Menu.IsLoading);
+        game.Host.RunUntil(() => Menu.TitleScreen.IsShowing, 300, "the title");
+
+        Assert.False(SceneManager.IsLoaded(Kickframe.MatchArtScene));
+        Assert.False(Menu.IsLoading);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(Menu.ShowingTitleScreen);
+    }
+
+    [Fact]
+    public void TheTitleShownAgain_KeepsTheFirstRunMark_AndAsksNothingOnceThePolicyIsAccepted()
+    {
+        StartReturning();
+        Assert.Equal("False", Settings.GetString(TitleScreenGUI.FirstExecutionKey, "True"));
+
+        game.TapWidget(Menu.TitleScreen!.PlayButton!.Transform);
+        game.Host.RunUntil(() => Menu.MapUI!.IsShown && !Menu.IsLoading, 120, "the map");
+        Menu.GoToTitleScreen();
+        game.Host.RunFrames(5);
+
+        Assert.True(Menu.TitleScreen.IsShowing);
+        Assert.False(Menu.MapUI!.IsShown);
+        Assert.Equal("False", Settings.GetString(TitleScreenGUI.FirstExecutionKey, "True"));
+        Assert.Null(Menu.TitleScreen.PrivacyPopup);
+        Assert.True(Menu.TitleScreen.PlayButton.Interactable);
+    }
+
+    [Fact]
+    public void TheSmallLoadingPopup_IsOneAtATime_OverTheMap_AndGoesAFrameAfterItIsHidden()
+    {
+        StartReturning();
+
+        Menu.ShowSmallLoading("first");
+        Menu.ShowSmallLoading("second");
+        game.Host.RunFrame();
+        var popup = Assert.Single(Menu.MapUI!.Bubble03!.Children);
+        Assert.Equal("second", popup.Find(PopupLauncher.LabelInfoPath)!.SceneObject.GetComponent<Label>()!.Text);
+
+        Menu.HideSmallLoading();
+        Assert.True(popup.IsAlive());
+        game.Host.RunFrames(2);
+        Assert.False(popup.IsAlive());
+        Assert.Null(Menu.Loading!.SmallLoading);
+    }
+
+    [Fact]
+    public void ATabTap_MovesThePages_DrawsOnlyThatPage_AndTheHudFloatsOnTheMapOnly()
+    {
+        StartReturning();
+        game.TapWidget(Menu.TitleScreen!.PlayButton!.Transform);
+        game.Host.RunUntil(() => Menu.MapUI!.IsShown && !Menu.IsLoading, 120, "the map");
+        var tabs = Menu.MapUI!.MainNavigationCanvas!.Transform;
+        var pages = tabs.Find("Pages/Tabs")!.SceneObject.GetComponent<MainTabsMNG>()!;
+
+        game.TapWidget(tabs.Find("TabsNavigation/ShopTab"));
+        game.Host.RunFor(0.5f);
+
+        Assert.Equal(VumoValues.MainTab.SHOP, pages.CurrentTab);
+        Assert.True(pages.ShopCanvas!.GetComponent<Canvas>()!.Enabled);
+        Assert.False(pages.MapCanvas!.GetComponent<Canvas>()!.Enabled);
+        Assert.False(Menu.HUD!.FloatingHUD!.ActiveSelf);
+
+        game.TapWidget(tabs.Find("TabsNavigation/MapTab"));
+        game.Host.RunFor(0.5f);
+        Assert.Equal(VumoValues.MainTab.MAP, pages.CurrentTab);
+        Assert.True(Menu.HUD.FloatingHUD.ActiveSelf);
+    }
+
+    [Fact]
+    public void ADragOfThePages_DrawsEveryPageWhileTheySlide_UntilThePointerIsReleased()
+    {
+        StartReturning();
+        game.TapWidget(Menu.TitleScreen!.PlayButton!.Transform);
+        game.Host.RunUntil(() => Menu.MapUI!.IsShown && !Menu.IsLoading, 120, "the map");
+        var pages = Menu.MapUI!.MainNavigationCanvas!.Transform.Find("Pages/Tabs")!.SceneObject.GetComponent<MainTabsMNG>()!;
+
+        game.Host.Press(new Vector2(Screen.Width * 0.5f, Screen.Height * 0.6f));
+        game.Host.DragTo(new Vector2(Screen.Width * 0.7f, Screen.Height * 0.6f));
+
+        Assert.True(pages.Dragging);
+        Assert.All(new[] { pages.BusinessCanvas!, pages.MapCanvas!, pages.ShopCanvas! }, page => Assert.True(page.GetComponent<Canvas>()!.Enabled));
+
+        game.Host.Release();
+        game.Host.RunFor(0.5f);
+        Assert.False(pages.Dragging);
+        Assert.Single(new[] { pages.BusinessCanvas!, pages.MapCanvas!, pages.ShopCanvas! }, page => page.GetComponent<Canvas>()!.Enabled);
+    }
+
+    private void StartReturning(int lastCleared = 0)
+    {
+        game.ReturningPlayer(lastCleared).Boot();
+        game.UntilStarted();
+    }
+}
