@@ -19,6 +19,10 @@ public sealed class NewVersionGUI : Component
 
     public static string StorePageUrl => Address(StorePageSettingKey, DefaultStorePage);
 
+    /// <summary>The popup's button ("ContainerPrefabs/ButtonPrincipal") opens the page.</summary>
+    protected override void Awake() =>
+        Transform.Find("ContainerPrefabs/ButtonPrincipal")?.SceneObject.GetComponent<Engine.UI.Button>()?.OnClick.AddListener(OnButtonPressed);
+
     public void OnButtonPressed()
     {
         var android = string.Equals(DeviceInfo.Platform, "Android", StringComparison.OrdinalIgnoreCase);
