@@ -18,10 +18,10 @@ public sealed class VumoFade : Component
     public const string CoreFadeName = "UICameraFade";
 
     /// <summary>How opaque the fade image is now: 0 clear, 1 black.</summary>
-    public static float Alpha => S.Image?.Color.A ?? 0f;
+    public static float Alpha => S.Image.OrNull()?.Color.A ?? 0f;
 
     /// <summary>Whether the camera fade overlay is switched on.</summary>
-    public static bool CoreFadeEnabled => S.CoreFade?.ActiveSelf ?? false;
+    public static bool CoreFadeEnabled => S.CoreFade.OrNull()?.ActiveSelf ?? false;
 
     /// <summary>The picture comes into view: opacity 1 to 0 over 0.8 s of real time.</summary>
     public static void FadeIn() => Start(1f, 0f, FadeInTime);
@@ -32,7 +32,7 @@ public sealed class VumoFade : Component
     /// <summary>Opaque at once, keeping the image's colour.</summary>
     public static void SetOut()
     {
-        if (S.Image is { } image)
+        if (S.Image.OrNull() is { } image)
         {
             image.SetAlpha(1f);
         }
@@ -49,7 +49,7 @@ public sealed class VumoFade : Component
     /// </summary>
     public IEnumerator Fade(float start, float end, float duration)
     {
-        var image = S.Image;
+        var image = S.Image.OrNull();
         if (image is null)
         {
             yield break;
@@ -98,12 +98,12 @@ public sealed class VumoFade : Component
     private static void SwitchCoreFade(bool on)
     {
         var state = S;
-        if (state.CoreFadeImage is { } image)
+        if (state.CoreFadeImage.OrNull() is { } image)
         {
             image.Enabled = on;
         }
 
-        state.CoreFade?.SetActive(on);
+        state.CoreFade.OrNull()?.SetActive(on);
     }
 
     private static FadeState S => World.Current.Get<FadeState>();

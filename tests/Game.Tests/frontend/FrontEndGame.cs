@@ -58,7 +58,7 @@ internal sealed class FrontEndGame : IDisposable
     /// The service holds a player who has cleared the levels up to <paramref name="lastCleared"/> (of the first season),
     /// named <paramref name="name"/>: a returning player, whom Play takes to the map.
     /// </summary>
-    public FrontEndGame ReturningPlayer(int lastCleared = 0, string name = "Rivaldo")
+    public FrontEndGame ReturningPlayer(int lastCleared = 0, string name = "Rivaldo", int totalStars = 0)
     {
         var season = new VumoProgressDataModels.VumoSeason(0);
         for (var level = 0; level <= lastCleared; level++)
@@ -71,7 +71,19 @@ internal sealed class FrontEndGame : IDisposable
                 ? "{\"Result\":200,\"SaveVersion\":\"1.4.0\",\"Character\":0,\"PlayerName\":\"" + name + "\",\"Unlock\":[]}"
                 : "{\"Result\":200}")));
         Fake.Always(BackendRoutes.Function("GetSeasons"), _ => BackendAnswer.Success(ScriptedBackendTransport.FunctionBody("GetSeasons",
-            JsonRecord.Serialize(new VumoProgressDataModels.VumoRawSeasons { RawSeasons = [new VumoProgressDataModels.VumoRawSeason(season)], LastClearedLevel = lastCleared }))));
+            JsonRecord.Serialize(new VumoProgressDataModels.VumoRawSeasons { RawSeasons = [new VumoProgressDataModels.VumoRawSeason(season)], LastClearedLevel = lastCleared, TotalStars = totalStars }))));
+        return this;
+    }
+
+    /// <summary>The service's popularity: ranges from these minimums, the player's value, and range rewards at these minimums of which so many are claimed.</summary>
+    public FrontEndGame Popularity(int value, int[] rangeMinimums, int[]? rewardMinimums = null, int claimed = 0)
+    {
+        var ranges = string.Join(",", rangeMinimums.Select(min => "{\"MinPopularityRange\":" + Invariant.Format(min) + ",\"CurrencyEarnBonus\":0}"));
+        var rewards = string.Join(",", (rewardMinimums ?? []).Select((min, i) => "{\"RewardId\":\"r" + Invariant.Format(i) + "\",\"MinPopularity\":" + Invariant.Format(min) + ",\"PrizeID\":\"\",\"PrizeUnits\":0}"));
+        var claimedIds = string.Join(",", Enumerable.Range(0, claimed).Select(i => "\"r" + Invariant.Format(i) + "\""));
+        Fake.AlwaysFunction("GetPopularityRanges", "{\"Result\":200,\"Ranges\":[" + ranges + "]}");
+        Fake.AlwaysFunction("GetCurrentPopularityValue", "{\"Result\":200,\"CurrentPopularityValue\":" + Invariant.Format(value) + ",\"MaxPopularityReached\":" + Invariant.Format(value) + "}");
+        Fake.AlwaysFunction("GetPopularityRangesRewards", "{\"Result\":200,\"Rewards\":[" + rewards + "],\"ClaimedRewards\":[" + claimedIds + "]}");
         return this;
     }
 

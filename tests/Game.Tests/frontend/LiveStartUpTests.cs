@@ -6,6 +6,7 @@ using Vumo.Backend;
 namespace Game.Tests.FrontEnd;
 
 /// <summary>The start-up against the real service, started in the test on a free loopback port, as the game's process hosts it.</summary>
+[Collection(LiveServiceCollection.Name)]
 public sealed class LiveStartUpTests : IAsyncLifetime
 {
     private static readonly TimeSpan WallLimit = TimeSpan.FromSeconds(30);

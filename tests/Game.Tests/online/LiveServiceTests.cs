@@ -8,6 +8,7 @@ using static QuintorBackend.VumoProgressDataModels;
 namespace Game.Tests.Online;
 
 /// <summary>The client against the real service, started in the test on a free loopback port with a temporary data folder.</summary>
+[Collection(LiveServiceCollection.Name)]
 public sealed class LiveServiceTests : IAsyncLifetime
 {
     // Each frame lets a frame's real time pass, so the game's clock (its time-outs and waits) never runs ahead of the

@@ -8,6 +8,7 @@ using Vumo.Backend;
 namespace Game.Tests.Online.Profile;
 
 /// <summary>The profile against the real service, started in the test on a free loopback port with a temporary data folder and a clock of its own.</summary>
+[Collection(LiveServiceCollection.Name)]
 public sealed class LiveProfileTests : IAsyncLifetime
 {
     // Each frame lets a frame's real time pass, so the game's clock (its time-outs and waits) never runs ahead of the

@@ -1,0 +1,113 @@
+using System.Text.Json.Nodes;
+using Engine;
+using Engine.Testing;
+using Game.Tests.Core;
+using Quintor.FrontEnd;
+using QuintorBackend;
+
+namespace Game.Tests.FrontEnd;
+
+/// <summary>
+/// Every child path the front end's code names exists in the template or scene it looks in, and the asset registry's
+/// per-range lists hold one entry per popularity range of the service.
+/// </summary>
+public sealed class FrontEndPathsTests : IDisposable
+{
+    private readonly TestHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    private static readonly string[] InfoPanels =
+    [
+        "PlayerProfilePopup", "OtherPlayerProfilePopup", "RankingPopup", "PopularityRangeCollectPopup", "PersonalizationShopPopup", "MediaActionsPopup",
+        "RankUpPopup", "PopUpAssesment", "PopUpSupport", "ScreenPrize", "RankItemsUnlockPopup", "UnlockedSeasonMessagePopup", "BuySeasonPopUp",
+        "VideoRewardPopUp", "PopupCompletedSeasonReward", "PopupAllStarsSeasonReward", "PopularityLostCollectPopup",
+    ];
+
+    public static TheoryData<string, string> Paths()
+    {
+        var data = new TheoryData<string, string>();
+        void Add(string template, params string[] paths)
+        {
+            foreach (var path in paths)
+            {
+                data.Add(template, path);
+            }
+        }
+
+        var title = TitleScreenGUI.TitleScreenPath + "/";
+        Add("Screens/GlobalCanvas",
+            TitleScreenGUI.TitleScreenPath, TitleScreenGUI.PopUpParentPath, VumoMenu.PopUpLayerPath, VumoNoConnection.PopUpLayer,
+            title + TitleScreenGUI.PlayButtonPath, title + TitleScreenGUI.PlayTextPath, title + TitleScreenGUI.FacebookButtonPath,
+            title + TitleScreenGUI.FacebookButtonPath + "/" + TitleScreenGUI.LoginRewardPath, title + TitleScreenGUI.ArtPath,
+            LoadingGUI.LoadingPath + "/" + LoadingGUI.LoadingScreenPath, LoadingGUI.LoadingPath + "/" + LoadingGUI.LoadingTextPath,
+            CharacterSelectionGUI.ScreenPath + "/" + CharacterSelectionGUI.NameInputPath, CharacterSelectionGUI.ScreenPath + "/" + CharacterSelectionGUI.ConfirmButtonPath);
+        Add("Screens/HUD",
+            HUDGUI.TotalStarsPath, HUDGUI.CoinsPath, HUDGUI.PopularityCurrencyPath, HUDGUI.EnergyPath, HUDGUI.SliderPath, HUDGUI.FillLabelPath,
+            HUDGUI.CurrencyBarPath, HUDGUI.FloatingPath, HUDGUI.PlayerPath, HUDGUI.AvatarFramePath, HUDGUI.AvatarRangePath, HUDGUI.SettingsButtonPath,
+            HUDGUI.PlayerNamePath, HUDGUI.RewardPendingPath, HUDGUI.AvatarButtonPath, HUDGUI.RankingButtonPath,
+            HUDGUI.TotalStarsPath + "/Base/Text", HUDGUI.CoinsPath + "/Base/Text", HUDGUI.PopularityCurrencyPath + "/Base/Text",
+            MapUI.CoinIconPath, MapUI.LikesIconPath, MapUI.StarIconPath, MapUI.EnergyIconPath, MapUI.SettingsButtonPath, "Floating/Energy/Text");
+        Add("Scenes/MapScene",
+            VumoMenu.ShopScreenPath, VumoMenu.PersonalizationScreenPath, MapUI.TabsPath, MapUI.HudPath, "Pages/Tabs/Content/MapCanvas",
+            "Pages/Tabs/Content/MapCanvas/" + MapUI.NextMatchButtonPath, "Pages/Tabs/Content/MapCanvas/" + MapUI.SeasonLabelPath, "Pages/Tabs/Content/MapCanvas/" + MapUI.LevelTitlePath,
+            "Pages/Tabs/Content/ShopCanvas/ShopScreen/ShopContainer", MainTabsMNG.TabsNavigationPath + "/BusinessTab", MainTabsMNG.TabsNavigationPath + "/MapTab",
+            MainTabsMNG.TabsNavigationPath + "/ShopTab");
+        foreach (var layer in new[] { "Bubble01", "PopUp01", "Bubble02", "ScreenComplete", "PopUp02", "Bubble03" })
+        {
+            Add("Scenes/MapScene", MapUI.LayersPath + "/" + layer);
+        }
+
+        var button = PopupLauncher.ButtonPrincipalPath;
+        Add("Popups/PopUpMessage", PopupLauncher.LabelInfoPath, button, button + "/" + PopupBuild.ButtonLabel);
+        Add("Popups/PopUpPositiveInfo", PopupLauncher.HeaderPath, PopupLauncher.LabelInfoPath, button);
+        Add("Popups/PopUpGenericInfo", "ContainerPrefabs");
+        Add("Popups/PopUpLoading", PopupLauncher.LabelInfoPath);
+        Add("Popups/PopUpTeamSelection", PopupLauncher.HeaderPath, PopupLauncher.LabelInfoPath, PopupLauncher.TeamGroupPath, button);
+        Add("Popups/PopUpFinalGame", "ContainerBase/Header_Base/LabelHeader", "ContainerBase/LabelText", "ContainerBase/ButtonPrincipal",
+            "FeatureText/TextCharacthers", "FeatureText/TextMaps", "FeatureText/TextChallenges");
+        var rewind = PopupLauncher.RewindPath + "/";
+        Add("Popups/PopUpRewind", PopupLauncher.RewindButtonPath, rewind + "RetryInfo", rewind + "PriceRewind/LabelValue", rewind + "FreeSticker/Text",
+            rewind + "BarEmpty/BarFull");
+        Add("Popups/PopUpStore", "ContainerPrefabs/ButtonClose", "ContainerPrefabs/LabelTab");
+        Add("Popups/MaintenancePopup", MaintenanceGUI.InfoPath, MaintenanceGUI.DateInfoPath, MaintenanceGUI.DatePath, button);
+        Add("Popups/NewUpdatePopUp", button);
+        Add("Popups/PopularityLostCollectPopup", PopularityRangeLostGUI.ValuePath);
+        foreach (var panel in InfoPanels)
+        {
+            Add("Popups/" + panel, PopupScreen.CloseButtonPath);
+        }
+
+        Add("Blocks/ButtonPrincipal", PopupBuild.ButtonText, PopupBuild.ButtonLabel);
+        Add("Blocks/ButtonSecondary", PopupBuild.ButtonText, PopupBuild.ButtonLabel);
+        Add("Blocks/ClickableLabel", "Button", "Button/Label_Text");
+        Add("Blocks/InternetConnection", "Icon");
+        Add("Blocks/ButtonTeamSelection", "LabelTeam", "ContainerT-ShirtTeam/Flag", "LabelCountry", "ContainerFlag/Flag", PopupLauncher.SelectedMarkName);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Paths))]
+    public void APathTheCodeNames_IsInItsTemplate(string template, string path)
+    {
+        var root = template.StartsWith("Scenes/", StringComparison.Ordinal)
+            ? SceneFiles.Build(template["Scenes/".Length..]).First().Transform
+            : Templates.Get(template)!.Instantiate().Transform;
+
+        Assert.True(root.Find(path) is not null, template + " has no " + path);
+    }
+
+    [Fact]
+    public void TheRankLists_HoldOneEntryPerPopularityRangeOfTheService()
+    {
+        var seed = Path.Combine(TemplateNameScan.SourceRoot, "Backend", "seed", "popularity-ranges.json");
+        var ranges = JsonNode.Parse(File.ReadAllText(seed))!["Ranges"]!.AsArray().Count;
+        var registry = AssetReferences.CreateFromTemplate()!;
+
+        Assert.Equal(
+            (ranges, ranges, ranges, ranges),
+            (registry.avatarFrames.Count, registry.avatarRanges.Count, registry.bigRanges.Count, registry.rankIcons.Count));
+        Assert.Equal(10, registry.Seasons.Count);
+        Assert.All(new[] { registry.IconCoin1, registry.IconCoin6, registry.IconLike1, registry.IconLike6, registry.IconEnergy1, registry.IconSupport }, Assert.NotNull);
+    }
+}

@@ -1,0 +1,175 @@
+using Engine;
+using Quintor.FrontEnd;
+using Quintor.QTween;
+using QuintorBackend;
+
+namespace Game.Tests.FrontEnd;
+
+/// <summary>The map HUD of a booted game: its counters, the player card's name, popularity bar and rank, its pulses and its reward badge.</summary>
+public sealed class MapHudTests : IDisposable
+{
+    private static readonly int[] Ranges = [0, 100, 500];
+
+    private readonly FrontEndGame game = new();
+
+    public void Dispose() => game.Dispose();
+
+    private HUDGUI Hud => game.Menu.HUD!;
+
+    public static TheoryData<string?, string> Names => new()
+    {
+        { null, "Noname" },
+        { string.Empty, "Noname" },
+        { "Rivaldo", "Rivaldo" },
+        { "Maximilianoss", "Maximilianoss" },
+        { "Maximilianosss", "Maximiliano..." },
+        { "Maximiliano de la Cruz", "Maximiliano..." },
+    };
+
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void ANameOfMoreThan13Characters_ShowsItsFirst11AndDots(string? name, string shown)
+    {
+        Assert.Equal(shown, HUDGUI.ShownName(name));
+    }
+
+    [Fact]
+    public void TheCard_ShowsThePlayersNameCut_AndANameChosenLaterShowsAtTheNextEnable()
+    {
+        Start(name: "Maximiliano de la Cruz");
+        Assert.Equal("Maximiliano...", Hud.PlayerNameLabel!.Text);
+
+        Hud.PlayerNameLabel.Text = HUDGUI.NoName;
+        game.Profile.SetInitialPlayfabData("Rivaldo");
+        Hud.SceneObject.SetActive(false);
+        Hud.SceneObject.SetActive(true);
+
+        Assert.Equal("Rivaldo", Hud.PlayerNameLabel.Text);
+    }
+
+    public static TheoryData<int, float, int, string> PopularityBars => new()
+    {
+        { 50, 0.5f, 0, "Art/Ranks/Frame1" },
+        { 100, 0f, 1, "Art/Ranks/Frame2" },
+        { 300, 0.5f, 1, "Art/Ranks/Frame2" },
+        { 499, 0.9975f, 1, "Art/Ranks/Frame2" },
+        { 500, 1f, 2, "Art/Ranks/Frame3" },
+        { 7000, 1f, 2, "Art/Ranks/Frame3" },
+    };
+
+    [Theory]
+    [MemberData(nameof(PopularityBars))]
+    public void ThePopularityBar_FillsFromTheRangesMinimumToTheNext_FullInTheLast_WithTheExactValueAndTheRanksFrame(int popularity, float slider, int rank, string frame)
+    {
+        Start(popularity: popularity);
+
+        Assert.Equal(slider, Hud.PopularitySlider!.Value, 3);
+        Assert.Equal(Invariant.Format(popularity), Hud.FillLabel!.Text);
+        Assert.Equal(rank, Hud.CurrentRank);
+        Assert.Equal(frame, Hud.AvatarFrame!.Sprite!.Name);
+        Assert.Equal("Rank" + Invariant.Format(rank + 1) + "(Clone)", Assert.Single(Hud.AvatarRange!.Children, child => !child.IsDestroyed).SceneObject.Name);
+    }
+
+    [Fact]
+    public void AChangeWithinTheRange_KeepsTheBadge_AndANewRangeReplacesIt()
+    {
+        Start(popularity: 20);
+        var badge = Assert.Single(Hud.AvatarRange!.Children);
+
+        Hud.UpdatePopularityEarned(30, 20);
+        game.Host.RunFrame();
+        Assert.Same(badge, Assert.Single(Hud.AvatarRange.Children, child => !child.IsDestroyed));
+        Assert.Equal(50, Hud.GetStoredPopularity());
+
+        Hud.UpdatePopularityEarned(100, 20);
+        game.Host.RunFrame();
+        Assert.False(badge.IsAlive());
+        Assert.Equal(1, Hud.CurrentRank);
+        Assert.Equal(120, Hud.GetStoredPopularity());
+    }
+
+    [Fact]
+    public void APulse_IsNotRestartedWhileItRuns_AndAHiddenCounterDoesNotPulse()
+    {
+        Start();
+        var coins = game.Menu.MapUI!.MainNavigationCanvas!.Transform.Find("HUD/" + HUDGUI.CoinsPath)!;
+        var pulse = coins.SceneObject.GetComponent<QTweenUIScale>()!;
+
+        Hud.PlayCoinsTween();
+        game.Host.RunFor(0.1f);
+        var halfway = pulse.Delta;
+        Hud.PlayCoinsTween();
+        game.Host.RunFrame();
+
+        Assert.True(pulse.IsPlaying);
+        Assert.True(pulse.Delta >= halfway, "the pulse went back to its start");
+
+        game.Host.RunFor(0.5f);
+        Assert.False(pulse.IsPlaying);
+        Assert.Equal(Vector3.One, coins.LocalScale);
+
+        var energy = game.Menu.MapUI.MainNavigationCanvas.Transform.Find("HUD/" + HUDGUI.EnergyPath)!;
+        Hud.FloatingHUD!.SetActive(false);
+        Hud.PlayEnergyTween();
+        Assert.False(energy.SceneObject.GetComponent<QTweenUIScale>()!.IsPlaying);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheStarsCounter_HasOneWriter_SoItReadsTheSameWhicheverListenerHearsTheChangeFirst(bool hudFirst)
+    {
+        Start(totalStars: 7);
+        var label = Hud.TotalStarsText!;
+
+        if (hudFirst)
+        {
+            Hud.OnStarsUpdated();
+            game.Menu.OnStarsUpdated();
+        }
+        else
+        {
+            game.Menu.OnStarsUpdated();
+            Hud.OnStarsUpdated();
+        }
+
+        Assert.Equal("07", label.Text);
+        game.Menu.OnCoinsUpdated();
+        Assert.Equal(Invariant.Format(game.Profile.Coins), Hud.CoinsText!.Text);
+    }
+
+    [Theory]
+    [InlineData(60, 1, true)]
+    [InlineData(60, 2, false)]
+    [InlineData(5, 0, false)]
+    public void TheRewardBadge_ShowsExactlyWhileARangeRewardWaits(int popularity, int claimed, bool waiting)
+    {
+        Start(popularity: popularity, rewards: [10, 50, 90], claimed: claimed);
+
+        Assert.Equal(waiting, Hud.RewardPending!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void TheFloatingPart_ShowsOnTheMapPageOnly(int page, bool shown)
+    {
+        Start();
+
+        Hud.CheckIfShowHUD(page);
+        Assert.Equal(shown, Hud.FloatingHUD!.ActiveSelf);
+        Hud.CheckIfShowHUD(1);
+        Hud.CheckIfHideHUD(page);
+        Assert.Equal(shown, Hud.FloatingHUD.ActiveSelf);
+    }
+
+    private void Start(int popularity = 0, string name = "Rivaldo", int totalStars = 0, int[]? rewards = null, int claimed = 0)
+    {
+        game.ReturningPlayer(name: name, totalStars: totalStars).Popularity(popularity, Ranges, rewards, claimed).Boot();
+        game.UntilStarted();
+        game.TapWidget(game.Menu.TitleScreen!.PlayButton!.Transform);
+        game.Host.RunUntil(() => game.Menu.MapUI!.IsShown && !game.Menu.IsLoading, 120, "the map");
+        game.Host.RunFrames(2);
+    }
+}
