@@ -149,6 +149,7 @@ public sealed partial class Agent
         var animator = Animator;
         if (animator is not null)
         {
+            ArmContactCurve(animator);
             animator.SetInteger(ShootVariationId, variation);
             animator.SetFloat(ShootPowerId, power);
             animator.SetBool(MirrorId, mirror);
@@ -307,6 +308,7 @@ public sealed partial class Agent
             yield break;
         }
 
+        ArmContactCurve(animator);
         animator.SetInteger(ShootVariationId, m_specialShoot);
         animator.SetBool(MirrorId, m_specialShootMirror);
         var trigger = m_specialShootType switch
@@ -442,6 +444,15 @@ public sealed partial class Agent
         var direction = Flat(to) - Flat(from);
         return direction.SqrMagnitude > 1e-8f ? Quaternion.LookRotation(direction.Normalized, Vector3.Up) : Quaternion.Identity;
     }
+
+    /// <summary>
+    /// Before a kick or a control starts, the contact curve's parameter goes back to "before the contact": the clip
+    /// that drove it last left it past its contact, and until the new clip weighs in the parameter keeps that value,
+    /// which the new state would read as a contact at once.
+    /// </summary>
+    internal static void ArmContactCurve(Animator animator) => animator.SetFloat(ControlEventId, -1f);
+
+    private static readonly int ControlEventId = Engine.Animator.StringToHash(KFValues.ANIM_CONTROL_EVENT);
 
     private static (int Variant, Vector3 Offset) Variant(IReadOnlyList<Vector3> offsets, int index) =>
         offsets.Count == 0 ? (0, Vector3.Zero) : (Math.Clamp(index, 0, offsets.Count - 1), offsets[Math.Clamp(index, 0, offsets.Count - 1)]);

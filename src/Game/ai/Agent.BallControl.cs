@@ -231,6 +231,7 @@ public sealed partial class Agent
                 continue;
             }
 
+            ArmContactCurve(animator);
             animator.SetFloat(HeightId, height);
             animator.SetFloat(AngleIdForControl, m_angleDiff);
             if (mode == BallControlMode.CHASING_BALL)

@@ -236,6 +236,7 @@ public sealed partial class Agent
         var animator = Animator;
         if (animator is not null)
         {
+            ArmContactCurve(animator);
             animator.SetFloat(HeightId, data.HeightAnimator);
             animator.SetFloat(ShootVDirId, data.ShootVDir);
             animator.SetFloat(ShootHDirId, data.ShootHDir);

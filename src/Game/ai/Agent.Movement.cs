@@ -280,6 +280,7 @@ public sealed partial class Agent
 
     private void StartRun(Vector3 targetPosition, float speed, bool changeStatus, bool restrictedByZone)
     {
+        m_ordered = true;
         TargetPosition = Flat(targetPosition);
         m_direction = TargetPosition - Transform.Position;
         m_targetSpeed = speed;

@@ -109,6 +109,7 @@ public sealed partial class Agent : Component
     private BehaviourTreeRunner? m_behaviourTree;
     private ReplayMNG? m_replay;
     private bool m_subscribed;
+    private bool m_ordered;
 
     public bool IgnoreAnimStopTimeEvent { get; set; }
 
@@ -522,6 +523,12 @@ public sealed partial class Agent : Component
     /// <summary>Before any order the agent holds its place and its facing, so it neither runs nor turns on its own.</summary>
     private void HoldPlace()
     {
+        // An order given before the first frame (the start agent's run, a duel's meeting) stands.
+        if (m_ordered)
+        {
+            return;
+        }
+
         var position = Transform.Position;
         var forward = Transform.Forward;
         TargetPosition = new Vector3(position.X, 0f, position.Z);

@@ -46,6 +46,9 @@ public static partial class Kickframe
         public List<int>? PlayerTeamNumbers;
         public List<int>? OpponentTeamNumbers;
 
+        /// <summary>A player's sequence played without a person: every kick plays itself (the autoplay), everybody at 0.75.</summary>
+        public bool autoPlayer;
+
         /// <summary>Sets both crests; with <paramref name="useAsRandomSeed"/> the two numbers seed a random choice.</summary>
         public void SetShields(int allyShield, int enemyShieldId, bool useAsRandomSeed)
         {

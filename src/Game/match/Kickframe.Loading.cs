@@ -102,10 +102,12 @@ public static partial class Kickframe
         KFEvents.Notify(KFEvents.KFEventTypes.LoadingFinished);
     }
 
+    /// <summary>A player's sequence; played by the auto-player it is an autoplay meant to end in a goal, which no tap skips.</summary>
     private static IEnumerator LoadGameplaySequence(string? extraScene)
     {
         yield return LoadMatchScenes(extraScene);
-        yield return BuildMatchSequence(autoplay: false, goalCinematic: false, skipEnabled: null);
+        var auto = S.m_currentConfig.autoPlayer;
+        yield return BuildMatchSequence(autoplay: auto, goalCinematic: auto, skipEnabled: auto ? false : null);
     }
 
     private static IEnumerator LoadCinematicSequence(bool goal)
@@ -133,6 +135,7 @@ public static partial class Kickframe
         MarkCameraNotReady();
         manager.Autoplay = autoplay;
         manager.GoalCinematic = goalCinematic;
+        manager.AutoPlayer = config.autoPlayer && config.sequenceType == KFSequenceType.PlayerGamePlay;
         if (skipEnabled.HasValue)
         {
             manager.AutoplaySkipEnabled = skipEnabled.Value;
@@ -292,7 +295,9 @@ public static partial class Kickframe
             case KFSequenceType.PlayerGamePlay:
                 KFEvents.ClearEvent(KFEvents.KFEventTypes.BallGoal);
                 MarkCameraNotReady();
-                manager.Autoplay = false;
+                manager.Autoplay = config.autoPlayer;
+                manager.GoalCinematic = config.autoPlayer;
+                manager.AutoPlayer = config.autoPlayer;
                 TimeScaleHelper.Instance?.EnableTimeInstantly();
                 S.m_currentConfig.useTimeStop = true;
                 S.m_currentConfig.ReplayEnabled = true;

@@ -209,6 +209,7 @@ public sealed partial class LevelManager
             drawShootZone = true,
             unskippableGoalReplay = true,
             skipSlowmo = true,
+            autoPlayer = AutoPlayer && entry.sequenceType == Kickframe.KFSequenceType.PlayerGamePlay,
         };
         if (level.IsTraining)
         {

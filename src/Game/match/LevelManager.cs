@@ -43,6 +43,13 @@ public sealed partial class LevelManager : MatchCore
     /// <summary>The runner: <see cref="MatchCore.Instance"/> when that is a level runner.</summary>
     public static new LevelManager? Instance => MatchCore.Instance as LevelManager;
 
+    /// <summary>The player's sequences of the levels are played by the auto-player (the benchmark, tests, a launcher); off by default.</summary>
+    public static bool AutoPlayer
+    {
+        get => World.Current.Get<AutoPlayerSwitch>().On;
+        set => World.Current.Get<AutoPlayerSwitch>().On = value;
+    }
+
     /// <summary>The level index kept by <see cref="m_launchedLevel"/>.</summary>
     public int LastLaunchedLevelIndex => m_launchedLevel;
 
@@ -159,5 +166,10 @@ public sealed partial class LevelManager : MatchCore
     protected override void OnDestroy()
     {
         EventsAndCoroutineCleanup();
+    }
+
+    private sealed class AutoPlayerSwitch
+    {
+        public bool On;
     }
 }

@@ -265,10 +265,10 @@ public sealed partial class SequenceMNG
         return AIManager.Instance?.EnemyGoalkeeper.OrNull() ?? EngineObject.FindFirstOfType<PorteroIA>();
     }
 
-    /// <summary>In autoplay sequences the attackers wear the opponent's kit; otherwise the defenders do.</summary>
+    /// <summary>In autoplay sequences (the rival's) the attackers wear the opponent's kit; otherwise, and in a player's sequence the auto-player plays, the defenders do.</summary>
     private void DressAgent(SceneObject agentObject, KFTypes.AgentType side)
     {
-        if ((side == KFTypes.AgentType.Defensa) != Autoplay)
+        if ((side == KFTypes.AgentType.Defensa) != (Autoplay && !AutoPlayer))
         {
             MaterialConfigurer.Instance?.SetEnemyMaterials(agentObject);
         }

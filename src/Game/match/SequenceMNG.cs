@@ -69,6 +69,9 @@ public sealed partial class SequenceMNG : Component
     /// <summary>The autoplay sequence ends in a goal.</summary>
     public bool GoalCinematic;
 
+    /// <summary>A player's sequence played by the auto-player: an autoplay in which the player's side keeps its kit.</summary>
+    public bool AutoPlayer;
+
     public Kickframe.KFSequenceDifficulty SequenceDifficultyMode = Kickframe.KFSequenceDifficulty.NORMAL;
 
     /// <summary>A failure has been started and not cleared; further failures are ignored meanwhile.</summary>

@@ -18,9 +18,9 @@ namespace Game.Tests.Level;
 /// <summary>
 /// A headless game that plays career levels through the development launcher, over the scripted back-end service
 /// (or a real one a test starts), with the game's content. The hero's shots are swipes of the pointer from the ball
-/// to the goal mouth that the real ball plays; the agents are stand-ins that do not move, so the attacker is brought
-/// to his shot as the AI players will bring him. A scripted goal (the result set, then <c>BallGoal</c>) remains for
-/// results the ball cannot make here; a failure goes through the sequence manager's failure path.
+/// to the goal mouth (and passes to a team-mate's touch plane) that the real ball plays, at the time stops the real
+/// players' kicks make. A scripted goal (the result set, then <c>BallGoal</c>) remains for results the play cannot make
+/// here; a failure goes through the sequence manager's failure path.
 /// </summary>
 internal sealed class LevelGame : IDisposable
 {
@@ -184,48 +184,73 @@ internal sealed class LevelGame : IDisposable
     }
 
     /// <summary>
-    /// Brings the hero to his shot as the AI players will (they are still stand-ins that do not move): he stands at
-    /// the sequence's action point nearest to him with the ball at his feet and the point's set-up applied, and the
-    /// ball is readied for the player's swipe with time stopped.
+    /// Plays until time stops for the player's swipe: the players run the play by themselves until a kick of the
+    /// hero's side reaches its contact at an action point, with the ball waiting at the kicker's feet. Returns the kicker.
     /// </summary>
-    public Agent ReadyShot()
+    public Agent ReadyShot(int maxFrames = 1200)
     {
-        var manager = Sequence!;
-        var shooter = manager.PlayerAgent!.GetComponent<Agent>()!;
-        var point = manager.ActionPoints.Select(entry => entry.GetComponent<ActionPoint>()!)
-            .OrderBy(candidate => (candidate.Transform.Position - shooter.Transform.Position).SqrMagnitude)
-            .First();
-        shooter.Transform.Position = point.Transform.Position;
-        shooter.CurrentActionPoint = point;
-        point.ApplyConfig();
-        var ball = BallController.Instance!;
-        var spot = new SceneObject("BallSpot");
-        spot.Transform.Position = new Vector3(point.Transform.Position.X, 0f, point.Transform.Position.Z);
-        ball.SetBall(spot.Transform);
-        EngineObject.DestroyImmediate(spot);
-        AIManager.Instance!.AgentWithBall = shooter;
-        ball.InitBallLaunch(shooter, shooter.Transform.Rotation);
-        TimeScaleHelper.Instance!.TimeOff();
-        Host.RunFrame();
-        return shooter;
+        Host.RunUntil(SwipeAwaited, maxFrames, "the time stop for the player's swipe");
+        return BallController.Instance!.ShootingAgent!;
+    }
+
+    /// <summary>Whether the ball waits for the player's swipe: time stopped at a kick of the hero's side, the camera ready for it.</summary>
+    public static bool SwipeAwaited()
+    {
+        var ball = BallController.Instance;
+        var camera = ZelvoCamera.Instance;
+        return ball?.ShootingAgent is { IsAttacker: true } && ball.Ball is { MovementMode: BallMovementMode.Init } && Time.TimeScale == 0f
+               && camera is { Initialized: true, CurrentMode: ZelvoCamera.CameraMode.INTERACTION };
     }
 
     /// <summary>
-    /// The player's shot: the hero is brought to it, then the pointer swipes from the ball to the goal mouth
-    /// inside the shot sector, and the ball flies until it reports the goal. The keeper is told to miss it, as he is
-    /// for the AI's automatic shots, so that the shot scores whatever his difficulty.
+    /// The player's play to the goal: at every time stop the pointer swipes from the ball, a pass to the team-mate the
+    /// kicker's action point looks at where it forbids shooting, else a shot into the goal mouth that the keeper is
+    /// told to miss; the play runs on between the swipes until the ball reports the goal.
     /// </summary>
     public void ShootAtGoal()
     {
-        ReadyShot();
+        var goals = Events.Count(KFEvents.KFEventTypes.BallGoal);
+        for (var kick = 0; kick < 4 && Events.Count(KFEvents.KFEventTypes.BallGoal) == goals; kick++)
+        {
+            var shooter = ReadyShot();
+            var point = shooter.CurrentActionPoint.OrNull() ?? shooter.CurrentInterceptionKickData?.ActionPoint.OrNull();
+            if (point is { AllowShoot: false })
+            {
+                PassFrom(shooter, point);
+                continue;
+            }
+
+            SwipeTo(GoalMouthTarget(BallController.Instance!.ShootZone!));
+
+            // The keeper is told to miss it, as he is for the AI's automatic shots, so that the shot scores whatever his difficulty.
+            AIManager.Instance!.EnemyGoalkeeper.OrNull()?.CalcularParadaErronea(BallController.Instance.PathEndPoint);
+            Host.RunUntil(() => Events.Count(KFEvents.KFEventTypes.BallGoal) > goals, 600, "the shot's goal");
+        }
+
+        Assert.True(Events.Count(KFEvents.KFEventTypes.BallGoal) > goals, "the play did not end in a goal");
+    }
+
+    /// <summary>The pointer swipes a pass from the ball to the team-mate nearest the point's look-at, ending on his touch plane.</summary>
+    public Agent PassFrom(Agent shooter, ActionPoint point)
+    {
+        var lookAt = point.PlayerLookAt?.Position ?? point.Transform.Position;
+        var receiver = AIManager.Instance!.AttackAgents.Where(agent => agent != shooter)
+            .OrderBy(agent => (agent.Transform.Position - lookAt).SqrMagnitude)
+            .First();
+        var launches = Events.Count(KFEvents.KFEventTypes.BallLaunched);
+        SwipeTo(receiver.PlaneController!.Plane!.Position);
+        Host.RunUntil(() => Events.Count(KFEvents.KFEventTypes.BallLaunched) > launches, 60, "the pass");
+        return receiver;
+    }
+
+    /// <summary>The pointer swipes from the ball to the world point, as the player would.</summary>
+    public void SwipeTo(Vector3 target)
+    {
         var camera = ZelvoCamera.Instance!.Camera!;
         var ball = BallController.Instance!;
         var from = camera.WorldToScreenPoint(ball.Ball!.Transform.Position);
-        var to = camera.WorldToScreenPoint(GoalMouthTarget(ball.ShootZone!));
-        var goals = Events.Count(KFEvents.KFEventTypes.BallGoal);
+        var to = camera.WorldToScreenPoint(target);
         Host.Swipe(new Vector2(from.X, from.Y), new Vector2(to.X, to.Y));
-        AIManager.Instance!.EnemyGoalkeeper.OrNull()?.CalcularParadaErronea(ball.PathEndPoint);
-        Host.RunUntil(() => Events.Count(KFEvents.KFEventTypes.BallGoal) > goals, 600, "the shot's goal");
     }
 
     /// <summary>Shoots and taps the celebration away, then waits until the runner moved on past the entry.</summary>

@@ -24,9 +24,19 @@ public sealed class SequenceEndingTests : IDisposable
         host = new TestHost();
         MatchLog.SwitchOn();
         events = new EventRecorder(() => host.Host.RealTime);
+
+        // These tests script the play themselves: the players stand still in every sequence built.
+        KFEvents.Subscribe(KFEventTypes.SequenceLoaded, FreezePlayers);
     }
 
     private SequenceMNG Manager => SequenceMNG.Instance!;
+
+    private static void FreezePlayers()
+    {
+        var ai = AIManager.Instance!;
+        ai.StopAllBehaviourTrees();
+        ai.DisableAllAgents();
+    }
 
     public void Dispose()
     {

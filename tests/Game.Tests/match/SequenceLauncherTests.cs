@@ -48,7 +48,7 @@ public sealed class SequenceLauncherTests : IDisposable
         SequenceLauncher.Run("Nada");
         host.RunFrames(5);
 
-        Assert.True(host.Log.Contains(LogLevel.Error, "no hay secuencia Nada; hay: CrossHeader"));
+        Assert.True(host.Log.Contains(LogLevel.Error, "no hay secuencia Nada; hay: " + string.Join(", ", ContentNames())));
         Assert.False(SceneManager.IsLoaded(Kickframe.MatchGamePlayScene));
     }
 }

@@ -81,10 +81,15 @@ public sealed class SequenceReaderTests : IDisposable
         var goalkeeper = EngineObject.FindFirstOfType<PorteroIA>()!;
         Assert.Equal(new Vector3(0f, 0f, 43.8f), goalkeeper.Transform.Position);
         Assert.Equal((0.3f, 0.3f, 0.5f), (goalkeeper.FactorFallo, goalkeeper.FactorFalloDefault, goalkeeper.FactorPosicionamiento));
+        // The ball waits on the centre spot, from where the start agent takes it at its feet.
         var ball = BallController.Instance!;
-        Assert.Equal(new Vector3(0f, 0f, 10.5f), ball.Transform.Position);
-        Assert.Equal(new Vector3(0f, 0f, 10.5f), ball.BallSim!.Transform.Position);
+        Assert.Equal(Vector3.Zero, ball.Transform.Position);
+        Assert.Equal(Vector3.Zero, ball.BallSim!.Transform.Position);
         Assert.Equal(4, manager.SequenceDifficulty);
+
+        Assert.True(Build(manager, Content("DirectShot")));
+        Assert.Equal(new Vector3(-4f, 0f, 24.5f), ball.Transform.Position);
+        Assert.Equal(new Vector3(-4f, 0f, 24.5f), ball.BallSim.Transform.Position);
     }
 
     [Theory]

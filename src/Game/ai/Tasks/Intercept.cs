@@ -143,7 +143,9 @@ public sealed class Intercept : ZelvoAction
         for (var i = 0; i < samples.Length; i++)
         {
             var s = samples[i];
-            s.SpeedToReach = agent.CalculateSpeedToReachBallPoint(s);
+
+            var speed = agent.CalculateSpeedToReachBallPoint(s);
+            s.SpeedToReach = speed < 0f && ArrivesEarly(agent, s, ball) ? 0f : speed;
             if (agent.IsValidSpeed(s.SpeedToReach) && agent.IsValidHeight(s.Point.Y))
             {
                 var a = ControlAngle(agent, s, registry);
@@ -168,6 +170,18 @@ public sealed class Intercept : ZelvoAction
         }
 
         return samples;
+    }
+
+    /// <summary>
+    /// Whether an agent for which the closed form gives a negative speed gets to the sample early: it stands at it, or
+    /// reaches it at its present pace before the ball does. It then needs no speed at all (it stops there and waits);
+    /// otherwise the negative speed stands, as the point cannot be reached.
+    /// </summary>
+    private static bool ArrivesEarly(Agent agent, BallController.BallPoint s, BallController ball)
+    {
+        var time = s.BallTimeToReach - ball.ElapsedTimeFromStart;
+        var distance = Vector3.Distance(agent.Transform.Position, s.XZPoint);
+        return time > 0f && distance <= Math.Max(agent.CurrentSpeed * time, 0.5f);
     }
 
     /// <summary>The first sample an attacker can kick first time towards the action point holding it; the empty sample for a defender or none.</summary>
@@ -270,13 +284,19 @@ public sealed class Intercept : ZelvoAction
         agent.Move(at, TaskParts.Ball, agent.MaxSpeed, true, false);
         agent.IsIntercepting = true;
         agent.SetDebugPoint(at);
+
+        // Both sides hand over the ball's place, so that the comparison of the two chasers' points, which both wait
+        // for, takes place for a loose ball too.
+        var candidate = new BallController.BallPoint { Point = at };
         if (agent.IsDefender)
         {
+            Log("Defensor envia punto candidato [" + at + "] -> " + BallController.BallPoint.PointType.NONE + " a AIManager");
+            ai.SetDefenderSelectedPoint(candidate);
             return TaskStatus.Success;
         }
 
         Log("Atacante envia punto candidato [" + at + "] -> " + BallController.BallPoint.PointType.NONE + " a AIManager");
-        ai.SetAttackerSelectedPoint(new BallController.BallPoint { Point = at });
+        ai.SetAttackerSelectedPoint(candidate);
         return TaskStatus.Success;
     }
 

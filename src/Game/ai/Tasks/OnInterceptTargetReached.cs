@@ -247,6 +247,13 @@ public sealed class OnInterceptTargetReached : ZelvoConditional
 
         if (!agent.Shooting && kick.AnimDelay >= remaining)
         {
+            // A defender that is not the chosen one plays its kick without its contact, wherever it stands: the
+            // kick's event must not clear a ball that another player is to get.
+            if (agent.IsDefender && !agent.AmITheChosenOne())
+            {
+                agent.IgnoreAnimStopTimeEvent = true;
+            }
+
             StartCoroutine(agent.StartInterceptionKickAnimationAndPositionLerp());
             return TaskStatus.Running;
         }
