@@ -16,8 +16,15 @@ internal static partial class TemplateNameScan
     [
         ("MatchTransitionsMNG.cs", "name", () => MatchTransitionsMNG.CutSceneNames),
         ("QualitySystem.cs", "CounterTemplateName", () => [QualitySystem.Instance.fpsPrefabName]),
+        ("ShopGUI.cs", "product.ButtonTemplate", () => ShopButtonTemplates()),
         ("DesktopAdvertPlatform.cs", "template", () => [Quintor.Ads.SimulatedAdvertScreen.VideoTemplate, Quintor.Ads.SimulatedAdvertScreen.InterstitialTemplate, Quintor.Ads.DesktopBannerView.Template]),
     ];
+
+    private static IEnumerable<string> ShopButtonTemplates()
+    {
+        var content = Engine.Assets.Load<Quintor.FrontEnd.ShopContent>(Quintor.FrontEnd.ShopContent.AssetName)!;
+        return content.CoinsProducts.Concat(content.LikesProducts).Concat(content.EnergyProducts).Select(product => product.ButtonTemplate).Distinct();
+    }
 
     public static string SourceRoot
     {

@@ -1,10 +1,10 @@
 namespace Quintor.FrontEnd;
 
-public static partial class ShopContent
+public sealed partial class ShopContent
 {
-    public static partial class ShopProduct
+    public sealed partial class ShopProduct
     {
-        /// <summary>The kinds of product, also the shop's tabs.</summary>
+        /// <summary>What a product gives; also the shop's tabs.</summary>
         public enum ProductType
         {
             COIN = 0,
