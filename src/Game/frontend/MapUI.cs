@@ -213,4 +213,15 @@ public sealed class MapUI
         menu.SetCurrentPopularityCurrencyLabel(menu.HUD?.LikesText);
         menu.SetCurrentRangeLabel(menu.HUD?.FillLabel);
     }
+
+    /// <summary>The shop screen of the main navigation's shop page; none when the page holds none.</summary>
+    public ShopGUI? GetShopGUI() =>
+        m_tabsCanvas?.Transform.Find("Pages/Tabs/Content/ShopCanvas")?.SceneObject.GetComponentInChildren<ShopGUI>(includeInactive: true);
+
+    /// <summary>The map's video button of a map video reward's level; none until the map of seasons places them.</summary>
+    public Transform? GetMapVideoButton(int level)
+    {
+        _ = level;
+        return null;
+    }
 }

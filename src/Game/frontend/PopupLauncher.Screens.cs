@@ -79,10 +79,17 @@ public static partial class PopupLauncher
         return screen;
     }
 
-    public static VideoRewardGUI? ShowVideoRewardPopUp(Transform? parent, int reward, bool mapReward, Action? closeAction)
+    /// <summary>The video reward popup: its screen gets the reward's type, the map video reward's level and the close action.</summary>
+    public static VideoRewardGUI? ShowVideoRewardPopUp(Transform? parent, ShopContent.ShopProduct.ProductType reward, int mapReward, Action? closeAction)
     {
-        var screen = ScreenOf<VideoRewardGUI>(nameof(ShowVideoRewardPopUp), Assets?.VideoRewardPopUp, nameof(AssetReferences.VideoRewardPopUp), parent);
-        screen?.Init(reward, mapReward, closeAction);
+        var build = PopupBuild.Start(nameof(ShowVideoRewardPopUp), Assets?.VideoRewardPopUp, nameof(AssetReferences.VideoRewardPopUp), parent);
+        var screen = build.Screen<VideoRewardGUI>();
+        if (build.Finish() is null)
+        {
+            return null;
+        }
+
+        screen!.Init(reward, mapReward, closeAction);
         return screen;
     }
 

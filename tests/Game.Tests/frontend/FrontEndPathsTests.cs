@@ -21,7 +21,7 @@ public sealed class FrontEndPathsTests : IDisposable
     [
         "PlayerProfilePopup", "OtherPlayerProfilePopup", "RankingPopup", "PopularityRangeCollectPopup", "PersonalizationShopPopup", "MediaActionsPopup",
         "RankUpPopup", "PopUpAssesment", "PopUpSupport", "ScreenPrize", "RankItemsUnlockPopup", "UnlockedSeasonMessagePopup", "BuySeasonPopUp",
-        "VideoRewardPopUp", "PopupCompletedSeasonReward", "PopupAllStarsSeasonReward", "PopularityLostCollectPopup",
+        "PopupCompletedSeasonReward", "PopupAllStarsSeasonReward", "PopularityLostCollectPopup",
     ];
 
     public static TheoryData<string, string> Paths()
@@ -72,6 +72,8 @@ public sealed class FrontEndPathsTests : IDisposable
         Add("Popups/PopUpStore", "ContainerPrefabs/ButtonClose", "ContainerPrefabs/LabelTab");
         Add("Popups/MaintenancePopup", MaintenanceGUI.InfoPath, MaintenanceGUI.DateInfoPath, MaintenanceGUI.DatePath, button);
         Add("Popups/NewUpdatePopUp", button);
+        Add("Popups/VideoRewardPopUp", "ContainerPrefabs/PlayButton", "ContainerPrefabs/CloseButton", "ContainerPrefabs/Reward/RewardValue",
+            "ContainerPrefabs/Reward/CoinIcon", "ContainerPrefabs/Reward/LikeIcon", "ContainerPrefabs/Reward/EnergyIcon");
         Add("Popups/PopularityLostCollectPopup", PopularityRangeLostGUI.ValuePath);
         foreach (var panel in InfoPanels)
         {
