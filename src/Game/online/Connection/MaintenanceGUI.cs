@@ -49,6 +49,7 @@ public sealed class MaintenanceGUI : Component
 
     private IEnumerator Countdown()
     {
+        var ticks = new Quintor.QuintorCore.RealSecondTicks();
         do
         {
             if (remainingTimeLabel is not null)
@@ -57,7 +58,7 @@ public sealed class MaintenanceGUI : Component
             }
 
             timeToEndMaintenance -= TimeSpan.FromSeconds(1);
-            yield return new WaitForSecondsRealtime(1f);
+            yield return ticks.Next();
         }
         while (timeToEndMaintenance > TimeSpan.Zero);
 

@@ -220,9 +220,10 @@ public sealed partial class VumoPopularityMNG : Singleton<VumoPopularityMNG>
     /// </summary>
     private System.Collections.IEnumerator Countdown()
     {
+        var ticks = new RealSecondTicks();
         while (true)
         {
-            yield return new WaitForSecondsRealtime(1f);
+            yield return ticks.Next();
             PopularityCollectRemainingSeconds--;
             if (EnableDebugLog)
             {

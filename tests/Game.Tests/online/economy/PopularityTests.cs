@@ -134,6 +134,25 @@ public sealed class PopularityTests : IDisposable
         Assert.Equal(settlementsBefore + 1, online.Fake.RequestsTo(BackendRoutes.Function("UpdateReward")).Count);
     }
 
+    /// <summary>Thirty seconds counted in frames of 0.03 s: the ticks keep to the real clock instead of adding a frame's lateness each second.</summary>
+    [Fact]
+    public void TheCountdown_KeepsTimeAtAnyFrameRate()
+    {
+        online.Fake.AlwaysFunction("GetNextCollectTime", """{"Result":200,"RemainingCollectTimeInSeconds":30}""");
+        popularity.FetchCollectTime(null);
+        online.Frame();
+
+        for (var frame = 0; frame < 999; frame++)
+        {
+            online.Host.Host.RunFrame(0.03f);
+        }
+
+        Assert.Equal(29, events.Count(item => item.StartsWith("tick ", StringComparison.Ordinal)));
+        Assert.DoesNotContain("available", events);
+        online.Host.Host.RunFrames(3, 0.03f);
+        Assert.Contains("available", events);
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(0.4f)]
