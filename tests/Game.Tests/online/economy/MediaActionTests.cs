@@ -7,6 +7,7 @@ using static QuintorBackend.MediaAction;
 namespace Game.Tests.Online.Economy;
 
 /// <summary>The boosters of the media-actions popup against the real service: which booster each button sells, its states, and what a tap does in each.</summary>
+[Collection(LiveServiceCollection.Name)]
 public sealed class MediaActionTests
 {
     [Fact]

@@ -10,6 +10,7 @@ namespace Game.Tests.Online.Economy;
 /// what is refused on the device says why, what is bought is granted at once and charged on the service, whose
 /// balances the device's agree with afterwards, also when the service refuses what the device granted.
 /// </summary>
+[Collection(LiveServiceCollection.Name)]
 public sealed class ShopTests
 {
     /// <summary>

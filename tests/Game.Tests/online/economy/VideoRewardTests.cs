@@ -7,6 +7,7 @@ using static Quintor.FrontEnd.ShopContent.ShopProduct;
 namespace Game.Tests.Online.Economy;
 
 /// <summary>The video reward popup the map opens for a map video reward: its offer, the three outcomes of its video, and its close.</summary>
+[Collection(LiveServiceCollection.Name)]
 public sealed class VideoRewardTests
 {
     private const int MapReward = 4;
