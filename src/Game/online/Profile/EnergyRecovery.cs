@@ -52,6 +52,9 @@ public sealed class EnergyRecovery : Singleton<EnergyRecovery>
         UnlimitedEnergyEndTime = UnlimitedEnergyEndTime.AddDays(1);
     }
 
+    /// <summary>Ends the unlimited-energy window now: energy is charged again from the next charge on.</summary>
+    public void EndUnlimitedEnergy() => UnlimitedEnergyEndTime = DateTime.MinValue;
+
     /// <summary>Asks the back-end for the energy state unless the unlimited window runs or the client is logged out; <paramref name="skipNotify"/> is not used.</summary>
     public void CheckRecovery(bool skipNotify)
     {

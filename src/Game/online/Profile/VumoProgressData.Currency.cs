@@ -111,8 +111,12 @@ public sealed partial class VumoProgressData
         ForceCurrencySync();
     }
 
-    /// <summary>The unlimited window runs on until its end; only the energy display is refreshed.</summary>
-    public void Stop24HUnlimitedEnergy() => Notify(VumoEvents.VumoEventTypes.OnEnergyUpdated);
+    /// <summary>Ends the 24-hour unlimited-energy window at once and refreshes the energy display.</summary>
+    public void Stop24HUnlimitedEnergy()
+    {
+        EnergyRecovery.Instance?.EndUnlimitedEnergy();
+        Notify(VumoEvents.VumoEventTypes.OnEnergyUpdated);
+    }
 
     private void SyncWhenGrantedLess(int granted, int added, string what)
     {

@@ -160,6 +160,24 @@ public sealed class EnergyRecoveryTests : IDisposable
         Assert.Equal(inventoryCalls + 2, game.Fake.RequestsTo(QuintorBackend.Transport.BackendRoutes.Inventory).Count);
     }
 
+    /// <summary>Stopping the window ends it at once (it used to run on to its end): energy counts again, and the loop asks the service again.</summary>
+    [Fact]
+    public void StoppingTheUnlimitedWindow_EndsItAtOnce()
+    {
+        game.Profile.Add24hUnlimitedEnergy();
+        game.Host.RunFrame();
+        Assert.True(EnergyRecovery.IsUnlimitedEnergyActive);
+        var events = ProfileEvents.Listen();
+
+        game.Profile.Stop24HUnlimitedEnergy();
+
+        Assert.False(EnergyRecovery.IsUnlimitedEnergyActive);
+        Assert.True(game.Recovery.GetRemainingUnlimitedEnergyTime() < TimeSpan.Zero);
+        Assert.Equal(1, events.Energy);
+        game.Profile.Add24hUnlimitedEnergy();
+        Assert.Equal(TimeSpan.FromDays(1), game.Recovery.GetRemainingUnlimitedEnergyTime());
+    }
+
     [Theory]
     [InlineData(16, 0, 0)]
     [InlineData(15, 120, 2)]
