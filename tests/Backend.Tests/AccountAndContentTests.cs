@@ -26,7 +26,7 @@ public sealed class AccountAndContentTests : IClassFixture<SharedService>
     }
 
     [Fact]
-    public async Task ADeviceLogsIntoTheSameAccountAndAnUnknownOneOnlyWhenCreationIsAsked()
+    public async Task A_device_logs_into_the_same_account_and_an_unknown_one_only_when_creation_is_asked()
     {
         var deviceId = Guid.NewGuid().ToString();
         var created = await Login("/api/login/device", new { TitleId = ServiceHarness.Title, DeviceId = deviceId });
@@ -57,7 +57,7 @@ public sealed class AccountAndContentTests : IClassFixture<SharedService>
     [InlineData("A\u0333n\u0333a\u0333 L\u0333u\u0333z\u0333", "A\u0333n\u0333a\u0333 L\u0333u\u0333z\u0333")]
     [InlineData("Ana\u0333\u0333\u0333\u0333\u0333\u0333\u0333\u0333\u0333\u0333\u0333\u0333\u0333\u0333\u0333\u0333\u0333\u0333\u0333\u0333\u0333\u0333\u0333\u0333\u0333\u0333\u0333\u0333\u0333\u0333\u0333\u0333\u0333\u0333\u0333\u0333\u0333\u0333\u0333\u0333\u0333\u0333\u0333\u0333\u0333\u0333\u0333\u0333", null)]
     [InlineData("a\u0333b\u0333c\u0333d\u0333e\u0333f\u0333g\u0333h\u0333i\u0333j\u0333k\u0333l\u0333m\u0333n\u0333o\u0333p\u0333q\u0333r\u0333s\u0333t\u0333u\u0333v\u0333w\u0333x\u0333y\u0333z", null)]
-    public async Task DisplayNamesAreTrimmedAndChecked(string name, string? stored)
+    public async Task Display_names_are_trimmed_and_checked(string name, string? stored)
     {
         var player = await _service.LoginAsync();
 
@@ -77,7 +77,7 @@ public sealed class AccountAndContentTests : IClassFixture<SharedService>
     }
 
     [Fact]
-    public async Task ThePlayersDataSurviveARestart()
+    public async Task The_players_data_survive_a_restart()
     {
         await using var service = await ServiceHarness.StartAsync();
         var player = await service.LoginAsync();
@@ -96,7 +96,7 @@ public sealed class AccountAndContentTests : IClassFixture<SharedService>
     }
 
     [Fact]
-    public async Task TitleDataHoldEveryTuningValueInTheInvariantCulture()
+    public async Task TitleData_hold_every_tuning_value_in_the_invariant_culture()
     {
         var player = await _service.LoginAsync();
 
@@ -120,7 +120,7 @@ public sealed class AccountAndContentTests : IClassFixture<SharedService>
 
     [Theory]
     [MemberData(nameof(MaintenanceCases))]
-    public async Task MaintenanceAndTheRequiredVersionAreSettings(string name, bool enabled, bool byDate, int remaining)
+    public async Task Maintenance_and_the_required_version_are_settings(string name, bool enabled, bool byDate, int remaining)
     {
         await using var service = await ServiceHarness.StartAsync(options =>
         {
@@ -146,7 +146,7 @@ public sealed class AccountAndContentTests : IClassFixture<SharedService>
     }
 
     [Fact]
-    public async Task TheAdsStoreAndTheCatalogueCarryCustomDataAsText()
+    public async Task The_ads_store_and_the_catalogue_carry_custom_data_as_text()
     {
         var player = await _service.LoginAsync();
 
@@ -166,7 +166,7 @@ public sealed class AccountAndContentTests : IClassFixture<SharedService>
     }
 
     [Fact]
-    public async Task LeaderboardsRankByPopularityAndShowThePlayersOwnEntry()
+    public async Task Leaderboards_rank_by_popularity_and_show_the_players_own_entry()
     {
         await using var service = await ServiceHarness.StartAsync();
         var low = await service.LoginAsync();
@@ -192,7 +192,7 @@ public sealed class AccountAndContentTests : IClassFixture<SharedService>
     }
 
     [Fact]
-    public async Task ANameStoredLongBeforeNamesWereLimitedIsShownCutOnTheLeaderboard()
+    public async Task A_name_stored_long_before_names_were_limited_is_shown_cut_on_the_leaderboard()
     {
         await using var service = await ServiceHarness.StartAsync();
         var player = await service.LoginAsync();
@@ -217,7 +217,7 @@ public sealed class AccountAndContentTests : IClassFixture<SharedService>
     }
 
     [Fact]
-    public async Task ServerTimeIsTheServicesUtcClock()
+    public async Task Server_time_is_the_services_UTC_clock()
     {
         var player = await _service.LoginAsync();
 

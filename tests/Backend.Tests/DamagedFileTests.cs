@@ -16,7 +16,7 @@ public sealed class DamagedFileTests
     [InlineData("abcd")]
     [InlineData("0123456789ABCDEF0123456789ABCDEF0123456789ABCDEF0123456789ABCDE")]
     [InlineData("0123456789ABCDEF0123456789ABCDEF0123456789ABCDEF0123456789ABCDEG")]
-    public async Task ADamagedIdentityKeyIsKeptAsideAndANewOneIsMade(string damaged)
+    public async Task A_damaged_identity_key_is_kept_aside_and_a_new_one_is_made(string damaged)
     {
         await using var service = await ServiceHarness.StartAsync();
         var player = await service.LoginAsync();
@@ -36,7 +36,7 @@ public sealed class DamagedFileTests
     }
 
     [Fact]
-    public async Task OnlyTheNewestCopiesOfAKeyThatKeepsGoingBadAreKept()
+    public async Task Only_the_newest_copies_of_a_key_that_keeps_going_bad_are_kept()
     {
         await using var service = await ServiceHarness.StartAsync();
         var key = Path.Combine(service.DataFolder, "identity-secret.key");
@@ -57,7 +57,7 @@ public sealed class DamagedFileTests
     [Theory]
     [InlineData("not a database")]
     [InlineData("pages after the first written over")]
-    public async Task ADamagedDatabaseIsKeptAsideAndTheTitleStartsAfresh(string damage)
+    public async Task A_damaged_database_is_kept_aside_and_the_title_starts_afresh(string damage)
     {
         await using var service = await ServiceHarness.StartAsync();
         var player = await service.LoginAsync();
@@ -78,7 +78,7 @@ public sealed class DamagedFileTests
     }
 
     [Fact]
-    public async Task ALockedDatabaseStopsTheStartAndIsLeftWhereItIs()
+    public async Task A_locked_database_stops_the_start_and_is_left_where_it_is()
     {
         await using var service = await ServiceHarness.StartAsync();
         await service.LoginAsync();
@@ -100,7 +100,7 @@ public sealed class DamagedFileTests
     }
 
     [Fact]
-    public async Task ADatabaseThatCannotBeOpenedStopsTheStartAndIsLeftWhereItIs()
+    public async Task A_database_that_cannot_be_opened_stops_the_start_and_is_left_where_it_is()
     {
         await using var service = await ServiceHarness.StartAsync();
         await service.Backend.StopAsync();

@@ -17,7 +17,7 @@ public sealed class EnergyTests : IClassFixture<SharedService>
     [InlineData("ENERGY_CONSUME_RETRY_LEVEL", 14)]
     [InlineData("ENERGY_CONSUME_REPLAY", 15)]
     [InlineData("NONE", 16)]
-    public async Task ConsumeTakesTheAmountOfTheReason(string reason, int expected)
+    public async Task Consume_takes_the_amount_of_the_reason(string reason, int expected)
     {
         var player = await _service.LoginAsync();
 
@@ -32,7 +32,7 @@ public sealed class EnergyTests : IClassFixture<SharedService>
     [InlineData("2")]
     [InlineData("energy_consume_play_level")]
     [InlineData("")]
-    public async Task AnUnknownReasonIsRefusedAndTakesNothing(string reason)
+    public async Task An_unknown_reason_is_refused_and_takes_nothing(string reason)
     {
         var player = await _service.LoginAsync();
 
@@ -44,7 +44,7 @@ public sealed class EnergyTests : IClassFixture<SharedService>
     }
 
     [Fact]
-    public async Task ShortEnergyAnswers402AndTakesNothing()
+    public async Task Short_energy_answers_402_and_takes_nothing()
     {
         var player = await _service.LoginAsync();
         for (var k = 0; k < 7; k++)
@@ -62,7 +62,7 @@ public sealed class EnergyTests : IClassFixture<SharedService>
     }
 
     [Fact]
-    public async Task EnergyRechargesOneUnitPerPeriodAndStopsAtTheCap()
+    public async Task Energy_recharges_one_unit_per_period_and_stops_at_the_cap()
     {
         var player = await _service.LoginAsync();
         for (var k = 0; k < 3; k++)
@@ -93,7 +93,7 @@ public sealed class EnergyTests : IClassFixture<SharedService>
     }
 
     [Fact]
-    public async Task EnergyVideoGrantsAreCappedPerDayAndNeverPassTheCap()
+    public async Task Energy_video_grants_are_capped_per_day_and_never_pass_the_cap()
     {
         var player = await _service.LoginAsync();
         for (var k = 0; k < 4; k++)
@@ -120,7 +120,7 @@ public sealed class EnergyTests : IClassFixture<SharedService>
     [Theory]
     [InlineData("ENERGY_REFILL_SHOP")]
     [InlineData("LOCAL_TEST")]
-    public async Task GainsThatTheServiceChargesElsewhereGrantNothing(string reason)
+    public async Task Gains_that_the_service_charges_elsewhere_grant_nothing(string reason)
     {
         var player = await _service.LoginAsync();
         await _service.CallAsync(player, "ConsumeEnergy", """{"Reason":"ENERGY_CONSUME_PLAY_LEVEL"}""");

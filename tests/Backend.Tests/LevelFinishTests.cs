@@ -39,7 +39,7 @@ public sealed class LevelFinishTests : IClassFixture<SharedService>
 
     [Theory]
     [MemberData(nameof(RefusedFinishes))]
-    public async Task AFinishTheServiceCannotAcceptIsRefusedAndPaysNothing(string name, int clearedBefore, string finish, int status, int code)
+    public async Task A_finish_the_service_cannot_accept_is_refused_and_pays_nothing(string name, int clearedBefore, string finish, int status, int code)
     {
         var player = await _service.LoginAsync();
         await _service.FinishLevelsAsync(player, Enumerable.Repeat(1, clearedBefore).ToArray());
@@ -63,7 +63,7 @@ public sealed class LevelFinishTests : IClassFixture<SharedService>
 
     [Theory]
     [MemberData(nameof(Replays))]
-    public async Task AReplayPaysTheLevelsPointsAndTheThreeStarPointsOnlyTheFirstTimeThreeAreReached(
+    public async Task A_replay_pays_the_levels_points_and_the_three_star_points_only_the_first_time_three_are_reached(
         string name, int firstStars, int replayStars, int replayEarn, int keptStars)
     {
         var player = await _service.LoginAsync();
@@ -79,7 +79,7 @@ public sealed class LevelFinishTests : IClassFixture<SharedService>
     }
 
     [Fact]
-    public async Task TwoHundredFinishesOfTheFirstLevelPayOnlyReplaysWhateverTheFlagsClaim()
+    public async Task Two_hundred_finishes_of_the_first_level_pay_only_replays_whatever_the_flags_claim()
     {
         var player = await _service.LoginAsync();
         var claim = """{"Stars":3,"Season":0,"SeasonLevel":0,"SeasonFinished":true,"SeasonAllStarsCompleted":true,"Goals":99}""";
@@ -104,7 +104,7 @@ public sealed class LevelFinishTests : IClassFixture<SharedService>
 
     [Theory]
     [MemberData(nameof(SeasonBonuses))]
-    public async Task TheSeasonsBonusesArePaidOnceWhenItsRecordsAreCompleteAndNeverAgain(
+    public async Task The_seasons_bonuses_are_paid_once_when_its_records_are_complete_and_never_again(
         string name, int[] firstPass, int[] replayPass, int firstPassBonuses, int replayPassBonuses)
     {
         var player = await _service.LoginAsync();
@@ -120,7 +120,7 @@ public sealed class LevelFinishTests : IClassFixture<SharedService>
     }
 
     [Fact]
-    public async Task ASeasonRecordClaimingStarsUnlocksNothingButFinishedLevelsDo()
+    public async Task A_season_record_claiming_stars_unlocks_nothing_but_finished_levels_do()
     {
         var player = await _service.LoginAsync();
         var claimed = JsonSerializer.Serialize(new
@@ -152,7 +152,7 @@ public sealed class LevelFinishTests : IClassFixture<SharedService>
     }
 
     [Fact]
-    public async Task SeasonsStoredBeforeTheServiceRecordedLevelsCountAsItsRecords()
+    public async Task Seasons_stored_before_the_service_recorded_levels_count_as_its_records()
     {
         await using var service = await ServiceHarness.StartAsync();
         var player = await service.LoginAsync();

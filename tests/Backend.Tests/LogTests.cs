@@ -21,11 +21,11 @@ public sealed class LogTests : IClassFixture<SharedService>
     [InlineData("next line\u0085, separators\u2028\u2029", "next line\\u0085, separators\\u2028\\u2029")]
     [InlineData("reversed \u202egnp.exe", "reversed \\u202egnp.exe")]
     [InlineData("escape \u001b[31mred", "escape \\u001b[31mred")]
-    public void ControlCharactersAreWrittenAsEscapes(string text, string logged) =>
+    public void Control_characters_are_written_as_escapes(string text, string logged) =>
         Assert.Equal(logged, LogText.Escape(text));
 
     [Fact]
-    public async Task AFunctionNameOrAPlayerIdWithLineBreaksStaysOnItsLine()
+    public async Task A_function_name_or_a_player_id_with_line_breaks_stays_on_its_line()
     {
         var player = await _service.LoginAsync();
 

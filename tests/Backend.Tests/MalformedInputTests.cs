@@ -42,7 +42,7 @@ public sealed class MalformedInputTests : IClassFixture<TesterService>
 
     [Theory]
     [MemberData(nameof(BodilessFunctionsWithGarbage))]
-    public async Task AFunctionWithoutParametersRefusesAMalformedBodyAndChangesNothing(string function, string body)
+    public async Task A_function_without_parameters_refuses_a_malformed_body_and_changes_nothing(string function, string body)
     {
         var player = function == "DeletePlayer" ? _fixture.Tester : await _service.LoginAsync();
         var before = await SnapshotAsync(player);
@@ -58,7 +58,7 @@ public sealed class MalformedInputTests : IClassFixture<TesterService>
     [InlineData("{}")]
     [InlineData(" \r\n\t ")]
     [InlineData("{\"Ignored\":[1,{\"a\":null}]}")]
-    public async Task AFunctionWithoutParametersTakesAnEmptyOrIgnoredObject(string body)
+    public async Task A_function_without_parameters_takes_an_empty_or_ignored_object(string body)
     {
         var player = await _service.LoginAsync();
 
@@ -79,7 +79,7 @@ public sealed class MalformedInputTests : IClassFixture<TesterService>
 
     [Theory]
     [MemberData(nameof(BadlyEncodedModels))]
-    public async Task AModelThatIsNotValidTextIsRefusedAsMalformedWithoutAnErrorLogged(string name, byte[] body)
+    public async Task A_model_that_is_not_valid_text_is_refused_as_malformed_without_an_error_logged(string name, byte[] body)
     {
         var player = await _service.LoginAsync();
         var errorsBefore = _service.Errors.Count();
@@ -101,7 +101,7 @@ public sealed class MalformedInputTests : IClassFixture<TesterService>
     [InlineData("GetSeasons", """{"Seasons":"all"}""")]
     [InlineData("UpdateSeason", """{"Season":{"LevelStars":[{"Values":[1,0,0]}]}}""")]
     [InlineData("GrantInitialPersonalization", """{"CharacterId":2.5}""")]
-    public async Task AMemberOfTheWrongTypeIsAnsweredWithTheServicesOwnShortMessage(string function, string body)
+    public async Task A_member_of_the_wrong_type_is_answered_with_the_services_own_short_message(string function, string body)
     {
         var player = await _service.LoginAsync();
 
@@ -122,7 +122,7 @@ public sealed class MalformedInputTests : IClassFixture<TesterService>
     [InlineData(5)]
     [InlineData(99)]
     [InlineData(int.MaxValue)]
-    public async Task AnUnknownCharacterIsRefusedAndTheStartingItemsStayToBeGranted(int characterId)
+    public async Task An_unknown_character_is_refused_and_the_starting_items_stay_to_be_granted(int characterId)
     {
         var player = await _service.LoginAsync();
 

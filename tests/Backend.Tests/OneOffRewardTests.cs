@@ -13,7 +13,7 @@ public sealed class OneOffRewardTests : IClassFixture<SharedService>
     }
 
     [Fact]
-    public async Task ARankRewardIsClaimedOnceAndOnlyWhenReached()
+    public async Task A_rank_reward_is_claimed_once_and_only_when_reached()
     {
         var player = await _service.LoginAsync();
         var early = await _service.CallAsync(player, "ClaimPopularityRangeReward", """{"RewardId":"PopularityReward1"}""");
@@ -41,7 +41,7 @@ public sealed class OneOffRewardTests : IClassFixture<SharedService>
     [InlineData("COINS_VIDEO_REWARD", 5, 3)]
     [InlineData("COINS_MAP_VIDEO_REWARD", 5, 3)]
     [InlineData("LOCAL_TEST", 0, 0)]
-    public async Task ReportedCoinGainsPayTheTitleAmountUpToTheirCap(string reason, int amount, int cap)
+    public async Task Reported_coin_gains_pay_the_title_amount_up_to_their_cap(string reason, int amount, int cap)
     {
         var player = await _service.LoginAsync();
         var body = ServiceHarness.Json(new { Reason = reason });
@@ -55,7 +55,7 @@ public sealed class OneOffRewardTests : IClassFixture<SharedService>
     }
 
     [Fact]
-    public async Task StartingItemsAreGrantedOnceEvenForAnotherCharacter()
+    public async Task Starting_items_are_granted_once_even_for_another_character()
     {
         var player = await _service.LoginAsync();
 

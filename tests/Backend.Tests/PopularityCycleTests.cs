@@ -15,7 +15,7 @@ public sealed class PopularityCycleTests : IClassFixture<SharedService>
     }
 
     [Fact]
-    public async Task BeforeTheCycleEndsNothingIsSettledAndTheCollectTimeCountsDown()
+    public async Task Before_the_cycle_ends_nothing_is_settled_and_the_collect_time_counts_down()
     {
         var player = await _service.LoginAsync();
 
@@ -34,7 +34,7 @@ public sealed class PopularityCycleTests : IClassFixture<SharedService>
     }
 
     [Fact]
-    public async Task APlayedCycleGivesTheFullRewardCollectedOnce()
+    public async Task A_played_cycle_gives_the_full_reward_collected_once()
     {
         var player = await _service.LoginAsync();
         await _service.CallAsync(player, "FinishLevel", """{"Stars":1,"Season":0,"SeasonLevel":0}""");
@@ -55,7 +55,7 @@ public sealed class PopularityCycleTests : IClassFixture<SharedService>
     }
 
     [Fact]
-    public async Task CyclesWithoutPlayCostPopularityAndShrinkTheReward()
+    public async Task Cycles_without_play_cost_popularity_and_shrink_the_reward()
     {
         var player = await _service.LoginAsync();
         // Seven levels of three stars and one of one: 7 x 15 + 10 = 115 popularity.
@@ -79,7 +79,7 @@ public sealed class PopularityCycleTests : IClassFixture<SharedService>
     }
 
     [Fact]
-    public async Task AVideoDoublesTheRewardOnce()
+    public async Task A_video_doubles_the_reward_once()
     {
         var player = await _service.LoginAsync();
         var early = await _service.CallAsync(player, "WatchPopularityVideo");
@@ -97,7 +97,7 @@ public sealed class PopularityCycleTests : IClassFixture<SharedService>
     }
 
     [Fact]
-    public async Task BoostersRaiseTheRewardAndOnlyTheOnesUsedAreConsumed()
+    public async Task Boosters_raise_the_reward_and_only_the_ones_used_are_consumed()
     {
         var player = await _service.LoginAsync();
         await _service.CallAsync(player, "OnCoinsObtained", """{"Reason":"COINS_FACEBOOK_REWARD"}""");
@@ -129,7 +129,7 @@ public sealed class PopularityCycleTests : IClassFixture<SharedService>
 
     /// <summary>The cycle's length is a setting of the service: with one minute a player sees a cycle end and its reward come.</summary>
     [Fact]
-    public async Task TheCycleLengthSettingReplacesTheSeedsFourHours()
+    public async Task The_cycle_length_setting_replaces_the_seeds_four_hours()
     {
         await using var service = await ServiceHarness.StartAsync(options => options.PopularityCycleLength = TimeSpan.FromMinutes(1));
         var player = await service.LoginAsync();

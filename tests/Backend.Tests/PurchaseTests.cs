@@ -19,7 +19,7 @@ public sealed class PurchaseTests : IClassFixture<TesterService>
     [InlineData("LikesPack1", 200, 0)]
     [InlineData("MediaAction3", 401, 10)]
     [InlineData("LikesPack2", 401, 10)]
-    public async Task ANewPlayerBuysWhatItsTenCoinsPayFor(string itemId, int expectedResult, int coinsAfter)
+    public async Task A_new_player_buys_what_its_ten_coins_pay_for(string itemId, int expectedResult, int coinsAfter)
     {
         var player = await _service.LoginAsync();
 
@@ -32,7 +32,7 @@ public sealed class PurchaseTests : IClassFixture<TesterService>
     }
 
     [Fact]
-    public async Task APurchaseAboveTheBalanceDeductsNothing()
+    public async Task A_purchase_above_the_balance_deducts_nothing()
     {
         var player = await _service.LoginAsync();
         var before = await _service.PostAsync(player, "/api/inventory", "{}");
@@ -45,7 +45,7 @@ public sealed class PurchaseTests : IClassFixture<TesterService>
     }
 
     [Fact]
-    public async Task ALikesPackGrantsItsBundle()
+    public async Task A_likes_pack_grants_its_bundle()
     {
         var player = await _service.LoginAsync();
 
@@ -56,7 +56,7 @@ public sealed class PurchaseTests : IClassFixture<TesterService>
     }
 
     [Fact]
-    public async Task ABoosterOwnedIsNotSoldAgain()
+    public async Task A_booster_owned_is_not_sold_again()
     {
         var player = await _service.LoginAsync();
         Assert.Equal(200, (await _service.CallAsync(player, "BuyWithCoins", """{"ItemId":"MediaAction1"}""")).ResultCode);
@@ -71,7 +71,7 @@ public sealed class PurchaseTests : IClassFixture<TesterService>
     [InlineData("""{"ItemId":"NoSuchItem"}""", 400, 1017)]
     [InlineData("""{"ItemId":"Hair06"}""", 400, 1017)]
     [InlineData("""{}""", 400, 1000)]
-    public async Task ItemsNotSoldForCoinsAreRefused(string body, int status, int errorCode)
+    public async Task Items_not_sold_for_coins_are_refused(string body, int status, int errorCode)
     {
         var player = await _service.LoginAsync();
 
@@ -83,7 +83,7 @@ public sealed class PurchaseTests : IClassFixture<TesterService>
     }
 
     [Fact]
-    public async Task TheEnergyRefillIsRefusedAtFullEnergyAndFillsOtherwise()
+    public async Task The_energy_refill_is_refused_at_full_energy_and_fills_otherwise()
     {
         var tester = _fixture.Tester;
         await _fixture.GiveCoinsAsync(40);
@@ -103,7 +103,7 @@ public sealed class PurchaseTests : IClassFixture<TesterService>
     }
 
     [Fact]
-    public async Task WardrobeItemsCostLikesNeedTheirRankAndRaisePopularity()
+    public async Task Wardrobe_items_cost_likes_need_their_rank_and_raise_popularity()
     {
         var player = await _service.LoginAsync();
         var shortOfLikes = await _service.CallAsync(player, "BuyWithPopularity", """{"ItemId":"Barba01"}""");
@@ -127,7 +127,7 @@ public sealed class PurchaseTests : IClassFixture<TesterService>
     }
 
     [Fact]
-    public async Task RetriesCostTheTitlePriceUntilTheCoinsRunOut()
+    public async Task Retries_cost_the_title_price_until_the_coins_run_out()
     {
         var player = await _service.LoginAsync();
         var results = new List<int>();

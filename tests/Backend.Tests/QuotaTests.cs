@@ -20,7 +20,7 @@ public sealed class QuotaTests
 
     [Theory]
     [MemberData(nameof(UserDataWrites))]
-    public async Task UserDataIsLimitedInKeysAndBytesAndARefusedWriteChangesNothing(string name, string[] writes, int lastStatus, string[] keys)
+    public async Task User_data_is_limited_in_keys_and_bytes_and_a_refused_write_changes_nothing(string name, string[] writes, int lastStatus, string[] keys)
     {
         await using var service = await ServiceHarness.StartAsync(options =>
         {
@@ -46,7 +46,7 @@ public sealed class QuotaTests
     }
 
     [Fact]
-    public async Task OneAddressMakesOnlySoManyAccountsAndTheBucketFillsAgainWithTime()
+    public async Task One_address_makes_only_so_many_accounts_and_the_bucket_fills_again_with_time()
     {
         await using var service = await ServiceHarness.StartAsync(options => options.AccountCreationLimit = new RateLimit(3, TimeSpan.FromHours(1)));
         var first = await service.LoginAsync();
@@ -66,7 +66,7 @@ public sealed class QuotaTests
     }
 
     [Fact]
-    public async Task APlayersChangingCallsAreLimitedWhileReadsAndOtherPlayersGoOn()
+    public async Task A_players_changing_calls_are_limited_while_reads_and_other_players_go_on()
     {
         await using var service = await ServiceHarness.StartAsync(options => options.ChangingCallLimit = new RateLimit(5, TimeSpan.FromMinutes(1)));
         var player = await service.LoginAsync();
@@ -91,7 +91,7 @@ public sealed class QuotaTests
     }
 
     [Fact]
-    public async Task ANewLoginEndsTheEarlierTicketAlsoAfterARestart()
+    public async Task A_new_login_ends_the_earlier_ticket_also_after_a_restart()
     {
         await using var service = await ServiceHarness.StartAsync();
         var first = await service.LoginAsync();
@@ -109,7 +109,7 @@ public sealed class QuotaTests
     }
 
     [Fact]
-    public async Task ATicketExpiresAfterItsLifetimeAlsoAfterARestart()
+    public async Task A_ticket_expires_after_its_lifetime_also_after_a_restart()
     {
         await using var service = await ServiceHarness.StartAsync(options => options.SessionLifetime = TimeSpan.FromHours(1));
         var player = await service.LoginAsync();

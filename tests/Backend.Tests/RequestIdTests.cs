@@ -18,7 +18,7 @@ public sealed class RequestIdTests : IClassFixture<SharedService>
     [InlineData("PayForRetryNew", "{}", "CO", -1)]
     [InlineData("OnCoinsObtained", """{"Reason":"COINS_VIDEO_REWARD"}""", "CO", 5)]
     [InlineData("ConsumeEnergy", """{"Reason":"ENERGY_CONSUME_PLAY_LEVEL"}""", "EN", -2)]
-    public async Task ARepeatedRequestIdIsAppliedOnce(string function, string body, string currency, int change)
+    public async Task A_repeated_request_id_is_applied_once(string function, string body, string currency, int change)
     {
         var player = await _service.LoginAsync();
         var before = await _service.BalanceAsync(player, currency);
@@ -34,7 +34,7 @@ public sealed class RequestIdTests : IClassFixture<SharedService>
     }
 
     [Fact]
-    public async Task WithoutARequestIdARepeatIsANewCall()
+    public async Task Without_a_request_id_a_repeat_is_a_new_call()
     {
         var player = await _service.LoginAsync();
 
@@ -45,7 +45,7 @@ public sealed class RequestIdTests : IClassFixture<SharedService>
     }
 
     [Fact]
-    public async Task ARequestIdReusedForAnotherCallIsRefused()
+    public async Task A_request_id_reused_for_another_call_is_refused()
     {
         var player = await _service.LoginAsync();
         await _service.CallAsync(player, "PayForRetryNew", "{}", "retry-1");
@@ -57,7 +57,7 @@ public sealed class RequestIdTests : IClassFixture<SharedService>
     }
 
     [Fact]
-    public async Task RequestIdsBelongToTheirPlayer()
+    public async Task Request_ids_belong_to_their_player()
     {
         var first = await _service.LoginAsync();
         var second = await _service.LoginAsync();
@@ -73,7 +73,7 @@ public sealed class RequestIdTests : IClassFixture<SharedService>
     [InlineData("has space")]
     [InlineData("semi;colon")]
     [InlineData("0123456789012345678901234567890123456789012345678901234567890123456789")]
-    public async Task AMalformedRequestIdIsRefusedBeforeAnythingIsApplied(string requestId)
+    public async Task A_malformed_request_id_is_refused_before_anything_is_applied(string requestId)
     {
         var player = await _service.LoginAsync();
 
@@ -84,7 +84,7 @@ public sealed class RequestIdTests : IClassFixture<SharedService>
     }
 
     [Fact]
-    public async Task AStoredAnswerOutlivesARestart()
+    public async Task A_stored_answer_outlives_a_restart()
     {
         await using var service = await ServiceHarness.StartAsync();
         var player = await service.LoginAsync();

@@ -16,7 +16,7 @@ public sealed class SeasonTests : IClassFixture<TesterService>
     }
 
     [Fact]
-    public async Task AnUnplayedSeasonIsTwentyEmptyLevelsInOrder()
+    public async Task An_unplayed_season_is_twenty_empty_levels_in_order()
     {
         var player = await _service.LoginAsync();
 
@@ -33,7 +33,7 @@ public sealed class SeasonTests : IClassFixture<TesterService>
     }
 
     [Fact]
-    public async Task StoredSeasonsComeBackAsSentWithTheirStarsRecounted()
+    public async Task Stored_seasons_come_back_as_sent_with_their_stars_recounted()
     {
         var player = await _service.LoginAsync();
         var season = Season(1, stars: [[true, true, false], [true, false, false]], cleared: ["1;True", "0;True", "2;False"], claimedTotal: 60);
@@ -63,7 +63,7 @@ public sealed class SeasonTests : IClassFixture<TesterService>
 
     [Theory]
     [MemberData(nameof(MalformedSeasons))]
-    public async Task AMalformedSeasonIsRefusedAndNothingStored(string name, string season)
+    public async Task A_malformed_season_is_refused_and_nothing_stored(string name, string season)
     {
         var player = await _service.LoginAsync();
 
@@ -75,7 +75,7 @@ public sealed class SeasonTests : IClassFixture<TesterService>
     }
 
     [Fact]
-    public async Task ASeasonUnlocksByStarsOnlyWithEnoughStarsAndInOrder()
+    public async Task A_season_unlocks_by_stars_only_with_enough_stars_and_in_order()
     {
         var player = await _service.LoginAsync();
         Assert.Equal(401, (await _service.CallAsync(player, "UnlockNewSeason", """{"Season":1}""")).ResultCode);
@@ -90,7 +90,7 @@ public sealed class SeasonTests : IClassFixture<TesterService>
     }
 
     [Fact]
-    public async Task BuyingASeasonCostsTwoCoinsPerMissingStarAndNothingWhenRefused()
+    public async Task Buying_a_season_costs_two_coins_per_missing_star_and_nothing_when_refused()
     {
         var player = await _service.LoginAsync();
         await _service.FinishLevelsAsync(player, Enumerable.Repeat(3, 9).ToArray());
@@ -105,7 +105,7 @@ public sealed class SeasonTests : IClassFixture<TesterService>
     }
 
     [Fact]
-    public async Task TheSavesUnlockListIsTheServices()
+    public async Task The_saves_unlock_list_is_the_services()
     {
         var tester = _fixture.Tester;
         await _fixture.GiveCoinsAsync(200);

@@ -27,7 +27,7 @@ public sealed class SecurityTests : IClassFixture<TesterService>
     [InlineData("GiveHardCoins", """{"Amount":10}""")]
     [InlineData("GiveSoftCoins", """{"Amount":4}""")]
     [InlineData("DeletePlayer", "{}")]
-    public async Task TestFunctionsAnswer405ForAnOrdinaryAccountAndChangeNothing(string function, string body)
+    public async Task Test_functions_answer_405_for_an_ordinary_account_and_change_nothing(string function, string body)
     {
         var player = await _service.LoginAsync();
         await _service.CallAsync(player, "ConsumeEnergy", """{"Reason":"ENERGY_CONSUME_PLAY_LEVEL"}""");
@@ -41,7 +41,7 @@ public sealed class SecurityTests : IClassFixture<TesterService>
     }
 
     [Fact]
-    public async Task TestFunctionsWorkForTheConfiguredTesterWithinTheEnergyCap()
+    public async Task Test_functions_work_for_the_configured_tester_within_the_energy_cap()
     {
         var tester = _fixture.Tester;
         var coins = await _service.BalanceAsync(tester, "CO");
@@ -54,7 +54,7 @@ public sealed class SecurityTests : IClassFixture<TesterService>
     }
 
     [Fact]
-    public async Task DeletePlayerRemovesOnlyTheTestersOwnAccount()
+    public async Task DeletePlayer_removes_only_the_testers_own_account()
     {
         await using var service = await ServiceHarness.StartAsync();
         var tester = await service.LoginAsync();
@@ -70,7 +70,7 @@ public sealed class SecurityTests : IClassFixture<TesterService>
     }
 
     [Fact]
-    public async Task AnotherPlayersSaveRecordCannotBeRead()
+    public async Task Another_players_save_record_cannot_be_read()
     {
         var owner = await _service.LoginAsync();
         var reader = await _service.LoginAsync();
@@ -99,7 +99,7 @@ public sealed class SecurityTests : IClassFixture<TesterService>
     }
 
     [Fact]
-    public async Task ABodyPlayerIdCannotWriteAnotherPlayersStatistics()
+    public async Task A_body_player_id_cannot_write_another_players_statistics()
     {
         var victim = await _service.LoginAsync();
         var caller = await _service.LoginAsync();
@@ -130,7 +130,7 @@ public sealed class SecurityTests : IClassFixture<TesterService>
 
     [Theory]
     [MemberData(nameof(RefusedPayloads))]
-    public async Task AnOversizedOrMalformedPayloadIsRefusedAndNothingStored(string name, string body, int status, int errorCode)
+    public async Task An_oversized_or_malformed_payload_is_refused_and_nothing_stored(string name, string body, int status, int errorCode)
     {
         var player = await _service.LoginAsync();
 
@@ -146,7 +146,7 @@ public sealed class SecurityTests : IClassFixture<TesterService>
     [InlineData(null)]
     [InlineData("")]
     [InlineData("forged-ticket")]
-    public async Task CallsWithoutAValidTicketAreRefused(string? ticket)
+    public async Task Calls_without_a_valid_ticket_are_refused(string? ticket)
     {
         var player = await _service.LoginAsync();
         var impostor = ticket is null ? null : player with { Ticket = ticket };
@@ -158,7 +158,7 @@ public sealed class SecurityTests : IClassFixture<TesterService>
     }
 
     [Fact]
-    public async Task ABannedAccountGets1002()
+    public async Task A_banned_account_gets_1002()
     {
         await using var service = await ServiceHarness.StartAsync();
         var player = await service.LoginAsync();
@@ -172,7 +172,7 @@ public sealed class SecurityTests : IClassFixture<TesterService>
     }
 
     [Fact]
-    public async Task TheDeviceIdIsNeitherLoggedNorStoredInTheClear()
+    public async Task The_device_id_is_neither_logged_nor_stored_in_the_clear()
     {
         await using var service = await ServiceHarness.StartAsync();
         var deviceId = "device-" + Guid.NewGuid().ToString("N");

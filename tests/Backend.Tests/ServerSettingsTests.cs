@@ -7,7 +7,7 @@ namespace Backend.Tests;
 public sealed class ServerSettingsTests
 {
     [Fact]
-    public void WithoutSettingsTheServerSyncsEveryCommitAndBansNobody()
+    public void Without_settings_the_server_syncs_every_commit_and_bans_nobody()
     {
         var (options, problem) = ServerSettings.Parse([]);
 
@@ -21,7 +21,7 @@ public sealed class ServerSettingsTests
     }
 
     [Fact]
-    public void TheSettingsReachTheService()
+    public void The_settings_reach_the_service()
     {
         var (options, _) = ServerSettings.Parse(
             ["--banned", "AAAA, BBBB", "--testers", "CCCC", "--synchronous", "normal", "--max-connections", "50",
@@ -51,7 +51,7 @@ public sealed class ServerSettingsTests
     [InlineData("--cycle-seconds", "0")]
     [InlineData("--cycle-seconds", "1.5")]
     [InlineData("--no-such-setting", "1")]
-    public void AnUnusableSettingIsNamedAndNothingStarts(string name, string? value)
+    public void An_unusable_setting_is_named_and_nothing_starts(string name, string? value)
     {
         var (options, problem) = ServerSettings.Parse(value is null ? [name] : [name, value]);
 

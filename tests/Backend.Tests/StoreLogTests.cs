@@ -22,7 +22,7 @@ public sealed class StoreLogTests : IDisposable
     private string DatabasePath => Path.Combine(_folder, "backend.db");
 
     [Fact]
-    public async Task CommitsLeaveTheCopyingToTheCheckpointThread()
+    public async Task Commits_leave_the_copying_to_the_checkpoint_thread()
     {
         using var store = Open(restartPages: 100_000);
 
@@ -33,7 +33,7 @@ public sealed class StoreLogTests : IDisposable
     }
 
     [Fact]
-    public async Task ACopiedLogIsWrittenOverFromItsBeginning()
+    public async Task A_copied_log_is_written_over_from_its_beginning()
     {
         using var store = Open(restartPages: 200);
         await WriteModelsAsync(store, 400);
@@ -52,7 +52,7 @@ public sealed class StoreLogTests : IDisposable
     [Theory]
     [InlineData(SynchronousMode.Normal)]
     [InlineData(SynchronousMode.Full)]
-    public async Task WhatWasCommittedSurvivesClosingWithoutACheckpoint(SynchronousMode synchronous)
+    public async Task What_was_committed_survives_closing_without_a_checkpoint(SynchronousMode synchronous)
     {
         using (var store = Open(restartPages: 100_000, synchronous))
         {

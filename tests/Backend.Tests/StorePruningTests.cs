@@ -22,7 +22,7 @@ public sealed class StorePruningTests : IDisposable
     [InlineData(1)]
     [InlineData(SqliteBackendStore.PruneChunk)]
     [InlineData((2 * SqliteBackendStore.PruneChunk) + 17)]
-    public async Task OldAnswersGoAndRecentOnesStay(int oldAnswers)
+    public async Task Old_answers_go_and_recent_ones_stay(int oldAnswers)
     {
         using var store = new SqliteBackendStore(Path.Combine(_folder, "backend.db"), Timeout.InfiniteTimeSpan);
         store.Open();

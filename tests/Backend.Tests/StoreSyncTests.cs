@@ -11,7 +11,7 @@ public sealed class StoreSyncTests
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
 
     [Fact]
-    public async Task AUnitIsAnsweredOnlyOnceTheSyncAfterItsCommitHasEnded()
+    public async Task A_unit_is_answered_only_once_the_sync_after_its_commit_has_ended()
     {
         using var disk = new HeldDisk();
         using var sync = new SqliteLogSync(disk.Flush, "test");
@@ -26,7 +26,7 @@ public sealed class StoreSyncTests
     }
 
     [Fact]
-    public async Task AUnitCommittedWhileASyncRunsWaitsForTheNextSync()
+    public async Task A_unit_committed_while_a_sync_runs_waits_for_the_next_sync()
     {
         using var disk = new HeldDisk();
         using var sync = new SqliteLogSync(disk.Flush, "test");
@@ -46,7 +46,7 @@ public sealed class StoreSyncTests
     }
 
     [Fact]
-    public async Task AFailedSyncAnswersItsUnitsWithTheFailure()
+    public async Task A_failed_sync_answers_its_units_with_the_failure()
     {
         using var sync = new SqliteLogSync(() => throw new IOException("the disk is gone"), "test");
         var unit = Committed(1);

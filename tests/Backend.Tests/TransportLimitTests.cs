@@ -30,7 +30,7 @@ public sealed class TransportLimitTests : IClassFixture<SharedService>
 
     [Theory]
     [MemberData(nameof(RefusedRequestIds))]
-    public async Task ARefusedRequestIdIsAnswered400WithTheErrorRecordAndNeverEchoed(string name, byte[] requestId)
+    public async Task A_refused_request_id_is_answered_400_with_the_error_record_and_never_echoed(string name, byte[] requestId)
     {
         var player = await _service.LoginAsync();
         await using var connection = await RawConnection.OpenAsync(_service.Backend.BaseAddress);
@@ -50,7 +50,7 @@ public sealed class TransportLimitTests : IClassFixture<SharedService>
     }
 
     [Fact]
-    public async Task AnAcceptedRequestIdIsEchoed()
+    public async Task An_accepted_request_id_is_echoed()
     {
         var player = await _service.LoginAsync();
 
@@ -65,7 +65,7 @@ public sealed class TransportLimitTests : IClassFixture<SharedService>
     [Theory]
     [InlineData("chunked, past the limit, then stalled", true)]
     [InlineData("announced past the limit, nothing sent", false)]
-    public async Task ABodyPastTheLimitIsAnswered413AtOnceAndTheConnectionEnds(string name, bool chunked)
+    public async Task A_body_past_the_limit_is_answered_413_at_once_and_the_connection_ends(string name, bool chunked)
     {
         var player = await _service.LoginAsync();
         await using var connection = await RawConnection.OpenAsync(_service.Backend.BaseAddress);
@@ -87,7 +87,7 @@ public sealed class TransportLimitTests : IClassFixture<SharedService>
     }
 
     [Fact]
-    public async Task ABodyThatStopsComingIsAnswered408AndNothingApplied()
+    public async Task A_body_that_stops_coming_is_answered_408_and_nothing_applied()
     {
         await using var service = await ServiceHarness.StartAsync(options => options.RequestBodyTimeout = TimeSpan.FromSeconds(1));
         var player = await service.LoginAsync();
@@ -104,7 +104,7 @@ public sealed class TransportLimitTests : IClassFixture<SharedService>
     }
 
     [Fact]
-    public async Task HeadersThatNeverEndLoseTheConnection()
+    public async Task Headers_that_never_end_lose_the_connection()
     {
         await using var service = await ServiceHarness.StartAsync(options => options.RequestHeadersTimeout = TimeSpan.FromSeconds(1));
         await using var connection = await RawConnection.OpenAsync(service.Backend.BaseAddress);
@@ -117,7 +117,7 @@ public sealed class TransportLimitTests : IClassFixture<SharedService>
     }
 
     [Fact]
-    public async Task AConnectionPastTheCapIsClosedAndTheOthersAreServed()
+    public async Task A_connection_past_the_cap_is_closed_and_the_others_are_served()
     {
         await using var service = await ServiceHarness.StartAsync(options => options.MaxConnections = 2);
         await using var first = await RawConnection.OpenAsync(service.Backend.BaseAddress);

@@ -58,7 +58,7 @@ public sealed class DamagedDataFolderTests : IClassFixture<DamagedDataFolderTest
 
     [Theory]
     [MemberData(nameof(Files))]
-    public async Task TheGameStartsAfterAnyDamageToOneFileOfItsDataFolder(string file)
+    public async Task The_game_starts_after_any_damage_to_one_file_of_its_data_folder(string file)
     {
         var runs = Damages.Select(damage => StartAfter(file, damage.Name, damage.Damage)).ToList();
 

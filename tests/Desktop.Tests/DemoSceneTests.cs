@@ -25,7 +25,7 @@ public sealed class DemoSceneTests : IDisposable
     }
 
     [Fact]
-    public void TheMarkingsSpanTheGamesPitchAndThePostsStandAGoalWidthApart()
+    public void The_markings_span_the_games_pitch_and_the_posts_stand_a_goal_width_apart()
     {
         // The game's pitch: touch lines at x = ±29, goal lines at z = ±45, each line 0.12 m wide.
         var lines = SceneObject.Find("MatchArt_Root/Estadio/Lines")!.GetComponent<MeshFilter>()!.SharedMesh!;
@@ -42,7 +42,7 @@ public sealed class DemoSceneTests : IDisposable
     }
 
     [Fact]
-    public void TheMainCameraSeesTheBallBelowTheGoal()
+    public void The_main_camera_sees_the_ball_below_the_goal()
     {
         var camera = Camera.Main!;
         var ball = SceneObject.Find("Ball")!.Transform.Position;
@@ -59,7 +59,7 @@ public sealed class DemoSceneTests : IDisposable
     }
 
     [Fact]
-    public void TheTweensMoveOnRealTimeWhileGameTimeStandsStill()
+    public void The_tweens_move_on_real_time_while_game_time_stands_still()
     {
         var ball = SceneObject.Find("Ball")!.Transform;
         var ring = SceneObject.Find("AimingRing")!.Transform;
@@ -76,7 +76,7 @@ public sealed class DemoSceneTests : IDisposable
     }
 
     [Fact]
-    public void EveryRendererHasAMaterialAndAConsistentMesh()
+    public void Every_renderer_has_a_material_and_a_consistent_mesh()
     {
         var camera = Camera.Main!;
         var renderers = DrawList.FindRenderers();

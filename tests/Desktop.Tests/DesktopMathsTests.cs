@@ -18,13 +18,13 @@ public sealed class DesktopMathsTests
 
     [Theory]
     [MemberData(nameof(Windows))]
-    public void TheGameAreaIsTheLargestCentredNineBySixteenRectangle(int windowWidth, int windowHeight, int x, int y, int width, int height)
+    public void The_game_area_is_the_largest_centred_nine_by_sixteen_rectangle(int windowWidth, int windowHeight, int x, int y, int width, int height)
     {
         Assert.Equal(new GameArea(x, y, width, height), GameArea.Fit(windowWidth, windowHeight));
     }
 
     [Fact]
-    public void WindowPointsBecomeGameScreenPixelsFromTheBottomLeft()
+    public void Window_points_become_game_screen_pixels_from_the_bottom_left()
     {
         var area = GameArea.Fit(1000, 960);
 
@@ -35,7 +35,7 @@ public sealed class DesktopMathsTests
     }
 
     [Fact]
-    public void TheConversionMirrorsZAndKeepsMatricesConsistentWithPoints()
+    public void The_conversion_mirrors_Z_and_keeps_matrices_consistent_with_points()
     {
         var pose = Matrix4x4.TRS(new Vector3(1f, 2f, 3f), Quaternion.Euler(10f, 40f, -20f), new Vector3(1f, 2f, 0.5f));
         var point = new Vector3(0.3f, -1.2f, 2.5f);
@@ -48,7 +48,7 @@ public sealed class DesktopMathsTests
     }
 
     [Fact]
-    public void AConvertedTriangleKeepsItsFrontTowardsItsNormalInTheRightHandedFrame()
+    public void A_converted_triangle_keeps_its_front_towards_its_normal_in_the_right_handed_frame()
     {
         var mesh = MeshShapes.Cube();
         var v = mesh.Vertices;
@@ -66,7 +66,7 @@ public sealed class DesktopMathsTests
     }
 
     [Fact]
-    public void TheViewMatrixPutsWhatTheCameraFacesOnMinusZ()
+    public void The_view_matrix_puts_what_the_camera_faces_on_minus_Z()
     {
         using var world = new Engine.Testing.TestHost();
         var camera = new SceneObject("Camera").AddComponent<Camera>();
@@ -80,7 +80,7 @@ public sealed class DesktopMathsTests
     }
 
     [Fact]
-    public void EveryEngineKeyHasAWindowKeyAndEachWindowKeyOneMeaning()
+    public void Every_engine_key_has_a_window_key_and_each_window_key_one_meaning()
     {
         var mapped = KeyMapping.All.Select(pair => pair.Engine).ToHashSet();
         var missing = Enum.GetValues<KeyCode>().Where(key => key != KeyCode.None && !mapped.Contains(key)).ToList();
@@ -104,7 +104,7 @@ public sealed class DesktopMathsTests
 
     [Theory]
     [MemberData(nameof(CommandLines))]
-    public void OptionsAreReadFromTheCommandLine(string[] args, int width, int height, bool headless, int? frames, string? screenshot, int problems)
+    public void Options_are_read_from_the_command_line(string[] args, int width, int height, bool headless, int? frames, string? screenshot, int problems)
     {
         var options = HostOptions.Parse(args);
 

@@ -27,7 +27,7 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Fact]
-    public void TheHeadlessGameRunsItsFramesAndExits()
+    public void The_headless_game_runs_its_frames_and_exits()
     {
         var (exitCode, log) = RunGame("--headless", "--frames", "20");
 
@@ -37,7 +37,7 @@ public sealed class HeadlessRunTests : IDisposable
 
     /// <summary>The console is not a terminal here, so the tagged logger's colour markup must not reach it.</summary>
     [Fact]
-    public void AHeadlessLevel_LogsPlainTextToTheConsole()
+    public void A_headless_level_logs_plain_text_to_the_console()
     {
         var (exitCode, log) = RunGame("--headless", "--level", "0", "--frames", "240");
 
@@ -55,7 +55,7 @@ public sealed class HeadlessRunTests : IDisposable
     [InlineData("--level -1", "--level wants a level number counted from 0, not -1", "")]
     [InlineData("--level first", "--level wants a level number counted from 0, not first", "")]
     [InlineData("--sequence", "--sequence wants the name of a sequence file", "")]
-    public void AnUnknownSequenceOrLevel_StopsTheRun_NamingWhatThereIs(string arguments, string message, string listed)
+    public void An_unknown_sequence_or_level_stops_the_run_naming_what_there_is(string arguments, string message, string listed)
     {
         var (exitCode, log) = RunGame(["--headless", .. arguments.Split(' ')]);
 

@@ -19,7 +19,7 @@ public sealed class PhysicsShapeLinesTests : IDisposable
     public void Dispose() => host.Dispose();
 
     [Fact]
-    public void TheLinesOfEveryGoalColliderLieOnItsSurface()
+    public void The_lines_of_every_goal_collider_lie_on_its_surface()
     {
         var goal = GoalBuilder.Build(new SceneObject("Stadium").Transform, 1f);
         GoalColliders.Add(goal);
@@ -48,7 +48,7 @@ public sealed class PhysicsShapeLinesTests : IDisposable
     }
 
     [Fact]
-    public void TheCrossbarsWireframeSpansTheGoalAndTheBoxHasItsTwelveEdges()
+    public void The_crossbars_wireframe_spans_the_goal_and_the_box_has_its_twelve_edges()
     {
         var goal = GoalBuilder.Build(new SceneObject("Stadium").Transform, 1f);
         GoalColliders.Add(goal);
@@ -73,7 +73,7 @@ public sealed class PhysicsShapeLinesTests : IDisposable
     }
 
     [Fact]
-    public void ThePlaneGridLiesOnThePlaneRoundTheFocusOnASteadyGrid()
+    public void The_plane_grid_lies_on_the_plane_round_the_focus_on_a_steady_grid()
     {
         var segments = new List<(Vector3 From, Vector3 To)>();
         PhysicsShapeLines.Plane(Vector3.Zero, Quaternion.Identity, new Vector3(10.4f, 7f, 40.2f), 6f, 1.5f, segments);

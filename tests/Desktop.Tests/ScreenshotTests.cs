@@ -32,7 +32,7 @@ public sealed class ScreenshotTests : IDisposable
     }
 
     [WindowFact]
-    public void TheDemoWritesAScreenshotOfThePitch()
+    public void The_demo_writes_a_screenshot_of_the_pitch()
     {
         var png = Path.Combine(folder, "shot.png");
         var (exitCode, log) = RunGame("--demo", "--screenshot", png, "--frames", "30");
@@ -74,7 +74,7 @@ public sealed class ScreenshotTests : IDisposable
     /// its accept button lets the start-up log in, load the profile and the map, and show the title with its Play button.
     /// </summary>
     [WindowFact]
-    public void TheRunCommand_ShowsTheTitle_WithThePrivacyPolicyFirst_ThenPlayOnceAccepted()
+    public void The_run_command_shows_the_title_with_the_privacy_policy_first_then_play_once_accepted()
     {
         var privacy = Path.Combine(folder, "privacy.png");
         var (exitCode, log) = RunGame("--screenshot", privacy, "--frames", "90");
@@ -108,7 +108,7 @@ public sealed class ScreenshotTests : IDisposable
     }
 
     [WindowFact]
-    public void TheSimulationWritesAScreenshotWithTheStrikerInHisKit()
+    public void The_simulation_writes_a_screenshot_with_the_striker_in_his_kit()
     {
         var png = Path.Combine(folder, "simulation.png");
         var (exitCode, log) = RunGame("--simulation", "--physics-shapes", "--screenshot", png, "--frames", "40");
@@ -145,7 +145,7 @@ public sealed class ScreenshotTests : IDisposable
 
     /// <summary>The sequence launcher plays a run with the ball: footballers in the blue of one team and the red of the other.</summary>
     [WindowFact]
-    public void TheSequenceLauncherShowsFootballersInTheKitsOfBothTeams()
+    public void The_SequenceLauncher_shows_footballers_in_the_kits_of_both_teams()
     {
         var png = Path.Combine(folder, "sequence.png");
         var (exitCode, log) = RunGame("--sequence", "DribbleRun", "--screenshot", png, "--frames", "150");
@@ -178,7 +178,7 @@ public sealed class ScreenshotTests : IDisposable
 
     /// <summary>A counted run steps a fixed time per frame, so two pictures of the same frame of the moving play are the same.</summary>
     [WindowFact]
-    public void TwoScreenshotsOfTheSameFrame_AreTheSame()
+    public void Two_screenshots_of_the_same_frame_are_the_same()
     {
         var pictures = new[] { "first.png", "second.png" }.Select(name => Path.Combine(folder, name)).ToList();
         foreach (var png in pictures)

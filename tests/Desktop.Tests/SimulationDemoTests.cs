@@ -42,7 +42,7 @@ public sealed class SimulationDemoTests : IDisposable
     }
 
     [Fact]
-    public void TheKickClipsContactEventLaunchesTheBallFromTheKickingFoot()
+    public void The_kick_clips_contact_event_launches_the_ball_from_the_kicking_foot()
     {
         var toe = kick.Transform.Find("Player:Bip001/Player:Bip001_Pelvis/Player:Bip001_R_Thigh/Player:Bip001_R_Calf/Player:Bip001_R_Foot/Player:Bip001_R_Toe0")!;
         var start = ball.Position;
@@ -64,7 +64,7 @@ public sealed class SimulationDemoTests : IDisposable
     [Theory]
     [InlineData(1f / 60f)]
     [InlineData(1f / 30f)]
-    public void TheBallStrikesThePostFirstAndComesToRestInsideTheGoal(float frameDelta)
+    public void The_ball_strikes_the_post_first_and_comes_to_rest_inside_the_goal(float frameDelta)
     {
         host.FrameDelta = frameDelta;
         host.RunUntil(() => kick.Contacts > 0, (int)(4f / frameDelta), "the kick event");
@@ -95,7 +95,7 @@ public sealed class SimulationDemoTests : IDisposable
     }
 
     [Fact]
-    public void TheKeeperDivesTowardsThePostWhenTheBallIsStruck()
+    public void The_keeper_dives_towards_the_post_when_the_ball_is_struck()
     {
         var divedBeforeKick = false;
         host.RunUntil(
@@ -117,7 +117,7 @@ public sealed class SimulationDemoTests : IDisposable
     }
 
     [Fact]
-    public void ThePlayStartsOverAndPlaysTheSameWay()
+    public void The_play_starts_over_and_plays_the_same_way()
     {
         var first = PlayOnce();
         var strikerStart = director.StrikerStart.Position;

@@ -17,7 +17,7 @@ public sealed class LogMarkupTests
     [InlineData("List<int> when a < b, <> and <tag>", "List<int> when a < b, <> and <tag>", "List<int> when a < b, <> and <tag>")]
     [InlineData("a stray </color> close", "a stray  close", "a stray  close")]
     [InlineData("no markup at all", "no markup at all", "no markup at all")]
-    public void Markup_BecomesTerminalColours_OrGoes(string text, string plain, string terminal)
+    public void Markup_becomes_terminal_colours_or_goes(string text, string plain, string terminal)
     {
         Assert.Equal(plain, LogMarkup.ToPlain(text));
         Assert.Equal(terminal, LogMarkup.ToTerminal(text));
@@ -28,7 +28,7 @@ public sealed class LogMarkupTests
     [InlineData(LogLevel.Warning, false, "[warning] text")]
     [InlineData(LogLevel.Error, false, "[error] text")]
     [InlineData(LogLevel.Error, true, Esc + "31m[error]" + Esc + "0m " + Esc + "38;2;255;0;0mtext" + Esc + "0m")]
-    public void TheConsoleLine_MarksWarningsAndErrors(LogLevel level, bool colours, string expected)
+    public void The_console_line_marks_warnings_and_errors(LogLevel level, bool colours, string expected)
     {
         Assert.Equal(expected, EngineLog.ConsoleLine(level, "<color=red>text</color>", colours));
     }

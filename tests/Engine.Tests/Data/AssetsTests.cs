@@ -30,7 +30,7 @@ public sealed class AssetsTests : IDisposable
     [InlineData("a//b")]
     [InlineData("a/")]
     [InlineData("")]
-    public void NamesThatCouldLeaveTheRootAreRefused(string name)
+    public void Names_that_could_leave_the_root_are_refused(string name)
     {
         // Files a careless resolver would reach: outside the root, or inside it under a literal odd name.
         folder.Write("x.json", "{}");
@@ -55,7 +55,7 @@ public sealed class AssetsTests : IDisposable
     }
 
     [Fact]
-    public void SlashSeparatedNameBelowTheRootIsAccepted()
+    public void Slash_separated_name_below_the_root_is_accepted()
     {
         var path = folder.Write("content/DebugConfig/DebugTagsConfig.json", "{\"DebuggingEnabled\": true}");
         using var log = new LogCapture();
@@ -71,7 +71,7 @@ public sealed class AssetsTests : IDisposable
     [InlineData(false, true, true, "txt")]
     [InlineData(false, false, true, "bare")]
     [InlineData(false, false, false, null)]
-    public void TextIsLookedForAsJsonThenTxtThenTheBareName(bool json, bool txt, bool bare, string? expected)
+    public void Text_is_looked_for_as_JSON_then_txt_then_the_bare_name(bool json, bool txt, bool bare, string? expected)
     {
         if (json)
         {
@@ -96,7 +96,7 @@ public sealed class AssetsTests : IDisposable
     }
 
     [Fact]
-    public void BytesAndFilePathTakeTheExtensionWithOrWithoutDot()
+    public void Bytes_and_file_path_take_the_extension_with_or_without_dot()
     {
         var path = folder.Write("content/ColorReplacement/t3.png", "PNG");
 
@@ -108,7 +108,7 @@ public sealed class AssetsTests : IDisposable
     }
 
     [Fact]
-    public void TypedAssetIsReadOnceEnabledOnceAndShared()
+    public void Typed_asset_is_read_once_enabled_once_and_shared()
     {
         folder.Write("content/DebugConfig/DebugTagsConfig.json", "{\"DebuggingEnabled\": true, \"Tags\": [\"BALL\", \"AI\"]}");
 
@@ -129,7 +129,7 @@ public sealed class AssetsTests : IDisposable
     }
 
     [Fact]
-    public void AbsentAssetGivesNoneWithoutLogLines()
+    public void Absent_asset_gives_none_without_log_lines()
     {
         using var log = new LogCapture();
 
@@ -144,7 +144,7 @@ public sealed class AssetsTests : IDisposable
     [InlineData("[]")]
     [InlineData("null")]
     [InlineData("")]
-    public void MalformedAssetLogsAnErrorNamingItAndCanBeLoadedOnceFixed(string content)
+    public void Malformed_asset_logs_an_error_naming_it_and_can_be_loaded_once_fixed(string content)
     {
         folder.Write("content/Broken.json", content);
         using var log = new LogCapture();
@@ -158,7 +158,7 @@ public sealed class AssetsTests : IDisposable
     }
 
     [Fact]
-    public void FailingEnableHookGivesNoneAndIsNotCached()
+    public void Failing_enable_hook_gives_none_and_is_not_cached()
     {
         folder.Write("content/Failing.json", "{\"Fail\": true}");
         using var log = new LogCapture();
@@ -171,7 +171,7 @@ public sealed class AssetsTests : IDisposable
     }
 
     [Fact]
-    public void AnAssetWhoseCheckRefusesItsValuesGivesNoneIsNeitherCachedNorEnabled_AndLoadsOnceFixed()
+    public void An_asset_whose_check_refuses_its_values_gives_none_is_neither_cached_nor_enabled_and_loads_once_fixed()
     {
         folder.Write("content/Refused.json", "{\"Tags\": [\"BALL\", \"\"]}");
         using var log = new LogCapture();
@@ -186,7 +186,7 @@ public sealed class AssetsTests : IDisposable
     }
 
     [Fact]
-    public void RegisteredAssetIsServedByNameAndOutlivesAChangeOfRoot()
+    public void Registered_asset_is_served_by_name_and_outlives_a_change_of_root()
     {
         var asset = new TagsConfig { DebuggingEnabled = true };
         folder.Write("content/Level001.json", "{}");
@@ -204,7 +204,7 @@ public sealed class AssetsTests : IDisposable
     }
 
     [Fact]
-    public void DefaultRootIsTheRepositoryContentFolder()
+    public void Default_root_is_the_repository_content_folder()
     {
         Assets.UseRoot(null);
 

@@ -15,7 +15,7 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
-    public void EnvironmentVariableChoosesTheFolderWhichIsCreatedOnFirstUse()
+    public void Environment_variable_chooses_the_folder_which_is_created_on_first_use()
     {
         var chosen = folder.File("from-environment/vumo");
         Environment.SetEnvironmentVariable("VUMO_DATA_DIR", chosen);
@@ -26,7 +26,7 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
-    public void OverrideWinsAndTheDefaultSettingsFileLivesInIt()
+    public void Override_wins_and_the_default_settings_file_lives_in_it()
     {
         Environment.SetEnvironmentVariable("VUMO_DATA_DIR", folder.File("ignored"));
         DataFolder.Override(folder.File("override"));

@@ -15,7 +15,7 @@ public sealed class DeviceInfoTests : IDisposable
     }
 
     [Fact]
-    public void DeviceIdIsCreatedOnceAndKeptInTheDataFolder()
+    public void Device_id_is_created_once_and_kept_in_the_data_folder()
     {
         var id = DeviceInfo.DeviceId;
 
@@ -30,7 +30,7 @@ public sealed class DeviceInfoTests : IDisposable
     [InlineData("   \n")]
     [InlineData("not-a-guid")]
     [InlineData("8d3f5c7e-1b2a-4c6d-9e0f")]
-    public void CorruptOrEmptyDeviceIdFileGetsANewIdWithAWarning_AndTheOldFileIsKept(string content)
+    public void Corrupt_or_empty_device_id_file_gets_a_new_id_with_a_warning_and_the_old_file_is_kept(string content)
     {
         folder.Write("device-id", content);
         using var log = new LogCapture();
@@ -53,13 +53,13 @@ public sealed class DeviceInfoTests : IDisposable
     [InlineData("2.14.3-beta", "1.0.0")]
     [InlineData("", "1.0.0")]
     [InlineData(null, "1.0.0")]
-    public void AppVersionTakesOnlyTheMajorUpdateBuildShape(string? informational, string expected)
+    public void App_version_takes_only_the_major_update_build_shape(string? informational, string expected)
     {
         Assert.Equal(expected, DeviceInfo.ToAppVersion(informational));
     }
 
     [Fact]
-    public void HostAndTestSettingsOverrideTheDefaultsUntilANewRun()
+    public void Host_and_test_settings_override_the_defaults_until_a_new_run()
     {
         Assert.Equal("Android", DeviceInfo.Platform);
         Assert.Equal((540, 960, 160, 1024, true), (DeviceInfo.ScreenWidth, DeviceInfo.ScreenHeight, DeviceInfo.ScreenDpi, DeviceInfo.GraphicsMemoryMB, DeviceInfo.GraphicsIsGles3));
@@ -83,7 +83,7 @@ public sealed class DeviceInfoTests : IDisposable
     }
 
     [Fact]
-    public void OpenUrlGoesToTheHostOrToTheLog()
+    public void OpenUrl_goes_to_the_host_or_to_the_log()
     {
         using var log = new LogCapture();
         DeviceInfo.OpenUrl("https://example.com/privacy");
@@ -105,7 +105,7 @@ public sealed class DeviceInfoTests : IDisposable
     [InlineData("", null)]
     [InlineData("garbage", null)]
     [InlineData(null, null)]
-    public void MaximumFrequencyFileIsReadInKilohertz(string? text, int? expected)
+    public void Maximum_frequency_file_is_read_in_kilohertz(string? text, int? expected)
     {
         Assert.Equal(expected, MachineFigures.ParseMaximumFrequencyMHz(text));
     }
@@ -114,7 +114,7 @@ public sealed class DeviceInfoTests : IDisposable
     [InlineData("processor\t: 0\nmodel name\t: Some CPU\ncpu MHz\t\t: 2399.6\ncpu MHz\t\t: 1000.0\n", 2400)]
     [InlineData("processor\t: 0\nBogoMIPS\t: 48.00\n", null)]
     [InlineData("cpu MHz\t\t: unknown\n", null)]
-    public void ProcessorInformationGivesTheFirstCpuMhzLine(string text, int? expected)
+    public void Processor_information_gives_the_first_CPU_MHz_line(string text, int? expected)
     {
         Assert.Equal(expected, MachineFigures.ParseProcessorInfoMHz(text));
     }
@@ -123,7 +123,7 @@ public sealed class DeviceInfoTests : IDisposable
     [InlineData("MemTotal:       16318540 kB\nMemFree:         1000 kB\n", 15936)]
     [InlineData("MemFree:         1000 kB\n", null)]
     [InlineData("MemTotal:       lots kB\n", null)]
-    public void MemoryInformationGivesMemTotalInMegabytes(string text, int? expected)
+    public void Memory_information_gives_mem_total_in_megabytes(string text, int? expected)
     {
         Assert.Equal(expected, MachineFigures.ParseMemoryInfoMB(text));
     }

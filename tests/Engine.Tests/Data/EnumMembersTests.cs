@@ -33,7 +33,7 @@ public sealed class EnumMembersTests
     [InlineData(typeof(Locks), "0", true, 0)]
     [InlineData(typeof(Locks), "4", false, 0)]
     [InlineData(typeof(Locks), "Z", true, 8)]
-    public void OnlyDefinedMembersAndCombinationsOfDefinedFlagsAreRead(Type type, string? text, bool read, long expected)
+    public void Only_defined_members_and_combinations_of_defined_flags_are_read(Type type, string? text, bool read, long expected)
     {
         Assert.Equal(read, EnumMembers.TryParse(type, text, ignoreCase: false, out var value));
         if (read)
@@ -44,7 +44,7 @@ public sealed class EnumMembersTests
     }
 
     [Fact]
-    public void NamesMayIgnoreCaseWhenAskedAndNumbersBeyondTheUnderlyingTypeAreRefused()
+    public void Names_may_ignore_case_when_asked_and_numbers_beyond_the_underlying_type_are_refused()
     {
         Assert.True(EnumMembers.TryParse(typeof(Side), "right", ignoreCase: true, out var right));
         Assert.Equal(Side.Right, right);

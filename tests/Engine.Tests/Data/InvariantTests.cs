@@ -15,7 +15,7 @@ public class InvariantTests
     [InlineData("Infinity", false, 0f)]
     [InlineData("1e39", false, 0f)]
     [InlineData("abc", false, 0f)]
-    public void FloatTextUsesTheDotOnlyAndFiniteValuesOnly(string? text, bool parses, float expected)
+    public void Float_text_uses_the_dot_only_and_finite_values_only(string? text, bool parses, float expected)
     {
         Assert.Equal(parses, Invariant.TryParseFloat(text, out var value));
         Assert.Equal(expected, value);
@@ -31,7 +31,7 @@ public class InvariantTests
     [InlineData("2147483648", false, 0)]
     [InlineData("", false, 0)]
     [InlineData(null, false, 0)]
-    public void IntegerTextIsStrict(string? text, bool parses, int expected)
+    public void Integer_text_is_strict(string? text, bool parses, int expected)
     {
         Assert.Equal(parses, Invariant.TryParseInt(text, out var value));
         Assert.Equal(expected, value);
@@ -43,7 +43,7 @@ public class InvariantTests
     [InlineData(1234567.8f, "1234567.8")]
     [InlineData(-1.5e-5f, "-1.5E-05")]
     [InlineData(3.4028235e38f, "3.4028235E+38")]
-    public void FormattingIsShortestRoundTripWithADot(float value, string expected)
+    public void Formatting_is_shortest_round_trip_with_a_dot(float value, string expected)
     {
         var text = Invariant.Format(value);
 
@@ -52,7 +52,7 @@ public class InvariantTests
     }
 
     [Fact]
-    public void FormattingNeverEmitsAComma()
+    public void Formatting_never_emits_a_comma()
     {
         var texts = new[]
         {
@@ -74,7 +74,7 @@ public class InvariantTests
     [InlineData("2024-05-01T10:30:15.2500000Z", DateTimeKind.Utc)]
     [InlineData("2024-05-01T10:30:15", DateTimeKind.Unspecified)]
     [InlineData("2024-05-01", DateTimeKind.Unspecified)]
-    public void DatesAreIsoTextThatKeepsTheirKind(string text, DateTimeKind kind)
+    public void Dates_are_ISO_text_that_keeps_their_kind(string text, DateTimeKind kind)
     {
         Assert.True(Invariant.TryParseDate(text, out var date));
         Assert.Equal(kind, date.Kind);
@@ -90,7 +90,7 @@ public class InvariantTests
     [InlineData(null)]
     [InlineData("not a date")]
     [InlineData("2024-13-01")]
-    public void MalformedDatesAreRefused(string? text)
+    public void Malformed_dates_are_refused(string? text)
     {
         Assert.False(Invariant.TryParseDate(text, out _));
     }

@@ -10,7 +10,7 @@ public class JsonRecordTests
     }
 
     [Fact]
-    public void WritesBaseFieldsFirstInDeclarationOrderWithEnumsAsNumbers()
+    public void Writes_base_fields_first_in_declaration_order_with_enums_as_numbers()
     {
         var record = new SmallDerived { Id = 3, Title = "Ñu", Speed = 0.1f, Type = MinigameType.FightRun, Label = null };
 
@@ -20,7 +20,7 @@ public class JsonRecordTests
     }
 
     [Fact]
-    public void RecordWithListsNestedRecordsAndStructsRoundTrips()
+    public void Record_with_lists_nested_records_and_structs_round_trips()
     {
         var record = new FullRecord
         {
@@ -83,7 +83,7 @@ public class JsonRecordTests
     [InlineData(float.NaN)]
     [InlineData(float.PositiveInfinity)]
     [InlineData(float.NegativeInfinity)]
-    public void FloatsRoundTripBitForBitWithoutCommas(float value)
+    public void Floats_round_trip_bit_for_bit_without_commas(float value)
     {
         var text = JsonRecord.Serialize(new Point { X = value });
 
@@ -99,13 +99,13 @@ public class JsonRecordTests
     [InlineData("{\"Type\": \"1\"}", MinigameType.Goalkeeper)]
     [InlineData("{\"Type\": 0}", MinigameType.None)]
     [InlineData("{}", MinigameType.Goalkeeper)]
-    public void EnumsReadFromNumbersOrExactNames(string text, MinigameType expected)
+    public void Enums_read_from_numbers_or_exact_names(string text, MinigameType expected)
     {
         Assert.Equal(expected, JsonRecord.Deserialize<FullRecord>(text)?.Type);
     }
 
     [Fact]
-    public void MissingKeysKeepDefaultsAndUnknownOrMiscasedKeysAreIgnored()
+    public void Missing_keys_keep_defaults_and_unknown_or_miscased_keys_are_ignored()
     {
         var text = "{\"Unknown\": [1, {\"deep\": null}], \"id\": 100, \"Title\": \"set\", \"Position\": {\"Y\": 2}, \"Speed\": null}";
 
@@ -122,7 +122,7 @@ public class JsonRecordTests
     }
 
     [Fact]
-    public void NullForAClassFieldClearsItAndCommentsAndTrailingCommasAreAllowed()
+    public void Null_for_a_class_field_clears_it_and_comments_and_trailing_commas_are_allowed()
     {
         var record = JsonRecord.Deserialize<FullRecord>("{ // a comment\n \"Title\": null, \"Items\": null, \"Optional\": 3, }");
 
@@ -154,7 +154,7 @@ public class JsonRecordTests
     [InlineData("{\"When\": \"yesterday\"}")]
     [InlineData("{\"Id\": 1, \"Id\": 2}")]
     [InlineData("[1]")]
-    public void MalformedTextGivesNoneWithOneErrorLine(string text)
+    public void Malformed_text_gives_none_with_one_error_line(string text)
     {
         using var log = new LogCapture();
 
@@ -166,7 +166,7 @@ public class JsonRecordTests
     }
 
     [Fact]
-    public void MalformedTextNamesThePlaceOfTheFault()
+    public void Malformed_text_names_the_place_of_the_fault()
     {
         using var log = new LogCapture();
 
@@ -176,7 +176,7 @@ public class JsonRecordTests
     }
 
     [Fact]
-    public void OverwriteReplacesOnlyTheNamedFields()
+    public void Overwrite_replaces_only_the_named_fields()
     {
         var record = new FullRecord { Id = 1, Title = "kept" };
 
@@ -191,7 +191,7 @@ public class JsonRecordTests
     }
 
     [Fact]
-    public void ReferenceCycleIsCutWithAnErrorInsteadOfOverflowingTheStack()
+    public void Reference_cycle_is_cut_with_an_error_instead_of_overflowing_the_stack()
     {
         var node = new Nested { Name = "loop" };
         node.Children.Add(node);
@@ -204,7 +204,7 @@ public class JsonRecordTests
     }
 
     [Fact]
-    public void UnsupportedTypesAreReportedNotThrown()
+    public void Unsupported_types_are_reported_not_thrown()
     {
         using var log = new LogCapture();
 
@@ -215,7 +215,7 @@ public class JsonRecordTests
     }
 
     [Fact]
-    public void MathsStructsAreWrittenAsTheirPublicFields()
+    public void Maths_structs_are_written_as_their_public_fields()
     {
         var record = new Placement
         {

@@ -17,7 +17,7 @@ public sealed class JsonTextTests
     [InlineData("{\"a\": 1", false)]
     [InlineData("", false)]
     [InlineData(null, false)]
-    public void EveryStringAndKeyMustDecode_AndAnyFaultIsAJsonException(string? text, bool wellFormed)
+    public void Every_string_and_key_must_decode_and_any_fault_is_a_JSON_exception(string? text, bool wellFormed)
     {
         Assert.Equal(wellFormed, JsonText.IsWellFormed(text, out var problem));
         Assert.Equal(wellFormed, problem.Length == 0);
@@ -33,7 +33,7 @@ public sealed class JsonTextTests
     }
 
     [Fact]
-    public void TheFaultNamesThePlaceOfTheBadString()
+    public void The_fault_names_the_place_of_the_bad_string()
     {
         Assert.False(JsonText.IsWellFormed("{\"list\": [1, {\"name\": \"\\udfff\"}]}", out var problem));
 

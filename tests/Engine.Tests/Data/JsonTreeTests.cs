@@ -18,7 +18,7 @@ public class JsonTreeTests
     [InlineData("null", null)]
     [InlineData("{}", null)]
     [InlineData("[]", null)]
-    public void ScalarsReadAsTextWhetherQuotedOrBare(string value, string? expected)
+    public void Scalars_read_as_text_whether_quoted_or_bare(string value, string? expected)
     {
         var tree = JsonTree.Parse("{\"key\": " + value + "}");
 
@@ -27,7 +27,7 @@ public class JsonTreeTests
     }
 
     [Fact]
-    public void MissingIsToldApartFromEmptyAndKeysAreCaseSensitive()
+    public void Missing_is_told_apart_from_empty_and_keys_are_case_sensitive()
     {
         var tree = JsonTree.Parse("{\"empty\": \"\", \"nothing\": null, \"Id\": 4, \"list\": []}");
 
@@ -45,7 +45,7 @@ public class JsonTreeTests
     }
 
     [Fact]
-    public void ItemsAndKeysFollowTheOrderOfTheText()
+    public void Items_and_keys_follow_the_order_of_the_text()
     {
         var tree = JsonTree.Parse("{\"zeta\": [3, \"2\", {\"a\": 1}], \"alpha\": {\"y\": 1, \"x\": 2}, \"mid\": 0}");
 
@@ -57,7 +57,7 @@ public class JsonTreeTests
     }
 
     [Fact]
-    public void WritingKeepsInsertionOrderAndPlaceOfReplacedKeys()
+    public void Writing_keeps_insertion_order_and_place_of_replaced_keys()
     {
         var target = new JsonObject();
         JsonTree.Set(target, "position", "(1.0, 0.0, -3.5)");
@@ -70,7 +70,7 @@ public class JsonTreeTests
     }
 
     [Fact]
-    public void ParsedNumbersAndNonAsciiTextAreWrittenBackAsTheyWere()
+    public void Parsed_numbers_and_non_ASCII_text_are_written_back_as_they_were()
     {
         var tree = JsonTree.Parse("{\"MaxDistance\": 32.50, \"name\": \"Ñandú <b>\", \"e\": 1E-05}");
 
@@ -96,7 +96,7 @@ public class JsonTreeTests
     [InlineData("{\"a\": 1, \"\\ud800\": 2}", false)]
     [InlineData("{\"a\": [1, {\"deep\": [\"ok\", \"\\ud83d?\"]}]}", false)]
     [InlineData("{\"a\": 1, \"b\": \"\\ud83d\\ude00 caf\\u00e9\"}", true)]
-    public void ParseAllowsCommentsAndTrailingCommasAndReportsMalformedText(string? text, bool parses)
+    public void Parse_allows_comments_and_trailing_commas_and_reports_malformed_text(string? text, bool parses)
     {
         using var log = new LogCapture();
 

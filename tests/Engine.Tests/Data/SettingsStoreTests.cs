@@ -22,7 +22,7 @@ public class SettingsStoreTests
     };
 
     [Fact]
-    public void ValuesSurviveSaveAndReopenExactly()
+    public void Values_survive_save_and_reopen_exactly()
     {
         using var folder = new TemporaryFolder();
         var path = folder.File("settings.json");
@@ -62,7 +62,7 @@ public class SettingsStoreTests
     }
 
     [Fact]
-    public void SettingAnotherTypeReplacesTheValueAndOtherTypesReadTheDefault()
+    public void Setting_another_type_replaces_the_value_and_other_types_read_the_default()
     {
         using var folder = new TemporaryFolder();
         var path = folder.File("settings.json");
@@ -84,7 +84,7 @@ public class SettingsStoreTests
     }
 
     [Fact]
-    public void SaveReplacesTheOldFileWholeAndLeavesNoTemporaryFile()
+    public void Save_replaces_the_old_file_whole_and_leaves_no_temporary_file()
     {
         using var folder = new TemporaryFolder();
         var path = folder.File("settings.json");
@@ -110,7 +110,7 @@ public class SettingsStoreTests
     }
 
     [Fact]
-    public void OpeningRemovesTemporaryFilesLeftByACrashedSave()
+    public void Opening_removes_temporary_files_left_by_a_crashed_save()
     {
         using var folder = new TemporaryFolder();
         folder.Write("settings.json.tmp-0123456789abcdef", "{\"values\": {");
@@ -123,7 +123,7 @@ public class SettingsStoreTests
 
     [Theory]
     [MemberData(nameof(CorruptFiles))]
-    public void CorruptFileIsSetAsideWithAWarningAndDefaultsAreUsed(string content)
+    public void Corrupt_file_is_set_aside_with_a_warning_and_defaults_are_used(string content)
     {
         using var folder = new TemporaryFolder();
         var path = folder.Write("settings.json", content);
@@ -147,7 +147,7 @@ public class SettingsStoreTests
     }
 
     [Fact]
-    public void EachCorruptFileIsKeptUnderTheNextNumber_AndOnlyTheNewestFewStay()
+    public void Each_corrupt_file_is_kept_under_the_next_number_and_only_the_newest_few_stay()
     {
         using var folder = new TemporaryFolder();
         for (var start = 1; start <= SetAsideFiles.Kept + 2; start++)
@@ -163,7 +163,7 @@ public class SettingsStoreTests
     }
 
     [Fact]
-    public void MissingFileIsAnEmptyStoreWithoutLogLines()
+    public void Missing_file_is_an_empty_store_without_log_lines()
     {
         using var folder = new TemporaryFolder();
         using var log = new LogCapture();
@@ -180,7 +180,7 @@ public class SettingsStoreTests
     [Theory]
     [InlineData("blocker/settings.json", "blocker")]
     [InlineData("settings.json", "settings.json/inner")]
-    public void FailedSaveLogsAnErrorAndKeepsTheValuesInMemory(string settingsPath, string obstacle)
+    public void Failed_save_logs_an_error_and_keeps_the_values_in_memory(string settingsPath, string obstacle)
     {
         using var folder = new TemporaryFolder();
 
@@ -207,7 +207,7 @@ public class SettingsStoreTests
     }
 
     [Fact]
-    public void InMemoryStoreKeepsValuesAndWritesNoFile()
+    public void In_memory_store_keeps_values_and_writes_no_file()
     {
         var store = SettingsStore.InMemory();
         store.SetInt("a", 4);
@@ -218,7 +218,7 @@ public class SettingsStoreTests
     }
 
     [Fact]
-    public void FacadeDelegatesToTheStoreInUse()
+    public void Facade_delegates_to_the_store_in_use()
     {
         var store = SettingsStore.InMemory();
         try

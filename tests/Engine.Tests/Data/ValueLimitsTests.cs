@@ -9,7 +9,7 @@ public sealed class ValueLimitsTests
     [InlineData(float.NaN, 1f, true)]
     [InlineData(float.PositiveInfinity, 1f, true)]
     [InlineData(float.NegativeInfinity, 1f, true)]
-    public void ClampKeepsAValueInRange_AndLogsWhatItUsesInstead(float value, float used, bool logged)
+    public void Clamp_keeps_a_value_in_range_and_logs_what_it_uses_instead(float value, float used, bool logged)
     {
         using var log = new LogCapture();
 
@@ -29,7 +29,7 @@ public sealed class ValueLimitsTests
     [InlineData(0f, 0f, 0.0001f, 0f, false)]
     [InlineData(3e38f, 0f, 0f, 1f, false)]
     [InlineData(float.NaN, 0f, 0f, 1f, false)]
-    public void ARotationIsMadeUnitLength_OrRefusedWhenItNamesNoDirection(float x, float y, float z, float w, bool accepted)
+    public void A_rotation_is_made_unit_length_or_refused_when_it_names_no_direction(float x, float y, float z, float w, bool accepted)
     {
         Assert.Equal(accepted, ValueLimits.TryRotation(x, y, z, w, out var rotation));
 
@@ -43,7 +43,7 @@ public sealed class ValueLimitsTests
     [InlineData(0f, 10000.5f, 0f, false)]
     [InlineData(3e38f, 0f, 0f, false)]
     [InlineData(0f, float.NaN, 0f, false)]
-    public void APositionLiesWithinTenKilometresOfTheOriginInEachComponent(float x, float y, float z, bool accepted)
+    public void A_position_lies_within_ten_kilometres_of_the_origin_in_each_component(float x, float y, float z, bool accepted)
     {
         Assert.Equal(accepted, ValueLimits.IsPosition(new Vector3(x, y, z)));
     }

@@ -11,7 +11,7 @@ public class AnimationCurveTests
     [InlineData(2.5f, 5f)]
     [InlineData(3f, 6f)]
     [InlineData(10f, 6f)]
-    public void LinearCurveIsAStraightLineClampedAtTheEnds(float time, float expected) =>
+    public void Linear_curve_is_a_straight_line_clamped_at_the_ends(float time, float expected) =>
         MathAssert.Near(expected, AnimationCurve.Linear(1f, 2f, 3f, 6f).Evaluate(time));
 
     [Theory]
@@ -20,11 +20,11 @@ public class AnimationCurveTests
     [InlineData(0.5f, 0.5f)]
     [InlineData(0.75f, 0.84375f)]
     [InlineData(1f, 1f)]
-    public void EaseInOutHasFlatEnds(float time, float expected) =>
+    public void EaseInOut_has_flat_ends(float time, float expected) =>
         MathAssert.Near(expected, AnimationCurve.EaseInOut(0f, 0f, 1f, 1f).Evaluate(time));
 
     [Fact]
-    public void HermiteScalesTheSlopesByTheKeyInterval()
+    public void Hermite_scales_the_slopes_by_the_key_interval()
     {
         // Over an interval of 2 a slope of 1 at both ends is the straight line 0 -> 2.
         var straight = new AnimationCurve(new Keyframe(0f, 0f, 1f, 1f), new Keyframe(2f, 2f, 1f, 1f));
@@ -36,7 +36,7 @@ public class AnimationCurveTests
     }
 
     [Fact]
-    public void EmptySingleAndConstantCurves()
+    public void Empty_single_and_constant_curves()
     {
         Assert.Equal(0f, new AnimationCurve().Evaluate(3f));
         Assert.Equal(7f, new AnimationCurve(new Keyframe(2f, 7f)).Evaluate(-100f));
@@ -47,7 +47,7 @@ public class AnimationCurveTests
     }
 
     [Fact]
-    public void KeysStayInTimeOrder()
+    public void Keys_stay_in_time_order()
     {
         var curve = new AnimationCurve(new Keyframe(2f, 20f), new Keyframe(0f, 0f));
         Assert.Equal(new[] { 0f, 2f }, curve.Keys.Select(key => key.Time));
@@ -63,7 +63,7 @@ public class AnimationCurveTests
     }
 
     [Fact]
-    public void InfiniteSlopeHoldsTheValueUntilTheNextKey()
+    public void Infinite_slope_holds_the_value_until_the_next_key()
     {
         var stepped = new AnimationCurve(
             new Keyframe(0f, 1f, 0f, float.PositiveInfinity),
@@ -74,7 +74,7 @@ public class AnimationCurveTests
     }
 
     [Fact]
-    public void BadKeyIndexLogsAndChangesNothing()
+    public void Bad_key_index_logs_and_changes_nothing()
     {
         var lines = new List<LogLine>();
         using var sink = EngineLog.AddSink(lines.Add);

@@ -17,7 +17,7 @@ public class ColorTests
     [InlineData("orange", 255, 165, 0, 255)]
     [InlineData("teal", 0, 128, 128, 255)]
     [InlineData("aqua", 0, 255, 255, 255)]
-    public void ParsesHexAndNamedColours(string text, int r, int g, int b, int a)
+    public void Parses_hex_and_named_colours(string text, int r, int g, int b, int a)
     {
         Assert.True(ColorUtility.TryParseHtmlString(text, out var color));
 
@@ -39,7 +39,7 @@ public class ColorTests
     [InlineData("#FF0000 ")]
     [InlineData("notacolour")]
     [InlineData("red ")]
-    public void RejectsOtherTextsAndLeavesTransparentBlack(string? text)
+    public void Rejects_other_texts_and_leaves_transparent_black(string? text)
     {
         Assert.False(ColorUtility.TryParseHtmlString(text, out var color));
 
@@ -50,7 +50,7 @@ public class ColorTests
     [InlineData(1f, 0.5f, 0f, 1f, "FF8000", "FF8000FF")]
     [InlineData(2f, -1f, 0.2f, 0f, "FF0033", "FF003300")]
     [InlineData(0.1f, 0.9f, 1f, 0.5f, "1AE6FF", "1AE6FF80")]
-    public void WritesUpperCaseHex(float r, float g, float b, float a, string rgb, string rgba)
+    public void Writes_upper_case_hex(float r, float g, float b, float a, string rgb, string rgba)
     {
         var color = new Color(r, g, b, a);
 
@@ -61,7 +61,7 @@ public class ColorTests
     }
 
     [Fact]
-    public void ByteConversionClampsAndRoundsHalvesToEven()
+    public void Byte_conversion_clamps_and_rounds_halves_to_even()
     {
         Color32 bytes = new Color(2f, -1f, 0.5f, 1f);
         Assert.Equal(new Color32(255, 0, 128, 255), bytes);
@@ -84,7 +84,7 @@ public class ColorTests
 
     [Theory]
     [MemberData(nameof(HsvCases))]
-    public void HsvConvertsBothWays(Color color, float hue, float saturation, float value)
+    public void HSV_converts_both_ways(Color color, float hue, float saturation, float value)
     {
         Color.RGBToHSV(color, out var h, out var s, out var v);
         MathAssert.Near(hue, h);
@@ -99,7 +99,7 @@ public class ColorTests
     }
 
     [Fact]
-    public void ArithmeticAndInterpolation()
+    public void Arithmetic_and_interpolation()
     {
         Assert.Equal(new Color(0.5f, 0f, 0.25f, 1f), new Color(1f, 0.5f, 0.5f, 1f) * new Color(0.5f, 0f, 0.5f, 1f));
         Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 0.5f), Color.White * 0.5f);

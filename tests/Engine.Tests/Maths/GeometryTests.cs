@@ -12,7 +12,7 @@ public class GeometryTests
     [InlineData(5f, 4f, false)]
     [InlineData(3f, 8f, false)]
     [InlineData(0.99f, 4f, false)]
-    public void RectContainsItsMinimumEdgesButNotItsMaximumOnes(float x, float y, bool inside) =>
+    public void Rect_contains_its_minimum_edges_but_not_its_maximum_ones(float x, float y, bool inside) =>
         Assert.Equal(inside, new Rect(1f, 2f, 4f, 6f).Contains(new Vector2(x, y)));
 
     [Theory]
@@ -20,11 +20,11 @@ public class GeometryTests
     [InlineData(5f, 2f, 1f, 1f, false)]
     [InlineData(-1f, -1f, 2.5f, 3.5f, true)]
     [InlineData(-1f, -1f, 2f, 3f, false)]
-    public void RectOverlapNeedsSharedArea(float x, float y, float width, float height, bool overlaps) =>
+    public void Rect_overlap_needs_shared_area(float x, float y, float width, float height, bool overlaps) =>
         Assert.Equal(overlaps, new Rect(1f, 2f, 4f, 6f).Overlaps(new Rect(x, y, width, height)));
 
     [Fact]
-    public void RectEdgesMoveIndependently()
+    public void Rect_edges_move_independently()
     {
         var rect = Rect.MinMaxRect(1f, 2f, 5f, 8f);
         rect.XMin = 0f;
@@ -36,7 +36,7 @@ public class GeometryTests
     }
 
     [Fact]
-    public void BoundsGrowAndMeasure()
+    public void Bounds_grow_and_measure()
     {
         var bounds = new Bounds(Vector3.Zero, V(2, 2, 2));
         bounds.Encapsulate(V(3, 0, 0));
@@ -72,7 +72,7 @@ public class GeometryTests
 
     [Theory]
     [MemberData(nameof(BoxRays))]
-    public void BoundsIntersectRay(Vector3 origin, Vector3 direction, bool hit, float distance)
+    public void Bounds_intersect_ray(Vector3 origin, Vector3 direction, bool hit, float distance)
     {
         var bounds = new Bounds(Vector3.Zero, V(2, 2, 2));
 
@@ -92,7 +92,7 @@ public class GeometryTests
 
     [Theory]
     [MemberData(nameof(PlaneRays))]
-    public void PlaneRaycast(Vector3 origin, Vector3 direction, bool hit, float enter)
+    public void Plane_raycast(Vector3 origin, Vector3 direction, bool hit, float enter)
     {
         var plane = new Plane(Vector3.Up, V(5, 2, -7));
 
@@ -101,7 +101,7 @@ public class GeometryTests
     }
 
     [Fact]
-    public void PlaneSidesDistancesAndThreePointForm()
+    public void Plane_sides_distances_and_three_point_form()
     {
         var plane = new Plane(V(0, 5, 0), V(0, 2, 0));
         Assert.Equal(Vector3.Up, plane.Normal);
@@ -117,7 +117,7 @@ public class GeometryTests
     }
 
     [Fact]
-    public void RayKeepsItsDirectionNormalised()
+    public void Ray_keeps_its_direction_normalised()
     {
         var ray = new Ray(V(1, 1, 1), V(0, 0, 10));
         Assert.Equal(Vector3.Forward, ray.Direction);

@@ -15,7 +15,7 @@ public class MathfTests
     [InlineData(-2.5f, -2)]
     [InlineData(2.4999f, 2)]
     [InlineData(2.5001f, 3)]
-    public void RoundingSendsHalvesToTheEvenNeighbour(float value, int expected)
+    public void Rounding_sends_halves_to_the_even_neighbour(float value, int expected)
     {
         Assert.Equal(expected, Mathf.RoundToInt(value));
         Assert.Equal(expected, Mathf.Round(value));
@@ -25,7 +25,7 @@ public class MathfTests
     [InlineData(0f, 1f)]
     [InlineData(3f, 1f)]
     [InlineData(-0.0001f, -1f)]
-    public void SignOfZeroIsOne(float value, float expected) => Assert.Equal(expected, Mathf.Sign(value));
+    public void Sign_of_zero_is_one(float value, float expected) => Assert.Equal(expected, Mathf.Sign(value));
 
     [Theory]
     [InlineData(350f, 10f, 20f)]
@@ -36,7 +36,7 @@ public class MathfTests
     [InlineData(720f, 45f, 45f)]
     [InlineData(-90f, 90f, 180f)]
     [InlineData(30f, 30f, 0f)]
-    public void DeltaAngleIsTheShortestTurn(float current, float target, float expected) =>
+    public void DeltaAngle_is_the_shortest_turn(float current, float target, float expected) =>
         MathAssert.Near(expected, Mathf.DeltaAngle(current, target));
 
     [Theory]
@@ -44,7 +44,7 @@ public class MathfTests
     [InlineData(10f, 350f, 0.25f, 5f)]
     [InlineData(350f, 10f, 2f, 10f)]
     [InlineData(0f, 270f, 0.5f, 315f)]
-    public void LerpAngleWrapsTheShortWayAndClampsT(float from, float to, float t, float expected) =>
+    public void LerpAngle_wraps_the_short_way_and_clamps_T(float from, float to, float t, float expected) =>
         MathAssert.SameAngle(expected, Mathf.LerpAngle(from, to, t));
 
     [Theory]
@@ -55,24 +55,24 @@ public class MathfTests
     [InlineData(1e6f, 1000000.5f, true)]
     [InlineData(1e6f, 1000002f, false)]
     [InlineData(-1f, 1f, false)]
-    public void ApproximatelyScalesWithTheLargerValue(float a, float b, bool expected) =>
+    public void Approximately_scales_with_the_larger_value(float a, float b, bool expected) =>
         Assert.Equal(expected, Mathf.Approximately(a, b));
 
     [Theory]
     [InlineData(-1f, 3f, 2f)]
     [InlineData(7f, 3f, 1f)]
     [InlineData(3f, 3f, 0f)]
-    public void RepeatStaysPositive(float t, float length, float expected) => MathAssert.Near(expected, Mathf.Repeat(t, length));
+    public void Repeat_stays_positive(float t, float length, float expected) => MathAssert.Near(expected, Mathf.Repeat(t, length));
 
     [Theory]
     [InlineData(4f, 3f, 2f)]
     [InlineData(7f, 3f, 1f)]
     [InlineData(-1f, 3f, 1f)]
-    public void PingPongBouncesBetweenZeroAndLength(float t, float length, float expected) =>
+    public void PingPong_bounces_between_zero_and_length(float t, float length, float expected) =>
         MathAssert.Near(expected, Mathf.PingPong(t, length));
 
     [Fact]
-    public void InterpolationHelpersClampAndHandleEmptyRanges()
+    public void Interpolation_helpers_clamp_and_handle_empty_ranges()
     {
         Assert.Equal(0f, Mathf.InverseLerp(2f, 2f, 5f));
         Assert.Equal(1f, Mathf.InverseLerp(0f, 10f, 20f));
@@ -101,7 +101,7 @@ public class MathfTests
 
     [Theory]
     [MemberData(nameof(SmoothDampSteps))]
-    public void SmoothDampMatchesHandComputedSteps(
+    public void SmoothDamp_matches_hand_computed_steps(
         float current, float target, float velocity, float smoothTime, float maxSpeed, float deltaTime,
         float expectedOutput, float expectedVelocity)
     {
@@ -112,7 +112,7 @@ public class MathfTests
     }
 
     [Fact]
-    public void SmoothDampApproachesWithoutPassingAndIgnoresAZeroStep()
+    public void SmoothDamp_approaches_without_passing_and_ignores_a_zero_step()
     {
         float value = 0f, velocity = 0f;
         for (var frame = 0; frame < 300; frame++)
@@ -129,7 +129,7 @@ public class MathfTests
     }
 
     [Fact]
-    public void SmoothDampAngleTurnsTheShortWay()
+    public void SmoothDampAngle_turns_the_short_way()
     {
         var velocity = 0f;
         var angle = Mathf.SmoothDampAngle(350f, 10f, ref velocity, 1f, float.PositiveInfinity, 0.1f);
@@ -148,7 +148,7 @@ public class MathfTests
     [InlineData(65, 128, 64, false)]
     [InlineData(96, 128, 64, false)]
     [InlineData(0, 0, 0, false)]
-    public void PowersOfTwo(int value, int next, int closest, bool isPower)
+    public void Powers_of_two(int value, int next, int closest, bool isPower)
     {
         Assert.Equal(next, Mathf.NextPowerOfTwo(value));
         Assert.Equal(closest, Mathf.ClosestPowerOfTwo(value));

@@ -17,7 +17,7 @@ public class MatrixTests
 
     [Theory]
     [MemberData(nameof(Transforms))]
-    public void TrsTimesItsInverseIsIdentity(Vector3 position, Vector3 angles, Vector3 scale)
+    public void TRS_times_its_inverse_is_identity(Vector3 position, Vector3 angles, Vector3 scale)
     {
         var matrix = Matrix4x4.TRS(position, Quaternion.Euler(angles), scale);
 
@@ -27,7 +27,7 @@ public class MatrixTests
 
     [Theory]
     [MemberData(nameof(Transforms))]
-    public void TrsScalesThenRotatesThenMoves(Vector3 position, Vector3 angles, Vector3 scale)
+    public void TRS_scales_then_rotates_then_moves(Vector3 position, Vector3 angles, Vector3 scale)
     {
         var rotation = Quaternion.Euler(angles);
         var matrix = Matrix4x4.TRS(position, rotation, scale);
@@ -41,7 +41,7 @@ public class MatrixTests
     }
 
     [Fact]
-    public void ParentTimesChildAppliesTheChildFirst()
+    public void Parent_times_child_applies_the_child_first()
     {
         var parent = Matrix4x4.TRS(V(10, 0, 0), Quaternion.Euler(0f, 90f, 0f), V(2, 2, 2));
         var child = Matrix4x4.TRS(V(0, 0, 1), Quaternion.Identity, Vector3.One);
@@ -52,7 +52,7 @@ public class MatrixTests
     }
 
     [Fact]
-    public void InverseOfAGeneralMatrix()
+    public void Inverse_of_a_general_matrix()
     {
         var matrix = new Matrix4x4(
             new Vector4(2f, 0f, 1f, 0.5f),
@@ -65,7 +65,7 @@ public class MatrixTests
     }
 
     [Fact]
-    public void SingularMatrixLogsAndGivesZero()
+    public void Singular_matrix_logs_and_gives_zero()
     {
         var lines = new List<LogLine>();
         using var sink = EngineLog.AddSink(lines.Add);
@@ -77,7 +77,7 @@ public class MatrixTests
     }
 
     [Fact]
-    public void IndexerIsRowThenColumnAndRotationAndScaleReadBack()
+    public void Indexer_is_row_then_column_and_rotation_and_scale_read_back()
     {
         var rotation = Quaternion.Euler(20f, -35f, 80f);
         var matrix = Matrix4x4.TRS(V(7, 8, 9), rotation, V(2, 3, 4));

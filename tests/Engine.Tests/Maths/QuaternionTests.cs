@@ -21,11 +21,11 @@ public class QuaternionTests
 
     [Theory]
     [MemberData(nameof(EulerTurns))]
-    public void EulerTurnsByTheEngineAxes(Vector3 angles, Vector3 direction, Vector3 expected) =>
+    public void Euler_turns_by_the_engine_axes(Vector3 angles, Vector3 direction, Vector3 expected) =>
         Near(expected, Quaternion.Euler(angles) * direction);
 
     [Fact]
-    public void EulerAppliesZThenXThenY()
+    public void Euler_applies_Z_then_X_then_Y()
     {
         var composed = Quaternion.AngleAxis(45f, Vector3.Up) * Quaternion.AngleAxis(30f, Vector3.Right)
             * Quaternion.AngleAxis(60f, Vector3.Forward);
@@ -60,7 +60,7 @@ public class QuaternionTests
 
     [Theory]
     [MemberData(nameof(EulerRoundTrips))]
-    public void EulerAnglesReadBackTheRotation(Vector3 given, Vector3 expected)
+    public void EulerAngles_read_back_the_rotation(Vector3 given, Vector3 expected)
     {
         var rotation = Quaternion.Euler(given);
         var angles = rotation.EulerAngles;
@@ -73,7 +73,7 @@ public class QuaternionTests
     }
 
     [Fact]
-    public void EulerAnglesReadBackAnyRotation()
+    public void EulerAngles_read_back_any_rotation()
     {
         var random = new SeededRandom(2024);
         for (var i = 0; i < 2000; i++)
@@ -100,7 +100,7 @@ public class QuaternionTests
 
     [Theory]
     [MemberData(nameof(LookDirections))]
-    public void LookRotationPointsZAlongForwardAndKeepsUp(Vector3 forward, Vector3 up)
+    public void LookRotation_points_Z_along_forward_and_keeps_up(Vector3 forward, Vector3 up)
     {
         var rotation = Quaternion.LookRotation(forward, up);
         var localUp = rotation * Vector3.Up;
@@ -117,7 +117,7 @@ public class QuaternionTests
     }
 
     [Fact]
-    public void LookRotationOfRightTurnsForwardToRight()
+    public void LookRotation_of_right_turns_forward_to_right()
     {
         var rotation = Quaternion.LookRotation(Vector3.Right);
 
@@ -127,7 +127,7 @@ public class QuaternionTests
     }
 
     [Fact]
-    public void LookRotationOfZeroLogsAndGivesIdentity()
+    public void LookRotation_of_zero_logs_and_gives_identity()
     {
         var lines = new List<LogLine>();
         using var sink = EngineLog.AddSink(lines.Add);
@@ -151,7 +151,7 @@ public class QuaternionTests
 
     [Theory]
     [MemberData(nameof(FromToPairs))]
-    public void FromToRotationTurnsOneDirectionIntoTheOther(Vector3 from, Vector3 to)
+    public void FromToRotation_turns_one_direction_into_the_other(Vector3 from, Vector3 to)
     {
         var rotation = Quaternion.FromToRotation(from, to);
 
@@ -160,7 +160,7 @@ public class QuaternionTests
     }
 
     [Fact]
-    public void SlerpMidpointTakesTheShorterArcAndClamps()
+    public void Slerp_midpoint_takes_the_shorter_arc_and_clamps()
     {
         var quarter = Quaternion.Euler(0f, 90f, 0f);
         var negated = new Quaternion(-quarter.X, -quarter.Y, -quarter.Z, -quarter.W);
@@ -173,7 +173,7 @@ public class QuaternionTests
     }
 
     [Fact]
-    public void RotateTowardsStepsByAtMostTheGivenAngle()
+    public void RotateTowards_steps_by_at_most_the_given_angle()
     {
         var target = Quaternion.Euler(0f, 90f, 0f);
 
@@ -183,7 +183,7 @@ public class QuaternionTests
     }
 
     [Fact]
-    public void InverseUndoesAndAngleAxisRoundTrips()
+    public void Inverse_undoes_and_angle_axis_round_trips()
     {
         var rotation = Quaternion.Euler(12f, -70f, 33f);
         SameRotation(Quaternion.Identity, rotation * Quaternion.Inverse(rotation));
@@ -199,7 +199,7 @@ public class QuaternionTests
     }
 
     [Fact]
-    public void EqualityComparesRotationsByDotProduct()
+    public void Equality_compares_rotations_by_dot_product()
     {
         var rotation = Quaternion.Euler(10f, 20f, 30f);
         var nudged = Quaternion.Euler(10f, 20f, 30.01f);

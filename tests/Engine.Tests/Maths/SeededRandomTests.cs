@@ -9,7 +9,7 @@ public class SeededRandomTests
     [InlineData(42, new uint[] { 1776835114, 4165204688, 17111135, 2317295270, 2792088233 })]
     [InlineData(-1, new uint[] { 331202089, 2303545133, 2732085799, 1755962312, 20464611 })]
     [InlineData(0, new uint[] { 3737715805, 2584255861, 2876756834, 3286328325, 1553311962 })]
-    public void SeedGivesTheSameOutputsEverywhere(int seed, uint[] expected)
+    public void Seed_gives_the_same_outputs_everywhere(int seed, uint[] expected)
     {
         // Reference outputs of SplitMix64-seeded xoshiro128**, computed independently of this code.
         var random = new SeededRandom(seed);
@@ -18,7 +18,7 @@ public class SeededRandomTests
     }
 
     [Fact]
-    public void SameSeedRepeatsEveryKindOfDrawAndOtherSeedsDiffer()
+    public void Same_seed_repeats_every_kind_of_draw_and_other_seeds_differ()
     {
         static string Draws(IRandom random) => string.Join(
             ";",
@@ -38,7 +38,7 @@ public class SeededRandomTests
     [InlineData(10, 13)]
     [InlineData(int.MinValue, int.MaxValue)]
     [InlineData(int.MaxValue - 1, int.MaxValue)]
-    public void IntegerRangeStaysInsideAndReachesEveryValue(int min, int max)
+    public void Integer_range_stays_inside_and_reaches_every_value(int min, int max)
     {
         var random = new SeededRandom(1234);
         var seen = new HashSet<int>();
@@ -59,10 +59,10 @@ public class SeededRandomTests
     [InlineData(5, 5)]
     [InlineData(5, 2)]
     [InlineData(int.MaxValue, int.MinValue)]
-    public void EmptyIntegerRangeGivesItsMinimum(int min, int max) => Assert.Equal(min, new SeededRandom(3).Range(min, max));
+    public void Empty_integer_range_gives_its_minimum(int min, int max) => Assert.Equal(min, new SeededRandom(3).Range(min, max));
 
     [Fact]
-    public void FloatsAndPointsStayInsideTheirShapes()
+    public void Floats_and_points_stay_inside_their_shapes()
     {
         var random = new SeededRandom(99);
         for (var i = 0; i < 5000; i++)
@@ -77,7 +77,7 @@ public class SeededRandomTests
     }
 
     [Fact]
-    public void ValuesSpreadOverTheWholeRange()
+    public void Values_spread_over_the_whole_range()
     {
         var random = new SeededRandom(5);
         var buckets = new int[10];
@@ -90,7 +90,7 @@ public class SeededRandomTests
     }
 
     [Fact]
-    public void SharedSourceCanBeReplacedAndRestored()
+    public void Shared_source_can_be_replaced_and_restored()
     {
         var original = RandomSource.Shared;
         try

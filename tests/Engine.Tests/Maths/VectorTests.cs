@@ -17,7 +17,7 @@ public class VectorTests
 
     [Theory]
     [MemberData(nameof(CrossProducts))]
-    public void CrossFollowsTheEngineAxes(Vector3 a, Vector3 b, Vector3 expected) => Assert.Equal(expected, Vector3.Cross(a, b));
+    public void Cross_follows_the_engine_axes(Vector3 a, Vector3 b, Vector3 expected) => Assert.Equal(expected, Vector3.Cross(a, b));
 
     public static TheoryData<Vector2, Vector2, float> PlaneAngles => new()
     {
@@ -30,7 +30,7 @@ public class VectorTests
 
     [Theory]
     [MemberData(nameof(PlaneAngles))]
-    public void SignedAngleInThePlaneIsCounterClockwisePositive(Vector2 from, Vector2 to, float expected)
+    public void SignedAngle_in_the_plane_is_counter_clockwise_positive(Vector2 from, Vector2 to, float expected)
     {
         Near(expected, Vector2.SignedAngle(from, to), 1e-3f);
         Near(MathF.Abs(expected), Vector2.Angle(from, to), 1e-3f);
@@ -47,7 +47,7 @@ public class VectorTests
 
     [Theory]
     [MemberData(nameof(SpaceAngles))]
-    public void SignedAngleAgreesWithAngleAxis(Vector3 from, Vector3 to, Vector3 axis, float expected)
+    public void SignedAngle_agrees_with_angle_axis(Vector3 from, Vector3 to, Vector3 axis, float expected)
     {
         var angle = Vector3.SignedAngle(from, to, axis);
 
@@ -59,7 +59,7 @@ public class VectorTests
     }
 
     [Fact]
-    public void NormalizingATinyVectorGivesZero()
+    public void Normalizing_a_tiny_vector_gives_zero()
     {
         Assert.Equal(Vector3.Zero, new Vector3(1e-6f, 0f, 0f).Normalized);
         Assert.Equal(Vector2.Zero, new Vector2(0f, 5e-6f).Normalized);
@@ -67,7 +67,7 @@ public class VectorTests
     }
 
     [Fact]
-    public void SlerpTurnsTheDirectionAndBlendsTheLength()
+    public void Slerp_turns_the_direction_and_blends_the_length()
     {
         var halfway = Vector3.Slerp(Vector3.Right * 2f, Vector3.Forward * 4f, 0.5f);
 
@@ -82,7 +82,7 @@ public class VectorTests
     }
 
     [Fact]
-    public void RotateTowardsLimitsTurnAndLength()
+    public void RotateTowards_limits_turn_and_length()
     {
         var step = Vector3.RotateTowards(Vector3.Forward, Vector3.Right * 3f, MathF.PI / 4f, 0.5f);
         Near(45f, Vector3.Angle(step, Vector3.Forward), 1e-3f);
@@ -92,7 +92,7 @@ public class VectorTests
     }
 
     [Fact]
-    public void ProjectionsAndReflection()
+    public void Projections_and_reflection()
     {
         Near(V(2, 0, 0), Vector3.Project(V(2, 3, 4), Vector3.Right * 5f));
         Near(V(0, 3, 4), Vector3.ProjectOnPlane(V(2, 3, 4), Vector3.Right));
@@ -103,7 +103,7 @@ public class VectorTests
     }
 
     [Fact]
-    public void MoveTowardsAndClampMagnitudeStopAtTheLimit()
+    public void MoveTowards_and_clamp_magnitude_stop_at_the_limit()
     {
         Near(V(0, 0, 2), Vector3.MoveTowards(Vector3.Zero, V(0, 0, 10), 2f));
         Assert.Equal(V(0, 0, 10), Vector3.MoveTowards(V(0, 0, 9), V(0, 0, 10), 2f));
@@ -112,7 +112,7 @@ public class VectorTests
     }
 
     [Fact]
-    public void VectorSmoothDampClampsTheSpeedOfTheWholeChange()
+    public void Vector_smooth_damp_clamps_the_speed_of_the_whole_change()
     {
         var velocity = Vector3.Zero;
         var output = Vector3.SmoothDamp(Vector3.Zero, V(10, 10, 0), ref velocity, 1f, 5f, 0.1f);
@@ -123,7 +123,7 @@ public class VectorTests
     }
 
     [Fact]
-    public void VectorSmoothDampAlongAnAxisMatchesTheScalarOne()
+    public void Vector_smooth_damp_along_an_axis_matches_the_scalar_one()
     {
         var velocity = V(0, 0, 3.275789f);
         var scalarVelocity = 3.275789f;
@@ -135,7 +135,7 @@ public class VectorTests
     }
 
     [Fact]
-    public void VectorSmoothDampStopsOnTheTargetInsteadOfPassingIt()
+    public void Vector_smooth_damp_stops_on_the_target_instead_of_passing_it()
     {
         var velocity = V(50, 0, 0);
         var output = Vector3.SmoothDamp(V(9.9f, 0, 0), V(10, 0, 0), ref velocity, 1f, float.PositiveInfinity, 0.1f);
@@ -145,7 +145,7 @@ public class VectorTests
     }
 
     [Fact]
-    public void TextIsInvariantWithTwoDecimals()
+    public void Text_is_invariant_with_two_decimals()
     {
         Assert.Equal("(1.00, -2.50, 3.14)", V(1f, -2.5f, 3.14159f).ToString());
         Assert.Equal("(0.5, 1234.5)", new Vector2(0.5f, 1234.5f).ToString("0.0"));
@@ -153,7 +153,7 @@ public class VectorTests
     }
 
     [Fact]
-    public void ConversionsAddAndDropComponents()
+    public void Conversions_add_and_drop_components()
     {
         Vector3 fromPlane = new Vector2(1f, 2f);
         Vector2 toPlane = V(1, 2, 3);
@@ -168,7 +168,7 @@ public class VectorTests
     }
 
     [Fact]
-    public void BadIndexLogsAndFallsBack()
+    public void Bad_index_logs_and_falls_back()
     {
         var lines = new List<LogLine>();
         using var sink = EngineLog.AddSink(lines.Add);

@@ -23,7 +23,7 @@ public sealed class CameraTests : IDisposable
 
     [Theory]
     [MemberData(nameof(ForwardCameraPoints))]
-    public void WorldToScreenPointOfACameraAtTheOriginLookingAlongZ(float x, float y, float z, float sx, float sy, float sz)
+    public void WorldToScreenPoint_of_a_camera_at_the_origin_looking_along_Z(float x, float y, float z, float sx, float sy, float sz)
     {
         var camera = MakeCamera(Vector3.Zero, Quaternion.Identity, 90f);
 
@@ -32,7 +32,7 @@ public sealed class CameraTests : IDisposable
     }
 
     [Fact]
-    public void ACameraLookingDownHasWorldForwardAtTheTopOfTheScreen()
+    public void A_camera_looking_down_has_world_forward_at_the_top_of_the_screen()
     {
         var camera = MakeCamera(new Vector3(0f, 10f, 0f), Quaternion.Euler(90f, 0f, 0f), 90f);
 
@@ -42,7 +42,7 @@ public sealed class CameraTests : IDisposable
     }
 
     [Fact]
-    public void ACameraTurnedRightByNinetyDegreesHasMinusZOnItsRight()
+    public void A_camera_turned_right_by_ninety_degrees_has_minus_Z_on_its_right()
     {
         var camera = MakeCamera(Vector3.Zero, Quaternion.Euler(0f, 90f, 0f), 90f);
 
@@ -52,7 +52,7 @@ public sealed class CameraTests : IDisposable
     }
 
     [Fact]
-    public void AnOrthographicCameraIgnoresDistance()
+    public void An_orthographic_camera_ignores_distance()
     {
         var camera = MakeCamera(Vector3.Zero, Quaternion.Identity, 60f);
         camera.Orthographic = true;
@@ -73,7 +73,7 @@ public sealed class CameraTests : IDisposable
 
     [Theory]
     [MemberData(nameof(PointsInView))]
-    public void ScreenAndViewportConversionsRoundTripForATiltedCamera(float x, float y, float z)
+    public void Screen_and_viewport_conversions_round_trip_for_a_tilted_camera(float x, float y, float z)
     {
         var camera = MakeCamera(new Vector3(4f, 3f, -8f), Quaternion.Euler(12f, -20f, 3f), 55f);
         var world = camera.Transform.TransformPoint(new Vector3(x, y, z));
@@ -83,7 +83,7 @@ public sealed class CameraTests : IDisposable
     }
 
     [Fact]
-    public void RaysStartOnTheNearPlaneAndPassThroughTheViewportPoint()
+    public void Rays_start_on_the_near_plane_and_pass_through_the_viewport_point()
     {
         var camera = MakeCamera(new Vector3(1f, 2f, 3f), Quaternion.Euler(0f, 30f, 0f), 60f);
 
@@ -98,7 +98,7 @@ public sealed class CameraTests : IDisposable
     }
 
     [Fact]
-    public void ATargetTextureSetsThePixelSizeAndAspect()
+    public void A_target_texture_sets_the_pixel_size_and_aspect()
     {
         var camera = MakeCamera(Vector3.Zero, Quaternion.Identity, 90f);
         camera.TargetTexture = new RenderTexture(256, 128);
@@ -111,7 +111,7 @@ public sealed class CameraTests : IDisposable
     }
 
     [Fact]
-    public void MainIsTheFirstEnabledCameraTaggedMainCamera()
+    public void Main_is_the_first_enabled_camera_tagged_main_camera()
     {
         var untagged = MakeCamera(Vector3.Zero, Quaternion.Identity, 60f);
         var first = MakeCamera(Vector3.Zero, Quaternion.Identity, 60f);
@@ -133,7 +133,7 @@ public sealed class CameraTests : IDisposable
     }
 
     [Fact]
-    public void AllCamerasAreInDepthOrderThenCreationOrder()
+    public void All_cameras_are_in_depth_order_then_creation_order()
     {
         var a = MakeCamera(Vector3.Zero, Quaternion.Identity, 60f);
         var b = MakeCamera(Vector3.Zero, Quaternion.Identity, 60f);
@@ -159,7 +159,7 @@ public sealed class CameraTests : IDisposable
 
     [Theory]
     [MemberData(nameof(BoxesAgainstTheView))]
-    public void CanSeeTellsBoxesInViewFromBoxesOutOfIt(string what, float x, float y, float z, float size, bool expected)
+    public void Can_see_tells_boxes_in_view_from_boxes_out_of_it(string what, float x, float y, float z, float size, bool expected)
     {
         var camera = MakeCamera(Vector3.Zero, Quaternion.Identity, 90f);
 

@@ -16,7 +16,7 @@ public sealed class DrawListTests : IDisposable
     public void Dispose() => host.Dispose();
 
     [Fact]
-    public void HiddenDisabledInactiveAndMaskedRenderersAreLeftOut()
+    public void Hidden_disabled_inactive_and_masked_renderers_are_left_out()
     {
         var shown = Cube("Shown", new Vector3(0f, 0f, 0f));
         Cube("Hidden", Vector3.Zero).GetComponent<MeshRenderer>()!.Visible = false;
@@ -33,7 +33,7 @@ public sealed class DrawListTests : IDisposable
     }
 
     [Fact]
-    public void RenderersOutOfViewAreCulledAndCounted()
+    public void Renderers_out_of_view_are_culled_and_counted()
     {
         Cube("Ahead", new Vector3(0f, 0f, 5f));
         Cube("Behind", new Vector3(0f, 0f, -30f));
@@ -46,7 +46,7 @@ public sealed class DrawListTests : IDisposable
     }
 
     [Fact]
-    public void OpaqueItemsGoNearToFarAndTransparentOnesFarToNear()
+    public void Opaque_items_go_near_to_far_and_transparent_ones_far_to_near()
     {
         var glass = new Material("Glass") { RenderQueue = 3000 };
         Cube("Far", new Vector3(0f, 0f, 40f));
@@ -63,7 +63,7 @@ public sealed class DrawListTests : IDisposable
     }
 
     [Fact]
-    public void AMeshRendererIsPlacedByItsTransformAndBoundedInTheWorld()
+    public void A_MeshRenderer_is_placed_by_its_transform_and_bounded_in_the_world()
     {
         var cube = Cube("Cube", new Vector3(3f, 0f, 0f));
         cube.Transform.LocalScale = new Vector3(2f, 4f, 2f);
@@ -75,7 +75,7 @@ public sealed class DrawListTests : IDisposable
     }
 
     [Fact]
-    public void ALineIsRebuiltOnlyWhenItsPointsOrTheViewChange()
+    public void A_line_is_rebuilt_only_when_its_points_or_the_view_change()
     {
         var line = new SceneObject("Line").AddComponent<LineRenderer>();
         line.SetPositions([new Vector3(-1f, 0f, 0f), new Vector3(1f, 0f, 0f)]);
@@ -104,7 +104,7 @@ public sealed class DrawListTests : IDisposable
     }
 
     [Fact]
-    public void ALocalSpaceLineFollowsItsObject()
+    public void A_local_space_line_follows_its_object()
     {
         var line = new SceneObject("Line").AddComponent<LineRenderer>();
         line.UseWorldSpace = false;

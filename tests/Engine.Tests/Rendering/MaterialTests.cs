@@ -9,7 +9,7 @@ public sealed class MaterialTests : IDisposable
     public void Dispose() => host.Dispose();
 
     [Fact]
-    public void PropertiesNotSetOnTheMaterialComeFromTheGlobalValues()
+    public void Properties_not_set_on_the_material_come_from_the_global_values()
     {
         var texture = new Texture("Kit", 4, 4);
         Shader.SetGlobalColor("_Shirt1", Color.Red);
@@ -35,7 +35,7 @@ public sealed class MaterialTests : IDisposable
     }
 
     [Fact]
-    public void TheMainColourIsWhiteUnlessSetHereOrGlobally()
+    public void The_main_colour_is_white_unless_set_here_or_globally()
     {
         Assert.Equal(Color.White, new Material().Color);
 
@@ -45,7 +45,7 @@ public sealed class MaterialTests : IDisposable
     }
 
     [Fact]
-    public void ReadingARenderersMaterialCopiesTheSharedOneOnce()
+    public void Reading_a_renderers_material_copies_the_shared_one_once()
     {
         var shared = new Material("Grass") { Color = Color.Green, RenderQueue = 2100, DoubleSided = true };
         var first = Primitives.Create(PrimitiveType.Cube, "A", material: shared).GetComponent<MeshRenderer>()!;
@@ -64,7 +64,7 @@ public sealed class MaterialTests : IDisposable
     }
 
     [Fact]
-    public void TextureTilingDefaultsToOneAndChangesBumpTheVersion()
+    public void Texture_tiling_defaults_to_one_and_changes_bump_the_version()
     {
         var material = new Material();
         Assert.Equal(Vector2.One, material.MainTextureScale);
@@ -84,7 +84,7 @@ public sealed class MaterialTests : IDisposable
     [InlineData("Unlit/Color", true)]
     [InlineData("Particles/Additive", true)]
     [InlineData("Custom/UnlitLookalike", false)]
-    public void UnlitShadersAreKnownByName(string shader, bool unlit)
+    public void Unlit_shaders_are_known_by_name(string shader, bool unlit)
     {
         Assert.Equal(unlit, new Material("M", shader).IsUnlit);
     }

@@ -20,7 +20,7 @@ public sealed class MeshShapeTests
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void ShapesHaveTheirVertexAndTriangleCountsAndBounds(string shape, int vertices, int triangles, float sizeX, float sizeY, float sizeZ)
+    public void Shapes_have_their_vertex_and_triangle_counts_and_bounds(string shape, int vertices, int triangles, float sizeX, float sizeY, float sizeZ)
     {
         var mesh = Make(shape);
 
@@ -33,7 +33,7 @@ public sealed class MeshShapeTests
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void EveryTriangleShowsItsFrontOnTheSideItsNormalsPointTo(string shape, int vertices, int triangles, float sizeX, float sizeY, float sizeZ)
+    public void Every_triangle_shows_its_front_on_the_side_its_normals_point_to(string shape, int vertices, int triangles, float sizeX, float sizeY, float sizeZ)
     {
         _ = (vertices, triangles, sizeX, sizeY, sizeZ);
         var mesh = Make(shape);
@@ -57,7 +57,7 @@ public sealed class MeshShapeTests
     [InlineData("cylinder")]
     [InlineData("cube")]
     [InlineData("cone")]
-    public void ClosedShapesHaveOutwardNormals(string shape)
+    public void Closed_shapes_have_outward_normals(string shape)
     {
         var mesh = Make(shape);
 
@@ -68,7 +68,7 @@ public sealed class MeshShapeTests
     }
 
     [Fact]
-    public void RecalculateNormalsAgreesWithTheFrontOfAPlane()
+    public void RecalculateNormals_agrees_with_the_front_of_a_plane()
     {
         var mesh = MeshShapes.Plane(4f, 4f, 2, 2);
         mesh.Normals = [];
@@ -79,7 +79,7 @@ public sealed class MeshShapeTests
     }
 
     [Fact]
-    public void AStraightRibbonHasTwoVerticesPerPointAndItsWidth()
+    public void A_straight_ribbon_has_two_vertices_per_point_and_its_width()
     {
         var mesh = MeshShapes.Ribbon([new(0f, 0f, 0f), new(0f, 0f, 5f), new(0f, 0f, 10f)], 0.2f, Vector3.Up);
 
@@ -90,7 +90,7 @@ public sealed class MeshShapeTests
     }
 
     [Fact]
-    public void ARibbonKeepsItsWidthRoundACorner()
+    public void A_ribbon_keeps_its_width_round_a_corner()
     {
         var mesh = MeshShapes.Ribbon([new(0f, 0f, 0f), new(0f, 0f, 10f), new(10f, 0f, 10f)], 0.2f, Vector3.Up);
 
@@ -102,7 +102,7 @@ public sealed class MeshShapeTests
     }
 
     [Fact]
-    public void AClosedRibbonRepeatsItsFirstPoint()
+    public void A_closed_ribbon_repeats_its_first_point()
     {
         var circle = MeshShapes.Arc(Vector3.Zero, 9.15f, 0f, 360f, 64);
         circle.RemoveAt(circle.Count - 1);
@@ -116,7 +116,7 @@ public sealed class MeshShapeTests
     }
 
     [Fact]
-    public void AppendPlacesACopyAndKeepsFrontsOutwardUnderAMirror()
+    public void Append_places_a_copy_and_keeps_fronts_outward_under_a_mirror()
     {
         var builder = new MeshBuilder();
         builder.Append(MeshShapes.Cube(), Matrix4x4.TRS(new Vector3(10f, 0f, 0f), Quaternion.Identity, new Vector3(2f, 1f, 1f)));
@@ -135,7 +135,7 @@ public sealed class MeshShapeTests
     }
 
     [Fact]
-    public void ChangesBumpTheVersionAndCopiesAreSeparate()
+    public void Changes_bump_the_version_and_copies_are_separate()
     {
         var mesh = MeshShapes.Cube();
         var version = mesh.Version;

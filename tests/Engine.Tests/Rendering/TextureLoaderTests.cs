@@ -27,13 +27,13 @@ public sealed class TextureLoaderTests : IDisposable
     [InlineData(1, 1)]
     [InlineData(512, 256)]
     [InlineData(70000, 3)]
-    public void ThePngHeaderGivesTheSize(int width, int height)
+    public void The_PNG_header_gives_the_size(int width, int height)
     {
         Assert.Equal((width, height), TextureLoader.ReadPngSize(PngHeader(width, height)));
     }
 
     [Fact]
-    public void BytesThatAreNotAPngGiveNoSize()
+    public void Bytes_that_are_not_a_PNG_give_no_size()
     {
         var header = PngHeader(4, 4);
         var badSignature = (byte[])header.Clone();
@@ -48,7 +48,7 @@ public sealed class TextureLoaderTests : IDisposable
     }
 
     [Fact]
-    public void LoadFindsTheFileByNameAndSharesTheTexture()
+    public void Load_finds_the_file_by_name_and_shares_the_texture()
     {
         Directory.CreateDirectory(Path.Combine(root, "Pitch"));
         File.WriteAllBytes(Path.Combine(root, "Pitch", "Grass.png"), PngHeader(64, 32));
@@ -62,7 +62,7 @@ public sealed class TextureLoaderTests : IDisposable
     }
 
     [Fact]
-    public void AMissingOrBrokenTextureIsLoggedAndDrawnWhite()
+    public void A_missing_or_broken_texture_is_logged_and_drawn_white()
     {
         File.WriteAllText(Path.Combine(root, "Broken.png"), "not an image");
 
@@ -77,7 +77,7 @@ public sealed class TextureLoaderTests : IDisposable
     }
 
     [Fact]
-    public void ARenderTextureChangesVersionOnlyWhenItsSizeChanges()
+    public void A_RenderTexture_changes_version_only_when_its_size_changes()
     {
         var target = new RenderTexture(128, 64);
         var version = target.Version;

@@ -11,7 +11,7 @@ public sealed class TimedRendererTests : IDisposable
     public void Dispose() => host.Dispose();
 
     [Fact]
-    public void ATrailRecordsPointsWhileMovingAndForgetsThemAfterItsTime()
+    public void A_trail_records_points_while_moving_and_forgets_them_after_its_time()
     {
         var trail = new SceneObject("Ball").AddComponent<TrailRenderer>();
         trail.Time = 1f;
@@ -33,7 +33,7 @@ public sealed class TimedRendererTests : IDisposable
     }
 
     [Fact]
-    public void ATrailAddsPointsOnlyPastItsMinimumDistance()
+    public void A_trail_adds_points_only_past_its_minimum_distance()
     {
         var trail = new SceneObject("Ball").AddComponent<TrailRenderer>();
         trail.MinVertexDistance = 1f;
@@ -49,7 +49,7 @@ public sealed class TimedRendererTests : IDisposable
     }
 
     [Fact]
-    public void ATrailDoesNotAgeWhileTimeIsStoppedAndClearForgetsAtOnce()
+    public void A_trail_does_not_age_while_time_is_stopped_and_clear_forgets_at_once()
     {
         var trail = new SceneObject("Ball").AddComponent<TrailRenderer>();
         trail.Time = 0.5f;
@@ -74,7 +74,7 @@ public sealed class TimedRendererTests : IDisposable
     }
 
     [Fact]
-    public void ATrailWithRealTimeKeepsFadingWhileTimeIsStopped()
+    public void A_trail_with_real_time_keeps_fading_while_time_is_stopped()
     {
         var trail = new SceneObject("Ball").AddComponent<TrailRenderer>();
         trail.Time = 0.5f;
@@ -88,7 +88,7 @@ public sealed class TimedRendererTests : IDisposable
     }
 
     [Fact]
-    public void ATrailStripRunsFromItsOldestPointToTheObject()
+    public void A_trail_strip_runs_from_its_oldest_point_to_the_object()
     {
         var camera = new SceneObject("Camera").AddComponent<Camera>();
         camera.Transform.Position = new Vector3(0f, 10f, -10f);
@@ -110,7 +110,7 @@ public sealed class TimedRendererTests : IDisposable
     }
 
     [Fact]
-    public void ATrailStripIsKeptWhileNothingMovesAndRebuiltWhenSomethingDoes()
+    public void A_trail_strip_is_kept_while_nothing_moves_and_rebuilt_when_something_does()
     {
         var camera = new SceneObject("Camera").AddComponent<Camera>();
         camera.Transform.Position = new Vector3(0f, 10f, -10f);
@@ -136,7 +136,7 @@ public sealed class TimedRendererTests : IDisposable
     }
 
     [Fact]
-    public void AnEmitterEmitsAtItsRateAndItsParticlesDieAfterTheirLifetime()
+    public void An_emitter_emits_at_its_rate_and_its_particles_die_after_their_lifetime()
     {
         var emitter = MakeEmitter();
         emitter.Rate = 20f;
@@ -156,7 +156,7 @@ public sealed class TimedRendererTests : IDisposable
     }
 
     [Fact]
-    public void ABurstEmitsAtOnceAndMaxParticlesCapsIt()
+    public void A_burst_emits_at_once_and_max_particles_caps_it()
     {
         var emitter = MakeEmitter();
         emitter.Rate = 0f;
@@ -169,7 +169,7 @@ public sealed class TimedRendererTests : IDisposable
     }
 
     [Fact]
-    public void ParticlesFlyAlongForwardAtTheirSpeedAndFallWithGravity()
+    public void Particles_fly_along_forward_at_their_speed_and_fall_with_gravity()
     {
         var emitter = MakeEmitter();
         emitter.Transform.SetPositionAndRotation(new Vector3(1f, 2f, 3f), Quaternion.Euler(0f, 90f, 0f));
@@ -190,7 +190,7 @@ public sealed class TimedRendererTests : IDisposable
     }
 
     [Fact]
-    public void ParticlesFreezeAtTimeScaleZeroUnlessTheyRunOnRealTime()
+    public void Particles_freeze_at_time_scale_zero_unless_they_run_on_real_time()
     {
         var frozen = MakeEmitter();
         var realTime = MakeEmitter();
@@ -209,7 +209,7 @@ public sealed class TimedRendererTests : IDisposable
     }
 
     [Fact]
-    public void ParticleBillboardsFaceTheCamera()
+    public void Particle_billboards_face_the_camera()
     {
         var camera = new SceneObject("Camera").AddComponent<Camera>();
         camera.Transform.SetPositionAndRotation(new Vector3(0f, 0f, -10f), Quaternion.Identity);

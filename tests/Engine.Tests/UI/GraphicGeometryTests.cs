@@ -11,7 +11,7 @@ public sealed class GraphicGeometryTests
     [InlineData(FillMethod.Radial360, 0, 0.5f, 0.5f)]
     [InlineData(FillMethod.Radial360, 0, 0.125f, 0.125f)]
     [InlineData(FillMethod.Horizontal, 0, 0f, 0f)]
-    public void AFilledImageCoversItsShareOfTheRectangle(FillMethod method, int origin, float amount, float expectedShare)
+    public void A_filled_image_covers_its_share_of_the_rectangle(FillMethod method, int origin, float amount, float expectedShare)
     {
         using var ui = new UiFixture();
         var image = ui.Panel("Bar", Vector2.Zero, new Vector2(200f, 100f));
@@ -28,7 +28,7 @@ public sealed class GraphicGeometryTests
     }
 
     [Fact]
-    public void AHorizontalFillFromTheRightKeepsTheRightEnd()
+    public void A_horizontal_fill_from_the_right_keeps_the_right_end()
     {
         using var ui = new UiFixture();
         var image = ui.Panel("Bar", Vector2.Zero, new Vector2(200f, 100f));
@@ -45,7 +45,7 @@ public sealed class GraphicGeometryTests
     }
 
     [Fact]
-    public void ASlicedImageKeepsItsBordersAndStretchesTheMiddle()
+    public void A_sliced_image_keeps_its_borders_and_stretches_the_middle()
     {
         using var ui = new UiFixture();
         var image = ui.Panel("Frame", Vector2.Zero, new Vector2(300f, 100f));
@@ -63,7 +63,7 @@ public sealed class GraphicGeometryTests
     }
 
     [Fact]
-    public void AThickLineIsAQuadPerSegmentAsWideAsItsThickness()
+    public void A_thick_line_is_a_quad_per_segment_as_wide_as_its_thickness()
     {
         using var ui = new UiFixture();
         var line = UiFixture.Widget("Guide", ui.Root, Vector2.Zero, new Vector2(10f, 10f)).SceneObject.AddComponent<UiLine>();
@@ -80,7 +80,7 @@ public sealed class GraphicGeometryTests
     }
 
     [Fact]
-    public void AParticleBurstLivesItsLifetimeAndThenTheEmitterIsNoLongerAlive()
+    public void A_particle_burst_lives_its_lifetime_and_then_the_emitter_is_no_longer_alive()
     {
         using var ui = new UiFixture();
         var emitter = UiFixture.Widget("Stars", ui.Root, Vector2.Zero, new Vector2(10f, 10f)).SceneObject.AddComponent<UiParticleEmitter>();
@@ -103,7 +103,7 @@ public sealed class GraphicGeometryTests
     }
 
     [Fact]
-    public void APointOfThe3DSceneMapsOntoTheCanvasThroughTheProjection()
+    public void A_point_of_the_3D_scene_maps_onto_the_canvas_through_the_projection()
     {
         using var ui = new UiFixture(scale: 0.5f);
         ScreenProjection.WorldToScreen = world => new Vector3(270f + (world.X * 10f), 480f + (world.Y * 10f), 5f);

@@ -6,7 +6,7 @@ namespace Engine.Tests.UI;
 public sealed class LayoutTests
 {
     [Fact]
-    public void AVerticalGroupStacksFixedSizeChildrenFromTheTopWithSpacingAndPadding()
+    public void A_vertical_group_stacks_fixed_size_children_from_the_top_with_spacing_and_padding()
     {
         using var ui = new UiFixture();
         var list = ui.Widget("List", Vector2.Zero, new Vector2(200f, 400f));
@@ -29,7 +29,7 @@ public sealed class LayoutTests
     }
 
     [Fact]
-    public void AFitterGrowsTheContentToItsStackedChildrenAndAnInactiveChildTakesNoRoom()
+    public void A_fitter_grows_the_content_to_its_stacked_children_and_an_inactive_child_takes_no_room()
     {
         using var ui = new UiFixture();
         var content = ui.Widget("Content", Vector2.Zero, new Vector2(300f, 10f));
@@ -53,7 +53,7 @@ public sealed class LayoutTests
     }
 
     [Fact]
-    public void AHorizontalGroupSharesLeftOverWidthBetweenFlexibleChildren()
+    public void A_horizontal_group_shares_left_over_width_between_flexible_children()
     {
         using var ui = new UiFixture();
         var bar = ui.Widget("Bar", Vector2.Zero, new Vector2(300f, 50f));
@@ -78,7 +78,7 @@ public sealed class LayoutTests
     [InlineData(GridConstraint.FixedRowCount, 2, 5, 3, 2)]
     [InlineData(GridConstraint.FixedColumnCount, 2, 5, 2, 3)]
     [InlineData(GridConstraint.FixedColumnCount, 4, 3, 3, 1)]
-    public void AGridWithAFixedCountPlacesCellsRowByRow(GridConstraint constraint, int count, int children, int expectedColumns, int expectedRows)
+    public void A_grid_with_a_fixed_count_places_cells_row_by_row(GridConstraint constraint, int count, int children, int expectedColumns, int expectedRows)
     {
         using var ui = new UiFixture();
         var grid = ui.Widget("Grid", Vector2.Zero, new Vector2(500f, 500f));
@@ -103,7 +103,7 @@ public sealed class LayoutTests
     }
 
     [Fact]
-    public void ALabelInAFittedVerticalGroupMakesItAsTallAsTheWrappedText()
+    public void A_label_in_a_fitted_vertical_group_makes_it_as_tall_as_the_wrapped_text()
     {
         using var ui = new UiFixture();
         var box = ui.Widget("Box", Vector2.Zero, new Vector2(200f, 10f));

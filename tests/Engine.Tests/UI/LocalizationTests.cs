@@ -20,14 +20,14 @@ public sealed class LocalizationTests : IDisposable
     [InlineData("Brazilian", "K_Spain", "Espanha")]
     [InlineData("German", "K_CzechRepublic", "Tschechien")]
     [InlineData("French", "K_ComingSoonTitle", "À suivre")]
-    public void TextsComeFromTheTableOfTheCurrentLanguage(string language, string key, string expected)
+    public void Texts_come_from_the_table_of_the_current_language(string language, string key, string expected)
     {
         Localization.CurrentLanguage = language;
         Assert.Equal(expected, Localization.Get(key));
     }
 
     [Fact]
-    public void EveryLanguageHasTheEnglishKeysAndTheSixLanguagesAreKnown()
+    public void Every_language_has_the_English_keys_and_the_six_languages_are_known()
     {
         Assert.Equal(["English", "Spanish", "French", "German", "Italian", "Brazilian"], Localization.Languages);
         var english = Keys("English");
@@ -40,7 +40,7 @@ public sealed class LocalizationTests : IDisposable
     }
 
     [Fact]
-    public void AMissingKeyShowsTheKeyAndWarnsOnce()
+    public void A_missing_key_shows_the_key_and_warns_once()
     {
         Assert.Equal("K_NoSuchText_1", Localization.Get("K_NoSuchText_1"));
         Localization.CurrentLanguage = "Italian";
@@ -52,7 +52,7 @@ public sealed class LocalizationTests : IDisposable
     }
 
     [Fact]
-    public void ALanguageThatLacksAKeyGivesTheEnglishTextForThatKeyOnly()
+    public void A_language_that_lacks_a_key_gives_the_English_text_for_that_key_only()
     {
         var folder = Path.Combine(_host.DataFolder, "content");
         Directory.CreateDirectory(Path.Combine(folder, "Localization"));
@@ -82,7 +82,7 @@ public sealed class LocalizationTests : IDisposable
     [InlineData("English", "{ \"K_A\": \"Apple\\udfff\" }", "English", "K_A")]
     [InlineData("English", "{ \"K_A\": \"Apple\" ", "English", "K_A")]
     [InlineData("English", "{ \"K_A\": \"Apple\" ", "French", "Pomme")]
-    public void AnUnreadableTableFallsBackWithOneErrorAndLookupsGoOn(string broken, string table, string language, string expected)
+    public void An_unreadable_table_falls_back_with_one_error_and_lookups_go_on(string broken, string table, string language, string expected)
     {
         var folder = Path.Combine(_host.DataFolder, "content");
         Directory.CreateDirectory(Path.Combine(folder, "Localization"));
@@ -111,7 +111,7 @@ public sealed class LocalizationTests : IDisposable
     }
 
     [Fact]
-    public void AnUnknownLanguageIsRefusedAndTheCurrentOneStays()
+    public void An_unknown_language_is_refused_and_the_current_one_stays()
     {
         Localization.CurrentLanguage = "Spanish";
         Assert.False(Localization.SetLanguage("Klingon"));
@@ -120,7 +120,7 @@ public sealed class LocalizationTests : IDisposable
     }
 
     [Fact]
-    public void OnLocalizeReachesLiveRegisteredComponentsAndNotDestroyedOnes()
+    public void OnLocalize_reaches_live_registered_components_and_not_destroyed_ones()
     {
         var live = new SceneObject("Header").AddComponent<LocalizeCounter>();
         var hidden = new SceneObject("Hidden").AddComponent<LocalizeCounter>();
@@ -140,7 +140,7 @@ public sealed class LocalizationTests : IDisposable
     }
 
     [Fact]
-    public void ALocalizedLabelFollowsItsKeyAndTheLanguage()
+    public void A_LocalizedLabel_follows_its_key_and_the_language()
     {
         var holder = new SceneObject("Title");
         var label = holder.AddComponent<Label>();

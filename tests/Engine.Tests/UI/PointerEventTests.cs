@@ -6,7 +6,7 @@ namespace Engine.Tests.UI;
 public sealed class PointerEventTests
 {
     [Fact]
-    public void TheLaterSiblingIsTheTopWidgetAndMovingItFirstPutsItUnderneath()
+    public void The_later_sibling_is_the_top_widget_and_moving_it_first_puts_it_underneath()
     {
         using var ui = new UiFixture();
         var back = ui.Panel("Back", Vector2.Zero, new Vector2(100f, 100f));
@@ -22,7 +22,7 @@ public sealed class PointerEventTests
     }
 
     [Fact]
-    public void CanvasesStackBySortingOrderAndAHiddenOrDisabledWidgetIsNotHit()
+    public void Canvases_stack_by_sorting_order_and_a_hidden_or_disabled_widget_is_not_hit()
     {
         using var ui = new UiFixture();
         ui.Panel("Low", Vector2.Zero, new Vector2(100f, 100f));
@@ -47,7 +47,7 @@ public sealed class PointerEventTests
     }
 
     [Fact]
-    public void ANestedCanvasDrawsInItsParentUnlessItOverridesTheSortingAndDisablingItHidesItsWidgets()
+    public void A_nested_canvas_draws_in_its_parent_unless_it_overrides_the_sorting_and_disabling_it_hides_its_widgets()
     {
         using var ui = new UiFixture();
         var layer = ui.Widget("Bubble02", Vector2.Zero, new Vector2(200f, 200f));
@@ -67,7 +67,7 @@ public sealed class PointerEventTests
     }
 
     [Fact]
-    public void ATapClicksTheButtonUnderItOnce()
+    public void A_tap_clicks_the_button_under_it_once()
     {
         using var ui = new UiFixture();
         var button = ui.WithComponent<Button>("Play", Vector2.Zero, new Vector2(200f, 80f));
@@ -81,7 +81,7 @@ public sealed class PointerEventTests
     }
 
     [Fact]
-    public void AnInputBlockerSwallowsATapMeantForTheButtonBeneathIt()
+    public void An_InputBlocker_swallows_a_tap_meant_for_the_button_beneath_it()
     {
         using var ui = new UiFixture();
         var button = ui.WithComponent<Button>("Level", Vector2.Zero, new Vector2(200f, 80f));
@@ -103,7 +103,7 @@ public sealed class PointerEventTests
     }
 
     [Fact]
-    public void AButtonThatIsNotInteractableOrUnderAClosedGroupDoesNotClick()
+    public void A_button_that_is_not_interactable_or_under_a_closed_group_does_not_click()
     {
         using var ui = new UiFixture();
         var panel = ui.Widget("Panel", Vector2.Zero, new Vector2(300f, 300f));
@@ -129,7 +129,7 @@ public sealed class PointerEventTests
     }
 
     [Fact]
-    public void ADragBeginsOnlyPastTheThresholdAndEndsAtTheRelease()
+    public void A_drag_begins_only_past_the_threshold_and_ends_at_the_release()
     {
         using var ui = new UiFixture();
         var recorder = ui.WithComponent<PointerRecorder>("Map", Vector2.Zero, new Vector2(400f, 400f));
@@ -152,7 +152,7 @@ public sealed class PointerEventTests
     }
 
     [Fact]
-    public void AMovementBelowTheThresholdIsStillAClick()
+    public void A_movement_below_the_threshold_is_still_a_click()
     {
         using var ui = new UiFixture();
         var recorder = ui.WithComponent<PointerRecorder>("Node", Vector2.Zero, new Vector2(400f, 400f));
@@ -166,7 +166,7 @@ public sealed class PointerEventTests
     }
 
     [Fact]
-    public void ADragEndedByCodeGetsItsEndOnceAndNothingMoreUntilTheNextPress()
+    public void A_drag_ended_by_code_gets_its_end_once_and_nothing_more_until_the_next_press()
     {
         using var ui = new UiFixture();
         var recorder = ui.WithComponent<PointerRecorder>("Map", Vector2.Zero, new Vector2(400f, 400f));
@@ -184,7 +184,7 @@ public sealed class PointerEventTests
     }
 
     [Fact]
-    public void ADragOverAButtonGoesToTheDraggableParentAndCancelsTheClick()
+    public void A_drag_over_a_button_goes_to_the_draggable_parent_and_cancels_the_click()
     {
         using var ui = new UiFixture();
         var map = ui.WithComponent<PointerRecorder>("Map", Vector2.Zero, new Vector2(400f, 400f));
@@ -202,7 +202,7 @@ public sealed class PointerEventTests
     }
 
     [Fact]
-    public void HoverGivesEnterAndExitOnThePointersWay()
+    public void Hover_gives_enter_and_exit_on_the_pointers_way()
     {
         using var ui = new UiFixture();
         var a = ui.WithComponent<PointerRecorder>("A", new Vector2(-100f, 0f), new Vector2(100f, 100f));
@@ -218,7 +218,7 @@ public sealed class PointerEventTests
     }
 
     [Fact]
-    public void AFailingHandlerIsLoggedAndTheOtherListenersStillRun()
+    public void A_failing_handler_is_logged_and_the_other_listeners_still_run()
     {
         using var ui = new UiFixture();
         var button = ui.WithComponent<Button>("Broken", Vector2.Zero, new Vector2(100f, 100f));

@@ -18,7 +18,7 @@ public sealed class RectTransformTests
 
     [Theory]
     [MemberData(nameof(AnchorCases))]
-    public void AnchorsPivotAndOffsetsGiveTheRectangleInTheParent(Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size, Rect expected)
+    public void Anchors_pivot_and_offsets_give_the_rectangle_in_the_parent(Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size, Rect expected)
     {
         using var ui = new UiFixture();
         var parent = ui.Widget("Parent", Vector2.Zero, new Vector2(400f, 200f));
@@ -36,7 +36,7 @@ public sealed class RectTransformTests
     }
 
     [Fact]
-    public void AChildAnchoredToTheTopFollowsItsParentsTopEdgeWhenTheParentGrows()
+    public void A_child_anchored_to_the_top_follows_its_parents_top_edge_when_the_parent_grows()
     {
         using var ui = new UiFixture();
         var parent = ui.Widget("Parent", Vector2.Zero, new Vector2(200f, 200f));
@@ -56,7 +56,7 @@ public sealed class RectTransformTests
     }
 
     [Fact]
-    public void WorldPositionsAreScreenPixelsWhateverTheCanvasScale()
+    public void World_positions_are_screen_pixels_whatever_the_canvas_scale()
     {
         using var ui = new UiFixture(scale: 0.5f);
         var corner = ui.Widget("Corner", Vector2.Zero, new Vector2(100f, 100f));
@@ -78,7 +78,7 @@ public sealed class RectTransformTests
     [InlineData(1080, 960, 0f, 1f)]
     [InlineData(1080, 960, 1f, 0.5f)]
     [InlineData(1080, 480, 0.5f, 0.5f)]
-    public void TheScalerFitsTheReferenceResolutionToTheScreen(int width, int height, float match, float expected)
+    public void The_scaler_fits_the_reference_resolution_to_the_screen(int width, int height, float match, float expected)
     {
         using var host = new Engine.Testing.TestHost();
         var scaler = new SceneObject("Canvas").AddComponent<CanvasScaler>();
@@ -87,7 +87,7 @@ public sealed class RectTransformTests
     }
 
     [Fact]
-    public void ReparentingKeepsTheAnchoredPositionOrTheWorldPositionAsAsked()
+    public void Reparenting_keeps_the_anchored_position_or_the_world_position_as_asked()
     {
         using var ui = new UiFixture();
         var left = ui.Widget("Left", new Vector2(-100f, 0f), new Vector2(100f, 100f));
@@ -107,7 +107,7 @@ public sealed class RectTransformTests
     }
 
     [Fact]
-    public void ALocalPositionWrittenThroughThePlainTransformIsReadBackAsTheAnchoredPosition()
+    public void A_local_position_written_through_the_plain_transform_is_read_back_as_the_anchored_position()
     {
         using var ui = new UiFixture();
         var widget = ui.Widget("Tweened", Vector2.Zero, new Vector2(10f, 10f));
@@ -121,7 +121,7 @@ public sealed class RectTransformTests
     }
 
     [Fact]
-    public void AddingARectTransformKeepsParentChildrenAndPose()
+    public void Adding_a_RectTransform_keeps_parent_children_and_pose()
     {
         using var ui = new UiFixture();
         var holder = new SceneObject("Holder", ui.Root);
@@ -136,7 +136,7 @@ public sealed class RectTransformTests
     }
 
     [Fact]
-    public void ATemplateCloneSpawnedUnderAnOffsetLayerIsPlacedInThatLayer()
+    public void A_template_clone_spawned_under_an_offset_layer_is_placed_in_that_layer()
     {
         using var ui = new UiFixture();
         var layer = ui.Widget("PopUp01", new Vector2(100f, -50f), new Vector2(300f, 200f));

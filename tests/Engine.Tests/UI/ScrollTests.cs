@@ -6,7 +6,7 @@ namespace Engine.Tests.UI;
 public sealed class ScrollTests
 {
     [Fact]
-    public void TheVerticalPositionIsOneAtTheTopAndSettingItMovesTheContent()
+    public void The_vertical_position_is_one_at_the_top_and_setting_it_moves_the_content()
     {
         using var ui = new UiFixture();
         var (scroll, content) = List(ui, rows: 50, rowHeight: 100f);
@@ -30,7 +30,7 @@ public sealed class ScrollTests
     }
 
     [Fact]
-    public void ADragMovesTheContentWithThePointerAndInertiaCarriesItOnAfterTheRelease()
+    public void A_drag_moves_the_content_with_the_pointer_and_inertia_carries_it_on_after_the_release()
     {
         using var ui = new UiFixture();
         var (scroll, content) = List(ui, rows: 50, rowHeight: 100f);
@@ -54,7 +54,7 @@ public sealed class ScrollTests
     }
 
     [Fact]
-    public void ContentPulledPastItsTopSpringsBackAndTheSwitchStopsVerticalScrolling()
+    public void Content_pulled_past_its_top_springs_back_and_the_switch_stops_vertical_scrolling()
     {
         using var ui = new UiFixture();
         var (scroll, content) = List(ui, rows: 10, rowHeight: 100f);
@@ -72,7 +72,7 @@ public sealed class ScrollTests
     }
 
     [Fact]
-    public void AScrollListOutsideItsViewportIsNotHitAndIsClipped()
+    public void A_scroll_list_outside_its_viewport_is_not_hit_and_is_clipped()
     {
         using var ui = new UiFixture();
         var (_, content) = List(ui, rows: 50, rowHeight: 100f);
@@ -88,7 +88,7 @@ public sealed class ScrollTests
     }
 
     [Fact]
-    public void AHorizontalSnapperSettlesOnTheNextPageAfterALongEnoughSwipeAndReportsIt()
+    public void A_horizontal_snapper_settles_on_the_next_page_after_a_long_enough_swipe_and_reports_it()
     {
         using var ui = new UiFixture();
         var (scroll, snapper) = Pages(ui, count: 3);
@@ -115,7 +115,7 @@ public sealed class ScrollTests
     }
 
     [Fact]
-    public void AVerticalSnapperCountsPagesFromTheTop()
+    public void A_vertical_snapper_counts_pages_from_the_top()
     {
         using var ui = new UiFixture();
         var (scroll, snapper) = Pages(ui, count: 4, vertical: true);

@@ -34,7 +34,7 @@ public sealed class SpriteBorderTests : IDisposable
     [InlineData("{ \"Border\": [48, 60, 30, 40] }", 0f, 0f, 0f, 0f, true)]
     [InlineData("{ \"Border\": [\"48\", 40, 30, 20] }", 0f, 0f, 0f, 0f, true)]
     [InlineData("{ \"Border\": ", 0f, 0f, 0f, 0f, true)]
-    public void TheBorderComesFromTheFileBesideThePicture(string? file, float left, float bottom, float right, float top, bool warned)
+    public void The_border_comes_from_the_file_beside_the_picture(string? file, float left, float bottom, float right, float top, bool warned)
     {
         if (file is not null)
         {

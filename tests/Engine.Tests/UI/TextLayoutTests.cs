@@ -9,7 +9,7 @@ public sealed class TextLayoutTests
     private static Font Face => Font.Default;
 
     [Fact]
-    public void TheBundledFontIsReadWithTheGlyphsTheScreensNeed()
+    public void The_bundled_font_is_read_with_the_glyphs_the_screens_need()
     {
         using var host = new TestHost();
         Assert.NotNull(Face.SourcePath);
@@ -26,7 +26,7 @@ public sealed class TextLayoutTests
     }
 
     [Fact]
-    public void AMissingFontLogsOnceAndStillMeasures()
+    public void A_missing_font_logs_once_and_still_measures()
     {
         using var host = new TestHost();
         var font = Font.Load("Fonts/NoSuchFace");
@@ -38,7 +38,7 @@ public sealed class TextLayoutTests
     }
 
     [Fact]
-    public void WidthIsTheSumOfTheAdvancesAtTheSize()
+    public void Width_is_the_sum_of_the_advances_at_the_size()
     {
         var expected = (Face.Advance('W') + Face.Advance('o') + Face.Advance(' ') + Face.Advance('∞')) * 30f;
         Assert.Equal(expected, Face.MeasureWidth("Wo ∞", 30f), 3);
@@ -59,7 +59,7 @@ public sealed class TextLayoutTests
 
     [Theory]
     [MemberData(nameof(WrapCases))]
-    public void WrappingBreaksAfterSpacesAndInsideWordsTooLongForTheLine(string text, float widthInDigits, string[] expected)
+    public void Wrapping_breaks_after_spaces_and_inside_words_too_long_for_the_line(string text, float widthInDigits, string[] expected)
     {
         // DejaVu Sans is not monospaced, so the cases use only letters whose advances are close to the digit's.
         var font = Font.Load("Fonts/DejaVuSans");
@@ -73,7 +73,7 @@ public sealed class TextLayoutTests
     }
 
     [Fact]
-    public void LinesAreAlignedInTheBox()
+    public void Lines_are_aligned_in_the_box()
     {
         var box = new Rect(-100f, -50f, 200f, 100f);
         var text = "Hi";
@@ -90,7 +90,7 @@ public sealed class TextLayoutTests
     }
 
     [Fact]
-    public void ABoxGrowingUntilItsTextFitsStopsAtTheHeightOfTheWrappedLines()
+    public void A_box_growing_until_its_text_fits_stops_at_the_height_of_the_wrapped_lines()
     {
         using var ui = new UiFixture();
         var label = ui.WithComponentLabel("Narrative", new Vector2(300f, 60f));

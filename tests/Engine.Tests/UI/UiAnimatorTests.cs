@@ -6,7 +6,7 @@ namespace Engine.Tests.UI;
 public sealed class UiAnimatorTests
 {
     [Fact]
-    public void ClipEventsCallTheirMethodsByNameOnTheAnimatorsObjectOnceEach()
+    public void Clip_events_call_their_methods_by_name_on_the_animators_object_once_each()
     {
         using var ui = new UiFixture();
         var screen = ui.Widget("ScoreScreen(Clone)", Vector2.Zero, new Vector2(500f, 800f)).SceneObject;
@@ -24,7 +24,7 @@ public sealed class UiAnimatorTests
     }
 
     [Fact]
-    public void ATriggerMovesToItsStateOnceAndAnExitTransitionBringsItBack()
+    public void A_trigger_moves_to_its_state_once_and_an_exit_transition_brings_it_back()
     {
         using var ui = new UiFixture();
         var popup = ui.Panel("LevelIntroScreen(Clone)", Vector2.Zero, new Vector2(400f, 400f));
@@ -50,7 +50,7 @@ public sealed class UiAnimatorTests
     }
 
     [Fact]
-    public void PlayingAtANormalisedTimeWithASpeedParameterStartsPartWayAndRunsFaster()
+    public void Playing_at_a_normalised_time_with_a_speed_parameter_starts_part_way_and_runs_faster()
     {
         using var ui = new UiFixture();
         var cloud = ui.Panel("Cloud", Vector2.Zero, new Vector2(50f, 50f));
@@ -70,7 +70,7 @@ public sealed class UiAnimatorTests
     }
 
     [Fact]
-    public void RebindPutsBackWhatTheClipsTouchedAndRestartsTheDefaultState()
+    public void Rebind_puts_back_what_the_clips_touched_and_restarts_the_default_state()
     {
         using var ui = new UiFixture();
         var timer = ui.Panel("Timer", Vector2.Zero, new Vector2(50f, 50f));
@@ -97,7 +97,7 @@ public sealed class UiAnimatorTests
     }
 
     [Fact]
-    public void ControllersAreDataAndUnknownNamesAreReportedNotThrown()
+    public void Controllers_are_data_and_unknown_names_are_reported_not_thrown()
     {
         using var ui = new UiFixture();
         var controller = new UiAnimatorController { Name = "InternetConnection", DefaultState = "TryingConnection" }

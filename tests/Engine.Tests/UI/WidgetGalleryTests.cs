@@ -7,7 +7,7 @@ namespace Engine.Tests.UI;
 public sealed class WidgetGalleryTests
 {
     [Fact]
-    public void TheGalleryBuildsRunsAndSpawnsItsPopupUnderTheLayerWithoutErrors()
+    public void The_gallery_builds_runs_and_spawns_its_popup_under_the_layer_without_errors()
     {
         using var host = new TestHost();
         var canvas = WidgetGallery.Build(openPopup: true);

@@ -6,7 +6,7 @@ namespace Engine.Tests.UI;
 public sealed class WidgetTests
 {
     [Fact]
-    public void ASliderClampsItsValueMovesFillAndHandleAndReportsChanges()
+    public void A_slider_clamps_its_value_moves_fill_and_handle_and_reports_changes()
     {
         using var ui = new UiFixture();
         var slider = ui.WithComponent<Slider>("Volume", Vector2.Zero, new Vector2(200f, 20f));
@@ -37,7 +37,7 @@ public sealed class WidgetTests
     }
 
     [Fact]
-    public void ToggleGroupsKeepOneTabOnAndShowItsMark()
+    public void Toggle_groups_keep_one_tab_on_and_show_its_mark()
     {
         using var ui = new UiFixture();
         var bar = ui.Widget("Tabs", Vector2.Zero, new Vector2(300f, 100f));
@@ -71,7 +71,7 @@ public sealed class WidgetTests
     }
 
     [Fact]
-    public void AnInputFieldTakesUnicodeKeepsTheTextItsListenerWritesBackAndHonoursItsLimit()
+    public void An_input_field_takes_Unicode_keeps_the_text_its_listener_writes_back_and_honours_its_limit()
     {
         using var ui = new UiFixture();
         var (field, label) = NameField(ui);
@@ -100,7 +100,7 @@ public sealed class WidgetTests
     }
 
     [Fact]
-    public void AnInputFieldLosesFocusOnATapElsewhereAndOnReturnReportingTheEdit()
+    public void An_input_field_loses_focus_on_a_tap_elsewhere_and_on_return_reporting_the_edit()
     {
         using var ui = new UiFixture();
         var (field, _) = NameField(ui);
@@ -123,7 +123,7 @@ public sealed class WidgetTests
     }
 
     [Fact]
-    public void TheCaretObjectIsAChildNamedAfterTheFieldAndItsBarFollowsTheText()
+    public void The_caret_object_is_a_child_named_after_the_field_and_its_bar_follows_the_text()
     {
         using var ui = new UiFixture();
         var (field, label) = NameField(ui);

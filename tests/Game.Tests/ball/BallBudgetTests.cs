@@ -14,7 +14,7 @@ public sealed class BallBudgetTests : IDisposable
     public void Dispose() => pitch.Dispose();
 
     [Fact]
-    public void FlyingBall_AllocatesNoMoreThanABallAtRest()
+    public void Flying_ball_allocates_no_more_than_a_ball_at_rest()
     {
         pitch.PlaceBall(new Vector3(0f, 0f, -30f));
         pitch.Host.RunFrames(30);
@@ -30,7 +30,7 @@ public sealed class BallBudgetTests : IDisposable
     }
 
     [Fact]
-    public void TrajectorySamples_IntoAReusedList_AllocateNothing()
+    public void Trajectory_samples_into_a_reused_list_allocate_nothing()
     {
         pitch.PlaceBall(new Vector3(0f, 0f, -20f));
         pitch.Ball.AutoplayInitBallLaunch(null);

@@ -24,7 +24,7 @@ public sealed class BallLauncherTests : IDisposable
     }
 
     [Fact]
-    public void Swipe_PlaysTheBall_AndTheLauncherReadiesItAgain()
+    public void Swipe_plays_the_ball_and_the_launcher_readies_it_again()
     {
         var launcher = BallLauncher.Run();
         host.RunFrames(2);

@@ -15,7 +15,7 @@ public sealed class BallRigTests : IDisposable
     public void Dispose() => pitch.Dispose();
 
     [Fact]
-    public void Ball_IsTheTaggedBodyOfTheRig_WithItsShapeFirst()
+    public void Ball_is_the_tagged_body_of_the_rig_with_its_shape_first()
     {
         var ball = pitch.Body;
 
@@ -29,7 +29,7 @@ public sealed class BallRigTests : IDisposable
     }
 
     [Fact]
-    public void GoalFrame_HasItsInnerEdgesOnTheGoalMouth()
+    public void Goal_frame_has_its_inner_edges_on_the_goal_mouth()
     {
         var left = Collider("PaloIzq").Bounds;
         var bar = Collider("Larguero").Bounds;
@@ -51,7 +51,7 @@ public sealed class BallRigTests : IDisposable
     [InlineData(10f, 0.5f, 45.3f, true)]
     [InlineData(0f, 1f, 46f, false)]
     [InlineData(0f, 3.5f, 46f, true)]
-    public void OutVolumes_LieBeyondTheLines_OutsideTheGoal(float x, float y, float z, bool outside)
+    public void Out_volumes_lie_beyond_the_lines_outside_the_goal(float x, float y, float z, bool outside)
     {
         var found = Physics.OverlapSphere(new Vector3(x, y, z), 0.01f, ~0, QueryTriggerInteraction.Collide).Any(c => c.CompareTag(TAGS.TAG_OUT_TRIGGER));
 
@@ -59,7 +59,7 @@ public sealed class BallRigTests : IDisposable
     }
 
     [Fact]
-    public void LayerRules_KeepTheBallOffTheTouchSurfaces_AndTheGhostOnTheGroundAndTheFrame()
+    public void Layer_rules_keep_the_ball_off_the_touch_surfaces_and_the_ghost_on_the_ground_and_the_frame()
     {
         var ball = Layers.NameToLayer(TAGS.LAYER_BALL);
         var ghost = Layers.NameToLayer(BallScene.LAYER_GHOST_BALL);
@@ -73,7 +73,7 @@ public sealed class BallRigTests : IDisposable
     }
 
     [Fact]
-    public void Goalkeeper_HasMissSpotsOnBothSides_AndTheRigItsGoalMouthBoxes()
+    public void Goalkeeper_has_miss_spots_on_both_sides_and_the_rig_its_goal_mouth_boxes()
     {
         var spots = pitch.AI.EnemyGoalkeeper!.BadShoots;
 
@@ -85,7 +85,7 @@ public sealed class BallRigTests : IDisposable
     }
 
     [Fact]
-    public void InTraining_TheGoalAndTheTargets_GoToTheReferee_AndNoWaitDeclaresTheBallOut()
+    public void In_training_the_goal_and_the_targets_go_to_the_referee_and_no_wait_declares_the_ball_out()
     {
         SceneManager.LoadScene(Kickframe.TrainingArtScene, LoadSceneMode.Additive);
         Assert.True(Kickframe.IsTraining);

@@ -22,7 +22,7 @@ public sealed class BallRollTests
     private static readonly Vector3 Start = new(0f, 0f, -25f);
 
     [Fact]
-    public void Rolls_EndAtThePredictedRestPosition_OverEveryDistanceFrom5To40Metres()
+    public void Rolls_end_at_the_predicted_rest_position_over_every_distance_from_5_to_40_metres()
     {
         var misses = Sweep(guided: true);
 
@@ -31,7 +31,7 @@ public sealed class BallRollTests
     }
 
     [Fact]
-    public void ThePhysicsAlone_EndsRollsWithinAboutAMetre_OnAverage()
+    public void The_physics_alone_ends_rolls_within_about_a_metre_on_average()
     {
         var misses = Sweep(guided: false);
 
@@ -42,7 +42,7 @@ public sealed class BallRollTests
     [Theory]
     [InlineData(4f)]
     [InlineData(9f)]
-    public void AFreeBall_RollsTurningWithItsSpeed_AndSlowsEvenlyToRest(float speed)
+    public void A_free_ball_rolls_turning_with_its_speed_and_slows_evenly_to_rest(float speed)
     {
         using var pitch = new BallPitch();
         pitch.PlaceBall(Start);
@@ -79,7 +79,7 @@ public sealed class BallRollTests
     }
 
     [Fact]
-    public void TheGuide_EndsWhenAnythingButTheGroundTouchesTheBall()
+    public void The_guide_ends_when_anything_but_the_ground_touches_the_ball()
     {
         using var pitch = new BallPitch();
         pitch.PlaceBall(Start);
@@ -100,7 +100,7 @@ public sealed class BallRollTests
     }
 
     [Fact]
-    public void Physics_ComesFromTheCheckedInData()
+    public void Physics_comes_from_the_checked_in_data()
     {
         using var pitch = new BallPitch();
         var data = Assets.Load<BallPhysicsTuning>(BallPhysicsTuning.AssetName)!;

@@ -25,7 +25,7 @@ public sealed class BallStateTests : IDisposable
     [InlineData(BallMovementMode.Free, true)]
     [InlineData(BallMovementMode.Goal, true)]
     [InlineData(BallMovementMode.Out, true)]
-    public void Gravity_IsOffWhileTheBallIsDriven_AndOnWhileItIsFree(BallMovementMode mode, bool gravity)
+    public void Gravity_is_off_while_the_ball_is_driven_and_on_while_it_is_free(BallMovementMode mode, bool gravity)
     {
         pitch.Body.MovementMode = BallMovementMode.Free;
         pitch.Body.MovementMode = mode;
@@ -34,7 +34,7 @@ public sealed class BallStateTests : IDisposable
     }
 
     [Fact]
-    public void LowShotOffThePost_FallsUnderGravity()
+    public void Low_shot_off_the_post_falls_under_gravity()
     {
         var shooter = pitch.AddShooter(new Vector3(3.5f, 0f, 37f));
         pitch.Ball.InitBallLaunch(shooter);
@@ -49,7 +49,7 @@ public sealed class BallStateTests : IDisposable
     }
 
     [Fact]
-    public void PostRebound_NobodyTakes_IsOutAfterTheWait_CountedInGameTime()
+    public void Post_rebound_nobody_takes_is_out_after_the_wait_counted_in_game_time()
     {
         StartWait();
         pitch.Host.RunFor(0.5f);
@@ -65,7 +65,7 @@ public sealed class BallStateTests : IDisposable
     }
 
     [Fact]
-    public void PostRebound_TakenByATeamMateWithinTheWait_IsNotOut()
+    public void Post_rebound_taken_by_a_team_mate_within_the_wait_is_not_out()
     {
         var mate = pitch.Manager.AddAgent(new Vector3(5f, 0f, 30f), KFTypes.AgentType.Atacante, Quaternion.Identity, KFTypes.AgentRol.ED, false).GetComponent<Agent>()!;
         StartWait();
@@ -80,7 +80,7 @@ public sealed class BallStateTests : IDisposable
     }
 
     [Fact]
-    public void PostRebound_CarriedOffWithinTheWait_IsNotOut()
+    public void Post_rebound_carried_off_within_the_wait_is_not_out()
     {
         var mate = pitch.Manager.AddAgent(new Vector3(5f, 0f, 30f), KFTypes.AgentType.Atacante, Quaternion.Identity, KFTypes.AgentRol.ED, false).GetComponent<Agent>()!;
         StartWait();
@@ -94,7 +94,7 @@ public sealed class BallStateTests : IDisposable
     }
 
     [Fact]
-    public void ReadyingAfterARewind_PutsEverythingBackAtTheSavedSpot_FacingTheActionPoint()
+    public void Readying_after_a_rewind_puts_everything_back_at_the_saved_spot_facing_the_action_point()
     {
         var shooter = pitch.AddShooter(new Vector3(0f, 0f, 10f));
         shooter.CurrentActionPoint!.PlayerLookAt!.Position = new Vector3(10f, 0f, 20f);
@@ -116,7 +116,7 @@ public sealed class BallStateTests : IDisposable
     }
 
     [Fact]
-    public void ReadyingADefender_LeavesTheCamera_ButGivesHimTheBall()
+    public void Readying_a_defender_leaves_the_camera_but_gives_him_the_ball()
     {
         var defender = pitch.Manager.AddAgent(new Vector3(0f, 0f, 30f), KFTypes.AgentType.Defensa, Quaternion.Identity, KFTypes.AgentRol.CI, false).GetComponent<Agent>()!;
         pitch.Camera.CurrentMode = ZelvoCamera.CameraMode.FOLLOW_BALL;
@@ -128,7 +128,7 @@ public sealed class BallStateTests : IDisposable
     }
 
     [Fact]
-    public void ReadyingWithoutAnAgent_KeepsThePreviousShooter_AndSaysSo()
+    public void Readying_without_an_agent_keeps_the_previous_shooter_and_says_so()
     {
         var shooter = pitch.AddShooter(new Vector3(0f, 0f, 10f));
         pitch.Ball.InitBallLaunch(shooter);
@@ -140,7 +140,7 @@ public sealed class BallStateTests : IDisposable
     }
 
     [Fact]
-    public void SequenceEnd_StopsAFlyingBall()
+    public void Sequence_end_stops_a_flying_ball()
     {
         var shooter = pitch.AddShooter(new Vector3(0f, 0f, 0f));
         pitch.Ball.InitBallLaunch(shooter);
@@ -158,7 +158,7 @@ public sealed class BallStateTests : IDisposable
     }
 
     [Fact]
-    public void StopAnimationMode_ChangesNothing_OutsideTheCarriedModes()
+    public void StopAnimationMode_changes_nothing_outside_the_carried_modes()
     {
         var shooter = pitch.AddShooter(new Vector3(0f, 0f, 0f));
         pitch.Ball.InitBallLaunch(shooter);
@@ -170,7 +170,7 @@ public sealed class BallStateTests : IDisposable
     }
 
     [Fact]
-    public void CarriedBall_NeverRunsBackAgainstItsCarrier()
+    public void Carried_ball_never_runs_back_against_its_carrier()
     {
         var carrier = pitch.Manager.AddAgent(new Vector3(0f, 0f, 0f), KFTypes.AgentType.Atacante, Quaternion.Identity, KFTypes.AgentRol.DC, false);
         var agent = carrier.GetComponent<Agent>()!;
@@ -189,7 +189,7 @@ public sealed class BallStateTests : IDisposable
     }
 
     [Fact]
-    public void CarryingIsRefused_OnceThePlayIsOver()
+    public void Carrying_is_refused_once_the_play_is_over()
     {
         pitch.Body.MovementMode = BallMovementMode.Goal;
 
@@ -201,7 +201,7 @@ public sealed class BallStateTests : IDisposable
     [Theory]
     [InlineData(false, 0.33f)]
     [InlineData(true, 0f)]
-    public void ReadyingWithoutTimeStop_GlidesToTheShootingSpot_ExceptForASetPiece(bool setPiece, float glide)
+    public void Readying_without_time_stop_glides_to_the_shooting_spot_except_for_a_set_piece(bool setPiece, float glide)
     {
         var shooter = pitch.AddShooter(new Vector3(0f, 0f, 10f), configure: point =>
         {
@@ -225,7 +225,7 @@ public sealed class BallStateTests : IDisposable
     }
 
     [Fact]
-    public void LaunchWithoutTimeStop_KicksFirst_AndFliesAThirdOfASecondLater()
+    public void Launch_without_time_stop_kicks_first_and_flies_a_third_of_a_second_later()
     {
         var shooter = pitch.AddShooter(new Vector3(0f, 0f, 10f));
         pitch.Ball.InitBallLaunch_NoTimeFreeze(shooter);
@@ -242,7 +242,7 @@ public sealed class BallStateTests : IDisposable
     }
 
     [Fact]
-    public void SetBall_PutsTheBallAtRest_Free_AndTheAIPicksItsChasers()
+    public void SetBall_puts_the_ball_at_rest_free_and_the_AI_picks_its_chasers()
     {
         var spot = new SceneObject("Spot");
         spot.Transform.Position = new Vector3(4f, 0f, -7f);
@@ -259,7 +259,7 @@ public sealed class BallStateTests : IDisposable
     }
 
     [Fact]
-    public void GoalkeeperHoldingTheBall_EndsThePlay_AndCarriesIt()
+    public void Goalkeeper_holding_the_ball_ends_the_play_and_carries_it()
     {
         var hands = new SceneObject("Hands");
         hands.Transform.Position = new Vector3(0f, 1.2f, 44f);

@@ -17,7 +17,7 @@ public sealed class BallTuningChecksTests
     [InlineData("GroundFriction", "1e30", 10f)]
     [InlineData("FrameBounciness", "\"-Infinity\"", 0.7f)]
     [InlineData("FlightSpinLimit", "-50", 0f)]
-    public void AValueOutOfRange_IsBroughtIntoRangeWithAWarning_AndTheOthersStay(string key, string written, float used)
+    public void A_value_out_of_range_is_brought_into_range_with_a_warning_and_the_others_stay(string key, string written, float used)
     {
         using var host = new Engine.Testing.TestHost();
         using var content = new ContentOverlay().Write(BallPhysicsTuning.AssetName, Tuning(key, written));
@@ -32,7 +32,7 @@ public sealed class BallTuningChecksTests
     }
 
     [Fact]
-    public void ANegativeMass_DoesNotSendAKickAway_TheBallRestsNearThePrediction()
+    public void A_negative_mass_does_not_send_a_kick_away_the_ball_rests_near_the_prediction()
     {
         var tuning = Tuning("Mass", "-0.43");
         ContentOverlay? content = null;

@@ -17,7 +17,7 @@ public sealed class FlightCurveTests : IDisposable
     public void Dispose() => pitch.Dispose();
 
     [Fact]
-    public void LoftedPassToAPoint_RisesWithItsLength_AndEndsAtItsTarget()
+    public void Lofted_pass_to_a_point_rises_with_its_length_and_ends_at_its_target()
     {
         var path = Curves.CreateCurveWithEffectAndMaxEffectDistance(new Vector3(0f, 0.125f, 0f), new Vector3(0f, 0.125f, 17f), SwipeMode.Default, null, false, false, 0f, 0f);
 
@@ -28,7 +28,7 @@ public sealed class FlightCurveTests : IDisposable
     }
 
     [Fact]
-    public void LowPass_StaysFlatFromTheApexOn_WithTheSameHandles()
+    public void Low_pass_stays_flat_from_the_apex_on_with_the_same_handles()
     {
         var path = Curves.CreateCurveWithEffectAndMaxEffectDistance(new Vector3(0f, 0.125f, 0f), new Vector3(0f, 0.125f, 17f), SwipeMode.Default, null, true, false, 0f, 0f);
 
@@ -37,7 +37,7 @@ public sealed class FlightCurveTests : IDisposable
     }
 
     [Fact]
-    public void CrossingPass_HasAFixedLift_LongHandles_AndAnApexAtHalfTheChord()
+    public void Crossing_pass_has_a_fixed_lift_long_handles_and_an_apex_at_half_the_chord()
     {
         var crosser = pitch.AddShooter(new Vector3(-20f, 0f, 20f), configure: point => point.ShootType = ActionPoint.ShotType.CROSSING_PASS);
         var start = new Vector3(0f, 0f, 0f);
@@ -53,7 +53,7 @@ public sealed class FlightCurveTests : IDisposable
     }
 
     [Fact]
-    public void LoftedPassToAReceiver_GetsAGroundNodeBeyondTheAimPoint()
+    public void Lofted_pass_to_a_receiver_gets_a_ground_node_beyond_the_aim_point()
     {
         var onTheGround = Curves.CreateCurve(new Vector3(0f, 0f, 0f), new Vector3(0f, 0f, 20f), SwipeMode.Pass, null, false, false);
         Assert.Equal(4, onTheGround.NodeCount);
@@ -71,7 +71,7 @@ public sealed class FlightCurveTests : IDisposable
     }
 
     [Fact]
-    public void CurlGivenByTheCaller_NeverGivesAPassItsGroundNode()
+    public void Curl_given_by_the_caller_never_gives_a_pass_its_ground_node()
     {
         var path = Curves.CreateCurveWithEffectAndMaxEffectDistance(Vector3.Zero, new Vector3(0f, 1f, 20f), SwipeMode.Pass, null, false, false, 1f, 2f);
 
@@ -81,7 +81,7 @@ public sealed class FlightCurveTests : IDisposable
     }
 
     [Fact]
-    public void Header_FliesShorter_WithALowApexAndATenthOfTheCurl()
+    public void Header_flies_shorter_with_a_low_apex_and_a_tenth_of_the_curl()
     {
         var header = pitch.AddShooter(new Vector3(0f, 0f, 0f));
         header.CurrentAgentShootMode = Agent.AgentShootMode.HEAD_SHOOT;
@@ -96,7 +96,7 @@ public sealed class FlightCurveTests : IDisposable
     [Theory]
     [InlineData(1f, -0.15f, 0f, 0f)]
     [InlineData(0f, 0.05f, 0.33f, 0.33f)]
-    public void FreeKick_MovesTheApexAlongTheChord_AndLiftsTheEndForAWeakTaker(float kicks, float hOffset, float endLift, float apexDrop)
+    public void Free_kick_moves_the_apex_along_the_chord_and_lifts_the_end_for_a_weak_taker(float kicks, float hOffset, float endLift, float apexDrop)
     {
         var taker = pitch.AddShooter(new Vector3(0f, 0f, 0f));
         taker.Stats!.BaseFreeKicks = kicks;
@@ -116,7 +116,7 @@ public sealed class FlightCurveTests : IDisposable
     }
 
     [Fact]
-    public void ZeroLengthLaunch_GivesADegeneratePathOfNoLength()
+    public void Zero_length_launch_gives_a_degenerate_path_of_no_length()
     {
         var path = Curves.CreateCurve(new Vector3(1f, 0f, 1f), new Vector3(1f, 0f, 1f), SwipeMode.Default, null, false, false);
 
@@ -125,7 +125,7 @@ public sealed class FlightCurveTests : IDisposable
     }
 
     [Fact]
-    public void EveryLaunch_ReusesTheOneCurveObject()
+    public void Every_launch_reuses_the_one_curve_object()
     {
         var first = Curves.CreateCurve(Vector3.Zero, new Vector3(0f, 0f, 20f), SwipeMode.Pass, null, false, false);
         var second = Curves.CreateCurve(Vector3.Zero, new Vector3(0f, 0f, 10f), SwipeMode.Default, null, true, false);
@@ -139,7 +139,7 @@ public sealed class FlightCurveTests : IDisposable
     [InlineData(10f, false, false, 0.825f)]
     [InlineData(10f, true, false, 0.825f * 0.9f)]
     [InlineData(55f, false, true, (0.66f + 3.33f) * 0.5f)]
-    public void FlightDuration_FollowsThePathsLength(float length, bool low, bool shot, float expected)
+    public void Flight_duration_follows_the_paths_length(float length, bool low, bool shot, float expected)
     {
         var shooter = pitch.AddShooter(Vector3.Zero);
         pitch.Ball.AutoplayInitBallLaunch(shooter);
@@ -153,7 +153,7 @@ public sealed class FlightCurveTests : IDisposable
     }
 
     [Fact]
-    public void FlightDuration_IsNotClamped_BelowTenMetres()
+    public void Flight_duration_is_not_clamped_below_ten_metres()
     {
         pitch.Ball.BallSwipe!.Mode = SwipeMode.Default;
         pitch.Ball.BallTarget!.InitPath(StraightPath(5f));
@@ -162,7 +162,7 @@ public sealed class FlightCurveTests : IDisposable
     }
 
     [Fact]
-    public void PathTarget_AdvancesAtConstantSpeed_AndFinishesInTheClampedLastStep()
+    public void Path_target_advances_at_constant_speed_and_finishes_in_the_clamped_last_step()
     {
         var target = pitch.Ball.BallTarget!;
         target.InitPath(StraightPath(30f));
@@ -191,7 +191,7 @@ public sealed class FlightCurveTests : IDisposable
     [InlineData(30f, false, 18.16f)]
     [InlineData(31f, false, 20.37f)]
     [InlineData(40f, false, 18.66f)]
-    public void PredictedRoll_FollowsTheTable(float launch, bool low, float roll)
+    public void Predicted_roll_follows_the_table(float launch, bool low, float roll)
     {
         Assert.Equal(roll, BallController.RollDistance(launch, low), 0.01f);
     }

@@ -16,7 +16,7 @@ public sealed class GhostBallAndCornerTests : IDisposable
     public void Dispose() => pitch.Dispose();
 
     [Fact]
-    public void GhostBall_RecordsTenPoints_OverTheFlightsDuration_AndPausesWhileTimeStands()
+    public void Ghost_ball_records_ten_points_over_the_flights_duration_and_pauses_while_time_stands()
     {
         Launch(new Vector3(0f, 0f, -25f), new Vector3(0f, 0f, 5f), low: false);
         var ghost = pitch.Ball.GetPostBounceInstance()!;
@@ -43,7 +43,7 @@ public sealed class GhostBallAndCornerTests : IDisposable
     }
 
     [Fact]
-    public void GhostBall_FliesTheScriptedBounce_FromThePathEnd_OnAlongTheFlight()
+    public void Ghost_ball_flies_the_scripted_bounce_from_the_path_end_on_along_the_flight()
     {
         Launch(new Vector3(0f, 0f, -25f), new Vector3(0f, 0f, 0f), low: false);
         var ghost = pitch.Ball.GetPostBounceInstance()!;
@@ -60,7 +60,7 @@ public sealed class GhostBallAndCornerTests : IDisposable
     [Theory]
     [InlineData(SwipeMode.Shoot, false)]
     [InlineData(SwipeMode.Default, true)]
-    public void ShotOrLowLaunch_HasNoGhostBall(SwipeMode mode, bool low)
+    public void Shot_or_low_launch_has_no_ghost_ball(SwipeMode mode, bool low)
     {
         var shooter = pitch.AddShooter(new Vector3(0f, 0f, 20f));
         pitch.Ball.InitBallLaunch(shooter);
@@ -71,7 +71,7 @@ public sealed class GhostBallAndCornerTests : IDisposable
     }
 
     [Fact]
-    public void GhostBall_OfALaunchWithoutTimeStop_TakesTheNewFlightsDurationAndStart()
+    public void Ghost_ball_of_a_launch_without_time_stop_takes_the_new_flights_duration_and_start()
     {
         var config = SequenceFixture.Config(null, Kickframe.KFSequenceType.Interlude);
         config.useTimeStop = false;
@@ -91,7 +91,7 @@ public sealed class GhostBallAndCornerTests : IDisposable
     }
 
     [Fact]
-    public void RealBallThroughTheTopCorner_SetsTheFlag_AndTheNextLaunchClearsIt()
+    public void Real_ball_through_the_top_corner_sets_the_flag_and_the_next_launch_clears_it()
     {
         var shooter = pitch.AddShooter(new Vector3(2f, 0f, 30f));
         pitch.Ball.InitBallLaunch(shooter);
@@ -109,7 +109,7 @@ public sealed class GhostBallAndCornerTests : IDisposable
     [Theory]
     [InlineData(KFEventTypes.SequenceLoaded)]
     [InlineData(KFEventTypes.LaunchRetry)]
-    public void CornerFlags_AreClearedByANewSequenceOrARetry(KFEventTypes type)
+    public void Corner_flags_are_cleared_by_a_new_sequence_or_a_retry(KFEventTypes type)
     {
         CornerDetection.TopCorner = true;
         CornerDetection.BottomCorner = true;
@@ -120,7 +120,7 @@ public sealed class GhostBallAndCornerTests : IDisposable
     }
 
     [Fact]
-    public void SpareBall_ThroughTheCornerVolumes_SetsNoFlag()
+    public void Spare_ball_through_the_corner_volumes_sets_no_flag()
     {
         var spare = pitch.Ball.FakeBall!.Instantiate(new Vector3(3.1f, 2.05f, 44.2f), Quaternion.Identity);
         spare.GetComponent<Rigidbody>()!.Velocity = new Vector3(0f, 0f, 12f);
@@ -134,7 +134,7 @@ public sealed class GhostBallAndCornerTests : IDisposable
     }
 
     [Fact]
-    public void GhostBall_MeetsNeitherTriggersNorTheRealBall()
+    public void Ghost_ball_meets_neither_triggers_nor_the_real_ball()
     {
         var ghost = pitch.Ball.ballPostBounce!.Instantiate(new Vector3(3.1f, 2.05f, 44.2f), Quaternion.Identity);
         var body = ghost.GetComponent<Rigidbody>()!;
@@ -148,7 +148,7 @@ public sealed class GhostBallAndCornerTests : IDisposable
     }
 
     [Fact]
-    public void BallDummy_HittingThePost_DoesNotMarkTheWoodwork()
+    public void BallDummy_hitting_the_post_does_not_mark_the_woodwork()
     {
         var dummy = pitch.Ball.Transform.Parent!.Find("BallDummy")!.SceneObject;
         dummy.Transform.Position = new Vector3(3.72f, 1f, 44f);

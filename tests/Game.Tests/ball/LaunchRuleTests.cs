@@ -34,7 +34,7 @@ public sealed class LaunchRuleTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Swipes))]
-    public void Swipe_GivesTheModeHeightAndRangeOfItsRules(SwipeMode swiped, float distance, float height, SwipeMode told, bool low, float reach, float aim)
+    public void Swipe_gives_the_mode_height_and_range_of_its_rules(SwipeMode swiped, float distance, float height, SwipeMode told, bool low, float reach, float aim)
     {
         var shooter = Ready(new Vector3(0f, 0f, -10f));
         var start = pitch.Ball.Transform.Position;
@@ -52,7 +52,7 @@ public sealed class LaunchRuleTests : IDisposable
     }
 
     [Fact]
-    public void LowShot_StartsAtTheLowAimHeight()
+    public void Low_shot_starts_at_the_low_aim_height()
     {
         Ready(Vector3.Zero);
 
@@ -62,7 +62,7 @@ public sealed class LaunchRuleTests : IDisposable
     }
 
     [Fact]
-    public void Target_SnapsToTheTenthOfAMetre_HalvesToEven()
+    public void Target_snaps_to_the_tenth_of_a_metre_halves_to_even()
     {
         Ready(Vector3.Zero);
 
@@ -74,7 +74,7 @@ public sealed class LaunchRuleTests : IDisposable
     [Theory]
     [InlineData(24f, 30f)]
     [InlineData(30f, 35f)]
-    public void CrossingPassToAPoint_IsStretched_UpTo35Metres(float swiped, float flown)
+    public void Crossing_pass_to_a_point_is_stretched_up_to_35_metres(float swiped, float flown)
     {
         Ready(new Vector3(-20f, 0f, 10f), point => point.ShootType = ActionPoint.ShotType.CROSSING_PASS);
         var start = pitch.Ball.Transform.Position;
@@ -85,7 +85,7 @@ public sealed class LaunchRuleTests : IDisposable
     }
 
     [Fact]
-    public void BadShotNearTheGoal_EndsAtAMissSpot_WithItsJitter_AndTheCurlOfTheActionPoint()
+    public void Bad_shot_near_the_goal_ends_at_a_miss_spot_with_its_jitter_and_the_curl_of_the_action_point()
     {
         Ready(new Vector3(0f, 0f, -3f), point =>
         {
@@ -108,7 +108,7 @@ public sealed class LaunchRuleTests : IDisposable
     }
 
     [Fact]
-    public void BadShotFromDeep_FliesALongBallInTheSwipesDirection()
+    public void Bad_shot_from_deep_flies_a_long_ball_in_the_swipes_direction()
     {
         Ready(new Vector3(0f, 0f, -10f), point => point.AllowShoot = false);
 
@@ -118,7 +118,7 @@ public sealed class LaunchRuleTests : IDisposable
     }
 
     [Fact]
-    public void Header_FromAPointThatForbidsShooting_IsNoBadShot_AndHasNoRange()
+    public void Header_from_a_point_that_forbids_shooting_is_no_bad_shot_and_has_no_range()
     {
         var shooter = Ready(new Vector3(0f, 0f, 30f), point => point.AllowShoot = false);
         shooter.CurrentAgentShootMode = Agent.AgentShootMode.HEAD_SHOOT;
@@ -134,7 +134,7 @@ public sealed class LaunchRuleTests : IDisposable
     [InlineData(3f, 2.2f, BallController.GoalShootType.TOP_CORNER_SHOT)]
     [InlineData(-2.5f, 0.5f, BallController.GoalShootType.ACCURATE_SHOT)]
     [InlineData(0f, 1f, BallController.GoalShootType.NONE)]
-    public void ShotOnGoal_IsClassedByTheGoalMouthBoxes_TopCornerFirst(float x, float y, BallController.GoalShootType expected)
+    public void Shot_on_goal_is_classed_by_the_goal_mouth_boxes_top_corner_first(float x, float y, BallController.GoalShootType expected)
     {
         Ready(new Vector3(0f, 0f, 25f));
         pitch.Manager.SequenceDifficultyMode = Kickframe.KFSequenceDifficulty.HARD;
@@ -149,7 +149,7 @@ public sealed class LaunchRuleTests : IDisposable
     }
 
     [Fact]
-    public void ImpossibleDifficulty_SlowsTheShot()
+    public void Impossible_difficulty_slows_the_shot()
     {
         Ready(new Vector3(0f, 0f, 25f));
         pitch.Manager.SequenceDifficultyMode = Kickframe.KFSequenceDifficulty.IMPOSSIBLE;
@@ -160,7 +160,7 @@ public sealed class LaunchRuleTests : IDisposable
     }
 
     [Fact]
-    public void Curl_IsTheLargestSidewaysDeviation_OfTheFirst60PercentOfTheSwipe_CutToItsLimit()
+    public void Curl_is_the_largest_sideways_deviation_of_the_first_60_percent_of_the_swipe_cut_to_its_limit()
     {
         Ready(new Vector3(0f, 0f, 0f));
         var points = pitch.Ball.BallSwipe!.SwipeTrail!.Points;
@@ -176,7 +176,7 @@ public sealed class LaunchRuleTests : IDisposable
     }
 
     [Fact]
-    public void Refusals_LeaveTheBallReady()
+    public void Refusals_leave_the_ball_ready()
     {
         var shooter = Ready(Vector3.Zero);
         pitch.Ball.DisableSwipeFinish();
@@ -191,7 +191,7 @@ public sealed class LaunchRuleTests : IDisposable
     }
 
     [Fact]
-    public void Launch_RunsItsStepsInOrder()
+    public void Launch_runs_its_steps_in_order()
     {
         var shooter = Ready(new Vector3(0f, 0f, 0f));
         shooter.IK!.UseShootIk = true;
@@ -234,7 +234,7 @@ public sealed class LaunchRuleTests : IDisposable
     }
 
     [Fact]
-    public void Shot_IsNotToldToTheDifficultyAreas_AndPicksNoChasers()
+    public void Shot_is_not_told_to_the_difficulty_areas_and_picks_no_chasers()
     {
         var shooter = Ready(new Vector3(0f, 0f, 25f));
         var receiver = pitch.Manager.AddAgent(new Vector3(0f, 0f, 40f), KFTypes.AgentType.Atacante, Quaternion.Identity, KFTypes.AgentRol.DC, false).GetComponent<Agent>()!;

@@ -28,7 +28,7 @@ public sealed class OutcomeTests : IDisposable
     public void Dispose() => pitch.Dispose();
 
     [Fact]
-    public void ShotIntoTheTopCorner_ScoresOnce_WithItsFlags_AndTheNetStopsIt()
+    public void Shot_into_the_top_corner_scores_once_with_its_flags_and_the_net_stops_it()
     {
         var shooter = Shoot(new Vector3(2f, 0f, 30f), new Vector3(3f, 2.1f, 44.9f));
         Assert.Equal(BallController.GoalShootType.TOP_CORNER_SHOT, pitch.Ball.GoalShoot);
@@ -49,7 +49,7 @@ public sealed class OutcomeTests : IDisposable
     }
 
     [Fact]
-    public void ShotOnThePost_BouncesOut_AndIsOut133SecondsLater()
+    public void Shot_on_the_post_bounces_out_and_is_out_1_33_seconds_later()
     {
         Shoot(new Vector3(0f, 0f, 30f), BeyondThePost(new Vector3(0f, 0f, 30f)));
 
@@ -66,7 +66,7 @@ public sealed class OutcomeTests : IDisposable
     }
 
     [Fact]
-    public void ContactWithThePost_RaisesTheCollisionThenThePostEvent_AndEndsTheSlowMotion()
+    public void Contact_with_the_post_raises_the_collision_then_the_post_event_and_ends_the_slow_motion()
     {
         Shoot(new Vector3(0f, 0f, 30f), new Vector3(3.72f, 1f, 45f));
         Assert.Equal(BallController.GoalShootType.ACCURATE_SHOT, pitch.Ball.GoalShoot);
@@ -82,7 +82,7 @@ public sealed class OutcomeTests : IDisposable
     }
 
     [Fact]
-    public void GoalAfterTheWoodwork_IsOffTheWoodwork_AndTheNextLaunchClearsTheFlag()
+    public void Goal_after_the_woodwork_is_off_the_woodwork_and_the_next_launch_clears_the_flag()
     {
         Shoot(new Vector3(0f, 0f, 30f), new Vector3(0f, 1f, 44.9f));
         KFEvents.Notify(KFEventTypes.BallCollidedPost);
@@ -96,7 +96,7 @@ public sealed class OutcomeTests : IDisposable
     }
 
     [Fact]
-    public void LowShot_RollsIntoTheGoal_AndTheInnerNetStopsIt()
+    public void Low_shot_rolls_into_the_goal_and_the_inner_net_stops_it()
     {
         Shoot(new Vector3(0f, 0f, 30f), new Vector3(0f, 0.3f, 44.9f));
         Assert.True(pitch.Ball.IsLowShoot);
@@ -109,7 +109,7 @@ public sealed class OutcomeTests : IDisposable
     }
 
     [Fact]
-    public void LoftedPass_TakesItsScriptedBounce_AtThePathEnd()
+    public void Lofted_pass_takes_its_scripted_bounce_at_the_path_end()
     {
         var shooter = pitch.AddShooter(new Vector3(0f, 0f, -10f));
         pitch.Ball.InitBallLaunch(shooter);
@@ -132,7 +132,7 @@ public sealed class OutcomeTests : IDisposable
     }
 
     [Fact]
-    public void LowFlight_KeepsToItsPath_OverTheGround()
+    public void Low_flight_keeps_to_its_path_over_the_ground()
     {
         var shooter = pitch.AddShooter(new Vector3(0f, 0f, -10f));
         pitch.Ball.InitBallLaunch(shooter);
@@ -148,7 +148,7 @@ public sealed class OutcomeTests : IDisposable
     [InlineData(TAGS.TAG_POST_COL, 1f, BallMovementMode.Free)]
     [InlineData(TAGS.TAG_GOALKEEPER, -1f, BallMovementMode.Free)]
     [InlineData(TAGS.TAG_AGENT, 1f, BallMovementMode.Out)]
-    public void ObstacleInFlight_SendsTheBallBack_ThroughItsFirstBounce(string tag, float sideSign, BallMovementMode mode)
+    public void Obstacle_in_flight_sends_the_ball_back_through_its_first_bounce(string tag, float sideSign, BallMovementMode mode)
     {
         var wall = new SceneObject("Obstacle") { Tag = tag };
         wall.Transform.Position = new Vector3(0f, 1f, 38f);
@@ -166,7 +166,7 @@ public sealed class OutcomeTests : IDisposable
     }
 
     [Fact]
-    public void FastShot_MeetsThePostAtItsFrontSurface_AndComesBack()
+    public void Fast_shot_meets_the_post_at_its_front_surface_and_comes_back()
     {
         Shoot(new Vector3(0f, 0f, 25f), BeyondThePost(new Vector3(0f, 0f, 25f)));
         pitch.Ball.BallTarget!.PathDuration = 0.35f;
@@ -190,7 +190,7 @@ public sealed class OutcomeTests : IDisposable
     }
 
     [Fact]
-    public void FastShot_DoesNotSkipTheGoalTrigger()
+    public void Fast_shot_does_not_skip_the_goal_trigger()
     {
         Shoot(new Vector3(0f, 0f, 25f), new Vector3(0f, 1f, 44.9f));
         pitch.Ball.BallTarget!.PathDuration = 0.3f;
@@ -201,7 +201,7 @@ public sealed class OutcomeTests : IDisposable
     }
 
     [Fact]
-    public void BallOverTheTouchLine_IsOut_AndTheSequenceFails()
+    public void Ball_over_the_touch_line_is_out_and_the_sequence_fails()
     {
         pitch.PlaceBall(new Vector3(20f, 0f, 0f));
         pitch.Ball.AutoplayInitBallLaunch(null);
@@ -215,7 +215,7 @@ public sealed class OutcomeTests : IDisposable
     }
 
     [Fact]
-    public void OutcomeOfAPlay_IsReportedOnce()
+    public void Outcome_of_a_play_is_reported_once()
     {
         pitch.Ball.OnOut();
         pitch.Ball.OnGoal();
@@ -233,7 +233,7 @@ public sealed class OutcomeTests : IDisposable
     }
 
     [Fact]
-    public void Out_IsNotReported_AfterADefendersCatch_OrWhileTheSequenceFails()
+    public void Out_is_not_reported_after_a_defenders_catch_or_while_the_sequence_fails()
     {
         pitch.Ball.BallCatchedByDefender = true;
         pitch.Ball.OnOut();
@@ -245,7 +245,7 @@ public sealed class OutcomeTests : IDisposable
     }
 
     [Fact]
-    public void GoalTrigger_IsIgnored_WhileAReplayPlaysBack()
+    public void Goal_trigger_is_ignored_while_a_replay_plays_back()
     {
         Shoot(new Vector3(0f, 0f, 30f), new Vector3(0f, 1f, 44.9f));
         ReplayMNG.Instance!.Playing = true;
@@ -259,7 +259,7 @@ public sealed class OutcomeTests : IDisposable
     [Theory]
     [InlineData(false, 0.25f)]
     [InlineData(true, 1f)]
-    public void ClassedShot_SlowsDownAtHalfFlight_UnlessTheSequenceSkipsSlowMotion(bool skip, float multiplier)
+    public void Classed_shot_slows_down_at_half_flight_unless_the_sequence_skips_slow_motion(bool skip, float multiplier)
     {
         var config = SequenceFixture.Config(null, Kickframe.KFSequenceType.Interlude);
         config.skipSlowmo = skip;

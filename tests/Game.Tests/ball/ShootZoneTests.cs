@@ -23,7 +23,7 @@ public sealed class ShootZoneTests : IDisposable
     [InlineData(41f, true, ShootZone.AcceptedFar)]
     [InlineData(41.01f, true, ShootZone.Rejected)]
     [InlineData(60f, false, ShootZone.AcceptedFar)]
-    public void PointTest_HasAToleranceAtBothRadii_AndNoFarLimitWhenTheArcIsHidden(float distance, bool lowArc, int expected)
+    public void Point_test_has_a_tolerance_at_both_radii_and_no_far_limit_when_the_arc_is_hidden(float distance, bool lowArc, int expected)
     {
         Place(minDist: 10f, maxDist: 40f, lowDist: 25f, lowArc);
 
@@ -34,7 +34,7 @@ public sealed class ShootZoneTests : IDisposable
     [Theory]
     [InlineData(30f, ShootZone.AcceptedLow)]
     [InlineData(30.5f, ShootZone.Rejected)]
-    public void TargetOnTheEdgeAngle_IsInside(float yaw, int expected)
+    public void Target_on_the_edge_angle_is_inside(float yaw, int expected)
     {
         Place(minDist: 10f, maxDist: 40f, lowDist: 25f, lowArc: true);
 
@@ -42,7 +42,7 @@ public sealed class ShootZoneTests : IDisposable
     }
 
     [Fact]
-    public void TargetPastTheGoalLine_IsNeverTooNear()
+    public void Target_past_the_goal_line_is_never_too_near()
     {
         pitch.PlaceBall(new Vector3(0f, 0f, 40f));
         Zone.Init(pitch.Ball.Transform, null, true, true, 25f, 10f, 40f, 60f);
@@ -54,7 +54,7 @@ public sealed class ShootZoneTests : IDisposable
     [Theory]
     [InlineData(1.4f, ShootZone.AcceptedLow, false)]
     [InlineData(1.5f, ShootZone.Rejected, true)]
-    public void ForcedSwipe_IsAcceptedWithinRootTwoOfItsPoint_AndItsRejectionTellsTheTutorial(float miss, int expected, bool failed)
+    public void Forced_swipe_is_accepted_within_root_two_of_its_point_and_its_rejection_tells_the_tutorial(float miss, int expected, bool failed)
     {
         Place(minDist: 10f, maxDist: 40f, lowDist: 25f, lowArc: true);
         var forced = Ahead(3f);
@@ -65,7 +65,7 @@ public sealed class ShootZoneTests : IDisposable
     }
 
     [Fact]
-    public void RejectedSwipe_FlashesTheSector_ThenCancelsTheSwipe_AndLetsInputBack()
+    public void Rejected_swipe_flashes_the_sector_then_cancels_the_swipe_and_lets_input_back()
     {
         Place(minDist: 10f, maxDist: 40f, lowDist: 25f, lowArc: true);
         var trail = pitch.Ball.BallSwipe!.SwipeTrail!;
@@ -85,7 +85,7 @@ public sealed class ShootZoneTests : IDisposable
     }
 
     [Fact]
-    public void ReleaseRightAtTheBall_CancelsWithoutFeedback()
+    public void Release_right_at_the_ball_cancels_without_feedback()
     {
         Place(minDist: 10f, maxDist: 40f, lowDist: 25f, lowArc: true);
 
@@ -97,7 +97,7 @@ public sealed class ShootZoneTests : IDisposable
     }
 
     [Fact]
-    public void ShotsOnlyPoint_20MetresFromGoal_SizesTheSectorAroundTheGoal()
+    public void Shots_only_point_20_metres_from_goal_sizes_the_sector_around_the_goal()
     {
         var shooter = pitch.AddShooter(new Vector3(0f, 0f, 25f), configure: point => point.AllowPass = false);
 
@@ -113,7 +113,7 @@ public sealed class ShootZoneTests : IDisposable
     [InlineData(0.5f)]
     [InlineData(0.2f)]
     [InlineData(0f)]
-    public void ShotsOnlyPoint_RightAtTheGoal_GivesAFiniteSector(float distance)
+    public void Shots_only_point_right_at_the_goal_gives_a_finite_sector(float distance)
     {
         var shooter = pitch.AddShooter(new Vector3(0f, 0f, PitchGeometry.GOAL_LINE_Z - distance), configure: point => point.AllowPass = false);
 
@@ -125,7 +125,7 @@ public sealed class ShootZoneTests : IDisposable
     }
 
     [Fact]
-    public void PassesAndShots_TakeTheActionPointsSettings_AndDrawTheLowArc()
+    public void Passes_and_shots_take_the_action_points_settings_and_draw_the_low_arc()
     {
         var shooter = pitch.AddShooter(new Vector3(0f, 0f, 0f), configure: point =>
         {
@@ -144,7 +144,7 @@ public sealed class ShootZoneTests : IDisposable
     }
 
     [Fact]
-    public void PassesOnly_WithNoTeamMateInTheSector_TurnsTowardsTheNearestOne()
+    public void Passes_only_with_no_team_mate_in_the_sector_turns_towards_the_nearest_one()
     {
         pitch.Manager.AddAgent(new Vector3(12f, 0f, 12f), KFTypes.AgentType.Atacante, Quaternion.Identity, KFTypes.AgentRol.ED, false);
         var shooter = pitch.AddShooter(new Vector3(0f, 0f, 0f), configure: point => point.AllowShoot = false);
@@ -158,7 +158,7 @@ public sealed class ShootZoneTests : IDisposable
     }
 
     [Fact]
-    public void Outline_HasTwoPointsPerStep()
+    public void Outline_has_two_points_per_step()
     {
         Place(minDist: 10f, maxDist: 40f, lowDist: 25f, lowArc: true);
 
@@ -169,7 +169,7 @@ public sealed class ShootZoneTests : IDisposable
     }
 
     [Fact]
-    public void TeamMatesTouchPlanes_ShowOnlyInsideTheSector()
+    public void Team_mates_touch_planes_show_only_inside_the_sector()
     {
         var inside = pitch.Manager.AddAgent(new Vector3(0f, 0f, 15f), KFTypes.AgentType.Atacante, Quaternion.Identity, KFTypes.AgentRol.ED, false).GetComponent<Agent>()!;
         var behind = pitch.Manager.AddAgent(new Vector3(0f, 0f, -15f), KFTypes.AgentType.Atacante, Quaternion.Identity, KFTypes.AgentRol.EI, false).GetComponent<Agent>()!;

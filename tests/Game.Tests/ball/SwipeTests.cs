@@ -41,7 +41,7 @@ public sealed class SwipeTests : IDisposable
     private Vector2 Ball => Screen(pitch.Body.Transform.Position);
 
     [Fact]
-    public void SwipeToTheGoalMouth_IsAShot_AndRestartsTime()
+    public void Swipe_to_the_goal_mouth_is_a_shot_and_restarts_time()
     {
         pitch.Host.Swipe(Ball, Screen(new Vector3(1f, 1.2f, 45f)));
 
@@ -55,7 +55,7 @@ public sealed class SwipeTests : IDisposable
     }
 
     [Fact]
-    public void SwipeToTheGround_IsAPassToThatPoint()
+    public void Swipe_to_the_ground_is_a_pass_to_that_point()
     {
         var point = new Vector3(3f, 0f, 35f);
 
@@ -71,7 +71,7 @@ public sealed class SwipeTests : IDisposable
     [Theory]
     [InlineData(6f, 32f, SwipeMode.Pass)]
     [InlineData(-5f, 18f, SwipeMode.Default)]
-    public void SwipeToATeamMate_IsAPassToHim_WhenHeIsAheadOrFar(float x, float z, SwipeMode expected)
+    public void Swipe_to_a_team_mate_is_a_pass_to_him_when_he_is_ahead_or_far(float x, float z, SwipeMode expected)
     {
         var mate = pitch.Manager.AddAgent(new Vector3(x, 0f, z), KFTypes.AgentType.Atacante, Quaternion.Identity, KFTypes.AgentRol.ED, false);
         var plane = new SceneObject("InteractionPlane", mate.Transform) { Tag = TAGS.TAG_TOUCH_PASS, Layer = Layers.NameToLayer(TAGS.LAYER_TOUCH_SWIPE) };
@@ -88,7 +88,7 @@ public sealed class SwipeTests : IDisposable
     }
 
     [Fact]
-    public void SwipeOutsideTheSector_IsRejected_AndAnotherSwipeMayFollow()
+    public void Swipe_outside_the_sector_is_rejected_and_another_swipe_may_follow()
     {
         pitch.Host.Swipe(Ball, Screen(BallSpot + new Vector3(0f, 0f, 3f)));
 
@@ -105,7 +105,7 @@ public sealed class SwipeTests : IDisposable
     }
 
     [Fact]
-    public void PressOffTheBall_ThatSlidesOntoIt_NeverStartsASwipe_UntilTheNextPress()
+    public void Press_off_the_ball_that_slides_onto_it_never_starts_a_swipe_until_the_next_press()
     {
         pitch.Host.Press(Ball + new Vector2(0f, 300f));
         pitch.Host.DragTo(Ball);
@@ -119,7 +119,7 @@ public sealed class SwipeTests : IDisposable
     }
 
     [Fact]
-    public void ScrollWheel_CancelsTheSwipe_AndClearsTheTrail()
+    public void Scroll_wheel_cancels_the_swipe_and_clears_the_trail()
     {
         var trail = pitch.Ball.BallSwipe!.SwipeTrail!;
         pitch.Host.Press(Ball);
@@ -137,7 +137,7 @@ public sealed class SwipeTests : IDisposable
     }
 
     [Fact]
-    public void CrookedSwipe_IsCancelled()
+    public void Crooked_swipe_is_cancelled()
     {
         pitch.Host.Press(Ball);
         var side = Screen(new Vector3(4f, 0f, 24f));
@@ -156,7 +156,7 @@ public sealed class SwipeTests : IDisposable
     }
 
     [Fact]
-    public void Trail_StartsAtTheBall_ThenFollowsThePointer_TwoMetresBeyondTheNearPlane()
+    public void Trail_starts_at_the_ball_then_follows_the_pointer_two_metres_beyond_the_near_plane()
     {
         var trail = pitch.Ball.BallSwipe!.SwipeTrail!;
         pitch.Host.Press(Ball);
@@ -170,7 +170,7 @@ public sealed class SwipeTests : IDisposable
     }
 
     [Fact]
-    public void CameraNotInInteraction_OrAReplayPlaying_AllowsNoSwipe()
+    public void Camera_not_in_interaction_or_a_replay_playing_allows_no_swipe()
     {
         pitch.Camera.CurrentMode = ZelvoCamera.CameraMode.FOLLOW_BALL;
         pitch.Host.Swipe(Ball, Screen(new Vector3(0f, 1f, 45f)));
@@ -182,7 +182,7 @@ public sealed class SwipeTests : IDisposable
     }
 
     [Fact]
-    public void ForcedTarget_TakesOnlyASwipeNearIt_AndFliesThere()
+    public void Forced_target_takes_only_a_swipe_near_it_and_flies_there()
     {
         var forced = new Vector3(2f, 1f, 45f);
         pitch.Ball.ForceSwipeTarget = forced;
@@ -201,7 +201,7 @@ public sealed class SwipeTests : IDisposable
     }
 
     [Fact]
-    public void DisabledTrail_IgnoresThePointer()
+    public void Disabled_trail_ignores_the_pointer()
     {
         pitch.Ball.BallSwipe!.SwipeTrail!.Enabled = false;
 
@@ -218,7 +218,7 @@ public sealed class SwipeTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void WhileTheFirstTimeFlowHoldsPlay_ASwipeLaunchesNothing_AndOnceReleasedItShoots(bool trailOnAgain)
+    public void While_the_first_time_flow_holds_play_a_swipe_launches_nothing_and_once_released_it_shoots(bool trailOnAgain)
     {
         VumoFlow.DisableGameplay();
         Assert.True(pitch.Camera.BlockInput);

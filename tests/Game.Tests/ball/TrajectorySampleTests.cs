@@ -13,7 +13,7 @@ public sealed class TrajectorySampleTests : IDisposable
     public void Dispose() => pitch.Dispose();
 
     [Fact]
-    public void LoftedPass_GivesCurveSamples_ThePathEnd_TheRoll_AndTheRestPosition_InTimeOrder()
+    public void Lofted_pass_gives_curve_samples_the_path_end_the_roll_and_the_rest_position_in_time_order()
     {
         Launch(new Vector3(0f, 0f, -20f), new Vector3(0f, 0f, 0f), low: false);
 
@@ -38,7 +38,7 @@ public sealed class TrajectorySampleTests : IDisposable
     }
 
     [Fact]
-    public void TooHighSamples_AreLeftOut_ButStillCounted()
+    public void Too_high_samples_are_left_out_but_still_counted()
     {
         Launch(new Vector3(0f, 0f, -30f), new Vector3(0f, 0f, 10f), low: false);
 
@@ -52,7 +52,7 @@ public sealed class TrajectorySampleTests : IDisposable
     }
 
     [Fact]
-    public void RestOutsideTheField_AddsNoRestSample_AndRollSamplesOutsideAreLeftOut()
+    public void Rest_outside_the_field_adds_no_rest_sample_and_roll_samples_outside_are_left_out()
     {
         Launch(new Vector3(18f, 0f, 0f), new Vector3(26f, 0f, 0f), low: false);
 
@@ -64,7 +64,7 @@ public sealed class TrajectorySampleTests : IDisposable
     }
 
     [Fact]
-    public void BeforeAnyFlight_ThereAreNoSamples()
+    public void Before_any_flight_there_are_no_samples()
     {
         pitch.PlaceBall(new Vector3(0f, 0f, 10f));
 
@@ -72,7 +72,7 @@ public sealed class TrajectorySampleTests : IDisposable
     }
 
     [Fact]
-    public void RollOfNoLengthAndNoSpeed_GivesFiniteTimes()
+    public void Roll_of_no_length_and_no_speed_gives_finite_times()
     {
         // A low flight whose end is where the controller stands and where the ball will rest: the roll has no
         // length and the ball no speed after the path end.
@@ -88,7 +88,7 @@ public sealed class TrajectorySampleTests : IDisposable
     }
 
     [Fact]
-    public void ZeroLengthLaunch_StaysFinite()
+    public void Zero_length_launch_stays_finite()
     {
         pitch.PlaceBall(new Vector3(0f, 0f, 10f));
         pitch.Ball.AutoplayInitBallLaunch(null);
@@ -103,7 +103,7 @@ public sealed class TrajectorySampleTests : IDisposable
     }
 
     [Fact]
-    public void TimeToPathEnd_NeverGoesBelowZero()
+    public void TimeToPathEnd_never_goes_below_zero()
     {
         Launch(new Vector3(0f, 0f, -20f), new Vector3(0f, 0f, -10f), low: true);
         Assert.True(pitch.Ball.TimeToPathEnd > 0f);
@@ -114,7 +114,7 @@ public sealed class TrajectorySampleTests : IDisposable
     }
 
     [Fact]
-    public void Queries_FollowTheFlight()
+    public void Queries_follow_the_flight()
     {
         Launch(new Vector3(0f, 0f, -20f), new Vector3(0f, 0f, 0f), low: false);
 

@@ -22,7 +22,7 @@ public sealed class CrashReportTests : IDisposable
     }
 
     [Fact]
-    public void FormatMsg_WritesContextStatusValuesAndCounter_ThenResetsTheCounter()
+    public void FormatMsg_writes_context_status_values_and_counter_then_resets_the_counter()
     {
         QuintorCrashReport.IncreaseFlag();
         QuintorCrashReport.IncreaseFlag();
@@ -35,7 +35,7 @@ public sealed class CrashReportTests : IDisposable
 
     [Theory]
     [MemberData(nameof(EmptyValueLists))]
-    public void FormatMsg_WithoutValues_KeepsTheFrame(object?[]? values)
+    public void FormatMsg_without_values_keeps_the_frame(object?[]? values)
     {
         Assert.Equal("[Map]\n[STATUS]:", QuintorCrashReport.FormatMsg("Map", values));
     }
@@ -43,7 +43,7 @@ public sealed class CrashReportTests : IDisposable
     public static TheoryData<object?[]?> EmptyValueLists() => new() { Array.Empty<object?>(), (object?[]?)null };
 
     [Fact]
-    public void FormatMsg_WritesNumbersInvariantly_AndWrapsContextsThatAlreadyCarryAStatus()
+    public void FormatMsg_writes_numbers_invariantly_and_wraps_contexts_that_already_carry_a_status()
     {
         var text = QuintorCrashReport.FormatMsg("Step[STATUS]: \n", new object?[] { 1.5f, "x" });
 
@@ -51,7 +51,7 @@ public sealed class CrashReportTests : IDisposable
     }
 
     [Fact]
-    public void CounterLine_GoesWithTheFirstReportOnly()
+    public void Counter_line_goes_with_the_first_report_only()
     {
         for (var i = 0; i < 3; i++)
         {
@@ -70,7 +70,7 @@ public sealed class CrashReportTests : IDisposable
     }
 
     [Fact]
-    public void Log_WritesTheReportToTheErrorLog_AndToTheReportFile()
+    public void Log_writes_the_report_to_the_error_log_and_to_the_report_file()
     {
         var failure = new InvalidOperationException("popup missing");
 
@@ -84,7 +84,7 @@ public sealed class CrashReportTests : IDisposable
     }
 
     [Fact]
-    public void LogException_WithoutText_WritesTheExceptionsMessage()
+    public void LogException_without_text_writes_the_exceptions_message()
     {
         QuintorCrashReport.LogException(new InvalidOperationException("the message"));
 
@@ -92,7 +92,7 @@ public sealed class CrashReportTests : IDisposable
     }
 
     [Fact]
-    public void LogKeysAndId_ReachTheServiceAndTheFile()
+    public void LogKeys_and_id_reach_the_service_and_the_file()
     {
         QuintorCrashReport.LogKey(new InvalidOperationException("k"), "level", "12");
         QuintorCrashReport.LogKeys(new InvalidOperationException("ks"), new Dictionary<string, string> { ["a"] = "1", ["b"] = "2" });
@@ -111,7 +111,7 @@ public sealed class CrashReportTests : IDisposable
     }
 
     [Fact]
-    public async Task Readiness_SetsTheFlagAndCallsTheCallbacks_OnlyWhenTheServiceIsAvailable()
+    public async Task Readiness_sets_the_flag_and_calls_the_callbacks_only_when_the_service_is_available()
     {
         var calls = 0;
         var init = new SceneObject("CrashReports").AddComponent<CrashReportInit>();
@@ -131,7 +131,7 @@ public sealed class CrashReportTests : IDisposable
     }
 
     [Fact]
-    public async Task UnavailableDependencies_LeaveTheServiceIdle()
+    public async Task Unavailable_dependencies_leave_the_service_idle()
     {
         CrashReportService.StatusOverride = () => DependencyStatus.UnavailableStorage;
         var calls = 0;
@@ -147,7 +147,7 @@ public sealed class CrashReportTests : IDisposable
     }
 
     [Fact]
-    public async Task DependencyCheck_CompletesOffTheMainThread()
+    public async Task Dependency_check_completes_off_the_main_thread()
     {
         var mainThread = Environment.CurrentManagedThreadId;
         var readyThread = mainThread;

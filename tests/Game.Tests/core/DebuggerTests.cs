@@ -25,7 +25,7 @@ public sealed class DebuggerTests : IDisposable
     [InlineData(Debugger.LogType.LOG, LogLevel.Info)]
     [InlineData(Debugger.LogType.LOG_WARNING, LogLevel.Warning)]
     [InlineData(Debugger.LogType.LOG_ERROR, LogLevel.Error)]
-    public void EnabledTag_WritesTheColouredLineToTheLevelsStream(Debugger.LogType type, LogLevel level)
+    public void Enabled_tag_writes_the_coloured_line_to_the_levels_stream(Debugger.LogType type, LogLevel level)
     {
         UseConfigs(Config(true, Node("BALL", "#00FFFF", true)));
 
@@ -37,7 +37,7 @@ public sealed class DebuggerTests : IDisposable
     }
 
     [Fact]
-    public void FirstLog_InitialisesOnce_WithItsTwoUntaggedLines()
+    public void First_log_initialises_once_with_its_two_untagged_lines()
     {
         UseConfigs(Config(true, Node("AI", "#CC66FF", true)));
 
@@ -51,7 +51,7 @@ public sealed class DebuggerTests : IDisposable
     }
 
     [Fact]
-    public void MasterSwitchOff_DropsEveryTaggedLine_ErrorsIncluded()
+    public void Master_switch_off_drops_every_tagged_line_errors_included()
     {
         UseConfigs(Config(false, Node("BALL", "#00FFFF", true)));
 
@@ -64,7 +64,7 @@ public sealed class DebuggerTests : IDisposable
     }
 
     [Fact]
-    public void ConfigurationWithoutTags_Builds53DefaultTags_AllOff()
+    public void Configuration_without_tags_builds_53_default_tags_all_off()
     {
         UseConfigs(new DebugTagsConfig { DebuggingEnabled = true, Tags = null });
 
@@ -86,7 +86,7 @@ public sealed class DebuggerTests : IDisposable
     }
 
     [Fact]
-    public void ProjectConfiguration_WinsOnSwitchesAndColours_ForTheTagsItLists()
+    public void Project_configuration_wins_on_switches_and_colours_for_the_tags_it_lists()
     {
         var baseConfig = Config(true, Node("BALL", "#00FFFF", true), Node("AI", "#CC66FF", false), Node("CAMERA", "#40E0D0", true));
         var project = Config(true, Node("BALL", "#123456", false), Node("AI", "#ABCDEF", true));
@@ -102,7 +102,7 @@ public sealed class DebuggerTests : IDisposable
     }
 
     [Fact]
-    public void ProjectMasterSwitch_WinsOverTheBase()
+    public void Project_master_switch_wins_over_the_base()
     {
         UseConfigs(Config(true, Node("BALL", "#00FFFF", true)), Config(false));
 
@@ -113,7 +113,7 @@ public sealed class DebuggerTests : IDisposable
     }
 
     [Fact]
-    public void DuplicateTag_LogsTheError_AndOnlyTheEntriesBeforeTheRepeatAreSwitched()
+    public void Duplicate_tag_logs_the_error_and_only_the_entries_before_the_repeat_are_switched()
     {
         var config = Config(true, Node("BALL", "#00FFFF", true), Node("AI", "#CC66FF", true), Node("BALL", "#FFFFFF", true), Node("TIME", "#FF0000", true));
         UseConfigs(config);
@@ -128,7 +128,7 @@ public sealed class DebuggerTests : IDisposable
     }
 
     [Fact]
-    public void ApplyingAConfigurationTwice_LeavesTheSameTagsOn()
+    public void Applying_a_configuration_twice_leaves_the_same_tags_on()
     {
         var config = Config(true, Node("BALL", "#00FFFF", true), Node("AI", "#CC66FF", false));
         UseConfigs(config);
@@ -141,7 +141,7 @@ public sealed class DebuggerTests : IDisposable
     }
 
     [Fact]
-    public void SelectAll_ChangesTheListOnlyAtTheNextSetEnabledTags()
+    public void SelectAll_changes_the_list_only_at_the_next_SetEnabledTags()
     {
         var config = Config(true, Node("BALL", "#00FFFF", false), Node("AI", "#CC66FF", false));
         UseConfigs(config);
@@ -155,7 +155,7 @@ public sealed class DebuggerTests : IDisposable
     }
 
     [Fact]
-    public void Tags_CompareExactly()
+    public void Tags_compare_exactly()
     {
         UseConfigs(Config(true, Node("BALL", "#00FFFF", true)));
 
@@ -166,7 +166,7 @@ public sealed class DebuggerTests : IDisposable
     }
 
     [Fact]
-    public void MissingBaseConfiguration_IsReported_AndNothingPrints()
+    public void Missing_base_configuration_is_reported_and_nothing_prints()
     {
         Assets.UseRoot(emptyRoot);
 
@@ -178,7 +178,7 @@ public sealed class DebuggerTests : IDisposable
     }
 
     [Fact]
-    public void ShippedConfigurations_LoadCleanly_WithTheMasterSwitchOn()
+    public void Shipped_configurations_load_cleanly_with_the_master_switch_on()
     {
         Debugger.Init();
 

@@ -12,7 +12,7 @@ public sealed class QMathTests
     [InlineData(15f, 0f, 10f, 0f, 100f, 150f)]
     [InlineData(-2f, 0f, 10f, 1f, 2f, 0.8f)]
     [InlineData(518.4f, 200f, 2300f, 1f, 10f, 2.3645713f)]
-    public void Remap_IsNotClamped(float value, float oldMin, float oldMax, float newMin, float newMax, float expected)
+    public void Remap_is_not_clamped(float value, float oldMin, float oldMax, float newMin, float newMax, float expected)
     {
         Assert.Equal(expected, QMath.Remap(value, oldMin, oldMax, newMin, newMax), Tolerance);
     }
@@ -22,13 +22,13 @@ public sealed class QMathTests
     [InlineData(-5f, 0f, 10f, 0f, 100f, 0f)]
     [InlineData(5f, 0f, 10f, 0f, 100f, 50f)]
     [InlineData(5f, 0f, 10f, 10f, 0f, 10f)]
-    public void RemapClamped_TestsTheLowerBoundFirst(float value, float oldMin, float oldMax, float newMin, float newMax, float expected)
+    public void RemapClamped_tests_the_lower_bound_first(float value, float oldMin, float oldMax, float newMin, float newMax, float expected)
     {
         Assert.Equal(expected, QMath.RemapClamped(value, oldMin, oldMax, newMin, newMax), Tolerance);
     }
 
     [Fact]
-    public void SmallHelpers_MatchTheirFormulas()
+    public void Small_helpers_match_their_formulas()
     {
         Assert.True(QMath.Similar(1f, 1.5f, 0.5f));
         Assert.False(QMath.Similar(1f, 1.6f, 0.5f));
@@ -42,7 +42,7 @@ public sealed class QMathTests
     [InlineData(0.75f, 3, 0.421875f, 0.984375f, 0.9375f)]
     [InlineData(1f, 2, 1f, 1f, 1f)]
     [InlineData(0f, 3, 0f, 0f, 0f)]
-    public void PowerCurves(float p, int n, float easeIn, float easeOut, float easeInOut)
+    public void Power_curves(float p, int n, float easeIn, float easeOut, float easeInOut)
     {
         Assert.Equal(easeIn, QMath.EasingIn_Power(p, n), Tolerance);
         Assert.Equal(easeOut, QMath.EasingOut_Power(p, n), Tolerance);
@@ -53,7 +53,7 @@ public sealed class QMathTests
     [InlineData(0f, 0f, 0f, 0f)]
     [InlineData(0.5f, 0.29289323f, 0.70710677f, 0.5f)]
     [InlineData(1f, 1f, 1f, 1f)]
-    public void SineCurves(float p, float easeIn, float easeOut, float easeInOut)
+    public void Sine_curves(float p, float easeIn, float easeOut, float easeInOut)
     {
         Assert.Equal(easeIn, QMath.EasingIn_Sine(p), Tolerance);
         Assert.Equal(easeOut, QMath.EasingOut_Sin(p), Tolerance);
@@ -69,19 +69,19 @@ public sealed class QMathTests
     [InlineData(EasingType.Cubic, 18.75f)]
     [InlineData(EasingType.Custom, 0f)]
     [InlineData(EasingType.CustomAxis, 0f)]
-    public void EasedLerp_FromTenToTwentyAtHalfway(EasingType easing, float expected)
+    public void Eased_lerp_from_ten_to_twenty_at_halfway(EasingType easing, float expected)
     {
         Assert.Equal(expected, QMath.EasedLerp(10f, 20f, 0.5f, easing), 1e-4f);
     }
 
     [Fact]
-    public void EasedLerp_IsNotClamped()
+    public void Eased_lerp_is_not_clamped()
     {
         Assert.Equal(30f, QMath.EasedLerp(10f, 20f, 2f, EasingType.Linear), Tolerance);
     }
 
     [Fact]
-    public void RoundVector3_RoundsTiesToEven_InAllThreeForms()
+    public void RoundVector3_rounds_ties_to_even_in_all_three_forms()
     {
         var source = new Vector3(0.125f, 0.135f, -1.005f);
 
@@ -108,7 +108,7 @@ public sealed class QMathTests
     [InlineData(5f, 1f, false)]
     [InlineData(-1f, 1f, false)]
     [InlineData(2f, 5f, false)]
-    public void IsPointInside_TriangleOnTheGround(float x, float z, bool inside)
+    public void IsPointInside_triangle_on_the_ground(float x, float z, bool inside)
     {
         var triangle = new[] { new Vector3(0f, 0f, 0f), new Vector3(4f, 0f, 0f), new Vector3(2f, 0f, 3f) };
 
@@ -116,7 +116,7 @@ public sealed class QMathTests
     }
 
     [Fact]
-    public void IsPointInside_EmptyPolygonIsFalse()
+    public void IsPointInside_empty_polygon_is_false()
     {
         Assert.False(QMath.IsPointInside(Vector3.Zero, Array.Empty<Vector3>()));
     }
@@ -125,7 +125,7 @@ public sealed class QMathTests
     [InlineData(-1f, 5f, 0f, 0f)]
     [InlineData(4f, 5f, 4f, 0f)]
     [InlineData(20f, 1f, 10f, 0f)]
-    public void GetClosestPointFromLine_ClampsToTheSegment(float px, float pz, float ex, float ez)
+    public void GetClosestPointFromLine_clamps_to_the_segment(float px, float pz, float ex, float ez)
     {
         var closest = QMath.GetClosestPointFromLine(Vector3.Zero, new Vector3(10f, 0f, 0f), new Vector3(px, 0f, pz));
 
@@ -133,7 +133,7 @@ public sealed class QMathTests
     }
 
     [Fact]
-    public void NearestPointOnLine_ProjectsOnTheInfiniteLine()
+    public void NearestPointOnLine_projects_on_the_infinite_line()
     {
         var point = QMath.NearestPointOnLine(new Vector3(0f, 1f, 0f), new Vector3(2f, 0f, 0f), new Vector3(-5f, 4f, 3f));
 
@@ -141,7 +141,7 @@ public sealed class QMathTests
     }
 
     [Fact]
-    public void LineLineIntersection_SegmentsOnlyRefusesCrossingsBeyondTheEnds()
+    public void LineLineIntersection_segments_only_refuses_crossings_beyond_the_ends()
     {
         var s1 = new Vector2(0f, 0f);
         var e1 = new Vector2(1f, 1f);
@@ -163,7 +163,7 @@ public sealed class QMathTests
     }
 
     [Fact]
-    public void SubdivideChaikin_OnePassCutsTheCorner_AndLeavesTheGivenListAlone()
+    public void SubdivideChaikin_one_pass_cuts_the_corner_and_leaves_the_given_list_alone()
     {
         var points = new List<Vector3> { new(0f, 0f, 0f), new(4f, 0f, 0f), new(4f, 0f, 4f) };
 
@@ -174,7 +174,7 @@ public sealed class QMathTests
     }
 
     [Fact]
-    public void SubdivideChaikin_SeveralPassesLeaveTheResultInTheGivenList()
+    public void SubdivideChaikin_several_passes_leave_the_result_in_the_given_list()
     {
         var points = new List<Vector3> { new(0f, 0f, 0f), new(4f, 0f, 0f), new(4f, 0f, 4f) };
 
@@ -191,7 +191,7 @@ public sealed class QMathTests
     [InlineData(0f, 0f, 1f, 1f, 0f, 0f, 90f)]
     [InlineData(1f, 0f, 0f, 1f, 0f, 0f, 0f)]
     [InlineData(1f, 0f, 0f, -1f, 0f, 0f, 180f)]
-    public void SignedAngles_AboutTheVertical(float ax, float ay, float az, float bx, float by, float bz, float expected)
+    public void Signed_angles_about_the_vertical(float ax, float ay, float az, float bx, float by, float bz, float expected)
     {
         var a = new Vector3(ax, ay, az);
         var b = new Vector3(bx, by, bz);
@@ -201,7 +201,7 @@ public sealed class QMathTests
     }
 
     [Fact]
-    public void UnscaledTransforms_IgnoreScale_AndInvertEachOther()
+    public void Unscaled_transforms_ignore_scale_and_invert_each_other()
     {
         using var host = new Engine.Testing.TestHost();
         var target = new SceneObject("Target");
@@ -220,7 +220,7 @@ public sealed class QMathTests
     }
 
     [Fact]
-    public void GetClosestTo_PicksTheNearestLiveTransform_In3DOrOnXY()
+    public void GetClosestTo_picks_the_nearest_live_transform_in_3D_or_on_XY()
     {
         using var host = new Engine.Testing.TestHost();
         var near3D = new SceneObject("Near3D");
@@ -238,7 +238,7 @@ public sealed class QMathTests
     }
 
     [Fact]
-    public void GroundAndCanvasMappings()
+    public void Ground_and_canvas_mappings()
     {
         var ground = QMath.GetPlaneIntersection(new Ray(new Vector3(0f, 10f, 0f), new Vector3(0f, -1f, 1f)));
         Assert.Equal(0f, ground.Y, Tolerance);

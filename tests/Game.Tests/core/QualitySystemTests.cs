@@ -34,7 +34,7 @@ public sealed class QualitySystemTests : IDisposable
     [InlineData(8.5f, Quality.VeryHigh)]
     [InlineData(9f, Quality.Ultra)]
     [InlineData(10f, Quality.Ultra)]
-    public void TierForScore_FollowsTheTierTable(float score, Quality expected)
+    public void TierForScore_follows_the_tier_table(float score, Quality expected)
     {
         Assert.Equal(expected, TierForScore(score));
     }
@@ -50,13 +50,13 @@ public sealed class QualitySystemTests : IDisposable
     [InlineData(768, 1024, 160f, Quality.VeryLow, 384, 512)]
     [InlineData(540, 960, 160f, Quality.Low, 360, 640)]
     [InlineData(1440, 2560, 560f, Quality.Good, 1080, 1920)]
-    public void ScaledResolution_Examples(int width, int height, float dpi, Quality tier, int expectedWidth, int expectedHeight)
+    public void Scaled_resolution_examples(int width, int height, float dpi, Quality tier, int expectedWidth, int expectedHeight)
     {
         Assert.Equal((expectedWidth, expectedHeight), Shipped().ScaledResolution(tier, width, height, dpi, 320));
     }
 
     [Fact]
-    public void ConfigureResolution_SetsTheRenderSize_AndLogsIt()
+    public void ConfigureResolution_sets_the_render_size_and_logs_it()
     {
         SetScreen(720, 1280, 320);
         EnableQualityLines();
@@ -70,7 +70,7 @@ public sealed class QualitySystemTests : IDisposable
     }
 
     [Fact]
-    public void SetMode_ReappliesTheTableWithoutTouchingTheResolution()
+    public void SetMode_reapplies_the_table_without_touching_the_resolution()
     {
         SetScreen(720, 1280, 320);
         var quality = Shipped();
@@ -95,7 +95,7 @@ public sealed class QualitySystemTests : IDisposable
     [InlineData(Quality.Low, Mode.Cinematic, 1.25f, 4, 0, 350, -0.85f, 0, false, 0.5f, 30)]
     [InlineData(Quality.Good, Mode.Cinematic, 1.25f, 4, 0, 360, -0.85f, 0, true, 0.75f, 60)]
     [InlineData(Quality.High, Mode.Cinematic, 1.25f, 4, 0, 370, -0.85f, 0, true, 1f, 60)]
-    public void ConfigureQuality_AppliesTheTableRow(
+    public void ConfigureQuality_applies_the_table_row(
         Quality tier, Mode mode, float lodBias, int bones, int maxLod, int shaderLod, float texBias, int antiAliasing, bool shadows, float particles, int frameRateCap)
     {
         Shipped().ConfigureQuality(tier, mode);
@@ -112,7 +112,7 @@ public sealed class QualitySystemTests : IDisposable
     }
 
     [Fact]
-    public void ATierTheAssetLacks_ChangesNothing_WithALine()
+    public void A_tier_the_asset_lacks_changes_nothing_with_a_line()
     {
         var quality = Shipped();
         quality.Tiers.RemoveAll(entry => entry.Tier == Quality.Good);
@@ -130,7 +130,7 @@ public sealed class QualitySystemTests : IDisposable
     [InlineData("\"ParticleScale\": 0.25", "\"ParticleScale\": 1.5", "particle scale is 1.5, not 0 to 1")]
     [InlineData("\"FrameRateCap\": 30", "\"FrameRateCap\": -30", "frame-rate cap, anti-aliasing or detail levels are negative")]
     [InlineData("\"Factor\": 0.5", "\"Factor\": 0", "render-scale rule has no factor above 0 and at most 1")]
-    public void ASettingsFileWithAFaultyTier_IsRefused_AndTheSettingsStayAsTheyAre(string shipped, string faulty, string fault)
+    public void A_settings_file_with_a_faulty_tier_is_refused_and_the_settings_stay_as_they_are(string shipped, string faulty, string fault)
     {
         var text = Assets.LoadText(AssetName)!;
         Assert.Contains(shipped, text, StringComparison.Ordinal);
@@ -154,7 +154,7 @@ public sealed class QualitySystemTests : IDisposable
     }
 
     [Fact]
-    public void DeviceScore_SumsTheFourTerms_PlusOneForGles3_AtMostTen()
+    public void Device_score_sums_the_four_terms_plus_one_for_GLES_3_at_most_ten()
     {
         SetDevice(1800, 4, 3200, 512, gles3: true);
         Assert.Equal(10f, new QualitySystem().EvaluateAndroidDevice(), 1e-4f);
@@ -166,7 +166,7 @@ public sealed class QualitySystemTests : IDisposable
     }
 
     [Fact]
-    public void AutoConfigureQuality_PicksTheTierAndAppliesTheInGameTableAndResolution()
+    public void AutoConfigureQuality_picks_the_tier_and_applies_the_in_game_table_and_resolution()
     {
         SetDevice(1800, 8, 8000, 2048, gles3: true);
         SetScreen(1080, 1920, 480);
@@ -190,7 +190,7 @@ public sealed class QualitySystemTests : IDisposable
     }
 
     [Fact]
-    public void WeakestDevice_OnASmallScreen_IsLow()
+    public void Weakest_device_on_a_small_screen_is_low()
     {
         SetDevice(1, 1, 1, 1, gles3: false);
         SetScreen(540, 960, 160);
@@ -202,7 +202,7 @@ public sealed class QualitySystemTests : IDisposable
     }
 
     [Fact]
-    public void ScreenFigures_AreReadOnce()
+    public void Screen_figures_are_read_once()
     {
         SetScreen(720, 1280, 320);
         var quality = new QualitySystem();
@@ -215,7 +215,7 @@ public sealed class QualitySystemTests : IDisposable
     }
 
     [Fact]
-    public void Instance_IsTheShippedAsset()
+    public void Instance_is_the_shipped_asset()
     {
         var quality = QualitySystem.Instance;
 
@@ -226,7 +226,7 @@ public sealed class QualitySystemTests : IDisposable
     }
 
     [Fact]
-    public void FpsCounter_IsCreatedOnce_ShowsTheQualityAndRate_AndIsDestroyedOnHide()
+    public void FPS_counter_is_created_once_shows_the_quality_and_rate_and_is_destroyed_on_hide()
     {
         var quality = QualitySystem.Instance;
         quality.SetQuality(Quality.Good, Mode.InGame);
@@ -251,7 +251,7 @@ public sealed class QualitySystemTests : IDisposable
 
     /// <summary>The frame-rate key shows the counter on its overlay canvas, above the game's, and hides it again; it survives a scene load.</summary>
     [Fact]
-    public void TheFrameRateKey_ShowsTheCounterOverEverything_AndHidesIt()
+    public void The_FrameRateKey_shows_the_counter_over_everything_and_hides_it()
     {
         var key = FrameRateKey.Install();
         Assert.Same(key, FrameRateKey.Install());
@@ -273,7 +273,7 @@ public sealed class QualitySystemTests : IDisposable
     }
 
     [Fact]
-    public void FpsText_KeepsTinyRatesFinite()
+    public void FPS_text_keeps_tiny_rates_finite()
     {
         Assert.Equal("Cinematic VeryLow 0\n100000000.0ms 0.00FPS", ShowFPS.FormatText(Mode.Cinematic, Quality.VeryLow, 0f, 0f));
     }

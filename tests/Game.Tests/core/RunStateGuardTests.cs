@@ -43,7 +43,7 @@ public sealed class RunStateGuardTests
         RunStateScan.TypesOf(typeof(World).Assembly).Concat(RunStateScan.TypesOf(typeof(Singleton<>).Assembly));
 
     [Fact]
-    public void TheEngineAndTheGame_KeepNoRunStateOutsideTheWorld()
+    public void The_engine_and_the_game_keep_no_run_state_outside_the_world()
     {
         var found = RunStateScan.Findings(EngineAndGameTypes)
             .Where(finding => !Allowed.ContainsKey(finding[..finding.IndexOf(" (", StringComparison.Ordinal)]))
@@ -53,7 +53,7 @@ public sealed class RunStateGuardTests
     }
 
     [Fact]
-    public void EveryAllowedEntry_StillExists()
+    public void Every_allowed_entry_still_exists()
     {
         var members = EngineAndGameTypes
             .SelectMany(type => type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
@@ -71,7 +71,7 @@ public sealed class RunStateGuardTests
     [InlineData(typeof(Samples.ReadonlyList), "Items (static readonly mutable collection)")]
     [InlineData(typeof(Samples.ReadonlyDictionary), "ByName (static readonly mutable collection)")]
     [InlineData(typeof(Samples.PublicArray), "Rows (static readonly array that other classes can write)")]
-    public void TheScan_FindsEachKindOfClassLevelState(Type sample, string expected)
+    public void The_scan_finds_each_kind_of_class_level_state(Type sample, string expected)
     {
         var finding = Assert.Single(RunStateScan.Findings([sample]));
 
@@ -82,7 +82,7 @@ public sealed class RunStateGuardTests
     [InlineData(typeof(Samples.Constants))]
     [InlineData(typeof(Samples.WorldAccessors))]
     [InlineData(typeof(Samples.ReadOnlyTables))]
-    public void TheScan_PassesConstantsReadOnlyTablesAndWorldAccessors(Type sample)
+    public void The_scan_passes_constants_read_only_tables_and_world_accessors(Type sample)
     {
         Assert.Empty(RunStateScan.Findings([sample]));
     }

@@ -19,7 +19,7 @@ public sealed class SingletonAndExtensionsTests : IDisposable
     }
 
     [Fact]
-    public void Instance_IsNoneWithoutAComponent_AndNeverCreatesOne()
+    public void Instance_is_none_without_a_component_and_never_creates_one()
     {
         Assert.Null(TestManager.Instance);
         Assert.Empty(EngineObject.FindAllOfType<TestManager>(includeInactive: true));
@@ -27,7 +27,7 @@ public sealed class SingletonAndExtensionsTests : IDisposable
     }
 
     [Fact]
-    public void Instance_KeepsTheFirstUntilItIsDestroyed_ThenFindsTheNextLiveOne()
+    public void Instance_keeps_the_first_until_it_is_destroyed_then_finds_the_next_live_one()
     {
         var first = new SceneObject("First").AddComponent<TestManager>();
         var second = new SceneObject("Second").AddComponent<TestManager>();
@@ -43,7 +43,7 @@ public sealed class SingletonAndExtensionsTests : IDisposable
     }
 
     [Fact]
-    public void Instance_SkipsInactiveObjects()
+    public void Instance_skips_inactive_objects()
     {
         var hidden = new SceneObject("Hidden");
         hidden.SetActive(false);
@@ -55,7 +55,7 @@ public sealed class SingletonAndExtensionsTests : IDisposable
     }
 
     [Fact]
-    public void AddChildToSceneObject_PlacesTheChildAtTheParentsOriginWithItsLayer()
+    public void AddChildToSceneObject_places_the_child_at_the_parents_origin_with_its_layer()
     {
         var parent = new SceneObject("Parent") { Layer = 5 };
         parent.Transform.Position = new Vector3(3f, 4f, 5f);
@@ -74,7 +74,7 @@ public sealed class SingletonAndExtensionsTests : IDisposable
     }
 
     [Fact]
-    public void DestroyAllChildren_DetachesEveryChildAtOnce_AndDestroysThemAtTheEndOfTheFrame()
+    public void DestroyAllChildren_detaches_every_child_at_once_and_destroys_them_at_the_end_of_the_frame()
     {
         var parent = new SceneObject("Parent");
         var children = Enumerable.Range(0, 3).Select(i => new SceneObject("Child" + i, parent.Transform)).ToList();
@@ -92,7 +92,7 @@ public sealed class SingletonAndExtensionsTests : IDisposable
     }
 
     [Fact]
-    public void ToDebugString_JoinsPairsInOrder_WithInvariantNumbers()
+    public void To_debug_string_joins_pairs_in_order_with_invariant_numbers()
     {
         var pairs = new Dictionary<string, object?> { ["level"] = 3, ["speed"] = 1.5f, ["none"] = null };
 

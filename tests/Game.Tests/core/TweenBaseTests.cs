@@ -23,7 +23,7 @@ public sealed class TweenBaseTests : IDisposable
     }
 
     [Fact]
-    public void ForwardRun_StartsInsidePlay_AndFiresTheEndBeforeTheFinalValue()
+    public void Forward_run_starts_inside_play_and_fires_the_end_before_the_final_value()
     {
         var tween = NewTween();
         bool? playingAtEnd = null;
@@ -48,7 +48,7 @@ public sealed class TweenBaseTests : IDisposable
     }
 
     [Fact]
-    public void ReverseRun_GoesFromTheEndBackToTheStart_AndFiresBegin()
+    public void Reverse_run_goes_from_the_end_back_to_the_start_and_fires_begin()
     {
         var tween = NewTween();
 
@@ -63,7 +63,7 @@ public sealed class TweenBaseTests : IDisposable
     }
 
     [Fact]
-    public void PingPongLoop_AlternatesDirections_AndLaterRunsStartAtZero()
+    public void PingPong_loop_alternates_directions_and_later_runs_start_at_zero()
     {
         var tween = NewTween();
         tween.loop = true;
@@ -80,7 +80,7 @@ public sealed class TweenBaseTests : IDisposable
     }
 
     [Fact]
-    public void LoopMode_RestartsForwardFromTheStart()
+    public void Loop_mode_restarts_forward_from_the_start()
     {
         var tween = NewTween();
         tween.loop = true;
@@ -98,7 +98,7 @@ public sealed class TweenBaseTests : IDisposable
     [Theory]
     [InlineData(TimeMode.Unscaled, true)]
     [InlineData(TimeMode.Normal, false)]
-    public void StoppedMatchClock_FreezesOnlyGameTimeTweens(TimeMode mode, bool finishes)
+    public void Stopped_match_clock_freezes_only_game_time_tweens(TimeMode mode, bool finishes)
     {
         var tween = NewTween();
         tween.timeMode = mode;
@@ -113,7 +113,7 @@ public sealed class TweenBaseTests : IDisposable
     }
 
     [Fact]
-    public void ZeroDuration_AppliesTheStartThenTheEndOneFrameLater()
+    public void Zero_duration_applies_the_start_then_the_end_one_frame_later()
     {
         var tween = NewTween();
         tween.Duration = 0f;
@@ -127,7 +127,7 @@ public sealed class TweenBaseTests : IDisposable
     }
 
     [Fact]
-    public void Delay_WaitsRealTimeBeforeForwardRunsOnly()
+    public void Delay_waits_real_time_before_forward_runs_only()
     {
         var tween = NewTween();
         tween.Delay = 0.5f;
@@ -147,7 +147,7 @@ public sealed class TweenBaseTests : IDisposable
     }
 
     [Fact]
-    public void Stop_KeepsTheValueWithoutEvents_AndPlayRestartsFromInitDelta()
+    public void Stop_keeps_the_value_without_events_and_play_restarts_from_init_delta()
     {
         var tween = NewTween();
         tween.InitDelta = 0.25f;
@@ -167,7 +167,7 @@ public sealed class TweenBaseTests : IDisposable
     }
 
     [Fact]
-    public void Resume_ContinuesFromTheStoppedProgress()
+    public void Resume_continues_from_the_stopped_progress()
     {
         var tween = NewTween();
         tween.Play(false);
@@ -184,7 +184,7 @@ public sealed class TweenBaseTests : IDisposable
     }
 
     [Fact]
-    public void CustomCurve_IsReadForwardAndBackward()
+    public void Custom_curve_is_read_forward_and_backward()
     {
         var tween = NewTween();
         tween.EasingFunction = EasingType.Custom;
@@ -202,7 +202,7 @@ public sealed class TweenBaseTests : IDisposable
     }
 
     [Fact]
-    public void Enabling_InitialisesWhenAsked_AndSubscribesToTheNextLoadedSequenceOnce()
+    public void Enabling_initialises_when_asked_and_subscribes_to_the_next_loaded_sequence_once()
     {
         var subscribed = new List<Action>();
         SequenceLoadedHook.SubscribeOnce = subscribed.Add;
@@ -228,7 +228,7 @@ public sealed class TweenBaseTests : IDisposable
     }
 
     [Fact]
-    public void FailingListener_IsLogged_AndTheRunGoesOn()
+    public void Failing_listener_is_logged_and_the_run_goes_on()
     {
         var tween = NewTween();
         tween.OnPlay.AddListener(() => throw new InvalidOperationException("listener broke"));

@@ -24,7 +24,7 @@ public sealed class TweenMemberTests : IDisposable
     }
 
     [Fact]
-    public void RelativePosition_InitialisedTwice_IsRelativeToTheSecondPose_NotToTheFirstPoints()
+    public void Relative_position_initialised_twice_is_relative_to_the_second_pose_not_to_the_first_points()
     {
         var tween = New<QTweenPosition>("Mover");
         tween.playOnInit = false;
@@ -47,7 +47,7 @@ public sealed class TweenMemberTests : IDisposable
     }
 
     [Fact]
-    public void RelativePosition_PointsSetAfterAnInit_CountAsNewOffsets()
+    public void Relative_position_points_set_after_an_init_count_as_new_offsets()
     {
         var tween = New<QTweenPosition>("Mover");
         tween.playOnInit = false;
@@ -65,7 +65,7 @@ public sealed class TweenMemberTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Position_GoToZeroAndOne_PlaceTheObjectAtFromAndTo(bool isLocal)
+    public void Position_go_to_zero_and_one_place_the_object_at_from_and_to(bool isLocal)
     {
         var parent = new SceneObject("Parent");
         parent.Transform.Position = new Vector3(100f, 0f, 0f);
@@ -83,7 +83,7 @@ public sealed class TweenMemberTests : IDisposable
     }
 
     [Fact]
-    public void Position_PlayedOnInit_EndsAtTo_AndCustomCurvesOvershoot()
+    public void Position_played_on_init_ends_at_to_and_custom_curves_overshoot()
     {
         var tween = New<QTweenPosition>("Mover");
         tween.Relative = false;
@@ -98,7 +98,7 @@ public sealed class TweenMemberTests : IDisposable
     }
 
     [Fact]
-    public void Scale_CustomAxis_FollowsEachAxisCurve_BackwardsInReverse()
+    public void Scale_custom_axis_follows_each_axis_curve_backwards_in_reverse()
     {
         var tween = New<QTweenScale>("Scaler");
         tween.playOnInit = false;
@@ -120,7 +120,7 @@ public sealed class TweenMemberTests : IDisposable
     [InlineData(EasingType.Custom, 0.5f, 3f)]
     [InlineData(EasingType.Cubic, 0.5f, 2.75f)]
     [InlineData(EasingType.Linear, 1.5f, 4f)]
-    public void Scale_GoTo_EasesTheProgressWithoutClamping(EasingType easing, float progress, float expected)
+    public void Scale_go_to_eases_the_progress_without_clamping(EasingType easing, float progress, float expected)
     {
         var tween = New<QTweenScale>("Scaler");
         tween.EasingFunction = easing;
@@ -134,7 +134,7 @@ public sealed class TweenMemberTests : IDisposable
     }
 
     [Fact]
-    public void Rotation_TurnsFromTheCapturedRotationAboutTheAxis()
+    public void Rotation_turns_from_the_captured_rotation_about_the_axis()
     {
         var tween = New<QTweenRotation>("Spinner");
         tween.Transform.Rotation = Quaternion.Euler(0f, 30f, 0f);
@@ -153,7 +153,7 @@ public sealed class TweenMemberTests : IDisposable
     }
 
     [Fact]
-    public void RotationQuaternion_EndsAtTheOrientationOfTo()
+    public void Rotation_quaternion_ends_at_the_orientation_of_to()
     {
         var parent = new SceneObject("Parent");
         parent.Transform.Rotation = Quaternion.Euler(0f, 45f, 0f);
@@ -167,7 +167,7 @@ public sealed class TweenMemberTests : IDisposable
     }
 
     [Fact]
-    public void Material_WithoutMaterialOrRenderer_IsNotPlayed()
+    public void Material_without_material_or_renderer_is_not_played()
     {
         var tween = New<QTweenMaterialParam>("Plain");
         var played = 0;
@@ -182,7 +182,7 @@ public sealed class TweenMemberTests : IDisposable
     }
 
     [Fact]
-    public void Material_TintsTheRenderersOwnCopy_Clamped()
+    public void Material_tints_the_renderers_own_copy_clamped()
     {
         var shared = new Material("Shared");
         var holder = new SceneObject("Flag");
@@ -202,7 +202,7 @@ public sealed class TweenMemberTests : IDisposable
     }
 
     [Fact]
-    public void ImageAndTextColours_AreClamped()
+    public void Image_and_text_colours_are_clamped()
     {
         var widget = new SceneObject("Widget");
         var image = widget.AddComponent<Image>();
@@ -227,7 +227,7 @@ public sealed class TweenMemberTests : IDisposable
     }
 
     [Fact]
-    public void UIPosition_MovesTheAnchoredPosition_AndTheWorldPositionVariantTheWorldPoint()
+    public void UI_position_moves_the_anchored_position_and_the_world_position_variant_the_world_point()
     {
         var widget = new SceneObject("Widget");
         var rect = widget.AddComponent<RectTransform>();
@@ -250,7 +250,7 @@ public sealed class TweenMemberTests : IDisposable
     }
 
     [Fact]
-    public void UIPositionReference_KeepsTheLastPointWhileAReferenceInUseIsMissing()
+    public void UI_position_reference_keeps_the_last_point_while_a_reference_in_use_is_missing()
     {
         var widget = new SceneObject("Widget");
         widget.AddComponent<RectTransform>();
@@ -283,7 +283,7 @@ public sealed class TweenMemberTests : IDisposable
     }
 
     [Fact]
-    public void UIScale_ShowsFromAtInit_BeforeTheDelayHasPassed()
+    public void UI_scale_shows_from_at_init_before_the_delay_has_passed()
     {
         var widget = new SceneObject("Widget");
         var rect = widget.AddComponent<RectTransform>();
@@ -303,7 +303,7 @@ public sealed class TweenMemberTests : IDisposable
     }
 
     [Fact]
-    public void UITweensWithoutTheirWidget_DoNothing()
+    public void UI_tweens_without_their_widget_do_nothing()
     {
         var plain = new SceneObject("Plain");
         var tweens = new QTweenBase[]

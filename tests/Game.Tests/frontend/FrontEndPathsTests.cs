@@ -90,7 +90,7 @@ public sealed class FrontEndPathsTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Paths))]
-    public void APathTheCodeNames_IsInItsTemplate(string template, string path)
+    public void A_path_the_code_names_is_in_its_template(string template, string path)
     {
         var root = template.StartsWith("Scenes/", StringComparison.Ordinal)
             ? SceneFiles.Build(template["Scenes/".Length..]).First().Transform
@@ -100,7 +100,7 @@ public sealed class FrontEndPathsTests : IDisposable
     }
 
     [Fact]
-    public void TheRankLists_HoldOneEntryPerPopularityRangeOfTheService()
+    public void The_rank_lists_hold_one_entry_per_PopularityRange_of_the_service()
     {
         var seed = Path.Combine(TemplateNameScan.SourceRoot, "Backend", "seed", "popularity-ranges.json");
         var ranges = JsonNode.Parse(File.ReadAllText(seed))!["Ranges"]!.AsArray().Count;

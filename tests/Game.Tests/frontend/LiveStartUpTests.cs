@@ -40,7 +40,7 @@ public sealed class LiveStartUpTests : IAsyncLifetime
 
     /// <summary>The service lives outside the scenes: a restart reloads them and the same account logs in again on the same service.</summary>
     [Fact]
-    public async Task ARestart_ReloadsTheBootScene_WhileTheServiceRunsOn_AndTheSameAccountLogsInAgain()
+    public async Task A_restart_reloads_the_boot_scene_while_the_service_runs_on_and_the_same_account_logs_in_again()
     {
         backend = await BackendHost.StartAsync(new BackendOptions { DataFolder = dataFolder, Port = 0 });
         BackendConnection.BaseAddressOverride = backend.BaseAddress;

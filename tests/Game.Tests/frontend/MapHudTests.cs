@@ -28,13 +28,13 @@ public sealed class MapHudTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Names))]
-    public void ANameOfMoreThan13Characters_ShowsItsFirst11AndDots(string? name, string shown)
+    public void A_name_of_more_than_13_characters_shows_its_first_11_and_dots(string? name, string shown)
     {
         Assert.Equal(shown, HUDGUI.ShownName(name));
     }
 
     [Fact]
-    public void TheCard_ShowsThePlayersNameCut_AndANameChosenLaterShowsAtTheNextEnable()
+    public void The_card_shows_the_players_name_cut_and_a_name_chosen_later_shows_at_the_next_enable()
     {
         Start(name: "Maximiliano de la Cruz");
         Assert.Equal("Maximiliano...", Hud.PlayerNameLabel!.Text);
@@ -59,7 +59,7 @@ public sealed class MapHudTests : IDisposable
 
     [Theory]
     [MemberData(nameof(PopularityBars))]
-    public void ThePopularityBar_FillsFromTheRangesMinimumToTheNext_FullInTheLast_WithTheExactValueAndTheRanksFrame(int popularity, float slider, int rank, string frame)
+    public void The_popularity_bar_fills_from_the_ranges_minimum_to_the_next_full_in_the_last_with_the_exact_value_and_the_ranks_frame(int popularity, float slider, int rank, string frame)
     {
         Start(popularity: popularity);
 
@@ -71,7 +71,7 @@ public sealed class MapHudTests : IDisposable
     }
 
     [Fact]
-    public void AChangeWithinTheRange_KeepsTheBadge_AndANewRangeReplacesIt()
+    public void A_change_within_the_range_keeps_the_badge_and_a_new_range_replaces_it()
     {
         Start(popularity: 20);
         var badge = Assert.Single(Hud.AvatarRange!.Children);
@@ -89,7 +89,7 @@ public sealed class MapHudTests : IDisposable
     }
 
     [Fact]
-    public void APulse_IsNotRestartedWhileItRuns_AndAHiddenCounterDoesNotPulse()
+    public void A_pulse_is_not_restarted_while_it_runs_and_a_hidden_counter_does_not_pulse()
     {
         Start();
         var coins = game.Menu.MapUI!.MainNavigationCanvas!.Transform.Find("HUD/" + HUDGUI.CoinsPath)!;
@@ -117,7 +117,7 @@ public sealed class MapHudTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void TheStarsCounter_HasOneWriter_SoItReadsTheSameWhicheverListenerHearsTheChangeFirst(bool hudFirst)
+    public void The_stars_counter_has_one_writer_so_it_reads_the_same_whichever_listener_hears_the_change_first(bool hudFirst)
     {
         Start(totalStars: 7);
         var label = Hud.TotalStarsText!;
@@ -142,7 +142,7 @@ public sealed class MapHudTests : IDisposable
     [InlineData(60, 1, true)]
     [InlineData(60, 2, false)]
     [InlineData(5, 0, false)]
-    public void TheRewardBadge_ShowsExactlyWhileARangeRewardWaits(int popularity, int claimed, bool waiting)
+    public void The_reward_badge_shows_exactly_while_a_RangeReward_waits(int popularity, int claimed, bool waiting)
     {
         Start(popularity: popularity, rewards: [10, 50, 90], claimed: claimed);
 
@@ -153,7 +153,7 @@ public sealed class MapHudTests : IDisposable
     [InlineData(0, false)]
     [InlineData(1, true)]
     [InlineData(2, false)]
-    public void TheFloatingPart_ShowsOnTheMapPageOnly(int page, bool shown)
+    public void The_floating_part_shows_on_the_map_page_only(int page, bool shown)
     {
         Start();
 

@@ -123,7 +123,7 @@ public sealed class PopupFactoryTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Spawners))]
-    public void ASpawner_FillsItsTextsAndWiresItsButton(string name)
+    public void A_spawner_fills_its_texts_and_wires_its_button(string name)
     {
         var @case = Cases[name];
 
@@ -156,7 +156,7 @@ public sealed class PopupFactoryTests : IDisposable
     /// <summary>A registry without the template: the spawner logs one error and shows nothing; the shop's close action still runs so its flow goes on.</summary>
     [Theory]
     [MemberData(nameof(TemplateFields))]
-    public void AMissingTemplate_IsReported_AndNothingIsSpawned(string field)
+    public void A_missing_template_is_reported_and_nothing_is_spawned(string field)
     {
         typeof(AssetReferences).GetField(field)!.SetValue(AssetReferences.Instance, null);
 
@@ -176,7 +176,7 @@ public sealed class PopupFactoryTests : IDisposable
     }
 
     [Fact]
-    public void ATemplateWithoutAPathTheSpawnerNeeds_ShowsNothing_WithOneLineNamingThePath()
+    public void A_template_without_a_path_the_spawner_needs_shows_nothing_with_one_line_naming_the_path()
     {
         AssetReferences.Instance!.PopUpMessage = Templates.Register("Probe/MessageWithoutButton", root =>
         {
@@ -192,7 +192,7 @@ public sealed class PopupFactoryTests : IDisposable
     }
 
     [Fact]
-    public void NoLayer_ShowsNothing_WithALine()
+    public void No_layer_shows_nothing_with_a_line()
     {
         Assert.Null(PopupLauncher.MessagePopup(null, "x", null));
         Assert.Single(host.Log.Errors);
@@ -201,7 +201,7 @@ public sealed class PopupFactoryTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void TheRetryPopup_ShowsTheFreeStickerOrThePrice(bool free)
+    public void The_retry_popup_shows_the_free_sticker_or_the_price(bool free)
     {
         new SceneObject("LevelManager").AddComponent<LevelManager>().DebugSetFreeRerty(free);
 
@@ -216,7 +216,7 @@ public sealed class PopupFactoryTests : IDisposable
     }
 
     [Fact]
-    public void TheRetryPopup_DropsTheListenersItsTemplateGaveItsButton_SoATapOnlyRetries()
+    public void The_retry_popup_drops_the_listeners_its_template_gave_its_button_so_a_tap_only_retries()
     {
         AssetReferences.Instance!.PopUpRewind = Templates.Register("Probe/RewindWithAListener", root =>
         {
@@ -243,7 +243,7 @@ public sealed class PopupFactoryTests : IDisposable
     private static Transform Child(Transform parent, string name) => new SceneObject(name, parent).AddComponent<RectTransform>();
 
     [Fact]
-    public void ThePrivacyLink_OpensThePolicyPage_OfTheSetting()
+    public void The_privacy_link_opens_the_policy_page_of_the_setting()
     {
         var opened = new List<string>();
         DeviceInfo.UrlOpener = opened.Add;
@@ -259,7 +259,7 @@ public sealed class PopupFactoryTests : IDisposable
     }
 
     [Fact]
-    public void TheUpdateButton_OpensTheStorePage_OnAndroid()
+    public void The_update_button_opens_the_store_page_on_Android()
     {
         var opened = new List<string>();
         DeviceInfo.UrlOpener = opened.Add;
@@ -279,7 +279,7 @@ public sealed class PopupFactoryTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Speakers))]
-    public void EachDialogueSpeaker_HasItsPortrait_WithEveryExpression(int speaker, string? portrait)
+    public void Each_dialogue_speaker_has_its_portrait_with_every_expression(int speaker, string? portrait)
     {
         var template = AssetReferences.Instance!.GetCharacterAsset((Quintor.Kickframe.Level.DialogueCharacter)speaker);
 

@@ -38,7 +38,7 @@ public sealed class ScreenFadeTests : IDisposable
     [Theory]
     [InlineData(1f)]
     [InlineData(0f)]
-    public void AFadeIn_ClearsTheScreenOver08RealSeconds_AtAnyTimeScale(float timeScale)
+    public void A_fade_in_clears_the_screen_over_0_8_real_seconds_at_any_time_scale(float timeScale)
     {
         Time.TimeScale = timeScale;
 
@@ -51,7 +51,7 @@ public sealed class ScreenFadeTests : IDisposable
     }
 
     [Fact]
-    public void AFadeOut_DarkensTheScreenOver03RealSeconds()
+    public void A_fade_out_darkens_the_screen_over_0_3_real_seconds()
     {
         Time.TimeScale = 0f;
 
@@ -64,7 +64,7 @@ public sealed class ScreenFadeTests : IDisposable
     }
 
     [Fact]
-    public void AFadeOutRightAfterAFadeIn_EndsFirst_AndTheFadeInGoesOnWritingUntilItEndsClear()
+    public void A_fade_out_right_after_a_fade_in_ends_first_and_the_fade_in_goes_on_writing_until_it_ends_clear()
     {
         VumoFade.FadeIn();
         VumoFade.FadeOut();
@@ -76,7 +76,7 @@ public sealed class ScreenFadeTests : IDisposable
     }
 
     [Fact]
-    public void AFade_StartsFromItsOwnStartOpacity_AndKeepsTheImagesColour()
+    public void A_fade_starts_from_its_own_start_opacity_and_keeps_the_images_colour()
     {
         image.Color = new Color(0.1f, 0.2f, 0.3f, 0.3f);
 
@@ -89,7 +89,7 @@ public sealed class ScreenFadeTests : IDisposable
     }
 
     [Fact]
-    public void SetOut_MakesTheImageOpaqueAtOnce_KeepingItsColour()
+    public void SetOut_makes_the_image_opaque_at_once_keeping_its_colour()
     {
         VumoFade.SetOut();
 
@@ -97,7 +97,7 @@ public sealed class ScreenFadeTests : IDisposable
     }
 
     [Fact]
-    public void TheCameraFadeOverlay_IsSwitchedOnAndOff_WithItsImage()
+    public void The_camera_fade_overlay_is_switched_on_and_off_with_its_image()
     {
         VumoFade.EnableCoreFade();
         Assert.True(overlay.ActiveSelf);
@@ -110,7 +110,7 @@ public sealed class ScreenFadeTests : IDisposable
     }
 
     [Fact]
-    public void WithoutAFade_TheCallsDoNothing()
+    public void Without_a_fade_the_calls_do_nothing()
     {
         EngineObject.DestroyImmediate(image.SceneObject);
 

@@ -25,7 +25,7 @@ public sealed class ScreenFlowTests : IDisposable
     [Theory]
     [InlineData(KFEvents.KFEventTypes.SequenceLoaded, KFEvents.KFEventTypes.MatchStart)]
     [InlineData(KFEvents.KFEventTypes.MatchStart, KFEvents.KFEventTypes.SequenceLoaded)]
-    public void LaunchLevel_ShowsTheOverlayUntilTheFirstOfSequenceLoadedAndMatchStart_AndOnlyThatOne(KFEvents.KFEventTypes first, KFEvents.KFEventTypes second)
+    public void LaunchLevel_shows_the_overlay_until_the_first_of_sequence_loaded_and_match_start_and_only_that_one(KFEvents.KFEventTypes first, KFEvents.KFEventTypes second)
     {
         StartReturning();
 
@@ -50,7 +50,7 @@ public sealed class ScreenFlowTests : IDisposable
     [InlineData(false, false)]
     [InlineData(true, false)]
     [InlineData(false, true)]
-    public void LoadMenu_UnloadsTheMatch_ThenShowsTheMap_WithTheOverlayAndThePostMatchEventsAsTheFlagsSay(bool dontHideLoading, bool skipPostMatch)
+    public void LoadMenu_unloads_the_match_then_shows_the_map_with_the_overlay_and_the_post_match_events_as_the_flags_say(bool dontHideLoading, bool skipPostMatch)
     {
         StartReturning();
         Menu.LaunchLevel(1);
@@ -81,7 +81,7 @@ public sealed class ScreenFlowTests : IDisposable
 
     [Theory]
     [MemberData(nameof(PenaltyCases))]
-    public void Play_TakesAReturningPlayerToTheMap_WithAPendingPenalty_WhenItTookPopularity(float penalty, bool popup)
+    public void Play_takes_a_returning_player_to_the_map_with_a_pending_penalty_when_it_took_popularity(float penalty, bool popup)
     {
         StartReturning();
         Menu.OnPopularityPenalty(new VumoPopularityInitialInfo { CyclesWithoutPlaying = 2f, TotalPenalty = penalty });
@@ -101,7 +101,7 @@ public sealed class ScreenFlowTests : IDisposable
     }
 
     [Fact]
-    public void Play_TakesANewPlayerToTheCharacterCreation_WithoutThePenaltyForNow()
+    public void Play_takes_a_new_player_to_the_character_creation_without_the_penalty_for_now()
     {
         game.Boot();
         game.UntilStarted();
@@ -117,7 +117,7 @@ public sealed class ScreenFlowTests : IDisposable
     }
 
     [Fact]
-    public void ANewPlayer_MakesHisFootballer_PlaysTheFirstLevel_AndComesBackToTheMap()
+    public void A_new_player_makes_his_footballer_plays_the_first_level_and_comes_back_to_the_map()
     {
         game.Boot();
         game.UntilStarted();
@@ -146,7 +146,7 @@ public sealed class ScreenFlowTests : IDisposable
     }
 
     [Fact]
-    public void TheNextMatchButtonOfTheMap_PlaysTheLevelAfterTheLastCleared()
+    public void The_next_match_button_of_the_map_plays_the_level_after_the_last_cleared()
     {
         StartReturning(lastCleared: 1);
         game.TapWidget(Menu.TitleScreen!.PlayButton!.Transform);
@@ -160,7 +160,7 @@ public sealed class ScreenFlowTests : IDisposable
     }
 
     [Fact]
-    public void TheTitle_WithAMatchLoaded_ShowsOnlyOnceTheMatchIsUnloaded_AtNormalSpeed()
+    public void The_title_with_a_match_loaded_shows_only_once_the_match_is_unloaded_at_normal_speed()
     {
         StartReturning();
         Menu.LaunchLevel(1);
@@ -179,7 +179,7 @@ public sealed class ScreenFlowTests : IDisposable
     }
 
     [Fact]
-    public void TheTitleShownAgain_KeepsTheFirstRunMark_AndAsksNothingOnceThePolicyIsAccepted()
+    public void The_title_shown_again_keeps_the_first_run_mark_and_asks_nothing_once_the_policy_is_accepted()
     {
         StartReturning();
         Assert.Equal("False", Settings.GetString(TitleScreenGUI.FirstExecutionKey, "True"));
@@ -197,7 +197,7 @@ public sealed class ScreenFlowTests : IDisposable
     }
 
     [Fact]
-    public void TheSmallLoadingPopup_IsOneAtATime_OverTheMap_AndGoesAFrameAfterItIsHidden()
+    public void The_small_loading_popup_is_one_at_a_time_over_the_map_and_goes_a_frame_after_it_is_hidden()
     {
         StartReturning();
 
@@ -215,7 +215,7 @@ public sealed class ScreenFlowTests : IDisposable
     }
 
     [Fact]
-    public void ATabTap_MovesThePages_DrawsOnlyThatPage_AndTheHudFloatsOnTheMapOnly()
+    public void A_tab_tap_moves_the_pages_draws_only_that_page_and_the_HUD_floats_on_the_map_only()
     {
         StartReturning();
         game.TapWidget(Menu.TitleScreen!.PlayButton!.Transform);
@@ -238,7 +238,7 @@ public sealed class ScreenFlowTests : IDisposable
     }
 
     [Fact]
-    public void ADragOfThePages_DrawsEveryPageWhileTheySlide_UntilThePointerIsReleased()
+    public void A_drag_of_the_pages_draws_every_page_while_they_slide_until_the_pointer_is_released()
     {
         StartReturning();
         game.TapWidget(Menu.TitleScreen!.PlayButton!.Transform);

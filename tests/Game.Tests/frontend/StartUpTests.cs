@@ -19,7 +19,7 @@ public sealed class StartUpTests : IDisposable
     public void Dispose() => game?.Dispose();
 
     [Fact]
-    public void AReturningPlayer_LogsIn_AndReachesTheTitle_ThroughEachStateInOrder()
+    public void A_returning_player_logs_in_and_reaches_the_title_through_each_state_in_order()
     {
         game = new FrontEndGame(privacyAccepted: true).Boot();
         var states = new List<VumoMenu.StartUpState>();
@@ -43,7 +43,7 @@ public sealed class StartUpTests : IDisposable
     }
 
     [Fact]
-    public void AFirstRun_ShowsThePrivacyPolicyOnTheTitle_AndSendsNothingToTheBackEndBeforeItIsAccepted()
+    public void A_first_run_shows_the_privacy_policy_on_the_title_and_sends_nothing_to_the_back_end_before_it_is_accepted()
     {
         game = new FrontEndGame(privacyAccepted: false).Boot();
         Game.Host.RunUntil(() => Game.Menu.TitleScreen?.PrivacyPopup is not null, 30, "the privacy popup");
@@ -64,7 +64,7 @@ public sealed class StartUpTests : IDisposable
     }
 
     [Fact]
-    public void DecliningThePrivacyPolicy_LeavesThePlayerOnTheTitleWithThePopup_AndNothingSent()
+    public void Declining_the_privacy_policy_leaves_the_player_on_the_title_with_the_popup_and_nothing_sent()
     {
         game = new FrontEndGame(privacyAccepted: false).Boot();
         Game.Host.RunUntil(() => Game.Menu.TitleScreen?.PrivacyPopup is not null, 30, "the privacy popup");
@@ -81,7 +81,7 @@ public sealed class StartUpTests : IDisposable
     }
 
     [Fact]
-    public void TheAcceptance_IsRemembered_ARestartedGameLogsInWithoutAskingAgain()
+    public void The_acceptance_is_remembered_a_restarted_game_logs_in_without_asking_again()
     {
         game = new FrontEndGame(privacyAccepted: false).Boot();
         Game.Host.RunUntil(() => Game.Menu.TitleScreen?.PrivacyPopup is not null, 30, "the privacy popup");
@@ -97,7 +97,7 @@ public sealed class StartUpTests : IDisposable
     }
 
     [Fact]
-    public void Maintenance_ShowsItsPopupWithATryAgainButton_ThatLogsInAgain_InsteadOfWaitingForEver()
+    public void Maintenance_shows_its_popup_with_a_try_again_button_that_logs_in_again_instead_of_waiting_for_ever()
     {
         game = new FrontEndGame();
         Game.Fake.AnswerFunction("GetMaintenanceInfo", Json.Of(("Enabled", true), ("EnabledByDate", false), ("RemainingSeconds", 0)));
@@ -117,7 +117,7 @@ public sealed class StartUpTests : IDisposable
     }
 
     [Fact]
-    public void ARequiredUpdate_ShowsOnlyTheNewVersionPopup_AndTheStartUpStops()
+    public void A_required_update_shows_only_the_new_version_popup_and_the_start_up_stops()
     {
         game = new FrontEndGame();
         Game.Fake.Always(BackendRoutes.TitleData, _ => BackendAnswer.Success("{\"Data\":{\"ANDROID_VERSION\":\"99.0.0\"}}"));
@@ -137,7 +137,7 @@ public sealed class StartUpTests : IDisposable
     [InlineData(BackendErrorCodes.AccountNotFound)]
     [InlineData(BackendErrorCodes.InvalidRequest)]
     [InlineData(BackendErrorCodes.UnreadableAnswer)]
-    public void ALoginTheServiceRefuses_OffersToTryAgain_AndTheNextTryGoesOn(int code)
+    public void A_login_the_service_refuses_offers_to_try_again_and_the_next_try_goes_on(int code)
     {
         game = new FrontEndGame();
         Game.Fake.Fail(BackendRoutes.LoginWithDevice, code);
@@ -156,7 +156,7 @@ public sealed class StartUpTests : IDisposable
     }
 
     [Fact]
-    public void NoServiceAtTheStart_TheWatcherTriesTheFullLoginTwice_ThenOffersToTryAgain_UntilTheServiceIsBack()
+    public void No_service_at_the_start_the_watcher_tries_the_full_login_twice_then_offers_to_try_again_until_the_service_is_back()
     {
         game = new FrontEndGame();
         Game.Fake.AlwaysFail(BackendRoutes.LoginWithDevice, BackendErrorCodes.ServiceUnavailable);
@@ -180,7 +180,7 @@ public sealed class StartUpTests : IDisposable
     }
 
     [Fact]
-    public void AReloginAfterALostConnection_RaisesTheLoggedInEventOnly_WithoutASecondStartUpOrTheUpdatePopup()
+    public void A_relogin_after_a_lost_connection_raises_the_logged_in_event_only_without_a_second_start_up_or_the_update_popup()
     {
         game = new FrontEndGame().Boot();
         Game.UntilStarted();
@@ -200,7 +200,7 @@ public sealed class StartUpTests : IDisposable
     }
 
     [Fact]
-    public void ATicketTheServiceNoLongerTakes_LogsInAgain_AndTheRefusedCallIsSentAgainWithTheNewTicket()
+    public void A_ticket_the_service_no_longer_takes_logs_in_again_and_the_refused_call_is_sent_again_with_the_new_ticket()
     {
         game = new FrontEndGame().Boot();
         Game.UntilStarted();
@@ -224,7 +224,7 @@ public sealed class StartUpTests : IDisposable
     [Theory]
     [InlineData(150f, false)]
     [InlineData(150.1f, true)]
-    public void AReturnFromTheBackground_RestartsTheGame_OnlyAfterMoreThan150Seconds(float away, bool restarts)
+    public void A_return_from_the_background_restarts_the_game_only_after_more_than_150_seconds(float away, bool restarts)
     {
         game = new FrontEndGame().Boot();
         Game.UntilStarted();
@@ -249,7 +249,7 @@ public sealed class StartUpTests : IDisposable
 
     [Theory]
     [MemberData(nameof(BackKeyCases))]
-    public void TheBackKey_SendsTheAppToTheBackground_OnTheTitleOnly(string screen, int moves)
+    public void The_back_key_sends_the_app_to_the_background_on_the_title_only(string screen, int moves)
     {
         game = new FrontEndGame(privacyAccepted: true).ReturningPlayer();
         DeviceInfo.SetPlatform("Android");
@@ -274,7 +274,7 @@ public sealed class StartUpTests : IDisposable
     }
 
     [Fact]
-    public async Task TheStartUp_ReadiesTheCrashReporter_AndConfiguresTheQualityTier_InTheMenuMode_AndLeavesTheAdvertConsentUnset()
+    public async Task The_start_up_readies_the_crash_reporter_and_configures_the_QualityTier_in_the_menu_mode_and_leaves_the_advert_consent_unset()
     {
         game = new FrontEndGame().Boot();
         Game.UntilStarted();

@@ -27,7 +27,7 @@ public sealed class TeamSelectionTests : IDisposable
     private Transform Layer => game.Menu.MapUI!.Popup01!;
 
     [Fact]
-    public void TheCards_ShowTheEventsThreeTeams_WithTheirShirts_AndTheNationsNameAndFlag_AndAcceptWaitsForAChoice()
+    public void The_cards_show_the_events_three_teams_with_their_shirts_and_the_nations_name_and_flag_and_accept_waits_for_a_choice()
     {
         var popup = Spawn();
 
@@ -49,7 +49,7 @@ public sealed class TeamSelectionTests : IDisposable
     }
 
     [Fact]
-    public void ATapOnACard_ChoosesIt_AndASecondTapElsewhere_MovesTheMarkAndTheChoice()
+    public void A_tap_on_a_card_chooses_it_and_a_second_tap_elsewhere_moves_the_mark_and_the_choice()
     {
         var popup = Spawn();
         var cards = Cards(popup);
@@ -66,7 +66,7 @@ public sealed class TeamSelectionTests : IDisposable
     }
 
     [Fact]
-    public void Accept_JoinsTheTeamAndSavesIt_ThenTheWelcomePaysTheRewardAndRunsTheCloseAction()
+    public void Accept_joins_the_team_and_saves_it_then_the_welcome_pays_the_reward_and_runs_the_close_action()
     {
         var popup = Spawn();
         var uploads = game.Fake.RequestsTo(BackendRoutes.Function("UploadDataModel")).Count;
@@ -96,7 +96,7 @@ public sealed class TeamSelectionTests : IDisposable
     }
 
     [Fact]
-    public void ALevelWithoutATeamChoice_ShowsNothing_AndSaysSo()
+    public void A_level_without_a_team_choice_shows_nothing_and_says_so()
     {
         Assert.Null(PopupLauncher.TeamSelectionPopup(Layer, EventLevel + 1, () => heard.Add("closed")));
 

@@ -33,7 +33,7 @@ public sealed class ContentLevelsTests : IDisposable
     }
 
     [Fact]
-    public void TheFirstFiveCareerLevelsAndOneTraining_AreShipped_AndNoMore()
+    public void The_first_five_career_levels_and_one_training_are_shipped_and_no_more()
     {
         var levels = Enumerable.Range(0, LevelCount).Select(index => Assets.Load<Quintor.Kickframe.Level>(Quintor.Kickframe.Level.AssetName(index))).ToList();
 
@@ -45,7 +45,7 @@ public sealed class ContentLevelsTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void Level_EntriesResolveToSequencesThatRead_AndTheLastEndsInAGoal(int index)
+    public void Level_entries_resolve_to_sequences_that_read_and_the_last_ends_in_a_goal(int index)
     {
         var level = Load(index);
 
@@ -72,7 +72,7 @@ public sealed class ContentLevelsTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void Level_FinalScoreCoversTheGoalsOfItsEntries_AndItsWeekIsANumber(int index)
+    public void Level_final_score_covers_the_goals_of_its_entries_and_its_week_is_a_number(int index)
     {
         var level = Load(index);
         var (playable, cinematics, _) = MatchUI.CountGoals(level);
@@ -92,7 +92,7 @@ public sealed class ContentLevelsTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void Level_NamesOnlyTeamsOfTheTable_WithKitsThatTellTheSidesApart(int index)
+    public void Level_names_only_teams_of_the_table_with_kits_that_tell_the_sides_apart(int index)
     {
         var level = Load(index);
         if (level.IsTraining)
@@ -121,7 +121,7 @@ public sealed class ContentLevelsTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void Level_TitleDialogueAndChallenges_HaveEnglishTexts(int index)
+    public void Level_title_dialogue_and_challenges_have_English_texts(int index)
     {
         var level = Load(index);
         var keys = new[] { level.Title }.Concat(level.PrePlayDialogue.Concat(level.PostPlayDialogue).Select(line => line.text ?? string.Empty));
@@ -136,7 +136,7 @@ public sealed class ContentLevelsTests : IDisposable
     }
 
     [Fact]
-    public void TheTeamsTable_HoldsTheRefereeAndGoalkeeperRows_AndEverySelectableTeam_AndTheShirtTexturesExist()
+    public void The_teams_table_holds_the_referee_and_goalkeeper_rows_and_every_selectable_team_and_the_shirt_textures_exist()
     {
         var configuration = Assets.Load<TutorialConfiguration>(TutorialConfiguration.AssetName)!;
 
@@ -149,7 +149,7 @@ public sealed class ContentLevelsTests : IDisposable
     }
 
     [Fact]
-    public void TheNationsTable_GivesEveryNationAnIdAndALocalisedName()
+    public void The_nations_table_gives_every_nation_an_id_and_a_localised_name()
     {
         Assert.Equal(24, NationsData.Nations.Count);
         Assert.All(NationsData.Nations, nation =>

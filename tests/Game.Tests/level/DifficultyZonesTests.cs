@@ -31,7 +31,7 @@ public sealed class DifficultyZonesTests : IDisposable
 
     /// <summary>Level002's second entry (its first playable one) allows two activations; the level allows three.</summary>
     [Fact]
-    public void AZoneActivatedOnce_ComesBackWithOneLife_AfterAFailedAttemptsRestart()
+    public void A_zone_activated_once_comes_back_with_one_life_after_a_failed_attempts_restart()
     {
         PlayLevel002ToItsFirstPlayableEntry();
         Activate();
@@ -48,7 +48,7 @@ public sealed class DifficultyZonesTests : IDisposable
     }
 
     [Fact]
-    public void TheLevelsBudget_SpentByItsLastActivation_TurnsTheZonesOffForTheRestOfTheLevel()
+    public void The_levels_budget_spent_by_its_last_activation_turns_the_zones_off_for_the_rest_of_the_level()
     {
         PlayLevel002ToItsFirstPlayableEntry();
         Activate();
@@ -65,7 +65,7 @@ public sealed class DifficultyZonesTests : IDisposable
     [Theory]
     [InlineData(0, false)]
     [InlineData(2, true)]
-    public void AnEntryAllowingNoActivations_StartsWithItsZonesOff(int localCap, bool enabled)
+    public void An_entry_allowing_no_activations_starts_with_its_zones_off(int localCap, bool enabled)
     {
         game.Launch(1);
         var level = game.Runner.LastLaunchedLevel!;

@@ -10,7 +10,7 @@ public sealed class FailSafeTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Fact]
-    public void AnEntryWithoutASequenceFile_IsSkippedWithALogLine_AndTheNextOnePlays()
+    public void An_entry_without_a_sequence_file_is_skipped_with_a_log_line_and_the_next_one_plays()
     {
         Launch(0, level => Replace(level, 0, entry => entry with { sequence = "NoSuchSequence" }));
         game.Host.RunUntil(() => game.LoadedEntries.Count > 0 || game.Menu.MapShows > 0, 1500, "a sequence or the map");
@@ -20,7 +20,7 @@ public sealed class FailSafeTests : IDisposable
     }
 
     [Fact]
-    public void ALastEntryWithoutASequenceFile_TakesThePlayerBackToTheMap()
+    public void A_last_entry_without_a_sequence_file_takes_the_player_back_to_the_map()
     {
         Launch(0, level => Replace(level, 1, entry => entry with { sequence = string.Empty }));
         game.PastWalkOut();
@@ -33,7 +33,7 @@ public sealed class FailSafeTests : IDisposable
     }
 
     [Fact]
-    public void ASequenceThatCannotBeBuilt_TakesThePlayerBackToTheMap_WithoutChargingEnergy()
+    public void A_sequence_that_cannot_be_built_takes_the_player_back_to_the_map_without_charging_energy()
     {
         Launch(0, level => Replace(level, 0, entry => entry with { sequenceType = Kickframe.KFSequenceType.Tutorial }));
         game.Host.RunUntil(() => game.Menu.MapShows == 1, 1500, "the map");
@@ -61,7 +61,7 @@ public sealed class FailSafeTests : IDisposable
 
     [Theory]
     [MemberData(nameof(BrokenSequenceFiles))]
-    public void ASequenceFileThatCannotBeRead_EndsTheSequenceAsMalformed_AndLeadsBackToTheMap(string fault, string text)
+    public void A_sequence_file_that_cannot_be_read_ends_the_sequence_as_malformed_and_leads_back_to_the_map(string fault, string text)
     {
         using var content = new ContentOverlay().Write("Sequences/Broken", text);
         Launch(0, level => Replace(level, 0, entry => entry with { sequence = "Broken" }));

@@ -23,7 +23,7 @@ public sealed class HudTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Fact]
-    public void TheWalkOut_ShowsOnlyTheTeamNames_ThenTheBoardShowsScoreAndMinute()
+    public void The_walk_out_shows_only_the_team_names_then_the_board_shows_score_and_minute()
     {
         game.Host.RunUntil(() => game.Events.Saw(KFEventTypes.MatchStart), 300, "the walk-out");
         game.Host.RunFrame();
@@ -44,7 +44,7 @@ public sealed class HudTests : IDisposable
 
     /// <summary>Barrio Juniors wear red and white stripes at home; Puerto Azul's alternative white shirt does not clash with red, so they wear it.</summary>
     [Fact]
-    public void TheScoreBoardShirts_WearBothKits_HomeOnTheLeft()
+    public void The_score_board_shirts_wear_both_kits_home_on_the_left()
     {
         game.PastWalkOut();
         var hud = game.Hud!;
@@ -61,7 +61,7 @@ public sealed class HudTests : IDisposable
     }
 
     [Fact]
-    public void ARetryWindowOpeningOverThePauseScreen_ClosesIt_AndASecondOpeningIsIgnored()
+    public void A_retry_window_opening_over_the_pause_screen_closes_it_and_a_second_opening_is_ignored()
     {
         game.PastWalkOut();
         game.BallReadyForHero();
@@ -81,7 +81,7 @@ public sealed class HudTests : IDisposable
     }
 
     [Fact]
-    public void GameplayDisabledTwice_StaysDisabledUntilBothAreUndone()
+    public void Gameplay_disabled_twice_stays_disabled_until_both_are_undone()
     {
         game.PastWalkOut();
         var rig = ZelvoCamera.Instance!;
@@ -97,7 +97,7 @@ public sealed class HudTests : IDisposable
     }
 
     [Fact]
-    public void AnAttackersControl_ShowsAPassOnlyAfterTheSequencesFirstAction_ADefendersAnInterception()
+    public void An_attackers_control_shows_a_pass_only_after_the_sequences_first_action_a_defenders_an_interception()
     {
         game.PastWalkOut();
         var hero = game.Sequence!.PlayerAgent!.GetComponent<Agent>()!;
@@ -119,7 +119,7 @@ public sealed class HudTests : IDisposable
     [InlineData(true, "2-1", "2-0", false)]
     [InlineData(false, "1-2", "0-2", false)]
     [InlineData(true, "1-1", "2-0", true)]
-    public void TheStartScore_CountsTheGoalCinematicsBeforeTheFirstPlayableEntry(bool visitor, string finalScore, string shown, bool reported)
+    public void The_start_score_counts_the_goal_cinematics_before_the_first_playable_entry(bool visitor, string finalScore, string shown, bool reported)
     {
         game.PastWalkOut();
         var cinematic = new Quintor.Kickframe.Level.LevelSequence { sequenceType = Kickframe.KFSequenceType.GoalCinematic };
@@ -134,7 +134,7 @@ public sealed class HudTests : IDisposable
 
     /// <summary>Stars 1 and 3 only: star 1 half a second after the screen opens, star 3 0.6 s later, the stinger half a second after that.</summary>
     [Fact]
-    public void TheLevelEndScreen_PlaysTheStarsItEarned_OneAfterAnother()
+    public void The_level_end_screen_plays_the_stars_it_earned_one_after_another()
     {
         game.PastWalkOut();
         game.Profile.SetLevelChallengeCompleted(0, 0, true);

@@ -49,7 +49,7 @@ public sealed class LiveServiceLevelTests : IAsyncLifetime
     }
 
     [Fact]
-    public void Level001_ThreeStars_ReachTheServiceAndTheProfile_WithThePopularityTheServiceGrants()
+    public void Level_001_three_stars_reach_the_service_and_the_profile_with_the_popularity_the_service_grants()
     {
         game.Launcher = Quintor.QA.LevelLauncher.Run(0);
         RunUntil(() => game.Launcher.Launched);

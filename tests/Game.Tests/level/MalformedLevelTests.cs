@@ -34,7 +34,7 @@ public sealed class MalformedLevelTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Faults))]
-    public void AMalformedLevel_IsRefusedWithALogLine_AndLeadsBackToTheMap(string fault, int index, string file, string problem)
+    public void A_malformed_level_is_refused_with_a_log_line_and_leads_back_to_the_map(string fault, int index, string file, string problem)
     {
         using var content = new ContentOverlay().Write(Quintor.Kickframe.Level.AssetName(index), file);
 
@@ -51,7 +51,7 @@ public sealed class MalformedLevelTests : IDisposable
     }
 
     [Fact]
-    public void TheShippedLevelsPassTheChecks()
+    public void The_shipped_levels_pass_the_checks()
     {
         for (var index = 0; index < 6; index++)
         {

@@ -30,7 +30,7 @@ public sealed class MendedFaultTests : IDisposable
     [InlineData("FinishLevel", true)]
     [InlineData("GetCurrentPopularityValue", false)]
     [InlineData("GetCurrentPopularityValue", true)]
-    public void TheLevelEnd_NeverWaitsForEver_ForTheBackEndsAnswer(string function, bool fails)
+    public void The_level_end_never_waits_for_ever_for_the_back_ends_answer(string function, bool fails)
     {
         LevelManager.LevelEndWaitLimit = 3f;
         Settings.SetFloat(BackendConnection.TimeoutSettingKey, 120f);
@@ -59,7 +59,7 @@ public sealed class MendedFaultTests : IDisposable
     [InlineData("{\"Result\":403}")]
     [InlineData("{}")]
     [InlineData(null)]
-    public void OnlyAnAnswerOf200_CountsAsAPaidRetry(string? answer)
+    public void Only_an_answer_of_200_counts_as_a_paid_retry(string? answer)
     {
         game.OpenRetryWindowInLevel001();
         game.Fake.Once(BackendRoutes.Function(LevelGame.PayForRetryFunction), _ => answer is null
@@ -81,7 +81,7 @@ public sealed class MendedFaultTests : IDisposable
 
     /// <summary>The level-end screen after a lost training offers Retry; playing it again must not mark the training cleared.</summary>
     [Fact]
-    public void RetryAfterAFailedTraining_DoesNotMarkTheTrainingCleared()
+    public void Retry_after_a_failed_training_does_not_mark_the_training_cleared()
     {
         game.Launch(5);
         game.UntilEntryLoaded(0);
@@ -97,7 +97,7 @@ public sealed class MendedFaultTests : IDisposable
     }
 
     [Fact]
-    public void AWonTraining_GivesAStarPerPointOfItsScore_IsCleared_AndIsReportedAsATraining()
+    public void A_won_training_gives_a_star_per_point_of_its_score_is_cleared_and_is_reported_as_a_training()
     {
         game.Launch(5);
         game.UntilEntryLoaded(0);
@@ -118,14 +118,14 @@ public sealed class MendedFaultTests : IDisposable
     [InlineData("2-1", false, Kickframe.KFTransitionType.MatchEndVictory)]
     [InlineData("1-2", true, Kickframe.KFTransitionType.MatchEndVictory)]
     [InlineData("1-2", false, Kickframe.KFTransitionType.MatchEndDefeat)]
-    public void ADrawnFinalScore_PlaysTheDrawOutro(string finalScore, bool visitor, Kickframe.KFTransitionType outro)
+    public void A_drawn_final_score_plays_the_draw_outro(string finalScore, bool visitor, Kickframe.KFTransitionType outro)
     {
         Assert.Equal(outro, LevelManager.OutroType(new Quintor.Kickframe.Level { FinalScore = finalScore, Visitor = visitor }));
     }
 
     /// <summary>Level002: the opponent's goal cinematic, then the hero's two entries; a restart from the first playable one puts the score back to 0-1.</summary>
     [Fact]
-    public void ARestartAfterAFailedAttempt_RestoresTheScoreOfTheFirstPlayableEntry()
+    public void A_restart_after_a_failed_attempt_restores_the_score_of_the_first_playable_entry()
     {
         game.Launch(1);
         game.PastWalkOut();
@@ -149,7 +149,7 @@ public sealed class MendedFaultTests : IDisposable
     [Theory]
     [InlineData("Coins/Button")]
     [InlineData("MatchUI/Energy_Bar")]
-    public void TheRetryCountdown_IsFrozenWhileAShopOpenedFromTheHudIsOpen(string shopButton)
+    public void The_retry_countdown_is_frozen_while_a_shop_opened_from_the_HUD_is_open(string shopButton)
     {
         game.OpenRetryWindowInLevel001();
         game.Host.RunFor(0.5f);
@@ -168,7 +168,7 @@ public sealed class MendedFaultTests : IDisposable
 
     /// <summary>A slow-motion ramp keeps writing the time scale; the pause screen holds it at 0 anyway and resume gives the ramp's scale.</summary>
     [Fact]
-    public void Pause_HoldsTheTimeScaleAtZero_WhileASlowMotionRampRuns()
+    public void Pause_holds_the_time_scale_at_zero_while_a_slow_motion_ramp_runs()
     {
         game.Launch(0);
         game.PastWalkOut();
@@ -194,7 +194,7 @@ public sealed class MendedFaultTests : IDisposable
 
     /// <summary>The HUD goes (its scene unloads) while the runner plays on: its own subscriptions go with it and nobody else's.</summary>
     [Fact]
-    public void TheHudsSubscriptions_AreDroppedWhenItGoesAway_AndTheRunnersStay()
+    public void The_HUDs_subscriptions_are_dropped_when_it_goes_away_and_the_runners_stay()
     {
         game.Launch(0);
         game.PastWalkOut();

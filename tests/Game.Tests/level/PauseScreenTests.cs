@@ -15,7 +15,7 @@ public sealed class PauseScreenTests : IDisposable
 
     /// <summary>The pause key pressed twice opens one pause screen, and its one Resume gives play and the camera back.</summary>
     [Fact]
-    public void ThePauseKeyPressedTwice_OpensOneScreen_WhichOneResumeCloses()
+    public void The_pause_key_pressed_twice_opens_one_screen_which_one_resume_closes()
     {
         game.Launch(0);
         game.PastWalkOut();
@@ -36,7 +36,7 @@ public sealed class PauseScreenTests : IDisposable
     }
 
     [Fact]
-    public void ALevelClearedBefore_ShowsItsThreeChallenges_TheCompletedOnesTinted()
+    public void A_level_cleared_before_shows_its_three_challenges_the_completed_ones_tinted()
     {
         var pause = PauseLevel(0, profile =>
         {
@@ -56,7 +56,7 @@ public sealed class PauseScreenTests : IDisposable
     }
 
     [Fact]
-    public void AMatchLevel_ShowsItsTeamsWeekAndNumber_AndNoChallengesBeforeItIsCleared()
+    public void A_match_level_shows_its_teams_week_and_number_and_no_challenges_before_it_is_cleared()
     {
         var pause = PauseLevel(0);
 
@@ -69,7 +69,7 @@ public sealed class PauseScreenTests : IDisposable
     }
 
     [Fact]
-    public void TheWeek_IsTheLeaguesSecondWordAsANumber()
+    public void The_week_is_the_leagues_second_word_as_a_number()
     {
         var pause = PauseLevel(2, _ => LevelManager.Instance!.GetLevel(2)!.EncounterLeague = "Liga 012");
 
@@ -79,7 +79,7 @@ public sealed class PauseScreenTests : IDisposable
     }
 
     [Fact]
-    public void ATraining_ShowsOnlyItsTitle()
+    public void A_training_shows_only_its_title()
     {
         game.Launch(5);
         game.UntilEntryLoaded(0);
@@ -94,7 +94,7 @@ public sealed class PauseScreenTests : IDisposable
     }
 
     [Fact]
-    public void WithTheSettingsButtonsLocked_OnlyResumeShows()
+    public void With_the_settings_buttons_locked_only_resume_shows()
     {
         game.Configuration.ConfigButtonUnlockLevel = 50;
         var pause = PauseLevel(0);
@@ -103,7 +103,7 @@ public sealed class PauseScreenTests : IDisposable
     }
 
     [Fact]
-    public void Resume_GivesTheClockBack_AndThePlayDisplay()
+    public void Resume_gives_the_clock_back_and_the_play_display()
     {
         var pause = PauseLevel(0);
         Assert.Equal(0f, Time.TimeScale);
@@ -120,7 +120,7 @@ public sealed class PauseScreenTests : IDisposable
     }
 
     [Fact]
-    public void Exit_LeavesTheLevelAsAbandoned_TheClockStoppedUntilTheMapShows()
+    public void Exit_leaves_the_level_as_abandoned_the_clock_stopped_until_the_map_shows()
     {
         var pause = PauseLevel(0);
 

@@ -21,7 +21,7 @@ public sealed class RetryTests : IDisposable
     [Theory]
     [InlineData(true, 5, 0)]
     [InlineData(false, 4, 1)]
-    public void ARetryThatIsFreeOrPaid_RewindsToTheSavePoint_AndTheCoinsFollowTheService(bool free, int coinsAfter, int payments)
+    public void A_retry_that_is_free_or_paid_rewinds_to_the_save_point_and_the_coins_follow_the_service(bool free, int coinsAfter, int payments)
     {
         VumoValues.FREE_RETRY_PROBABILITY = free ? 1f : 0f;
         game.OpenRetryWindowInLevel001();
@@ -46,7 +46,7 @@ public sealed class RetryTests : IDisposable
     }
 
     [Fact]
-    public void ARetryShortOfCoins_OpensTheCoinShop_WithTheCountdownFrozen_AndItsCloseRestartsTheCountdownInFull()
+    public void A_retry_short_of_coins_opens_the_coin_shop_with_the_countdown_frozen_and_its_close_restarts_the_countdown_in_full()
     {
         game.ScriptBalances(coins: 0, energy: 10);
         game.OpenRetryWindowInLevel001();
@@ -73,7 +73,7 @@ public sealed class RetryTests : IDisposable
     }
 
     [Fact]
-    public void AWindowThatRunsOut_EndsTheAttemptOnce_ChargesOneEnergy_AndResetsTheScoreText()
+    public void A_window_that_runs_out_ends_the_attempt_once_charges_one_energy_and_resets_the_score_text()
     {
         game.OpenRetryWindowInLevel001();
         game.Hud!.m_scoreText!.Text = "3-3";
@@ -88,7 +88,7 @@ public sealed class RetryTests : IDisposable
     }
 
     [Fact]
-    public void TheLevelsFirstShot_BeforeAnyPass_OpensNoWindow_AndEndsTheAttempt()
+    public void The_levels_first_shot_before_any_pass_opens_no_window_and_ends_the_attempt()
     {
         game.Launch(0);
         game.PastWalkOut();
@@ -101,7 +101,7 @@ public sealed class RetryTests : IDisposable
     }
 
     [Fact]
-    public void BeforeRetriesAreUnlocked_AFailureRewindsAtOnce_ForFree_WithoutAWindow()
+    public void Before_retries_are_unlocked_a_failure_rewinds_at_once_for_free_without_a_window()
     {
         game.Configuration.RetryUnlockLevel = 50;
         game.Configuration.EnergyUnlockLevel = 50;
@@ -122,7 +122,7 @@ public sealed class RetryTests : IDisposable
     [InlineData(Kickframe.KFSequenceDifficulty.HARD, Kickframe.KFSequenceDifficulty.HARD, Kickframe.KFSequenceDifficulty.NORMAL, Kickframe.KFSequenceDifficulty.NORMAL, Kickframe.KFSequenceDifficulty.EASY)]
     [InlineData(Kickframe.KFSequenceDifficulty.NONE, Kickframe.KFSequenceDifficulty.NONE, Kickframe.KFSequenceDifficulty.NORMAL, Kickframe.KFSequenceDifficulty.NORMAL, Kickframe.KFSequenceDifficulty.EASY)]
     [InlineData(Kickframe.KFSequenceDifficulty.EASY, Kickframe.KFSequenceDifficulty.EASY, Kickframe.KFSequenceDifficulty.EASY, Kickframe.KFSequenceDifficulty.EASY, Kickframe.KFSequenceDifficulty.EASY)]
-    public void EverySecondRetry_MakesTheForcedGoalkeeperOneStepEasier(
+    public void Every_second_retry_makes_the_forced_goalkeeper_one_step_easier(
         Kickframe.KFSequenceDifficulty forced,
         Kickframe.KFSequenceDifficulty afterFirst,
         Kickframe.KFSequenceDifficulty afterSecond,

@@ -28,13 +28,13 @@ public sealed class RunnerRulesTests : IDisposable
     [InlineData(0, "Levels/Level001")]
     [InlineData(119, "Levels/Level120")]
     [InlineData(999, "Levels/Level1000")]
-    public void TheAssetOfALevel_IsLevelAndItsOneBasedNumberInAtLeastThreeDigits(int index, string name)
+    public void The_asset_of_a_level_is_level_and_its_one_based_number_in_at_least_three_digits(int index, string name)
     {
         Assert.Equal(name, Quintor.Kickframe.Level.AssetName(index));
     }
 
     [Fact]
-    public void GetLevel_OfTheLaunchedIndex_GivesTheHeldAsset_WithoutResolvingItsTeamsAgain()
+    public void GetLevel_of_the_launched_index_gives_the_held_asset_without_resolving_its_teams_again()
     {
         var level = runner.GetLevel(2)!;
         runner.m_launchedLevel = 2;
@@ -52,7 +52,7 @@ public sealed class RunnerRulesTests : IDisposable
     [InlineData(2, "Barrio Juniors", "Monte Alto", "Monte Alto")]
     [InlineData(4, "PlayerTeam", "Sierra Norte", "Sierra Norte")]
     [InlineData(0, "Barrio Juniors", "Puerto Azul", "Barrio Juniors")]
-    public void InitTeams_ResolvesBothSides_StarsTrimmed_AndPlayerTeamFromTheProfile(int index, string hero, string opponent, string home)
+    public void InitTeams_resolves_both_sides_stars_trimmed_and_player_team_from_the_profile(int index, string hero, string opponent, string home)
     {
         var level = runner.GetLevel(index)!;
 
@@ -66,7 +66,7 @@ public sealed class RunnerRulesTests : IDisposable
     [InlineData("#FFFFFF", "#FFFFFF", "#F0F0F0", "#FFFFFF", KFTypes.TipoEquipacion.RayasVerticales, "#000000")]
     [InlineData("#FF0000", "#0000FF", "#FF0000", "#FFFFFF", KFTypes.TipoEquipacion.RayasVerticales, "#0000FF")]
     [InlineData("#FF0000", "#E00000", "#00FF00", "#FFFFFF", KFTypes.TipoEquipacion.Cuadros, "#00FF00")]
-    public void TheAwayTeam_AvoidsTheHomeShirt_WithItsAlternativeKit_ItsMainKit_OrAPlainKit(
+    public void The_away_team_avoids_the_home_shirt_with_its_alternative_kit_its_main_kit_or_a_plain_kit(
         string homeShirt, string awayAltShirt, string awayShirt, string awayAltShirt2, KFTypes.TipoEquipacion pattern, string shirt)
     {
         var home = Team("Home", KFTypes.TipoEquipacion.Lisa, homeShirt, KFTypes.TipoEquipacion.Lisa, "#000000");
@@ -87,13 +87,13 @@ public sealed class RunnerRulesTests : IDisposable
     [InlineData(2, 2, 1, 1, 1, 1)]
     [InlineData(0, 0, 1, 1, 0, 0)]
     [InlineData(0, 3, 2, 0, 0, 5)]
-    public void Subtraction_MovesASidesDeficitToTheOtherSide(int ah, int aa, int bh, int ba, int h, int w)
+    public void Subtraction_moves_a_sides_deficit_to_the_other_side(int ah, int aa, int bh, int ba, int h, int w)
     {
         Assert.Equal(new MatchCore.MatchResult(h, w), new MatchCore.MatchResult(ah, aa) - new MatchCore.MatchResult(bh, ba));
     }
 
     [Fact]
-    public void TheScoreRecord_AddsRestsDividesAndSplitsIntoTwoThatAddUp()
+    public void The_score_record_adds_rests_divides_and_splits_into_two_that_add_up()
     {
         var score = new MatchCore.MatchResult(5, 2);
 
@@ -114,7 +114,7 @@ public sealed class RunnerRulesTests : IDisposable
     [InlineData(true, 1, 3, -1)]
     [InlineData(false, 1, 3, 1)]
     [InlineData(false, 2, 2, 0)]
-    public void TheResultType_IsSeenFromTheHerosSide(bool heroHome, int home, int away, int type)
+    public void The_result_type_is_seen_from_the_heros_side(bool heroHome, int home, int away, int type)
     {
         runner.InitNewMatch(heroHome);
         runner.CurrentResult = new MatchCore.MatchResult(home, away);
@@ -124,7 +124,7 @@ public sealed class RunnerRulesTests : IDisposable
 
     /// <summary>Counted kinds complete on their value's judged goal, the count surviving restarts; thresholds compare each goal.</summary>
     [Fact]
-    public void Challenges_CountedKindsCompleteAtTheirValue_ThresholdsJudgeEachGoal()
+    public void Challenges_counted_kinds_complete_at_their_value_thresholds_judge_each_goal()
     {
         runner.m_currentLevelData = new Quintor.Kickframe.Level
         {
@@ -144,7 +144,7 @@ public sealed class RunnerRulesTests : IDisposable
     }
 
     [Fact]
-    public void AChallengeThePlayerAlreadyHeld_CountsForTheStars_ButIsNotSavedAgain()
+    public void A_challenge_the_player_already_held_counts_for_the_stars_but_is_not_saved_again()
     {
         runner.m_currentLevelData = new Quintor.Kickframe.Level { Challenge1 = new Challenge(LevelChallenge.STANDARD_GOALS, 1) };
         runner.m_alreadyCompletedChallenges = [false, true, false];
@@ -165,7 +165,7 @@ public sealed class RunnerRulesTests : IDisposable
     [InlineData(LevelChallenge.GREATER_DISTANCE_GOAL, 1, 2, "Score from more than 1 m")]
     [InlineData(LevelChallenge.LESS_PASSES, 4, 2, "Score with fewer than 4 passes")]
     [InlineData(LevelChallenge.NONE, 1, 2, "")]
-    public void ChallengeTexts_FillInTheValue_TheStandardGoalsTheLevelsOwnGoals(LevelChallenge kind, int value, int playerGoals, string text)
+    public void Challenge_texts_fill_in_the_value_the_standard_goals_the_levels_own_goals(LevelChallenge kind, int value, int playerGoals, string text)
     {
         Assert.Equal(text, LevelManager.ChallengeText(new Challenge(kind, value), playerGoals));
     }

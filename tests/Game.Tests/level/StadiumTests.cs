@@ -18,7 +18,7 @@ public sealed class StadiumTests
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void ALevel_IsPlayedInTheStadiumVariantItNames(int index)
+    public void A_level_is_played_in_the_stadium_variant_it_names(int index)
     {
         using var game = new LevelGame();
         var level = Assets.Load<LevelAsset>(LevelAsset.AssetName(index))!;
@@ -53,7 +53,7 @@ public sealed class StadiumTests
     }
 
     [Fact]
-    public void TheDrawnPitchAndGoal_StandWhereTheBallsGroundPostsAndBarAre()
+    public void The_drawn_pitch_and_goal_stand_where_the_balls_ground_posts_and_bar_are()
     {
         using var pitch = new BallPitch();
         var stadium = MatchArtBuilder.MatchArtRootName + "/" + MatchArtBuilder.LargeStadiumName;

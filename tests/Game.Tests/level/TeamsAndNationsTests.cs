@@ -38,13 +38,13 @@ public sealed class TeamsAndNationsTests : IDisposable
     [InlineData("\"\",e", new[] { "\"\"", "e" })]
     [InlineData(" a , b", new[] { " a ", " b" })]
     [InlineData("ab\"c,d", new[] { "ab\"c", "d" })]
-    public void ALine_IsSplitIntoFields_QuotesKeptAndNothingTrimmed(string line, string[] fields)
+    public void A_line_is_split_into_fields_quotes_kept_and_nothing_trimmed(string line, string[] fields)
     {
         Assert.Equal(fields, TextTableReader.Fields(line));
     }
 
     [Fact]
-    public void TheTeamsTable_SkipsHeaderShortUnknownPatternAndRepeatedRows_AndReadsTheRest()
+    public void The_teams_table_skips_header_short_unknown_pattern_and_repeated_rows_and_reads_the_rest()
     {
         File.WriteAllText(Path.Combine(root, "Teams.txt"), string.Join("\r\n",
             "Name,Pattern,Pants,Shirt1,Shirt2,AltPattern,AltPants,AltShirt1,AltShirt2,GkPattern,GkPants,GkShirt1,GkShirt2",
@@ -69,7 +69,7 @@ public sealed class TeamsAndNationsTests : IDisposable
     }
 
     [Fact]
-    public void AMissingTable_LeavesTheServicesEmpty_AndIsReadOnce()
+    public void A_missing_table_leaves_the_services_empty_and_is_read_once()
     {
         Assert.Empty(TeamsData.Teams);
         File.WriteAllText(Path.Combine(root, "Teams.txt"), "Late," + Kit);
@@ -80,7 +80,7 @@ public sealed class TeamsAndNationsTests : IDisposable
     }
 
     [Fact]
-    public void TheNationsTable_KeepsTheFirstRowOfAName_AndOfACountryCode()
+    public void The_nations_table_keeps_the_first_row_of_a_name_and_of_a_country_code()
     {
         File.WriteAllText(Path.Combine(root, "Nations.txt"), string.Join("\n",
             "id,name,code",
@@ -106,13 +106,13 @@ public sealed class TeamsAndNationsTests : IDisposable
     [InlineData(1f, 0f, 0f, 0f, 0f, 1f, false)]
     [InlineData(1f, 1f, 1f, 0.6f, 0.6f, 0.6f, true)]
     [InlineData(1f, 1f, 1f, 0.5f, 0.5f, 0.5f, false)]
-    public void Colours_AreSimilarBelowADistanceOf075_WhateverTheirAlpha(float r1, float g1, float b1, float r2, float g2, float b2, bool similar)
+    public void Colours_are_similar_below_a_distance_of_0_75_whatever_their_alpha(float r1, float g1, float b1, float r2, float g2, float b2, bool similar)
     {
         Assert.Equal(similar, TeamsData.AreColorSimilar(new Color(r1, g1, b1, 1f), new Color(r2, g2, b2, 0f)));
     }
 
     [Fact]
-    public void TheNameHash_IsThirtyOneTimesOverTheCharacterUnits_WithWrapAround()
+    public void The_name_hash_is_thirty_one_times_over_the_character_units_with_wrap_around()
     {
         Assert.Equal(96354, NamesAndNumbers.NameHash("abc"));
         Assert.Equal(-433358865, NamesAndNumbers.NameHash("Barrio Juniors"));
@@ -121,7 +121,7 @@ public sealed class TeamsAndNationsTests : IDisposable
 
     /// <summary>Values worked out by hand from the generator's description, so the squads never change with the runtime.</summary>
     [Fact]
-    public void TheSeededGenerator_DrawsTheKeysOfItsDescription()
+    public void The_seeded_generator_draws_the_keys_of_its_description()
     {
         var zero = new SubtractiveGenerator(0);
         var lowest = new SubtractiveGenerator(int.MinValue);
@@ -131,7 +131,7 @@ public sealed class TeamsAndNationsTests : IDisposable
     }
 
     [Fact]
-    public void Squads_AreTenNamesWithTenNumbers_TheSameForTheSameName()
+    public void Squads_are_ten_names_with_ten_numbers_the_same_for_the_same_name()
     {
         var squads = NamesAndNumbers.GetNamesAndNumbers("Barrio Juniors", "Puerto Azul");
         var again = NamesAndNumbers.GetNamesAndNumbers("Puerto Azul", "Puerto Azul");

@@ -25,7 +25,7 @@ public sealed class WholeLevelTests : IDisposable
 
     /// <summary>The launcher's boot readies the crash reporter before the client exists, so the player's id reaches the reports.</summary>
     [Fact]
-    public async Task TheBoot_ReadiesTheCrashReporter_WhichGetsThePlayersId()
+    public async Task The_boot_readies_the_crash_reporter_which_gets_the_players_id()
     {
         game.Launch(0);
 
@@ -39,7 +39,7 @@ public sealed class WholeLevelTests : IDisposable
     [Theory]
     [InlineData(true, 3)]
     [InlineData(false, 2)]
-    public void Level001_FromLaunchToLevelEnd_GoalsAdvanceAfterTheFade_ChallengesBecomeStars_AndTheResultIsReported(bool heroScoresBoth, int stars)
+    public void Level_001_from_launch_to_level_end_goals_advance_after_the_fade_challenges_become_stars_and_the_result_is_reported(bool heroScoresBoth, int stars)
     {
         game.Launch(0);
         game.PastWalkOut();
@@ -91,7 +91,7 @@ public sealed class WholeLevelTests : IDisposable
     }
 
     [Fact]
-    public void HomeOnTheLevelEndScreen_GoesBackToTheMap_AndUnloadsTheMatch()
+    public void Home_on_the_level_end_screen_goes_back_to_the_map_and_unloads_the_match()
     {
         PlayLevel001ToTheEnd();
 
@@ -107,7 +107,7 @@ public sealed class WholeLevelTests : IDisposable
 
     /// <summary>Level002 opens with the opponent's goal cinematic; the hero's first playable entry is the second.</summary>
     [Fact]
-    public void AFailureThatTimesOut_ChargesOneEnergy_AndRestartsFromTheFirstPlayableEntry()
+    public void A_failure_that_times_out_charges_one_energy_and_restarts_from_the_first_playable_entry()
     {
         game.Launch(1);
         game.PastWalkOut();
@@ -132,7 +132,7 @@ public sealed class WholeLevelTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void AFailureWithTheLastEnergyUnit_OpensTheEnergyShop_ClosingItEmptyLeavesTheLevel_OrRestartsWithEnergy(bool buyEnergy)
+    public void A_failure_with_the_last_energy_unit_opens_the_energy_shop_closing_it_empty_leaves_the_level_or_restarts_with_energy(bool buyEnergy)
     {
         game.ScriptBalances(coins: 5, energy: 1);
         game.Launch(0);
@@ -168,7 +168,7 @@ public sealed class WholeLevelTests : IDisposable
     /// half-time interlude, another cinematic and the hero's equaliser; the authored 2-2 plays the draw cut-scene.
     /// </summary>
     [Fact]
-    public void Level005_PlaysItsInterludeBetweenEntries_AndItsDrawEndsWithTheDrawOutro()
+    public void Level_005_plays_its_interlude_between_entries_and_its_draw_ends_with_the_draw_outro()
     {
         game.Launch(4);
         game.PastWalkOut();
@@ -193,7 +193,7 @@ public sealed class WholeLevelTests : IDisposable
     }
 
     [Fact]
-    public void RetryOnTheLevelEndScreen_ChargesTheReplaysEnergy_AndPlaysTheLevelAgainFromTheWalkOut()
+    public void Retry_on_the_level_end_screen_charges_the_replays_energy_and_plays_the_level_again_from_the_walk_out()
     {
         PlayLevel001ToTheEnd();
         var firstHud = game.Hud;
@@ -210,7 +210,7 @@ public sealed class WholeLevelTests : IDisposable
     }
 
     [Fact]
-    public void ALevelWithoutAnAsset_IsNotLaunched()
+    public void A_level_without_an_asset_is_not_launched()
     {
         game.Launch(0);
         game.PastWalkOut();
@@ -222,7 +222,7 @@ public sealed class WholeLevelTests : IDisposable
     }
 
     [Fact]
-    public void TheHeroMark_ShowsFromTheSecondLevelOn_OverTheHerosOwnPlaysOnly()
+    public void The_hero_mark_shows_from_the_second_level_on_over_the_heros_own_plays_only()
     {
         game.Launch(1);
         game.PastWalkOut();

@@ -32,7 +32,7 @@ public sealed class AuthoringTests : IDisposable
     [InlineData("""{ "attack": [ { "start": "true", "player": "" } ] }""", false)]
     [InlineData("""{ "attack": [], "defense": [ { "start": "true", "player": "true" } ] }""", false)]
     [InlineData("""{ "defense": [] }""", false)]
-    public void IntegrityCheck_NeedsAttackersWithStartAndPlayer(string text, bool sound)
+    public void Integrity_check_needs_attackers_with_start_and_player(string text, bool sound)
     {
         Assert.Equal(sound, SequenceMNG.IntegrityCheck(SequenceMNG.ParseFileToJson(text)));
     }
@@ -42,10 +42,10 @@ public sealed class AuthoringTests : IDisposable
     [InlineData("freekick", false)]
     [InlineData("Tutorial", true)]
     [InlineData("Volea", false)]
-    public void TypeCheck_WantsTheExactMemberName(string text, bool known) => Assert.Equal(known, SequenceMNG.TypeCheck(text));
+    public void Type_check_wants_the_exact_member_name(string text, bool known) => Assert.Equal(known, SequenceMNG.TypeCheck(text));
 
     [Fact]
-    public void SequenceDifficulty_IsLenient_AndItsAbsenceWarns()
+    public void Sequence_difficulty_is_lenient_and_its_absence_warns()
     {
         Assert.Equal(5, SequenceMNG.GetSequenceDifficulty(JsonNode.Parse("""{ "SequenceDifficulty": "5" }""")));
         Assert.Equal(0, SequenceMNG.GetSequenceDifficulty(JsonNode.Parse("""{ "SequenceDifficulty": "hard" }""")));
@@ -54,7 +54,7 @@ public sealed class AuthoringTests : IDisposable
     }
 
     [Fact]
-    public void PlacedActionPoints_TakeTheNextIds_AndCollectingTheSceneContinuesAfterTheLargest()
+    public void Placed_action_points_take_the_next_ids_and_collecting_the_scene_continues_after_the_largest()
     {
         var first = manager.AddActionPoint(new Vector3(0f, 0f, 10f)).GetComponent<ActionPoint>()!;
         var second = manager.AddActionPoint(new Vector3(0f, 0f, 20f)).GetComponent<ActionPoint>()!;
@@ -70,7 +70,7 @@ public sealed class AuthoringTests : IDisposable
     }
 
     [Fact]
-    public void PlacedAgents_FollowTheirSides_AndADefendersIdNamesTheAttackerItMarks()
+    public void Placed_agents_follow_their_sides_and_a_defenders_id_names_the_attacker_it_marks()
     {
         var striker = manager.AddAgent(new Vector3(0f, 0f, 20f), KFTypes.AgentType.Atacante, Quaternion.Identity, KFTypes.AgentRol.DC, true, id: 3, isPlayer: true);
         var back = manager.AddAgent(new Vector3(0f, 0f, 30f), KFTypes.AgentType.Defensa, Quaternion.Euler(0f, 180f, 0f), KFTypes.AgentRol.CI, false, new Rect(-3f, -3f, 6f, 6f), id: 3, wall: true);
@@ -88,7 +88,7 @@ public sealed class AuthoringTests : IDisposable
     }
 
     [Fact]
-    public void PlacedStartProp_BringsItsOwnStartAgentAndActionPoint()
+    public void Placed_start_prop_brings_its_own_start_agent_and_action_point()
     {
         var start = manager.AddTrainingElement(new Vector3(0f, 0f, 20f), KFTypes.TrainingElement.INICIO)!;
         var flag = manager.AddTrainingElement(new Vector3(5f, 0f, 20f), KFTypes.TrainingElement.FLAG)!;
@@ -101,7 +101,7 @@ public sealed class AuthoringTests : IDisposable
     }
 
     [Fact]
-    public void LoadingForEditing_BuildsWithoutBooting_AndReportsMissingText()
+    public void Loading_for_editing_builds_without_booting_and_reports_missing_text()
     {
         Assert.True(manager.LoadSequence("Sequences/CrossHeader"));
         Assert.Equal(2, manager.AttackAgents.Count);
@@ -118,7 +118,7 @@ public sealed class AuthoringTests : IDisposable
     }
 
     [Fact]
-    public void EntriesPlacedOneByOne_ResolveAgainstWhatIsPlacedAlready()
+    public void Entries_placed_one_by_one_resolve_against_what_is_placed_already()
     {
         Assert.True(manager.AddAgent(KFTypes.AgentType.Atacante, JsonNode.Parse("""{ "position": "(0.0, 0.0, 20.0)", "rotation": "(0.0, 0.0, 0.0, 1.0)", "rol": "DC", "id": "4" }""")!));
         Assert.True(manager.AddActionPoint(AuthoringEntries.ActionPoint(id: 2)));
@@ -131,7 +131,7 @@ public sealed class AuthoringTests : IDisposable
     }
 
     [Fact]
-    public void ClearSequence_DestroysTheOldObjectsAtTheEndOfTheFrame()
+    public void ClearSequence_destroys_the_old_objects_at_the_end_of_the_frame()
     {
         Assert.True(Build(manager, Content("DirectShot")));
         var agent = manager.AttackAgents[0];
@@ -146,7 +146,7 @@ public sealed class AuthoringTests : IDisposable
     }
 
     [Fact]
-    public void WriterCollectsTheSceneAsItStands()
+    public void Writer_collects_the_scene_as_it_stands()
     {
         Assert.True(Build(manager, Content("DirectShot")));
         manager.AddAgent(new Vector3(10f, 0f, 25f), KFTypes.AgentType.Atacante, Quaternion.Identity, KFTypes.AgentRol.ED, false);

@@ -28,7 +28,7 @@ public sealed class ContentSequencesTests : IDisposable
     public static TheoryData<string> Files => new(ContentNames());
 
     [Fact]
-    public void TheGameShipsTheSixKindsOfSequence()
+    public void The_game_ships_the_six_kinds_of_sequence()
     {
         Assert.Superset(
             new HashSet<string> { "PassAndShot", "DirectShot", "CrossHeader", "FreeKickWall", "GoalkeeperSave", "TrainingDrill" },
@@ -37,7 +37,7 @@ public sealed class ContentSequencesTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Files))]
-    public void File_Reads_StaysOnThePitch_AndPassesTheIntegrityCheck(string name)
+    public void File_reads_stays_on_the_pitch_and_passes_the_integrity_check(string name)
     {
         var text = Content(name);
 
@@ -52,7 +52,7 @@ public sealed class ContentSequencesTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Files))]
-    public void WrittenFile_ReadsBackToTheSameObjects(string name)
+    public void Written_file_reads_back_to_the_same_objects(string name)
     {
         Assert.True(Build(manager, Content(name)));
         var before = Snapshot();
@@ -72,7 +72,7 @@ public sealed class ContentSequencesTests : IDisposable
     }
 
     [Fact]
-    public void Writer_RenumbersIds_AndRoundsToOneDecimal()
+    public void Writer_renumbers_ids_and_rounds_to_one_decimal()
     {
         Assert.True(Build(manager, Text(file =>
         {

@@ -22,7 +22,7 @@ public sealed class EventHubTests : IDisposable
     }
 
     [Fact]
-    public void EventNumbers_AreFixed()
+    public void Event_numbers_are_fixed()
     {
         Assert.Equal(3, (int)KFEventTypes.BallGoal);
         Assert.Equal(12, (int)KFEventTypes.SequenceLoaded);
@@ -32,7 +32,7 @@ public sealed class EventHubTests : IDisposable
 
     /// <summary>Every match event, the first to the last, reaches its own subscribers and no other's, and its log line names it.</summary>
     [Fact]
-    public void EveryMatchEvent_ReachesOnlyItsOwnSubscribers()
+    public void Every_match_event_reaches_only_its_own_subscribers()
     {
         var types = Enum.GetValues<KFEventTypes>();
         var heard = new List<KFEventTypes>();
@@ -52,7 +52,7 @@ public sealed class EventHubTests : IDisposable
 
     /// <summary>A game event reaches only the components registered for its own type: raising every other type leaves them alone.</summary>
     [Fact]
-    public void EveryOtherGameEvent_LeavesASubscriberOfOneTypeAlone()
+    public void Every_other_game_event_leaves_a_subscriber_of_one_type_alone()
     {
         var listener = new SceneObject("Listener").AddComponent<HubListener>();
         VumoEvents.Subscribe(VumoEvents.VumoEventTypes.OnLevelEnd, listener);
@@ -69,7 +69,7 @@ public sealed class EventHubTests : IDisposable
     }
 
     [Fact]
-    public void Notify_CallsSubscribersInOrder_AndLogsAfterThem()
+    public void Notify_calls_subscribers_in_order_and_logs_after_them()
     {
         Subscribe(KFEventTypes.BallGoal, Record("a"));
         Subscribe(KFEventTypes.BallGoal, Record("b"));
@@ -81,7 +81,7 @@ public sealed class EventHubTests : IDisposable
     }
 
     [Fact]
-    public void CallOnce_RunsAtTheNextNotificationOnly()
+    public void Call_once_runs_at_the_next_notification_only()
     {
         Subscribe(KFEventTypes.BallOut, Record("once"), once: true);
 
@@ -92,7 +92,7 @@ public sealed class EventHubTests : IDisposable
     }
 
     [Fact]
-    public void CallOnceAddedDuringItsOwnNotification_IsDroppedWithoutRunning()
+    public void Call_once_added_during_its_own_notification_is_dropped_without_running()
     {
         var late = Record("late");
         Subscribe(KFEventTypes.BallOut, () => Subscribe(KFEventTypes.BallOut, late, once: true));
@@ -104,7 +104,7 @@ public sealed class EventHubTests : IDisposable
     }
 
     [Fact]
-    public void TwiceSubscribed_RunsTwice_OneUnsubscribeRemovesOne_AndUnsubscribeAlwaysLogs()
+    public void Twice_subscribed_runs_twice_one_unsubscribe_removes_one_and_unsubscribe_always_logs()
     {
         var callback = Record("x");
         Subscribe(KFEventTypes.Offside, callback);
@@ -119,7 +119,7 @@ public sealed class EventHubTests : IDisposable
     }
 
     [Fact]
-    public void TwiceSubscribedOnce_LeavesOnePermanentOccurrence()
+    public void Twice_subscribed_once_leaves_one_permanent_occurrence()
     {
         var callback = Record("x");
         Subscribe(KFEventTypes.Offside, callback, once: true);
@@ -133,7 +133,7 @@ public sealed class EventHubTests : IDisposable
     }
 
     [Fact]
-    public void ClearEvent_DropsSubscribers_LaterOnesAreCalled()
+    public void ClearEvent_drops_subscribers_later_ones_are_called()
     {
         Subscribe(KFEventTypes.BallGoal, Record("old"));
         ClearEvent(KFEventTypes.BallGoal);
@@ -145,7 +145,7 @@ public sealed class EventHubTests : IDisposable
     }
 
     [Fact]
-    public void NestedNotification_RunsToItsEndFirst()
+    public void Nested_notification_runs_to_its_end_first()
     {
         Subscribe(KFEventTypes.BallGoal, () => Notify(KFEventTypes.SequenceVictory));
 
@@ -158,7 +158,7 @@ public sealed class EventHubTests : IDisposable
     }
 
     [Fact]
-    public void FailingCallback_EndsTheNotification_AndKeepsItsCallOnceSubscribers()
+    public void Failing_callback_ends_the_notification_and_keeps_its_call_once_subscribers()
     {
         var failing = true;
         Subscribe(KFEventTypes.BallOut, () =>
@@ -180,7 +180,7 @@ public sealed class EventHubTests : IDisposable
     }
 
     [Fact]
-    public void SubscriberOfADestroyedObject_IsDroppedAndNeverCalled()
+    public void Subscriber_of_a_destroyed_object_is_dropped_and_never_called()
     {
         var listener = new SceneObject("Listener").AddComponent<HubListener>();
         Subscribe(KFEventTypes.SequenceEnd, listener.Hear);
@@ -193,7 +193,7 @@ public sealed class EventHubTests : IDisposable
     }
 
     [Fact]
-    public void NotifyBeforeAnySubscription_OnlyLogs()
+    public void Notify_before_any_subscription_only_logs()
     {
         Notify(KFEventTypes.MatchStart);
 
@@ -201,7 +201,7 @@ public sealed class EventHubTests : IDisposable
     }
 
     [Fact]
-    public void VumoEvents_ReachEveryComponentOfTheSubscribersObject_AndSkipDestroyedOnes()
+    public void VumoEvents_reach_every_component_of_the_subscribers_object_and_skip_destroyed_ones()
     {
         var first = new SceneObject("First");
         var subscribed = first.AddComponent<HubListener>();
@@ -221,7 +221,7 @@ public sealed class EventHubTests : IDisposable
     }
 
     [Fact]
-    public void VumoEvents_OfATypeNobodySubscribed_DoNothing()
+    public void VumoEvents_of_a_type_nobody_subscribed_do_nothing()
     {
         var before = host.Log.Lines.Count;
 

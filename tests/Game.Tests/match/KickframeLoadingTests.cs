@@ -27,7 +27,7 @@ public sealed class KickframeLoadingTests : IDisposable
     }
 
     [Fact]
-    public void FirstGameplayLaunch_LoadsTheScenes_BuildsTheFile_AndRaisesSequenceLoadedOnce()
+    public void First_gameplay_launch_loads_the_scenes_builds_the_file_and_raises_sequence_loaded_once()
     {
         Kickframe.LaunchSequence(Config(Content("PassAndShot")), results.Add, MatchScenes.MatchUIScene);
         host.RunUntil(() => events.Saw(KFEventTypes.SequenceLoaded), 60);
@@ -49,7 +49,7 @@ public sealed class KickframeLoadingTests : IDisposable
     }
 
     [Fact]
-    public void SecondLaunch_WithTheScenesLoaded_BuildsAfterOneFrame_WithoutLoadingEvents()
+    public void Second_launch_with_the_scenes_loaded_builds_after_one_frame_without_loading_events()
     {
         Kickframe.LaunchSequence(Config(Content("PassAndShot")), results.Add, MatchScenes.MatchUIScene);
         host.RunUntil(() => events.Saw(KFEventTypes.SequenceLoaded), 60);
@@ -67,7 +67,7 @@ public sealed class KickframeLoadingTests : IDisposable
     }
 
     [Fact]
-    public void Cinematic_ForgetsTheExtraScene_SoTheUnloadLeavesTheHudLoaded()
+    public void Cinematic_forgets_the_extra_scene_so_the_unload_leaves_the_HUD_loaded()
     {
         Kickframe.LaunchSequence(Config(Content("PassAndShot")), results.Add, MatchScenes.MatchUIScene);
         host.RunUntil(() => events.Saw(KFEventTypes.SequenceLoaded), 60);
@@ -90,7 +90,7 @@ public sealed class KickframeLoadingTests : IDisposable
     }
 
     [Fact]
-    public void Interlude_StoresTheConfigurationAndCallback_AndStartsNothing()
+    public void Interlude_stores_the_configuration_and_callback_and_starts_nothing()
     {
         var config = Config(null, Kickframe.KFSequenceType.Interlude);
         config.skipCelebration = true;
@@ -116,7 +116,7 @@ public sealed class KickframeLoadingTests : IDisposable
 
     [Theory]
     [MemberData(nameof(UnbuildableSequences))]
-    public void UnbuildableSequence_IsLoggedAndEnded_SoTheLevelRunnerIsNotLeftWaiting(string? json, Kickframe.KFSequenceType type)
+    public void Unbuildable_sequence_is_logged_and_ended_so_the_level_runner_is_not_left_waiting(string? json, Kickframe.KFSequenceType type)
     {
         var reasons = new List<string>();
         Kickframe.SequenceLoadFailed += reasons.Add;
@@ -134,7 +134,7 @@ public sealed class KickframeLoadingTests : IDisposable
     }
 
     [Fact]
-    public void Training_LoadsItsScenes_RaisesOnlyLoadingFinished_AndHandsTheCallbackToTheReferee()
+    public void Training_loads_its_scenes_raises_only_loading_finished_and_hands_the_callback_to_the_referee()
     {
         var config = Config(Content("TrainingDrill"), Kickframe.KFSequenceType.TrainingGamePlay);
 
@@ -155,7 +155,7 @@ public sealed class KickframeLoadingTests : IDisposable
     }
 
     [Fact]
-    public void CharacterSelection_LoadsActiveThenUnloads_CallingBackEachTime()
+    public void Character_selection_loads_active_then_unloads_calling_back_each_time()
     {
         var calls = new List<string>();
 
@@ -168,7 +168,7 @@ public sealed class KickframeLoadingTests : IDisposable
     }
 
     [Fact]
-    public void StopSequence_RaisesSequenceEnd_WithoutTheCallback()
+    public void StopSequence_raises_sequence_end_without_the_callback()
     {
         Kickframe.StopSequence();
         Kickframe.LaunchSequence(Config(Content("DirectShot")), results.Add, null);

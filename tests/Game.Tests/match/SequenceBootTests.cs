@@ -31,7 +31,7 @@ public sealed class SequenceBootTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void OpponentKit_GoesToTheDefenders_OrInAutoplayToTheAttackers(bool autoplay)
+    public void Opponent_kit_goes_to_the_defenders_or_in_autoplay_to_the_attackers(bool autoplay)
     {
         manager.Autoplay = autoplay;
         Assert.True(Build(manager, Content("PassAndShot")));
@@ -46,7 +46,7 @@ public sealed class SequenceBootTests : IDisposable
     }
 
     [Fact]
-    public void Boot_HandsTheConfigurationOn_AndZeroesTheResultLast()
+    public void Boot_hands_the_configuration_on_and_zeroes_the_result_last()
     {
         Assert.True(Build(manager, Content("PassAndShot")));
         manager.SequenceResultData = EveryFieldSet();
@@ -88,7 +88,7 @@ public sealed class SequenceBootTests : IDisposable
     }
 
     [Fact]
-    public void RebootingWithoutAnEnd_KeepsOneCelebration()
+    public void Rebooting_without_an_end_keeps_one_celebration()
     {
         Assert.True(Build(manager, Content("DirectShot")));
         manager.PostLoadSetup(Config(null));
@@ -105,7 +105,7 @@ public sealed class SequenceBootTests : IDisposable
     [InlineData("True", false, true)]
     [InlineData("False", false, false)]
     [InlineData("False", true, true)]
-    public void Goalkeeper_IsOnWhenTheFileUsesIt_OrTheTestLauncherIsThere(string useGoalkeeper, bool launcher, bool enabled)
+    public void Goalkeeper_is_on_when_the_file_uses_it_or_the_test_launcher_is_there(string useGoalkeeper, bool launcher, bool enabled)
     {
         if (launcher)
         {

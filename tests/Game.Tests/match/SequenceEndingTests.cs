@@ -44,7 +44,7 @@ public sealed class SequenceEndingTests : IDisposable
     }
 
     [Fact]
-    public void Goal_CelebratesForEightGameSeconds_PlaysTheReplay_FadesOut_AndEndsWithACopyOfTheResult()
+    public void Goal_celebrates_for_eight_game_seconds_plays_the_replay_fades_out_and_ends_with_a_copy_of_the_result()
     {
         Launch();
         var scorer = Manager.PlayerAgent!.GetComponent<Agent>()!;
@@ -70,7 +70,7 @@ public sealed class SequenceEndingTests : IDisposable
     }
 
     [Fact]
-    public void WithoutCelebrationAndReplay_TheGoalEndsAfterTheRealTimeFade_EvenInSlowMotion()
+    public void Without_celebration_and_replay_the_goal_ends_after_the_real_time_fade_even_in_slow_motion()
     {
         Launch(config => config with { skipCelebration = true, skipGoalReplay = true });
         Time.TimeScale = 0.25f;
@@ -84,7 +84,7 @@ public sealed class SequenceEndingTests : IDisposable
     }
 
     [Fact]
-    public void TapDuringTheCelebration_EndsItsWait_WhileTimeRuns_ButNotWhileTimeIsStopped()
+    public void Tap_during_the_celebration_ends_its_wait_while_time_runs_but_not_while_time_is_stopped()
     {
         Launch(config => config with { skipGoalReplay = true });
         Notify(KFEventTypes.BallGoal);
@@ -104,7 +104,7 @@ public sealed class SequenceEndingTests : IDisposable
     }
 
     [Fact]
-    public void AutoplayGoal_CelebratesForTwoSeconds_WithoutGoalReplays()
+    public void Autoplay_goal_celebrates_for_two_seconds_without_goal_replays()
     {
         Launch(config => config with { sequenceType = Kickframe.KFSequenceType.GoalkeeperSequence });
         var goalAt = host.Host.RealTime;
@@ -118,7 +118,7 @@ public sealed class SequenceEndingTests : IDisposable
     }
 
     [Fact]
-    public void GoalWithReplaysSwitchedOff_DoesNotWaitForAReplayThatNeverComes()
+    public void Goal_with_replays_switched_off_does_not_wait_for_a_replay_that_never_comes()
     {
         Launch(config => config with { ReplayEnabled = false });
         var goalAt = host.Host.RealTime;
@@ -131,7 +131,7 @@ public sealed class SequenceEndingTests : IDisposable
     }
 
     [Fact]
-    public void Failure_IsRaisedAfterItsDelayInRealTime_WhileTimeIsStopped_AndASecondFailureOnlyLogs()
+    public void Failure_is_raised_after_its_delay_in_real_time_while_time_is_stopped_and_a_second_failure_only_logs()
     {
         Launch();
         Time.TimeScale = 0f;
@@ -151,7 +151,7 @@ public sealed class SequenceEndingTests : IDisposable
     }
 
     [Fact]
-    public void Failure_StopsTimeWithoutASavePoint()
+    public void Failure_stops_time_without_a_save_point()
     {
         Launch();
 
@@ -164,7 +164,7 @@ public sealed class SequenceEndingTests : IDisposable
     }
 
     [Fact]
-    public void PendingFailure_IsCancelledWhenTheSequenceEnds_OrTheNextOneIsBuilt()
+    public void Pending_failure_is_cancelled_when_the_sequence_ends_or_the_next_one_is_built()
     {
         Launch();
         Manager.SequenceFail(2f);
@@ -183,7 +183,7 @@ public sealed class SequenceEndingTests : IDisposable
     }
 
     [Fact]
-    public void EndSequenceIgnoringTheCallback_RaisesSequenceEndOnly()
+    public void EndSequence_ignoring_the_callback_raises_sequence_end_only()
     {
         Launch();
 
@@ -194,7 +194,7 @@ public sealed class SequenceEndingTests : IDisposable
     }
 
     [Fact]
-    public void SkippedGoalCinematic_EndsAsAGoal_WithTheResultTheBallLeft()
+    public void Skipped_goal_cinematic_ends_as_a_goal_with_the_result_the_ball_left()
     {
         Launch(config => config with { sequenceType = Kickframe.KFSequenceType.GoalCinematic });
         Manager.SequenceResultData.PassesCounter = 2f;
@@ -213,7 +213,7 @@ public sealed class SequenceEndingTests : IDisposable
     }
 
     [Fact]
-    public void SkippedMissedGoalCinematic_EndsWithoutAGoal()
+    public void Skipped_MissedGoalCinematic_ends_without_a_goal()
     {
         Launch(config => config with { sequenceType = Kickframe.KFSequenceType.MissedGoalCinematic });
 
@@ -226,7 +226,7 @@ public sealed class SequenceEndingTests : IDisposable
     }
 
     [Fact]
-    public void GoalkeeperSequence_CannotBeSkipped()
+    public void GoalkeeperSequence_cannot_be_skipped()
     {
         Launch(config => config with { sequenceType = Kickframe.KFSequenceType.GoalkeeperSequence });
 
@@ -238,7 +238,7 @@ public sealed class SequenceEndingTests : IDisposable
     }
 
     [Fact]
-    public void ReplayOK_AllowsFailuresAgainOnceTheRewindHasStopped()
+    public void ReplayOK_allows_failures_again_once_the_rewind_has_stopped()
     {
         Launch();
         Manager.SequenceFail(5f);
@@ -254,7 +254,7 @@ public sealed class SequenceEndingTests : IDisposable
     }
 
     [Fact]
-    public void WithTheTestLauncher_AGoalRestartsThePlayInsteadOfEnding()
+    public void With_the_test_launcher_a_goal_restarts_the_play_instead_of_ending()
     {
         Launch(config => config with { skipCelebration = true, skipGoalReplay = true });
         new SceneObject("Launcher").AddComponent<KFEditorLauncher>();
@@ -270,7 +270,7 @@ public sealed class SequenceEndingTests : IDisposable
     }
 
     [Fact]
-    public void EmptyingForgetsTheStartAndPlayerAgents()
+    public void Emptying_forgets_the_start_and_player_agents()
     {
         Launch();
 
@@ -282,7 +282,7 @@ public sealed class SequenceEndingTests : IDisposable
     }
 
     [Fact]
-    public void WholeSequence_RaisesItsEventsInOrder_AsTheKfEventsLogShows()
+    public void Whole_sequence_raises_its_events_in_order_as_the_KF_events_log_shows()
     {
         Launch();
         var time = Quintor.TimeManagement.TimeScaleHelper.Instance!;

@@ -22,7 +22,7 @@ public sealed class SequenceLauncherTests : IDisposable
     }
 
     [Fact]
-    public void Launcher_BuildsTheFile_WritesItBack_AndTheKeysWalkTheContent()
+    public void Launcher_builds_the_file_writes_it_back_and_the_keys_walk_the_content()
     {
         var launcher = SequenceLauncher.Run("FreeKickWall");
         host.RunUntil(() => launcher.LastWrittenPath is not null, 120);
@@ -43,7 +43,7 @@ public sealed class SequenceLauncherTests : IDisposable
     }
 
     [Fact]
-    public void UnknownName_IsLoggedWithTheNamesThereAre()
+    public void Unknown_name_is_logged_with_the_names_there_are()
     {
         SequenceLauncher.Run("Nada");
         host.RunFrames(5);

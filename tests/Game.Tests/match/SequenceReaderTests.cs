@@ -29,7 +29,7 @@ public sealed class SequenceReaderTests : IDisposable
     }
 
     [Fact]
-    public void ContentFile_BuildsEveryObjectAtItsPlaceWithItsFields()
+    public void Content_file_builds_every_object_at_its_place_with_its_fields()
     {
         Assert.True(Build(manager, Content("PassAndShot")));
 
@@ -97,7 +97,7 @@ public sealed class SequenceReaderTests : IDisposable
     [InlineData("False", false)]
     [InlineData("", false)]
     [InlineData("0", true)]
-    public void UseGoalkeeper_DecidesWhetherTheGoalkeeperKeysAreRead(string? useGoalkeeper, bool used)
+    public void Use_goalkeeper_decides_whether_the_goalkeeper_keys_are_read(string? useGoalkeeper, bool used)
     {
         var goalkeeper = EngineObject.FindFirstOfType<PorteroIA>()!;
         var before = goalkeeper.Transform.Position;
@@ -118,7 +118,7 @@ public sealed class SequenceReaderTests : IDisposable
     }
 
     [Fact]
-    public void AbsentKeys_TakeTheReadersDefaults()
+    public void Absent_keys_take_the_readers_defaults()
     {
         Assert.True(Build(manager, Text(file => ((JsonObject)file["attack"]![1]!).Remove("id"))));
 
@@ -135,7 +135,7 @@ public sealed class SequenceReaderTests : IDisposable
     }
 
     [Fact]
-    public void LegacyShotKeys_AreReadOnlyWithoutTheNewerOnes()
+    public void Legacy_shot_keys_are_read_only_without_the_newer_ones()
     {
         Assert.True(Build(manager, Text(file =>
         {
@@ -158,7 +158,7 @@ public sealed class SequenceReaderTests : IDisposable
     }
 
     [Fact]
-    public void MustBeVisibleWeight_IsReadWithAMissingList_AndAListThatIsNoArrayIsIgnored()
+    public void MustBeVisibleWeight_is_read_with_a_missing_list_and_a_list_that_is_no_array_is_ignored()
     {
         Assert.True(Build(manager, Text(file => ActionPointEntry(file)["MustBeVisibleAgentsWeight"] = "0.8")));
         Assert.Equal(0.8f, manager.ActionPoints[0].GetComponent<ActionPoint>()!.MustBeVisibleWeight);
@@ -172,7 +172,7 @@ public sealed class SequenceReaderTests : IDisposable
     }
 
     [Fact]
-    public void DesmarkingElementWithoutAgentId_GivesTheActionPointAnEmptyList()
+    public void Desmarking_element_without_agent_id_gives_the_action_point_an_empty_list()
     {
         Assert.True(Build(manager, Text(file => ActionPointEntry(file)["DesmarkingAgents"] = JsonNode.Parse("""[ { "DesmarkPointId": "0" }, { "AgentId": "1", "DesmarkPointId": "0" } ]"""))));
 
@@ -180,7 +180,7 @@ public sealed class SequenceReaderTests : IDisposable
     }
 
     [Fact]
-    public void MissingMinigameKeys_WarnOnce_AndTheRestOfTheEntryIsStillRead()
+    public void Missing_minigame_keys_warn_once_and_the_rest_of_the_entry_is_still_read()
     {
         Assert.True(Build(manager, Text(file =>
         {
@@ -196,7 +196,7 @@ public sealed class SequenceReaderTests : IDisposable
     }
 
     [Fact]
-    public void BadMinigameValues_StayInsideTheirGuard()
+    public void Bad_minigame_values_stay_inside_their_guard()
     {
         Assert.True(Build(manager, Text(file =>
         {
@@ -213,7 +213,7 @@ public sealed class SequenceReaderTests : IDisposable
     }
 
     [Fact]
-    public void SharedAgentId_ResolvesToTheAttacker()
+    public void Shared_agent_id_resolves_to_the_attacker()
     {
         Assert.True(Build(manager, Text(file =>
         {
@@ -228,7 +228,7 @@ public sealed class SequenceReaderTests : IDisposable
     [InlineData("2", "False", false)]
     [InlineData("2", "True", true)]
     [InlineData("2", null, false)]
-    public void TweenLoop_FollowsItsKey(string duration, string? loop, bool loops)
+    public void Tween_loop_follows_its_key(string duration, string? loop, bool loops)
     {
         var tween = new JsonObject { ["from"] = "(0.0, 0.0, 0.0)", ["to"] = "(1.0, 0.0, 0.0)", ["duration"] = duration };
         if (loop is not null)
@@ -244,7 +244,7 @@ public sealed class SequenceReaderTests : IDisposable
     }
 
     [Fact]
-    public void TrainingProps_PlaceTheirChildrenAndFlagsFromTheirKeys()
+    public void Training_props_place_their_children_and_flags_from_their_keys()
     {
         Assert.True(Build(manager, Content("TrainingDrill")));
 
@@ -265,7 +265,7 @@ public sealed class SequenceReaderTests : IDisposable
     }
 
     [Fact]
-    public void BuildingTwice_LeavesOnlyTheSecondFilesObjects()
+    public void Building_twice_leaves_only_the_second_files_objects()
     {
         Assert.True(Build(manager, Content("PassAndShot")));
         var firstAgents = manager.AttackAgents;
@@ -282,7 +282,7 @@ public sealed class SequenceReaderTests : IDisposable
 
     [Theory]
     [MemberData(nameof(MalformedCases))]
-    public void MalformedFile_StopsTheBuildWithAnErrorNamingTheKey(string name)
+    public void Malformed_file_stops_the_build_with_an_error_naming_the_key(string name)
     {
         var (change, key) = MalformedFiles.Cases[name];
 
@@ -295,7 +295,7 @@ public sealed class SequenceReaderTests : IDisposable
     [InlineData("")]
     [InlineData("{")]
     [InlineData("[]")]
-    public void TextThatIsNoSequence_IsMalformed(string text)
+    public void Text_that_is_no_sequence_is_malformed(string text)
     {
         Assert.False(Build(manager, text));
     }
@@ -311,7 +311,7 @@ public sealed class SequenceReaderTests : IDisposable
 
     [Theory]
     [MemberData(nameof(UndecodableTexts))]
-    public void TextWithAnEscapeThatMakesNoCharacter_IsMalformedAndLogged(string text)
+    public void Text_with_an_escape_that_makes_no_character_is_malformed_and_logged(string text)
     {
         Assert.False(Build(manager, text));
 

@@ -24,7 +24,7 @@ public sealed class SequenceValuesTests
     [InlineData("(0, 3e38, 0)", false, 0f, 0f, 0f)]
     [InlineData("(0, 0, 1e39)", false, 0f, 0f, 0f)]
     [InlineData("(NaN, 0, 0)", false, 0f, 0f, 0f)]
-    public void Vectors(string text, bool ok, float x, float y, float z)
+    public void Bracketed_vectors(string text, bool ok, float x, float y, float z)
     {
         Assert.Equal(ok, SequenceValues.TryParseVector3(text, out var value));
         if (ok)
@@ -43,7 +43,7 @@ public sealed class SequenceValuesTests
     [InlineData("(0, 0, 0.0001, 0)", false, 0f, 0f, 0f, 0f)]
     [InlineData("(3e38, 0, 0, 1)", false, 0f, 0f, 0f, 0f)]
     [InlineData("(Infinity, 0, 0, 1)", false, 0f, 0f, 0f, 0f)]
-    public void Rotations(string text, bool ok, float x, float y, float z, float w)
+    public void Bracketed_rotations(string text, bool ok, float x, float y, float z, float w)
     {
         Assert.Equal(ok, SequenceValues.TryParseQuaternion(text, out var value));
         if (ok)
@@ -61,7 +61,7 @@ public sealed class SequenceValuesTests
     [InlineData("(-6,-4,12,10)", false)]
     [InlineData("-6,-4,12", false)]
     [InlineData("0,0,1e20,4", false)]
-    public void Zones(string text, bool ok) => Assert.Equal(ok, SequenceValues.TryParseZone(text, out _));
+    public void Comma_separated_zones(string text, bool ok) => Assert.Equal(ok, SequenceValues.TryParseZone(text, out _));
 
     [Theory]
     [InlineData("True", true, true)]
@@ -71,7 +71,7 @@ public sealed class SequenceValuesTests
     [InlineData("yes", false, false)]
     [InlineData("1", false, false)]
     [InlineData("", false, false)]
-    public void StrictBooleans(string text, bool ok, bool value)
+    public void Strict_booleans(string text, bool ok, bool value)
     {
         Assert.Equal(ok, SequenceValues.TryParseStrictBool(text, out var read));
         Assert.Equal(value, read && ok);
@@ -84,21 +84,21 @@ public sealed class SequenceValuesTests
     [InlineData("anything", true)]
     [InlineData("", false)]
     [InlineData(null, false)]
-    public void LenientBooleans(string? text, bool value) => Assert.Equal(value, SequenceValues.ParseLenientBool(text));
+    public void Lenient_booleans(string? text, bool value) => Assert.Equal(value, SequenceValues.ParseLenientBool(text));
 
     [Theory]
     [InlineData("12", 12)]
     [InlineData(" -3 ", -3)]
     [InlineData("3.5", 0)]
     [InlineData("x", 0)]
-    public void LenientIntegers(string text, int value) => Assert.Equal(value, SequenceValues.ParseLenientInt(text));
+    public void Lenient_integers(string text, int value) => Assert.Equal(value, SequenceValues.ParseLenientInt(text));
 
     [Theory]
     [InlineData("0.75", 0.75f)]
     [InlineData("-12", -12f)]
     [InlineData("1e30", 0f)]
     [InlineData("x", 0f)]
-    public void LenientNumbers(string text, float value) => Assert.Equal(value, SequenceValues.ParseLenientFloat(text));
+    public void Lenient_numbers(string text, float value) => Assert.Equal(value, SequenceValues.ParseLenientFloat(text));
 
     [Theory]
     [InlineData("MCD", true, KFTypes.AgentRol.MCD)]
@@ -106,7 +106,7 @@ public sealed class SequenceValuesTests
     [InlineData("mcd", false, KFTypes.AgentRol.LI)]
     [InlineData("42", false, KFTypes.AgentRol.LI)]
     [InlineData("Delantero", false, KFTypes.AgentRol.LI)]
-    public void EnumerationsByNameOrNumber(string text, bool ok, KFTypes.AgentRol value)
+    public void Enumerations_by_name_or_number(string text, bool ok, KFTypes.AgentRol value)
     {
         Assert.Equal(ok, SequenceValues.TryParseEnum<KFTypes.AgentRol>(text, out var read));
         if (ok)
@@ -116,7 +116,7 @@ public sealed class SequenceValuesTests
     }
 
     [Fact]
-    public void Writers_UseOneDecimalForVectorsAndTheGeneralFormForNumbers()
+    public void Writers_use_one_decimal_for_vectors_and_the_general_form_for_numbers()
     {
         Assert.Equal("(1.0, 0.0, -3.5)", SequenceValues.FormatVector(new Vector3(1f, 0f, -3.46f)));
         Assert.Equal("(0.0, 0.7, 0.0, 0.7)", SequenceValues.FormatRotation(new Quaternion(0f, 0.7071068f, 0f, 0.7071068f)));

@@ -33,7 +33,7 @@ public sealed class TimeScaleHelperTests : IDisposable
     }
 
     [Fact]
-    public void TimeOff_StopsTimeAndPhysics_SavesTheRewindPoint_AndTimeOnRestoresScaleAndStep()
+    public void Time_off_stops_time_and_physics_saves_the_rewind_point_and_time_on_restores_scale_and_step()
     {
         var steps = new SceneObject("Counter").AddComponent<PhysicsStepCounter>();
         time.EnableTimeInstantly();
@@ -59,7 +59,7 @@ public sealed class TimeScaleHelperTests : IDisposable
     }
 
     [Fact]
-    public void FailureStop_MakesNoSavePoint_TheNextTimeOffDoes()
+    public void Failure_stop_makes_no_save_point_the_next_time_off_does()
     {
         Notify(KFEventTypes.PlaySequenceFailed);
 
@@ -73,7 +73,7 @@ public sealed class TimeScaleHelperTests : IDisposable
     }
 
     [Fact]
-    public void DuringAReplay_TimeOffAndTimeOnAreIgnored_AndAnIgnoredFailureStillCancelsTheNextSavePoint()
+    public void During_a_replay_time_off_and_time_on_are_ignored_and_an_ignored_failure_still_cancels_the_next_save_point()
     {
         replay.Playing = true;
         Notify(KFEventTypes.PlaySequenceFailed);
@@ -91,7 +91,7 @@ public sealed class TimeScaleHelperTests : IDisposable
     }
 
     [Fact]
-    public void Slomo_EasesTheMultiplierOverRealTime_AndStopsNearTheTarget()
+    public void Slomo_eases_the_multiplier_over_real_time_and_stops_near_the_target()
     {
         time.Slomo(0.2f, 0.5f);
         host.RunFor(0.25f);
@@ -107,7 +107,7 @@ public sealed class TimeScaleHelperTests : IDisposable
     }
 
     [Fact]
-    public void WritingTheMultiplierWhileStopped_RestartsTheScaleButNotIsTimeOn()
+    public void Writing_the_multiplier_while_stopped_restarts_the_scale_but_not_IsTimeOn()
     {
         time.TimeOff();
 
@@ -118,7 +118,7 @@ public sealed class TimeScaleHelperTests : IDisposable
     }
 
     [Fact]
-    public void EnableTimeInstantly_ResetsTheMultiplier_CancelsSlowMotion_AndRaisesNothing()
+    public void EnableTimeInstantly_resets_the_multiplier_cancels_slow_motion_and_raises_nothing()
     {
         time.Slomo(0.2f, 1f);
         host.RunFor(0.2f);
@@ -133,7 +133,7 @@ public sealed class TimeScaleHelperTests : IDisposable
     }
 
     [Fact]
-    public void PauseHold_KeepsTimeStopped_WhileASlowMotionRampRuns_AndReleasingAppliesTheRamp()
+    public void Pause_hold_keeps_time_stopped_while_a_slow_motion_ramp_runs_and_releasing_applies_the_ramp()
     {
         time.Slomo(0.2f, 1f);
         host.RunFrames(3);
@@ -152,7 +152,7 @@ public sealed class TimeScaleHelperTests : IDisposable
     }
 
     [Fact]
-    public void FailureInATrainingMatch_DoesNotStopTime()
+    public void Failure_in_a_training_match_does_not_stop_time()
     {
         SceneManager.LoadScene(Kickframe.TrainingArtScene, LoadSceneMode.Additive);
 

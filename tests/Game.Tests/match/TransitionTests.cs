@@ -31,7 +31,7 @@ public sealed class TransitionTests : IDisposable
     }
 
     [Fact]
-    public void KickOff_ShowsTheWalkOutThenTheHandshake_AndEndsAfterTheFade()
+    public void Kick_off_shows_the_walk_out_then_the_handshake_and_ends_after_the_fade()
     {
         var startAt = Launch(Kickframe.KFTransitionType.StartMatch);
         var transitions = MatchTransitionsMNG.Instance!;
@@ -60,7 +60,7 @@ public sealed class TransitionTests : IDisposable
     }
 
     [Fact]
-    public void TapDuringTheWalkOut_EndsItAtOnce_TheHandshakeStillWaitsForItsOwnTap_EvenWithTimeHeldAtZero()
+    public void Tap_during_the_walk_out_ends_it_at_once_the_handshake_still_waits_for_its_own_tap_even_with_time_held_at_zero()
     {
         Launch(Kickframe.KFTransitionType.StartMatch);
         var transitions = MatchTransitionsMNG.Instance!;
@@ -85,7 +85,7 @@ public sealed class TransitionTests : IDisposable
     [InlineData(Kickframe.KFTransitionType.ExtraTime, KFEventTypes.MatchExtraTimeStart, false)]
     [InlineData(Kickframe.KFTransitionType.ExtraTimeHalfTime, KFEventTypes.MatchExtraTimeHalfTime, true)]
     [InlineData(Kickframe.KFTransitionType.PenaltyShootout, KFEventTypes.MatchPenaltyShootout, false)]
-    public void HalfTimeScenes_EndWhenTheirClipFiresItsEndEvent(Kickframe.KFTransitionType type, KFEventTypes started, bool goalkeeperOff)
+    public void Half_time_scenes_end_when_their_clip_fires_its_end_event(Kickframe.KFTransitionType type, KFEventTypes started, bool goalkeeperOff)
     {
         var startAt = Launch(type);
         var copy = MatchTransitionsMNG.Instance!.HalfTimeCopy!;
@@ -102,7 +102,7 @@ public sealed class TransitionTests : IDisposable
     }
 
     [Fact]
-    public void ASecondHalfTime_ReplacesTheCopy()
+    public void A_second_half_time_replaces_the_copy()
     {
         Launch(Kickframe.KFTransitionType.HalfTime);
         host.RunUntil(() => ends.Count > 0, 600);
@@ -120,7 +120,7 @@ public sealed class TransitionTests : IDisposable
     [InlineData(Kickframe.KFTransitionType.MatchEndDraw, false, "Draw", 6f)]
     [InlineData(Kickframe.KFTransitionType.MatchEndDefeat, true, "Defeat", 3f)]
     [InlineData((Kickframe.KFTransitionType)42, false, "Defeat", 6f)]
-    public void FullTime_PlaysThePairOfTheResult(Kickframe.KFTransitionType type, bool skipSecond, string result, float length)
+    public void Full_time_plays_the_pair_of_the_result(Kickframe.KFTransitionType type, bool skipSecond, string result, float length)
     {
         var startAt = Launch(type, skipSecond);
         host.RunUntil(() => ends.Count > 0, 900);
@@ -135,7 +135,7 @@ public sealed class TransitionTests : IDisposable
     }
 
     [Fact]
-    public void RandomCamera_ShowsExactlyOneOfTheCutScenesCameras()
+    public void Random_camera_shows_exactly_one_of_the_cut_scenes_cameras()
     {
         Launch(Kickframe.KFTransitionType.HalfTime);
         var cutScene = new SceneObject("Prueba");

@@ -22,7 +22,7 @@ public sealed class TuningTests : IDisposable
     }
 
     [Fact]
-    public void ShippedAsset_HoldsEveryValue_AndIsLoadedOnce()
+    public void Shipped_asset_holds_every_value_and_is_loaded_once()
     {
         var fields = typeof(KFPublicParams).GetFields(BindingFlags.Public | BindingFlags.Instance);
         var shipped = Assets.LoadText(KFPublicParams.AssetName)!;
@@ -38,7 +38,7 @@ public sealed class TuningTests : IDisposable
     }
 
     [Fact]
-    public void TheShippedAssetIsTheOnlyCopyOfTheValues_ANewAssetHoldsNone()
+    public void The_shipped_asset_is_the_only_copy_of_the_values_a_new_asset_holds_none()
     {
         var fresh = new KFPublicParams();
 
@@ -47,7 +47,7 @@ public sealed class TuningTests : IDisposable
     }
 
     [Fact]
-    public void MissingAsset_IsReportedAtEveryAccess_AndTheMatchKeepsItsPhysicsStep()
+    public void Missing_asset_is_reported_at_every_access_and_the_match_keeps_its_physics_step()
     {
         KFPublicParams.ProductName = "Nadie";
 
@@ -64,7 +64,7 @@ public sealed class TuningTests : IDisposable
     [InlineData(0f, KFPublicParams.DefaultFixedDelta)]
     [InlineData(-0.033f, KFPublicParams.DefaultFixedDelta)]
     [InlineData(float.NaN, KFPublicParams.DefaultFixedDelta)]
-    public void ThePhysicsStep_IsTheAssets_UnlessItIsNoPositiveStep(float written, float used)
+    public void The_physics_step_is_the_assets_unless_it_is_no_positive_step(float written, float used)
     {
         Assets.Register(KFPublicParams.AssetName, new KFPublicParams { FIXED_DELTA = written });
 
@@ -72,7 +72,7 @@ public sealed class TuningTests : IDisposable
     }
 
     [Fact]
-    public void TagsAndLayers_KeepTheirTexts()
+    public void Tags_and_layers_keep_their_texts()
     {
         Assert.Equal("TAG_AGENT_BALLTRIGGER", TAGS.TAG_AGENT_BALL_TRIGGER);
         Assert.Equal("TAG_GOAL_TRIGGER", TAGS.TAG_GOAL_TRIGGER);
@@ -81,7 +81,7 @@ public sealed class TuningTests : IDisposable
     }
 
     [Fact]
-    public void Enumerations_KeepTheirNumbers()
+    public void Enumerations_keep_their_numbers()
     {
         Assert.Equal(13, (int)KFTypes.SequenceType.Tutorial);
         Assert.Equal(15, (int)KFTypes.TrainingElement.NADA);
@@ -93,7 +93,7 @@ public sealed class TuningTests : IDisposable
     }
 
     [Fact]
-    public void PitchGeometry_PutsTheAttackedGoalAtPlusZ()
+    public void PitchGeometry_puts_the_attacked_goal_at_plus_Z()
     {
         Assert.Equal(new Vector3(0f, 0f, 45f), PitchGeometry.GoalCentre);
         Assert.Equal(new Vector3(0f, 0f, 34f), PitchGeometry.PenaltySpot);
@@ -104,7 +104,7 @@ public sealed class TuningTests : IDisposable
     }
 
     [Fact]
-    public void HeroStar_SpinsOnRealTime_AlsoWithTimeStopped()
+    public void Hero_star_spins_on_real_time_also_with_time_stopped()
     {
         var star = new SceneObject("Star").AddComponent<HeroStar>();
         Time.TimeScale = 0f;

@@ -15,7 +15,7 @@ public sealed class AnswerDeliveryTests : IDisposable
     public void Dispose() => online.Dispose();
 
     [Fact]
-    public void AnswersFromAWorker_ArriveOnTheMainThread_DuringAFrame_OncePerRequest()
+    public void Answers_from_a_worker_arrive_on_the_main_thread_during_a_frame_once_per_request()
     {
         var manager = online.LoggedInManager();
         online.Fake.AnswerFromWorker = true;
@@ -42,7 +42,7 @@ public sealed class AnswerDeliveryTests : IDisposable
     }
 
     [Fact]
-    public void AnAnswerGivenInsideTheSend_WaitsForTheNextFramesPump()
+    public void An_answer_given_inside_the_send_waits_for_the_next_frames_pump()
     {
         var manager = online.LoggedInManager();
         var answered = 0;
@@ -55,7 +55,7 @@ public sealed class AnswerDeliveryTests : IDisposable
     }
 
     [Fact]
-    public void ASecondAnswerToTheSameRequest_IsDropped_WithAWarning()
+    public void A_second_answer_to_the_same_request_is_dropped_with_a_warning()
     {
         var manager = online.LoggedInManager();
         online.Fake.AnswerTwice = true;
@@ -69,7 +69,7 @@ public sealed class AnswerDeliveryTests : IDisposable
     }
 
     [Fact]
-    public void ARequestWithoutAnswer_FailsWithUnavailableAfterItsTimeOut_AndALateAnswerIsDropped()
+    public void A_request_without_answer_fails_with_unavailable_after_its_time_out_and_a_late_answer_is_dropped()
     {
         Settings.SetFloat(BackendConnection.TimeoutSettingKey, 1f);
         var manager = online.LoggedInManager();
@@ -94,7 +94,7 @@ public sealed class AnswerDeliveryTests : IDisposable
     }
 
     [Fact]
-    public void ATransportThatThrows_GivesTheCallerAnUnavailableFailure()
+    public void A_transport_that_throws_gives_the_caller_an_unavailable_failure()
     {
         BackendConnection.TransportFactory = () => new ThrowingTransport();
         var manager = online.CreateManager();
@@ -109,7 +109,7 @@ public sealed class AnswerDeliveryTests : IDisposable
     }
 
     [Fact]
-    public void DestroyingTheManager_StopsItsPumpAndClosesItsTransport()
+    public void Destroying_the_manager_stops_its_pump_and_closes_its_transport()
     {
         var manager = online.LoggedInManager();
         var answered = 0;

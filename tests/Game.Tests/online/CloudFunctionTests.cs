@@ -23,7 +23,7 @@ public sealed class CloudFunctionTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Rows))]
-    public void Success_SendsTheFunctionWithItsParameters_LogsItsName_AndReplaysWhereTheTableSays(string name)
+    public void Success_sends_the_function_with_its_parameters_logs_its_name_and_replays_where_the_table_says(string name)
     {
         var row = CloudFunctionTable.Rows[name];
         online.QueueMarker(replayed, "marker");
@@ -44,7 +44,7 @@ public sealed class CloudFunctionTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Rows))]
-    public void Unavailable_QueuesTheRepeatOrResetRetries_AndReachesTheFailureCallbackWhereTheTableSays(string name)
+    public void Unavailable_queues_the_repeat_or_reset_retries_and_reaches_the_failure_callback_where_the_table_says(string name)
     {
         var row = CloudFunctionTable.Rows[name];
         online.Fake.FailFunction(row.Function, BackendErrorCodes.ServiceUnavailable, "down");
@@ -77,7 +77,7 @@ public sealed class CloudFunctionTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Rows))]
-    public void OtherFailures_QueueNothing_AndReachTheFailureCallbackWhereTheTableSays(string name)
+    public void Other_failures_queue_nothing_and_reach_the_failure_callback_where_the_table_says(string name)
     {
         var row = CloudFunctionTable.Rows[name];
         online.Fake.FailFunction(row.Function, BackendErrorCodes.InvalidRequest, "bad");
@@ -105,7 +105,7 @@ public sealed class CloudFunctionTests : IDisposable
     [InlineData("UnlockNewSeason", 401, false, false)]
     [InlineData("UnlockNewSeason", 403, true, false)]
     [InlineData("PayForNewSeason", 401, false, false)]
-    public void ResultCodes_ChooseBetweenTheCallbacks_OnASuccessfulAnswer(string name, int? code, bool succeeds, bool replays)
+    public void ResultCodes_choose_between_the_callbacks_on_a_successful_answer(string name, int? code, bool succeeds, bool replays)
     {
         var row = CloudFunctionTable.Rows[name];
         online.QueueMarker(replayed, "marker");
@@ -123,7 +123,7 @@ public sealed class CloudFunctionTests : IDisposable
     [Theory]
     [InlineData(BackendErrorCodes.ServiceUnavailable)]
     [InlineData(BackendErrorCodes.InvalidRequest)]
-    public void PayForRetry_AFailedCall_RunsOnlyItsFailureCallback(int code)
+    public void PayForRetry_a_failed_call_runs_only_its_failure_callback(int code)
     {
         var failed = 0;
         online.Fake.FailFunction("PayForRetryNew", code, "down");
@@ -137,7 +137,7 @@ public sealed class CloudFunctionTests : IDisposable
     }
 
     [Fact]
-    public void ConsumePopularityItems_CallsAgainUntilAllAreConsumed_WithANewRequestIdEachRound()
+    public void ConsumePopularityItems_calls_again_until_all_are_consumed_with_a_new_request_id_each_round()
     {
         online.Fake.AnswerFunction("ConsumePopularityItems", """{"AllConsumed":false}""")
             .AnswerFunction("ConsumePopularityItems", """{"AllConsumed":false}""")
@@ -155,7 +155,7 @@ public sealed class CloudFunctionTests : IDisposable
     }
 
     [Fact]
-    public void ConsumePopularityItems_GivesUpAfterItsRoundLimit_WithTheFailureCallback()
+    public void ConsumePopularityItems_gives_up_after_its_round_limit_with_the_failure_callback()
     {
         online.Fake.AlwaysFunction("ConsumePopularityItems", """{"AllConsumed":false}""");
 
@@ -168,7 +168,7 @@ public sealed class CloudFunctionTests : IDisposable
     }
 
     [Fact]
-    public void CollectPopularityCurrency_WithAFailingConsumption_CallsTheFailureOnce_AndNeverTheSuccess()
+    public void CollectPopularityCurrency_with_a_failing_consumption_calls_the_failure_once_and_never_the_success()
     {
         online.QueueMarker(replayed, "marker");
         online.Fake.AnswerFunction("CollectPopularityCurrency", """{"TotalCurrencyEarn":40}""");
@@ -183,7 +183,7 @@ public sealed class CloudFunctionTests : IDisposable
     }
 
     [Fact]
-    public void CollectPopularityCurrency_HandsOnTheCollectedReward_AfterTheConsumption()
+    public void CollectPopularityCurrency_hands_on_the_collected_reward_after_the_consumption()
     {
         var rewards = new List<int>();
         online.Fake.AnswerFunction("CollectPopularityCurrency", """{"TotalCurrencyEarn":40,"BaseCurrencyEarn":30,"TotalItemsMultiplier":1.25}""");
@@ -197,7 +197,7 @@ public sealed class CloudFunctionTests : IDisposable
     }
 
     [Fact]
-    public void FinishLevel_LostToAnOutage_CallsTheFailure_ThenTheRepeatDeliversTheResult()
+    public void FinishLevel_lost_to_an_outage_calls_the_failure_then_the_repeat_delivers_the_result()
     {
         var results = new List<PlayfabManager.VumoFinishLevelResponse?>();
         online.Fake.FailFunction("FinishLevel", BackendErrorCodes.ServiceUnavailable, "down");
@@ -222,7 +222,7 @@ public sealed class CloudFunctionTests : IDisposable
     [InlineData("GetCurrentPopularityValue", "null")]
     [InlineData("GetPopularityRangesRewards", "[1,2]")]
     [InlineData("ConsumePopularityItems", "null")]
-    public void ARequiredRecordMissingFromTheAnswer_RunsTheFailureCallback(string name, string result)
+    public void A_required_record_missing_from_the_answer_runs_the_failure_callback(string name, string result)
     {
         var row = CloudFunctionTable.Rows[name];
         online.Fake.AnswerFunction(row.Function, result);
@@ -235,7 +235,7 @@ public sealed class CloudFunctionTests : IDisposable
     }
 
     [Fact]
-    public void TypedResults_AreReadByFieldName()
+    public void Typed_results_are_read_by_field_name()
     {
         PlayfabManager.VumoEnergyResponse? energy = null;
         VumoProgressDataModels.VumoPopularityInitialInfo? info = null;

@@ -19,7 +19,7 @@ public sealed class DataOperationTests : IDisposable
     public void Dispose() => online.Dispose();
 
     [Fact]
-    public void UploadDataModel_SendsTheRecordsJsonAsTheTextOfData()
+    public void UploadDataModel_sends_the_records_JSON_as_the_text_of_data()
     {
         Manager.UploadDataModel(new PlayfabManager.PlayfabAgentStyleAndColor { Id = 3, Style = new AgentStyleAndColor { hairStyle = "Hair4" } }, null, null);
         online.Frame();
@@ -34,7 +34,7 @@ public sealed class DataOperationTests : IDisposable
     }
 
     [Fact]
-    public void GetComplexDataModel_LostToAnOutage_IsRepeatedWithTheSameText_AndAnswersTheSameCallback()
+    public void GetComplexDataModel_lost_to_an_outage_is_repeated_with_the_same_text_and_answers_the_same_callback()
     {
         var texts = new List<string?>();
         var errors = 0;
@@ -54,7 +54,7 @@ public sealed class DataOperationTests : IDisposable
     }
 
     [Fact]
-    public void DataModelFailures_NeverReachTheFailureCallback()
+    public void Data_model_failures_never_reach_the_failure_callback()
     {
         var errors = 0;
         online.Fake.AlwaysFail(BackendRoutes.Function("UploadDataModel"), BackendErrorCodes.InvalidRequest);
@@ -72,7 +72,7 @@ public sealed class DataOperationTests : IDisposable
     }
 
     [Fact]
-    public void GetTags_HandsOnTheTagTexts()
+    public void GetTags_hands_on_the_tag_texts()
     {
         var tags = new List<string>();
         online.Fake.AnswerFunction("GetTags", """{"Tags":["a","b"]}""");
@@ -87,7 +87,7 @@ public sealed class DataOperationTests : IDisposable
     [InlineData(200, 1, "GiveSoftCoins SUCCESSFUL")]
     [InlineData(405, 0, "GiveSoftCoins ERROR - Not tester")]
     [InlineData(500, 0, null)]
-    public void TesterFunctions_RunTheSuccessOnlyFor200_AndReplayWhateverTheCode(int code, int successes, string? line)
+    public void Tester_functions_run_the_success_only_for_200_and_replay_whatever_the_code(int code, int successes, string? line)
     {
         var granted = 0;
         online.QueueMarker(replayed, "marker");
@@ -106,7 +106,7 @@ public sealed class DataOperationTests : IDisposable
     }
 
     [Fact]
-    public void LeaderboardLines_TakeTheirExtraValuesFromTheTags_AndTheirCountryFromTheFirstLocation()
+    public void Leaderboard_lines_take_their_extra_values_from_the_tags_and_their_country_from_the_first_location()
     {
         var lines = new List<LeaderboardEntryModel>();
         online.Fake.Answer(BackendRoutes.Leaderboard, """
@@ -133,7 +133,7 @@ public sealed class DataOperationTests : IDisposable
     [InlineData(100)]
     [InlineData(50)]
     [InlineData(1)]
-    public void LeaderboardsAroundThePlayer_AskForTheirNumberOfLines(int amount)
+    public void Leaderboards_around_the_player_ask_for_their_number_of_lines(int amount)
     {
         var first = new List<string>();
         online.Fake.Answer(BackendRoutes.LeaderboardAroundPlayer, """{"Leaderboard":[{"PlayfabId":"ME"},{"PlayfabId":"OTHER"}]}""");
@@ -160,7 +160,7 @@ public sealed class DataOperationTests : IDisposable
     [Theory]
     [InlineData("""{"Data":{}}""", 0, "SIN Versión de savegame")]
     [InlineData("""{"Data":{"SaveVersion":{"Value":"7"}}}""", 7, "Versión de savegame: 7")]
-    public void GetSaveVerion_DeliversTheStoredNumberOrZero(string answer, int expected, string line)
+    public void GetSaveVerion_delivers_the_stored_number_or_zero(string answer, int expected, string line)
     {
         var versions = new List<int>();
         online.Fake.Answer(BackendRoutes.UserData, answer);
@@ -173,7 +173,7 @@ public sealed class DataOperationTests : IDisposable
     }
 
     [Fact]
-    public void AdsStore_ReadsEachItemsSwitchFromItsCustomData()
+    public void Ads_store_reads_each_items_switch_from_its_custom_data()
     {
         AdsStoreModel? store = null;
         online.Fake.Answer(BackendRoutes.Store, """
@@ -193,7 +193,7 @@ public sealed class DataOperationTests : IDisposable
     [InlineData("2.0.0", "2.0.0", true)]
     [InlineData("2.0.0", "2.0.1", true)]
     [InlineData("", "1.0.0", true)]
-    public void GetGameState_SendsASaveWrittenByANewerAppToTheIncorrectVersionCallback(string saveVersion, string app, bool correct)
+    public void GetGameState_sends_a_save_written_by_a_newer_app_to_the_incorrect_version_callback(string saveVersion, string app, bool correct)
     {
         Engine.DeviceInfo.SetAppVersion(app);
         var good = new List<VumoSaveData>();
@@ -211,7 +211,7 @@ public sealed class DataOperationTests : IDisposable
     }
 
     [Fact]
-    public void GetGameState_SendsTheEmptyRecord_AndAnEmptyProfileArrivesAsResult403()
+    public void GetGameState_sends_the_empty_record_and_an_empty_profile_arrives_as_result_403()
     {
         var saves = new List<VumoSaveData>();
         online.Fake.AnswerFunction("GetDataModel", """{"Result":403,"Id":0}""");
@@ -228,7 +228,7 @@ public sealed class DataOperationTests : IDisposable
     [Theory]
     [InlineData(false, false)]
     [InlineData(true, true)]
-    public void SetGameState_CallsBackOnlyAfterTheUploadAndThePlayerLevelBothSucceeded(bool levelSucceeds, bool calledBack)
+    public void SetGameState_calls_back_only_after_the_upload_and_the_player_level_both_succeeded(bool levelSucceeds, bool calledBack)
     {
         var done = 0;
         if (!levelSucceeds)
@@ -245,7 +245,7 @@ public sealed class DataOperationTests : IDisposable
     }
 
     [Fact]
-    public void LookAndOutfit_TravelWrappedInTheirModels()
+    public void Look_and_outfit_travel_wrapped_in_their_models()
     {
         var outfits = new List<CustomizationOutFit?>();
         var looks = new List<AgentStyleAndColor?>();
@@ -269,7 +269,7 @@ public sealed class DataOperationTests : IDisposable
     }
 
     [Fact]
-    public void GetVirtualCurrency_BuildsTheThreeBalances_WithTheRechargeFieldsAtZero()
+    public void GetVirtualCurrency_builds_the_three_balances_with_the_recharge_fields_at_zero()
     {
         PlayfabManager.VumoVirtualCurrencies? currencies = null;
         online.Fake.Answer(BackendRoutes.Inventory, """
@@ -286,7 +286,7 @@ public sealed class DataOperationTests : IDisposable
     }
 
     [Fact]
-    public void GetVirtualCurrency_Failing_LogsItsError_AndTheCallbackDoesNotCome()
+    public void GetVirtualCurrency_failing_logs_its_error_and_the_callback_does_not_come()
     {
         var calls = 0;
         online.Fake.Fail(BackendRoutes.Inventory, BackendErrorCodes.ServiceUnavailable);
@@ -300,7 +300,7 @@ public sealed class DataOperationTests : IDisposable
     }
 
     [Fact]
-    public void Catalogue_IsReadWithPricesBundlesAndCustomData_AndDoesNotReplay()
+    public void Catalogue_is_read_with_prices_bundles_and_custom_data_and_does_not_replay()
     {
         List<QuintorBackend.ClientModels.CatalogItem>? items = null;
         online.QueueMarker(replayed, "marker");
@@ -321,7 +321,7 @@ public sealed class DataOperationTests : IDisposable
     }
 
     [Fact]
-    public void AccountInformation_SetsTheDisplayNameAndFirstLogin()
+    public void Account_information_sets_the_display_name_and_first_login()
     {
         var names = new List<string>();
         online.Fake.Answer(BackendRoutes.AccountInfo, """{"PlayfabId":"PLAYER1","DisplayName":"Hero","FirstLogin":"2025-03-10T09:00:00Z"}""");
@@ -338,7 +338,7 @@ public sealed class DataOperationTests : IDisposable
     }
 
     [Fact]
-    public void UpdateDisplayName_RepeatedAfterAnOutage_SendsTheNameAgainWithoutTheCallback()
+    public void UpdateDisplayName_repeated_after_an_outage_sends_the_name_again_without_the_callback()
     {
         var names = new List<string>();
         online.Fake.Fail(BackendRoutes.DisplayName, BackendErrorCodes.ServiceUnavailable);
@@ -356,7 +356,7 @@ public sealed class DataOperationTests : IDisposable
     }
 
     [Fact]
-    public void WhileTheConnectionIsDeclaredImpossible_DataModelReadsSendNothing_AndQueueTheirRepeat()
+    public void While_the_connection_is_declared_impossible_data_model_reads_send_nothing_and_queue_their_repeat()
     {
         Manager.DebugImpossibleConnection = true;
         var disconnected = 0;
@@ -372,7 +372,7 @@ public sealed class DataOperationTests : IDisposable
     }
 
     [Fact]
-    public void ReflectionUtils_CopiesTheMembersOfTheSameNames()
+    public void ReflectionUtils_copies_the_members_of_the_same_names()
     {
         var origin = new ReflectionUtils.Origin { a = new() { ["x"] = 1 }, b = new() { ["y"] = "z" }, c = new() { ["w"] = 2.5f } };
         var destination = new ReflectionUtils.Destination();

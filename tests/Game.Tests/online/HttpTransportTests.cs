@@ -23,7 +23,7 @@ public sealed class HttpTransportTests
 
     [Theory]
     [MemberData(nameof(FailedStatuses))]
-    public async Task FailedStatuses_BecomeTheServicesCode_OrUnavailable_OrUnreadable(int status, string body, int code)
+    public async Task Failed_statuses_become_the_services_code_or_unavailable_or_unreadable(int status, string body, int code)
     {
         using var transport = new HttpBackendTransport(new Uri("http://backend.test/"), Wait, new StubHandler((HttpStatusCode)status, body));
 
@@ -34,7 +34,7 @@ public sealed class HttpTransportTests
     }
 
     [Fact]
-    public async Task ASuccess_CarriesTheBody_AndTheStoredAnswerMark_AndTheRequestCarriesItsHeaders()
+    public async Task A_success_carries_the_body_and_the_stored_answer_mark_and_the_request_carries_its_headers()
     {
         var handler = new StubHandler(HttpStatusCode.OK, """{"FunctionName":"BuyWithCoins","FunctionResult":{"Result":200}}""", replayed: true);
         using var transport = new HttpBackendTransport(new Uri("http://backend.test/base"), Wait, handler);
@@ -53,7 +53,7 @@ public sealed class HttpTransportTests
     }
 
     [Fact]
-    public async Task ARefusedConnection_IsUnavailable()
+    public async Task A_refused_connection_is_unavailable()
     {
         using var transport = new HttpBackendTransport(new Uri("http://127.0.0.1:" + ClosedPort() + "/"), Wait);
 
@@ -63,7 +63,7 @@ public sealed class HttpTransportTests
     }
 
     [Fact]
-    public async Task AServiceThatNeverAnswers_IsUnavailableAfterTheTimeOut()
+    public async Task A_service_that_never_answers_is_unavailable_after_the_time_out()
     {
         using var transport = new HttpBackendTransport(new Uri("http://backend.test/"), TimeSpan.FromMilliseconds(200), new StubHandler(HttpStatusCode.OK, "{}", hang: true));
 
@@ -74,7 +74,7 @@ public sealed class HttpTransportTests
     }
 
     [Fact]
-    public void TheRequestsText_NamesNeitherTheBodyNorTheTicket()
+    public void The_requests_text_names_neither_the_body_nor_the_ticket()
     {
         var request = new BackendRequest("login/device", """{"DeviceId":"my-device"}""", "id-7").WithTicket("secret");
 

@@ -48,7 +48,7 @@ public sealed class LiveServiceTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task TheLoginSequence_CreatesTheAccountOnce_AndLoadsTheServicesTuningValues()
+    public async Task The_login_sequence_creates_the_account_once_and_loads_the_services_tuning_values()
     {
         await StartServiceAsync();
         var manager = Manager();
@@ -74,7 +74,7 @@ public sealed class LiveServiceTests : IAsyncLifetime
 
     /// <summary>The service keeps the unlocked seasons itself, so an unlock the client claims without paying is not stored.</summary>
     [Fact]
-    public async Task ServerFunctions_RoundTrip_EnergyAndTheSaveRecord()
+    public async Task Server_functions_round_trip_energy_and_the_save_record()
     {
         await StartServiceAsync();
         var manager = await LoggedInAsync();
@@ -105,7 +105,7 @@ public sealed class LiveServiceTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task AStoppedService_GivesUnavailable_AndTheQueuedCallRunsOnceItIsBack()
+    public async Task A_stopped_service_gives_unavailable_and_the_queued_call_runs_once_it_is_back()
     {
         await StartServiceAsync();
         var manager = await LoggedInAsync();
@@ -136,7 +136,7 @@ public sealed class LiveServiceTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task ACallWhoseAnswerWasLost_IsAppliedOnceWhenReplayed()
+    public async Task A_call_whose_answer_was_lost_is_applied_once_when_replayed()
     {
         await StartServiceAsync();
         LossyTransport? lossy = null;
@@ -159,7 +159,7 @@ public sealed class LiveServiceTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task AMaintenanceWindow_StopsTheLoginWithACountdown()
+    public async Task A_maintenance_window_stops_the_login_with_a_countdown()
     {
         var now = DateTimeOffset.UtcNow;
         await StartServiceAsync(options => options.Maintenance = BackendMaintenance.Window(now.AddMinutes(-1), now.AddHours(1)));
@@ -178,7 +178,7 @@ public sealed class LiveServiceTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task ARequiredNewerVersion_AsksForTheUpdate()
+    public async Task A_required_newer_version_asks_for_the_update()
     {
         await StartServiceAsync(options => options.RequiredVersion = "2.0.0");
         var manager = Manager();

@@ -30,7 +30,7 @@ public sealed class LoginSequenceTests : IDisposable
 
     [Theory]
     [MemberData(nameof(MaintenanceCases))]
-    public void Maintenance_StopsTheLoginWithThePopup_OrLetsItGoOn(bool enabled, bool byDate, int remaining, double? countdown, bool goesOn)
+    public void Maintenance_stops_the_login_with_the_popup_or_lets_it_go_on(bool enabled, bool byDate, int remaining, double? countdown, bool goesOn)
     {
         var manager = Start();
         var maintenanceEvents = new List<float>();
@@ -65,7 +65,7 @@ public sealed class LoginSequenceTests : IDisposable
     [InlineData("2.0.0", "1.9.9", true)]
     [InlineData("1.9.9", "2.0.0", false)]
     [InlineData("1.3.10", "1.3.9", true)]
-    public void RequiredVersion_DecidesWhetherAnUpdateIsNeeded(string required, string app, bool updateNeeded)
+    public void RequiredVersion_decides_whether_an_update_is_needed(string required, string app, bool updateNeeded)
     {
         DeviceInfo.SetAppVersion(app);
         var manager = Start();
@@ -86,7 +86,7 @@ public sealed class LoginSequenceTests : IDisposable
     [InlineData("Android", "1.0.0", "9.0.0", false)]
     [InlineData("IPhonePlayer", "9.0.0", "1.0.0", false)]
     [InlineData("IPhonePlayer", "1.0.0", "9.0.0", true)]
-    public void RequiredVersion_ComesFromThePlatformsKey(string platform, string android, string ios, bool updateNeeded)
+    public void RequiredVersion_comes_from_the_platforms_key(string platform, string android, string ios, bool updateNeeded)
     {
         DeviceInfo.SetPlatform(platform);
         DeviceInfo.SetAppVersion("1.4.0");
@@ -100,7 +100,7 @@ public sealed class LoginSequenceTests : IDisposable
     }
 
     [Fact]
-    public void InTheEditor_AnyRequiredVersionPasses_AndTheDevelopmentTitleIsUsed()
+    public void In_the_editor_any_required_version_passes_and_the_development_title_is_used()
     {
         PlayfabManagerBase.EditorOverride = true;
         var manager = Start();
@@ -118,7 +118,7 @@ public sealed class LoginSequenceTests : IDisposable
     [InlineData("")]
     [InlineData("1.4")]
     [InlineData("one.two.three")]
-    public void AMissingOrMalformedRequiredVersion_PassesWithAWarning(string? required)
+    public void A_missing_or_malformed_required_version_passes_with_a_warning(string? required)
     {
         var manager = Start();
         var data = required is null ? Json.Node() : Json.Node(("ANDROID_VERSION", required));
@@ -132,7 +132,7 @@ public sealed class LoginSequenceTests : IDisposable
     }
 
     [Fact]
-    public void TitleData_OverwriteTheTuningValuesByName_BeforeTheVersionCheck()
+    public void TitleData_overwrite_the_tuning_values_by_name_before_the_version_check()
     {
         var manager = Start();
         online.Fake.Answer(BackendRoutes.TitleData, Json.Of(("Data", Json.Node(("MAX_ENERGY_UNITS", "20"), ("ENERGY_UNIT_RECOVERY_TIME", "6"), ("FOO", "1")))));
@@ -147,7 +147,7 @@ public sealed class LoginSequenceTests : IDisposable
     }
 
     [Fact]
-    public void MissingTitleData_IsRecordedWithTheCrashReporter_AndTheLoginGoesOn()
+    public void Missing_title_data_is_recorded_with_the_crash_reporter_and_the_login_goes_on()
     {
         var manager = Start();
         online.Fake.Answer(BackendRoutes.TitleData, "{}");
@@ -161,7 +161,7 @@ public sealed class LoginSequenceTests : IDisposable
     }
 
     [Fact]
-    public void AFailedLogin_EndsTheSequence_LogsTheFailure_AndIsNeverQueued()
+    public void A_failed_login_ends_the_sequence_logs_the_failure_and_is_never_queued()
     {
         var manager = Start();
         var disconnected = 0;
@@ -180,7 +180,7 @@ public sealed class LoginSequenceTests : IDisposable
     }
 
     [Fact]
-    public void AMaintenanceQueryLostToAnOutage_IsAskedAgainAfterTheNextSuccess_AndTheSequenceResumes()
+    public void A_maintenance_query_lost_to_an_outage_is_asked_again_after_the_next_success_and_the_sequence_resumes()
     {
         var manager = Start();
         online.Fake.FailFunction("GetMaintenanceInfo", BackendErrorCodes.ServiceUnavailable);
@@ -198,7 +198,7 @@ public sealed class LoginSequenceTests : IDisposable
     }
 
     [Fact]
-    public void ASuccessfulLogin_StoresThePlayerAndTicket_AndSendsTheTitleAndDevice()
+    public void A_successful_login_stores_the_player_and_ticket_and_sends_the_title_and_device()
     {
         var manager = Start();
 
@@ -218,7 +218,7 @@ public sealed class LoginSequenceTests : IDisposable
     [InlineData(false, "8D3F5C7E-1B2A-4C6D-9E0F-A1B2C3D4E5F6", true)]
     [InlineData(false, "another-device", false)]
     [InlineData(false, null, false)]
-    public void TheTitle_IsTheDevelopmentOne_WhenTestingIsSetOrTheDeviceIsListed(bool testing, string? listed, bool development)
+    public void The_title_is_the_development_one_when_testing_is_set_or_the_device_is_listed(bool testing, string? listed, bool development)
     {
         var manager = online.CreateManager(m =>
         {
@@ -232,7 +232,7 @@ public sealed class LoginSequenceTests : IDisposable
     }
 
     [Fact]
-    public void TheDeviceIdAndTheTicket_NeverAppearInTheLog()
+    public void The_device_id_and_the_ticket_never_appear_in_the_log()
     {
         var manager = Start();
         manager.VumoLogin(results.Add);
@@ -249,7 +249,7 @@ public sealed class LoginSequenceTests : IDisposable
     }
 
     [Fact]
-    public async Task ACrashReporterReadyBeforeTheLogin_GetsThePlayerIdInTheSequence()
+    public async Task A_crash_reporter_ready_before_the_login_gets_the_player_id_in_the_sequence()
     {
         var reporter = new SceneObject("CrashReports").AddComponent<CrashReportInit>();
         online.Frame();
@@ -263,7 +263,7 @@ public sealed class LoginSequenceTests : IDisposable
     }
 
     [Fact]
-    public async Task ACrashReporterReadyAfterTheLogin_GetsThePlayerIdFromTheHandler()
+    public async Task A_crash_reporter_ready_after_the_login_gets_the_player_id_from_the_handler()
     {
         using var gate = new ManualResetEventSlim();
         CrashReportService.StatusOverride = () =>
@@ -285,7 +285,7 @@ public sealed class LoginSequenceTests : IDisposable
     }
 
     [Fact]
-    public void TheCrashReportHandler_DoesNothingWhileThePlayerIdIsEmpty()
+    public void The_crash_report_handler_does_nothing_while_the_player_id_is_empty()
     {
         var manager = Start();
 
@@ -295,7 +295,7 @@ public sealed class LoginSequenceTests : IDisposable
     }
 
     [Fact]
-    public void Instance_FindsTheLiveManager_AndReportsWhenThereIsNone()
+    public void Instance_finds_the_live_manager_and_reports_when_there_is_none()
     {
         Assert.Null(PlayfabManager.Instance);
         Assert.True(online.Host.Log.Contains(LogLevel.Error, "Instance of PlayfabManager not found."));

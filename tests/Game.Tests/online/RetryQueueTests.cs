@@ -10,7 +10,7 @@ public sealed class RetryQueueTests : IDisposable
     public void Dispose() => online.Dispose();
 
     [Fact]
-    public void UnavailableFailures_QueueTheirRepeats_AndEachLaterSuccessReplaysOnlyTheOldest()
+    public void Unavailable_failures_queue_their_repeats_and_each_later_success_replays_only_the_oldest()
     {
         var manager = online.LoggedInManager();
         online.Fake.AlwaysFail(BackendRoutes.Function("OnCoinsObtained"), BackendErrorCodes.ServiceUnavailable);
@@ -44,7 +44,7 @@ public sealed class RetryQueueTests : IDisposable
     }
 
     [Fact]
-    public void AReplayThatFailsAgain_GoesToTheEndOfTheQueue()
+    public void A_replay_that_fails_again_goes_to_the_end_of_the_queue()
     {
         var manager = online.LoggedInManager();
         var replayed = new List<string>();
@@ -70,7 +70,7 @@ public sealed class RetryQueueTests : IDisposable
     [InlineData(BackendErrorCodes.InternalError)]
     [InlineData(BackendErrorCodes.UnreadableAnswer)]
     [InlineData(1010)]
-    public void FailuresWithOtherCodes_QueueNothing_AndAreLogged(int code)
+    public void Failures_with_other_codes_queue_nothing_and_are_logged(int code)
     {
         var manager = online.LoggedInManager();
         online.Fake.FailFunction("OnEnergyObtained", code, "refused");
@@ -83,7 +83,7 @@ public sealed class RetryQueueTests : IDisposable
     }
 
     [Fact]
-    public void ErrorProcess_WithoutARepeatAction_QueuesNothing()
+    public void ErrorProcess_without_a_repeat_action_queues_nothing()
     {
         var manager = online.LoggedInManager();
 
@@ -93,7 +93,7 @@ public sealed class RetryQueueTests : IDisposable
     }
 
     [Fact]
-    public void Banned_LogsOut_RaisesTheBan_AndKeepsTheConnectionLostFlag()
+    public void Banned_logs_out_raises_the_ban_and_keeps_the_connection_lost_flag()
     {
         var manager = online.LoggedInManager();
         var banned = 0;
@@ -115,7 +115,7 @@ public sealed class RetryQueueTests : IDisposable
     [Theory]
     [InlineData(true, true)]
     [InlineData(false, false)]
-    public void Unavailable_MarksTheConnectionLostOnlyWhenLoggedIn_AndAlwaysRaisesTheDisconnection(bool loggedInFirst, bool lostAfter)
+    public void Unavailable_marks_the_connection_lost_only_when_logged_in_and_always_raises_the_disconnection(bool loggedInFirst, bool lostAfter)
     {
         var manager = loggedInFirst ? online.LoggedInManager() : online.CreateManager();
         var disconnected = 0;
@@ -141,7 +141,7 @@ public sealed class RetryQueueTests : IDisposable
     }
 
     [Fact]
-    public void LoginAfterALoss_RaisesReconnectedBeforeConnected_AndOnlyOnce()
+    public void Login_after_a_loss_raises_reconnected_before_connected_and_only_once()
     {
         var manager = online.LoggedInManager();
         var events = new List<string>();
@@ -162,7 +162,7 @@ public sealed class RetryQueueTests : IDisposable
     }
 
     [Fact]
-    public void ARefusedSessionTicket_IsHandledAsUnavailable_SoTheCallWaitsForTheNextLogin()
+    public void A_refused_session_ticket_is_handled_as_unavailable_so_the_call_waits_for_the_next_login()
     {
         var manager = online.LoggedInManager();
         var energy = new List<int>();

@@ -6,7 +6,7 @@ namespace Game.Tests.Online;
 public sealed class SeasonRecordTests
 {
     [Fact]
-    public void ANewSeason_ConvertsToOneEmptyEntryPerLevel_InLevelOrder()
+    public void A_new_season_converts_to_one_empty_entry_per_level_in_level_order()
     {
         var raw = new VumoRawSeason(new VumoSeason(4));
 
@@ -19,7 +19,7 @@ public sealed class SeasonRecordTests
     }
 
     [Fact]
-    public void ASeason_SurvivesTheWireFormAndBack_WithItsStarsRecounted()
+    public void A_season_survives_the_wire_form_and_back_with_its_stars_recounted()
     {
         var season = new VumoSeason(1) { TotalStars = 99 };
         season.LevelStars[0] = [true, true, false];
@@ -40,7 +40,7 @@ public sealed class SeasonRecordTests
     }
 
     [Fact]
-    public void ShortOrMalformedWireLists_GiveOnlyTheLevelsTheyHold()
+    public void Short_or_malformed_wire_lists_give_only_the_levels_they_hold()
     {
         var raw = new VumoRawSeason
         {
@@ -58,7 +58,7 @@ public sealed class SeasonRecordTests
     }
 
     [Fact]
-    public void TheSeasonSize_FollowsTheTuningValue()
+    public void The_season_size_follows_the_tuning_value()
     {
         VumoValues.LEVELS_PER_SEASON = 12;
 

@@ -10,7 +10,7 @@ public sealed class TuningValuesTests : IDisposable
     public void Dispose() => online.Dispose();
 
     [Fact]
-    public void TitleData_OverwriteOnlyTheFieldsTheyName_AndEveryFieldIsLogged()
+    public void TitleData_overwrite_only_the_fields_they_name_and_every_field_is_logged()
     {
         var loaded = 0;
         PlayfabValues.OnConfigLoadedCallback += () => loaded++;
@@ -29,7 +29,7 @@ public sealed class TuningValuesTests : IDisposable
     }
 
     [Fact]
-    public async Task TitleData_ChangeTheValuesOfTheirWorldOnly_AndANewWorldStartsFromTheDefaults()
+    public async Task TitleData_change_the_values_of_their_world_only_and_a_new_world_starts_from_the_defaults()
     {
         new VumoValues().SetGameConfig(typeof(VumoValues), new Dictionary<string, string> { ["LEVELS_PER_SEASON"] = "12", ["COINS_RETRY_COST"] = "4" });
         var loggedIn = online.Host.World;
@@ -53,7 +53,7 @@ public sealed class TuningValuesTests : IDisposable
     [InlineData("ENERGY_UNIT_RECOVERY_TIME", "6", 6f)]
     [InlineData("ENERGY_UNIT_RECOVERY_TIME", "4.25", 4.25f)]
     [InlineData("FREE_RETRY_PROBABILITY", "0.5", 0.5f)]
-    public void DecimalValues_AreReadWithTheDotWhateverTheDevicesLanguage(string key, string text, float expected)
+    public void Decimal_values_are_read_with_the_dot_whatever_the_devices_language(string key, string text, float expected)
     {
         new VumoValues().SetGameConfig(typeof(VumoValues), new Dictionary<string, string> { [key] = text });
 
@@ -64,7 +64,7 @@ public sealed class TuningValuesTests : IDisposable
     [InlineData("max_energy_units", "20")]
     [InlineData("MAX_ENERGY_UNITS", "abc")]
     [InlineData("MAX_ENERGY_UNITS", "2.5")]
-    public void KeysOfAnotherCase_OrValuesThatDoNotFit_ChangeNothing(string key, string text)
+    public void Keys_of_another_case_or_values_that_do_not_fit_change_nothing(string key, string text)
     {
         new VumoValues().SetGameConfig(typeof(VumoValues), new Dictionary<string, string> { [key] = text });
 
@@ -73,7 +73,7 @@ public sealed class TuningValuesTests : IDisposable
     }
 
     [Fact]
-    public void WithoutTitleData_EveryFieldKeepsItsValue_AndTheOverrideStillLogsAndRaises()
+    public void Without_title_data_every_field_keeps_its_value_and_the_override_still_logs_and_raises()
     {
         var loaded = 0;
         PlayfabValues.OnConfigLoadedCallback += () => loaded++;
@@ -90,7 +90,7 @@ public sealed class TuningValuesTests : IDisposable
     [InlineData("true", true)]
     [InlineData("TRUE", true)]
     [InlineData("False", false)]
-    public void BooleanValues_IgnoreLetterCase(string text, bool expected)
+    public void Boolean_values_ignore_letter_case(string text, bool expected)
     {
         SampleValues.Flag = !expected;
 
@@ -101,7 +101,7 @@ public sealed class TuningValuesTests : IDisposable
     }
 
     [Fact]
-    public void IntegerArrays_TakeEachElementsNumber_AndZeroForWhatIsNoInteger()
+    public void Integer_arrays_take_each_elements_number_and_zero_for_what_is_no_integer()
     {
         new VumoValues().SetGameConfig(typeof(SampleValues), new Dictionary<string, string> { ["Levels"] = """[1, 2, "3", "x", 2.5]""" });
 
@@ -110,7 +110,7 @@ public sealed class TuningValuesTests : IDisposable
     }
 
     [Fact]
-    public void AFieldOfAnotherType_IsReportedAndLeftAlone()
+    public void A_field_of_another_type_is_reported_and_left_alone()
     {
         SampleValues.When = new DateTime(2020, 1, 1);
 

@@ -46,7 +46,7 @@ public sealed class AdsManagerTests : IDisposable
     [InlineData("rewarded resume", "success")]
     [InlineData("rewarded | resume | closed", "success")]
     [InlineData("closed closed | closed", "cancel")]
-    public void AShownVideo_EndsWithExactlyOneOutcome_OnTheMainThread_WhateverTheOrderOfItsReports(string reports, string expected)
+    public void A_shown_video_ends_with_exactly_one_outcome_on_the_main_thread_whatever_the_order_of_its_reports(string reports, string expected)
     {
         Video.IsLoaded = true;
         Request();
@@ -69,7 +69,7 @@ public sealed class AdsManagerTests : IDisposable
     }
 
     [Fact]
-    public void WithoutALoadedVideo_TheRequestLoadsOne_AndShowsItWhenTheLoadIsReported()
+    public void Without_a_loaded_video_the_request_loads_one_and_shows_it_when_the_load_is_reported()
     {
         var loadedHooks = 0;
         AdsManager.OnRewardedVideoAdLoadedDelegate += () => loadedHooks++;
@@ -87,7 +87,7 @@ public sealed class AdsManagerTests : IDisposable
     }
 
     [Fact]
-    public void AFailingLoad_EndsTheRequestWithTheError_AndALaterPreloadRaisesOnlyTheLoadedHook()
+    public void A_failing_load_ends_the_request_with_the_error_and_a_later_preload_raises_only_the_loaded_hook()
     {
         var hooks = new List<string>();
         AdsManager.OnRewardedVideoAdLoadedDelegate += () => hooks.Add("loaded");
@@ -109,7 +109,7 @@ public sealed class AdsManagerTests : IDisposable
     }
 
     [Fact]
-    public void ABackgroundPreloadThatFails_ReachesNoCaller()
+    public void A_background_preload_that_fails_reaches_no_caller()
     {
         ads.PreloadRewardedVideo();
         ScriptedAdvertPlatform.FromWorker(() => Video.ReportFailed("offline"));
@@ -119,7 +119,7 @@ public sealed class AdsManagerTests : IDisposable
     }
 
     [Fact]
-    public void PreloadingWhileARequestWaitsForItsVideo_KeepsItsCallbacksAndShowsWhenLoaded()
+    public void Preloading_while_a_request_waits_for_its_video_keeps_its_callbacks_and_shows_when_loaded()
     {
         Request();
         ads.PreloadRewardedVideo();
@@ -134,7 +134,7 @@ public sealed class AdsManagerTests : IDisposable
 
     /// <summary>The player leaves the app while a video shows and comes back without a word from the SDK.</summary>
     [Fact]
-    public void AReturnFromTheBackground_EndsAShownUnansweredVideoAsCancelled_AndAfterAnOutcomeRunsNothing()
+    public void A_return_from_the_background_ends_a_shown_unanswered_video_as_cancelled_and_after_an_outcome_runs_nothing()
     {
         Video.IsLoaded = true;
         Request();
@@ -151,7 +151,7 @@ public sealed class AdsManagerTests : IDisposable
     }
 
     [Fact]
-    public void AReturnFromTheBackground_BeforeTheVideoShowed_LeavesTheRequestWaiting()
+    public void A_return_from_the_background_before_the_video_showed_leaves_the_request_waiting()
     {
         Request();
 
@@ -165,7 +165,7 @@ public sealed class AdsManagerTests : IDisposable
 
     /// <summary>A second caller while the first still waits: the first hears its cancel (its loading popup closes), the second gets the video.</summary>
     [Fact]
-    public void ANewRequestWhileOneIsOpen_CancelsTheEarlierOne_AndEachHearsExactlyOneOutcome()
+    public void A_new_request_while_one_is_open_cancels_the_earlier_one_and_each_hears_exactly_one_outcome()
     {
         var first = new List<string>();
         var second = new List<string>();
@@ -187,7 +187,7 @@ public sealed class AdsManagerTests : IDisposable
     }
 
     [Fact]
-    public void ANewRequestWhileAnotherVideoShows_IgnoresTheReportsOfThatShowing_UntilItsOwnShows()
+    public void A_new_request_while_another_video_shows_ignores_the_reports_of_that_showing_until_its_own_shows()
     {
         var first = new List<string>();
         var second = new List<string>();
@@ -204,7 +204,7 @@ public sealed class AdsManagerTests : IDisposable
     }
 
     [Fact]
-    public void ThePreShowStep_RunsOnceJustBeforeTheVideoShows()
+    public void The_pre_show_step_runs_once_just_before_the_video_shows()
     {
         var steps = new List<string>();
         ads.RewardedVideo(null, null, null, () => steps.Add("pre-show at " + Video.Shows));
@@ -215,7 +215,7 @@ public sealed class AdsManagerTests : IDisposable
     }
 
     [Fact]
-    public void OnATestDevice_EveryLoadCarriesTheDevice_AndUsesTheSampleUnits()
+    public void On_a_test_device_every_load_carries_the_device_and_uses_the_sample_units()
     {
         var tester = Create(manager =>
         {
@@ -236,7 +236,7 @@ public sealed class AdsManagerTests : IDisposable
     }
 
     [Fact]
-    public void TheConsent_StaysFalseUntilThePlayerAnswers_AndReachesTheSdk()
+    public void The_consent_stays_false_until_the_player_answers_and_reaches_the_SDK()
     {
         Assert.False(ads.ConsentGiven);
         Assert.Null(platform.Consent);
@@ -248,7 +248,7 @@ public sealed class AdsManagerTests : IDisposable
     }
 
     [Fact]
-    public void AClientCreatedAfterTheManager_IsJoinedWhenTheManagerStarts()
+    public void A_client_created_after_the_manager_is_joined_when_the_manager_starts()
     {
         online.Fake.Always(BackendRoutes.Store, _ => BackendAnswer.Success("""{"StoreId":"AdsStore","Store":[{"ItemId":"Banner","CustomData":"{\"Enabled\":1}"}]}"""));
         var managed = Create(_ => { });
@@ -262,7 +262,7 @@ public sealed class AdsManagerTests : IDisposable
     }
 
     [Fact]
-    public void OffATestDevice_LoadsCarryNoDevice_AndUseTheGamesUnits()
+    public void Off_a_test_device_loads_carry_no_device_and_use_the_games_units()
     {
         ads.PreloadRewardedVideo();
 
@@ -275,7 +275,7 @@ public sealed class AdsManagerTests : IDisposable
     [InlineData("""[{"ItemId":"Banner","CustomData":"{\"Enabled\":0}"}]""", false, false)]
     [InlineData("""[{"ItemId":"Banner","CustomData":"{\"Enabled\":1}"},{"ItemId":"Interstitial","CustomData":"{\"Enabled\":2}"}]""", true, true)]
     [InlineData("""[{"ItemId":"Interstitial","CustomData":"{\"Enabled\":1}"},{"ItemId":"Other","CustomData":"{\"Enabled\":1}"}]""", false, true)]
-    public void TheSwitches_AreReadFromTheAdvertsStoreAfterEachConnection(string items, bool banner, bool interstitial)
+    public void The_switches_are_read_from_the_adverts_store_after_each_connection(string items, bool banner, bool interstitial)
     {
         online.Fake.Always(BackendRoutes.Store, _ => BackendAnswer.Success("{\"StoreId\":\"AdsStore\",\"Store\":" + items + "}"));
         online.CreateManager();
@@ -290,7 +290,7 @@ public sealed class AdsManagerTests : IDisposable
 
     /// <summary>The interstitial follows its switch: off, none is loaded or shown; on, it is cached once loaded and shown on request.</summary>
     [Fact]
-    public void TheInterstitial_IsLoadedAndShownOnlyWhileItsSwitchIsOn()
+    public void The_interstitial_is_loaded_and_shown_only_while_its_switch_is_on()
     {
         online.Fake.Always(BackendRoutes.Store, _ => BackendAnswer.Success("""{"StoreId":"AdsStore","Store":[{"ItemId":"Interstitial","CustomData":"{\"Enabled\":0}"}]}"""));
         online.CreateManager();
@@ -320,7 +320,7 @@ public sealed class AdsManagerTests : IDisposable
     }
 
     [Fact]
-    public void AReplacedInterstitial_SaysNothingAnyMore()
+    public void A_replaced_interstitial_says_nothing_any_more()
     {
         ads.RequestInterstitialAd();
         ads.RequestInterstitialAd();
@@ -336,7 +336,7 @@ public sealed class AdsManagerTests : IDisposable
     }
 
     [Fact]
-    public void TheBanner_CallsBackOnTheMainThreadOnceLoaded_AndShowsAndHides()
+    public void The_banner_calls_back_on_the_main_thread_once_loaded_and_shows_and_hides()
     {
         var threads = new List<int>();
         ads.RequestBanner(() => threads.Add(Environment.CurrentManagedThreadId));

@@ -30,7 +30,7 @@ public sealed class DesktopAdvertsTests : IDisposable
     private SimulatedAdvertScreen? Screen => EngineObject.FindFirstOfType<SimulatedAdvertScreen>();
 
     [Fact]
-    public void AVideoWatchedToItsEnd_GrantsTheRewardOnce_AndItsCloseButtonLeavesIt()
+    public void A_video_watched_to_its_end_grants_the_reward_once_and_its_close_button_leaves_it()
     {
         Request();
         WaitFor(() => Screen is not null, "the video screen");
@@ -49,7 +49,7 @@ public sealed class DesktopAdvertsTests : IDisposable
     }
 
     [Fact]
-    public void AVideoSkippedBeforeItsEnd_IsCancelled_WithoutAReward()
+    public void A_video_skipped_before_its_end_is_cancelled_without_a_reward()
     {
         Request();
         WaitFor(() => Screen is not null, "the video screen");
@@ -67,7 +67,7 @@ public sealed class DesktopAdvertsTests : IDisposable
     [Theory]
     [InlineData(DesktopAdvertPlatform.Fail, DesktopAdvertPlatform.FailMessage)]
     [InlineData(DesktopAdvertPlatform.NoFill, DesktopAdvertPlatform.NoFillMessage)]
-    public void ANetworkSetToFailOrToHaveNoFill_EndsTheRequestWithTheError_AndShowsNoScreen(string simulation, string message)
+    public void A_network_set_to_fail_or_to_have_no_fill_ends_the_request_with_the_error_and_shows_no_screen(string simulation, string message)
     {
         Settings.SetString(DesktopAdvertPlatform.SimulationKey, simulation);
         var failures = 0;
@@ -92,7 +92,7 @@ public sealed class DesktopAdvertsTests : IDisposable
     }
 
     [Fact]
-    public void AVideoAlreadyLoaded_ShowsAtOnce()
+    public void A_video_already_loaded_shows_at_once()
     {
         ads.PreloadRewardedVideo();
         WaitFor(() => World.Current.Find<IAdvertPlatform>()!.RewardedVideo.IsLoaded, "the preload");
@@ -104,7 +104,7 @@ public sealed class DesktopAdvertsTests : IDisposable
     }
 
     [Fact]
-    public void TheInterstitial_ShowsAScreenThePlayerCloses()
+    public void The_interstitial_shows_a_screen_the_player_closes()
     {
         ads.RequestInterstitialAd();
         WaitFor(() => ads.InterstitialCached, "the interstitial");
@@ -120,7 +120,7 @@ public sealed class DesktopAdvertsTests : IDisposable
     }
 
     [Fact]
-    public void TheBanner_IsAStripAtTheTopOfTheWindow_ShownAndHidden()
+    public void The_banner_is_a_strip_at_the_top_of_the_window_shown_and_hidden()
     {
         var loaded = 0;
         ads.RequestBanner(() => loaded++);

@@ -23,7 +23,7 @@ public sealed class ConnectionLostTests : IDisposable
     private Transform Layer => VumoMenu.GlobalCanvas!.Transform.Find(VumoNoConnection.PopUpLayer)!;
 
     [Fact]
-    public void BothTriesFailing_SwapThePopupForTheCheckPopupFiveSecondsOn_AndItsButtonStartsAgain()
+    public void Both_tries_failing_swap_the_popup_for_the_check_popup_five_seconds_on_and_its_button_starts_again()
     {
         game.Boot();
         game.Fake!.AlwaysFail(BackendRoutes.LoginWithDevice, BackendErrorCodes.ServiceUnavailable, "away");
@@ -64,7 +64,7 @@ public sealed class ConnectionLostTests : IDisposable
     }
 
     [Fact]
-    public void AFirstTryThatLogsIn_ClosesThePopupThreeSecondsOn_WithoutACheckPopup()
+    public void A_first_try_that_logs_in_closes_the_popup_three_seconds_on_without_a_check_popup()
     {
         game.Boot();
         var logins = Logins();
@@ -86,7 +86,7 @@ public sealed class ConnectionLostTests : IDisposable
 
     /// <summary>After a login the tries only log in again (the logged-in event: the profile loads again); the start-up is not run twice.</summary>
     [Fact]
-    public void AfterALogin_TheTriesLogInAgainWithoutTheStartUp()
+    public void After_a_login_the_tries_log_in_again_without_the_start_up()
     {
         game.Boot();
         var loads = game.Fake!.RequestsTo(BackendRoutes.Function("GetDataModel")).Count;
@@ -102,7 +102,7 @@ public sealed class ConnectionLostTests : IDisposable
 
     /// <summary>The service away from the start: the tries run the full start-up login, which goes on to the title once it gets through.</summary>
     [Fact]
-    public void BeforeTheFirstLogin_TheTriesRunTheStartUpLogin_AndTheStartUpGoesOn()
+    public void Before_the_first_login_the_tries_run_the_start_up_login_and_the_start_up_goes_on()
     {
         game.Fake!.Fail(BackendRoutes.LoginWithDevice, BackendErrorCodes.ServiceUnavailable, "away");
         FrontEndScenes.Boot();
@@ -119,7 +119,7 @@ public sealed class ConnectionLostTests : IDisposable
     }
 
     [Fact]
-    public void MoreDisconnectionsDuringTheTries_ChangeNothing()
+    public void More_disconnections_during_the_tries_change_nothing()
     {
         game.Boot();
         game.Fake!.AlwaysFail(BackendRoutes.LoginWithDevice, BackendErrorCodes.ServiceUnavailable, "away");

@@ -34,14 +34,14 @@ public sealed class MaintenanceCountdownTests : IDisposable
     [InlineData(1, 0, 0, 0, "1.00:00:00")]
     [InlineData(1, 2, 0, 0, "1.02:00:00")]
     [InlineData(12, 3, 4, 5, "12.03:04:05")]
-    public void TheTimeLeft_IsHoursMinutesAndSecondsOfTwoDigits_WithTheDaysInFrontFromOneDayOn(int days, int hours, int minutes, int seconds, string text)
+    public void The_time_left_is_hours_minutes_and_seconds_of_two_digits_with_the_days_in_front_from_one_day_on(int days, int hours, int minutes, int seconds, string text)
     {
         Assert.Equal(text, MaintenanceGUI.Format(new TimeSpan(days, hours, minutes, seconds)));
         Assert.Equal(text, Shown(new TimeSpan(days, hours, minutes, seconds), false).Date);
     }
 
     [Fact]
-    public void NinetySeconds_CountDownOncePerRealSecond_AndEndWithTheResetText()
+    public void Ninety_seconds_count_down_once_per_real_second_and_end_with_the_reset_text()
     {
         var popup = Open(TimeSpan.FromSeconds(90), false);
         Assert.Equal("00:01:30", Date(popup));
@@ -60,7 +60,7 @@ public sealed class MaintenanceCountdownTests : IDisposable
     }
 
     [Fact]
-    public void NoTimeLeft_ShowsZeroOnce_ThenTheResetText()
+    public void No_time_left_shows_zero_once_then_the_reset_text()
     {
         var popup = Open(TimeSpan.Zero, false);
         Assert.Equal("00:00:00", Date(popup));
@@ -73,7 +73,7 @@ public sealed class MaintenanceCountdownTests : IDisposable
     [Theory]
     [InlineData(false, "K_Maintenance", "K_Maintenance_Ends")]
     [InlineData(true, "K_Maintenance_Future", "K_Maintenance_Starts")]
-    public void AMaintenanceStillToCome_SaysSo(bool future, string info, string dateInfo)
+    public void A_maintenance_still_to_come_says_so(bool future, string info, string dateInfo)
     {
         var (infoText, dateInfoText, _) = Shown(TimeSpan.FromMinutes(5), future);
 
@@ -81,7 +81,7 @@ public sealed class MaintenanceCountdownTests : IDisposable
     }
 
     [Fact]
-    public void AMaintenanceWithoutAKnownEnd_CountsNothing()
+    public void A_maintenance_without_a_known_end_counts_nothing()
     {
         Assert.NotNull(PopupLauncher.MaintenancePopup(layer, null, false));
         host.RunFrame();

@@ -42,7 +42,7 @@ public sealed class CatalogueTests : IDisposable
     public void Dispose() => online.Dispose();
 
     [Fact]
-    public void AConnection_LoadsTheInventoryThenTheCatalogue_AndSplitsTheOwnedItemsByClassAndUses()
+    public void A_connection_loads_the_inventory_then_the_catalogue_and_splits_the_owned_items_by_class_and_uses()
     {
         var order = new List<string>();
         inventory.OnInventoryObtained += () => order.Add("inventory");
@@ -60,7 +60,7 @@ public sealed class CatalogueTests : IDisposable
     }
 
     [Fact]
-    public void TheCatalogue_KeepsItsOrder_ReadsPricesBundlesAndCustomData_AndListsTheConsumableBoostersInOrder()
+    public void The_catalogue_keeps_its_order_reads_prices_bundles_and_custom_data_and_lists_the_consumable_boosters_in_order()
     {
         LoadBoth();
 
@@ -84,7 +84,7 @@ public sealed class CatalogueTests : IDisposable
     [InlineData(5, "Personalization", new[] { "Hair01", "Hair07" })]
     [InlineData(1, "Popularity", new[] { "MediaAction1" })]
     [InlineData(2, "Popularity", new[] { "MediaAction1", "MediaAction2" })]
-    public void UnlockedItems_AreThoseOfTheClassWithCustomDataUpToTheValue(int popularity, string itemClass, string[] expected)
+    public void Unlocked_items_are_those_of_the_class_with_custom_data_up_to_the_value(int popularity, string itemClass, string[] expected)
     {
         LoadBoth();
 
@@ -92,7 +92,7 @@ public sealed class CatalogueTests : IDisposable
     }
 
     [Fact]
-    public void AnItemAddedLocally_IsOwnedAtOnce_ButCountsAsAWardrobeItemOnlyAfterTheNextFetch()
+    public void An_item_added_locally_is_owned_at_once_but_counts_as_a_wardrobe_item_only_after_the_next_fetch()
     {
         LoadBoth();
 
@@ -107,7 +107,7 @@ public sealed class CatalogueTests : IDisposable
     }
 
     [Fact]
-    public void AnIdTheCatalogueDoesNotHold_IsNotAdded()
+    public void An_id_the_catalogue_does_not_hold_is_not_added()
     {
         LoadBoth();
 
@@ -118,7 +118,7 @@ public sealed class CatalogueTests : IDisposable
     }
 
     [Fact]
-    public void ASecondConnection_LoadsBothAgain_AndReplacesTheLocalAdditions()
+    public void A_second_connection_loads_both_again_and_replaces_the_local_additions()
     {
         LoadBoth();
         inventory.AddItemToInventory("Hair07");
@@ -131,7 +131,7 @@ public sealed class CatalogueTests : IDisposable
     }
 
     [Fact]
-    public void AClientCreatedAfterTheManager_IsJoinedWhenTheManagerStarts()
+    public void A_client_created_after_the_manager_is_joined_when_the_manager_starts()
     {
         EngineObject.DestroyImmediate(online.Manager.SceneObject);
         var late = new SceneObject("Late").AddComponent<InventoryAndCatalogMNG>();
@@ -145,7 +145,7 @@ public sealed class CatalogueTests : IDisposable
     }
 
     [Fact]
-    public void AFailedInventoryFetch_EndsTheLoad_WithItsLogLine()
+    public void A_failed_inventory_fetch_ends_the_load_with_its_log_line()
     {
         online.Fake.AlwaysFail(BackendRoutes.Inventory, BackendErrorCodes.InternalError);
 

@@ -11,7 +11,7 @@ namespace Game.Tests.Online.Economy;
 public sealed class MediaActionTests
 {
     [Fact]
-    public async Task EachButtonSellsTheBoosterOfItsSlot_WithItsPriceAndBonus_AndStartsForSale()
+    public async Task Each_button_sells_the_booster_of_its_slot_with_its_price_and_bonus_and_starts_for_sale()
     {
         await using var live = new LiveEconomy();
         await live.StartAsync();
@@ -26,7 +26,7 @@ public sealed class MediaActionTests
     }
 
     [Fact]
-    public async Task ATapBuysTheBooster_OwnedAtOnce_ChargedOnTheService_AndASecondTapBuysNothing()
+    public async Task A_tap_buys_the_booster_owned_at_once_charged_on_the_service_and_a_second_tap_buys_nothing()
     {
         await using var live = new LiveEconomy();
         await live.StartAsync();
@@ -49,7 +49,7 @@ public sealed class MediaActionTests
 
     /// <summary>A reward of the cycle waits: nothing is sold until it is collected; an owned booster stays on.</summary>
     [Fact]
-    public async Task WhileACycleRewardWaits_TheBoostersForSaleWait_AndIgnoreTaps()
+    public async Task While_a_cycle_reward_waits_the_boosters_for_sale_wait_and_ignore_taps()
     {
         await using var live = new LiveEconomy();
         await live.StartAsync();
@@ -71,7 +71,7 @@ public sealed class MediaActionTests
     }
 
     [Fact]
-    public async Task TheRewardComingAvailable_PutsTheBoostersForSaleOnHold()
+    public async Task The_reward_coming_available_puts_the_boosters_for_sale_on_hold()
     {
         await using var live = new LiveEconomy();
         await live.StartAsync();
@@ -84,7 +84,7 @@ public sealed class MediaActionTests
 
     /// <summary>Too few coins: the message (coins in lower case) and the no-coins cue; its button hides the tabs and opens the shop on its coins page.</summary>
     [Fact]
-    public async Task WithoutTheCoins_TheMessageLeadsToTheCoinShop_AndNothingIsBought()
+    public async Task Without_the_coins_the_message_leads_to_the_coin_shop_and_nothing_is_bought()
     {
         await using var live = new LiveEconomy();
         await live.StartAsync();
@@ -106,7 +106,7 @@ public sealed class MediaActionTests
 
     /// <summary>The device believed it had the coins; the service refuses the charge, and the inventory and the balances are read again.</summary>
     [Fact]
-    public async Task APurchaseTheServiceRefuses_IsUndoneByReadingTheInventoryAndTheBalances()
+    public async Task A_purchase_the_service_refuses_is_undone_by_reading_the_inventory_and_the_balances()
     {
         await using var live = new LiveEconomy();
         await live.StartAsync();

@@ -41,7 +41,7 @@ public sealed class PopularityTests : IDisposable
     [InlineData(499, 1, 100, 500, false)]
     [InlineData(500, 2, 500, null, true)]
     [InlineData(700, 2, 500, null, true)]
-    public void TheRangeQueries_PlaceAPopularityAmongTheRanges(int value, int index, int range, int? next, bool highest)
+    public void The_range_queries_place_a_popularity_among_the_ranges(int value, int index, int range, int? next, bool highest)
     {
         LoadWithPopularity(value, value);
 
@@ -60,7 +60,7 @@ public sealed class PopularityTests : IDisposable
     [InlineData(95, """["a","b"]""", true)]
     [InlineData(5, "[]", false)]
     [InlineData(60, "null", false)]
-    public void ARewardIsPending_WhenFewerAreClaimedThanThePopularityReached(int value, string claimed, bool pending)
+    public void A_reward_is_pending_when_fewer_are_claimed_than_the_popularity_reached(int value, string claimed, bool pending)
     {
         online.Fake.AlwaysFunction("GetPopularityRangesRewards",
             """{"Result":200,"Rewards":[{"RewardId":"a","MinPopularity":10},{"RewardId":"b","MinPopularity":50},{"RewardId":"c","MinPopularity":90}],"ClaimedRewards":""" + claimed + "}");
@@ -70,7 +70,7 @@ public sealed class PopularityTests : IDisposable
     }
 
     [Fact]
-    public void BeforeAnyTableArrives_TheQueriesAnswerNothingWaiting()
+    public void Before_any_table_arrives_the_queries_answer_nothing_waiting()
     {
         Assert.Equal(-1, popularity.GetCurrentRangeIndex());
         Assert.Null(popularity.GetCurrentRange());
@@ -83,7 +83,7 @@ public sealed class PopularityTests : IDisposable
     [InlineData(50, 7)]
     [InlineData(100, 9)]
     [InlineData(600, 9)]
-    public void TheBonusRow_IsTheOneAtTheIndexOfTheFirstRangeAbove_OrTheLast(int value, int cycleWithoutMatch)
+    public void The_bonus_row_is_the_one_at_the_index_of_the_first_range_above_or_the_last(int value, int cycleWithoutMatch)
     {
         LoadWithPopularity(value, value);
 
@@ -91,7 +91,7 @@ public sealed class PopularityTests : IDisposable
     }
 
     [Fact]
-    public void TheLoad_AsksRangesAndRewardsAtOnce_TheBonusAfterTheRanges_ThenSettlesTheCycle_AndFinishesWithTheCollectTime()
+    public void The_load_asks_ranges_and_rewards_at_once_the_bonus_after_the_ranges_then_settles_the_cycle_and_finishes_with_the_collect_time()
     {
         online.Fake.Hold(BackendRoutes.Function("GetPopularityRangesRewards"));
         var finished = 0;
@@ -113,7 +113,7 @@ public sealed class PopularityTests : IDisposable
 
     /// <summary>A fetched 3.9 s counts 2 and 1 and ends 3 s after the fetch, one tick per real second with the wait first.</summary>
     [Fact]
-    public void TheCountdown_WaitsASecondBeforeEachStep_AndEndsWithTheRewardAvailable_ThenSettlesAgain()
+    public void The_countdown_waits_a_second_before_each_step_and_ends_with_the_reward_available_then_settles_again()
     {
         online.Fake.AlwaysFunction("GetNextCollectTime", """{"Result":200,"RemainingCollectTimeInSeconds":3.9}""");
         popularity.FetchCollectTime(null);
@@ -136,7 +136,7 @@ public sealed class PopularityTests : IDisposable
 
     /// <summary>Thirty seconds counted in frames of 0.03 s: the ticks keep to the real clock instead of adding a frame's lateness each second.</summary>
     [Fact]
-    public void TheCountdown_KeepsTimeAtAnyFrameRate()
+    public void The_countdown_keeps_time_at_any_frame_rate()
     {
         online.Fake.AlwaysFunction("GetNextCollectTime", """{"Result":200,"RemainingCollectTimeInSeconds":30}""");
         popularity.FetchCollectTime(null);
@@ -157,7 +157,7 @@ public sealed class PopularityTests : IDisposable
     [InlineData(0f)]
     [InlineData(0.4f)]
     [InlineData(1f)]
-    public void ACollectTimeOfASecondOrLess_WaitsASecondBeforeSettlingAgain(float seconds)
+    public void A_collect_time_of_a_second_or_less_waits_a_second_before_settling_again(float seconds)
     {
         online.Fake.AlwaysFunction("GetNextCollectTime", "{\"Result\":200,\"RemainingCollectTimeInSeconds\":" + Invariant.Format(seconds) + "}");
         popularity.FetchCollectTime(null);
@@ -176,7 +176,7 @@ public sealed class PopularityTests : IDisposable
     }
 
     [Fact]
-    public void TimeInTheBackground_IsTakenOffTheCountdown_NeverBelowZero_AndTheNextTickEndsIt()
+    public void Time_in_the_background_is_taken_off_the_countdown_never_below_zero_and_the_next_tick_ends_it()
     {
         online.Fake.AlwaysFunction("GetNextCollectTime", """{"Result":200,"RemainingCollectTimeInSeconds":100}""");
         popularity.FetchCollectTime(null);
@@ -192,7 +192,7 @@ public sealed class PopularityTests : IDisposable
     }
 
     [Fact]
-    public void TimeInTheBackground_ShorterThanTheCountdown_LeavesTheRest()
+    public void Time_in_the_background_shorter_than_the_countdown_leaves_the_rest()
     {
         online.Fake.AlwaysFunction("GetNextCollectTime", """{"Result":200,"RemainingCollectTimeInSeconds":300}""");
         popularity.FetchCollectTime(null);
@@ -209,7 +209,7 @@ public sealed class PopularityTests : IDisposable
     [InlineData(0.99f, new[] { "updated" })]
     [InlineData(1f, new[] { "penalty 12", "updated" })]
     [InlineData(3f, new[] { "penalty 12", "updated" })]
-    public void ASettlement_RaisesThePenaltyForAWholeCycleWithoutPlay_BeforeThePopularityUpdate(float cycles, string[] expected)
+    public void A_settlement_raises_the_penalty_for_a_whole_cycle_without_play_before_the_popularity_update(float cycles, string[] expected)
     {
         online.Fake.AlwaysFunction("UpdateReward",
             "{\"Result\":200,\"CyclesWithoutPlaying\":" + Invariant.Format(cycles) + ",\"TotalPenalty\":12,\"CurrentPopularityReward\":{\"TotalCurrencyEarn\":60}}");
@@ -225,7 +225,7 @@ public sealed class PopularityTests : IDisposable
     }
 
     [Fact]
-    public void ARefusedSettlement_LeavesNoRewardWaiting_AndRestartsNoCountdown()
+    public void A_refused_settlement_leaves_no_reward_waiting_and_restarts_no_countdown()
     {
         online.Fake.AlwaysFunction("UpdateReward", """{"Result":200,"CurrentPopularityReward":{"TotalCurrencyEarn":60}}""");
         popularity.UpdateReward(null);
@@ -245,7 +245,7 @@ public sealed class PopularityTests : IDisposable
     }
 
     [Fact]
-    public void ConsumingTheBoosters_RaisesItsEvent_AndAFailureOnlyLogs()
+    public void Consuming_the_boosters_raises_its_event_and_a_failure_only_logs()
     {
         var consumed = 0;
         popularity.OnConsumedMediaActions += () => consumed++;
@@ -265,7 +265,7 @@ public sealed class PopularityTests : IDisposable
     }
 
     [Fact]
-    public void AHandlerThatFails_DoesNotKeepTheOthersFromHearingTheEvent()
+    public void A_handler_that_fails_does_not_keep_the_others_from_hearing_the_event()
     {
         popularity.OnPopularityUpdated += () => throw new InvalidOperationException("broken screen");
         popularity.OnPopularityUpdated += () => events.Add("second");

@@ -23,7 +23,7 @@ public sealed class RefusalTests
 
     [Theory]
     [MemberData(nameof(Calls))]
-    public async Task ARefusedCall_ReachesOnlyItsFailureCallback(string call)
+    public async Task A_refused_call_reaches_only_its_failure_callback(string call)
     {
         await using var live = new LiveEconomy();
         await live.StartAsync();

@@ -38,7 +38,7 @@ public sealed class ShopRefusalTests : IDisposable
     [Theory]
     [InlineData("LikesPack1", ProductType.LIKE, 1017)]
     [InlineData("EnergyRefill", ProductType.ENERGY, 1000)]
-    public void APurchaseTheServiceRefusesWithAFailure_IsUndoneByReadingTheBalances(string product, ProductType tab, int code)
+    public void A_purchase_the_service_refuses_with_a_failure_is_undone_by_reading_the_balances(string product, ProductType tab, int code)
     {
         game.Fake!.AlwaysFail(BackendRoutes.Function("BuyWithCoins"), code, "refused");
         game.Profile.SetCoins(30);
@@ -54,7 +54,7 @@ public sealed class ShopRefusalTests : IDisposable
 
     /// <summary>A purchase the service was away for is neither kept nor undone yet: it is sent again after the next answer, and that answer decides.</summary>
     [Fact]
-    public void APurchaseTheServiceWasAwayFor_WaitsForItsRepeat()
+    public void A_purchase_the_service_was_away_for_waits_for_its_repeat()
     {
         game.Fake!.Fail(BackendRoutes.Function("BuyWithCoins"), BackendErrorCodes.ServiceUnavailable, "away");
         game.Profile.SetCoins(30);
@@ -71,7 +71,7 @@ public sealed class ShopRefusalTests : IDisposable
     [Theory]
     [InlineData("CoinsVideo", ProductType.COIN, Shop.CoinVideosTodayKey, Shop.LastCoinVideoDateKey, Shop.EnergyVideosTodayKey)]
     [InlineData("EnergyVideo", ProductType.ENERGY, Shop.EnergyVideosTodayKey, Shop.LastEnergyVideoDateKey, Shop.CoinVideosTodayKey)]
-    public void AWatchedVideo_CountsForItsKind_WithAnIsoDate(string product, ProductType tab, string countKey, string dateKey, string otherKey)
+    public void A_watched_video_counts_for_its_kind_with_an_ISO_date(string product, ProductType tab, string countKey, string dateKey, string otherKey)
     {
         CultureInfo.CurrentCulture = DottedDateCulture();
         var shop = OpenShop(tab);

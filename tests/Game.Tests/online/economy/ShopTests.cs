@@ -50,7 +50,7 @@ public sealed class ShopTests
 
     [Theory]
     [MemberData(nameof(Paths))]
-    public async Task ATappedProduct_IsRefusedWithItsMessage_OrGrantedAndChargedAsTheServiceAgrees(
+    public async Task A_tapped_product_is_refused_with_its_message_or_granted_and_charged_as_the_service_agrees(
         string product, ProductType tab, Setup setup, string? message, int coins, int energy, int likes)
     {
         await using var live = new LiveEconomy();

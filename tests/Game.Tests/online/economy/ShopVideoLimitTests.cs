@@ -38,7 +38,7 @@ public sealed class ShopVideoLimitTests : IDisposable
     [InlineData(5, "2024-12-31T12:00:00", true, 0)]
     [InlineData(3, "10/03/2025 08:00:00", true, 0)]
     [InlineData(3, "not a date", true, 0)]
-    public void AVideoIsAvailable_WhileTheDaysCountIsBelowTheLimit_AndANewDayStartsFromZero(int? count, string? lastDate, bool available, int countAfter)
+    public void A_video_is_available_while_the_days_count_is_below_the_limit_and_a_new_day_starts_from_zero(int? count, string? lastDate, bool available, int countAfter)
     {
         foreach (var (countKey, dateKey, type) in new[]
         {
@@ -62,14 +62,14 @@ public sealed class ShopVideoLimitTests : IDisposable
     }
 
     [Fact]
-    public void LikesHaveNoVideos()
+    public void Likes_have_no_videos()
     {
         Assert.False(shop.AreThereAvailableVideos(ProductType.LIKE));
     }
 
     /// <summary>The limits come from the tuning values, as the title data set them.</summary>
     [Fact]
-    public void TheLimit_IsTheTuningValueOfItsKind()
+    public void The_limit_is_the_tuning_value_of_its_kind()
     {
         VumoValues.COIN_VIDEOS_PER_DAY = 5;
         Settings.SetInt(Shop.CoinVideosTodayKey, 4);

@@ -13,7 +13,7 @@ public sealed class VideoRewardTests
     private const int MapReward = 4;
 
     [Fact]
-    public void WithoutTheTitleDataKey_TheOfferIsZeroCoins_AndAWatchedVideoStillMarksTheRewardViewed()
+    public void Without_the_title_data_key_the_offer_is_zero_coins_and_a_watched_video_still_marks_the_reward_viewed()
     {
         using var game = ScriptedGame();
         var closes = 0;
@@ -36,7 +36,7 @@ public sealed class VideoRewardTests
     [Theory]
     [InlineData(ProductType.ENERGY, "+2")]
     [InlineData(ProductType.LIKE, "+0")]
-    public void TheOffer_ShowsTheIconAndAmountOfItsType(ProductType type, string amount)
+    public void The_offer_shows_the_icon_and_amount_of_its_type(ProductType type, string amount)
     {
         using var game = ScriptedGame();
         var popup = Open(game, type, null);
@@ -46,7 +46,7 @@ public sealed class VideoRewardTests
     }
 
     [Fact]
-    public void TheCloseButton_RunsTheCloseActionOnce_GrantsNothing_AndShrinksThePopupAway()
+    public void The_close_button_runs_the_close_action_once_grants_nothing_and_shrinks_the_popup_away()
     {
         using var game = ScriptedGame();
         var closes = 0;
@@ -64,7 +64,7 @@ public sealed class VideoRewardTests
     }
 
     [Fact]
-    public void ACancelledVideo_GrantsNothing_ClosesOnce_AndAsksForTheNextVideo()
+    public void A_cancelled_video_grants_nothing_closes_once_and_asks_for_the_next_video()
     {
         using var game = ScriptedGame();
         var closes = 0;
@@ -82,7 +82,7 @@ public sealed class VideoRewardTests
     }
 
     [Fact]
-    public void AVideoThatCannotBeShown_SaysSoOverTheMap_AndClosesThePopup()
+    public void A_video_that_cannot_be_shown_says_so_over_the_map_and_closes_the_popup()
     {
         using var game = ScriptedGame();
         var closes = 0;
@@ -96,7 +96,7 @@ public sealed class VideoRewardTests
     }
 
     [Fact]
-    public void AVideoThatCannotBeShownDuringAMatch_SaysSoOverTheMatchHud()
+    public void A_video_that_cannot_be_shown_during_a_match_says_so_over_the_match_HUD()
     {
         using var game = ScriptedGame();
         var popup = Open(game, ProductType.COIN, null);
@@ -117,7 +117,7 @@ public sealed class VideoRewardTests
     /// videos: the shop still has all three of its coin videos, on the device and on the service.
     /// </summary>
     [Fact]
-    public async Task AMapVideoReward_PaysItsCoins_AndLeavesTheDaysShopVideosAlone()
+    public async Task A_MapVideoReward_pays_its_coins_and_leaves_the_days_shop_videos_alone()
     {
         await using var live = new LiveEconomy();
         await live.StartAsync();

@@ -34,7 +34,7 @@ public sealed class NotificationsTests : IDisposable
     [InlineData("Android", "{\"12\": 1}", new int[0])]
     [InlineData("Android", "[\"12\"", new int[0])]
     [InlineData("Android", "", new int[0])]
-    public void AtStart_TheIdsAnEarlierRunSaved_AreCancelledOnAndroid(string platform, string file, int[] cancelled)
+    public void At_start_the_ids_an_earlier_run_saved_are_cancelled_on_Android(string platform, string file, int[] cancelled)
     {
         DeviceInfo.SetPlatform(platform);
         File.WriteAllText(VumoNotifications.SavedIdsPath, file);
@@ -45,7 +45,7 @@ public sealed class NotificationsTests : IDisposable
     }
 
     [Fact]
-    public void WithoutASavedFile_NothingIsCancelled()
+    public void Without_a_saved_file_nothing_is_cancelled()
     {
         var manager = CreateManager();
 
@@ -53,7 +53,7 @@ public sealed class NotificationsTests : IDisposable
     }
 
     [Fact]
-    public void APlayerWithoutAName_GetsNoNotification_AndTheFileListsNone()
+    public void A_player_without_a_name_gets_no_notification_and_the_file_lists_none()
     {
         var manager = CreateManager();
         game.Profile.SetEnergy(10);
@@ -65,7 +65,7 @@ public sealed class NotificationsTests : IDisposable
     }
 
     [Fact]
-    public void BelowTheEnergyCap_TheFullEnergyNotificationComesFirst_ThenTheFansADayLater_AndTheirIdsAreSaved()
+    public void Below_the_energy_cap_the_full_energy_notification_comes_first_then_the_fans_a_day_later_and_their_ids_are_saved()
     {
         var manager = CreateManager();
         Name("Alex");
@@ -82,7 +82,7 @@ public sealed class NotificationsTests : IDisposable
     }
 
     [Fact]
-    public void OnIOS_ThePercentSignsOfTheFullEnergyTextAreDoubled()
+    public void On_iOS_the_percent_signs_of_the_full_energy_text_are_doubled()
     {
         DeviceInfo.SetPlatform("iOS");
         var manager = CreateManager();
@@ -95,7 +95,7 @@ public sealed class NotificationsTests : IDisposable
     }
 
     [Fact]
-    public void AtFullEnergy_OnlyTheFansNotificationIsScheduled()
+    public void At_full_energy_only_the_fans_notification_is_scheduled()
     {
         var manager = CreateManager();
         Name("Alex");
@@ -107,7 +107,7 @@ public sealed class NotificationsTests : IDisposable
     }
 
     [Fact]
-    public void TheDebugSwitch_MakesEveryNotificationDueFiveSecondsLater()
+    public void The_debug_switch_makes_every_notification_due_five_seconds_later()
     {
         var manager = CreateManager(debugFiveSeconds: true);
         Name("Alex");
@@ -119,7 +119,7 @@ public sealed class NotificationsTests : IDisposable
     }
 
     [Fact]
-    public void SchedulingTwiceWithoutClearing_SchedulesTheFirstCallsRecordsAgain_AndClearingCancelsThemAll()
+    public void Scheduling_twice_without_clearing_schedules_the_first_calls_records_again_and_clearing_cancels_them_all()
     {
         var manager = CreateManager();
         Name("Alex");
@@ -139,7 +139,7 @@ public sealed class NotificationsTests : IDisposable
     }
 
     [Fact]
-    public void ARecordTheProviderCannotSchedule_IsDropped()
+    public void A_record_the_provider_cannot_schedule_is_dropped()
     {
         World.Current.Set<NotificationProvider>(new RefusingProvider());
         var manager = CreateManager();

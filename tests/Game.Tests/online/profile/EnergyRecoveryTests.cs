@@ -24,7 +24,7 @@ public sealed class EnergyRecoveryTests : IDisposable
     private int EnergyQueries => game.Calls("GetEnergy").Count;
 
     [Fact]
-    public void AtTheCap_NothingIsAsked_AndAfterASpendTheNextStepAsksAtOnce()
+    public void At_the_cap_nothing_is_asked_and_after_a_spend_the_next_step_asks_at_once()
     {
         game.Fake.AlwaysFunction("GetEnergy", "{\"Result\":200,\"Energy\":14,\"RemainingTime\":270}");
         game.Host.RunFrames(10);
@@ -42,7 +42,7 @@ public sealed class EnergyRecoveryTests : IDisposable
 
     /// <summary>Energy above the cap (a grant the service did not clamp) is not a reason to ask once a second.</summary>
     [Fact]
-    public void EnergyAboveTheCap_SendsNoQueries()
+    public void Energy_above_the_cap_sends_no_queries()
     {
         game.Fake.AlwaysFunction("GetEnergy", "{\"Result\":200,\"Energy\":20,\"RemainingTime\":0}");
         game.Profile.SetEnergy(20);
@@ -54,7 +54,7 @@ public sealed class EnergyRecoveryTests : IDisposable
 
     /// <summary>A query that fails without an answer must not keep the query slot for the rest of the run.</summary>
     [Fact]
-    public void AQueryThatFailedWithoutAnAnswer_IsAskedAgainLater()
+    public void A_query_that_failed_without_an_answer_is_asked_again_later()
     {
         game.Fake.FailFunction("GetEnergy", QuintorBackend.Transport.BackendErrorCodes.InternalError, "store fault");
         game.Fake.AlwaysFunction("GetEnergy", "{\"Result\":200,\"Energy\":15,\"RemainingTime\":120}");
@@ -69,7 +69,7 @@ public sealed class EnergyRecoveryTests : IDisposable
     }
 
     [Fact]
-    public void AnAnswerWithoutACountdownBelowTheCap_IsNotAskedAgainEverySecond()
+    public void An_answer_without_a_countdown_below_the_cap_is_not_asked_again_every_second()
     {
         game.Fake.AlwaysFunction("GetEnergy", "{\"Result\":200,\"Energy\":14,\"RemainingTime\":0}");
         game.Profile.SetEnergy(14);
@@ -82,7 +82,7 @@ public sealed class EnergyRecoveryTests : IDisposable
     }
 
     [Fact]
-    public void TheCountdown_DropsItsFraction_AndOneSecondPerStep()
+    public void The_countdown_drops_its_fraction_and_one_second_per_step()
     {
         game.Profile.SetEnergy(14);
         game.Recovery.TimeToRecover = TimeSpan.FromSeconds(10.7);
@@ -98,7 +98,7 @@ public sealed class EnergyRecoveryTests : IDisposable
     [InlineData(100, 120, 0)]
     [InlineData(300, 120, 180)]
     [InlineData(300.6, 45.9, 255)]
-    public void TimeInTheBackground_IsTakenOffTheCountdown(double left, double away, double expected)
+    public void Time_in_the_background_is_taken_off_the_countdown(double left, double away, double expected)
     {
         game.Recovery.TimeToRecover = TimeSpan.FromSeconds(left);
 
@@ -110,7 +110,7 @@ public sealed class EnergyRecoveryTests : IDisposable
     }
 
     [Fact]
-    public void TheUnlimitedWindow_RunsADay_AndASecondGrantExtendsItFromItsEnd()
+    public void The_unlimited_window_runs_a_day_and_a_second_grant_extends_it_from_its_end()
     {
         Assert.False(EnergyRecovery.IsUnlimitedEnergyActive);
 
@@ -128,7 +128,7 @@ public sealed class EnergyRecoveryTests : IDisposable
     }
 
     [Fact]
-    public void WhileTheWindowRuns_NothingIsAsked_AndTheQuerySlotStaysFree()
+    public void While_the_window_runs_nothing_is_asked_and_the_query_slot_stays_free()
     {
         game.Fake.AlwaysFunction("GetEnergy", "{\"Result\":200,\"Energy\":15,\"RemainingTime\":200}");
         game.Recovery.Add24hToUnlimitedEnergy();
@@ -145,7 +145,7 @@ public sealed class EnergyRecoveryTests : IDisposable
 
     /// <summary>The balances are read again, and after them the inventory: both ask the service's inventory.</summary>
     [Fact]
-    public void TheUnlimitedGrant_FillsTheEnergy_ReportsIt_AndReadsTheBalancesAgain()
+    public void The_unlimited_grant_fills_the_energy_reports_it_and_reads_the_balances_again()
     {
         game.Profile.SetEnergy(3);
         game.Recovery.TimeToRecover = TimeSpan.FromSeconds(100);
@@ -162,7 +162,7 @@ public sealed class EnergyRecoveryTests : IDisposable
 
     /// <summary>Stopping the window ends it at once (it used to run on to its end): energy counts again, and the loop asks the service again.</summary>
     [Fact]
-    public void StoppingTheUnlimitedWindow_EndsItAtOnce()
+    public void Stopping_the_unlimited_window_ends_it_at_once()
     {
         game.Profile.Add24hUnlimitedEnergy();
         game.Host.RunFrame();
@@ -183,7 +183,7 @@ public sealed class EnergyRecoveryTests : IDisposable
     [InlineData(15, 120, 2)]
     [InlineData(14, 120, 6.5)]
     [InlineData(10, 30, 23)]
-    public void TheMinutesToFullEnergy_CountTheMissingUnitsAfterTheNext(int energy, int countdownSeconds, double minutes)
+    public void The_minutes_to_full_energy_count_the_missing_units_after_the_next(int energy, int countdownSeconds, double minutes)
     {
         game.Profile.SetEnergy(energy);
         game.Recovery.TimeToRecover = TimeSpan.FromSeconds(countdownSeconds);

@@ -23,7 +23,7 @@ public sealed class InvariantCultureTests : IDisposable
     }
 
     [Fact]
-    public void UnderACommaDecimalCultureWithItsOwnMinus_TheSaveTheSeasonsTheJournalAndTheSettingsStayInvariant()
+    public void Under_a_comma_decimal_culture_with_its_own_minus_the_save_the_seasons_the_journal_and_the_settings_stay_invariant()
     {
         game.Fake.AnswerFunction("GetDataModel", "{\"Result\":200,\"SaveVersion\":\"1.4.0\"}");
         game.Start();

@@ -48,7 +48,7 @@ public sealed class LiveProfileTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task ANewPlayer_GetsTheEmptyProfile_ClearsLevel0WithTwoStars_AndFindsItAfterARestart()
+    public async Task A_new_player_gets_the_empty_profile_clears_level_0_with_two_stars_and_finds_it_after_a_restart()
     {
         await StartServiceAsync();
         StartAndLoad();
@@ -68,7 +68,7 @@ public sealed class LiveProfileTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task SpentEnergy_ComesBackAfterTheRecoveryTime_OnTheServicesClock()
+    public async Task Spent_energy_comes_back_after_the_recovery_time_on_the_services_clock()
     {
         await StartServiceAsync();
         StartAndLoad();
@@ -97,7 +97,7 @@ public sealed class LiveProfileTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task APurchaseTheServiceRefuses_RestoresTheLocalBalancesFromTheService()
+    public async Task A_purchase_the_service_refuses_restores_the_local_balances_from_the_service()
     {
         await StartServiceAsync();
         StartAndLoad();
@@ -118,7 +118,7 @@ public sealed class LiveProfileTests : IAsyncLifetime
 
     /// <summary>With the service down, the level's uploads wait; the game quits; the service comes back; the next start sends them.</summary>
     [Fact]
-    public async Task UploadsWaitingWhenTheGameQuits_ReachTheServiceAtTheNextStart()
+    public async Task Uploads_waiting_when_the_game_quits_reach_the_service_at_the_next_start()
     {
         await StartServiceAsync();
         StartAndLoad();
@@ -141,7 +141,7 @@ public sealed class LiveProfileTests : IAsyncLifetime
 
     /// <summary>The service keeps what a newer app version stored; this older app writes its own fields into that record and keeps the rest.</summary>
     [Fact]
-    public async Task ASaveOfANewerAppVersion_KeepsItsUnknownFieldsOnTheService()
+    public async Task A_save_of_a_newer_app_version_keeps_its_unknown_fields_on_the_service()
     {
         await StartServiceAsync();
         game.Start();

@@ -20,7 +20,7 @@ public sealed class OptionsTests
     [InlineData(-0.2f, 0f)]
     [InlineData(0.3f, 0.3f)]
     [InlineData(float.NaN, 1f)]
-    public void AVolume_IsStoredAndAppliedWithinZeroToOne(float given, float expected)
+    public void A_volume_is_stored_and_applied_within_zero_to_one(float given, float expected)
     {
         Options.SetFXVolume(given);
         Options.SetMusicVolume(given);
@@ -30,7 +30,7 @@ public sealed class OptionsTests
     }
 
     [Fact]
-    public void TheLanguageCycle_WrapsAtBothEnds()
+    public void The_language_cycle_wraps_at_both_ends()
     {
         Options.SetPreviousLanguage();
         Assert.Equal("Brazilian", Options.GetLanguage());
@@ -42,7 +42,7 @@ public sealed class OptionsTests
     }
 
     [Fact]
-    public void ALoadedSavesOptions_SetTheLanguageAndTheCycle_AndApplyMusicThenEffects()
+    public void A_loaded_saves_options_set_the_language_and_the_cycle_and_apply_music_then_effects()
     {
         Options.SetOptions(new VumoSaveData.VumoOptions { FXVolume = 0.25f, MusicVolume = 2f, Language = "Italian" });
 
@@ -53,7 +53,7 @@ public sealed class OptionsTests
     }
 
     [Fact]
-    public void ASaveWithoutOptions_GivesFullVolumes_AndLeavesTheLanguage()
+    public void A_save_without_options_gives_full_volumes_and_leaves_the_language()
     {
         Options.SetNextLanguage();
         Options.SetFXVolume(0.1f);
@@ -64,7 +64,7 @@ public sealed class OptionsTests
     }
 
     [Fact]
-    public void AnUnknownLanguage_LeavesTheLanguageAndTheCycleWhereTheyWere()
+    public void An_unknown_language_leaves_the_language_and_the_cycle_where_they_were()
     {
         Options.SetNextLanguage();
         Options.SetNextLanguage();

@@ -24,7 +24,7 @@ public sealed class ProfileLoadSaveTests : IDisposable
 
     /// <summary>A new account's empty profile holds a record for every season of the career, not only the first three.</summary>
     [Fact]
-    public void AFirstLogin_UploadsTheEmptyGame_LoadsEverySeason_AndCompletesWithoutLookOrOutfit()
+    public void A_first_login_uploads_the_empty_game_loads_every_season_and_completes_without_look_or_outfit()
     {
         var loadedFirst = new List<bool>();
         game.Fake.AnswerFunction("GetDataModel", EmptyProfile);
@@ -60,7 +60,7 @@ public sealed class ProfileLoadSaveTests : IDisposable
     [InlineData("UpdateReward")]
     [InlineData("GetCurrentPopularityValue")]
     [InlineData("GetNextCollectTime")]
-    public void TheLoad_GoesOnAfterThePopularityChain_AndStopsWhereAStepIsRefused(string? refused)
+    public void The_load_goes_on_after_the_popularity_chain_and_stops_where_a_step_is_refused(string? refused)
     {
         string[] chain = ["GetPopularityRanges", "GetPopularityRangesBonus", "UpdateReward", "GetCurrentPopularityValue", "GetNextCollectTime"];
         if (refused is not null)
@@ -84,7 +84,7 @@ public sealed class ProfileLoadSaveTests : IDisposable
     }
 
     [Fact]
-    public void AStoredRecordWithoutListsOrOptions_LoadsEmptyLists_AndFullVolumes()
+    public void A_stored_record_without_lists_or_options_loads_empty_lists_and_full_volumes()
     {
         Options.SetFXVolume(0.2f);
         game.Fake.AnswerFunction("GetDataModel", "{\"Result\":200,\"SaveVersion\":\"1.0.0\",\"Nation\":\"Chile\",\"Character\":4,\"Teams\":null}");
@@ -102,7 +102,7 @@ public sealed class ProfileLoadSaveTests : IDisposable
 
     /// <summary>Before its load the profile is the empty game: saving it would replace the player's stored profile.</summary>
     [Fact]
-    public void NothingIsUploaded_BeforeTheProfileIsLoaded_NorAtALevelEndWithoutAClearedLevel()
+    public void Nothing_is_uploaded_before_the_profile_is_loaded_nor_at_a_level_end_without_a_cleared_level()
     {
         game.Start();
         game.Profile.SetLevelCleared(0);
@@ -124,7 +124,7 @@ public sealed class ProfileLoadSaveTests : IDisposable
     }
 
     [Fact]
-    public void ALevelEnd_SavesTheRecordAndThenTheSeasonOfTheLevelMarkedClearedLast_ReplaysIncluded()
+    public void A_level_end_saves_the_record_and_then_the_season_of_the_level_marked_cleared_last_replays_included()
     {
         LoadStored(lastCleared: 30, new VumoSeason(0), new VumoSeason(1));
         VumoEvents.Notify(VumoEvents.VumoEventTypes.OnLevelEnd);
@@ -143,7 +143,7 @@ public sealed class ProfileLoadSaveTests : IDisposable
     }
 
     [Fact]
-    public void TheSeasonsAnswer_ReplacesEveryLoadedRecord_SeasonsUnlockedInTheRunIncluded()
+    public void The_seasons_answer_replaces_every_loaded_record_seasons_unlocked_in_the_run_included()
     {
         LoadStored(lastCleared: 3, new VumoSeason(0));
         game.Profile.SetSeasonUnlocked(3);
@@ -159,7 +159,7 @@ public sealed class ProfileLoadSaveTests : IDisposable
 
     /// <summary>A call queued while the service was away sends the profile as it is when replayed, never the older state it was made with.</summary>
     [Fact]
-    public void AQueuedUpload_SendsTheLatestStateWhenReplayed()
+    public void A_queued_upload_sends_the_latest_state_when_replayed()
     {
         LoadStored(lastCleared: 3, new VumoSeason(0));
         game.Fake.FailFunction("UploadDataModel", BackendErrorCodes.ServiceUnavailable);
@@ -183,7 +183,7 @@ public sealed class ProfileLoadSaveTests : IDisposable
 
     /// <summary>After a reconnect the service still holds the older copy; the load must not put it over progress that waits for upload.</summary>
     [Fact]
-    public void ALoadAfterAReconnect_KeepsLocalProgressStillWaitingForUpload()
+    public void A_load_after_a_reconnect_keeps_local_progress_still_waiting_for_upload()
     {
         LoadStored(lastCleared: -1, new VumoSeason(0));
         game.Fake.FailFunction("UploadDataModel", BackendErrorCodes.ServiceUnavailable);
@@ -210,7 +210,7 @@ public sealed class ProfileLoadSaveTests : IDisposable
 
     /// <summary>Uploads that never got through before the game quit are kept on disk and sent at the next start.</summary>
     [Fact]
-    public void UploadsStillWaitingAtQuit_AreKeptOnDisk_AndSentAtTheNextStart()
+    public void Uploads_still_waiting_at_quit_are_kept_on_disk_and_sent_at_the_next_start()
     {
         LoadStored(lastCleared: -1, new VumoSeason(0));
         game.Fake.AlwaysFail(BackendRoutes.Function("UploadDataModel"), BackendErrorCodes.ServiceUnavailable);
@@ -242,7 +242,7 @@ public sealed class ProfileLoadSaveTests : IDisposable
     }
 
     [Fact]
-    public void UploadsWaitingForAnotherAccount_AreDropped()
+    public void Uploads_waiting_for_another_account_are_dropped()
     {
         File.WriteAllText(ProfileUploadJournal.FilePath, JsonRecord.Serialize(new PendingProfileUploads
         {
@@ -265,7 +265,7 @@ public sealed class ProfileLoadSaveTests : IDisposable
     [InlineData("{\"Seasons\": [{\"Season\": 1.5}]}")]
     [InlineData("[]")]
     [InlineData("")]
-    public void AMalformedJournal_IsSetAside_AndTheLoadGoesOn(string text)
+    public void A_malformed_journal_is_set_aside_and_the_load_goes_on(string text)
     {
         File.WriteAllText(ProfileUploadJournal.FilePath, text);
 
@@ -279,7 +279,7 @@ public sealed class ProfileLoadSaveTests : IDisposable
 
     /// <summary>A journal that goes bad again and again: each copy is kept under the next number, and only the newest few stay.</summary>
     [Fact]
-    public void EachMalformedJournal_IsKeptUnderTheNextNumber_AndOnlyTheNewestFewStay()
+    public void Each_malformed_journal_is_kept_under_the_next_number_and_only_the_newest_few_stay()
     {
         for (var run = 1; run <= SetAsideFiles.Kept + 1; run++)
         {
@@ -300,7 +300,7 @@ public sealed class ProfileLoadSaveTests : IDisposable
     [InlineData("huge index", 2147483647, 0, 1, "the season index 2147483647 is outside")]
     [InlineData("four stars for a level", 0, 4, 1, "more than 3 stars for a level")]
     [InlineData("more levels than a season", 0, 1, 21, "lists more than 20 levels")]
-    public void AnUnsoundPendingSeason_IsDropped_AndTheSoundOnesAreSent(string fault, int index, int stars, int levels, string problem)
+    public void An_unsound_pending_season_is_dropped_and_the_sound_ones_are_sent(string fault, int index, int stars, int levels, string problem)
     {
         var unsound = new VumoRawSeason
         {
@@ -321,7 +321,7 @@ public sealed class ProfileLoadSaveTests : IDisposable
 
     /// <summary>A pending season the career does not have (the file of another version) is neither applied nor sent; the others are.</summary>
     [Fact]
-    public void APendingSeasonBeyondTheCareer_IsNotApplied()
+    public void A_pending_season_beyond_the_career_is_not_applied()
     {
         var beyond = new VumoRawSeason { Season = ProfileGame.SeasonCount, Cleared = ["0;True"], LevelStars = [new NestedList { Values = [true] }] };
         var sound = new VumoRawSeason(new VumoSeason(0)) { Cleared = ["0;True"] };
@@ -343,7 +343,7 @@ public sealed class ProfileLoadSaveTests : IDisposable
     [InlineData("-1;True", false)]
     [InlineData("3;-2", false)]
     [InlineData("legacy text", true)]
-    public void APendingSeasonsLevelEntries_MustNameALevelOfTheSeason(string entry, bool sound)
+    public void A_pending_seasons_level_entries_must_name_a_level_of_the_season(string entry, bool sound)
     {
         var season = new VumoRawSeason { Season = 0, Attempts = [entry] };
 
@@ -352,7 +352,7 @@ public sealed class ProfileLoadSaveTests : IDisposable
 
     /// <summary>A save written by a newer app version keeps what this version does not know, and keeps its version.</summary>
     [Fact]
-    public void ASaveOfANewerAppVersion_KeepsItsUnknownFieldsAndItsVersion_WhenThisVersionSaves()
+    public void A_save_of_a_newer_app_version_keeps_its_unknown_fields_and_its_version_when_this_version_saves()
     {
         game.Fake.AnswerFunction("GetDataModel",
             "{\"Result\":200,\"Id\":0,\"SaveVersion\":\"2.0.0\",\"Unlock\":[],\"Options\":{\"FXVolume\":0.5,\"MusicVolume\":1,\"Language\":\"English\",\"Haptics\":true},"
@@ -375,7 +375,7 @@ public sealed class ProfileLoadSaveTests : IDisposable
     }
 
     [Fact]
-    public void AResetUploadsTheEmptyGame_AndClearsTheEnergyTutorialMarkOnTheDevice()
+    public void A_reset_uploads_the_empty_game_and_clears_the_energy_tutorial_mark_on_the_device()
     {
         LoadStored(lastCleared: 3, new VumoSeason(0));
         game.Profile.SetPlayerNation("Chile");
@@ -394,7 +394,7 @@ public sealed class ProfileLoadSaveTests : IDisposable
     [InlineData("attempt", "UpdateSeason", "Season")]
     [InlineData("current season", "UpdateSeason", "Season")]
     [InlineData("unlock", "UpdateSeasons", "Seasons")]
-    public void EachSeasonUpload_GoesUnderItsOwnFunctionName(string change, string function, string member)
+    public void Each_season_upload_goes_under_its_own_function_name(string change, string function, string member)
     {
         LoadStored(lastCleared: 3, new VumoSeason(0), new VumoSeason(1));
         var sentBefore = game.Fake.Requests.Count;

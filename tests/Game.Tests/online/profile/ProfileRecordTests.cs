@@ -16,7 +16,7 @@ public sealed class ProfileRecordTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Fact]
-    public void TheSaveRecord_TravelsWithItsFieldNamesAsKeys_BaseFieldsFirst_AndReadsBackTheSame()
+    public void The_save_record_travels_with_its_field_names_as_keys_base_fields_first_and_reads_back_the_same()
     {
         var save = new VumoSaveData
         {
@@ -47,7 +47,7 @@ public sealed class ProfileRecordTests : IDisposable
     }
 
     [Fact]
-    public void AProfileWrittenByOneRun_IsReadBackTheSameByTheNext()
+    public void A_profile_written_by_one_run_is_read_back_the_same_by_the_next()
     {
         game.Fake.AnswerFunction("GetSeasons", SeasonsAnswer(new VumoSeason(0), new VumoSeason(1)));
         game.Start();
@@ -106,7 +106,7 @@ public sealed class ProfileRecordTests : IDisposable
 
     /// <summary>Star flags travel by position: a star won on a level that a short season record did not hold must come back on that level.</summary>
     [Fact]
-    public void AStarOnALevelBeyondAShortSeasonRecord_ComesBackOnThatLevel()
+    public void A_star_on_a_level_beyond_a_short_season_record_comes_back_on_that_level()
     {
         var shortSeason = new VumoRawSeason
         {

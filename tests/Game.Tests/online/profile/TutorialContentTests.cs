@@ -24,7 +24,7 @@ public sealed class TutorialContentTests : IDisposable
     public void Dispose() => host.Dispose();
 
     [Fact]
-    public void TheFirstSeason_UnlocksTheCountersEnergyRetriesAndCameraInput()
+    public void The_first_season_unlocks_the_counters_energy_retries_and_camera_input()
     {
         var configuration = Assert.IsType<TutorialConfiguration>(TutorialConfiguration.Instance);
         var unlocks = new[]
@@ -42,7 +42,7 @@ public sealed class TutorialContentTests : IDisposable
     }
 
     [Fact]
-    public void TheVideoRewards_ComeThreeASeason_InEverySeason_InOrder()
+    public void The_video_rewards_come_three_a_season_in_every_season_in_order()
     {
         var rewards = TutorialConfiguration.Instance!.VideoRewardLevels;
 
@@ -53,7 +53,7 @@ public sealed class TutorialContentTests : IDisposable
     }
 
     [Fact]
-    public void TheTeamSelections_OfferThreeTeamsWithShirts_OfAKnownNation_InLevelOrder()
+    public void The_team_selections_offer_three_teams_with_shirts_of_a_known_nation_in_level_order()
     {
         var selections = TutorialConfiguration.Instance!.TeamsSelection;
 
@@ -70,7 +70,7 @@ public sealed class TutorialContentTests : IDisposable
     }
 
     [Fact]
-    public void AMissingConfiguration_IsReportedAtEveryCall()
+    public void A_missing_configuration_is_reported_at_every_call()
     {
         var empty = Path.Combine(Path.GetTempPath(), "vumo-no-content-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(empty);

@@ -43,7 +43,7 @@ public sealed class UnreadableSaveTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Unreadable))]
-    public void AnUnreadableRecord_IsRetried_ThenTheGameGoesOnLocally_AndNeverUploadsOverIt(string fault, string answer)
+    public void An_unreadable_record_is_retried_then_the_game_goes_on_locally_and_never_uploads_over_it(string fault, string answer)
     {
         game.Fake.Always(BackendRoutes.Function("GetDataModel"), _ => BackendAnswer.Success(answer));
         Start();
@@ -68,7 +68,7 @@ public sealed class UnreadableSaveTests : IDisposable
     }
 
     [Fact]
-    public void ARecordThatReadsOnARetry_IsLoaded_AndSavesGoUpAgain()
+    public void A_record_that_reads_on_a_retry_is_loaded_and_saves_go_up_again()
     {
         game.Fake.Once(BackendRoutes.Function("GetDataModel"), _ => Answer("GetDataModel", "{\"Result\":200,\"Nation\":\"\\ud800\"}"));
         game.Fake.AnswerFunction("GetDataModel", "{\"Result\":200,\"SaveVersion\":\"1.4.0\",\"Nation\":\"Chile\"}");
@@ -87,7 +87,7 @@ public sealed class UnreadableSaveTests : IDisposable
     }
 
     [Fact]
-    public void AfterGoingOnLocally_ARecordThatReadsAtTheNextLoad_TakesThePlaceOfTheStandIn()
+    public void After_going_on_locally_a_record_that_reads_at_the_next_load_takes_the_place_of_the_stand_in()
     {
         game.Fake.Always(BackendRoutes.Function("GetDataModel"), _ => Answer("GetDataModel", "{\"Nation\":\"\\udfff\"}"));
         Start();
@@ -113,7 +113,7 @@ public sealed class UnreadableSaveTests : IDisposable
     [InlineData("<html>busy</html>")]
     [InlineData("{\"FunctionName\":\"GetSeasons\",\"FunctionResult\":{\"RawSeasons\":[{\"Season\":\"zero\"}]}}")]
     [InlineData("{\"FunctionName\":\"GetSeasons\",\"FunctionResult\":{\"RawSeasons\":[],\"Note\":\"\\udfff\"}}")]
-    public void UnreadableSeasons_AreAskedForAgain_ThenTheLoadCompletes_AndNothingIsUploadedOverThem(string answer)
+    public void Unreadable_seasons_are_asked_for_again_then_the_load_completes_and_nothing_is_uploaded_over_them(string answer)
     {
         game.Fake.AlwaysFunction("GetDataModel", "{\"Result\":200,\"SaveVersion\":\"1.4.0\",\"Nation\":\"Chile\"}");
         game.Fake.Always(BackendRoutes.Function("GetSeasons"), _ => BackendAnswer.Success(answer));
@@ -132,7 +132,7 @@ public sealed class UnreadableSaveTests : IDisposable
     }
 
     [Fact]
-    public void AnUnreadableLookAndOutfit_AreLeftAsTheyAre_AndTheLoadCompletesWithoutThem()
+    public void An_unreadable_look_and_outfit_are_left_as_they_are_and_the_load_completes_without_them()
     {
         game.Fake.Always(BackendRoutes.Function("GetDataModel"), call => call.Body.Contains("SaveVersion", StringComparison.Ordinal)
             ? Answer("GetDataModel", "{\"Result\":200,\"SaveVersion\":\"1.4.0\",\"Nation\":\"Chile\"}")

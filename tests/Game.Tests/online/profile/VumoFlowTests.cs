@@ -27,7 +27,7 @@ public sealed class VumoFlowTests : IDisposable
     [InlineData(7, "-TTTTT-")]
     [InlineData(8, "-TTTTTT")]
     [InlineData(19, "-TTTTTT")]
-    public void TheFlags_FollowTheLastClearedLevel(int lastCleared, string expected)
+    public void The_flags_follow_the_last_cleared_level(int lastCleared, string expected)
     {
         LoadWithLastCleared(lastCleared);
 
@@ -49,7 +49,7 @@ public sealed class VumoFlowTests : IDisposable
     [InlineData(4, 5, true)]
     [InlineData(4, 12, true)]
     [InlineData(5, -1, true)]
-    public void RetryUnlocks_WithTheEnergyLevel_ClearedOrBeingPlayed(int lastCleared, int launched, bool unlocked)
+    public void Retry_unlocks_with_the_energy_level_cleared_or_being_played(int lastCleared, int launched, bool unlocked)
     {
         LoadWithLastCleared(lastCleared);
         ProfileNeighbours.LaunchedLevelIndex = () => launched;
@@ -61,7 +61,7 @@ public sealed class VumoFlowTests : IDisposable
     [InlineData(8, false, false)]
     [InlineData(9, false, true)]
     [InlineData(3, true, true)]
-    public void TheEnergyTutorialCountsAsShown_WellPastTheEnergyLevel_OrOnceShown(int lastCleared, bool shown, bool expected)
+    public void The_energy_tutorial_counts_as_shown_well_past_the_energy_level_or_once_shown(int lastCleared, bool shown, bool expected)
     {
         LoadWithLastCleared(lastCleared);
         if (shown)
@@ -73,7 +73,7 @@ public sealed class VumoFlowTests : IDisposable
     }
 
     [Fact]
-    public void Reset_SwitchesTheFlagsOff_ButTheRangeCounterKeepsItsValue()
+    public void Reset_switches_the_flags_off_but_the_range_counter_keeps_its_value()
     {
         LoadWithLastCleared(19);
         VumoFlow.UpdateFlags();
@@ -94,7 +94,7 @@ public sealed class VumoFlowTests : IDisposable
     [InlineData(19, "1", "TEAM_SELECTION@19 MARK_MOVE AUTOPOPUP LEVEL_STARS_LOCK")]
     [InlineData(38, "1", "SEASON_REACHED MARK_MOVE AUTOPOPUP LEVEL_STARS_LOCK")]
     [InlineData(199, "1 2 3 4 5 6 7 8 9", "GAME_END LEVEL_STARS_LOCK")]
-    public void AFirstClear_QueuesTheFirstTimeEvents(int level, string unlockedSeasons, string expected)
+    public void A_first_clear_queues_the_first_time_events(int level, string unlockedSeasons, string expected)
     {
         game.Start();
         foreach (var season in unlockedSeasons.Split(' ', StringSplitOptions.RemoveEmptyEntries))
@@ -109,7 +109,7 @@ public sealed class VumoFlowTests : IDisposable
     }
 
     [Fact]
-    public void AReplay_QueuesTheStarsLock_AndTheSeasonUnlockOnceTheStarsSuffice()
+    public void A_replay_queues_the_stars_lock_and_the_season_unlock_once_the_stars_suffice()
     {
         VumoValues.STARS_NEEDED_PER_SEASON = 2;
         LoadWithLastCleared(19);
@@ -126,7 +126,7 @@ public sealed class VumoFlowTests : IDisposable
     }
 
     [Fact]
-    public void TheMatchStart_BlocksTheCamera_UntilCameraInputIsUnlocked()
+    public void The_match_start_blocks_the_camera_until_camera_input_is_unlocked()
     {
         LoadWithLastCleared(5);
         var rig = CameraRig();
@@ -143,7 +143,7 @@ public sealed class VumoFlowTests : IDisposable
 
     /// <summary>The popup blocks the camera and blocks it again when the ball becomes ready (the level runner releases it at each load), until its button.</summary>
     [Fact]
-    public void TheEnergyTutorialPopup_HoldsPlay_AlsoWhenTheBallBecomesReady_UntilItsButton()
+    public void The_energy_tutorial_popup_holds_play_also_when_the_ball_becomes_ready_until_its_button()
     {
         var shown = new List<string>();
         Action? button = null;
@@ -174,7 +174,7 @@ public sealed class VumoFlowTests : IDisposable
     }
 
     [Fact]
-    public void LogFlags_WritesOneLinePerFlag_InItsOrder()
+    public void LogFlags_writes_one_line_per_flag_in_its_order()
     {
         LoadWithLastCleared(6);
         VumoFlow.UpdateFlags();

@@ -35,14 +35,14 @@ public sealed class VumoProgressDataTests : IDisposable
     [InlineData(20, 1, 0)]
     [InlineData(39, 1, 19)]
     [InlineData(199, 9, 19)]
-    public void ALevel_IsAddressedBySeasonAndPlaceInTheSeason(int level, int season, int place)
+    public void A_level_is_addressed_by_season_and_place_in_the_season(int level, int season, int place)
     {
         Assert.Equal((season, place), (VumoProgressData.GetSeason(level), VumoProgressData.GetSeasonLevel(level)));
         Assert.Equal(199, VumoProgressData.MaxLevel);
     }
 
     [Fact]
-    public void ALevelOfALockedSeason_StaysLocked_EvenWithTheLevelBeforeCleared()
+    public void A_level_of_a_locked_season_stays_locked_even_with_the_level_before_cleared()
     {
         for (var level = 0; level < 20; level++)
         {
@@ -59,7 +59,7 @@ public sealed class VumoProgressDataTests : IDisposable
     }
 
     [Fact]
-    public void AChallenge_IsClampedToTheThreeStars_AndCountsOnceInTheTotal_WhileEveryCallNotifies()
+    public void A_challenge_is_clamped_to_the_three_stars_and_counts_once_in_the_total_while_every_call_notifies()
     {
         var events = ProfileEvents.Listen();
 
@@ -75,7 +75,7 @@ public sealed class VumoProgressDataTests : IDisposable
     }
 
     [Fact]
-    public void ClearingLevels_RaisesTheLastClearedLevelAndTheGoals_OnlyGoingUp()
+    public void Clearing_levels_raises_the_last_cleared_level_and_the_goals_only_going_up()
     {
         ProfileNeighbours.PlayerGoalsOfLevel = level => level + 1;
 
@@ -90,7 +90,7 @@ public sealed class VumoProgressDataTests : IDisposable
 
     /// <summary>Only seasons 0 to 2 are loaded here: a level of any other season reads as untouched and can be changed without a crash.</summary>
     [Fact]
-    public void ALevelOfASeasonWithoutARecord_ReadsAsUntouched_AndGetsARecordWhenChanged()
+    public void A_level_of_a_season_without_a_record_reads_as_untouched_and_gets_a_record_when_changed()
     {
         Assert.False(Profile.IsLevelCleared(150));
         Assert.False(Profile.IsLevelChallengeCompleted(150, 1));
@@ -108,7 +108,7 @@ public sealed class VumoProgressDataTests : IDisposable
     }
 
     [Fact]
-    public void Energy_IsTakenNotBelowZero_AndReportedWithItsReason()
+    public void Energy_is_taken_not_below_zero_and_reported_with_its_reason()
     {
         Profile.DecreaseEnergy(EnergyLostReason.ENERGY_CONSUME_RETRY_LEVEL, 40, false, false);
         Profile.DecreaseEnergy(EnergyLostReason.ENERGY_CONSUME_REPLAY, 1, true, true);
@@ -123,7 +123,7 @@ public sealed class VumoProgressDataTests : IDisposable
     [InlineData(EnergyGainReason.ENERGY_VIDEO_REWARD, true)]
     [InlineData(EnergyGainReason.ENERGY_REFILL, true)]
     [InlineData(EnergyGainReason.ENERGY_REFILL_SHOP, false)]
-    public void EnergyGained_StopsAtTheCapWithTheCountdownZeroed_AndIsReportedUnlessTheShopChargedIt(EnergyGainReason reason, bool reported)
+    public void Energy_gained_stops_at_the_cap_with_the_countdown_zeroed_and_is_reported_unless_the_shop_charged_it(EnergyGainReason reason, bool reported)
     {
         Profile.SetEnergy(12);
         game.Recovery.TimeToRecover = TimeSpan.FromSeconds(200);
@@ -138,7 +138,7 @@ public sealed class VumoProgressDataTests : IDisposable
     }
 
     [Fact]
-    public void Coins_AreAddedLocallyAndReported_SpentAndSetLocally_WithTheirEvents()
+    public void Coins_are_added_locally_and_reported_spent_and_set_locally_with_their_events()
     {
         var events = ProfileEvents.Listen();
 
@@ -155,7 +155,7 @@ public sealed class VumoProgressDataTests : IDisposable
     }
 
     [Fact]
-    public void AChargeTheServiceRefuses_ReadsEveryBalanceAgain()
+    public void A_charge_the_service_refuses_reads_every_balance_again()
     {
         game.Fake.AnswerFunction("ConsumeEnergy", "{\"Result\":402}");
         game.ScriptBalances(7, 1, 30);
@@ -169,7 +169,7 @@ public sealed class VumoProgressDataTests : IDisposable
     }
 
     [Fact]
-    public void ThePlayersTeam_IsTheChoiceOfTheLastSelectionBeforeTheLevel()
+    public void The_players_team_is_the_choice_of_the_last_selection_before_the_level()
     {
         Assert.Equal(string.Empty, Profile.GetPlayerTeam(2));
         Assert.Equal("PlayerTeam", Profile.GetPlayerTeam(3));
@@ -184,7 +184,7 @@ public sealed class VumoProgressDataTests : IDisposable
     }
 
     [Fact]
-    public void TheRatingPrompt_ComesAtTwoLevels_UntilAnswered_AndTheAnswerIsStoredOnTheDevice()
+    public void The_rating_prompt_comes_at_two_levels_until_answered_and_the_answer_is_stored_on_the_device()
     {
         Assert.Equal([12, 17], Enumerable.Range(0, 40).Where(Profile.CheckIfAssesmentLevel));
 
@@ -198,7 +198,7 @@ public sealed class VumoProgressDataTests : IDisposable
     }
 
     [Fact]
-    public void AVideoReward_IsUnlockedOnce_MovedToViewed_AndEachChangeSaves()
+    public void A_video_reward_is_unlocked_once_moved_to_viewed_and_each_change_saves()
     {
         Profile.SetVideoRewardAsViewed(4);
         Assert.Contains("El video que se quiere marcar como visto no estaba en la lista de videos desbloqueados.", game.Lines);
@@ -215,7 +215,7 @@ public sealed class VumoProgressDataTests : IDisposable
     }
 
     [Fact]
-    public void ForcedStars_CompleteUpwardsAndClearDownwards_KeepingTheTotal()
+    public void Forced_stars_complete_upwards_and_clear_downwards_keeping_the_total()
     {
         Profile.DebugForceSetLevelStars(3, 3);
         Assert.Equal((3, 3), (Profile.GetLevelStars(3), Profile.GetTotalStars()));
@@ -231,7 +231,7 @@ public sealed class VumoProgressDataTests : IDisposable
     [InlineData(5, 2, 2)]
     [InlineData(5, 9, 4)]
     [InlineData(3, 1, 1)]
-    public void TheDefaultLook_IsTheChosenCharactersClamped_AndAWrongTableIsReported(int looks, int character, int expected)
+    public void The_default_look_is_the_chosen_characters_clamped_and_a_wrong_table_is_reported(int looks, int character, int expected)
     {
         var table = Enumerable.Range(0, looks).Select(index => new AgentStyleAndColor { hairStyle = "Hair0" + Invariant.Format(index) }).ToList();
         ProfileNeighbours.DefaultLooks = () => table;
@@ -245,7 +245,7 @@ public sealed class VumoProgressDataTests : IDisposable
     }
 
     [Fact]
-    public void TheFirstRun_SetsTheName_UploadsTheDefaults_AndGrantsTheCharactersItems()
+    public void The_first_run_sets_the_name_uploads_the_defaults_and_grants_the_characters_items()
     {
         ProfileNeighbours.DefaultLooks = () => Enumerable.Range(0, 5).Select(index => new AgentStyleAndColor { skinColor = index }).ToList();
         ProfileNeighbours.DefaultOutfits = () => ["{\"Items\":[\"Shirt01\"],\"Variants\":[0],\"VariantsColors\":[1]}"];
@@ -262,7 +262,7 @@ public sealed class VumoProgressDataTests : IDisposable
     }
 
     [Fact]
-    public void ALostConnection_ClearsTheLoadedFlag_AndQuittingMarksTheSession()
+    public void A_lost_connection_clears_the_loaded_flag_and_quitting_marks_the_session()
     {
         Assert.True(Profile.DataLoadCompleted);
 
