@@ -26,21 +26,7 @@ internal static partial class TemplateNameScan
         return content.CoinsProducts.Concat(content.LikesProducts).Concat(content.EnergyProducts).Select(product => product.ButtonTemplate).Distinct();
     }
 
-    public static string SourceRoot
-    {
-        get
-        {
-            for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-            {
-                if (File.Exists(Path.Combine(folder.FullName, "Vumo.slnx")))
-                {
-                    return Path.Combine(folder.FullName, "src");
-                }
-            }
-
-            throw new DirectoryNotFoundException("No Vumo.slnx above " + AppContext.BaseDirectory);
-        }
-    }
+    public static string SourceRoot => Path.Combine(RepositoryFolders.Root, "src");
 
     /// <summary>Every template name with the call sites that ask for it; computed calls the table lacks go to <paramref name="unlisted"/>.</summary>
     public static SortedDictionary<string, List<string>> Names(out List<string> unlisted) => Scan(TemplateCall(), out unlisted);
