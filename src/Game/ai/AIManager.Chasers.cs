@@ -25,6 +25,7 @@ public sealed partial class AIManager
     private Coroutine? m_chasingAgentsCheck;
     private Agent? m_chosenOne;
     private Agent? m_forcedChosenOne;
+    private bool m_noCandidateLogged;
 
     /// <summary>Starts minus stops of the chaser selection (a diagnostic).</summary>
     public int CheckChasingAgentsCounter { get; private set; }
@@ -64,6 +65,7 @@ public sealed partial class AIManager
         }
 
         StopChaserRoutine();
+        m_noCandidateLogged = false;
         InterceptPostProcessed = false;
         m_skipPostProcessing = m_defenseAgents.Length == 0;
         m_chasingAgentsCheck = StartCoroutine(ChasingAgentsRoutine());
@@ -202,7 +204,7 @@ public sealed partial class AIManager
         if (a.StoredInterceptPoint is not { } pointA || d.StoredInterceptPoint is not { } pointD)
         {
             // A chaser without its point cannot be compared by the path: the time to its target decides.
-            Debugger.LogWarning(LogTag, "A chaser has no stored interception point; the chosen one is decided by the time to the point.");
+            EngineLog.Warning("AIManager: A chaser has no stored interception point; the chosen one is decided by the time to the point.");
             return tA > tD ? Label(d, "Defense Win, time to point") : Label(a, "Attack Win, time to point");
         }
 
@@ -253,7 +255,12 @@ public sealed partial class AIManager
             if (ball?.Ball is { MovementMode: BallMovementMode.Path or BallMovementMode.Free })
             {
                 PickChasers(ball.GetRelevantBallPosition());
-                while (ChasingAttacker.IsAlive() && ChasingDefender.IsAlive() && !(ChasingAttacker!.IsIntercepting && ChasingDefender!.IsIntercepting))
+
+                // Both chasers decide how they go for the ball before one is chosen. A chaser whose tree is busy with
+                // something else never does: after one period the selection looks again rather than wait for ever.
+                var waitUntil = Time.RealtimeSinceStartup + ChaserCheckPeriod;
+                while (ChasingAttacker.IsAlive() && ChasingDefender.IsAlive() && !(ChasingAttacker!.IsIntercepting && ChasingDefender!.IsIntercepting)
+                       && Time.RealtimeSinceStartup < waitUntil)
                 {
                     yield return null;
                 }
@@ -278,6 +285,10 @@ public sealed partial class AIManager
         {
             ChasingAttacker = Switch(ChasingAttacker, attacker, target, threshold, false, "Nuevo chaser atacante -> ");
         }
+        else
+        {
+            NoCandidate("attacker", ChasingAttacker);
+        }
 
         ChasingAttacker.OrNull()?.EnableIK(true);
         if (m_defenseAgents.Length == 0)
@@ -289,6 +300,10 @@ public sealed partial class AIManager
         if (defender is not null)
         {
             ChasingDefender = Switch(ChasingDefender, defender, target, threshold, true, "Nuevo chaser defensor -> ");
+        }
+        else
+        {
+            NoCandidate("defender", ChasingDefender);
         }
 
         ChasingDefender.OrNull()?.EnableIK(true);
@@ -316,7 +331,9 @@ public sealed partial class AIManager
         var newDistance = (candidate.Transform.Position - target).SqrMagnitude;
         var oldDistance = (current!.Transform.Position - target).SqrMagnitude;
         var nearer = candidate != current && newDistance < oldDistance && MathF.Abs(newDistance - oldDistance) > threshold;
-        var replace = current.InterceptionProcessed || (candidate != current && defender && current.ImpossibleControl) || nearer;
+        // The kicker never chases his own kick: a chaser that has just played the ball gives way to the candidate.
+        var kicker = candidate != current && current == LastAgentWithBall;
+        var replace = current.InterceptionProcessed || kicker || (candidate != current && defender && current.ImpossibleControl) || nearer;
         if (!replace)
         {
             return current;
@@ -325,6 +342,21 @@ public sealed partial class AIManager
         Debugger.Log(LogTag, log + candidate.Name + " - target: " + target);
         ResetChaser(current);
         return candidate;
+    }
+
+    /// <summary>
+    /// Every player of a side is out of this ball (the receiver done with it, the defenders tackling or in the wall):
+    /// the chaser of that side stays as it is. Logged once per selection.
+    /// </summary>
+    private void NoCandidate(string side, Agent? current)
+    {
+        if (m_noCandidateLogged)
+        {
+            return;
+        }
+
+        m_noCandidateLogged = true;
+        EngineLog.Warning("AIManager: no free " + side + " for the ball; the chasing " + side + " stays " + (current.IsAlive() ? current!.Name : "none") + ".");
     }
 
     /// <summary>The nearest attacker that neither made the pass nor is done with this ball (every attacker when there is one or none).</summary>

@@ -15,8 +15,8 @@ public sealed partial class AIManager
     /// <summary>The scene object whose children are the celebration spots: names with "Der" right of the centre, "Izq" left.</summary>
     public const string CelebrationReferencesName = "CelebrationReferences";
 
-    /// <summary>The centre of the goal the defenders protect, among the scene's goalkeeper references.</summary>
-    public const string GoalCentreReferencePath = "MatchGamePlay_Root/GoalkeeperReferences/CentroPorteria";
+    /// <summary>The centre of the goal the defenders protect, among the goalkeeper's references below the manager.</summary>
+    public const string GoalCentreReferencePath = "GoalkeeperReferences/CentroPorteria";
 
     /// <summary>At most this many attackers (the scorer among them) celebrate together.</summary>
     public const int MaxCelebratingAttackers = 4;
@@ -79,7 +79,7 @@ public sealed partial class AIManager
         var scorer = LastAgentWithBall.OrNull() ?? AgentWithBall.OrNull();
         if (scorer is null || m_attackAgents.Length == 0)
         {
-            Debugger.LogWarning(LogTag, "Celebration without a scorer or attackers: nobody celebrates.");
+            EngineLog.Warning("AIManager: Celebration without a scorer or attackers: nobody celebrates.");
             return;
         }
 
@@ -204,7 +204,7 @@ public sealed partial class AIManager
         var references = SceneObject.Find(CelebrationReferencesName);
         if (references is null)
         {
-            Debugger.LogWarning(LogTag, "No \"" + CelebrationReferencesName + "\" in the scene: the attackers celebrate where they stand.");
+            EngineLog.Warning("AIManager: No \"" + CelebrationReferencesName + "\" in the scene: the attackers celebrate where they stand.");
             return null;
         }
 
@@ -212,13 +212,13 @@ public sealed partial class AIManager
         var spots = Spots(references.Transform, side);
         if (spots.Count == 0)
         {
-            Debugger.LogWarning(LogTag, "No celebration spot named \"" + side + "\": the other side's are used.");
+            EngineLog.Warning("AIManager: No celebration spot named \"" + side + "\": the other side's are used.");
             spots = Spots(references.Transform, side == "Der" ? "Izq" : "Der");
         }
 
         if (spots.Count == 0)
         {
-            Debugger.LogWarning(LogTag, "No celebration spots: the attackers celebrate where they stand.");
+            EngineLog.Warning("AIManager: No celebration spots: the attackers celebrate where they stand.");
             return null;
         }
 

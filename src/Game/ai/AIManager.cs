@@ -423,7 +423,7 @@ public sealed partial class AIManager : Component
         }
         else
         {
-            Debugger.LogWarning(LogTag, "No AgentLimit in the scene: the field bounds stay at 0.");
+            EngineLog.Warning("AIManager: No AgentLimit in the scene: the field bounds stay at 0.");
         }
 
         EnemyGoalkeeper = EnemyGoalkeeper.OrNull() ?? EngineObject.FindFirstOfType<PorteroIA>();

@@ -223,7 +223,7 @@ public sealed partial class ActionPoint : Component
 
             if (receiver is null)
             {
-                Debugger.LogWarning(LogTag, "Difficulty area " + Invariant.Format(i) + " of action point " + Invariant.Format(Id) + " has no receiver; it forces nobody.");
+                EngineLog.Warning("Difficulty area " + Invariant.Format(i) + " of action point " + Invariant.Format(Id) + " has no receiver; it forces nobody.");
                 continue;
             }
 

@@ -69,7 +69,7 @@ public sealed partial class ActionsManager : Singleton<ActionsManager>
             }
         }
 
-        Debugger.LogError("AI_MANAGER", "GetActionPointById: no action point has the id " + Invariant.Format(id));
+        EngineLog.Error("GetActionPointById: no action point has the id " + Invariant.Format(id));
         return null;
     }
 

@@ -98,7 +98,7 @@ public sealed partial class Agent
             return (point, shootPoint.Position, point.AutoplayLowSoot, pass);
         }
 
-        Debugger.LogWarning(AgentTag, "AutoPlayShoot: " + Name + " has no action point to play to; it shoots at the goal centre.");
+        EngineLog.Warning("AutoPlayShoot: " + Name + " has no action point to play to; it shoots at the goal centre.");
         var goal = AIManager.Instance?.GoalCenterReference.OrNull()?.Position ?? PitchGeometry.GoalCentre;
         return (null, goal + new Vector3(0f, 1f, 0f), false, false);
     }

@@ -155,7 +155,7 @@ public sealed partial class Agent
         var defender = minigame.Defender.OrNull()?.GetComponent<Agent>();
         if (defender is null)
         {
-            Debugger.LogWarning(AgentTag, "The duel at " + point.Name + " has no defender; it does not start.");
+            EngineLog.Warning("The duel at " + point.Name + " has no defender; it does not start.");
             return;
         }
 

@@ -71,6 +71,8 @@ public sealed class ControlPoint : Component
 
     public JsonObject GetJson() => ControlPointEntryFormat.Write(this);
 
+    protected override void Awake() => Target = Target.OrNull() ?? Transform.Find("Target");
+
     protected override void Start()
     {
         Target = Target.OrNull() ?? Transform.Find("Target");

@@ -10,8 +10,8 @@ using Quintor.Zelvo.CameraSystem;
 namespace Quintor.Kickframe;
 
 /// <summary>
-/// The gameplay scene "MatchGamePlay": its scene script, time control, the sequence manager, the AI manager with the
-/// goalkeeper and the goal centre, the ball rig with the goal and stadium colliders (the goal trigger among them), the
+/// The gameplay scene "MatchGamePlay": its scene script, time control, the sequence manager, the AI manager with its
+/// field limit, the goal centre, the kick pivot, the celebration spots and the goalkeeper with his references, the ball rig with the goal and stadium colliders (the goal trigger among them), the
 /// camera rig, the replay recorder, the cut-scene manager with "CutScenes", the appearance services, and the match's
 /// sound reactions and narrator.
 /// </summary>
@@ -64,8 +64,24 @@ public static class MatchGamePlayBuilder
         var goalCentre = new SceneObject("GoalCenterReference", managerObject.Transform);
         goalCentre.Transform.Position = PitchGeometry.GoalCentre;
         ai.GoalCenterReference = goalCentre.Transform;
+        var pivot = new SceneObject("InterceptionKickHelperGo", managerObject.Transform);
+        ai.InterceptionKickHelperGo = pivot;
+        ai.OffsetGO = new SceneObject("OffsetGO", pivot.Transform);
+        BuildCelebrationReferences();
         BuildGoalkeeper(ai, managerObject.Transform);
         return ai;
+    }
+
+    /// <summary>Where the scorer's team-mates celebrate: two spots by each corner flag of the attacked end ("Der" at +x, "Izq" at -x).</summary>
+    private static void BuildCelebrationReferences()
+    {
+        var references = new SceneObject(AIManager.CelebrationReferencesName);
+        var z = PitchGeometry.GOAL_LINE_Z - 3f;
+        var x = PitchGeometry.FIELD_HALF_WIDTH - 4f;
+        new SceneObject("CelebrationDer01", references.Transform).Transform.Position = new Vector3(x, 0f, z);
+        new SceneObject("CelebrationDer02", references.Transform).Transform.Position = new Vector3(x - 6f, 0f, z - 6f);
+        new SceneObject("CelebrationIzq01", references.Transform).Transform.Position = new Vector3(-x, 0f, z);
+        new SceneObject("CelebrationIzq02", references.Transform).Transform.Position = new Vector3(-x + 6f, 0f, z - 6f);
     }
 
     /// <summary>The goal's references the keeper reads, then the keeper himself in his kit at his resting place, facing the pitch.</summary>

@@ -37,18 +37,25 @@ internal sealed class AgentPitch : IDisposable
 
     public BallController Ball => pitch.Ball;
 
+    /// <summary>Puts the ball at rest at the spot, as a sequence file places it.</summary>
+    public void PlaceBall(Vector3 position) => pitch.PlaceBall(position);
+
     /// <summary>A footballer at the position facing the rotation, with base stats from a team power (100 gives top speed 8 m/s), started.</summary>
-    public Agent Add(Vector3 position, KFTypes.AgentType side = KFTypes.AgentType.Atacante, Quaternion? rotation = null, int power = 100, Rect? zone = null)
+    public Agent Add(
+        Vector3 position, KFTypes.AgentType side = KFTypes.AgentType.Atacante, Quaternion? rotation = null, int power = 100, Rect? zone = null,
+        KFTypes.AgentRol rol = KFTypes.AgentRol.MCD, bool isPlayer = false, bool wall = false)
     {
-        var agent = Place(position, side, rotation, power, zone);
+        var agent = Place(position, side, rotation, power, zone, rol, isPlayer, wall);
         Host.RunFrame();
         return agent;
     }
 
     /// <summary>As <see cref="Add"/> without running a frame, so the agent has not started yet.</summary>
-    public Agent Place(Vector3 position, KFTypes.AgentType side = KFTypes.AgentType.Atacante, Quaternion? rotation = null, int power = 100, Rect? zone = null)
+    public Agent Place(
+        Vector3 position, KFTypes.AgentType side = KFTypes.AgentType.Atacante, Quaternion? rotation = null, int power = 100, Rect? zone = null,
+        KFTypes.AgentRol rol = KFTypes.AgentRol.MCD, bool isPlayer = false, bool wall = false)
     {
-        var agentObject = Manager.AddAgent(position, side, rotation ?? Quaternion.Identity, KFTypes.AgentRol.MCD, false, zone);
+        var agentObject = Manager.AddAgent(position, side, rotation ?? Quaternion.Identity, rol, false, zone, wall: wall, isPlayer: isPlayer);
         var agent = agentObject.GetComponent<Agent>()!;
         if (!trees)
         {

@@ -35,12 +35,13 @@ internal static class TaskParts
     /// <summary>The centre of the goal the defenders protect, from the scene's goalkeeper references, else the AI manager's goal reference.</summary>
     public static Vector3 DefendedGoal()
     {
-        var centre = SceneObject.Find(AIManager.GoalCentreReferencePath);
+        var ai = AIManager.Instance;
+        var centre = ai?.Transform.Find(AIManager.GoalCentreReferencePath);
         if (centre is not null)
         {
-            return centre.Transform.Position;
+            return centre.Position;
         }
 
-        return AIManager.Instance?.GoalCenterReference.OrNull()?.Position ?? Kickframe.PitchGeometry.GoalCentre;
+        return ai?.GoalCenterReference.OrNull()?.Position ?? Kickframe.PitchGeometry.GoalCentre;
     }
 }
