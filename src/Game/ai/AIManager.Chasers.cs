@@ -394,6 +394,7 @@ public sealed partial class AIManager
     /// </summary>
     public Agent? GetCandidateFirstDefenseAgents(Vector3 target)
     {
+        EnsureTeams();
         var ball = BallController.Instance?.CurrentBallPosition ?? target;
         var from = Vector3.Lerp(ball, target, 0.25f);
         CandidateDefenders();

@@ -94,9 +94,9 @@ public sealed partial class AIManager : Component
         }
     }
 
-    public Agent? ChasingAttacker { get; private set; }
+    public Agent? ChasingAttacker { get; internal set; }
 
-    public Agent? ChasingDefender { get; private set; }
+    public Agent? ChasingDefender { get; internal set; }
 
     /// <summary>Nothing in the game writes these two.</summary>
     public Agent? PreviousChasingAttacker { get; private set; }
