@@ -19,6 +19,11 @@ internal static class KeeperMoves
     /// <summary>The rush's speed in metres a second.</summary>
     public const float RushSpeed = 6.5f;
 
+    /// <summary>How far forward the gather carries him, and how far ahead of him his hands then scoop, in metres.</summary>
+    public const float GatherLunge = 1.2f;
+
+    public const float GatherReach = 0.6f;
+
     public static IEnumerable<(string Name, ClipDraft Clip)> Clips()
     {
         yield return (Folder + "Ready", ReadyCycle());
@@ -96,23 +101,30 @@ internal static class KeeperMoves
         return clip;
     }
 
-    /// <summary>Gathering the ball at his feet: down on one knee with both hands scooping in front, then up with the ball at the chest.</summary>
+    /// <summary>
+    /// Gathering a loose ball: he lunges forward onto it, down on one knee with both hands scooping at the grass
+    /// nearly two metres ahead of where he started, then rises with it at his chest.
+    /// </summary>
     private static ClipDraft Gather()
     {
-        var clip = new ClipDraft(1.2f);
+        var clip = new ClipDraft(1.3f);
         clip.Key(0f, KeeperStance.Ready());
-        var down = KeeperStance.Ready(0.42f).Set(B.Spine, 40f).Set(B.Spine1, 20f).Set(B.Head, -25f);
-        down.Root = new Vector3(0f, 0f, 0.35f);
-        Stance.PlantFeet(down, 0.15f, 0.25f, leftForward: -0.3f);
-        Rig.SolveArm(down, true, new Vector3(0.09f, 0.14f, 0.7f), KeeperStance.Palm);
-        Rig.SolveArm(down, false, new Vector3(-0.09f, 0.14f, 0.7f), KeeperStance.Palm);
-        clip.Key(0.3f, down);
-        var up = KeeperStance.HoldingBall(KeeperStance.Ready(0.08f));
-        up.Root = new Vector3(0f, 0f, 0.45f);
-        clip.Key(0.75f, up);
+        var lean = KeeperStance.Ready(0.25f).Set(B.Spine, 30f);
+        lean.Root = new Vector3(0f, 0f, 0.35f);
+        clip.Key(0.15f, lean);
+        var down = KeeperStance.Ready(0.48f).Set(B.Spine, 45f).Set(B.Spine1, 20f).Set(B.Head, -30f);
+        down.Root = new Vector3(0f, 0f, GatherLunge);
+        Stance.PlantFeet(down, 0.15f, 0.3f, leftForward: -0.35f);
+        Rig.SolveArm(down, true, new Vector3(0.09f, 0.13f, GatherReach), KeeperStance.Palm);
+        Rig.SolveArm(down, false, new Vector3(-0.09f, 0.13f, GatherReach), KeeperStance.Palm);
+        clip.Key(0.35f, down);
+        clip.Key(0.5f, down.Copy());
+        var up = KeeperStance.HoldingBall(KeeperStance.Ready(0.2f));
+        up.Root = new Vector3(0f, 0f, GatherLunge + 0.1f);
+        clip.Key(0.85f, up);
         var end = KeeperStance.Ready();
         end.Root = up.Root;
-        clip.Key(1.2f, end);
+        clip.Key(1.3f, end);
         return clip;
     }
 

@@ -23,7 +23,8 @@ internal sealed class KeeperPitch : IDisposable
     public KeeperPitch()
     {
         pitch = new BallPitch(keeper: true);
-        LoggerTags.SwitchOn([PorteroIA.LogTag]);
+        LoggerTags.SwitchOn(["KFEVENTS", "MATCH", "BALL", PorteroIA.LogTag]);
+        Debugger.Init();
     }
 
     public TestHost Host => pitch.Host;

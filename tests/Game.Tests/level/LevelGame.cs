@@ -299,7 +299,7 @@ internal sealed class LevelGame : IDisposable
     }
 
     /// <summary>Where the shot sector's centre line meets the goal line, kept inside the posts, at 1.2 m.</summary>
-    private static Vector3 GoalMouthTarget(ShootZone zone)
+    public static Vector3 GoalMouthTarget(ShootZone zone)
     {
         var from = zone.Transform.Position;
         var forward = zone.Transform.Forward;
