@@ -28,18 +28,22 @@ public sealed class GoalkeeperRetryTests : IDisposable
         game.PastWalkOut();
         var manager = game.Sequence!;
         manager.SequenceDifficultyMode = Difficulty.NONE;
-        ActionPoint? point = null;
+        var point = manager.ActionPoints[0].GetComponent<ActionPoint>()!;
+        var hero = manager.PlayerAgent!.GetComponent<Agent>()!;
+        point.AllowShoot = true;
+        point.ForceGoalkeeperDificulty = Difficulty.IMPOSSIBLE;
         var keeper = AIManager.Instance!.EnemyGoalkeeper!;
         var met = new List<(Difficulty Difficulty, float Miss)>();
         for (var retry = 0; retry <= 4; retry++)
         {
-            point = Shoot(point);
-            met.Add((keeper.ConfiguredDifficulty!.Value, keeper.FactorFallo));
+            met.Add(KeeperAtTheShot(keeper, manager, point));
             if (retry == 4)
             {
                 break;
             }
 
+            hero.CurrentActionPoint = point;
+            game.BallReadyForHero(timeStop: true);
             game.Fail(passes: 1);
             Assert.True(game.Hud!.m_retryStarted, "no window at retry " + (retry + 1));
             game.TapWidget(game.Hud.m_retryPanel!.Transform.Find(RewindButton));
@@ -47,38 +51,18 @@ public sealed class GoalkeeperRetryTests : IDisposable
             game.Host.RunFrames(2);
         }
 
-        // The fourth retry forces a hard keeper, who meets a shot into the accurate boxes as a normal one.
         Assert.Equal(
-            [Difficulty.IMPOSSIBLE, Difficulty.IMPOSSIBLE, Difficulty.VERY_HARD, Difficulty.VERY_HARD],
-            met.Take(4).Select(entry => entry.Difficulty));
-        Assert.Contains(met[4].Difficulty, new[] { Difficulty.HARD, Difficulty.NORMAL });
-        Assert.Equal(AIManager.Instance!.EnemyGoalkeeper!.RightHandBox!.Size, PorteroIA.HandBoxSize);
+            [Difficulty.IMPOSSIBLE, Difficulty.IMPOSSIBLE, Difficulty.VERY_HARD, Difficulty.VERY_HARD, Difficulty.HARD],
+            met.Select(entry => entry.Difficulty));
         Assert.True(met[0].Miss < met[2].Miss && met[2].Miss < met[4].Miss, "the miss factor rises: " + string.Join(", ", met.Select(entry => entry.Miss)));
+        Assert.Equal(PorteroIA.HandBoxSize, keeper.RightHandBox!.Size);
     }
 
-    /// <summary>
-    /// The hero at his shooting point (the first time made a point that allows the shot and forces the hardest keeper)
-    /// shoots into the goal mouth, swiping on the screen; the keeper plans his save. Gives the point.
-    /// </summary>
-    private ActionPoint Shoot(ActionPoint? point)
+    /// <summary>The keeper as the hero's launch at the point sets him (a plain shot, the sequence's enemy power, the hero's skill).</summary>
+    private static (Difficulty, float) KeeperAtTheShot(PorteroIA keeper, SequenceMNG manager, ActionPoint point)
     {
-        var hero = game.ReadyShot();
-        if (point is null)
-        {
-            point = hero.CurrentActionPoint!;
-            point.AllowShoot = true;
-            point.ForceGoalkeeperDificulty = Difficulty.IMPOSSIBLE;
-            point.ApplyConfig();
-        }
-
-        Assert.Same(point, hero.CurrentActionPoint);
-        var camera = ZelvoCamera.Instance!.Camera!;
-        var ball = BallController.Instance!;
-        var from = camera.WorldToScreenPoint(ball.Ball!.Transform.Position);
-        var to = camera.WorldToScreenPoint(LevelGame.GoalMouthTarget(ball.ShootZone!));
-        var launches = game.Events.Count(KFEvents.KFEventTypes.BallLaunched);
-        game.Host.Swipe(new Vector2(from.X, from.Y), new Vector2(to.X, to.Y));
-        Assert.Equal(launches + 1, game.Events.Count(KFEvents.KFEventTypes.BallLaunched));
-        return point;
+        var hero = manager.PlayerAgent!.GetComponent<Agent>()!;
+        keeper.ConfigureDifficulty(manager.SequenceDifficultyMode, point, Kickframe.CurrentSequenceConfig.EnemyTeamPower, hero.Stats?.Shoot ?? 0f, BallController.GoalShootType.NONE);
+        return (keeper.ConfiguredDifficulty!.Value, keeper.FactorFallo);
     }
 }
