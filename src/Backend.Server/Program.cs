@@ -33,7 +33,7 @@ try
     backend = await BackendHost.StartAsync(options);
 }
 catch (Exception exception) when (exception is ArgumentException or IOException or UnauthorizedAccessException
-                                   or Microsoft.Data.Sqlite.SqliteException or InvalidOperationException)
+                                   or Microsoft.Data.Sqlite.SqliteException or Npgsql.NpgsqlException or InvalidOperationException)
 {
     Console.Error.WriteLine("Backend.Server could not start: " + exception.Message);
     return 1;

@@ -15,6 +15,12 @@ internal static class ServerSettings
           --address <ip>             address to listen on (default 127.0.0.1)
           --port <n>                 port, 0 for a free one (default 5080)
           --data <folder>            data folder (default: the user's local application data)
+          --postgres <connection string>
+                                     keep the titles in this PostgreSQL database instead of SQLite
+                                     files, for example "Host=127.0.0.1;Port=5432;Database=vumo;
+                                     Username=vumo" (a password best in PGPASSWORD); every process
+                                     given the same database serves the same players, with the same
+                                     identity key (the same --data folder or a copy of its key file)
           --seed <folder>            seed files folder (default: beside the program)
           --titles <id,id>           title ids served (default VumoDevelopment,VumoRelease)
           --maintenance <off|on|until:<UTC time>>
@@ -87,6 +93,19 @@ internal static class ServerSettings
                 return null;
             case "--data":
                 options.DataFolder = value;
+                return null;
+            case "--postgres":
+                try
+                {
+                    _ = new Npgsql.NpgsqlConnectionStringBuilder(value);
+                }
+                catch (ArgumentException)
+                {
+                    // The string is not repeated: it may hold a password.
+                    return "the PostgreSQL connection string cannot be read";
+                }
+
+                options.PostgresConnectionString = value;
                 return null;
             case "--seed":
                 options.SeedFolder = value;

@@ -4,7 +4,7 @@ using Vumo.Backend;
 namespace Backend.Tests;
 
 /// <summary>Logins, display names, data kept across a restart, title content, stores, leaderboards and server time.</summary>
-public sealed class AccountAndContentTests : IClassFixture<SharedService>
+public abstract class AccountAndContentTests
 {
     /// <summary>Every tuning value the game reads from the title data.</summary>
     private static readonly string[] TuningKeys =
@@ -20,10 +20,12 @@ public sealed class AccountAndContentTests : IClassFixture<SharedService>
 
     private readonly ServiceHarness _service;
 
-    public AccountAndContentTests(SharedService shared)
+    protected AccountAndContentTests(SharedService shared)
     {
         _service = shared.Service;
     }
+
+    private StoreKind Store => _service.Store;
 
     [Fact]
     public async Task A_device_logs_into_the_same_account_and_an_unknown_one_only_when_creation_is_asked()
@@ -79,7 +81,7 @@ public sealed class AccountAndContentTests : IClassFixture<SharedService>
     [Fact]
     public async Task The_players_data_survive_a_restart()
     {
-        await using var service = await ServiceHarness.StartAsync();
+        await using var service = await ServiceHarness.StartAsync(Store);
         var player = await service.LoginAsync();
         await service.CallAsync(player, "BuyWithCoins", """{"ItemId":"MediaAction1"}""");
         await service.CallAsync(player, "UploadDataModel", ServiceHarness.Data("""{"Result":0,"Id":0,"SaveVersion":"1.2.3","PlayerName":"KEEP"}"""));
@@ -122,7 +124,7 @@ public sealed class AccountAndContentTests : IClassFixture<SharedService>
     [MemberData(nameof(MaintenanceCases))]
     public async Task Maintenance_and_the_required_version_are_settings(string name, bool enabled, bool byDate, int remaining)
     {
-        await using var service = await ServiceHarness.StartAsync(options =>
+        await using var service = await ServiceHarness.StartAsync(Store, options =>
         {
             var now = options.Time.GetUtcNow();
             options.RequiredVersion = "2.3.4";
@@ -168,7 +170,7 @@ public sealed class AccountAndContentTests : IClassFixture<SharedService>
     [Fact]
     public async Task Leaderboards_rank_by_popularity_and_show_the_players_own_entry()
     {
-        await using var service = await ServiceHarness.StartAsync();
+        await using var service = await ServiceHarness.StartAsync(Store);
         var low = await service.LoginAsync();
         var high = await service.LoginAsync();
         var middle = await service.LoginAsync();
@@ -194,19 +196,12 @@ public sealed class AccountAndContentTests : IClassFixture<SharedService>
     [Fact]
     public async Task A_name_stored_long_before_names_were_limited_is_shown_cut_on_the_leaderboard()
     {
-        await using var service = await ServiceHarness.StartAsync();
+        await using var service = await ServiceHarness.StartAsync(Store);
         var player = await service.LoginAsync();
         await service.Backend.StopAsync();
-        var database = Path.Combine(service.DataFolder, ServiceHarness.Title, "backend.db");
-        using (var connection = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + database + ";Pooling=False"))
-        {
-            connection.Open();
-            using var update = connection.CreateCommand();
-            update.CommandText = "UPDATE accounts SET display_name = $name WHERE id = $id;";
-            update.Parameters.AddWithValue("$name", "Z" + new string('\u0333', 20_002));
-            update.Parameters.AddWithValue("$id", player.PlayerId);
-            Assert.Equal(1, update.ExecuteNonQuery());
-        }
+        var name = "Z" + new string('\u0333', 20_002);
+        var update = "UPDATE accounts SET display_name = '" + name + "' WHERE id = '" + player.PlayerId + "';";
+        service.ExecuteOnStore(update, update);
 
         await service.RestartAsync();
         var top = await service.PostAsync(player, "/api/leaderboard", """{"StatisticName":"PopularityValue","MaxResultsCount":100}""");

@@ -3,11 +3,11 @@ using Backend.Tests.Support;
 namespace Backend.Tests;
 
 /// <summary>Energy: costs by reason, 402 when short, recharge by time within the cap, capped video grants.</summary>
-public sealed class EnergyTests : IClassFixture<SharedService>
+public abstract class EnergyTests
 {
     private readonly ServiceHarness _service;
 
-    public EnergyTests(SharedService shared)
+    protected EnergyTests(SharedService shared)
     {
         _service = shared.Service;
     }

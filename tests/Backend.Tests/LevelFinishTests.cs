@@ -8,7 +8,7 @@ namespace Backend.Tests;
 /// is cleared counts, stars are at most three and kept per level, a replay pays a replay's points, the season's two
 /// bonuses are paid once from the service's own records, and season unlocks count the stars it recorded.
 /// </summary>
-public sealed class LevelFinishTests : IClassFixture<SharedService>
+public abstract class LevelFinishTests
 {
     // Season 0's bonus row: 10 for a level, 5 more for three stars, 100 for the season, 150 for all its stars;
     // a training pays 5 and 3 more.
@@ -19,10 +19,12 @@ public sealed class LevelFinishTests : IClassFixture<SharedService>
 
     private readonly ServiceHarness _service;
 
-    public LevelFinishTests(SharedService shared)
+    protected LevelFinishTests(SharedService shared)
     {
         _service = shared.Service;
     }
+
+    private StoreKind Store => _service.Store;
 
     public static TheoryData<string, int, string, int, int> RefusedFinishes => new()
     {
@@ -154,7 +156,7 @@ public sealed class LevelFinishTests : IClassFixture<SharedService>
     [Fact]
     public async Task Seasons_stored_before_the_service_recorded_levels_count_as_its_records()
     {
-        await using var service = await ServiceHarness.StartAsync();
+        await using var service = await ServiceHarness.StartAsync(Store);
         var player = await service.LoginAsync();
         var stored = JsonSerializer.Serialize(new
         {
@@ -169,7 +171,10 @@ public sealed class LevelFinishTests : IClassFixture<SharedService>
         });
         Assert.Equal(200, (await service.CallAsync(player, "UpdateSeason", stored)).ResultCode);
         await service.Backend.StopAsync();
-        ForgetLevelRecords(Path.Combine(service.DataFolder, ServiceHarness.Title, "backend.db"));
+        // Back to the schema before the level records, as a service of that time left the store.
+        service.ExecuteOnStore(
+            "DROP TABLE level_results; DROP TABLE rate_buckets; PRAGMA user_version = 2;",
+            "DROP TABLE level_results; DROP TABLE rate_buckets; DELETE FROM schema_migrations WHERE number > 2;");
 
         await service.RestartAsync();
         var skipping = await service.FinishLevelAsync(player, 0, 7, 3);
@@ -188,16 +193,6 @@ public sealed class LevelFinishTests : IClassFixture<SharedService>
         Assert.Equal(200, next.Status);
         Assert.Equal(401, short3.ResultCode);
         Assert.Equal(200, unlocked.ResultCode);
-    }
-
-    /// <summary>Brings a database back to the schema before the level records, as a service of that time left it.</summary>
-    private static void ForgetLevelRecords(string database)
-    {
-        using var connection = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + database + ";Pooling=False");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "DROP TABLE level_results; PRAGMA user_version = 2;";
-        command.ExecuteNonQuery();
     }
 
     private static int Bonuses(IEnumerable<CallResult> answers) =>

@@ -4,11 +4,11 @@ using Vumo.Backend.Hosting;
 namespace Backend.Tests;
 
 /// <summary>Every log line is one line of plain text, whatever text a caller put into the values it quotes.</summary>
-public sealed class LogTests : IClassFixture<SharedService>
+public abstract class LogTests
 {
     private readonly ServiceHarness _service;
 
-    public LogTests(SharedService shared)
+    protected LogTests(SharedService shared)
     {
         _service = shared.Service;
     }

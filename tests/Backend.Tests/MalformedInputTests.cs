@@ -8,12 +8,12 @@ namespace Backend.Tests;
 /// of the wrong type. Each is refused as malformed (1000) with a message of the service's own, nothing changes, and
 /// nothing is logged as an error.
 /// </summary>
-public sealed class MalformedInputTests : IClassFixture<TesterService>
+public abstract class MalformedInputTests
 {
     private readonly TesterService _fixture;
     private readonly ServiceHarness _service;
 
-    public MalformedInputTests(TesterService fixture)
+    protected MalformedInputTests(TesterService fixture)
     {
         _fixture = fixture;
         _service = fixture.Service;

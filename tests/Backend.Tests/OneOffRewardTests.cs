@@ -3,11 +3,11 @@ using Backend.Tests.Support;
 namespace Backend.Tests;
 
 /// <summary>Rewards that are paid once: rank rewards, capped coin gains and starting items (season bonuses: see the level finish tests).</summary>
-public sealed class OneOffRewardTests : IClassFixture<SharedService>
+public abstract class OneOffRewardTests
 {
     private readonly ServiceHarness _service;
 
-    public OneOffRewardTests(SharedService shared)
+    protected OneOffRewardTests(SharedService shared)
     {
         _service = shared.Service;
     }

@@ -3,16 +3,18 @@ using Backend.Tests.Support;
 namespace Backend.Tests;
 
 /// <summary>The likes cycle: settlement, penalties for cycles without play, the reward, boosters and their consumption.</summary>
-public sealed class PopularityCycleTests : IClassFixture<SharedService>
+public abstract class PopularityCycleTests
 {
     private static readonly TimeSpan Cycle = TimeSpan.FromHours(4);
 
     private readonly ServiceHarness _service;
 
-    public PopularityCycleTests(SharedService shared)
+    protected PopularityCycleTests(SharedService shared)
     {
         _service = shared.Service;
     }
+
+    private StoreKind Store => _service.Store;
 
     [Fact]
     public async Task Before_the_cycle_ends_nothing_is_settled_and_the_collect_time_counts_down()
@@ -131,7 +133,7 @@ public sealed class PopularityCycleTests : IClassFixture<SharedService>
     [Fact]
     public async Task The_cycle_length_setting_replaces_the_seeds_four_hours()
     {
-        await using var service = await ServiceHarness.StartAsync(options => options.PopularityCycleLength = TimeSpan.FromMinutes(1));
+        await using var service = await ServiceHarness.StartAsync(Store, options => options.PopularityCycleLength = TimeSpan.FromMinutes(1));
         var player = await service.LoginAsync();
         await service.CallAsync(player, "FinishLevel", """{"Stars":1,"Season":0,"SeasonLevel":0}""");
 

@@ -3,12 +3,12 @@ using Backend.Tests.Support;
 namespace Backend.Tests;
 
 /// <summary>Purchases: prices from the service's catalogue, all or nothing, refusals leave balances and inventory alone.</summary>
-public sealed class PurchaseTests : IClassFixture<TesterService>
+public abstract class PurchaseTests
 {
     private readonly TesterService _fixture;
     private readonly ServiceHarness _service;
 
-    public PurchaseTests(TesterService fixture)
+    protected PurchaseTests(TesterService fixture)
     {
         _fixture = fixture;
         _service = fixture.Service;

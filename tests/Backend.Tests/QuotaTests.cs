@@ -7,8 +7,15 @@ namespace Backend.Tests;
 /// What one player or one client may take: keys and bytes of user data, accounts made from one address, changing
 /// calls per player, and tickets that expire and end when the player logs in again.
 /// </summary>
-public sealed class QuotaTests
+public abstract class QuotaTests
 {
+    protected QuotaTests(StoreKind store)
+    {
+        Store = store;
+    }
+
+    private StoreKind Store { get; }
+
     public static TheoryData<string, string[], int, string[]> UserDataWrites => new()
     {
         { "three keys fit", ["""{"A":"1","B":"2"}""", """{"C":"3"}"""], 200, ["A", "B", "C"] },
@@ -22,7 +29,7 @@ public sealed class QuotaTests
     [MemberData(nameof(UserDataWrites))]
     public async Task User_data_is_limited_in_keys_and_bytes_and_a_refused_write_changes_nothing(string name, string[] writes, int lastStatus, string[] keys)
     {
-        await using var service = await ServiceHarness.StartAsync(options =>
+        await using var service = await ServiceHarness.StartAsync(Store, options =>
         {
             options.MaxUserDataKeys = 3;
             options.MaxUserDataBytes = 100;
@@ -48,7 +55,7 @@ public sealed class QuotaTests
     [Fact]
     public async Task One_address_makes_only_so_many_accounts_and_the_bucket_fills_again_with_time()
     {
-        await using var service = await ServiceHarness.StartAsync(options => options.AccountCreationLimit = new RateLimit(3, TimeSpan.FromHours(1)));
+        await using var service = await ServiceHarness.StartAsync(Store, options => options.AccountCreationLimit = new RateLimit(3, TimeSpan.FromHours(1)));
         var first = await service.LoginAsync();
         await service.LoginAsync();
         await service.LoginAsync();
@@ -68,7 +75,7 @@ public sealed class QuotaTests
     [Fact]
     public async Task A_players_changing_calls_are_limited_while_reads_and_other_players_go_on()
     {
-        await using var service = await ServiceHarness.StartAsync(options => options.ChangingCallLimit = new RateLimit(5, TimeSpan.FromMinutes(1)));
+        await using var service = await ServiceHarness.StartAsync(Store, options => options.ChangingCallLimit = new RateLimit(5, TimeSpan.FromMinutes(1)));
         var player = await service.LoginAsync();
         var other = await service.LoginAsync();
         for (var k = 0; k < 5; k++)
@@ -93,7 +100,7 @@ public sealed class QuotaTests
     [Fact]
     public async Task A_new_login_ends_the_earlier_ticket_also_after_a_restart()
     {
-        await using var service = await ServiceHarness.StartAsync();
+        await using var service = await ServiceHarness.StartAsync(Store);
         var first = await service.LoginAsync();
         var releaseLogin = await service.PostAsync(null, "/api/login/device", ServiceHarness.Json(new { TitleId = "VumoRelease", first.DeviceId }));
         var release = first with { Ticket = releaseLogin.Json.GetProperty("SessionTicket").GetString()! };
@@ -111,7 +118,7 @@ public sealed class QuotaTests
     [Fact]
     public async Task A_ticket_expires_after_its_lifetime_also_after_a_restart()
     {
-        await using var service = await ServiceHarness.StartAsync(options => options.SessionLifetime = TimeSpan.FromHours(1));
+        await using var service = await ServiceHarness.StartAsync(Store, options => options.SessionLifetime = TimeSpan.FromHours(1));
         var player = await service.LoginAsync();
 
         service.Clock.Advance(TimeSpan.FromMinutes(59));

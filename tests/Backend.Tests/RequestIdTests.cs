@@ -3,14 +3,16 @@ using Backend.Tests.Support;
 namespace Backend.Tests;
 
 /// <summary>Request ids: a call repeated with the same id gets the stored answer and is applied once.</summary>
-public sealed class RequestIdTests : IClassFixture<SharedService>
+public abstract class RequestIdTests
 {
     private readonly ServiceHarness _service;
 
-    public RequestIdTests(SharedService shared)
+    protected RequestIdTests(SharedService shared)
     {
         _service = shared.Service;
     }
+
+    private StoreKind Store => _service.Store;
 
     [Theory]
     [InlineData("BuyWithCoins", """{"ItemId":"MediaAction1"}""", "CO", -5)]
@@ -86,7 +88,7 @@ public sealed class RequestIdTests : IClassFixture<SharedService>
     [Fact]
     public async Task A_stored_answer_outlives_a_restart()
     {
-        await using var service = await ServiceHarness.StartAsync();
+        await using var service = await ServiceHarness.StartAsync(Store);
         var player = await service.LoginAsync();
         var first = await service.CallAsync(player, "BuyWithCoins", """{"ItemId":"MediaAction1"}""", "buy-before-restart");
 

@@ -4,12 +4,12 @@ using Backend.Tests.Support;
 namespace Backend.Tests;
 
 /// <summary>Season records, totals, checks of the wire form, and season unlocks by stars and by coins.</summary>
-public sealed class SeasonTests : IClassFixture<TesterService>
+public abstract class SeasonTests
 {
     private readonly TesterService _fixture;
     private readonly ServiceHarness _service;
 
-    public SeasonTests(TesterService fixture)
+    protected SeasonTests(TesterService fixture)
     {
         _fixture = fixture;
         _service = fixture.Service;

@@ -7,7 +7,7 @@ namespace Backend.Tests;
 /// The caller comes from the ticket alone; body player ids only read public data; test functions need the
 /// service's own tester mark; outside payloads are bounded and checked before anything is stored.
 /// </summary>
-public sealed class SecurityTests : IClassFixture<TesterService>
+public abstract class SecurityTests
 {
     private const string Look = """{"Result":0,"Id":0,"Style":{"hairStyle":"Hair02","facialHairStyle":"","hairColorIndex":1,"facialHairColorIndex":0,"skinColor":2}}""";
     private const string Save = """{"Result":0,"Id":0,"SaveVersion":"1.0.0","Unlock":[],"Teams":["Secret FC"],"Nation":"Spain","Character":1,"PlayerName":"HIDDEN"}""";
@@ -17,11 +17,13 @@ public sealed class SecurityTests : IClassFixture<TesterService>
     private readonly TesterService _fixture;
     private readonly ServiceHarness _service;
 
-    public SecurityTests(TesterService fixture)
+    protected SecurityTests(TesterService fixture)
     {
         _fixture = fixture;
         _service = fixture.Service;
     }
+
+    private StoreKind Store => _service.Store;
 
     [Theory]
     [InlineData("GiveHardCoins", """{"Amount":10}""")]
@@ -56,7 +58,7 @@ public sealed class SecurityTests : IClassFixture<TesterService>
     [Fact]
     public async Task DeletePlayer_removes_only_the_testers_own_account()
     {
-        await using var service = await ServiceHarness.StartAsync();
+        await using var service = await ServiceHarness.StartAsync(Store);
         var tester = await service.LoginAsync();
         var bystander = await service.LoginAsync();
         await service.RestartAsync(options => options.TesterPlayerIds = [tester.PlayerId]);
@@ -160,7 +162,7 @@ public sealed class SecurityTests : IClassFixture<TesterService>
     [Fact]
     public async Task A_banned_account_gets_1002()
     {
-        await using var service = await ServiceHarness.StartAsync();
+        await using var service = await ServiceHarness.StartAsync(Store);
         var player = await service.LoginAsync();
         await service.RestartAsync(options => options.BannedPlayerIds = [player.PlayerId]);
 
@@ -174,7 +176,7 @@ public sealed class SecurityTests : IClassFixture<TesterService>
     [Fact]
     public async Task The_device_id_is_neither_logged_nor_stored_in_the_clear()
     {
-        await using var service = await ServiceHarness.StartAsync();
+        await using var service = await ServiceHarness.StartAsync(Store);
         var deviceId = "device-" + Guid.NewGuid().ToString("N");
         var player = await service.LoginAsync(deviceId);
         await service.LoginAsync(deviceId);
@@ -184,10 +186,6 @@ public sealed class SecurityTests : IClassFixture<TesterService>
 
         Assert.NotEmpty(service.Log);
         Assert.DoesNotContain(service.Log, line => line.Contains(deviceId, StringComparison.Ordinal));
-        var needle = Encoding.UTF8.GetBytes(deviceId);
-        foreach (var file in Directory.EnumerateFiles(service.DataFolder, "*", SearchOption.AllDirectories))
-        {
-            Assert.True(File.ReadAllBytes(file).AsSpan().IndexOf(needle) < 0, file + " holds the device id");
-        }
+        Assert.DoesNotContain(deviceId, service.StoredText(), StringComparison.Ordinal);
     }
 }

@@ -8,14 +8,16 @@ namespace Backend.Tests;
 /// limit, headers that never end and more connections than the cap. Each is answered at once with the error
 /// record, or the connection ends; nothing is applied and nothing refused is sent back.
 /// </summary>
-public sealed class TransportLimitTests : IClassFixture<SharedService>
+public abstract class TransportLimitTests
 {
     private readonly ServiceHarness _service;
 
-    public TransportLimitTests(SharedService shared)
+    protected TransportLimitTests(SharedService shared)
     {
         _service = shared.Service;
     }
+
+    private StoreKind Store => _service.Store;
 
     public static TheoryData<string, byte[]> RefusedRequestIds => new()
     {
@@ -89,7 +91,7 @@ public sealed class TransportLimitTests : IClassFixture<SharedService>
     [Fact]
     public async Task A_body_that_stops_coming_is_answered_408_and_nothing_applied()
     {
-        await using var service = await ServiceHarness.StartAsync(options => options.RequestBodyTimeout = TimeSpan.FromSeconds(1));
+        await using var service = await ServiceHarness.StartAsync(Store, options => options.RequestBodyTimeout = TimeSpan.FromSeconds(1));
         var player = await service.LoginAsync();
         await using var connection = await RawConnection.OpenAsync(service.Backend.BaseAddress);
         await connection.SendAsync(RawConnection.Head("/api/functions/BuyWithCoins", "X-Session-Ticket: " + player.Ticket, "Content-Length: 40"));
@@ -106,7 +108,7 @@ public sealed class TransportLimitTests : IClassFixture<SharedService>
     [Fact]
     public async Task Headers_that_never_end_lose_the_connection()
     {
-        await using var service = await ServiceHarness.StartAsync(options => options.RequestHeadersTimeout = TimeSpan.FromSeconds(1));
+        await using var service = await ServiceHarness.StartAsync(Store, options => options.RequestHeadersTimeout = TimeSpan.FromSeconds(1));
         await using var connection = await RawConnection.OpenAsync(service.Backend.BaseAddress);
         await connection.SendAsync("POST /api/functions/GetEnergy HTTP/1.1\r\nHost: localhost\r\nX-Session-Ticket: ");
 
@@ -119,7 +121,7 @@ public sealed class TransportLimitTests : IClassFixture<SharedService>
     [Fact]
     public async Task A_connection_past_the_cap_is_closed_and_the_others_are_served()
     {
-        await using var service = await ServiceHarness.StartAsync(options => options.MaxConnections = 2);
+        await using var service = await ServiceHarness.StartAsync(Store, options => options.MaxConnections = 2);
         await using var first = await RawConnection.OpenAsync(service.Backend.BaseAddress);
         await using var second = await RawConnection.OpenAsync(service.Backend.BaseAddress);
         var login = ServiceHarness.Json(new { TitleId = ServiceHarness.Title, DeviceId = Guid.NewGuid().ToString() });

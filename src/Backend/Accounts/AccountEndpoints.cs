@@ -74,10 +74,10 @@ internal static class AccountEndpoints
         var expires = now + (long)services.Options.SessionLifetime.TotalMilliseconds;
         string? ticket = null;
         string? playerId = null;
-        var answer = await call.WriteAsync(title, () => call.Run(title, null, transaction =>
+        var answer = await call.WriteAsync(title, _ => call.Run(title, null, transaction =>
         {
             var outcome = title.Rules.Accounts.Login(
-                transaction, key, byDevice, create, now, () => services.AccountCreations?.TryTake(call.ClientAddress, now) ?? true);
+                transaction, key, byDevice, create, now, () => services.AccountCreations?.TryTake(transaction, call.ClientAddress, now) ?? true);
             if (outcome.Refused)
             {
                 return call.Fail(outcome.Refusal!.Value, outcome.Message);

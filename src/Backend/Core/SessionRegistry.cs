@@ -8,8 +8,10 @@ namespace Vumo.Backend.Core;
 /// <summary>
 /// Session tickets. A ticket is 32 random bytes; the store keeps only its SHA-256, so a copy of the database does
 /// not hold usable tickets. A player has one ticket per title: a new login ends the earlier one, in the store and
-/// in memory. Known tickets are checked in memory; a ticket not seen since the start (for example after a restart)
-/// is looked up in the stores once and then cached until it expires.
+/// in memory. With stores of this process alone, known tickets are checked in memory; a ticket not seen since the
+/// start (for example after a restart) is looked up in the stores once and then cached until it expires. With
+/// stores that other processes serve too, every ticket is looked up in the store on every call, so that a ticket
+/// one process issued works on all of them and a login on one ends the earlier ticket on all of them at once.
 /// </summary>
 internal sealed class SessionRegistry
 {
@@ -20,10 +22,13 @@ internal sealed class SessionRegistry
     private readonly IReadOnlyList<TitleService> _titles;
     private readonly TimeProvider _time;
 
+    private readonly bool _caching;
+
     public SessionRegistry(IReadOnlyList<TitleService> titles, TimeProvider time)
     {
         _titles = titles;
         _time = time;
+        _caching = titles.All(title => !title.Store.IsShared);
     }
 
     /// <summary>
@@ -41,6 +46,11 @@ internal sealed class SessionRegistry
     /// <summary>Caches a committed new ticket; the player's earlier ticket stops working here at once.</summary>
     public void Remember(string ticket, CallerSession session)
     {
+        if (!_caching)
+        {
+            return;
+        }
+
         var key = (session.Title, session.AccountId);
         if (_current.TryGetValue(key, out var earlier) && earlier != ticket)
         {
@@ -89,6 +99,11 @@ internal sealed class SessionRegistry
                 }
 
                 var session = new CallerSession(title, stored.AccountId, stored.ExpiresMilliseconds);
+                if (!_caching)
+                {
+                    return session;
+                }
+
                 _current[key] = ticket;
                 _cache[ticket] = session;
                 return session;

@@ -22,6 +22,7 @@ using Vumo.Backend.Maintenance;
 using Vumo.Backend.Popularity;
 using Vumo.Backend.Seasons;
 using Vumo.Backend.Storage;
+using Vumo.Backend.Storage.Postgres;
 using Vumo.Backend.Storage.Sqlite;
 using Vumo.Backend.Testers;
 using Vumo.Backend.TitleData;
@@ -49,18 +50,34 @@ public static class BackendHost
             ? (ILogger)NullLogger.Instance
             : new CallbackLogger(options.Log, options.MinimumLogLevel, "Vumo.Backend");
 
+        var postgres = string.IsNullOrWhiteSpace(options.PostgresConnectionString) ? null : options.PostgresConnectionString;
+        if (postgres is not null)
+        {
+            // Store calls wait on the network on the pool's threads; the pool must not wait half a second for each
+            // new thread while the first few wait on the database.
+            ThreadPool.GetMinThreads(out var workers, out var completions);
+            ThreadPool.SetMinThreads(Math.Max(workers, MinimumThreadsOnPostgres), completions);
+        }
+
         var titles = OpenTitles(options, dataFolder, seedFolder, log);
         try
         {
             var hasher = new IdentityHasher(IdentityHasher.LoadOrCreateSecret(dataFolder, options.IdentitySecret, log));
+            foreach (var title in titles.Where(title => title.Store.IsShared))
+            {
+                CheckSharedIdentityKey(title, hasher);
+            }
+
             var sessions = new SessionRegistry(titles, options.Time);
             var services = new BackendServices(options, titles.ToDictionary(title => title.TitleId, StringComparer.Ordinal), sessions, hasher, log);
             var application = BuildApplication(options, address, services);
             await application.StartAsync(cancellationToken);
             var baseAddress = BoundAddress(application);
             var housekeeping = new Timer(_ => Housekeep(services), null, TimeSpan.Zero, HousekeepingPeriod);
-            log.LogInformation("Back-end service listening on {Address} with data in {Folder}", baseAddress, dataFolder);
-            return new RunningBackend(application, titles, housekeeping, baseAddress, dataFolder);
+            var period = options.ContentRefreshPeriod > TimeSpan.Zero ? options.ContentRefreshPeriod : Timeout.InfiniteTimeSpan;
+            var refresh = new Timer(_ => RefreshContent(services), null, period, period);
+            log.LogInformation("Back-end service listening on {Address} with data in {Where}", baseAddress, postgres is null ? dataFolder : DescribeDatabase(postgres));
+            return new RunningBackend(application, titles, [housekeeping, refresh], baseAddress, dataFolder);
         }
         catch
         {
@@ -112,7 +129,9 @@ public static class BackendHost
                     throw new ArgumentException("A title id has 1 to 64 letters, digits, '-' or '_': " + titleId, nameof(options));
                 }
 
-                titles.Add(OpenTitle(titleId, options, Path.Combine(dataFolder, titleId), seedFolder, testers, log));
+                titles.Add(string.IsNullOrWhiteSpace(options.PostgresConnectionString)
+                    ? OpenTitle(titleId, options, Path.Combine(dataFolder, titleId), seedFolder, testers, log)
+                    : OpenTitleStore(titleId, options, new PostgresBackendStore(options.PostgresConnectionString, titleId), seedFolder, testers, log));
             }
         }
         catch
@@ -161,24 +180,76 @@ public static class BackendHost
         try
         {
             store.Open();
-            using (var seeding = store.BeginWrite())
-            {
-                new SeedLoader(seedFolder, log).SeedMissing(seeding);
-                seeding.Commit();
-            }
-
-            TitleConfiguration config;
-            using (var reading = store.BeginRead())
-            {
-                config = TitleConfiguration.Load(reading, options, log);
-            }
-
-            return new TitleService(titleId, store, config, new TitleRules(config, testers), log);
+            // Through the store's writer, which runs it again should another process seed the same store at once.
+            store.WriteAsync(
+                seeding =>
+                {
+                    new SeedLoader(seedFolder, log).SeedMissing(seeding);
+                    return true;
+                },
+                seeded => seeded).GetAwaiter().GetResult();
+            return TitleService.Load(titleId, store, options, testers, log);
         }
         catch
         {
             store.Dispose();
             throw;
+        }
+    }
+
+    /// <summary>
+    /// Processes serving one store must hash device ids with one key, or each would make its own account for the
+    /// same device. The store keeps a check value of the first process's key (a keyed hash of a fixed text, which
+    /// tells nothing of the key) and a process with another key refuses to start.
+    /// </summary>
+    private static void CheckSharedIdentityKey(TitleService title, IdentityHasher hasher)
+    {
+        var check = hasher.StoreKey("check", "identity key");
+        var stored = title.Store.WriteAsync(
+            transaction =>
+            {
+                var existing = transaction.GetContentDocument(IdentityCheckDocument);
+                if (existing is null)
+                {
+                    transaction.SetContentDocument(IdentityCheckDocument, check);
+                }
+
+                return existing ?? check;
+            },
+            _ => true).GetAwaiter().GetResult();
+        if (stored != check)
+        {
+            throw new InvalidOperationException(
+                "The identity key differs from the one the other processes serving " + title.TitleId + " use: give every process the same key "
+                + "(the same data folder, a copy of its " + IdentityHasher.SecretFileName + ", or the same identity secret setting)");
+        }
+    }
+
+    /// <summary>The stored check value of the identity key (not a content document of the title's configuration).</summary>
+    private const string IdentityCheckDocument = "identity-key-check";
+
+    /// <summary>Pool threads kept ready when the store is PostgreSQL.</summary>
+    private const int MinimumThreadsOnPostgres = 64;
+
+    /// <summary>Where the data are, for the log: host, port and database of a connection string, never its password.</summary>
+    private static string DescribeDatabase(string connectionString)
+    {
+        var builder = new Npgsql.NpgsqlConnectionStringBuilder(connectionString);
+        return string.Create(CultureInfo.InvariantCulture, $"PostgreSQL database {builder.Database ?? builder.Username} on {builder.Host}:{builder.Port}");
+    }
+
+    private static void RefreshContent(BackendServices services)
+    {
+        foreach (var title in services.Titles.Values)
+        {
+            try
+            {
+                title.Refresh();
+            }
+            catch (Exception exception)
+            {
+                services.Log.LogWarning("Reading the stored content of {Title} again failed: {Message}", title.TitleId, exception.Message);
+            }
         }
     }
 
@@ -260,7 +331,7 @@ public static class BackendHost
         {
             try
             {
-                var removed = title.Store.Prune(before.ToUnixTimeMilliseconds(), DayKeys.Of(now.AddDays(-7)));
+                var removed = title.Store.Prune(now.ToUnixTimeMilliseconds(), before.ToUnixTimeMilliseconds(), DayKeys.Of(now.AddDays(-7)));
                 if (removed > 0)
                 {
                     services.Log.LogInformation("Pruned {Count} old rows of {Title}", removed, title.TitleId);
@@ -273,8 +344,6 @@ public static class BackendHost
         }
 
         services.Sessions.Sweep();
-        services.ChangingCalls?.Sweep(now.ToUnixTimeMilliseconds());
-        services.AccountCreations?.Sweep(now.ToUnixTimeMilliseconds());
     }
 
     private static string DefaultDataFolder() =>

@@ -14,8 +14,26 @@ public sealed class BackendOptions
     /// <summary>Allows listening on an address other than loopback, for a deployment behind its own front.</summary>
     public bool AllowNonLoopback { get; set; }
 
-    /// <summary>Folder of the databases and the generated secret; the user's local application data when empty.</summary>
+    /// <summary>
+    /// Folder of the SQLite databases and the generated secret; the user's local application data when empty.
+    /// Processes serving one PostgreSQL database need the same secret: the same folder, a copy of its key file, or
+    /// <see cref="IdentitySecret"/>.
+    /// </summary>
     public string? DataFolder { get; set; }
+
+    /// <summary>
+    /// A PostgreSQL connection string (for example "Host=db.internal;Database=vumo;Username=vumo"): the titles are
+    /// kept in that database, one schema per title, instead of in SQLite files of the data folder, and several
+    /// processes of the service may serve it at once. Empty: SQLite. A password is best left to PGPASSWORD or the
+    /// password file, so that it stands on no command line; the service never logs the string.
+    /// </summary>
+    public string? PostgresConnectionString { get; set; }
+
+    /// <summary>
+    /// How often the stored title data and content documents are compared with those served, and read again when
+    /// they have changed (by another process serving the same store, or by hand).
+    /// </summary>
+    public TimeSpan ContentRefreshPeriod { get; set; } = TimeSpan.FromSeconds(5);
 
     /// <summary>Folder of the seed files loaded on first start; the "seed" folder beside the service's assembly when empty.</summary>
     public string? SeedFolder { get; set; }

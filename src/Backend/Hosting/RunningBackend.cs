@@ -8,14 +8,14 @@ public sealed class RunningBackend : IAsyncDisposable
 {
     private readonly WebApplication _application;
     private readonly IReadOnlyList<TitleService> _titles;
-    private readonly Timer _housekeeping;
+    private readonly IReadOnlyList<Timer> _timers;
     private int _stopped;
 
-    internal RunningBackend(WebApplication application, IReadOnlyList<TitleService> titles, Timer housekeeping, Uri baseAddress, string dataFolder)
+    internal RunningBackend(WebApplication application, IReadOnlyList<TitleService> titles, IReadOnlyList<Timer> timers, Uri baseAddress, string dataFolder)
     {
         _application = application;
         _titles = titles;
-        _housekeeping = housekeeping;
+        _timers = timers;
         BaseAddress = baseAddress;
         DataFolder = dataFolder;
     }
@@ -37,7 +37,11 @@ public sealed class RunningBackend : IAsyncDisposable
             return;
         }
 
-        await _housekeeping.DisposeAsync();
+        foreach (var timer in _timers)
+        {
+            await timer.DisposeAsync();
+        }
+
         try
         {
             await _application.StopAsync(cancellationToken);

@@ -105,14 +105,14 @@ internal sealed class ApiCall
     /// Runs a changing call as one unit of the title store's writer, so that its transaction is committed with
     /// others; an answer of 500 or more undoes the unit's changes.
     /// </summary>
-    public Task<Answer> WriteAsync(TitleService title, Func<Answer> body) =>
+    public Task<Answer> WriteAsync(TitleService title, Func<IStoreTransaction, Answer> body) =>
         title.Store.WriteAsync(
             transaction =>
             {
                 Batch = transaction;
                 try
                 {
-                    return body();
+                    return body(transaction);
                 }
                 finally
                 {
@@ -161,7 +161,7 @@ internal sealed class ApiCall
     /// <summary>An answer that depends on the title's configuration only: built once, then sent from memory.</summary>
     public Answer ReplyFixed<T>(string name, Func<T> value, JsonTypeInfo<T> typeInfo)
     {
-        var body = Title.FixedAnswers.GetOrAdd((Operation.FunctionName ?? Operation.Name) + "|" + name, _ => Reply(value(), typeInfo).Body);
+        var body = Title.Content.FixedAnswers.GetOrAdd((Operation.FunctionName ?? Operation.Name) + "|" + name, _ => Reply(value(), typeInfo).Body);
         return new Answer(200, body);
     }
 

@@ -1,6 +1,8 @@
 using System.Buffers;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Data.Sqlite;
+using Npgsql;
+using Vumo.Backend.Storage;
 using Microsoft.Extensions.Logging;
 using Vumo.Backend.Core;
 
@@ -85,12 +87,6 @@ internal sealed class ApiPipeline
             {
                 return Reject(operation, ErrorCode.AccountBanned, "the account is banned", requestId);
             }
-
-            if (operation.Mutates && _services.ChangingCalls is { } limiter
-                && !limiter.TryTake(session.AccountId, options.Time.GetUtcNow().ToUnixTimeMilliseconds()))
-            {
-                return Reject(operation, ErrorCode.TooManyRequests, "too many changing calls; try again later", requestId);
-            }
         }
 
         // A body of white space alone counts as the empty body, as an empty one counts as {}.
@@ -116,13 +112,27 @@ internal sealed class ApiPipeline
         }
 
         return operation.Mutates && session is not null
-            ? await call.WriteAsync(session.Title, () => operation.Handler(call))
+            ? await call.WriteAsync(session.Title, transaction => HandleChange(call, transaction))
             : operation.Handler(call);
+    }
+
+    /// <summary>
+    /// A changing call inside its unit of the store: the player's call limit is taken in the same transaction, so a
+    /// refused call changes nothing and a unit run again takes its call once.
+    /// </summary>
+    private Answer HandleChange(ApiCall call, Storage.IStoreTransaction transaction)
+    {
+        if (_services.ChangingCalls is { } limiter && !limiter.TryTake(transaction, call.AccountId, call.NowMilliseconds))
+        {
+            return Reject(call.Operation, ErrorCode.TooManyRequests, "too many changing calls; try again later", call.RequestId);
+        }
+
+        return call.Operation.Handler(call);
     }
 
     private Answer FromException(ApiOperation operation, Exception exception, string? requestId)
     {
-        if (exception is SqliteException { SqliteErrorCode: 5 or 6 })
+        if (exception is SqliteException { SqliteErrorCode: 5 or 6 } || IsStoreUnavailable(exception))
         {
             _services.Log.LogWarning("{Operation}: the store is busy ({Message}); answered as unavailable", operation.Name, exception.Message);
             return ApiCall.Error(ErrorCode.ServiceUnavailable, "the service is busy; try again", requestId);
@@ -137,6 +147,22 @@ internal sealed class ApiPipeline
         _services.Log.LogError(exception, "{Operation} failed inside the service", operation.Name);
         return ApiCall.Error(ErrorCode.InternalError, "the service failed to handle the call", requestId);
     }
+
+    /// <summary>
+    /// A store out of reach or overrun for now (a lost or refused connection, a server shutting down or short of
+    /// resources, work that kept conflicting): nothing was applied, or the commit was cut off and a repeat with the
+    /// same request id gets the stored answer.
+    /// </summary>
+    private static bool IsStoreUnavailable(Exception exception) => exception switch
+    {
+        StoreBusyException => true,
+        PostgresException postgres => postgres.SqlState.StartsWith("08", StringComparison.Ordinal)
+                                      || postgres.SqlState.StartsWith("53", StringComparison.Ordinal)
+                                      || postgres.SqlState.StartsWith("57P", StringComparison.Ordinal)
+                                      || Storage.Postgres.PostgresBackendStore.IsConflict(postgres),
+        NpgsqlException => true,
+        _ => false,
+    };
 
     private Answer Reject(ApiOperation operation, ErrorCode code, string message, string? requestId)
     {

@@ -19,8 +19,8 @@ internal sealed class BackendServices
         Hasher = hasher;
         Log = log;
         Banned = new HashSet<string>(options.BannedPlayerIds, StringComparer.Ordinal);
-        ChangingCalls = options.ChangingCallLimit is { } calls ? new RateLimiter(calls) : null;
-        AccountCreations = options.AccountCreationLimit is { } creations ? new RateLimiter(creations) : null;
+        ChangingCalls = options.ChangingCallLimit is { } calls ? new RateLimiter("changing-calls", calls) : null;
+        AccountCreations = options.AccountCreationLimit is { } creations ? new RateLimiter("account-creations", creations) : null;
     }
 
     public BackendOptions Options { get; }

@@ -6,7 +6,7 @@ namespace Vumo.Backend.Storage;
 /// </summary>
 internal interface IStoreTransaction
     : IAccountStore, IPlayerDataStore, ICurrencyStore, IInventoryStore, IDataModelStore, ISeasonStore,
-      IStatisticStore, IPopularityStore, ICounterStore, IRequestLogStore, ITitleContentStore, IDisposable
+      IStatisticStore, IPopularityStore, ICounterStore, IRequestLogStore, IRateLimitStore, ITitleContentStore, IDisposable
 {
     void Commit();
 }

@@ -15,13 +15,14 @@ public sealed class ServiceHarness : IAsyncDisposable
 
     private readonly Action<BackendOptions>? _configure;
     private readonly ConcurrentQueue<string> _errors;
+    private readonly StoreLocation _store;
 
     private ServiceHarness(
-        RunningBackend backend, string dataFolder, ManualClock clock, ConcurrentQueue<string> log, ConcurrentQueue<string> errors, Action<BackendOptions>? configure)
+        RunningBackend backend, StoreLocation store, ManualClock clock, ConcurrentQueue<string> log, ConcurrentQueue<string> errors, Action<BackendOptions>? configure)
     {
         _errors = errors;
+        _store = store;
         Backend = backend;
-        DataFolder = dataFolder;
         Clock = clock;
         Log = log;
         _configure = configure;
@@ -32,7 +33,11 @@ public sealed class ServiceHarness : IAsyncDisposable
 
     public HttpClient Http { get; private set; }
 
-    public string DataFolder { get; }
+    /// <summary>The data folder: the SQLite databases, or with PostgreSQL only the identity key.</summary>
+    public string DataFolder => _store.DataFolder;
+
+    /// <summary>The database the service keeps its titles in.</summary>
+    public StoreKind Store => _store.Kind;
 
     public ManualClock Clock { get; }
 
@@ -41,15 +46,19 @@ public sealed class ServiceHarness : IAsyncDisposable
     /// <summary>The log lines at error level or above (they are in <see cref="Log"/> too).</summary>
     public IEnumerable<string> Errors => _errors;
 
-    public static Task<ServiceHarness> StartAsync(Action<BackendOptions>? configure = null) =>
-        StartAsync(Path.Combine(Path.GetTempPath(), "backend-tests-" + Guid.NewGuid().ToString("N")), new ManualClock(), configure);
+    /// <summary>A service on SQLite.</summary>
+    public static Task<ServiceHarness> StartAsync(Action<BackendOptions>? configure = null) => StartAsync(StoreKind.Sqlite, configure);
 
-    /// <summary>Stops the service and starts it again on the same data folder and clock, with new settings.</summary>
+    /// <summary>A service on a new store of the kind: a new data folder, and with PostgreSQL a new database.</summary>
+    public static Task<ServiceHarness> StartAsync(StoreKind store, Action<BackendOptions>? configure = null) =>
+        StartAsync(StoreLocation.Create(store), new ManualClock(), configure);
+
+    /// <summary>Stops the service and starts it again on the same store and clock, with new settings.</summary>
     public async Task RestartAsync(Action<BackendOptions>? configure = null)
     {
         Http.Dispose();
         await Backend.StopAsync();
-        var restarted = await StartAsync(DataFolder, Clock, configure ?? _configure, Log, _errors);
+        var restarted = await StartAsync(_store, Clock, configure ?? _configure, Log, _errors);
         Backend = restarted.Backend;
         Http = restarted.Http;
     }
@@ -128,22 +137,27 @@ public sealed class ServiceHarness : IAsyncDisposable
     /// <summary>The body of "UploadDataModel" or "GetDataModel": the model's JSON text as the string "Data".</summary>
     public static string Data(string modelJson) => JsonSerializer.Serialize(new { Data = modelJson });
 
+    /// <summary>Another service over the same store (a second replica), with a log and settings of its own.</summary>
+    public Task<ServiceHarness> StartReplicaAsync(Action<BackendOptions>? configure = null) => StartAsync(_store, Clock, configure ?? _configure);
+
+    /// <summary>Runs SQL on the stopped service's store of the development title, in the store's own language.</summary>
+    public void ExecuteOnStore(string sqlite, string postgres) => _store.Execute(Title, sqlite, postgres);
+
+    /// <summary>Every stored value of every title as text (files and rows), to search it for what must not be stored.</summary>
+    public string StoredText() => _store.StoredText();
+
     public async ValueTask DisposeAsync()
     {
         Http.Dispose();
         await Backend.DisposeAsync();
-        try
+        if (_store.Owner == this)
         {
-            Directory.Delete(DataFolder, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A folder left behind in the temporary directory does no harm.
+            _store.Dispose();
         }
     }
 
     private static async Task<ServiceHarness> StartAsync(
-        string dataFolder, ManualClock clock, Action<BackendOptions>? configure, ConcurrentQueue<string>? log = null, ConcurrentQueue<string>? errors = null)
+        StoreLocation store, ManualClock clock, Action<BackendOptions>? configure, ConcurrentQueue<string>? log = null, ConcurrentQueue<string>? errors = null)
     {
         log ??= new ConcurrentQueue<string>();
         errors ??= new ConcurrentQueue<string>();
@@ -152,7 +166,8 @@ public sealed class ServiceHarness : IAsyncDisposable
         var options = new BackendOptions
         {
             Port = 0,
-            DataFolder = dataFolder,
+            DataFolder = store.DataFolder,
+            PostgresConnectionString = store.ConnectionString,
             Time = clock,
             // The tests make hundreds of players from this one address and move the clock on by days; the limit and
             // the tickets' expiry have tests of their own.
@@ -169,6 +184,8 @@ public sealed class ServiceHarness : IAsyncDisposable
         };
         configure?.Invoke(options);
         var backend = await BackendHost.StartAsync(options);
-        return new ServiceHarness(backend, dataFolder, clock, log, errors, configure);
+        var harness = new ServiceHarness(backend, store, clock, log, errors, configure);
+        store.Owner ??= harness;
+        return harness;
     }
 }

@@ -48,6 +48,9 @@ internal sealed class SqliteBackendStore : IBackendStore
         }.ToString();
     }
 
+    /// <summary>The file belongs to this process alone: its one writer is the queue's thread.</summary>
+    public bool IsShared => false;
+
     public void Open()
     {
         _writer = new SqliteSession(_connectionString, readOnly: false);
@@ -118,7 +121,7 @@ internal sealed class SqliteBackendStore : IBackendStore
     /// Deletes old rows in transactions of at most <see cref="PruneChunk"/> answers each, pausing between them, so
     /// that the writer's batches go on between the chunks instead of waiting for a day's answers to go at once.
     /// </summary>
-    public int Prune(long olderThanMilliseconds, string oldestDayKept)
+    public int Prune(long nowMilliseconds, long olderThanMilliseconds, string oldestDayKept)
     {
         var removed = 0;
         int chunk;
@@ -137,7 +140,7 @@ internal sealed class SqliteBackendStore : IBackendStore
 
         using (var transaction = (SqliteStoreTransaction)BeginWrite())
         {
-            removed += transaction.PruneDatedRows(olderThanMilliseconds, oldestDayKept);
+            removed += transaction.PruneDatedRows(nowMilliseconds, olderThanMilliseconds, oldestDayKept);
             transaction.Commit();
         }
 

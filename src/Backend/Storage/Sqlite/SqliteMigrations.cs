@@ -6,7 +6,7 @@ namespace Vumo.Backend.Storage.Sqlite;
 /// </summary>
 internal static class SqliteMigrations
 {
-    public static IReadOnlyList<SqliteMigration> All { get; } =
+    public static IReadOnlyList<StoreMigration> All { get; } =
     [
         new(1, "accounts, player data, economy, progress and request log",
             """
@@ -131,6 +131,17 @@ internal static class SqliteMigrations
                 SELECT s.account_id, s.season, CAST(substr(cleared.value, 1, instr(cleared.value, ';') - 1) AS INTEGER), 0, 0, s.updated
                 FROM seasons s, json_each(s.raw_json, '$.Cleared') cleared
                 WHERE lower(cleared.value) LIKE '%;true';
+            """),
+        new(4, "rate-limit buckets, so that every process serving the store counts the same calls",
+            """
+            CREATE TABLE rate_buckets(
+                name TEXT NOT NULL,
+                key TEXT NOT NULL,
+                tokens REAL NOT NULL,
+                updated INTEGER NOT NULL,
+                capacity REAL NOT NULL,
+                per_ms REAL NOT NULL,
+                PRIMARY KEY(name, key));
             """),
     ];
 }

@@ -4,13 +4,6 @@ internal sealed partial class SqliteStoreTransaction
 {
     private const string AccountColumns = "id, device_key, custom_key, display_name, created, first_login, last_login, country";
 
-    /// <summary>Tables that hold rows of one account, cleared when the account is deleted.</summary>
-    private static readonly string[] AccountTables =
-    [
-        "sessions", "testers", "player_data", "currencies", "inventory", "data_models", "seasons", "level_results",
-        "unlocked_seasons", "statistics", "popularity", "claimed_rewards", "counters", "request_log",
-    ];
-
     public AccountRecord? FindAccount(string accountId) =>
         ReadAccount(Read("SELECT " + AccountColumns + " FROM accounts WHERE id = $id;").With("$id", accountId));
 
@@ -42,7 +35,7 @@ internal sealed partial class SqliteStoreTransaction
 
     public void DeleteAccount(string accountId)
     {
-        foreach (var table in AccountTables)
+        foreach (var table in AccountTables.All)
         {
             // Table names come from the fixed list above; only the account id is a value.
             Write("DELETE FROM " + table + " WHERE account_id = $id;").With("$id", accountId).ExecuteNonQuery();

@@ -127,4 +127,15 @@ internal sealed partial class SqliteStoreTransaction
               """)
             .With("$id", accountId).With("$name", name).With("$day", day).With("$delta", delta).ExecuteNonQuery();
     }
+
+    public bool TryTakeToken(string limit, string key, double capacity, double tokensPerMillisecond, long nowMilliseconds) =>
+        Write("""
+              INSERT INTO rate_buckets(name, key, tokens, updated, capacity, per_ms) VALUES($name, $key, $capacity - 1, $now, $capacity, $rate)
+              ON CONFLICT(name, key) DO UPDATE SET
+                tokens = MIN(excluded.capacity, tokens + MAX(0, excluded.updated - updated) * excluded.per_ms) - 1,
+                updated = MAX(updated, excluded.updated), capacity = excluded.capacity, per_ms = excluded.per_ms
+              WHERE MIN(excluded.capacity, tokens + MAX(0, excluded.updated - updated) * excluded.per_ms) >= 1;
+              """)
+            .With("$name", limit).With("$key", key).With("$capacity", capacity).With("$rate", tokensPerMillisecond).With("$now", nowMilliseconds)
+            .ExecuteNonQuery() == 1;
 }

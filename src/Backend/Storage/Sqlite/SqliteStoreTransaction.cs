@@ -68,11 +68,13 @@ internal sealed partial class SqliteStoreTransaction : IStoreTransaction
               """)
             .With("$before", olderThanMilliseconds).With("$limit", limit).ExecuteNonQuery();
 
-    /// <summary>Deletes dated counters before the day kept and expired sessions; answers how many rows went.</summary>
-    internal int PruneDatedRows(long olderThanMilliseconds, string oldestDayKept)
+    /// <summary>Deletes dated counters before the day kept, expired sessions and full rate buckets; answers how many rows went.</summary>
+    internal int PruneDatedRows(long nowMilliseconds, long olderThanMilliseconds, string oldestDayKept)
     {
         var removed = Write("DELETE FROM counters WHERE day <> '' AND day < $day;").With("$day", oldestDayKept).ExecuteNonQuery();
         removed += Write("DELETE FROM sessions WHERE expires < $before;").With("$before", olderThanMilliseconds).ExecuteNonQuery();
+        removed += Write("DELETE FROM rate_buckets WHERE tokens + MAX(0, $now - updated) * per_ms >= capacity;")
+            .With("$now", nowMilliseconds).ExecuteNonQuery();
         return removed;
     }
 
