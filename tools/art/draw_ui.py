@@ -118,6 +118,14 @@ def wifi(c, cx, cy, r, paint):
     c.fill(circle(cx, cy + r * 0.5, r * 0.14), paint)
 
 
+def rewind(c, cx, cy, r, paint):
+    """A circular arrow turning back: most of a ring and the arrow head at its open end."""
+    c.fill(polyline(arc_points(cx, cy, r * 0.72, r * 0.72, math.pi * 1.55, math.pi * 3.2, 32), r * 0.24), paint)
+    tip_angle = math.pi * 1.55
+    tx, ty = cx + math.cos(tip_angle) * r * 0.72, cy + math.sin(tip_angle) * r * 0.72
+    c.fill(polygon([(tx - r * 0.42, ty - r * 0.02), (tx + r * 0.12, ty - r * 0.36), (tx + r * 0.14, ty + r * 0.34)]), paint)
+
+
 def football(c, cx, cy, r):
     c.fill(circle(cx, cy, r + 3), INK)
     c.fill(circle(cx, cy, r), WHITE)
@@ -149,6 +157,7 @@ def icons(folder):
     one('Wifi', lambda c: wifi(c, 64, 58, 60, WHITE))
     one('WifiOff', lambda c: (wifi(c, 64, 58, 60, GREY), c.fill(segment(26, 26, 102, 102, 16), CORAL)))
     one('Ball', lambda c: football(c, 64, 64, 58))
+    one('Rewind', lambda c: rewind(c, 64, 66, 56, WHITE))
     one('Support', lambda c: (c.fill(union(circle(64, 58, 48), polygon([(40, 90), (30, 118), (70, 98)])), WHITE),
                               c.fill(polyline(arc_points(64, 48, 16, 16, math.pi, math.pi * 2.3), 10), NAVY),
                               c.fill(circle(64, 84, 6), NAVY)))

@@ -20,6 +20,7 @@ public sealed class TitleScreenGUI
     public const string FacebookButtonPath = "FacebookButton";
     public const string ArtPath = "Art";
     public const string LoginRewardPath = "LoginReward";
+    public const string WaitingPath = "Waiting";
     public const string FirstExecutionKey = "FirstExcecution";
 
     private const string Owner = nameof(TitleScreenGUI);
@@ -55,9 +56,9 @@ public sealed class TitleScreenGUI
     public bool IsShowing => m_titleScreenTransform?.SceneObject.ActiveSelf ?? false;
 
     /// <summary>
-    /// Shows the title: the play button (left out while the start-up still waits, <paramref name="playable"/> false),
-    /// the first-run mark, the animated title and its music, and the privacy popup two physics steps later while the
-    /// policy is not accepted.
+    /// Shows the title: the play button (in its place a waiting sign while the start-up still waits for the player's
+    /// data, <paramref name="playable"/> false), the first-run mark, the animated title and its music, and the privacy
+    /// popup two physics steps later while the policy is not accepted.
     /// </summary>
     public void Show(bool playable = true)
     {
@@ -66,6 +67,8 @@ public sealed class TitleScreenGUI
             m_playButton.Interactable = true;
             m_playButton.SceneObject.SetActive(playable);
         }
+
+        m_titleScreenTransform?.Find(WaitingPath)?.SceneObject.SetActive(!playable);
 
         var wasShowing = CanvasAnimation is not null;
         m_titleScreenTransform?.SceneObject.SetActive(true);
@@ -88,6 +91,12 @@ public sealed class TitleScreenGUI
             FrameTasks.Run(PrivacyPopupAfterTwoSteps(), PrivacyRoutineKind);
         }
     }
+
+    /// <summary>The waiting sign goes without Play coming (the start-up stopped for an update).</summary>
+    public void StopWaiting() => m_titleScreenTransform?.Find(WaitingPath)?.SceneObject.SetActive(false);
+
+    /// <summary>Whether the title waits for the start-up with its sign in place of Play.</summary>
+    public bool IsWaiting => m_titleScreenTransform?.Find(WaitingPath)?.SceneObject.ActiveSelf ?? false;
 
     public void Hide()
     {

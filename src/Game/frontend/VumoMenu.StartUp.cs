@@ -23,9 +23,10 @@ public sealed partial class VumoMenu
         (VumoProgressData.Instance?.DataLoadCompleted ?? false) && (InventoryAndCatalogMNG.Instance?.InventoryAndCatalogLoaded ?? false);
 
     /// <summary>
-    /// The start: the title and the loading overlay on the global canvas, then the login with the loading overlay
-    /// up, and the quality tier for the menus. On a first run nothing reaches the back-end before the player accepted
-    /// the privacy policy: the title shows the policy and the login waits for the acceptance.
+    /// The start: the title and the loading overlay on the global canvas, the title shown at once (waiting, without
+    /// Play, until the player's data are in), then the login and the quality tier for the menus. On a first run
+    /// nothing reaches the back-end before the player accepted the privacy policy: the title shows the policy and the
+    /// login waits for the acceptance.
     /// </summary>
     protected override void Start()
     {
@@ -35,11 +36,10 @@ public sealed partial class VumoMenu
         }
 
         BuildOverlays();
+        m_titleScreen?.Show(playable: false);
         if (Settings.GetInt(PopupLauncher.PrivacyPolicyAcceptedKey, 0) == 0)
         {
             m_state = StartUpState.PrivacyPending;
-            m_showingTitleScreen = true;
-            m_titleScreen?.Show(playable: false);
         }
         else
         {
@@ -66,7 +66,6 @@ public sealed partial class VumoMenu
         if (m_state < StartUpState.WaitingForData)
         {
             m_state = StartUpState.LoggingIn;
-            ShowLoading();
         }
 
         PlayfabManager.Instance?.VumoLogin(OnStartUpLogin, OnLoginRefused);
@@ -91,6 +90,7 @@ public sealed partial class VumoMenu
         {
             m_state = StartUpState.UpdateRequired;
             HideLoading();
+            m_titleScreen?.StopWaiting();
             PopupLauncher.DownloadNewVersionPopup(GlobalCanvas?.Transform.Find(PopUpLayerPath));
             return;
         }

@@ -34,6 +34,7 @@ public sealed class StartUpTests : IDisposable
             states.Distinct());
         Assert.True(Game.Menu.TitleScreen!.IsShowing);
         Assert.True(Game.Menu.TitleScreen.PlayButton!.SceneObject.ActiveSelf);
+        Assert.False(Game.Menu.TitleScreen.IsWaiting);
         Assert.True(Game.Menu.ShowingTitleScreen);
         Assert.False(Game.Menu.IsLoading);
         Assert.True(SceneManager.IsLoaded(FrontEndScenes.MapScene));
@@ -106,7 +107,8 @@ public sealed class StartUpTests : IDisposable
 
         Assert.Equal(VumoMenu.StartUpState.LoggingIn, Game.Menu.State);
         var popup = Assert.Single(Game.GlobalLayer.Children, child => child.SceneObject.GetComponent<MaintenanceGUI>() is not null);
-        Assert.False(Game.Menu.TitleScreen!.IsShowing);
+        Assert.True(Game.Menu.TitleScreen!.IsWaiting);
+        Assert.False(Game.Menu.TitleScreen.PlayButton!.SceneObject.ActiveSelf);
         Assert.Equal(Localization.Get("K_TryAgain"), popup.Find(PopupLauncher.ButtonPrincipalPath + "/OnlyText/Label_Text")!.SceneObject.GetComponent<Label>()!.Text);
 
         Game.TapWidget(popup.Find(PopupLauncher.ButtonPrincipalPath));
@@ -127,7 +129,8 @@ public sealed class StartUpTests : IDisposable
 
         Assert.Equal(VumoMenu.StartUpState.UpdateRequired, Game.Menu.State);
         Assert.Single(Game.GlobalLayer.Children, child => child.SceneObject.GetComponent<NewVersionGUI>() is not null);
-        Assert.False(Game.Menu.TitleScreen!.IsShowing);
+        Assert.False(Game.Menu.TitleScreen!.PlayButton!.SceneObject.ActiveSelf);
+        Assert.False(Game.Menu.TitleScreen.IsWaiting);
         Assert.False(Game.Menu.IsLoading);
         Assert.False(SceneManager.IsLoaded(FrontEndScenes.MapScene));
         Assert.Empty(Game.Fake.RequestsTo(BackendRoutes.Function("GetDataModel")));
