@@ -20,6 +20,26 @@ internal sealed unsafe class GpuTextureCache : IDisposable
         Format = PixelFormat.UncompressedR8G8B8A8,
     };
 
+    private Texture2D? _clear;
+
+    /// <summary>A clear texture (transparent black), for a texture that nothing gave.</summary>
+    public Texture2D Clear
+    {
+        get
+        {
+            if (_clear is { } made)
+            {
+                return made;
+            }
+
+            var pixel = new Color32(0, 0, 0, 0);
+            var image = new Image { Data = &pixel, Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var texture = Raylib.LoadTextureFromImage(image);
+            _clear = texture;
+            return texture;
+        }
+    }
+
     /// <summary>The texture to sample for the engine texture (white when none or broken).</summary>
     public Texture2D Get(Engine.Texture? texture)
     {
@@ -71,6 +91,12 @@ internal sealed unsafe class GpuTextureCache : IDisposable
 
     public void Dispose()
     {
+        if (_clear is { } clear)
+        {
+            Raylib.UnloadTexture(clear);
+            _clear = null;
+        }
+
         foreach (var entry in _entries.Values)
         {
             Release(entry);

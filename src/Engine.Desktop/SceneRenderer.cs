@@ -185,7 +185,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         var material = item.Material;
-        _shaders.SetMaterial(material, _textures.Get);
+        _shaders.SetMaterial(material, _textures.Get, _textures.Clear);
         var cull = material is not { DoubleSided: true };
         if (cull != _culling)
         {

@@ -10,7 +10,9 @@ namespace Engine.Desktop;
 /// light, the ambient light, the fog, the eye, the material colour, texture tiling, lighting switch, alpha cutoff and
 /// main texture. Any other uniform the fragment stage declares is a material property of the same name, read through
 /// the material (so a global shader value stands in where the material sets none): floats and ints as numbers, vectors
-/// as colours or vectors, samplers as textures. Each draw sends only what changed since the last one.
+/// as colours or vectors, samplers as textures. A number neither sets takes the value the declaration gives it
+/// ("uniform float _UseHead = 1.0;", else 0), a texture neither sets is clear. Each draw sends only what changed since
+/// the last one.
 /// </summary>
 internal sealed unsafe partial class SceneShaderProgram : IDisposable
 {
@@ -79,7 +81,8 @@ internal sealed unsafe partial class SceneShaderProgram : IDisposable
                 "vec3" => UniformKind.Vector3,
                 _ => UniformKind.Vector4,
             };
-            _materialUniforms.Add(new MaterialUniform(name, location, kind, kind == UniformKind.Texture ? unit++ : 0));
+            var fallback = declaration.Groups[3].Success && float.TryParse(declaration.Groups[3].Value, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var given) ? given : 0f;
+            _materialUniforms.Add(new MaterialUniform(name, location, kind, kind == UniformKind.Texture ? unit++ : 0, fallback));
         }
     }
 
@@ -138,7 +141,7 @@ internal sealed unsafe partial class SceneShaderProgram : IDisposable
     }
 
     /// <summary>Sends a material's values and binds its textures, skipping what is already in place.</summary>
-    public void SetMaterial(Engine.Material? material, Func<Engine.Texture?, Texture2D> textures)
+    public void SetMaterial(Engine.Material? material, Func<Engine.Texture?, Texture2D> textures, Texture2D clear)
     {
         var color = material?.Color ?? Color.White;
         var scale = material?.MainTextureScale ?? Vector2.One;
@@ -151,13 +154,17 @@ internal sealed unsafe partial class SceneShaderProgram : IDisposable
         Bind(0, textures(material?.MainTexture).Id);
         foreach (var uniform in _materialUniforms)
         {
+            var given = (material?.HasProperty(uniform.Name) ?? false) || Engine.Shader.HasGlobal(uniform.Name);
             switch (uniform.Kind)
             {
                 case UniformKind.Texture:
-                    Bind(uniform.Unit, textures(material?.GetTexture(uniform.Name) ?? Engine.Shader.GetGlobalTexture(uniform.Name)).Id);
+                    // A texture nobody gave is clear, so an overlay (a name, a crest) shows nothing.
+                    var texture = given ? material?.GetTexture(uniform.Name) ?? Engine.Shader.GetGlobalTexture(uniform.Name) : null;
+                    Bind(uniform.Unit, texture is null ? clear.Id : textures(texture).Id);
                     break;
                 case UniformKind.Number:
-                    Send(uniform.Location, new Numerics.Vector4(material?.GetFloat(uniform.Name) ?? Engine.Shader.GetGlobalFloat(uniform.Name), 0f, 0f, 0f), ShaderUniformDataType.Float);
+                    var number = !given ? uniform.Fallback : material?.GetFloat(uniform.Name) ?? Engine.Shader.GetGlobalFloat(uniform.Name);
+                    Send(uniform.Location, new Numerics.Vector4(number, 0f, 0f, 0f), ShaderUniformDataType.Float);
                     break;
                 default:
                     var value = material?.GetVector(uniform.Name) ?? Engine.Shader.GetGlobalVector(uniform.Name);
@@ -237,7 +244,7 @@ internal sealed unsafe partial class SceneShaderProgram : IDisposable
         }
     }
 
-    [GeneratedRegex(@"uniform\s+(\w+)\s+(\w+)\s*;")]
+    [GeneratedRegex(@"uniform\s+(\w+)\s+(\w+)\s*(?:=\s*([-+0-9.eE]+)\s*)?;")]
     private static partial Regex UniformDeclaration();
 
     private void Bind(int unit, uint texture)
@@ -276,5 +283,6 @@ internal sealed unsafe partial class SceneShaderProgram : IDisposable
         Texture,
     }
 
-    private readonly record struct MaterialUniform(string Name, int Location, UniformKind Kind, int Unit);
+    /// <summary>A uniform the material fills, with the value it takes while neither the material nor the globals set it.</summary>
+    private readonly record struct MaterialUniform(string Name, int Location, UniformKind Kind, int Unit, float Fallback);
 }

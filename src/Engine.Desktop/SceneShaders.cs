@@ -68,7 +68,7 @@ internal sealed class SceneShaders : IDisposable
     }
 
     /// <summary>Binds the material's program (sending the camera's values the first time in this pass) and its values.</summary>
-    public void SetMaterial(Engine.Material? material, Func<Engine.Texture?, Texture2D> textures)
+    public void SetMaterial(Engine.Material? material, Func<Engine.Texture?, Texture2D> textures, Texture2D clear)
     {
         var program = ProgramFor(material);
         if (!ReferenceEquals(program, _current))
@@ -81,7 +81,7 @@ internal sealed class SceneShaders : IDisposable
             }
         }
 
-        program.SetMaterial(material, textures);
+        program.SetMaterial(material, textures, clear);
     }
 
     /// <summary>Draws with the program bound by the last <see cref="SetMaterial"/>.</summary>
