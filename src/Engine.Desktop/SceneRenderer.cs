@@ -144,6 +144,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             _overlay?.Draw(camera, view, projection);
         }
+        else
+        {
+            Rlgl.DisableScissorTest();
+            UiRenderer.DrawTargetLabels(camera, targetWidth, targetHeight);
+        }
 
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();

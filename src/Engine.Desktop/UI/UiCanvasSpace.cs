@@ -11,10 +11,16 @@ internal readonly struct UiCanvasSpace
     private readonly int _height;
 
     public UiCanvasSpace(int drawWidth, int drawHeight, GameArea window)
+        : this(drawWidth, drawHeight, window, Screen.Width, Screen.Height)
+    {
+    }
+
+    /// <summary>A space whose world is not the screen but another view of the given size (a camera's render texture).</summary>
+    public UiCanvasSpace(int drawWidth, int drawHeight, GameArea window, int worldWidth, int worldHeight)
     {
         _height = drawHeight;
-        _scaleX = drawWidth / (float)Math.Max(1, Screen.Width);
-        _scaleY = drawHeight / (float)Math.Max(1, Screen.Height);
+        _scaleX = drawWidth / (float)Math.Max(1, worldWidth);
+        _scaleY = drawHeight / (float)Math.Max(1, worldHeight);
         Window = window;
         DrawWidth = drawWidth;
         DrawHeight = drawHeight;

@@ -102,11 +102,35 @@ public static class UiRenderer
         LastDrawCount = drawn;
     }
 
+    /// <summary>
+    /// Draws the labels meant for a camera into its render texture of the given size, while that texture is the
+    /// drawing target (after the camera's 3D drawing).
+    /// </summary>
+    public static void DrawTargetLabels(Camera camera, int width, int height)
+    {
+        painter ??= new UiPainter(Texture, Atlas);
+        painter.Space = new UiCanvasSpace(width, height, new GameArea(0, 0, width, height), width, height);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        foreach (var label in EngineObject.FindAllOfType<WorldLabel>())
+        {
+            if (label.TargetCamera == camera && label.TryGetPlacement(camera, out var point, out var size))
+            {
+                var owner = label;
+                Isolation.Run(() => painter.DrawWorldLabel(owner, point, size), owner, "world label drawing");
+            }
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
     private static void DrawWorldLabels(UiPainter painter)
     {
         foreach (var label in EngineObject.FindAllOfType<WorldLabel>())
         {
-            if (label.TryGetScreenPlacement(out var point, out var size))
+            if (label.TargetCamera is null && label.TryGetScreenPlacement(out var point, out var size))
             {
                 var owner = label;
                 Isolation.Run(() => painter.DrawWorldLabel(owner, point, size), owner, "world label drawing");

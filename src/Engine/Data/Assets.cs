@@ -108,6 +108,39 @@ public static class Assets
         }
     }
 
+    /// <summary>
+    /// The names of the files with the extension directly in a content folder ("BootsTextures" gives
+    /// "BootsTextures/T_Boots_Common_01" for its .png files), in ordinal order; empty when the folder is absent or refused.
+    /// </summary>
+    public static IReadOnlyList<string> NamesIn(string folder, string extension)
+    {
+        try
+        {
+            var suffix = AssetNames.NormaliseExtension(extension);
+            if (!AssetNames.Check(folder) || suffix is null)
+            {
+                return [];
+            }
+
+            var path = AssetNames.Resolve(Root, folder, string.Empty);
+            if (path is null || !Directory.Exists(path))
+            {
+                return [];
+            }
+
+            return Directory.GetFiles(path, "*" + suffix)
+                .Select(file => folder + "/" + Path.GetFileNameWithoutExtension(file))
+                .Where(AssetNames.Check)
+                .Order(StringComparer.Ordinal)
+                .ToList();
+        }
+        catch (Exception ex)
+        {
+            EngineLog.Error("Asset folder " + folder + " could not be listed: " + ex.Message);
+            return [];
+        }
+    }
+
     /// <summary>True when a code-built or loaded asset has the name, or a text file for it exists.</summary>
     public static bool Exists(string name)
     {

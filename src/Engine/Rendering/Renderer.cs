@@ -10,6 +10,7 @@ public abstract class Renderer : Component
 {
     private Material?[] _materials = [null];
     private bool[] _owned = [false];
+    private HashSet<Material>? _copies;
 
     public Material? SharedMaterial
     {
@@ -38,7 +39,10 @@ public abstract class Renderer : Component
         set => UseSlots(value, owned: false);
     }
 
-    /// <summary>This renderer's own copy of every slot's material (made on first read); set gives it these as its own.</summary>
+    /// <summary>
+    /// This renderer's own copy of every slot's material (made on first read). Set puts the materials in the slots:
+    /// those that are copies this renderer made stay its own; any other is shared, and copied on the next read.
+    /// </summary>
     public Material?[] Materials
     {
         get
@@ -111,7 +115,9 @@ public abstract class Renderer : Component
     {
         if (_materials[slot] is { } shared && !_owned[slot])
         {
-            _materials[slot] = new Material(shared);
+            var copy = new Material(shared);
+            (_copies ??= new HashSet<Material>(ReferenceEqualityComparer.Instance)).Add(copy);
+            _materials[slot] = copy;
             _owned[slot] = true;
         }
 
@@ -125,7 +131,7 @@ public abstract class Renderer : Component
         _owned = new bool[materials.Length];
         for (var i = 0; i < materials.Length; i++)
         {
-            _owned[i] = owned && materials[i] is not null;
+            _owned[i] = owned && materials[i] is { } material && _copies is not null && _copies.Contains(material);
         }
     }
 }

@@ -15,8 +15,12 @@ public static class MannequinTemplate
 
     private static readonly Color SkinTone = new(0.87f, 0.68f, 0.55f, 1f);
 
-    /// <summary>Registers the template once (a later call returns the same template).</summary>
-    public static Template Register() => Templates.Exists(Name) ? Templates.Get(Name)! : Templates.Register(Name, root => Build(root));
+    /// <summary>Registers the template once (a later call returns the same template), with the footballer model beside it.</summary>
+    public static Template Register()
+    {
+        FootballerModel.Register();
+        return Templates.Exists(Name) ? Templates.Get(Name)! : Templates.Register(Name, root => Build(root));
+    }
 
     /// <summary>Builds a mannequin on the given root object: bones, parts, materials, animator and the controller given (by default the mannequin's).</summary>
     public static Mannequin Build(SceneObject root, string controllerAsset = ControllerAsset)

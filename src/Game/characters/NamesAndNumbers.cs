@@ -3,11 +3,15 @@ namespace Quintor.CharacterCustomization;
 /// <summary>
 /// Makes up the names and shirt numbers of two squads from their team names: each team's 40 first names and the
 /// numbers 2 to 25 are reordered by keys from a generator seeded with the hash of the team's name, and the first ten
-/// of each are kept. The same name always gives the same squad.
+/// of each are kept. The same name always gives the same squad. Team A is the hero's team: the hero always wears 22,
+/// so its ten numbers are the first ten other than 22 and no team-mate wears his.
 /// </summary>
 public static partial class NamesAndNumbers
 {
     public const int SquadSize = 10;
+
+    /// <summary>The number the hero always wears.</summary>
+    public const int HeroNumber = 22;
 
     private static readonly string[] s_names =
     [
@@ -28,7 +32,7 @@ public static partial class NamesAndNumbers
         return new NamesAndNumbersData
         {
             TeamANames = Shuffle(s_names, seedA).Take(SquadSize).ToList(),
-            TeamANumbers = Shuffle(s_numbers, seedA).Take(SquadSize).ToList(),
+            TeamANumbers = Shuffle(s_numbers, seedA).Where(number => number != HeroNumber).Take(SquadSize).ToList(),
             TeamBNames = Shuffle(s_names, seedB).Take(SquadSize).ToList(),
             TeamBNumbers = Shuffle(s_numbers, seedB).Take(SquadSize).ToList(),
         };

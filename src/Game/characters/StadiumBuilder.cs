@@ -31,13 +31,18 @@ public static class StadiumBuilder
     private const float CrowdTextureWidth = 32f;
     private const float CrowdTextureDepth = 25.6f;
 
+    /// <summary>Frames of the advert strips: the boards' screens show one at a time.</summary>
+    public const int AdvertFrames = 12;
+
     // The meshes are fixed data, made once per process on first use and shared by every stadium built.
     private static readonly Lazy<LargeStadiumMeshes> s_large = new(MakeLarge);
     private static readonly Lazy<(Mesh Crowd, Mesh Walls)> s_small = new(MakeSmall);
-    private static readonly Lazy<Mesh> s_boards = new(MakeBoards);
+    private static readonly Lazy<(Mesh Frames, Mesh Screens)> s_boards = new(MakeBoards);
+    private static readonly Lazy<StadiumFlags.FlagMeshes> s_largeFlags = new(() => StadiumFlags.Make(LargeFlagPlaces(), CrowdFlagPlaces(StandFront, LowerRows, 90)));
+    private static readonly Lazy<StadiumFlags.FlagMeshes> s_smallFlags = new(() => StadiumFlags.Make(SmallFlagPlaces(), CrowdFlagPlaces(SmallStandFront, SmallRows, 36)));
 
-    /// <summary>Builds the big stadium's named parts and the boards under the parent.</summary>
-    public static void BuildLarge(Transform parent)
+    /// <summary>Builds the big stadium's named parts, its flags (in the given materials) and the boards under the parent; gives the boards' screen material.</summary>
+    public static Material BuildLarge(Transform parent, Material flags, Material crowdFlags)
     {
         var meshes = s_large.Value;
         var crowd = CrowdMaterial();
@@ -50,16 +55,22 @@ public static class StadiumBuilder
         Primitives.Create(meshes.SideCrowd, crowd, CrowdZoneNames[0], parent);
         Primitives.Create(meshes.EndCrowd, crowd, CrowdZoneNames[1], parent);
         Primitives.Create(meshes.UpperCrowd, crowd, CrowdZoneNames[2], parent);
-        BuildBoards(parent);
+        StadiumFlags.Build(parent, s_largeFlags.Value, flags, crowdFlags);
+        return BuildBoards(parent);
     }
 
-    /// <summary>Builds the small ground's stands and the boards under the parent.</summary>
-    public static void BuildSmall(Transform parent)
+    /// <summary>Builds the small ground's stands, its flags (when materials are given) and the boards under the parent; gives the boards' screen material.</summary>
+    public static Material BuildSmall(Transform parent, Material? flags = null, Material? crowdFlags = null)
     {
         var (crowd, walls) = s_small.Value;
         Primitives.Create(crowd, CrowdMaterial(), "Gradas", parent);
         Primitives.Create(walls, ConcreteMaterial(), "Muros", parent);
-        BuildBoards(parent);
+        if (flags is not null && crowdFlags is not null)
+        {
+            StadiumFlags.Build(parent, s_smallFlags.Value, flags, crowdFlags);
+        }
+
+        return BuildBoards(parent);
     }
 
     private static Material CrowdMaterial() => new("Crowd") { MainTexture = StadiumTextures.Crowd };
@@ -158,33 +169,102 @@ public static class StadiumBuilder
         builder.Append(cover, stand.Facing * Matrix4x4.TRS(new Vector3(0f, top + 1.5f, stand.Front + (deep * 0.62f)), Quaternion.Euler(-6f, 0f, 0f), Vector3.One));
     }
 
-    /// <summary>LED boards a few metres behind the goal lines and beside the touch lines, in sponsor colours (unlit, so they glow).</summary>
-    private static void BuildBoards(Transform parent) =>
-        Primitives.Create(s_boards.Value, new Material("Boards", "Unlit/Color") { MainTexture = StadiumTextures.Boards }, "Boards", parent);
-
-    private static Mesh MakeBoards()
+    /// <summary>
+    /// LED boards a few metres behind the goal lines and beside the touch lines: dark frames, and screens facing the
+    /// pitch that show one frame of an advert strip each (unlit, so they glow); gives the screens' material.
+    /// </summary>
+    private static Material BuildBoards(Transform parent)
     {
-        Color[] colors = [new(0.05f, 0.25f, 0.75f), new(0.85f, 0.10f, 0.12f), new(0.98f, 0.80f, 0.10f), new(0.10f, 0.60f, 0.30f), new(0.95f, 0.95f, 0.95f)];
-        var builder = new MeshBuilder();
+        var (frames, screens) = s_boards.Value;
+        var boards = new SceneObject("Boards", parent);
+        Primitives.Create(frames, new Material("BoardFrames") { Color = new Color(0.12f, 0.13f, 0.15f) }, "Frames", boards.Transform);
+        var screen = new Material("Carteles", "Unlit/Texture") { MainTextureScale = new Vector2(1f, 1f / AdvertFrames) };
+        Primitives.Create(screens, screen, "Carteles", boards.Transform);
+        return screen;
+    }
+
+    private static (Mesh Frames, Mesh Screens) MakeBoards()
+    {
+        var frames = new MeshBuilder();
+        var screens = new MeshBuilder();
         const float height = 0.9f;
         const float panel = 6f;
-        var index = 0;
+        var white = new Color32(255, 255, 255, 255);
+        void Panel(Vector3 centre, Vector3 facing)
+        {
+            var along = new Vector3(-facing.Z, 0f, facing.X);
+            var size = new Vector3(MathF.Abs(along.X) * (panel - 0.05f), height, MathF.Abs(along.Z) * (panel - 0.05f));
+            frames.Append(MeshShapes.Box(new Vector3(MathF.Max(size.X, 0.15f), height, MathF.Max(size.Z, 0.15f))), Matrix4x4.Translate(centre));
+            screens.AddRectangle(centre + (facing * 0.08f) + new Vector3(0f, 0.02f, 0f), along * ((panel / 2f) - 0.12f), new Vector3(0f, (height / 2f) - 0.08f, 0f), white);
+        }
+
         foreach (var end in new[] { 1f, -1f })
         {
             for (var x = -HalfWidth - 6f; x < HalfWidth + 6f; x += panel)
             {
-                builder.CurrentColor = colors[index++ % colors.Length];
-                builder.Append(MeshShapes.Box(new Vector3(panel - 0.05f, height, 0.15f)), Matrix4x4.Translate(new Vector3(x + (panel / 2f), height / 2f, end * (HalfLength + 4f))), builder.CurrentColor);
+                Panel(new Vector3(x + (panel / 2f), height / 2f, end * (HalfLength + 4f)), new Vector3(0f, 0f, -end));
             }
 
             for (var z = -HalfLength; z < HalfLength; z += panel)
             {
-                builder.CurrentColor = colors[index++ % colors.Length];
-                builder.Append(MeshShapes.Box(new Vector3(0.15f, height, panel - 0.05f)), Matrix4x4.Translate(new Vector3(end * (HalfWidth + 4f), height / 2f, z + (panel / 2f))), builder.CurrentColor);
+                Panel(new Vector3(end * (HalfWidth + 4f), height / 2f, z + (panel / 2f)), new Vector3(-end, 0f, 0f));
             }
         }
 
-        return builder.ToMesh("Boards");
+        return (frames.ToMesh("BoardFrames"), screens.ToMesh("BoardScreens"));
+    }
+
+    /// <summary>Tall flags on poles along the top of the lower tier: behind each goal and along each touch line.</summary>
+    private static IEnumerable<(Vector3 Foot, float Heading)> LargeFlagPlaces()
+    {
+        var top = RowTop(LowerRows);
+        var depth = StandFront + (RowDepth * LowerRows) - 0.4f;
+        foreach (var end in new[] { 1f, -1f })
+        {
+            for (var x = -30f; x <= 30f; x += 7.5f)
+            {
+                yield return (new Vector3(x, top, end * (HalfLength + depth)), end > 0f ? 180f : 0f);
+            }
+        }
+
+        foreach (var side in new[] { 1f, -1f })
+        {
+            for (var z = -45f; z <= 45f; z += 10f)
+            {
+                yield return (new Vector3(side * (HalfWidth + depth), top, z), side > 0f ? -90f : 90f);
+            }
+        }
+    }
+
+    /// <summary>The small ground's flags: a few behind each goal.</summary>
+    private static IEnumerable<(Vector3 Foot, float Heading)> SmallFlagPlaces()
+    {
+        var top = RowTop(SmallRows) + 1f;
+        var depth = SmallStandFront + (RowDepth * SmallRows);
+        foreach (var end in new[] { 1f, -1f })
+        {
+            for (var x = -18f; x <= 18f; x += 9f)
+            {
+                yield return (new Vector3(x, top, end * (HalfLength + depth)), end > 0f ? 180f : 0f);
+            }
+        }
+    }
+
+    /// <summary>Flags waved in the crowd: spread over the rows of every stand, the same places every time.</summary>
+    private static IEnumerable<(Vector3 Foot, float Heading)> CrowdFlagPlaces(float front, int rows, int count)
+    {
+        var random = new SeededRandom(23);
+        var stands = Stands(front).ToList();
+        for (var i = 0; i < count; i++)
+        {
+            var stand = stands[i % stands.Count];
+            var row = random.Range(0, rows);
+            var across = random.Range(-stand.HalfLength * 0.85f, stand.HalfLength * 0.85f);
+            var local = new Vector3(across, RowTop(row + 1) + 1.3f, stand.Front + (RowDepth * (row + 0.5f)));
+            var towardsPitch = stand.Facing.MultiplyVector(Vector3.Back);
+            var heading = (MathF.Atan2(towardsPitch.X, towardsPitch.Z) * Mathf.Rad2Deg) + random.Range(-25f, 25f);
+            yield return (stand.Facing.MultiplyPoint3x4(local), heading);
+        }
     }
 
     private static void Quad(MeshBuilder builder, Vector3 a, Vector3 b, Vector3 c, Vector3 d, float repeatU, float v0, float v1)

@@ -3,22 +3,19 @@ using Engine;
 namespace Quintor.CharacterCustomization;
 
 /// <summary>
-/// Textures of the stadium made in code from fixed seeds: grass grain, a crowd in the stands, advertising boards and a
-/// ball's patches. Each is made once per process on first use and never changed after (fixed data, the same in every
-/// world), so every scene that dresses a pitch shares them.
+/// Textures of the stadium made in code from fixed seeds: grass grain, a crowd in the stands and a ball's patches.
+/// Each is made once per process on first use and never changed after (fixed data, the same in every world), so
+/// every scene that dresses a pitch shares them.
 /// </summary>
 public static class StadiumTextures
 {
     private static readonly Lazy<Texture> s_grass = new(MakeGrass);
     private static readonly Lazy<Texture> s_crowd = new(MakeCrowd);
-    private static readonly Lazy<Texture> s_boards = new(MakeBoards);
     private static readonly Lazy<Texture> s_ball = new(MakeBall);
 
     public static Texture Grass => s_grass.Value;
 
     public static Texture Crowd => s_crowd.Value;
-
-    public static Texture Boards => s_boards.Value;
 
     public static Texture Ball => s_ball.Value;
 
@@ -86,27 +83,6 @@ public static class StadiumTextures
         }
 
         return Texture.FromPixels("StadiumCrowd", width, height, pixels);
-    }
-
-    /// <summary>Advertising panels: a bright field with a darker band of word-like blocks across the middle.</summary>
-    private static Texture MakeBoards()
-    {
-        const int width = 128;
-        const int height = 16;
-        var random = new SeededRandom(5);
-        var pixels = new Color32[width * height];
-        for (var x = 0; x < width; x++)
-        {
-            var letter = (x % 8) < 6 && random.Value < 0.85f;
-            for (var y = 0; y < height; y++)
-            {
-                var inBand = y is >= 5 and <= 10;
-                var value = inBand && letter ? 1f : 0.55f;
-                pixels[(y * width) + x] = new Color(value, value, value, 1f);
-            }
-        }
-
-        return Texture.FromPixels("StadiumBoards", width, height, pixels);
     }
 
     private static Color Pick((Color Color, float Share)[] choices, float roll)

@@ -9,7 +9,7 @@ namespace Quintor.Kickframe;
 
 public sealed partial class LevelManager
 {
-    public const int HeroShirtNumber = 22;
+    public const int HeroShirtNumber = NamesAndNumbers.HeroNumber;
 
     private static readonly string[] s_walkOuts = ["MatchIntro_PlayersWalk_01(Clone)", "MatchIntro_PlayersWalk_02(Clone)"];
 
@@ -45,9 +45,24 @@ public sealed partial class LevelManager
             return;
         }
 
+        // The referees' kit materials take the row's main kit; every referee wears them.
+        var materials = MaterialConfigurer.Instance;
+        if (materials is null)
+        {
+            return;
+        }
+
+        foreach (var material in materials.RefereeMaterials)
+        {
+            material.SetColor("_Shirt1", kit.ShirtColor1);
+            material.SetColor("_Shirt2", kit.ShirtColor2);
+            material.SetColor("_Pants", kit.PantsColor);
+            material.SetTexture("_ShirtTex", materials.GetTextureTShirt(kit.ClothesType));
+        }
+
         foreach (var referee in referees)
         {
-            MatchShapes.Tint(referee.SceneObject, kit.ShirtColor1);
+            materials.SetRefereeMaterials(referee.SceneObject);
         }
     }
 
@@ -166,6 +181,25 @@ public sealed partial class LevelManager
         }
 
         MaterialConfigurer.Instance?.SetPlayerAgentNameAndNumber(VumoProgressData.Instance?.PlayerName ?? string.Empty, HeroShirtNumber);
+        if (!IsCurrentLevelTraining())
+        {
+            DressFlags(withCrest: true);
+        }
+    }
+
+    /// <summary>The stadium's flags in the home team's main kit (the opponent's when the player's team plays away), with its crest when it is a special club.</summary>
+    private void DressFlags(bool withCrest)
+    {
+        if (m_currentLevelData?.HomeTeam is not { } home)
+        {
+            return;
+        }
+
+        VumoStadiumConfig.SetFlags(home.ClothesType, home.ShirtColor1, home.ShirtColor2);
+        if (withCrest)
+        {
+            VumoStadiumConfig.SetSpecialFlag(home.Name);
+        }
     }
 
     /// <summary>The first <c>MatchLoadingFinished</c> after the walk-out's launch: rig camera off, both kits, the referees and the players' detail.</summary>
@@ -183,6 +217,7 @@ public sealed partial class LevelManager
         materials?.ConfigureEnemyMaterials(kits.enemyClothesType, kits.enemyShirtColor1, kits.enemyShirtColor2, kits.enemyPantsColor);
         ConfigureRefs();
         RemoveIntroLOD();
+        DressFlags(withCrest: false);
     }
 
     private void DressStadium(Transform root)

@@ -23,13 +23,17 @@ public static class MatchArtBuilder
     {
         _ = scene;
         var root = new SceneObject(MatchArtRootName);
+        // The flags in the home team's colours, shared by both grounds; the boards cycle their adverts.
+        var stadium = root.AddComponent<VumoStadiumConfig>();
+        stadium.MFlags ??= new Material("Flags", VumoStadiumConfig.FlagShader) { DoubleSided = true };
+        stadium.MFlagsNoText ??= new Material("FlagsNoText", VumoStadiumConfig.FlagShader) { DoubleSided = true };
         var large = new SceneObject(LargeStadiumName, root.Transform);
         Ground(large.Transform);
-        StadiumBuilder.BuildLarge(large.Transform);
+        large.AddComponent<SideAdverts>().Carteles = StadiumBuilder.BuildLarge(large.Transform, stadium.MFlags, stadium.MFlagsNoText);
 
         var small = new SceneObject(SmallStadiumName, root.Transform);
         Ground(small.Transform);
-        StadiumBuilder.BuildSmall(small.Transform);
+        small.AddComponent<SideAdverts>().Carteles = StadiumBuilder.BuildSmall(small.Transform, stadium.MFlags, stadium.MFlagsNoText);
         small.SetActive(false);
         SkyBuilder.Build(root.Transform);
         Light();
@@ -42,7 +46,7 @@ public static class MatchArtBuilder
         root.AddComponent<Training_LS>();
         root.AddComponent<TrainingPlay>();
         Ground(root.Transform);
-        StadiumBuilder.BuildSmall(root.Transform);
+        root.AddComponent<SideAdverts>().Carteles = StadiumBuilder.BuildSmall(root.Transform);
         SkyBuilder.Build(root.Transform);
         Light();
     }

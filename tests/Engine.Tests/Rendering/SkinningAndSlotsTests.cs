@@ -73,6 +73,11 @@ public sealed class SkinningAndSlotsTests : IDisposable
         Assert.Equal(Color.Red, first.SharedMaterials[1]!.GetColor("_Shirt1"));
         Assert.Same(first.SharedMaterials[0], first.Material);
         Assert.Equal(2, first.MaterialCount);
+
+        // Materials given that the renderer did not copy stay shared: the next read copies them rather than change them.
+        second.Materials = [skin, kit];
+        second.Materials[1]!.SetColor("_Shirt1", Color.Blue);
+        Assert.False(kit.HasProperty("_Shirt1"));
     }
 
     [Fact]

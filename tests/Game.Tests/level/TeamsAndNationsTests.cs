@@ -137,15 +137,31 @@ public sealed class TeamsAndNationsTests : IDisposable
         var again = NamesAndNumbers.GetNamesAndNumbers("Puerto Azul", "Puerto Azul");
 
         Assert.Equal(["Luke", "Eric", "Ian", "Kyle", "Andreas", "Lawrence", "Chris", "Marcus", "Mason", "Harry"], squads.TeamANames);
-        Assert.Equal([12, 17, 25, 4, 7, 16, 22, 9, 21, 11], squads.TeamANumbers);
+        Assert.Equal([12, 17, 25, 4, 7, 16, 9, 21, 11, 18], squads.TeamANumbers);
         Assert.Equal(["Victor", "Charlie", "Connor", "Daniel", "Richard", "Eric", "Harry", "George", "Noah", "Paul"], squads.TeamBNames);
         Assert.Equal(squads.TeamBNames, again.TeamANames);
         Assert.Equal(again.TeamANames, again.TeamBNames);
-        Assert.Equal(again.TeamANumbers, again.TeamBNumbers);
         Assert.All(new[] { squads.TeamANumbers, squads.TeamBNumbers }, numbers =>
         {
             Assert.Equal(10, numbers.Distinct().Count());
             Assert.All(numbers, number => Assert.InRange(number, 2, 25));
         });
+    }
+
+    [Theory]
+    [InlineData("Barrio Juniors")]
+    [InlineData("Puerto Azul")]
+    [InlineData("Rio Verde")]
+    [InlineData("Northbridge United")]
+    [InlineData("PlayerTeam")]
+    public void The_heros_team_never_gives_a_team_mate_his_22_and_keeps_the_other_numbers_in_their_order(string team)
+    {
+        var squads = NamesAndNumbers.GetNamesAndNumbers(team, team);
+
+        Assert.DoesNotContain(NamesAndNumbers.HeroNumber, squads.TeamANumbers);
+        Assert.Equal(10, squads.TeamANumbers.Distinct().Count());
+        var opponents = squads.TeamBNumbers.Where(number => number != NamesAndNumbers.HeroNumber).ToList();
+        Assert.Equal(opponents, squads.TeamANumbers.Take(opponents.Count));
+        Assert.Equal(squads.TeamANames, squads.TeamBNames);
     }
 }

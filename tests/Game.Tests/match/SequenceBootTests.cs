@@ -37,9 +37,8 @@ public sealed class SequenceBootTests : IDisposable
         Assert.True(Build(manager, Content("PassAndShot")));
         manager.PostLoadSetup(Config(null));
 
-        var materials = MaterialConfigurer.Instance!;
-        Assert.All(manager.AttackAgents, agent => Assert.Equal(autoplay, materials.WearsEnemyKit(agent)));
-        Assert.All(manager.DefenseAgents, agent => Assert.Equal(!autoplay, materials.WearsEnemyKit(agent)));
+        Assert.All(manager.AttackAgents, agent => Assert.Equal(autoplay, WearsOpponentKit(agent)));
+        Assert.All(manager.DefenseAgents, agent => Assert.Equal(!autoplay, WearsOpponentKit(agent)));
         var camera = ZelvoCamera.Instance!;
         Assert.Equal(autoplay, camera.IsAutoplay);
         Assert.Equal(!autoplay, camera.Initialized);
@@ -64,12 +63,14 @@ public sealed class SequenceBootTests : IDisposable
         Assert.True(manager.StartAgent!.GetComponent<Agent>()!.IsStartAgent);
         var replay = ReplayMNG.Instance!;
         Assert.Equal((3.5f, false), (replay.MaxReplayTime, replay.GoalReplaysEnabled));
-        Assert.Equal(Color.Yellow, MaterialConfigurer.Instance!.GoalkeeperColor);
+        Assert.Equal(Color.Yellow, Shader.GetGlobalColor("_GoalkeeperColor1"));
         var camera = ZelvoCamera.Instance!.Transform.Position;
         Assert.True(camera.Z < manager.StartAgent.Transform.Position.Z);
         // The sequence manager's celebration, and the AI manager's celebration and end of the chaser selection.
         Assert.Equal(3, KFEvents.SubscriberCount(KFEvents.KFEventTypes.BallGoal));
     }
+
+    private static bool WearsOpponentKit(SceneObject agent) => agent.GetComponent<Mannequin>()!.WearsOpponentKit;
 
     /// <summary>A result of the last sequence with every field away from its default.</summary>
     private static Kickframe.KFSequenceResult EveryFieldSet()

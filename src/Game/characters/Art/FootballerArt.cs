@@ -16,6 +16,7 @@ public static class FootballerArt
     private static readonly Lazy<Mesh> BootsMesh = new(() => FootballerBody.Shared.Boots(low: false));
     private static readonly Lazy<Mesh> BootsLowMesh = new(() => FootballerBody.Shared.Boots(low: true));
     private static readonly Lazy<Mesh> BareBodyMesh = new(() => FootballerBody.Shared.BareBody());
+    private static readonly Lazy<Mesh> ShadowMesh = new(MakeShadow);
     private static readonly FrozenDictionary<string, Lazy<Mesh>> HeadParts = HairArt.HairParts.Concat(HairArt.FacialParts)
         .ToFrozenDictionary(part => part, part => new Lazy<Mesh>(() => HairArt.HeadMesh(part)!), StringComparer.Ordinal);
 
@@ -33,6 +34,10 @@ public static class FootballerArt
 
     [NamedAsset("Footballer/BareBody")]
     public static Mesh BareBody => BareBodyMesh.Value;
+
+    /// <summary>The fake shadow: a flat disc on the ground, dark in the middle and fading out to its rim (vertex alpha).</summary>
+    [NamedAsset("Footballer/Shadow")]
+    public static Mesh Shadow => ShadowMesh.Value;
 
     /// <summary>The hair styles of the match players, "Pelo01" to "Pelo08", as the children of the head bone show them.</summary>
     public static IReadOnlyList<string> HairParts => HairArt.HairParts;
@@ -57,6 +62,31 @@ public static class FootballerArt
         renderer.SharedMesh = mesh;
         renderer.Bones = BoneNames.Select(name => bones.GetValueOrDefault(name)).ToArray();
         renderer.RootBone = bones.GetValueOrDefault(MannequinBones.Root) ?? figure;
+    }
+
+    private static Mesh MakeShadow()
+    {
+        const int sides = 16;
+        var builder = new MeshBuilder();
+        var centre = builder.AddVertex(Vector3.Zero, Vector3.Up, new Vector2(0.5f, 0.5f), new Color32(255, 255, 255, 255));
+        var inner = new int[sides];
+        var outer = new int[sides];
+        for (var i = 0; i < sides; i++)
+        {
+            var (sin, cos) = MathF.SinCos(i * 2f * MathF.PI / sides);
+            inner[i] = builder.AddVertex(new Vector3(cos * 0.22f, 0f, sin * 0.3f), Vector3.Up, Vector2.Zero, new Color32(255, 255, 255, 200));
+            outer[i] = builder.AddVertex(new Vector3(cos * 0.42f, 0f, sin * 0.5f), Vector3.Up, Vector2.Zero, new Color32(255, 255, 255, 0));
+        }
+
+        for (var i = 0; i < sides; i++)
+        {
+            var next = (i + 1) % sides;
+            builder.AddTriangleFacing(centre, inner[i], inner[next], Vector3.Up);
+            builder.AddTriangleFacing(inner[i], outer[i], outer[next], Vector3.Up);
+            builder.AddTriangleFacing(inner[i], outer[next], inner[next], Vector3.Up);
+        }
+
+        return builder.ToMesh("FootballerShadow");
     }
 
     private static void Collect(Transform node, Dictionary<string, Transform> bones)

@@ -1,0 +1,77 @@
+using Engine;
+
+namespace Quintor.CharacterCustomization;
+
+/// <summary>
+/// Builds the footballer's model and registers it as the template "Footballer": the mannequin's skeleton with its
+/// humanoid map and an animator, and under "Player:Geometria" the skinned body "Player:Cuerpo" (slot 0 skin, slot 1 the
+/// player's team's kit) with its lower-detail child "Player:CuerpoLow01" as a level of detail, the boots
+/// "Player:Botas", and the fake shadow (a soft dark disc on the ground); under the head bone one part per hair style and facial hair,
+/// "Player:" and the part's name, all switched off. A <see cref="FootballerKit"/> says which kit it wears.
+/// </summary>
+public static class FootballerModel
+{
+    public const string TemplateName = "Footballer";
+    public const string LowDetailName = "Player:CuerpoLow01";
+
+    /// <summary>The share of the view's height under which the lower-detail body is drawn.</summary>
+    public const float LowDetailScreenHeight = 0.12f;
+
+    /// <summary>The skin the model wears until the appearance service gives it its own (skin colour 1).</summary>
+    private static readonly Color DefaultSkin = new(0.78f, 0.55f, 0.38f, 1f);
+
+    private static readonly Color DefaultHair = new(0.24f, 0.16f, 0.09f, 1f);
+    private static readonly Color BootColour = new(0.1f, 0.1f, 0.11f, 1f);
+
+    /// <summary>Registers the template in the current world once.</summary>
+    public static Template Register() =>
+        Templates.Exists(TemplateName) ? Templates.Get(TemplateName)! : Templates.Register(TemplateName, root => Build(root, MannequinTemplate.ControllerAsset));
+
+    /// <summary>Builds the model on the root: bones, animator (playing the controller), body, boots, shadow and head parts.</summary>
+    public static void Build(SceneObject root, string controllerAsset)
+    {
+        var bones = MannequinSkeleton.Skeleton.Build(root.Transform);
+        var animator = root.AddComponent<Animator>();
+        animator.Humanoid = MannequinSkeleton.Skeleton.Humanoid();
+        animator.Controller = AnimatorController.Load(controllerAsset);
+        AddBody(root);
+        AddHeadParts(bones[MannequinBones.Head]);
+        root.AddComponent<FootballerKit>();
+    }
+
+    /// <summary>The skinned body, its lower detail, the boots and the fake shadow under "Player:Geometria".</summary>
+    public static void AddBody(SceneObject root)
+    {
+        var geometry = new SceneObject(AgentModelConfig.GeometryRoot, root.Transform);
+        var skin = new Material("Skin", MaterialConfigurer.SkinShader) { Color = DefaultSkin };
+        var kit = new Material("Kit", MaterialConfigurer.KitShader);
+        var body = Skinned(root, new SceneObject(AgentModelConfig.Body, geometry.Transform), FootballerArt.Body, skin, kit);
+        var low = Skinned(root, new SceneObject(LowDetailName, body.Transform), FootballerArt.BodyLow, skin, kit);
+        // The boots are one renderer with one material, which the appearance service swaps.
+        Skinned(root, new SceneObject(AgentModelConfig.Boots, geometry.Transform), FootballerArt.Boots, new Material("Botas") { Color = BootColour });
+        var lod = body.SceneObject.AddComponent<LodGroup>();
+        lod.Size = 1.8f;
+        lod.SetLods([[body], [low]], LowDetailScreenHeight);
+        var shadow = Primitives.Create(FootballerArt.Shadow, new Material("FakeShadow", "Unlit/Color") { Color = new Color(0f, 0f, 0f, 0.32f), RenderQueue = Material.TransparentQueue }, AgentModelConfig.FakeShadow, geometry.Transform);
+        shadow.Transform.LocalPosition = new Vector3(0f, 0.012f, 0f);
+        shadow.GetComponent<MeshRenderer>()!.IsShadow = true;
+    }
+
+    /// <summary>One part per hair style and facial hair under the head bone, each with its own material, all switched off.</summary>
+    public static void AddHeadParts(Transform head)
+    {
+        foreach (var part in FootballerArt.HairParts.Concat(FootballerArt.FacialHairParts))
+        {
+            var child = Primitives.Create(FootballerArt.HeadPart(part)!, new Material(part) { Color = DefaultHair }, "Player:" + part, head);
+            child.SetActive(false);
+        }
+    }
+
+    private static SkinnedMeshRenderer Skinned(SceneObject figure, SceneObject owner, Mesh mesh, params Material[] materials)
+    {
+        var renderer = owner.AddComponent<SkinnedMeshRenderer>();
+        FootballerArt.Bind(renderer, mesh, figure.Transform);
+        renderer.SharedMaterials = materials;
+        return renderer;
+    }
+}

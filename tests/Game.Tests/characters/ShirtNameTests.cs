@@ -1,0 +1,120 @@
+using Engine;
+using Engine.Testing;
+using Engine.UI;
+using Quintor.CharacterCustomization;
+using Quintor.Kickframe;
+
+namespace Game.Tests.Characters;
+
+/// <summary>Names and numbers rendered into the shirts' textures, and which shirt each player wears.</summary>
+public sealed class ShirtNameTests : IDisposable
+{
+    private readonly TestHost _host = new();
+    private readonly MaterialConfigurer _materials;
+
+    public ShirtNameTests()
+    {
+        _materials = new SceneObject("Appearance").AddComponent<MaterialConfigurer>();
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void Aspect_id_zero_prints_name_i_and_number_i_on_shirt_i_each_by_a_rig_that_draws_one_frame()
+    {
+        _materials.RenderNamesAndNumbers(["Ann", "Bo", "Cy"], [7, 122, 30], ["Di"], [5], 0, 0);
+
+        var rigs = Rigs();
+        Assert.Equal(4, rigs.Count);
+        Assert.Equal([("Ann", "7"), ("Bo", "22"), ("Cy", "30"), ("Di", "5")], rigs.Select(rig => (rig.TextName!.Text, rig.TextNum!.Text)));
+        Assert.Equal([.. _materials.AllyShirtNameTextures.Take(3), _materials.OpponentShirtNameTextures[0]], rigs.Select(rig => rig.Camera!.TargetTexture));
+        Assert.Equal(new Vector3(200f, -100f, 0f), rigs[2].Transform.Position);
+        Assert.Equal(new Vector3(0f, -100f, 100f), rigs[3].Transform.Position);
+        Assert.All(rigs, rig => Assert.True(rig.Camera!.Enabled));
+        Assert.All(rigs, rig => Assert.Same(rig.Camera, rig.TextName!.TargetCamera));
+
+        _host.RunFrame();
+
+        Assert.All(rigs, rig => Assert.False(rig.Camera!.Enabled));
+        _materials.RenderNamesAndNumbers(["Ann"], [7], [], [], 0, 0);
+        _host.RunFrame();
+        Assert.Single(Rigs());
+    }
+
+    [Fact]
+    public void An_aspect_id_puts_the_pairs_in_its_own_order_and_each_name_keeps_its_number()
+    {
+        var names = Enumerable.Range(0, 10).Select(i => "Name" + i).ToList();
+        var numbers = Enumerable.Range(0, 10).Select(i => 10 + i).ToList();
+
+        _materials.RenderNamesAndNumbers(names, numbers, [], [], 3, 0);
+        var first = Rigs().Select(rig => (rig.TextName!.Text, rig.TextNum!.Text)).ToList();
+        _materials.RenderNamesAndNumbers(names, numbers, [], [], 3, 0);
+        var again = Rigs().Where(rig => !rig.IsPendingDestroy).Select(rig => (rig.TextName!.Text, rig.TextNum!.Text)).ToList();
+
+        Assert.Equal(first, again);
+        Assert.NotEqual(names, first.Select(pair => pair.Item1));
+        Assert.All(first, pair => Assert.Equal("1" + pair.Item1[^1], pair.Item2));
+    }
+
+    [Fact]
+    public void More_names_than_shirt_textures_stop_the_set_up_at_the_first_name_without_one_with_a_line()
+    {
+        var names = Enumerable.Range(0, _materials.AllyShirtNameTextures.Length + 2).Select(i => "N" + i).ToList();
+
+        _materials.RenderNamesAndNumbers(names, names.Select((_, i) => i).ToList(), ["Opponent"], [9], 0, 0);
+
+        Assert.Equal(_materials.AllyShirtNameTextures.Length, Rigs().Count);
+        Assert.Contains(_host.Log.Errors, line => line.StartsWith("Error al configurar numeros y nombres de camiseta: ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Cut_scene_players_wear_their_sides_shirts_in_turn_and_a_side_without_textures_wears_none()
+    {
+        var cutScene = new SceneObject("MatchIntro", new SceneObject("CutScenes").Transform);
+        var allies = Enumerable.Range(1, 14).Select(i => Child(cutScene, "Ally_" + i)).ToList();
+        var enemy = Child(cutScene, "Enemy_1");
+        _materials.AllyShirtNameTextures = _materials.AllyShirtNameTextures.Take(10).ToArray();
+        _materials.OpponentShirtNameTextures = [];
+
+        _materials.SetTransitionNamesAndNumbers();
+
+        Assert.Equal(
+            Enumerable.Range(0, 14).Select(i => _materials.AllyShirtNameTextures[i % 10]),
+            allies.Select(ally => NameTexture(ally, 0)));
+        Assert.Same(_materials.AllyShirtNameTextures[0], NameTexture(allies[10], 1));
+        Assert.Null(NameTexture(enemy, 0));
+    }
+
+    [Fact]
+    public void The_heros_shirt_is_rendered_into_the_texture_his_kit_shows_and_a_kit_without_one_changes_nothing()
+    {
+        var manager = new SceneObject("SequenceMNG").AddComponent<SequenceMNG>();
+        var hero = FigureModels.Player("Hero");
+        manager.PlayerAgent = hero;
+
+        _materials.SetPlayerAgentNameAndNumber("Zed", 22);
+        Assert.Null(Rigs().Single().Camera!.TargetTexture);
+        Assert.False(Rigs().Single().Camera!.Enabled);
+
+        _materials.SetPlayerName(hero, KFPublicParams.Instance!.PLAYER_NAME);
+        _materials.SetPlayerAgentNameAndNumber("Zed", 22);
+
+        var rig = Rigs().Last();
+        Assert.Same(KFPublicParams.Instance!.PLAYER_NAME, rig.Camera!.TargetTexture);
+        Assert.Equal(("Zed", "22"), (rig.TextName!.Text, rig.TextNum!.Text));
+        Assert.Equal(new Vector3(0f, -200f, 0f), rig.Transform.Position);
+    }
+
+    private List<BackNameGenerationRefs> Rigs() =>
+        _materials.Transform.Children.Where(child => !child.SceneObject.IsPendingDestroy).Select(child => child.SceneObject.GetComponent<BackNameGenerationRefs>()!).ToList();
+
+    private static SceneObject Child(SceneObject parent, string name)
+    {
+        var figure = FigureModels.Player(name);
+        figure.Transform.SetParent(parent.Transform, false);
+        return figure;
+    }
+
+    private static Texture? NameTexture(SceneObject figure, int renderer) => FigureModels.Body(figure, renderer).SharedMaterials[1]!.GetTexture("_NameTex");
+}
