@@ -190,7 +190,7 @@ public sealed class MatchAppearanceTests : IDisposable
     [InlineData("T_Boots_Common_01", "Boots_Common_01")]
     [InlineData("T_Boots_T_Gold", "Boots_Gold")]
     [InlineData("Boots_Plain", "Boots_Plain")]
-    public void A_boot_texture_is_keyed_by_its_name_without_any_T_(string file, string key) => Assert.Equal(key, MaterialConfigurer.BootKey(file));
+    public void A_boot_texture_is_keyed_by_its_name_with_every_T_prefix_taken_out(string file, string key) => Assert.Equal(key, MaterialConfigurer.BootKey(file));
 
     [Fact]
     public void The_shipped_boots_folder_holds_the_common_boot_and_every_list_is_filled_from_content()
