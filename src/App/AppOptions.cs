@@ -16,7 +16,7 @@ internal sealed record AppOptions
 
     public string? Sequence { get; init; }
 
-    /// <summary>"--level N": plays career level N (0-based) directly; "--show pause|end" scripts it for screenshots.</summary>
+    /// <summary>"--level N": plays career level N (0-based) directly; "--show pause|end" scripts it for screenshots (without a level, "--show shop|advert|reward" scripts the economy's screens over the game).</summary>
     public int? Level { get; init; }
 
     public string? Show { get; init; }
@@ -52,6 +52,11 @@ internal sealed record AppOptions
         {
             missing.Add("there is no level " + level.ToString(System.Globalization.CultureInfo.InvariantCulture)
                 + " (levels count from 0); the levels are: " + string.Join(", ", Quintor.QA.LevelLauncher.ContentLevels().Select(index => index.ToString(System.Globalization.CultureInfo.InvariantCulture))));
+        }
+
+        if (Level is null && Show is { } show && !Quintor.QA.EconomyShowcase.Shows.Contains(show, StringComparer.Ordinal))
+        {
+            missing.Add("there is no show \"" + show + "\" of the game; the shows are: " + string.Join(", ", Quintor.QA.EconomyShowcase.Shows));
         }
 
         return missing;

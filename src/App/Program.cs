@@ -75,6 +75,10 @@ else
     // The game: the boot scene starts the front end, which logs in and shows the title screen.
     Quintor.FrontEnd.FrontEndScenes.Boot();
     StartUpClock.Install();
+    if (appOptions.Show is { } show)
+    {
+        Quintor.QA.EconomyShowcase.Install(show);
+    }
 }
 
 var exitCode = host.Run();

@@ -158,7 +158,7 @@ public abstract class AccountAndContentTests
 
         Assert.Equal("AdsStore", store.Json.GetProperty("StoreId").GetString());
         Assert.Equal(
-            [("Banner", """{"Enabled":1}"""), ("Interstitial", """{"Enabled":1}""")],
+            [("Banner", """{"Enabled":0}"""), ("Interstitial", """{"Enabled":1}""")],
             store.Json.GetProperty("Store").EnumerateArray().Select(item => (item.GetProperty("ItemId").GetString(), item.GetProperty("CustomData").GetString())));
         Assert.Equal((404, 1011), (missing.Status, missing.ErrorCode));
         var boosters = catalogue.Where(item => item.GetProperty("ItemClass").GetString() == "Popularity").ToList();

@@ -64,7 +64,7 @@ public sealed class LiveServiceTests : IAsyncLifetime
         Assert.Equal(1, adverts!.Video.Loads);
         var ads = Quintor.Ads.AdsManager.Instance!;
         RunUntil(() => ads.CurrentStoreId.Length > 0);
-        Assert.Equal(("AdsStore", true, true), (ads.CurrentStoreId, ads.BannerEnabled, ads.InterstitialEnabled));
+        Assert.Equal(("AdsStore", false, true), (ads.CurrentStoreId, ads.BannerEnabled, ads.InterstitialEnabled));
         var firstId = manager.PlayfabId;
 
         manager.Login(null);

@@ -49,6 +49,8 @@ internal sealed class DesktopBannerView : IBannerView
             m_strip = m_platform.Spawn(Template);
         }
 
+        // Below the advert screens: a full-window video covers the banner, as on a device.
+        m_strip?.Transform.SetAsFirstSibling();
         m_strip?.SetActive(true);
     }
 
