@@ -55,7 +55,19 @@ public sealed class TuningValuesTests : IDisposable
     [InlineData("FREE_RETRY_PROBABILITY", "0.5", 0.5f)]
     public void Decimal_values_are_read_with_the_dot_whatever_the_devices_language(string key, string text, float expected)
     {
-        new VumoValues().SetGameConfig(typeof(VumoValues), new Dictionary<string, string> { [key] = text });
+        var original = System.Globalization.CultureInfo.CurrentCulture;
+        var comma = (System.Globalization.CultureInfo)System.Globalization.CultureInfo.InvariantCulture.Clone();
+        comma.NumberFormat.NumberDecimalSeparator = ",";
+        comma.NumberFormat.NumberGroupSeparator = ".";
+        System.Globalization.CultureInfo.CurrentCulture = comma;
+        try
+        {
+            new VumoValues().SetGameConfig(typeof(VumoValues), new Dictionary<string, string> { [key] = text });
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = original;
+        }
 
         Assert.Equal(expected, (float)typeof(VumoValues).GetProperty(key)!.GetValue(null)!);
     }
