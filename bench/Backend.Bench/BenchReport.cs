@@ -7,7 +7,7 @@ namespace Vumo.Backend.Bench;
 internal sealed class BenchReport
 {
     private readonly BenchSettings _settings;
-    private readonly Uri _target;
+    private readonly string _target;
     private readonly string _service;
     private readonly string _loadAverage;
     private readonly TimeSpan _elapsed;
@@ -19,7 +19,7 @@ internal sealed class BenchReport
     private readonly Dictionary<string, long[]> _byOperation;
 
     public BenchReport(
-        BenchSettings settings, Uri target, string service, string loadAverage, TimeSpan elapsed, TimeSpan? serverTime,
+        BenchSettings settings, string target, string service, string loadAverage, TimeSpan elapsed, TimeSpan? serverTime,
         IReadOnlyList<SimulatedPlayer> players, long[] logins, IReadOnlyList<string> mismatches)
     {
         _settings = settings;
@@ -39,6 +39,11 @@ internal sealed class BenchReport
     }
 
     public long Failed { get; }
+
+    public double CallsPerSecond => _latencies.Length / _elapsed.TotalSeconds;
+
+    /// <summary>The latency quantile over every measured call, in milliseconds, as printed.</summary>
+    public string LatencyMilliseconds(double quantile) => Milliseconds(_latencies, quantile);
 
     public void Print(TextWriter output)
     {

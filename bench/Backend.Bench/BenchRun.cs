@@ -8,9 +8,17 @@ namespace Vumo.Backend.Bench;
 internal static class BenchRun
 {
     /// <param name="serverTime">The processor time the server has used so far, when it runs as a process of its own.</param>
-    public static async Task<int> RunAsync(BenchSettings settings, Uri target, string serviceDescription, Func<TimeSpan>? serverTime = null)
+    public static async Task<int> RunAsync(BenchSettings settings, Uri target, string serviceDescription, Func<TimeSpan>? serverTime = null) =>
+        (await RunAsync(settings, [target], serviceDescription, serverTime)).Status;
+
+    /// <summary>
+    /// A run against several replicas of one service: player i plays on replica i modulo their number, as behind a
+    /// front that keeps each player's connection on one replica.
+    /// </summary>
+    public static async Task<(int Status, BenchReport? Report)> RunAsync(
+        BenchSettings settings, IReadOnlyList<Uri> targets, string serviceDescription, Func<TimeSpan>? serverTime = null)
     {
-        using var handler = new SocketsHttpHandler
+        var clients = targets.Select(target => new HttpClient(new SocketsHttpHandler
         {
             MaxConnectionsPerServer = settings.Players,
             PooledConnectionLifetime = Timeout.InfiniteTimeSpan,
@@ -18,16 +26,29 @@ internal static class BenchRun
             UseProxy = false,
             UseCookies = false,
             AutomaticDecompression = DecompressionMethods.None,
-        };
-        using var http = new HttpClient(handler) { BaseAddress = target, Timeout = TimeSpan.FromSeconds(30) };
+        })
+        { BaseAddress = target, Timeout = TimeSpan.FromSeconds(30) }).ToList();
+        try
+        {
+            return await RunAsync(settings, clients, serviceDescription, serverTime);
+        }
+        finally
+        {
+            clients.ForEach(client => client.Dispose());
+        }
+    }
 
+    private static async Task<(int Status, BenchReport? Report)> RunAsync(
+        BenchSettings settings, IReadOnlyList<HttpClient> clients, string serviceDescription, Func<TimeSpan>? serverTime)
+    {
+        var target = string.Join(", ", clients.Select(client => client.BaseAddress));
         var loadAverage = LoadAverage();
-        var players = Enumerable.Range(0, settings.Players).Select(index => new SimulatedPlayer(http, index)).ToList();
+        var players = Enumerable.Range(0, settings.Players).Select(index => new SimulatedPlayer(clients[index % clients.Count], index)).ToList();
         var logins = await Task.WhenAll(players.Select(player => player.LoginAsync()));
         if (logins.Any(ticks => ticks < 0))
         {
             Console.Error.WriteLine("Backend.Bench: " + logins.Count(ticks => ticks < 0).ToString(CultureInfo.InvariantCulture) + " logins failed at " + target);
-            return 1;
+            return (1, null);
         }
 
         var interval = settings.Rate > 0 ? TimeSpan.FromSeconds(settings.Players / settings.Rate) : TimeSpan.Zero;
@@ -54,7 +75,7 @@ internal static class BenchRun
 
         var report = new BenchReport(settings, target, serviceDescription, loadAverage, elapsed, serverUsed, players, logins, mismatches);
         report.Print(Console.Out);
-        return report.Failed == 0 && mismatches.Count == 0 ? 0 : 1;
+        return (report.Failed == 0 && mismatches.Count == 0 ? 0 : 1, report);
     }
 
     private static string LoadAverage()

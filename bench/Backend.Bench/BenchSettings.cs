@@ -18,7 +18,10 @@ internal sealed record BenchSettings(
     int? ServerCore,
     string? ServerDll,
     IReadOnlyDictionary<string, string> ServerEnvironment,
-    IReadOnlyList<string> ServerArguments)
+    IReadOnlyList<string> ServerArguments,
+    IReadOnlyList<int> Replicas,
+    string? Postgres,
+    int FirstReplicaCore)
 {
     public const string Usage = """
         Backend.Bench: simulated players against the back-end service on loopback.
@@ -39,7 +42,13 @@ internal sealed record BenchSettings(
           --server-env <n=v>   an environment setting for the server process (may be repeated)
           --server-arg <text>  one more word of the server's command line, e.g. --server-arg --synchronous
                                --server-arg normal (may be repeated)
-        Without --url or --server-core the service is started in this process.
+          --replicas <n,n>     one run for each count: that many stand-alone servers on loopback, pinned to
+                               cores from --first-core on, over one PostgreSQL database, the players spread
+                               over them; then a table of how calls/s and latency scale (e.g. --replicas 1,2,3)
+          --postgres <text>    the PostgreSQL connection string for --replicas (default: a server of its own
+                               from the system's PostgreSQL programs, with syncs to the disk, removed after)
+          --first-core <n>     the first replica's core (default 1)
+        Without --url, --server-core or --replicas the service is started in this process.
         """;
 
     private const int DefaultWarmupSeconds = 2;
@@ -57,6 +66,9 @@ internal sealed record BenchSettings(
         string? dll = null;
         var environment = new Dictionary<string, string>(StringComparer.Ordinal);
         var serverArguments = new List<string>();
+        var replicas = new List<int>();
+        string? postgres = null;
+        var firstCore = 1;
         for (var k = 0; k < args.Count; k++)
         {
             var name = args[k];
@@ -97,6 +109,15 @@ internal sealed record BenchSettings(
                 case "--server-dll" when value.EndsWith(".dll", StringComparison.OrdinalIgnoreCase):
                     dll = value;
                     break;
+                case "--replicas" when value.Split(',').All(part => Whole(part, 1, 8) is not null):
+                    replicas.AddRange(value.Split(',').Select(part => Whole(part, 1, 8)!.Value));
+                    break;
+                case "--postgres":
+                    postgres = value;
+                    break;
+                case "--first-core" when Whole(value, 0, Environment.ProcessorCount - 1) is { } n:
+                    firstCore = n;
+                    break;
                 case "--server-arg":
                     serverArguments.Add(value);
                     break;
@@ -114,14 +135,26 @@ internal sealed record BenchSettings(
             return (null, "--url and --server-core exclude each other");
         }
 
-        if (core is null && (dll is not null || environment.Count > 0 || serverArguments.Count > 0))
+        if (core is null && replicas.Count == 0 && (dll is not null || environment.Count > 0 || serverArguments.Count > 0))
         {
-            return (null, "--server-dll, --server-env and --server-arg need --server-core");
+            return (null, "--server-dll, --server-env and --server-arg need --server-core or --replicas");
         }
 
-        var warmupSeconds = warmup ?? (core is null ? DefaultWarmupSeconds : PinnedWarmupSeconds);
+        if (replicas.Count > 0 && (target is not null || core is not null || firstCore + replicas.Max() > Environment.ProcessorCount))
+        {
+            return (null, "--replicas excludes --url and --server-core, and needs a core for each replica from --first-core on");
+        }
+
+        if (postgres is not null && replicas.Count == 0)
+        {
+            return (null, "--postgres needs --replicas");
+        }
+
+        var pinned = core is not null || replicas.Count > 0;
+        var warmupSeconds = warmup ?? (pinned ? PinnedWarmupSeconds : DefaultWarmupSeconds);
         return (new BenchSettings(
-            players, TimeSpan.FromSeconds(seconds), TimeSpan.FromSeconds(warmupSeconds), maximumCalls, rate, target, core, dll, environment, serverArguments), null);
+            players, TimeSpan.FromSeconds(seconds), TimeSpan.FromSeconds(warmupSeconds), maximumCalls, rate, target, core, dll, environment, serverArguments,
+            replicas, postgres, firstCore), null);
     }
 
     private static int? Whole(string value, int minimum, int maximum) =>

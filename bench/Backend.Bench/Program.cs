@@ -1,4 +1,5 @@
 using System.Globalization;
+using Backend.Testing;
 using Microsoft.Extensions.Logging;
 using Vumo.Backend;
 using Vumo.Backend.Bench;
@@ -20,12 +21,17 @@ if (settings.Target is { } address)
     return await BenchRun.RunAsync(settings, address, "a running service");
 }
 
+if (settings.Replicas.Count > 0)
+{
+    return await ReplicaRun.RunAsync(settings);
+}
+
 if (settings.ServerCore is { } core)
 {
     ServerProcess server;
     try
     {
-        server = await ServerProcess.StartAsync(core, settings.ServerDll, settings.ServerEnvironment, settings.ServerArguments);
+        server = await ServerProcess.StartAsync(core, settings.ServerDll, settings.ServerEnvironment, BenchLimits.ServerArguments.Concat(settings.ServerArguments).ToList());
     }
     catch (Exception exception) when (exception is InvalidOperationException or System.ComponentModel.Win32Exception)
     {
@@ -67,22 +73,4 @@ finally
 }
 
 // The players run on every core but the server's, so that the client does not take the server's time.
-static void KeepOffCore(int core)
-{
-    var count = Math.Min(Environment.ProcessorCount, 64);
-    var mask = (count == 64 ? ulong.MaxValue : (1UL << count) - 1) & ~(1UL << core);
-    if (mask == 0 || !OperatingSystem.IsLinux())
-    {
-        return;
-    }
-
-    try
-    {
-        using var self = System.Diagnostics.Process.GetCurrentProcess();
-        self.ProcessorAffinity = (nint)(long)mask;
-    }
-    catch (Exception exception) when (exception is System.ComponentModel.Win32Exception or PlatformNotSupportedException)
-    {
-        Console.Error.WriteLine("Backend.Bench: could not keep off core " + core.ToString(CultureInfo.InvariantCulture) + ": " + exception.Message);
-    }
-}
+static void KeepOffCore(int core) => ReplicaRun.KeepOffCores([core]);

@@ -2,25 +2,28 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
 
-namespace Vumo.Backend.Bench;
+namespace Backend.Testing;
 
 /// <summary>
-/// The stand-alone server as a process of its own on a free loopback port and a temporary data folder, held to one
-/// core by taskset and told by DOTNET_PROCESSOR_COUNT that it has one. Stopped with SIGTERM (then killed if it
-/// does not end) and its folder removed when disposed.
+/// The stand-alone server as a process of its own on a free loopback port and a temporary data folder (or one it
+/// is given, which it then leaves in place), optionally held to one core by taskset and told by
+/// DOTNET_PROCESSOR_COUNT that it has one. Stopped with SIGTERM (then killed if it does not end) and its own folder
+/// removed when disposed; <see cref="Kill"/> ends it at once, as kill -9 does.
 /// </summary>
-internal sealed partial class ServerProcess : IAsyncDisposable
+public sealed partial class ServerProcess : IAsyncDisposable
 {
     private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(60);
     private static readonly TimeSpan StopTimeout = TimeSpan.FromSeconds(15);
 
     private readonly Process _process;
     private readonly string _dataFolder;
+    private readonly bool _ownsFolder;
 
-    private ServerProcess(Process process, string dataFolder)
+    private ServerProcess(Process process, string dataFolder, bool ownsFolder)
     {
         _process = process;
         _dataFolder = dataFolder;
+        _ownsFolder = ownsFolder;
     }
 
     public Uri Address { get; private set; } = new("http://127.0.0.1/");
@@ -38,8 +41,11 @@ internal sealed partial class ServerProcess : IAsyncDisposable
     /// <summary>How the server runs, for the report.</summary>
     public string Description { get; private set; } = "";
 
+    /// <param name="core">The core to hold the server to; none lets it run on every core with every processor.</param>
+    /// <param name="dll">The server program; none looks for the built one from this program's folder upwards.</param>
+    /// <param name="dataFolder">The data folder; none makes a temporary one, removed when the server is disposed.</param>
     public static async Task<ServerProcess> StartAsync(
-        int core, string? dll, IReadOnlyDictionary<string, string> environment, IReadOnlyList<string> arguments)
+        int? core, string? dll, IReadOnlyDictionary<string, string> environment, IReadOnlyList<string> arguments, string? dataFolder = null)
     {
         var program = dll ?? FindServerProgram()
             ?? throw new InvalidOperationException("Backend.Server.dll was not found; build it (dotnet build -c Release src/Backend.Server) or name it with --server-dll");
@@ -48,27 +54,26 @@ internal sealed partial class ServerProcess : IAsyncDisposable
             throw new InvalidOperationException("no server program at " + program);
         }
 
-        var dataFolder = Path.Combine(Path.GetTempPath(), "backend-bench-" + Guid.NewGuid().ToString("N"));
-        var start = new ProcessStartInfo("taskset")
+        var ownsFolder = dataFolder is null;
+        dataFolder ??= Path.Combine(Path.GetTempPath(), "backend-server-" + Guid.NewGuid().ToString("N"));
+        var start = new ProcessStartInfo(core is null ? "dotnet" : "taskset")
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             RedirectStandardInput = true,
         };
-        // Every simulated player calls far faster than a person plays, and all come from this one address: the
-        // limits are raised past what the run can reach, so they are checked on every call but never refuse one.
-        string[] fixedArguments =
-        [
-            "-c", core.ToString(CultureInfo.InvariantCulture), "dotnet", program, "--port", "0", "--data", dataFolder, "--log-level", "Warning",
-            "--account-limit", BenchLimits.AccountCreations, "--call-limit", BenchLimits.ChangingCalls,
-        ];
-        foreach (var argument in fixedArguments.Concat(arguments))
+        var pinning = core is { } pinned ? new[] { "-c", pinned.ToString(CultureInfo.InvariantCulture), "dotnet" } : [];
+        foreach (var argument in pinning.Concat([program, "--port", "0", "--data", dataFolder, "--log-level", "Warning"]).Concat(arguments))
         {
             start.ArgumentList.Add(argument);
         }
 
-        start.Environment["DOTNET_PROCESSOR_COUNT"] = "1";
+        if (core is not null)
+        {
+            start.Environment["DOTNET_PROCESSOR_COUNT"] = "1";
+        }
+
         foreach (var (name, value) in environment)
         {
             start.Environment[name] = value;
@@ -93,8 +98,8 @@ internal sealed partial class ServerProcess : IAsyncDisposable
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
 
-        var settings = string.Join(' ', environment.Select(entry => entry.Key + "=" + entry.Value).Prepend("DOTNET_PROCESSOR_COUNT=1"));
-        var server = new ServerProcess(process, dataFolder);
+        var settings = string.Join(' ', environment.Select(entry => entry.Key + "=" + entry.Value).Prepend(core is null ? "" : "DOTNET_PROCESSOR_COUNT=1")).Trim();
+        var server = new ServerProcess(process, dataFolder, ownsFolder);
         var started = await Task.WhenAny(address.Task, process.WaitForExitAsync(), Task.Delay(StartTimeout));
         if (started != address.Task)
         {
@@ -103,9 +108,21 @@ internal sealed partial class ServerProcess : IAsyncDisposable
         }
 
         server.Address = await address.Task;
-        server.Description = "separate process pinned to core " + core.ToString(CultureInfo.InvariantCulture) + " with " + settings + ", " + program
+        server.Description = (core is { } held ? "separate process pinned to core " + held.ToString(CultureInfo.InvariantCulture) : "separate process")
+            + (settings.Length > 0 ? " with " + settings : "") + ", " + program
             + (arguments.Count > 0 ? " " + string.Join(' ', arguments) : "");
         return server;
+    }
+
+    /// <summary>Ends the server at once (SIGKILL), as a crash of its machine or kill -9 would.</summary>
+    public async Task KillAsync()
+    {
+        if (!_process.HasExited)
+        {
+            _process.Kill(entireProcessTree: true);
+        }
+
+        await _process.WaitForExitAsync();
     }
 
     public async ValueTask DisposeAsync()
@@ -132,14 +149,14 @@ internal sealed partial class ServerProcess : IAsyncDisposable
         _process.Dispose();
         try
         {
-            if (Directory.Exists(_dataFolder))
+            if (_ownsFolder && Directory.Exists(_dataFolder))
             {
                 Directory.Delete(_dataFolder, recursive: true);
             }
         }
         catch (IOException)
         {
-            Console.Error.WriteLine("Backend.Bench: the data folder " + _dataFolder + " was left behind");
+            Console.Error.WriteLine("the server's data folder " + _dataFolder + " was left behind");
         }
     }
 
