@@ -121,6 +121,30 @@ public sealed class TestHost : IDisposable
         RunFrame();
     }
 
+    /// <summary>
+    /// Presses the secondary button: the synthetic second finger. While it is held the pointer is one finger and the
+    /// other mirrors it about this point, so <see cref="DragTo"/> away from it spreads two fingers and back pinches them.
+    /// </summary>
+    public void PressSecondFinger(Vector2 screenPoint)
+    {
+        Input.Press(screenPoint, button: 1);
+        RunFrame();
+    }
+
+    public void ReleaseSecondFinger()
+    {
+        Input.Release(button: 1);
+        RunFrame();
+    }
+
+    /// <summary>Two fingers spread apart from <paramref name="centre"/> to <paramref name="spread"/> pixels between them, then lifted.</summary>
+    public void Pinch(Vector2 centre, float spread, int frames = 6)
+    {
+        PressSecondFinger(centre);
+        DragTo(centre + new Vector2(spread * 0.5f, 0f), frames);
+        ReleaseSecondFinger();
+    }
+
     /// <summary>A press at <paramref name="from"/>, a straight drag to <paramref name="to"/> lasting the given real time, and a release.</summary>
     public void Swipe(Vector2 from, Vector2 to, float seconds = 0.2f)
     {

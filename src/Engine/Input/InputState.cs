@@ -1,9 +1,11 @@
 namespace Engine;
 
 /// <summary>
-/// The input of one world, polled at the start of each frame. The primary mouse button stands for the first
-/// finger; while the secondary button is held a second finger appears, the first held at the point where the
-/// secondary press began and the second following the pointer, so a drag makes a pinch.
+/// The input of one world, polled at the start of each frame. The primary mouse button stands for the first finger.
+/// Two fingers are made up for pinches: while the secondary button is held, one finger follows the pointer and the
+/// other mirrors it about the point where the secondary press began, so a drag away from that point spreads both
+/// fingers and a drag back pinches them; and a turn of the scroll wheel (no button held) is a one-frame pinch around
+/// the pointer, the fingers spreading for a turn away from the player and closing for a turn towards him.
 /// </summary>
 internal sealed class InputState
 {
@@ -11,6 +13,9 @@ internal sealed class InputState
     private readonly InputFrame _previous = new();
     private readonly List<Touch> _touches = new();
     private Vector2 _pinchAnchor;
+
+    /// <summary>How far a scroll-wheel pinch moves the fingers apart per notch, as a share of the screen width.</summary>
+    public const float ScrollPinchShare = 0.5f;
 
     public IInputSource? Source { get; set; }
 
@@ -75,10 +80,25 @@ internal sealed class InputState
             }
 
             var phase = Phase(secondaryNow, secondaryBefore, delta);
-            var anchorPhase = phase is TouchPhase.Moved ? TouchPhase.Stationary : phase;
-            _touches.Add(new Touch(0, _pinchAnchor, Vector2.Zero, anchorPhase));
-            _touches.Add(new Touch(1, position, secondaryBefore ? delta : Vector2.Zero, phase));
+            var moved = secondaryBefore ? delta : Vector2.Zero;
+            _touches.Add(new Touch(0, (2f * _pinchAnchor) - position, -moved, phase));
+            _touches.Add(new Touch(1, position, moved, phase));
         }
+        else if (_current.Scroll.Y != 0f)
+        {
+            AddScrollPinch(position, _current.Scroll.Y);
+        }
+    }
+
+    /// <summary>Two fingers either side of the pointer whose distance grows by the notches' share of the screen width.</summary>
+    private void AddScrollPinch(Vector2 position, float notches)
+    {
+        var width = Math.Max(1, Screen.Width);
+        var change = notches * ScrollPinchShare * width;
+        var half = (width + MathF.Abs(change)) * 0.5f;
+        var step = new Vector2(change * 0.5f, 0f);
+        _touches.Add(new Touch(0, position - new Vector2(half + (step.X * 0.5f), 0f), -step, TouchPhase.Moved));
+        _touches.Add(new Touch(1, position + new Vector2(half + (step.X * 0.5f), 0f), step, TouchPhase.Moved));
     }
 
     private static TouchPhase Phase(bool now, bool before, Vector2 delta)

@@ -12,6 +12,11 @@ internal sealed class RoutineRunner
     private readonly List<Coroutine> _routines = new();
     private readonly World _world;
 
+    /// <summary>The routines a pass walks, copied at its start and reused, so that a pass allocates nothing.</summary>
+    private Coroutine[] _snapshot = new Coroutine[16];
+
+    private bool _inPass;
+
     public RoutineRunner(World world)
     {
         _world = world;
@@ -74,13 +79,21 @@ internal sealed class RoutineRunner
     public void UpdatePass()
     {
         var frame = _world.Clock.FrameCount;
-        var snapshot = _routines.ToArray();
-        foreach (var routine in snapshot)
+        var (snapshot, count, owned) = TakeSnapshot();
+        try
         {
-            if (!routine.IsDone && IsDueInUpdate(routine, frame))
+            for (var i = 0; i < count; i++)
             {
-                Advance(routine);
+                var routine = snapshot[i];
+                if (!routine.IsDone && IsDueInUpdate(routine, frame))
+                {
+                    Advance(routine);
+                }
             }
+        }
+        finally
+        {
+            EndPass(snapshot, count, owned);
         }
 
         Compact();
@@ -88,28 +101,78 @@ internal sealed class RoutineRunner
 
     public void FixedStepPass(long stepCount)
     {
-        var snapshot = _routines.ToArray();
-        foreach (var routine in snapshot)
+        var (snapshot, count, owned) = TakeSnapshot();
+        try
         {
-            if (!routine.IsDone && routine.Wait == RoutineWait.FixedStep && stepCount >= routine.WaitStep)
+            for (var i = 0; i < count; i++)
             {
-                Advance(routine);
+                var routine = snapshot[i];
+                if (!routine.IsDone && routine.Wait == RoutineWait.FixedStep && stepCount >= routine.WaitStep)
+                {
+                    Advance(routine);
+                }
             }
+        }
+        finally
+        {
+            EndPass(snapshot, count, owned);
         }
     }
 
     public void EndOfFramePass()
     {
-        var snapshot = _routines.ToArray();
-        foreach (var routine in snapshot)
+        var (snapshot, count, owned) = TakeSnapshot();
+        try
         {
-            if (!routine.IsDone && routine.Wait == RoutineWait.EndOfFrame)
+            for (var i = 0; i < count; i++)
             {
-                Advance(routine);
+                var routine = snapshot[i];
+                if (!routine.IsDone && routine.Wait == RoutineWait.EndOfFrame)
+                {
+                    Advance(routine);
+                }
             }
+        }
+        finally
+        {
+            EndPass(snapshot, count, owned);
         }
 
         Compact();
+    }
+
+    /// <summary>
+    /// The routines as the pass starts (those started during it wait for the next pass): the reused array, or a copy
+    /// of its own for a pass that a routine's step starts inside another.
+    /// </summary>
+    private (Coroutine[] Snapshot, int Count, bool Owned) TakeSnapshot()
+    {
+        var count = _routines.Count;
+        if (_inPass)
+        {
+            return (_routines.ToArray(), count, false);
+        }
+
+        if (_snapshot.Length < count)
+        {
+            _snapshot = new Coroutine[Math.Max(count, _snapshot.Length * 2)];
+        }
+
+        _routines.CopyTo(_snapshot);
+        _inPass = true;
+        return (_snapshot, count, true);
+    }
+
+    /// <summary>Lets go of the reused array (and of the routines it still points at).</summary>
+    private void EndPass(Coroutine[] snapshot, int count, bool owned)
+    {
+        if (!owned)
+        {
+            return;
+        }
+
+        Array.Clear(snapshot, 0, count);
+        _inPass = false;
     }
 
     private bool IsDueInUpdate(Coroutine routine, long frame)

@@ -186,6 +186,13 @@ public sealed partial class BallController
             result.heroAssist = true;
         }
 
+        var body = Ball;
+        if (body.IsAlive())
+        {
+            var radius = body!.BallCollider is { } sphere ? sphere.Bounds.Extents.X : 0f;
+            CornerDetection.NoteCornersAt(body.Transform.Position, radius);
+        }
+
         result.topCorner = CornerDetection.TopCorner;
         result.bottomCorner = CornerDetection.BottomCorner;
         result.offTheWoodwork = m_woodwork;

@@ -20,6 +20,9 @@ using Quintor.Kickframe;
 public sealed partial class BallController : Component
 {
     /// <summary>Seconds of game time after a flight starts before the ball's collider gets its full size back.</summary>
+    /// <summary>The child where a swipe may begin; the camera's pinch scales it so that it keeps its size on screen.</summary>
+    public const string SwipeInitColliderName = "SwipeInitCollider";
+
     public const float LaunchColliderTime = 0.2f;
 
     public const float LaunchColliderRadius = 0.1f;

@@ -83,7 +83,7 @@ public sealed class BallLauncher : Component
         ball.SetBall(at.Transform);
         Destroy(at);
         ball.OnSequenceLoaded();
-        PlaceCamera(spot);
+        PlaceCamera();
         ball.InitBallLaunch(m_hero, m_hero.Transform.Rotation);
         TimeScaleHelper.Instance?.TimeOff();
         Readyings++;
@@ -133,19 +133,10 @@ public sealed class BallLauncher : Component
 
     protected override void OnDestroy() => KFEvents.Unsubscribe(KFEvents.KFEventTypes.BallLaunched, OnLaunched);
 
-    private static void PlaceCamera(Vector3 spot)
+    /// <summary>The camera rig behind the hero, who faces the goal.</summary>
+    private void PlaceCamera()
     {
-        var rig = ZelvoCamera.Instance;
-        var camera = rig?.Camera;
-        if (rig is null || camera is null)
-        {
-            return;
-        }
-
-        var towardsGoal = (PitchGeometry.GoalCentre - spot).Normalized;
-        camera.Transform.Position = spot - (towardsGoal * 7f) + new Vector3(0f, 3f, 0f);
-        camera.Transform.LookAt(spot + (towardsGoal * 12f));
-        rig.Initialized = true;
+        ZelvoCamera.Instance?.InitSetup(m_hero.OrNull()?.Transform, null, true);
     }
 
     private void OnLaunched()

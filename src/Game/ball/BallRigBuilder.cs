@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Paths;
 using Quintor.QTween;
+using Quintor.Zelvo.CameraSystem;
 
 namespace Quintor.Zelvo.Ball;
 
@@ -125,6 +126,8 @@ public static class BallRigBuilder
         sim.BallRigidbody = body;
         sim.BallCollider = ball.GetComponent<SphereCollider>();
         sim.BallTrailRenderer = trail;
+        // Rewound for a retry and replayed after a goal.
+        ball.AddComponent<RecordableObject>().CurrentRecordingMode = RecordableObject.RecordingMode.TRANSFORM;
         return sim;
     }
 
@@ -150,7 +153,7 @@ public static class BallRigBuilder
 
     private static void TouchInit(Transform parent)
     {
-        var touch = new SceneObject("TouchInit", parent) { Tag = TAGS.TAG_TOUCH_INIT, Layer = Layers.NameToLayer(TAGS.LAYER_TOUCH_INIT) };
+        var touch = new SceneObject(BallController.SwipeInitColliderName, parent) { Tag = TAGS.TAG_TOUCH_INIT, Layer = Layers.NameToLayer(TAGS.LAYER_TOUCH_INIT) };
         var sphere = touch.AddComponent<SphereCollider>();
         sphere.Radius = TouchInitRadius;
         sphere.IsTrigger = true;

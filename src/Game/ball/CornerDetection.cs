@@ -24,6 +24,32 @@ public sealed partial class CornerDetection : Component
 
     private bool m_subscribed;
 
+    /// <summary>
+    /// Sets the flags of the corner volumes the ball's sphere lies in now. The ball may reach the goal volume and a
+    /// corner volume in the same physics step, and the goal may be told first: the goal's result asks here as well.
+    /// </summary>
+    public static void NoteCornersAt(Vector3 position, float radius)
+    {
+        var found = S.Overlaps;
+        Physics.OverlapSphere(position, radius, found, Physics.AllLayers, QueryTriggerInteraction.Collide);
+        foreach (var collider in found)
+        {
+            if (collider.IsAlive() && collider.GetComponent<CornerDetection>() is { } corner)
+            {
+                if (corner.CornerType == CornerTypes.TOP)
+                {
+                    TopCorner = true;
+                }
+                else
+                {
+                    BottomCorner = true;
+                }
+            }
+        }
+
+        found.Clear();
+    }
+
     /// <summary>Both flags false.</summary>
     public void ResetCornerState()
     {
@@ -74,6 +100,7 @@ public sealed partial class CornerDetection : Component
     private sealed class CornerFlags
     {
         public bool TopCorner;
+        public readonly List<Collider> Overlaps = new();
         public bool BottomCorner;
     }
 }

@@ -1,54 +1,39 @@
-// Minimal form until the replay subsystem is built: the retry window with its real-time countdown, the retry and its stand-in rewind.
 using System.Collections;
 using Engine;
 using Quintor.QuintorCore;
-using Quintor.TimeManagement;
+using Quintor.Zelvo.Ball;
 
 namespace Quintor.Zelvo.CameraSystem;
 
 // Inside the namespace, so that "Kickframe" names the entry-point class and not the namespace Quintor.Kickframe.
 using Quintor.Kickframe;
 
-/// <summary>
-/// The retry window: a failed play opens it with a countdown of <see cref="MaxReplayTime"/> real seconds. A pause
-/// (the HUD's shops) moves the countdown's start later frame by frame, so it stands still; a reset gives the full
-/// window again; time spent with the app in the background is not counted. A time-out or a refusal ends the sequence;
-/// a retry rewinds (here: one frame standing in for the recorded play) and readies the play again.
-/// </summary>
+// The retry window: a failed play opens it with a countdown of MaxReplayTime real seconds. A pause (the HUD's shops and
+// its pause screen) moves the countdown's start later frame by frame, so it stands still; a reset gives the full window
+// again; time spent with the app in the background is not counted. A time-out or a refusal ends the sequence; a retry
+// rewinds the play to the rewind point and readies it again.
 public sealed partial class ReplayMNG
 {
-    private const string ReplayTag = "REPLAY";
+    /// <summary>The rewind effect lasts this much longer than the recorded play.</summary>
+    private const float RewindEffectStretch = 1.1f;
 
-    /// <summary>The retry window is open.</summary>
-    public bool ReplayOn;
-
-    private float m_timeStartTimeOut;
-    private bool m_retryTimeoutPaused;
-    private bool m_applicationPaused;
-    private int m_retryCount;
-    private int m_sequenceRetryCount;
-    private bool m_subscribed;
+    internal float m_timeStartTimeOut;
+    internal bool m_retryTimeoutPaused;
+    internal bool m_applicationPaused;
     private Coroutine? m_retryTimeOutCoroutine;
-
-    /// <summary>Retries in this match scene, and in the current sequence.</summary>
-    public int RetryCount => m_retryCount;
-
-    public int SequenceRetryCount => m_sequenceRetryCount;
-
-    public bool IsRetryTimeoutPaused => m_retryTimeoutPaused;
 
     /// <summary>A play failed: outside autoplay, with replays on, the window opens (or the retry starts at once without a window); otherwise the sequence ends.</summary>
     public void StartReplayTime()
     {
         var manager = SequenceMNG.Instance;
-        if (manager is { Autoplay: false } && m_enabled)
+        if (manager is not { Autoplay: true } && m_enabled)
         {
             ReplayOn = true;
             ZelvoCamera.Instance?.StopSmoothly(0.5f, 0f);
             if (MaxReplayTime > 0f)
             {
                 TimeOutCancel();
-                m_retryTimeOutCoroutine = StartCoroutine(TimeOutAndNotify());
+                m_retryTimeOutCoroutine = SceneObject.ActiveInHierarchy ? StartCoroutine(TimeOutAndNotify()) : null;
                 KFEvents.Notify(KFEvents.KFEventTypes.ReplayTimeStart);
             }
             else
@@ -95,9 +80,9 @@ public sealed partial class ReplayMNG
     }
 
     /// <summary>
-    /// The window is given up (run out or refused): it closes, <c>ReplayTimeOut</c> is raised and, outside training,
-    /// the sequence ends without a goal. Ignored once the window is closed, so a time-out and a cancel of the same
-    /// window end the sequence once.
+    /// The window is given up (run out or refused): the ball goes out, the window closes, <c>ReplayTimeOut</c> is raised
+    /// and, outside training, the sequence ends without a goal. Ignored once the window is closed, so a time-out and a
+    /// cancel of the same window end the sequence once.
     /// </summary>
     public void CancelRetry()
     {
@@ -108,6 +93,13 @@ public sealed partial class ReplayMNG
         }
 
         Debugger.Log(ReplayTag, "CancelRetry");
+        ClearDefenderFlags();
+        var body = BallController.Instance?.Ball;
+        if (body.IsAlive())
+        {
+            body!.MovementMode = BallMovementMode.Out;
+        }
+
         var manager = SequenceMNG.Instance;
         if (manager is not null)
         {
@@ -123,49 +115,28 @@ public sealed partial class ReplayMNG
         }
     }
 
-    /// <summary>The retry: counted, the window closed, the play rewound to the save point, then <c>RetryRewindFinished</c>.</summary>
+    /// <summary>
+    /// The retry: counted, the window closed, every recording played backwards with the rewind effect on screen for as
+    /// long as the play took (a tenth more), then the states of the rewind point put back when the recorders are done.
+    /// </summary>
     public void LaunchRetry()
     {
         m_retryCount++;
         m_sequenceRetryCount++;
         Debugger.Log(ReplayTag, "Launch retry, retryCount: " + Invariant.Format(m_retryCount) + " | sequenceRetryCount: " + Invariant.Format(m_sequenceRetryCount));
         ReplayOn = false;
-        Playing = true;
-        TimeScaleHelper.Instance?.EnableTimeInstantly();
+        PlayAll(false);
+        ClearDefenderFlags();
         KFEvents.Notify(KFEvents.KFEventTypes.LaunchRetry);
+        ZelvoCamera.Instance?.RewindFX(GetTime(true) / PlayTimeMultiplier * RewindEffectStretch);
         SequenceMNG.Instance?.ReplayOK();
         TimeOutCancel();
-        StartCoroutine(StandInRewind());
     }
 
-    protected override void Start()
-    {
-        m_retryCount = 0;
-        m_sequenceRetryCount = 0;
-        if (m_enabled)
-        {
-            KFEvents.Subscribe(KFEvents.KFEventTypes.PlaySequenceFailed, StartReplayTime);
-            m_subscribed = true;
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (m_enabled || m_subscribed)
-        {
-            m_subscribed = false;
-            KFEvents.Unsubscribe(KFEvents.KFEventTypes.PlaySequenceFailed, StartReplayTime);
-        }
-    }
-
-    protected override void OnApplicationPause(bool paused)
-    {
-        if (paused && ReplayOn)
-        {
-            m_applicationPaused = true;
-        }
-    }
-
+    /// <summary>
+    /// The countdown, in real time, one step per frame: a pause moves its start later by each paused frame, the long
+    /// first frame after a return from the background is not counted, and it never holds more than the full window.
+    /// </summary>
     private IEnumerator TimeOutAndNotify()
     {
         if (!m_enabled)
@@ -205,15 +176,5 @@ public sealed partial class ReplayMNG
         }
 
         Debugger.Log(ReplayTag, "TimeOut");
-    }
-
-    /// <summary>Stands in for the recorded rewind: a frame later time stops at the save point and the rewind's end is raised.</summary>
-    private IEnumerator StandInRewind()
-    {
-        yield return null;
-        OnRewindFinished();
-        TimeScaleHelper.Instance?.StopTimeInstantly();
-        Playing = false;
-        KFEvents.Notify(KFEvents.KFEventTypes.RetryRewindFinished);
     }
 }

@@ -1,5 +1,6 @@
-// Minimal form until the replay subsystem is built: the recorder's switches, its callback lists and the calls the match engine and the ball make.
 using Engine;
+using Quintor.QuintorCore;
+using Quintor.Zelvo.Ball;
 
 namespace Quintor.Zelvo.CameraSystem;
 
@@ -7,98 +8,151 @@ namespace Quintor.Zelvo.CameraSystem;
 using Quintor.Kickframe;
 
 /// <summary>
-/// The replay recorder. Recording and playback come with the replay subsystem; this form counts the save points and
-/// stands a goal replay in for 2 s of game time before raising <c>GoalReplayFinished</c>.
+/// The replay manager of the match scene. It marks the rewind point (every stateful match object saves itself when
+/// time stops for the hero's input), records each play from the launch (every recorder, and the frame steps and time
+/// scales), opens the retry window when a play fails (a retry plays the recording backwards, puts every saved state
+/// back and readies the ball again), and replays a goal forwards from the stadium cameras. The match objects join its
+/// seven callback lists; it speaks to the rest of the match through the match events.
 /// </summary>
 public sealed partial class ReplayMNG : Component
 {
-    private const float GoalReplayLength = 2f;
+    private const string ReplayTag = "REPLAY";
 
-    /// <summary>Recording enabled.</summary>
-    public bool m_enabled = true;
+    /// <summary>Speed factor of rewinds.</summary>
+    public float PlayTimeMultiplier = 1f;
 
-    /// <summary>Length of the retry window in seconds.</summary>
-    public float MaxReplayTime = 2f;
+    /// <summary>Recorders keep one frame every this many rendered frames.</summary>
+    public int RecordingFrameSkip = 1;
 
-    /// <summary>A recorded play is being played back.</summary>
-    public bool Playing;
-
-    /// <summary>Called in subscription order when the rewind point is reached (recording stops first).</summary>
-    public readonly List<OnSaveState> OnSaveStateAllCallback = new();
-
-    /// <summary>Called in subscription order when a retry's rewind has finished.</summary>
-    public readonly List<OnRestoreState> OnRestoreStateAllCallback = new();
-
+    public readonly List<OnStartRecordingAll> OnStartRecordingAllCallback = new();
+    public readonly List<OnStopRecordingAll> OnStopRecordingAllCallback = new();
+    public readonly List<OnResumeRecordingAll> OnResumeRecordingAllCallback = new();
     public readonly List<OnPlayAll> OnPlayAllCallback = new();
 
+    /// <summary>Called in the order joined when the rewind point is reached (recording stops first).</summary>
+    public readonly List<OnSaveState> OnSaveStateAllCallback = new();
+
+    /// <summary>Called in the order joined when a retry's rewind has ended.</summary>
+    public readonly List<OnRestoreState> OnRestoreStateAllCallback = new();
+
+    public readonly List<OnStopPlayback> OnStopPlaybackCallback = new();
+
+    /// <summary>Why the last rewind point was saved.</summary>
+    public ReplayMode CurrentReplayMode = ReplayMode.NORMAL;
+
+    /// <summary>A recording runs.</summary>
+    public bool CurrentlyRecording;
+
+    /// <summary>The retry window's length kept aside by the tap-race duel.</summary>
+    public float SavedMaxReplayTime;
+
+    /// <summary>Length of the retry window in real seconds, set per sequence; 0 starts the retry at once.</summary>
+    public float MaxReplayTime = 2f;
+
+    /// <summary>The retry window is open.</summary>
+    public bool ReplayOn;
+
+    /// <summary>Replays and the retry window are on for this sequence.</summary>
+    public bool m_enabled = true;
+
+    /// <summary>The game-time step and the time scale of each recorded frame (room for ten seconds at 60 frames a second at first).</summary>
+    public List<float> recordedDeltaTime = new(600);
+
+    public List<float> recordedTimeScale = new(600);
+
+    internal int repetitions;
+    internal int m_recordableCount;
+    internal int m_retryCount;
+    internal int m_sequenceRetryCount;
+    internal bool m_subscribed;
+    internal int m_goalFrame;
+
+    /// <summary>The replay manager of the loaded match scene.</summary>
     public static ReplayMNG? Instance => SingleInstance<ReplayMNG>.Find();
 
-    /// <summary>Goal replays are switched on.</summary>
-    public bool GoalReplaysEnabled { get; private set; } = true;
+    /// <summary>A recording was started and not stopped.</summary>
+    public bool RecordingStarted { get; private set; }
 
-    /// <summary>How many times the rewind point has been saved.</summary>
-    public int SavePointsReached { get; private set; }
+    /// <summary>A rewind or a goal replay plays back; readying the ball clears it.</summary>
+    public bool Playing { get; set; }
 
-    public ReplayMode LastSaveMode { get; private set; }
+    public int RetryCount => m_retryCount;
 
-    public bool Recording { get; private set; }
+    public int SequenceRetryCount => m_sequenceRetryCount;
 
-    public void EnableReplay() => GoalReplaysEnabled = true;
+    /// <summary>Recorders whose playback runs.</summary>
+    public int PlayingRecorders => m_recordableCount;
 
-    public void DisableReplay() => GoalReplaysEnabled = false;
+    public void EnableReplay() => m_enabled = true;
 
+    public void DisableReplay() => m_enabled = false;
+
+    /// <summary>A new sequence: no recorder plays, no retry counted for it, none of the manager's routines runs.</summary>
     public void OnSequenceLoaded()
     {
+        if (m_recordableCount > 0)
+        {
+            Debugger.LogError(ReplayTag, "Esto no debería ser mayor que 0 en este punto.");
+        }
+
+        m_recordableCount = 0;
+        m_sequenceRetryCount = 0;
         StopAllCoroutines();
-        Playing = false;
-        Recording = false;
+        ForgetRoutines();
+        // A recording the last sequence left running would keep the new play's recorders from starting.
+        StopRecordingAll();
     }
 
+    /// <summary>The rewind point: recording stops and every member of the save list saves itself.</summary>
     public void OnSaveStatePointReached(ReplayMode mode)
     {
-        LastSaveMode = mode;
-        Recording = false;
-        SavePointsReached++;
-        foreach (var callback in OnSaveStateAllCallback.ToArray())
+        CurrentReplayMode = mode;
+        StopRecordingAll();
+        CallEach(OnSaveStateAllCallback, static callback => callback(), "the save list");
+    }
+
+    /// <summary>The end of a rewind: every member of the restore list puts itself back; the ball's defender flags are cleared.</summary>
+    public void OnRestoreStatePointReached()
+    {
+        CallEach(OnRestoreStateAllCallback, static callback => callback(), "the restore list");
+        ClearDefenderFlags();
+    }
+
+    protected override void Awake() => SingleInstance<ReplayMNG>.Record(this);
+
+    protected override void Start()
+    {
+        m_retryCount = 0;
+        m_sequenceRetryCount = 0;
+        if (m_enabled)
         {
-            callback();
+            KFEvents.Subscribe(KFEvents.KFEventTypes.PlaySequenceFailed, StartReplayTime);
+            m_subscribed = true;
         }
     }
 
-    /// <summary>How many plays started recording, and how many recordings were stopped.</summary>
-    public int RecordingsStarted { get; private set; }
-
-    public int RecordingsStopped { get; private set; }
-
-    public void StartRecordingAll()
+    protected override void OnDestroy()
     {
-        if (!Recording)
+        if (m_enabled || m_subscribed)
         {
-            RecordingsStarted++;
+            m_subscribed = false;
+            KFEvents.Unsubscribe(KFEvents.KFEventTypes.PlaySequenceFailed, StartReplayTime);
         }
 
-        Recording = true;
+        SingleInstance<ReplayMNG>.Forget(this);
     }
 
-    public void StopRecordingAll()
+    protected override void OnApplicationPause(bool paused)
     {
-        if (Recording)
+        if (paused && ReplayOn)
         {
-            RecordingsStopped++;
+            m_applicationPaused = true;
         }
-
-        Recording = false;
     }
 
-    /// <summary>The end of a retry's rewind: every restore callback, then the ball's defender flags are cleared.</summary>
-    public void OnRewindFinished()
+    private static void ClearDefenderFlags()
     {
-        foreach (var callback in OnRestoreStateAllCallback.ToArray())
-        {
-            callback();
-        }
-
-        var ball = Zelvo.Ball.BallController.Instance;
+        var ball = BallController.Instance;
         if (ball is not null)
         {
             ball.BallCatchedByDefender = false;
@@ -106,25 +160,21 @@ public sealed partial class ReplayMNG : Component
         }
     }
 
-    /// <summary>With goal replays on, plays the goal replay and then raises <c>GoalReplayFinished</c>; otherwise nothing.</summary>
-    public void GoalScored()
+    /// <summary>Calls every member of a list in the order they joined; one that fails is logged and the others still run.</summary>
+    private void CallEach<T>(List<T> list, Action<T> call, string step)
+        where T : Delegate
     {
-        if (GoalReplaysEnabled)
+        foreach (var callback in list.ToArray())
         {
-            StartCoroutine(PlayGoalReplay());
+            Isolation.Run(() => call(callback), this, step);
         }
     }
 
-    protected override void Awake() => SingleInstance<ReplayMNG>.Record(this);
-
-    private System.Collections.IEnumerator PlayGoalReplay()
+    private void ForgetRoutines()
     {
-        yield return new WaitForSeconds(GoalReplayLength);
-        StopRecordingAll();
-        Playing = true;
-        yield return null;
-        Playing = false;
-        Time.TimeScale = 1f;
-        KFEvents.Notify(KFEvents.KFEventTypes.GoalReplayFinished);
+        m_skipReplayCoroutine = null;
+        m_retryTimeOutCoroutine = null;
+        m_updateTrailCoroutine = null;
+        m_samplingCoroutine = null;
     }
 }

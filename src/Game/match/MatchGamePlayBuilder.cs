@@ -18,6 +18,7 @@ namespace Quintor.Kickframe;
 public static class MatchGamePlayBuilder
 {
     public const string GoalkeeperTemplate = "Goalkeeper";
+    public const string CameraRigTemplate = "CameraRig";
 
     private static readonly Color GoalkeeperShirt = new(0.95f, 0.85f, 0.1f, 1f);
     private static readonly Color GoalkeeperShirt2 = new(0.1f, 0.1f, 0.1f, 1f);
@@ -100,17 +101,23 @@ public static class MatchGamePlayBuilder
         ai.EnemyGoalkeeper = keeperObject.GetComponent<PorteroIA>() ?? keeperObject.AddComponent<PorteroIA>();
     }
 
+    /// <summary>
+    /// The camera rig of content/Templates/CameraRig.json (its first pose frames the attacked half, the goal and its
+    /// stand until a sequence places it); the goal replay cameras look at the ball.
+    /// </summary>
     private static void BuildCamera()
     {
-        var rig = new SceneObject("CameraRig");
-        new SceneObject("ZelvoCameraTarget", rig.Transform);
-        var cameraObject = new SceneObject("ZelvoCamera", rig.Transform) { Tag = Camera.MainCameraTag };
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = 50f;
-        // Until a sequence places it (an automatic play leaves it where it stands): high behind the attacked half,
-        // where the plays are laid out, framing the play, the goal and the stand behind it.
-        cameraObject.Transform.Position = new Vector3(0f, 15f, -2f);
-        cameraObject.Transform.LookAt(new Vector3(0f, 0f, 28f));
-        cameraObject.AddComponent<ZelvoCamera>();
+        var rig = Templates.Instantiate(CameraRigTemplate);
+        if (rig is null)
+        {
+            return;
+        }
+
+        rig.Name = CameraRigTemplate;
+        var ball = BallController.Instance?.Ball;
+        foreach (var replayCamera in rig.GetComponentsInChildren<ReplayCamera>(includeInactive: true))
+        {
+            replayCamera.Target = ball.IsAlive() ? ball!.Transform : null;
+        }
     }
 }

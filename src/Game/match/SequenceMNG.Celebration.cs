@@ -115,7 +115,7 @@ public sealed partial class SequenceMNG
     private IEnumerator PlayGoalReplays()
     {
         var replay = ReplayMNG.Instance;
-        if (Autoplay || Kickframe.SkipGoalReplay || replay is null || !replay.GoalReplaysEnabled)
+        if (Autoplay || Kickframe.SkipGoalReplay || replay is null || !replay.m_enabled)
         {
             yield break;
         }

@@ -188,12 +188,13 @@ public sealed class SequenceLauncher : Component
         }
     }
 
-    /// <summary>The camera follows the ball from behind and above, as a broadcast does.</summary>
+    /// <summary>The camera follows the ball from behind and above, as a broadcast does; the match's rig holds still meanwhile.</summary>
     private static void FollowTheBall()
     {
         var camera = Zelvo.CameraSystem.ZelvoCamera.Instance;
         if (camera is not null)
         {
+            camera.Enabled = false;
             (camera.GetComponent<BallFollowCamera>() ?? camera.SceneObject.AddComponent<BallFollowCamera>()).Enabled = true;
         }
     }

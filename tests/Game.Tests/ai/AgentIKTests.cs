@@ -133,7 +133,7 @@ public sealed class AgentIKTests : IDisposable
         ik.DisableShootIK();
         ik.HeadWeight = 0.2f;
         ik.LeftHandIKTarget = null;
-        replay.OnRewindFinished();
+        replay.OnRestoreStatePointReached();
 
         Assert.True(ik.LeftHandIK && ik.UseShootIk && ik.RightLegIk);
         Assert.Equal(1f, ik.HeadWeight);

@@ -33,7 +33,7 @@ public sealed class AgentSnapshotTests : IDisposable
         pitch.Host.RunFrames(20);
         Assert.NotEqual(playing.FullPathHash, agent.Animator.GetCurrentAnimatorStateInfo(0).FullPathHash);
 
-        Replay.OnRewindFinished();
+        Replay.OnRestoreStatePointReached();
         agent.Animator.Evaluate(0f);
 
         Assert.Equal(position, agent.Transform.Position);
@@ -62,7 +62,7 @@ public sealed class AgentSnapshotTests : IDisposable
 
         agent.Animator.Play(KFValues.MOVE, 0, 0f);
         pitch.Host.RunFrames(5);
-        Replay.OnRewindFinished();
+        Replay.OnRestoreStatePointReached();
         agent.Animator.Evaluate(0f);
 
         var now = agent.Animator.GetCurrentAnimatorStateInfo(0);
@@ -88,7 +88,7 @@ public sealed class AgentSnapshotTests : IDisposable
         agent.WallShooting = true;
         capsule.Radius = Agent.NormalCapsuleRadius;
         agent.SceneObject.Layer = Layers.NameToLayer(TAGS.LAYER_AGENT);
-        Replay.OnRewindFinished();
+        Replay.OnRestoreStatePointReached();
 
         Assert.Equal(radius, capsule.Radius);
         Assert.Equal(Layers.NameToLayer(layer), agent.SceneObject.Layer);
@@ -105,7 +105,7 @@ public sealed class AgentSnapshotTests : IDisposable
         agent.StartCoroutine(GlideAndRestoreCollider(agent));
         pitch.Host.RunFrames(5);
 
-        Replay.OnRewindFinished();
+        Replay.OnRestoreStatePointReached();
         var restored = agent.Transform.Position;
         pitch.Host.RunFor(1f);
 
@@ -176,7 +176,7 @@ public sealed class AgentSnapshotTests : IDisposable
         agent.InterceptionProcessed = true;
         agent.Animator!.ApplyRootMotion = true;
 
-        Replay.OnRewindFinished();
+        Replay.OnRestoreStatePointReached();
 
         Assert.True(agent.PlaneController!.Plane!.SceneObject.ActiveSelf);
         Assert.False(agent.ImpossibleControl || agent.IsTackling || agent.InterceptionProcessed || agent.MinigameFailed);

@@ -30,6 +30,6 @@ public sealed class TrainingAgentTests : IDisposable
         Assert.Equal(90f, shooter.Transform.EulerAngles.Y, 2);
         var camera = ZelvoCamera.Instance!;
         Assert.True(camera.Initialized);
-        Assert.Equal((0f, 0f, 0f), camera.LastYaw!.Value);
+        Assert.Equal((0f, 0f), (camera.BaseYaw, camera.CurrentYaw));
     }
 }

@@ -13,17 +13,19 @@ namespace Game.Tests.Ball;
 /// <summary>
 /// The match scenes on the headless host with the ball rig, the goal and stadium colliders and an empty sequence,
 /// ready for a hero or an AI launch: the camera rig is ready, the physics step is the match's, and every match
-/// event is recorded. The goalkeeper is off (the ball's rules are tested without him) unless asked for.
+/// event is recorded. The goalkeeper is off (the ball's rules are tested without him) unless asked for. Unless asked to
+/// move, the camera rig holds the camera where a test puts it (its modes still switch).
 /// </summary>
 internal sealed class BallPitch : IDisposable
 {
     public const float Step = KFPublicParams.DefaultFixedDelta;
 
-    private static readonly string[] LoggedTags = ["KFEVENTS", "MATCH", "TIME", "BALL", "COLLISION", "INPUT"];
+    private static readonly string[] LoggedTags = ["KFEVENTS", "MATCH", "TIME", "BALL", "COLLISION", "INPUT", "CAMERA", "REPLAY"];
 
     /// <param name="content">Runs once the match state is reset and before anything is built: a test's own content root goes here.</param>
     /// <param name="keeper">The goalkeeper plays (initialised where the scene placed him); otherwise he is off.</param>
-    public BallPitch(bool timeStop = true, bool drawSector = true, Action? content = null, bool keeper = false)
+    /// <param name="movingCamera">The camera rig moves as in a match.</param>
+    public BallPitch(bool timeStop = true, bool drawSector = true, Action? content = null, bool keeper = false, bool movingCamera = false)
     {
         Host = new TestHost();
         content?.Invoke();
@@ -50,6 +52,7 @@ internal sealed class BallPitch : IDisposable
             goalkeeper.DisableGoalkeeper();
         }
 
+        Camera.Enabled = movingCamera;
         Host.RunFrame();
         Events = new EventRecorder(() => Host.Host.RealTime);
     }

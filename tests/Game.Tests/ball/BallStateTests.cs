@@ -105,7 +105,7 @@ public sealed class BallStateTests : IDisposable
         pitch.Swipe(new Vector3(0f, 0f, 30f), SwipeMode.Default);
         pitch.Host.RunFor(1f);
 
-        ReplayMNG.Instance!.OnRewindFinished();
+        ReplayMNG.Instance!.OnRestoreStatePointReached();
         pitch.Ball.InitBallLaunch(shooter);
 
         Assert.Equal(saved, pitch.Body.Transform.Position);
@@ -238,7 +238,8 @@ public sealed class BallStateTests : IDisposable
 
         Assert.InRange(pitch.Host.Host.RealTime - kickedAt, 0.33, 0.33 + 0.02);
         Assert.True(pitch.Events.Saw(KFEventTypes.BallLaunched));
-        Assert.Same(shooter, pitch.Camera.FollowedCharacter);
+        Assert.Equal(ZelvoCamera.CameraMode.FOLLOW_CHARACTER, pitch.Camera.CurrentMode);
+        Assert.Same(shooter.Transform, Assert.Single(pitch.Camera.Pivot!.TargetB!));
     }
 
     [Fact]

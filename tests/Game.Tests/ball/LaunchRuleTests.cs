@@ -202,7 +202,7 @@ public sealed class LaunchRuleTests : IDisposable
         var replay = Quintor.Zelvo.CameraSystem.ReplayMNG.Instance!;
         var steps = new List<string>();
         KFEvents.Subscribe(KFEventTypes.TimeOn, () => steps.Add(
-            "time on: keeper " + (keeper.ConfiguredDifficulty is not null) + ", recording " + replay.Recording + ", " + pitch.Body.MovementMode));
+            "time on: keeper " + (keeper.ConfiguredDifficulty is not null) + ", recording " + replay.CurrentlyRecording + ", " + pitch.Body.MovementMode));
         KFEvents.Subscribe(KFEventTypes.BallLaunched, () => steps.Add(
             "launched: " + pitch.Body.MovementMode + ", chasers " + pitch.AI.IsCheckingChasers + ", ik " + shooter.GetComponent<AgentIK>()!.UseShootIk));
         // The goalkeeper subscribed when the scene started, so it heard the launch in an earlier callback of the list
@@ -227,10 +227,11 @@ public sealed class LaunchRuleTests : IDisposable
         Assert.Same(receiver, pitch.AI.ForcedChosenOne);
         Assert.Equal(0, shooter.CurrentActionPoint!.dificultyAreas[0].Life);
         Assert.Equal(SwipeMode.Pass, pitch.Ball.SavedTouchSwipeParams.SwipeMode);
-        Assert.Null(pitch.Camera.LastFollowBall);
+        Assert.Equal(Quintor.Zelvo.CameraSystem.ZelvoCamera.CameraMode.INTERACTION, pitch.Camera.CurrentMode);
 
         pitch.Host.RunFrame();
-        Assert.Equal((false, false, false), pitch.Camera.LastFollowBall);
+        Assert.Equal(Quintor.Zelvo.CameraSystem.ZelvoCamera.CameraMode.FOLLOW_BALL, pitch.Camera.CurrentMode);
+        Assert.Same(pitch.Body.Transform, pitch.Camera.Pivot!.Target);
     }
 
     [Fact]
@@ -247,7 +248,8 @@ public sealed class LaunchRuleTests : IDisposable
         Assert.Null(pitch.AI.ForcedChosenOne);
         Assert.Equal(picks, pitch.AI.CheckChasingAgentsCounter);
         pitch.Host.RunFrame();
-        Assert.Equal((true, false, false), pitch.Camera.LastFollowBall);
+        Assert.Equal(Quintor.Zelvo.CameraSystem.ZelvoCamera.CameraMode.GOAL, pitch.Camera.CurrentMode);
+        Assert.Same(pitch.Body.Transform, pitch.Camera.Pivot!.Target);
     }
 
     /// <summary>A hero shooter at the point, readied for his swipe with time stopped.</summary>

@@ -150,10 +150,14 @@ public sealed class ShootZoneTests : IDisposable
         var shooter = pitch.AddShooter(new Vector3(0f, 0f, 0f), configure: point => point.AllowShoot = false);
         shooter.CurrentActionPoint!.CameraLookAt!.Position = new Vector3(0f, 1f, 20f);
 
+        var yawBefore = pitch.Camera.CurrentYaw;
+
         pitch.Ball.InitBallLaunch(shooter);
 
-        Assert.Equal(1, pitch.Camera.YawCorrections);
+        // The camera turns towards him by a share of his angle (0.4 at the sector's near radius to 0.65 at its far one).
         Assert.Equal(45f, pitch.Camera.CorrectedYaw, 0.5f);
+        Assert.InRange(Mathf.DeltaAngle(yawBefore, pitch.Camera.BaseYaw), 0.4f * 45f, 0.65f * 45f);
+        Assert.Equal(pitch.Camera.BaseYaw, pitch.Camera.SavedState.Yaw);
         Assert.Equal(22.5f, Zone.Transform.EulerAngles.Y, 0.5f);
     }
 

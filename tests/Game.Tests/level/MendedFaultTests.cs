@@ -74,7 +74,7 @@ public sealed class MendedFaultTests : IDisposable
         Assert.True(game.Hud.m_retryStarted);
         Assert.Equal(5, game.Profile.Coins);
         Assert.Equal("5", game.Hud.m_coinsText!.Text);
-        Assert.False(game.Replay!.IsRetryTimeoutPaused);
+        Assert.False(game.Replay!.m_retryTimeoutPaused);
         game.Host.RunFor(2.5f);
         Assert.Equal(1, game.Events.Count(KFEventTypes.ReplayTimeOut));
     }

@@ -40,7 +40,8 @@ public sealed class SequenceBootTests : IDisposable
         Assert.All(manager.AttackAgents, agent => Assert.Equal(autoplay, WearsOpponentKit(agent)));
         Assert.All(manager.DefenseAgents, agent => Assert.Equal(!autoplay, WearsOpponentKit(agent)));
         var camera = ZelvoCamera.Instance!;
-        Assert.Equal(autoplay, camera.IsAutoplay);
+        Assert.Equal(autoplay, camera.CameraAutoplay1!.SceneObject.ActiveSelf);
+        Assert.Equal(!autoplay, camera.Camera!.Enabled);
         Assert.Equal(!autoplay, camera.Initialized);
     }
 
@@ -62,7 +63,7 @@ public sealed class SequenceBootTests : IDisposable
         Assert.Equal((0.5f, 0.25f), (team.Shoot, rival.Shoot));
         Assert.True(manager.StartAgent!.GetComponent<Agent>()!.IsStartAgent);
         var replay = ReplayMNG.Instance!;
-        Assert.Equal((3.5f, false), (replay.MaxReplayTime, replay.GoalReplaysEnabled));
+        Assert.Equal((3.5f, false), (replay.MaxReplayTime, replay.m_enabled));
         Assert.Equal(Color.Yellow, Shader.GetGlobalColor("_GoalkeeperColor1"));
         var camera = ZelvoCamera.Instance!.Transform.Position;
         Assert.True(camera.Z < manager.StartAgent.Transform.Position.Z);

@@ -18,6 +18,7 @@ public sealed class SequenceEndingTests : IDisposable
     private readonly TestHost host;
     private readonly EventRecorder events;
     private readonly List<(Kickframe.KFSequenceResult Result, double At)> ends = new();
+    private int savePoints;
 
     public SequenceEndingTests()
     {
@@ -53,18 +54,22 @@ public sealed class SequenceEndingTests : IDisposable
         var goalAt = host.Host.RealTime;
 
         Notify(KFEventTypes.BallGoal);
-        Assert.Same(scorer.Transform, ZelvoCamera.Instance!.CelebrationTarget);
         host.RunFor(4f);
+        var rig = ZelvoCamera.Instance!;
+        Assert.Equal(ZelvoCamera.CameraMode.CELEBRATION, rig.CurrentMode);
+        Assert.Same(scorer.Transform, rig.Pivot!.Target);
         Notify(KFEventTypes.BallGoal);
         host.RunUntil(() => ends.Count > 0, 900);
 
         var (result, endAt) = Assert.Single(ends);
         Assert.True(result.playerGoal);
-        Assert.InRange(events.At(KFEventTypes.GoalReplayFinished) - goalAt, 10f - (4 * Frame), 10f + (4 * Frame));
-        Assert.InRange(endAt - goalAt, 10.5f - (4 * Frame), 10.5f + (4 * Frame));
+        // Nothing was recorded, so each of the three replay passes takes one frame.
+        var replayEnd = events.At(KFEventTypes.GoalReplayFinished);
+        Assert.InRange(replayEnd - goalAt, 10f, 10f + (6 * Frame));
+        Assert.InRange(endAt - replayEnd, 0.5f - Frame, 0.5f + (2 * Frame));
         Assert.Equal(1, events.Count(KFEventTypes.SequenceVictory));
         Assert.True(events.At(KFEventTypes.SequenceVictory) <= events.At(KFEventTypes.SequenceEnd));
-        Assert.Equal(1f, ZelvoCamera.Instance.FadeLevel);
+        host.RunUntil(() => rig.FadeAlpha == 1f, 10, "the fade-out");
         Manager.SequenceResultData.playerGoal = false;
         Assert.True(ends[0].Result.playerGoal);
     }
@@ -88,6 +93,8 @@ public sealed class SequenceEndingTests : IDisposable
     {
         Launch(config => config with { skipGoalReplay = true });
         Notify(KFEventTypes.BallGoal);
+        // The celebration's camera cut restarts time 2 s after the goal; time is stopped after it.
+        host.RunFor(2.2f);
         Time.TimeScale = 0f;
         host.RunFor(10f);
         host.Tap(new Vector2(100f, 100f));
@@ -114,7 +121,7 @@ public sealed class SequenceEndingTests : IDisposable
 
         Assert.InRange(ends[0].At - goalAt, 2.5f - (3 * Frame), 2.5f + (4 * Frame));
         Assert.False(events.Saw(KFEventTypes.GoalReplayFinished));
-        Assert.True(ZelvoCamera.Instance!.IsAutoplay);
+        Assert.True(ZelvoCamera.Instance!.CameraAutoplay1!.SceneObject.ActiveSelf);
     }
 
     [Fact]
@@ -159,7 +166,7 @@ public sealed class SequenceEndingTests : IDisposable
         host.RunUntil(() => events.Saw(KFEventTypes.PlaySequenceFailed), 30);
 
         Assert.Equal(0f, Time.TimeScale);
-        Assert.Equal(0, ReplayMNG.Instance!.SavePointsReached);
+        Assert.Equal(0, savePoints);
         Assert.True(events.Saw(KFEventTypes.TimeOff));
     }
 
@@ -299,14 +306,17 @@ public sealed class SequenceEndingTests : IDisposable
             .Select(text => text.Split('[')[2].Split(' ')[0])
             .ToList();
         // The start agent stands in its action point away from the ball, so the ball is set down free where it lies:
-        // once time runs again it settles on the grass.
+        // once time runs again it settles on the grass. The celebration's camera cut restarts time. (The ball, whose
+        // collider each replay pass switches off while it plays, touches the grass again after each: those are left out.)
+        var goal = logged.IndexOf("BallGoal");
+        logged = logged.Where((name, index) => index <= goal || !name.StartsWith("BallCollided", StringComparison.Ordinal)).ToList();
         Assert.Equal(
             [
                 "LoadingFinished", "MatchLoadingFinished", "SequenceLoaded", "TimeOff", "TimeOn", "BallLaunched", "BallCollided", "BallCollidedGround",
-                "BallGoal", "GoalReplayFinished", "SequenceVictory", "SequenceEnd",
+                "BallGoal", "TimeOn", "GoalReplayFinished", "SequenceVictory", "SequenceEnd",
             ],
             logged);
-        Assert.Equal(1, ReplayMNG.Instance!.SavePointsReached);
+        Assert.Equal(1, savePoints);
     }
 
     private void Ended(Kickframe.KFSequenceResult result) => ends.Add((result, host.Host.RealTime));
@@ -318,5 +328,6 @@ public sealed class SequenceEndingTests : IDisposable
         var loaded = events.Count(KFEventTypes.SequenceLoaded);
         Kickframe.LaunchSequence(config, Ended, MatchScenes.MatchUIScene);
         host.RunUntil(() => events.Count(KFEventTypes.SequenceLoaded) > loaded, 120);
+        ReplayMNG.Instance!.OnSaveStateAllCallback.Add(() => savePoints++);
     }
 }

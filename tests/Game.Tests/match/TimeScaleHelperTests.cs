@@ -15,6 +15,7 @@ public sealed class TimeScaleHelperTests : IDisposable
     private readonly TimeScaleHelper time;
     private readonly ReplayMNG replay;
     private readonly EventRecorder events;
+    private int savePoints;
 
     public TimeScaleHelperTests()
     {
@@ -24,6 +25,7 @@ public sealed class TimeScaleHelperTests : IDisposable
         host.RunFrame();
         time = TimeScaleHelper.Instance!;
         replay = ReplayMNG.Instance!;
+        replay.OnSaveStateAllCallback.Add(() => savePoints++);
         events = new EventRecorder(() => host.Host.RealTime);
     }
 
@@ -45,7 +47,7 @@ public sealed class TimeScaleHelperTests : IDisposable
 
         Assert.Equal((0f, Step, false), (Time.TimeScale, Time.FixedDeltaTime, time.IsTimeOn));
         Assert.Equal(countAtStop, steps.Steps);
-        Assert.Equal(1, replay.SavePointsReached);
+        Assert.Equal(1, savePoints);
         Assert.Equal(1, events.Count(KFEventTypes.TimeOff));
 
         time.GlobalMultiplier = 0.5f;
@@ -64,12 +66,12 @@ public sealed class TimeScaleHelperTests : IDisposable
         Notify(KFEventTypes.PlaySequenceFailed);
 
         Assert.Equal((0f, false), (Time.TimeScale, time.IsTimeOn));
-        Assert.Equal(0, replay.SavePointsReached);
+        Assert.Equal(0, savePoints);
 
         time.TimeOn();
         time.TimeOff();
 
-        Assert.Equal(1, replay.SavePointsReached);
+        Assert.Equal(1, savePoints);
     }
 
     [Fact]
@@ -84,10 +86,10 @@ public sealed class TimeScaleHelperTests : IDisposable
 
         replay.Playing = false;
         time.TimeOff();
-        Assert.Equal(0, replay.SavePointsReached);
+        Assert.Equal(0, savePoints);
         time.TimeOn();
         time.TimeOff();
-        Assert.Equal(1, replay.SavePointsReached);
+        Assert.Equal(1, savePoints);
     }
 
     [Fact]

@@ -91,7 +91,7 @@ public sealed class TransitionTests : IDisposable
         var copy = MatchTransitionsMNG.Instance!.HalfTimeCopy!;
 
         Assert.True(copy.ActiveSelf);
-        Assert.True(ZelvoCamera.Instance!.IsTurnedOff);
+        Assert.False(ZelvoCamera.Instance!.Initialized || ZelvoCamera.Instance.Camera!.Enabled);
         Assert.Equal(1, events.Count(started));
         Assert.Equal(!goalkeeperOff, AIManager.Instance!.EnemyGoalkeeper!.Transform.Find(PorteroIA.BodyName)!.SceneObject.ActiveSelf);
         host.RunUntil(() => ends.Count > 0, 600);

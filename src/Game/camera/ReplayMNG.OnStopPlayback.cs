@@ -1,0 +1,7 @@
+namespace Quintor.Zelvo.CameraSystem;
+
+public sealed partial class ReplayMNG
+{
+    /// <summary>Ends an object's playback at its next step.</summary>
+    public delegate void OnStopPlayback();
+}
