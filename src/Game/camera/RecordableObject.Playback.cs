@@ -36,10 +36,11 @@ public sealed partial class RecordableObject
             }
         }
 
-        if (m_playCoroutine is not null)
+        if (m_playing && m_playCoroutine is not null)
         {
             StopCoroutine(m_playCoroutine);
             m_playCoroutine = null;
+            m_playing = false;
             // The stopped playback never reports its end: it is counted as ended here.
             (m_replay.OrNull() ?? ReplayMNG.Instance)?.OnPlaybackFinished(SceneObject, forward, countOnly: true);
         }
@@ -64,6 +65,7 @@ public sealed partial class RecordableObject
     private IEnumerator PlayCoroutine(bool forward)
     {
         var replay = m_replay.OrNull() ?? ReplayMNG.Instance;
+        m_playing = true;
         replay?.OnPlayBackStarted();
         var renderer = GetComponent<Renderer>();
         ShowDummy(renderer, true);
@@ -132,7 +134,7 @@ public sealed partial class RecordableObject
         }
 
         ShowDummy(renderer, false);
-        m_playCoroutine = null;
+        m_playing = false;
         replay?.OnPlaybackFinished(SceneObject, forward);
     }
 

@@ -49,6 +49,7 @@ public sealed partial class RecordableObject : Component
 
     private ReplayMNG? m_replay;
     private Coroutine? m_recordCoroutine;
+    private bool m_playing;
 
     /// <summary>Frames of the current recording: always the number of frames it holds.</summary>
     public int FramesRecorded { get; private set; }
@@ -61,7 +62,7 @@ public sealed partial class RecordableObject : Component
 
     public bool IsRecording => m_recording;
 
-    public bool IsPlaying => m_playCoroutine is not null;
+    public bool IsPlaying => m_playing;
 
     private bool RecordsFrames => CurrentRecordingMode is RecordingMode.TRANSFORM or RecordingMode.BOTH;
 
@@ -144,7 +145,7 @@ public sealed partial class RecordableObject : Component
         m_replay.OnStopRecordingAllCallback.Remove(StopRecording);
         m_replay.OnPlayAllCallback.Remove(Play);
         m_replay.OnStopPlaybackCallback.Remove(StopPlaybackMode);
-        if (m_playCoroutine is not null)
+        if (m_playing)
         {
             // A playback that dies with its object still counts as ended for the manager.
             m_replay.OnPlaybackFinished(SceneObject, false, countOnly: true);

@@ -21,6 +21,8 @@ public sealed partial class ReplayMNG
     public void PlayAll(bool forward)
     {
         Debugger.Log(ReplayTag, "Playing recorded movement -> forward: " + (forward ? "True" : "False"));
+        // A play that failed without its recording being stopped must not record its own playback.
+        StopRecordingAll();
         Playing = true;
         TimeScaleHelper.Instance?.EnableTimeInstantly();
         AIManager.Instance?.SetAgentsRewinding();
