@@ -126,7 +126,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _culling = true;
         var view = CoordinateConversion.ViewMatrix(camera);
         var projection = CameraProjection.For(camera, width / (float)height);
-        _shaders.Begin(camera, view, projection);
+        _shaders.Begin(camera, view, projection, new Numerics.Vector4(x, y, width, height));
 
         foreach (var item in _drawList.Opaque)
         {

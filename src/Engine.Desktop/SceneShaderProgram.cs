@@ -7,8 +7,9 @@ namespace Engine.Desktop;
 /// <summary>
 /// One compiled scene shader (the scene's vertex stage with a fragment stage) and the drawing of uploaded meshes with
 /// it. The values every shader may read are sent by name: the placement matrices, the bones of a skinned mesh, the
-/// light, the ambient light, the fog, the eye, the material colour, texture tiling, lighting switch, alpha cutoff and
-/// main texture. Any other uniform the fragment stage declares is a material property of the same name, read through
+/// light, the ambient light, the fog, the eye, the camera's drawn area ("viewport": x, y, width, height in pixels, for
+/// effects laid out on the screen with gl_FragCoord), the material colour, texture tiling, lighting switch, alpha cutoff
+/// and main texture. Any other uniform the fragment stage declares is a material property of the same name, read through
 /// the material (so a global shader value stands in where the material sets none): floats and ints as numbers, vectors
 /// as colours or vectors, samplers as textures. A number neither sets takes the value the declaration gives it
 /// ("uniform float _UseHead = 1.0;", else 0), a texture neither sets is clear. Each draw sends only what changed since
@@ -27,6 +28,7 @@ internal sealed unsafe partial class SceneShaderProgram : IDisposable
     private readonly int _viewPosition;
     private readonly int _fogColor;
     private readonly int _fogRange;
+    private readonly int _viewport;
     private readonly int _lighting;
     private readonly int _alphaCutoff;
     private readonly int _texture;
@@ -50,6 +52,7 @@ internal sealed unsafe partial class SceneShaderProgram : IDisposable
         _viewPosition = Raylib.GetShaderLocation(shader, "viewPosition");
         _fogColor = Raylib.GetShaderLocation(shader, "fogColor");
         _fogRange = Raylib.GetShaderLocation(shader, "fogRange");
+        _viewport = Raylib.GetShaderLocation(shader, "viewport");
         _lighting = Raylib.GetShaderLocation(shader, "lighting");
         _alphaCutoff = Raylib.GetShaderLocation(shader, "alphaCutoff");
         _texture = Raylib.GetShaderLocation(shader, "texture0");
@@ -122,6 +125,7 @@ internal sealed unsafe partial class SceneShaderProgram : IDisposable
         Send(_viewPosition, new Numerics.Vector4(frame.Eye, 0f), ShaderUniformDataType.Vec3);
         Send(_fogColor, new Numerics.Vector4(frame.FogColor, 0f), ShaderUniformDataType.Vec3);
         Send(_fogRange, frame.FogRange, ShaderUniformDataType.Vec3);
+        Send(_viewport, frame.Viewport, ShaderUniformDataType.Vec4);
         if (_texture >= 0)
         {
             var unit = 0;

@@ -33,8 +33,8 @@ internal sealed class SceneShaders : IDisposable
         _standard = standard ?? SceneShaderProgram.BuiltIn();
     }
 
-    /// <summary>Starts a camera's pass: its matrices and the values all its draws share.</summary>
-    public void Begin(Camera camera, Numerics.Matrix4x4 view, Numerics.Matrix4x4 projection)
+    /// <summary>Starts a camera's pass: its matrices, its drawn area in pixels and the values all its draws share.</summary>
+    public void Begin(Camera camera, Numerics.Matrix4x4 view, Numerics.Matrix4x4 projection, Numerics.Vector4 viewport)
     {
         _viewProjection = projection * view;
         // Raylib's matrices are set too, for its own mesh drawing on drivers without vertex arrays.
@@ -54,7 +54,8 @@ internal sealed class SceneShaders : IDisposable
             new Numerics.Vector3(ambient.R, ambient.G, ambient.B),
             CoordinateConversion.ToRaylib(camera.Transform.DrawnPosition),
             new Numerics.Vector3(fog.R, fog.G, fog.B),
-            new Numerics.Vector4(RenderSettings.FogStartDistance, RenderSettings.FogEndDistance, RenderSettings.Fog ? 1f : 0f, 0f));
+            new Numerics.Vector4(RenderSettings.FogStartDistance, RenderSettings.FogEndDistance, RenderSettings.Fog ? 1f : 0f, 0f),
+            viewport);
         _standard.Prepared = false;
         foreach (var program in _byName.Values)
         {

@@ -154,4 +154,34 @@ public sealed class RoutineTests : IDisposable
         Assert.Contains("healthy.step2", _journal);
         Assert.True(_host.Log.Contains(LogLevel.Error, "Exception in routine Throws of Probe on 'owner'"));
     }
+
+    /// <summary>Routines that wait frame after frame cost their passes nothing: the passes walk a reused copy of the list.</summary>
+    [Fact]
+    public void Waiting_routines_allocate_nothing_from_frame_to_frame()
+    {
+        for (var i = 0; i < 40; i++)
+        {
+            _probe.StartCoroutine(Forever(i % 2 == 0 ? null : WaitForEndOfFrame.Instance));
+        }
+
+        _host.RunFrames(5);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _host.RunFrames(20);
+        var allocatedWith = GC.GetAllocatedBytesForCurrentThread() - before;
+        _probe.StopAllCoroutines();
+        _host.RunFrames(5);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        _host.RunFrames(20);
+        var allocatedWithout = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.InRange(allocatedWith - allocatedWithout, long.MinValue, 64);
+    }
+
+    private static IEnumerator Forever(object? wait)
+    {
+        while (true)
+        {
+            yield return wait;
+        }
+    }
 }

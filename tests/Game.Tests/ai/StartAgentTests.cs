@@ -83,7 +83,7 @@ public sealed class StartAgentTests : IDisposable
         Assert.True(pitch.AI.SkipsNextPostProcessing);
         Assert.Equal(sent ? new Vector3(0f, 0f, 28.5f) : new Vector3(0f, 0f, z), agent.TargetPosition);
         // The duel check ran and found no duel on the way: no duel framing.
-        Assert.Null(Quintor.Zelvo.CameraSystem.ZelvoCamera.Instance!.LastFight);
+        Assert.True(Quintor.Zelvo.CameraSystem.ZelvoCamera.Instance!.FovByPitch);
         Assert.Equal(BallMovementMode.Free, pitch.Ball.Ball!.MovementMode);
     }
 

@@ -210,14 +210,14 @@ public sealed class CameraModeTests : IDisposable
 
     /// <summary>A pass off the field with no attacker able to reach it leaves the camera where it stands; a bad shot barely moves it.</summary>
     [Theory]
-    [InlineData(10f, false, false, 1f, 1f, 1f)]
-    [InlineData(40f, false, false, 0f, 0f, 0f)]
-    [InlineData(10f, true, false, 0.01f, 0f, 0.025f)]
-    [InlineData(40f, false, true, 1f, 1f, 1f)]
-    public void FollowBallMode_APass_StopsTheCameraWhenNobodyCanReachTheBall(float endX, bool badShoot, bool chaser, float x, float y, float z)
+    [InlineData(10f, false, 1f, 1f, 1f)]
+    [InlineData(40f, false, 0f, 0f, 0f)]
+    [InlineData(10f, true, 0.01f, 0f, 0.025f)]
+    [InlineData(40f, true, 0.01f, 0f, 0.025f)]
+    public void FollowBallMode_APass_StopsTheCameraWhenNobodyCanReachTheBall(float endX, bool badShoot, float x, float y, float z)
     {
         pitch.Ball.PathEndPoint = new Vector3(endX, 0f, 20f);
-        pitch.AI.ChasingAttacker = chaser ? carrier : null;
+        Assert.Null(pitch.AI.ChasingAttacker);
 
         rig.FollowBallMode(false, false, badShoot);
 

@@ -38,6 +38,9 @@ public sealed class ReplayManagerTests : IDisposable
 
     private PorteroIA Keeper => pitch.AI.EnemyGoalkeeper!;
 
+    /// <summary>The goalkeeper's hand and body boxes the ball meets (not the plane shots are tested against).</summary>
+    private IEnumerable<Collider> KeeperBoxes => Keeper.SceneObject.GetComponentsInChildren<Collider>().Where(collider => !collider.IsTrigger);
+
     /// <summary>
     /// A failed pass rewinds on screen (the recording backwards, the rewind effect showing) and then every object the play
     /// changed is as it was at the rewind point: the ball at the hero's feet ready for a new swipe, the agents, the
@@ -217,7 +220,7 @@ public sealed class ReplayManagerTests : IDisposable
 
                 if (replay.Playing)
                 {
-                    Assert.All(Keeper.SceneObject.GetComponentsInChildren<Collider>(), collider => Assert.False(collider.Enabled));
+                    Assert.All(KeeperBoxes, collider => Assert.False(collider.Enabled));
                 }
 
                 return pitch.Events.Saw(KFEventTypes.GoalReplayFinished);
@@ -231,7 +234,7 @@ public sealed class ReplayManagerTests : IDisposable
         Assert.Equal(1, pitch.Events.Count(KFEventTypes.GoalReplayFinished));
         Assert.False(replay.Playing);
         Assert.DoesNotContain(rig.m_replayCameras, c => c.ActiveSelf);
-        Assert.All(Keeper.SceneObject.GetComponentsInChildren<Collider>(), collider => Assert.True(collider.Enabled));
+        Assert.All(KeeperBoxes, collider => Assert.True(collider.Enabled));
         Assert.Equal(1f, Time.TimeScale);
     }
 
