@@ -14,7 +14,7 @@ public sealed class TouchEmulationTests : IDisposable
     public void Dispose() => host.Dispose();
 
     [Fact]
-    public void ThePrimaryButton_IsOneFinger()
+    public void The_primary_button_is_one_finger()
     {
         host.Press(new Vector2(100f, 200f));
         host.DragTo(new Vector2(130f, 200f), 3);
@@ -26,7 +26,7 @@ public sealed class TouchEmulationTests : IDisposable
 
     /// <summary>Both fingers of the secondary button move, in opposite directions, so a drag away from the press point spreads them.</summary>
     [Fact]
-    public void TheSecondaryButton_IsTwoFingers_MirroredAboutThePressPoint()
+    public void The_secondary_button_is_two_fingers_mirrored_about_the_press_point()
     {
         var centre = new Vector2(270f, 480f);
         host.PressSecondFinger(centre);
@@ -49,7 +49,7 @@ public sealed class TouchEmulationTests : IDisposable
     [InlineData(1f)]
     [InlineData(-1f)]
     [InlineData(2f)]
-    public void AWheelNotch_IsAOneFramePinch(float notches)
+    public void A_wheel_notch_is_a_one_frame_pinch(float notches)
     {
         host.Input.MoveTo(new Vector2(200f, 300f));
         host.Input.Scroll(new Vector2(0f, notches));

@@ -179,13 +179,15 @@ public sealed class ChaserSelectionTests : IDisposable
 
         AI.ChasingAttacker = a;
         AI.ChasingDefender = d;
-        var told = ZelvoCamera.Instance!.ChosenOneCalls;
+        var rig = ZelvoCamera.Instance!;
+        rig.CurrentMode = ZelvoCamera.CameraMode.FOLLOW_BALL;
+        rig.m_lastChoosenOne = null;
 
         AI.SetChosenOne();
 
         Assert.Same(chosen switch { "attacker" => a, "defender" => d, _ => null }, AI.TheChosenOne);
-        Assert.Equal(told + 1, ZelvoCamera.Instance.ChosenOneCalls);
-        Assert.Same(AI.TheChosenOne, ZelvoCamera.Instance.ChosenOne);
+        // The camera, following the ball, was told: the chosen receiver is its last one (none when none was chosen).
+        Assert.Same(AI.TheChosenOne, rig.m_lastChoosenOne);
         if (setup == Setup.MissingStoredPoint)
         {
             Assert.True(pitch.Host.Log.Contains(LogLevel.Warning, "has no stored interception point"));

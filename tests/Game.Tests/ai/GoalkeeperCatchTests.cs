@@ -117,7 +117,7 @@ public sealed class GoalkeeperCatchTests : IDisposable
         pitch.Shoot(new Vector3(-3f, 0f, 28f), new Vector3(3f, 0.5f, 44.9f));
         pitch.Host.RunFor(0.6f);
         Assert.NotEqual(saved, keeper.Transform.Position);
-        replay.OnRewindFinished();
+        replay.OnRestoreStatePointReached();
 
         Assert.Equal(saved, keeper.Transform.Position);
         Assert.Equal(passCompleted, keeper.FirstShootCompleted);

@@ -26,7 +26,7 @@ public sealed class AlternateCameraTests : IDisposable
     public void Dispose() => pitch.Dispose();
 
     [Fact]
-    public void FadesOfNoTime_AreOpaqueOrClearAtOnce_AndAFadeOutStopsTheRig()
+    public void Fades_of_no_time_are_opaque_or_clear_at_once_and_a_fade_out_stops_the_rig()
     {
         rig.FadeOut(0f, 0f);
         Assert.Equal((1f, false), (rig.FadeAlpha, rig.Initialized));
@@ -43,7 +43,7 @@ public sealed class AlternateCameraTests : IDisposable
     [InlineData(0f, 0f)]
     [InlineData(0.05f, 0f)]
     [InlineData(0.5f, 0.4f)]
-    public void FadeOut_StartsALittleBelowItsAlpha_NeverBelowClear_AndEndsOpaque(float from, float firstStep)
+    public void FadeOut_starts_a_little_below_its_alpha_never_below_clear_and_ends_opaque(float from, float firstStep)
     {
         rig.SetFadeAlpha(from);
         var lowest = 1f;
@@ -66,7 +66,7 @@ public sealed class AlternateCameraTests : IDisposable
 
     /// <summary>A fade-out asked for while a longer fade-in runs waits for it, its clock running meanwhile, and still ends opaque.</summary>
     [Fact]
-    public void AFadeOutThatWaitedForALongFadeIn_StillEndsOpaque()
+    public void A_fade_out_that_waited_for_a_long_fade_in_still_ends_opaque()
     {
         rig.SetFadeAlpha(1f);
         rig.FadeIn(2f, 0f);
@@ -83,7 +83,7 @@ public sealed class AlternateCameraTests : IDisposable
     }
 
     [Fact]
-    public void FadeIn_EasesToClearOverItsTime_AfterItsDelay()
+    public void FadeIn_eases_to_clear_over_its_time_after_its_delay()
     {
         rig.SetFadeAlpha(1f);
 
@@ -100,7 +100,7 @@ public sealed class AlternateCameraTests : IDisposable
 
     /// <summary>The rewind effect shows its quad and animates the shader value "_RealTime" with the real clock until its time is up.</summary>
     [Fact]
-    public void RewindFX_ShowsTheQuadAndSetsTheRealTimeShaderValue_ForItsDuration()
+    public void RewindFX_shows_the_quad_and_sets_the_real_time_shader_value_for_its_duration()
     {
         var quad = rig.Transform.Find("Quad")!.SceneObject;
         Assert.False(quad.ActiveSelf);
@@ -118,7 +118,7 @@ public sealed class AlternateCameraTests : IDisposable
     }
 
     [Fact]
-    public void RewindFX_EndsWhenTheBallIsReadiedForTheNewLaunch()
+    public void RewindFX_ends_when_the_ball_is_readied_for_the_new_launch()
     {
         var quad = rig.Transform.Find("Quad")!.SceneObject;
         var listeners = KFEvents.SubscriberCount(KFEvents.KFEventTypes.BallReadyToLaunch);
@@ -133,7 +133,7 @@ public sealed class AlternateCameraTests : IDisposable
 
     /// <summary>Each replay pass shows a replay camera not used yet (two frames after it is asked for), with the rig's camera off.</summary>
     [Fact]
-    public void GoalReplayMode_ShowsADifferentStadiumCameraEachPass_AndOffPutsThemAllAway()
+    public void GoalReplayMode_shows_a_different_stadium_camera_each_pass_and_off_puts_them_all_away()
     {
         var shown = new List<string>();
         for (var pass = 0; pass < rig.m_replayCameras.Count; pass++)
@@ -154,7 +154,7 @@ public sealed class AlternateCameraTests : IDisposable
 
     /// <summary>With two replay cameras and three passes the third finds none left: it says so, refills the pool and shows the first.</summary>
     [Fact]
-    public void GoalReplayMode_WithTheCamerasUsedUp_RefillsThePool_AndShowsTheFirst()
+    public void GoalReplayMode_with_the_cameras_used_up_refills_the_pool_and_shows_the_first()
     {
         rig.m_replayCameras.RemoveRange(2, rig.m_replayCameras.Count - 2);
         rig.GoalReplayMode(false);
@@ -172,7 +172,7 @@ public sealed class AlternateCameraTests : IDisposable
 
     /// <summary>Ending the replay viewing before a pass's camera came up keeps that camera from coming up afterwards.</summary>
     [Fact]
-    public void GoalReplayMode_OffBeforeThePassCameraCameUp_ShowsNone()
+    public void GoalReplayMode_off_before_the_pass_camera_came_up_shows_none()
     {
         rig.GoalReplayMode(true);
         rig.GoalReplayMode(false);
@@ -183,7 +183,7 @@ public sealed class AlternateCameraTests : IDisposable
 
     /// <summary>The autoplay camera takes over and follows the ball's own position (not a share of it from the centre spot) inside the pitch.</summary>
     [Fact]
-    public void AutoplayMode_TheAutoplayCameraFollowsTheBall_InsideThePitch()
+    public void AutoplayMode_the_autoplay_camera_follows_the_ball_inside_the_pitch()
     {
         Time.TimeScale = 1f;
         pitch.PlaceBall(new Vector3(8f, 0f, 20f));
@@ -202,7 +202,7 @@ public sealed class AlternateCameraTests : IDisposable
     }
 
     [Fact]
-    public void HardCut_ShowsTheOtherCamera_AndItsEndLeavesTheRigAlone()
+    public void Hard_cut_shows_the_other_camera_and_its_end_leaves_the_rig_alone()
     {
         var other = new SceneObject("CutCamera").AddComponent<Engine.Camera>();
         other.SceneObject.SetActive(false);
@@ -217,7 +217,7 @@ public sealed class AlternateCameraTests : IDisposable
     }
 
     [Fact]
-    public void TurnOff_SwitchesEveryCameraOfTheRigOff()
+    public void TurnOff_switches_every_camera_of_the_rig_off()
     {
         rig.TurnOff();
 
@@ -227,7 +227,7 @@ public sealed class AlternateCameraTests : IDisposable
 
     /// <summary>The duel's pulse: the camera moves in to 0.6 of its distance over half the duel, holds a second and goes back out, the field of view held.</summary>
     [Fact]
-    public void FightMinigameMode_PulsesTheZoomInAndOut()
+    public void FightMinigameMode_pulses_the_zoom_in_and_out()
     {
         rig.FightMinigameMode(1f, 0.5f, false);
         pitch.Host.RunFor(0.52f);

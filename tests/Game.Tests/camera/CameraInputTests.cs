@@ -43,7 +43,7 @@ public sealed class CameraInputTests : IDisposable
     [Theory]
     [InlineData(300f)]
     [InlineData(120f)]
-    public void Pinch_SpreadingTwoFingers_ZoomsIn_AndTheCurvesFollowAtOnce(float spread)
+    public void Pinch_spreading_two_fingers_zooms_in_and_the_curves_follow_at_once(float spread)
     {
         Assert.Equal(ZelvoCamera.CameraMode.INTERACTION, rig.CurrentMode);
         Assert.True(rig.AllowZoomInput);
@@ -58,7 +58,7 @@ public sealed class CameraInputTests : IDisposable
 
     /// <summary>Bringing the fingers back together zooms out again.</summary>
     [Fact]
-    public void Pinch_BringingTheFingersTogether_ZoomsOut()
+    public void Pinch_bringing_the_fingers_together_zooms_out()
     {
         pitch.Host.PressSecondFinger(Sky);
         pitch.Host.DragTo(Sky + new Vector2(200f, 0f));
@@ -74,7 +74,7 @@ public sealed class CameraInputTests : IDisposable
     [InlineData(1f)]
     [InlineData(-1f)]
     [InlineData(3f)]
-    public void ScrollWheel_Pinches(float notches)
+    public void Scroll_wheel_pinches(float notches)
     {
         var before = rig.CurrentZoom;
 
@@ -88,7 +88,7 @@ public sealed class CameraInputTests : IDisposable
 
     /// <summary>The zoom stays within its range however far the fingers spread.</summary>
     [Fact]
-    public void Pinch_StaysWithinTheZoomRange()
+    public void Pinch_stays_within_the_zoom_range()
     {
         for (var i = 0; i < 12; i++)
         {
@@ -105,7 +105,7 @@ public sealed class CameraInputTests : IDisposable
     [InlineData("blocked")]
     [InlineData("retry window")]
     [InlineData("replay")]
-    public void Pinch_IsIgnored_WhenBlocked_DuringTheRetryWindow_AndDuringAReplay(string reason)
+    public void Pinch_is_ignored_when_blocked_during_the_retry_window_and_during_a_replay(string reason)
     {
         var replay = ReplayMNG.Instance!;
         switch (reason)
@@ -138,7 +138,7 @@ public sealed class CameraInputTests : IDisposable
     [InlineData(-0.25f, 15f)]
     [InlineData(0.5f, -30f)]
     [InlineData(-1f, 30f)]
-    public void Drag_TurnsTheCamera_WithinItsRange(float shareOfWidth, float turn)
+    public void Drag_turns_the_camera_within_its_range(float shareOfWidth, float turn)
     {
         var baseYaw = rig.BaseYaw;
         var start = Sky - new Vector2(shareOfWidth * Width * 0.5f, 0f);
@@ -153,7 +153,7 @@ public sealed class CameraInputTests : IDisposable
 
     /// <summary>After a swipe the ball cancelled, the drag waits for the finger to be lifted.</summary>
     [Fact]
-    public void Drag_AfterACancelledSwipe_WaitsForTheRelease()
+    public void Drag_after_a_cancelled_swipe_waits_for_the_release()
     {
         var yaw = rig.CurrentYaw;
         pitch.Ball.WasLastSwipeCancelled = true;
@@ -171,7 +171,7 @@ public sealed class CameraInputTests : IDisposable
 
     /// <summary>A swipe that starts on the ball is a swipe, not a turn: the camera holds still under it.</summary>
     [Fact]
-    public void ASwipeFromTheBall_DoesNotTurnTheCamera()
+    public void A_swipe_from_the_ball_does_not_turn_the_camera()
     {
         var camera = rig.Camera!;
         var ball = camera.WorldToScreenPoint(pitch.Body.Transform.Position);

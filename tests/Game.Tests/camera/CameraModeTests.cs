@@ -41,7 +41,7 @@ public sealed class CameraModeTests : IDisposable
     [InlineData(2f, true)]
     [InlineData(0f, false)]
     [InlineData(0f, true)]
-    public void ConfigureActionPoint_TurnsToThePointOverItsTime_AfterItsDelay(float timeTo, bool intercept)
+    public void ConfigureActionPoint_turns_to_the_point_over_its_time_after_its_delay(float timeTo, bool intercept)
     {
         var point = ActionPointAt(new Vector3(0f, 0f, 20f), lookAt: new Vector3(10f, 1f, 10f));
         var startYaw = rig.CurrentYaw;
@@ -59,7 +59,7 @@ public sealed class CameraModeTests : IDisposable
     }
 
     [Fact]
-    public void ConfigureActionPoint_IgnoresADefender_AndTheSamePointFromNearlyTheSameSpot_ButNotAfterARestore()
+    public void ConfigureActionPoint_ignores_a_defender_and_the_same_point_from_nearly_the_same_spot_but_not_after_a_restore()
     {
         var point = ActionPointAt(new Vector3(0f, 0f, 20f), lookAt: new Vector3(10f, 1f, 10f));
         var defender = pitch.Manager.AddAgent(new Vector3(2f, 0f, 12f), KFTypes.AgentType.Defensa, Quaternion.Identity, KFTypes.AgentRol.CD, false).GetComponent<Agent>()!;
@@ -90,7 +90,7 @@ public sealed class CameraModeTests : IDisposable
     [InlineData(40f, true, true, 0.9f, 0.6f)]
     [InlineData(14f, true, false, 0.8008f, 0.6f)]
     [InlineData(14f, false, true, 1f, 0.85f)]
-    public void ConfigureActionPoint_ZoomsByTheDistanceToGoal(float distance, bool allowShoot, bool first, float zoom, float minZoom)
+    public void ConfigureActionPoint_zooms_by_the_distance_to_goal(float distance, bool allowShoot, bool first, float zoom, float minZoom)
     {
         var goal = rig.GoalTargetRef!.Position;
         carrier.Transform.Position = new Vector3(goal.X, 0f, goal.Z - distance);
@@ -108,7 +108,7 @@ public sealed class CameraModeTests : IDisposable
 
     /// <summary>The zoom tween's clock starts before its delay: after a delay of 0.2 s over 1 s the curve begins a fifth of the way along.</summary>
     [Fact]
-    public void ZoomTween_WithADelay_BeginsItsCurvePartWay()
+    public void Zoom_tween_with_a_delay_begins_its_curve_part_way()
     {
         rig.SetZoom(0.6f, 1f, 0.2f);
         pitch.Host.RunFor(0.18f);
@@ -121,7 +121,7 @@ public sealed class CameraModeTests : IDisposable
 
     /// <summary>A frame of a second or more is not waited for: a tween started then completes at once.</summary>
     [Fact]
-    public void ARoutineStepOfASecondOrMore_CompletesTheTweenAtOnce()
+    public void A_routine_step_of_a_second_or_more_completes_the_tween_at_once()
     {
         pitch.Host.FrameDelta = 1.2f;
         pitch.Host.RunFrame();
@@ -144,7 +144,7 @@ public sealed class CameraModeTests : IDisposable
     [InlineData(ZelvoCamera.CameraMode.INTERACTION, 8f, false)]
     [InlineData(ZelvoCamera.CameraMode.CELEBRATION, 8f, false)]
     [InlineData(ZelvoCamera.CameraMode.GOAL, 8f, false)]
-    public void OnChoosenOne_FramesANewReceiverApartFromTheCarrier(ZelvoCamera.CameraMode mode, float distance, bool framed)
+    public void OnChoosenOne_frames_a_new_receiver_apart_from_the_carrier(ZelvoCamera.CameraMode mode, float distance, bool framed)
     {
         var receiver = Attacker(carrier.Transform.Position + new Vector3(0f, 0f, distance));
         rig.CurrentMode = mode;
@@ -159,7 +159,7 @@ public sealed class CameraModeTests : IDisposable
 
     /// <summary>A receiver already framed stays framed when he is chosen; a team-mate framed before him gives him his place.</summary>
     [Fact]
-    public void OnChoosenOne_KeepsAReceiverAlreadyFramed_AndReplacesATeamMate()
+    public void OnChoosenOne_keeps_a_receiver_already_framed_and_replaces_a_team_mate()
     {
         var mate = Attacker(new Vector3(-6f, 0f, 18f));
         var receiver = Attacker(new Vector3(4f, 0f, 20f));
@@ -176,7 +176,7 @@ public sealed class CameraModeTests : IDisposable
     }
 
     [Fact]
-    public void OnChoosenOne_TheSameReceiverAgain_EasesTheAimBackToTheCarrier()
+    public void OnChoosenOne_the_same_receiver_again_eases_the_aim_back_to_the_carrier()
     {
         var receiver = Attacker(new Vector3(4f, 0f, 20f));
         rig.CurrentMode = ZelvoCamera.CameraMode.FOLLOW_BALL;
@@ -195,7 +195,7 @@ public sealed class CameraModeTests : IDisposable
     [InlineData(31f, 14f, true)]
     [InlineData(31f, 15f, false)]
     [InlineData(31f, -14f, true)]
-    public void FollowBallMode_AShot_FramesTheGoal_CloseFromInsideThirtyMetres(float z, float x, bool close)
+    public void FollowBallMode_a_shot_frames_the_goal_close_from_inside_thirty_metres(float z, float x, bool close)
     {
         pitch.PlaceBall(new Vector3(x, 0f, z));
 
@@ -214,7 +214,7 @@ public sealed class CameraModeTests : IDisposable
     [InlineData(40f, false, 0f, 0f, 0f)]
     [InlineData(10f, true, 0.01f, 0f, 0.025f)]
     [InlineData(40f, true, 0.01f, 0f, 0.025f)]
-    public void FollowBallMode_APass_StopsTheCameraWhenNobodyCanReachTheBall(float endX, bool badShoot, float x, float y, float z)
+    public void FollowBallMode_a_pass_stops_the_camera_when_nobody_can_reach_the_ball(float endX, bool badShoot, float x, float y, float z)
     {
         pitch.Ball.PathEndPoint = new Vector3(endX, 0f, 20f);
         Assert.Null(pitch.AI.ChasingAttacker);
@@ -231,7 +231,7 @@ public sealed class CameraModeTests : IDisposable
     /// taken at his own distance (0.4 at the sector's near radius), not at the distance of the last attacker looked at.
     /// </summary>
     [Fact]
-    public void CorrectYaw_TurnsByTheShareOfTheKeptAttackersDistance()
+    public void CorrectYaw_turns_by_the_share_of_the_kept_attackers_distance()
     {
         carrier.Transform.Position = Vector3.Zero;
         pitch.PlaceBall(Vector3.Zero);
@@ -252,7 +252,7 @@ public sealed class CameraModeTests : IDisposable
     }
 
     [Fact]
-    public void IsThereAnyAttackAgent_TrueForATeamMateInsideTheSector_AndKeepsNoCorrectionFromAnEarlierSector()
+    public void IsThereAnyAttackAgent_true_for_a_team_mate_inside_the_sector_and_keeps_no_correction_from_an_earlier_sector()
     {
         pitch.PlaceBall(Vector3.Zero);
         pitch.AI.AgentWithBall = carrier;
@@ -270,7 +270,7 @@ public sealed class CameraModeTests : IDisposable
 
     /// <summary>Two seconds after the goal time runs again and the scorer is seen from the front, low, at the saved zoom's distance.</summary>
     [Fact]
-    public void Celebration_CutsToTheScorerFromTheFront_TwoSecondsLater()
+    public void Celebration_cuts_to_the_scorer_from_the_front_two_seconds_later()
     {
         var scorer = Attacker(new Vector3(5f, 0f, 40f));
         rig.m_targetYaw = 0f;
@@ -289,7 +289,7 @@ public sealed class CameraModeTests : IDisposable
     }
 
     [Fact]
-    public void StopSmoothly_EasesBothMasksToRestOverItsTime()
+    public void StopSmoothly_eases_both_masks_to_rest_over_its_time()
     {
         rig.Camera_MoveMask = Vector3.One;
         rig.Target_MoveMask = Vector3.One;

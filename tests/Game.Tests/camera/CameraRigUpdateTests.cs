@@ -37,7 +37,7 @@ public sealed class CameraRigUpdateTests : IDisposable
     [InlineData(0.075f, true, true)]
     [InlineData(0.076f, true, false)]
     [InlineData(1f, true, false)]
-    public void TheHookThatMovesTheRig_FollowsTheTimeScale(float scale, bool onTheStep, bool afterTheFrame)
+    public void The_hook_that_moves_the_rig_follows_the_time_scale(float scale, bool onTheStep, bool afterTheFrame)
     {
         var probe = StartProbe(scale);
 
@@ -50,7 +50,7 @@ public sealed class CameraRigUpdateTests : IDisposable
     [Theory]
     [InlineData(0f)]
     [InlineData(1f)]
-    public void WhileARecordedPlayPlaysBack_TheRigHoldsStill(float scale)
+    public void While_a_recorded_play_plays_back_the_rig_holds_still(float scale)
     {
         var probe = StartProbe(scale);
         ReplayMNG.Instance!.Playing = true;
@@ -76,7 +76,7 @@ public sealed class CameraRigUpdateTests : IDisposable
     [InlineData("8,4", 1f, 1f, 8f, 4f)]
     [InlineData("8,4", 0.5f, 0f, 4f, 0f)]
     [InlineData("", 0.5f, 1f, 0f, 0f)]
-    public void PivotStep_AimsAtTheBlendOfTheFollowedObjectAndTheSecondaryTargets(string secondary, float blend, float maskZ, float x, float z)
+    public void Pivot_step_aims_at_the_blend_of_the_followed_object_and_the_secondary_targets(string secondary, float blend, float maskZ, float x, float z)
     {
         Pivot.TargetB = SecondaryTargets(secondary);
         rig.TargetPos_BlendFactor = blend;
@@ -99,7 +99,7 @@ public sealed class CameraRigUpdateTests : IDisposable
     [InlineData(0.5f, 1f, false, 0f, -5.1962f, 8f, 0f)]
     [InlineData(1f, 0f, false, 0f, -10.3923f, 11f, -7f)]
     [InlineData(1f, 1f, true, 0.5f, -5.1962f, 6.675f, 17.1f)]
-    public void CameraStep_StandsBehindThePivotAtTheZoomsDistance_LookingAtIt(float zoom, float maskZ, bool goalMode, float goalBlend, float x, float y, float z)
+    public void Camera_step_stands_behind_the_pivot_at_the_zooms_distance_looking_at_it(float zoom, float maskZ, bool goalMode, float goalBlend, float x, float y, float z)
     {
         Time.TimeScale = 0f;
         rig.UseCurves = false;
@@ -127,7 +127,7 @@ public sealed class CameraRigUpdateTests : IDisposable
 
     /// <summary>The curves ease pitch and height towards those of the zoom, six times the step per second, and the field of view four times.</summary>
     [Fact]
-    public void Curves_EasePitchHeightAndFieldOfViewTowardsThoseOfTheZoom()
+    public void Curves_ease_pitch_height_and_field_of_view_towards_those_of_the_zoom()
     {
         Time.TimeScale = 0f;
         var curves = rig.GetComponent<ZelvoCameraInputZoom>()!;
@@ -148,7 +148,7 @@ public sealed class CameraRigUpdateTests : IDisposable
 
     /// <summary>While time runs the zoom recovery pulls the rig back by up to a third while the chosen receiver is off screen, and back to 1 once he is on it.</summary>
     [Fact]
-    public void ZoomRecovery_PullsBackWhileTheReceiverIsOffScreen()
+    public void Zoom_recovery_pulls_back_while_the_receiver_is_off_screen()
     {
         var receiver = pitch.Manager.AddAgent(new Vector3(28f, 0f, 0f), Quintor.Kickframe.KFTypes.AgentType.Atacante, Quaternion.Identity, Quintor.Kickframe.KFTypes.AgentRol.ED, false);
         rig.m_lastChoosenOne = receiver.GetComponent<Quintor.Zelvo.AI.Agent>();
@@ -165,7 +165,7 @@ public sealed class CameraRigUpdateTests : IDisposable
     }
 
     [Fact]
-    public void WithoutBeingSetUp_TheRigHoldsStill_AndTakesNoYaw()
+    public void Without_being_set_up_the_rig_holds_still_and_takes_no_yaw()
     {
         rig.Initialized = false;
         var camera = rig.Transform.Position;
@@ -186,7 +186,7 @@ public sealed class CameraRigUpdateTests : IDisposable
     [InlineData(0.95f, 0.5f, 0.1f, 0.1f, false)]
     [InlineData(0.5f, 0.05f, 0.1f, 0.1f, false)]
     [InlineData(0.02f, 0.5f, 0f, 0f, true)]
-    public void IsInMargin_HoldsStrictlyInsideBothMargins(float vx, float vy, float mx, float my, bool inside)
+    public void IsInMargin_holds_strictly_inside_both_margins(float vx, float vy, float mx, float my, bool inside)
     {
         var target = AtViewport(vx, vy);
 
@@ -207,7 +207,7 @@ public sealed class CameraRigUpdateTests : IDisposable
     [InlineData(0.5f, 0.97f, 0f)]
     [InlineData(0.5f, 0.03f, 0f)]
     [InlineData(0.8f, 0.15f, 0.05f)]
-    public void DistanceToMargin_IsTheSameOnBothSidesOfTheScreen(float vx, float vy, float distance)
+    public void DistanceToMargin_is_the_same_on_both_sides_of_the_screen(float vx, float vy, float distance)
     {
         var target = AtViewport(vx, vy);
 
@@ -226,7 +226,7 @@ public sealed class CameraRigUpdateTests : IDisposable
     [InlineData(-170f, -30f, 30f, -30f)]
     [InlineData(170f, -30f, 30f, 30f)]
     [InlineData(180f, -30f, 30f, 30f)]
-    public void ClampAngle_KeepsTheAngleInItsRange(float angle, float min, float max, float expected)
+    public void ClampAngle_keeps_the_angle_in_its_range(float angle, float min, float max, float expected)
     {
         Assert.Equal(expected, ZelvoCameraUserInput.ClampAngle(angle, min, max), 3);
     }

@@ -15,7 +15,7 @@ public sealed class FollowHelperTests : IDisposable
 
     /// <summary>Every physics step the camera closes in on the target's own position plus its offset (never on a share of it measured from the centre spot).</summary>
     [Fact]
-    public void FollowTarget_FollowsTheTargetsPosition_NotAShareOfIt()
+    public void FollowTarget_follows_the_targets_position_not_a_share_of_it()
     {
         var target = new SceneObject("Ball");
         target.Transform.Position = new Vector3(8f, 0f, 20f);
@@ -34,7 +34,7 @@ public sealed class FollowHelperTests : IDisposable
     [InlineData(5f, 3f, 10f, 0f, 3f, 0f)]
     [InlineData(-30f, 1f, -25f, -20f, 1f, -20f)]
     [InlineData(-10f, 40f, -5f, -10f, 40f, -5f)]
-    public void FollowTarget_ClampLimit_KeepsTheCameraOverItsRectangle(float x, float y, float z, float cx, float cy, float cz)
+    public void FollowTarget_ClampLimit_keeps_the_camera_over_its_rectangle(float x, float y, float z, float cx, float cy, float cz)
     {
         var follow = new SceneObject("Follow").AddComponent<FollowTarget>();
 
@@ -43,7 +43,7 @@ public sealed class FollowHelperTests : IDisposable
 
     /// <summary>The camera looks further ahead in depth as it goes up the pitch (up to 10 units at z 30), turning slowly after the first step.</summary>
     [Fact]
-    public void FollowTarget_LooksAheadInDepth_AndTurnsSlowly()
+    public void FollowTarget_looks_ahead_in_depth_and_turns_slowly()
     {
         var target = new SceneObject("Ball");
         target.Transform.Position = new Vector3(0f, 0f, 40f);
@@ -60,7 +60,7 @@ public sealed class FollowHelperTests : IDisposable
 
     /// <summary>A replay camera looks at its target when switched on, then turns a twentieth of the way towards it each frame.</summary>
     [Fact]
-    public void ReplayCamera_LooksAtItsTarget_ThenTurnsAFixedSharePerFrame()
+    public void ReplayCamera_looks_at_its_target_then_turns_a_fixed_share_per_frame()
     {
         var target = new SceneObject("Ball");
         var cameraObject = new SceneObject("ReplayCamera");
@@ -86,7 +86,7 @@ public sealed class FollowHelperTests : IDisposable
     [InlineData(1080, 1920, false, 60f)]
     [InlineData(1440, 1920, false, 60f)]
     [InlineData(1080, 2160, true, 60f)]
-    public void AspectFix_WidensTheViewOnNarrowScreens(int width, int height, bool orthographic, float fov)
+    public void Aspect_fix_widens_the_view_on_narrow_screens(int width, int height, bool orthographic, float fov)
     {
         Screen.SetSize(width, height);
         var cameraObject = new SceneObject("Camera");

@@ -32,7 +32,7 @@ public sealed class RecorderTests : IDisposable
 
     /// <summary>Forwards: frame 1, 2, ... up to the last, one per rendered frame, then the first frame; every recorded frame is shown.</summary>
     [Fact]
-    public void ForwardPlayback_ShowsEveryRecordedFrameInOrder_ThenTheFirst()
+    public void Forward_playback_shows_every_recorded_frame_in_order_then_the_first()
     {
         var frames = Record(10);
 
@@ -49,7 +49,7 @@ public sealed class RecorderTests : IDisposable
     [Theory]
     [InlineData(1f, 27, 30)]
     [InlineData(2f, 13, 16)]
-    public void BackwardPlayback_StepsBackThroughTheRecordedFrames_AtItsSpeed(float multiplier, int fewest, int most)
+    public void Backward_playback_steps_back_through_the_recorded_frames_at_its_speed(float multiplier, int fewest, int most)
     {
         host.FrameDelta = 1f / 30f;
         var frames = Record(30);
@@ -66,7 +66,7 @@ public sealed class RecorderTests : IDisposable
 
     /// <summary>Frames added before a recording lead it, also on the object's first recording, and count among its frames.</summary>
     [Fact]
-    public void AddedFrames_LeadTheNextRecording_AndCountAmongItsFrames()
+    public void Added_frames_lead_the_next_recording_and_count_among_its_frames()
     {
         recorder.AddFrame(new Vector3(-5f, 0f, 0f), Quaternion.Euler(0f, 90f, 0f));
         recorder.AddFrame(new Vector3(-4f, 0f, 0f), new Vector3(0f, 45f, 0f));
@@ -84,7 +84,7 @@ public sealed class RecorderTests : IDisposable
 
     /// <summary>A frame added while recording waits for the next recording, and the recording under way keeps its count.</summary>
     [Fact]
-    public void AFrameAddedWhileRecording_GoesToTheNextRecording()
+    public void A_frame_added_while_recording_goes_to_the_next_recording()
     {
         recorder.StartRecording(1);
         host.RunFrames(3);
@@ -101,7 +101,7 @@ public sealed class RecorderTests : IDisposable
 
     /// <summary>One frame in every frameSkip frames in which time runs; frames with time stopped are skipped without counting.</summary>
     [Fact]
-    public void FrameSkip_KeepsEveryNthFrameInWhichTimeRuns()
+    public void Frame_skip_keeps_every_nth_frame_in_which_time_runs()
     {
         recorder.StartRecording(2);
         host.RunFrames(4);
@@ -116,7 +116,7 @@ public sealed class RecorderTests : IDisposable
 
     /// <summary>The playback ends early when time stops, at the first frame, and its body gets its collider and dynamics back from the manager.</summary>
     [Fact]
-    public void PlaybackEndsWhenTimeStops_AtTheFirstFrame()
+    public void Playback_ends_when_time_stops_at_the_first_frame()
     {
         var frames = Record(10);
         recorder.Play(true, 1f);
@@ -130,7 +130,7 @@ public sealed class RecorderTests : IDisposable
     }
 
     [Fact]
-    public void ARecordingWithoutFrames_EndsItsPlaybackAtOnce_WithoutMovingTheObject()
+    public void A_recording_without_frames_ends_its_playback_at_once_without_moving_the_object()
     {
         mover.Transform.Position = new Vector3(3f, 0f, 0f);
 

@@ -47,7 +47,7 @@ public sealed class ReplayManagerTests : IDisposable
     /// goalkeeper, the camera rig and the AI's ball owner; time stands again.
     /// </summary>
     [Fact]
-    public void ARetry_RewindsThePlay_ThenRestoresEverythingToTheRewindPoint()
+    public void A_retry_rewinds_the_play_then_restores_everything_to_the_rewind_point()
     {
         var saved = ReadyAndSave();
         var played = PlayAPassThatFails();
@@ -92,7 +92,7 @@ public sealed class ReplayManagerTests : IDisposable
 
     /// <summary>The rewind effect lasts 1.1 times the play's recorded game time, counting only what was recorded while time ran.</summary>
     [Fact]
-    public void TheRewindEffect_LastsATenthLongerThanThePlay()
+    public void The_rewind_effect_lasts_a_tenth_longer_than_the_play()
     {
         ReadyAndSave();
         PlayAPassThatFails();
@@ -115,7 +115,7 @@ public sealed class ReplayManagerTests : IDisposable
     /// end (once), and the pinch meanwhile ignored.
     /// </summary>
     [Fact]
-    public void TheRetryWindow_RunsOutAfterItsSeconds_AndEndsTheSequenceOnce()
+    public void The_retry_window_runs_out_after_its_seconds_and_ends_the_sequence_once()
     {
         var ends = 0;
         KFEvents.Subscribe(KFEventTypes.SequenceEnd, () => ends++);
@@ -137,7 +137,7 @@ public sealed class ReplayManagerTests : IDisposable
 
     /// <summary>A pause (the HUD's shop or pause screen) holds the countdown still; its end and a reset give the full window again.</summary>
     [Fact]
-    public void ThePausedWindow_HoldsStill_AndAResetGivesItInFull()
+    public void The_paused_window_holds_still_and_a_reset_gives_it_in_full()
     {
         ReadyAndSave();
         PlayAPassThatFails();
@@ -161,7 +161,7 @@ public sealed class ReplayManagerTests : IDisposable
 
     /// <summary>Time spent with the app in the background (the long first frame after it comes back) is not counted.</summary>
     [Fact]
-    public void TimeInTheBackground_IsNotCounted()
+    public void Time_in_the_background_is_not_counted()
     {
         ReadyAndSave();
         PlayAPassThatFails();
@@ -182,7 +182,7 @@ public sealed class ReplayManagerTests : IDisposable
     [Theory]
     [InlineData(false, 2f, false, true)]
     [InlineData(true, 0f, true, false)]
-    public void WithoutAWindow_AFailureEndsTheSequence_OrRetriesAtOnce(bool enabled, float length, bool retried, bool timedOut)
+    public void Without_a_window_a_failure_ends_the_sequence_or_retries_at_once(bool enabled, float length, bool retried, bool timedOut)
     {
         replay.m_enabled = enabled;
         replay.MaxReplayTime = length;
@@ -201,7 +201,7 @@ public sealed class ReplayManagerTests : IDisposable
     /// goalkeeper's colliders off; then the rig's view comes back, the keeper's colliders too, and the end is raised once.
     /// </summary>
     [Fact]
-    public void AGoal_IsReplayedThreeTimes_FromThreeStadiumCameras()
+    public void A_goal_is_replayed_three_times_from_three_stadium_cameras()
     {
         ReadyAndSave();
         var shown = new List<string>();
@@ -240,7 +240,7 @@ public sealed class ReplayManagerTests : IDisposable
 
     /// <summary>A tap during the replay skips the rest, and the end is raised once (not again when the recorders stop).</summary>
     [Fact]
-    public void ATapSkipsTheGoalReplay_AndItsEndIsRaisedOnce()
+    public void A_tap_skips_the_goal_replay_and_its_end_is_raised_once()
     {
         ReadyAndSave();
         LaunchAPass();
@@ -264,7 +264,7 @@ public sealed class ReplayManagerTests : IDisposable
     /// at a quarter speed replays at four.
     /// </summary>
     [Fact]
-    public void TheGoalReplaysTimeScale_IsTheReciprocalOfTheRecordedOne()
+    public void The_goal_replays_time_scale_is_the_reciprocal_of_the_recorded_one()
     {
         ReadyAndSave();
         LaunchAPass();
@@ -296,7 +296,7 @@ public sealed class ReplayManagerTests : IDisposable
     [Theory]
     [InlineData(1)]
     [InlineData(0)]
-    public void FewerReplaysAskedFor_PlayASinglePass(int replays)
+    public void Fewer_replays_asked_for_play_a_single_pass(int replays)
     {
         KFPublicParams.InstanceOrDefaults.AMMOUNT_OF_GOAL_REPLAYS = replays;
         ReadyAndSave();
@@ -319,7 +319,7 @@ public sealed class ReplayManagerTests : IDisposable
     }
 
     [Fact]
-    public void ASequenceLoadedWhileRecordersStillPlay_IsLogged_AndTheCountsStartAgain()
+    public void A_sequence_loaded_while_recorders_still_play_is_logged_and_the_counts_start_again()
     {
         replay.OnPlayBackStarted();
         replay.LaunchRetry();
