@@ -75,9 +75,9 @@ internal sealed class PngImage
             Array.Copy(data, (y * (stride + 1)) + 1, current, 0, stride);
             for (var i = 0; i < stride; i++)
             {
-                int left = i >= channels ? current[i - channels] : 0;
+                var left = i >= channels ? current[i - channels] : 0;
                 int up = previous[i];
-                int upLeft = i >= channels ? previous[i - channels] : 0;
+                var upLeft = i >= channels ? previous[i - channels] : 0;
                 current[i] = (byte)(current[i] + filter switch
                 {
                     1 => left,

@@ -172,7 +172,7 @@ public struct Vector2 : IEquatable<Vector2>
         Vector2 current, Vector2 target, ref Vector2 currentVelocity, float smoothTime, float maxSpeed, float deltaTime)
     {
         Vector3 velocity = currentVelocity;
-        Vector3 result = Vector3.SmoothDamp(current, target, ref velocity, smoothTime, maxSpeed, deltaTime);
+        var result = Vector3.SmoothDamp(current, target, ref velocity, smoothTime, maxSpeed, deltaTime);
         currentVelocity = velocity;
         return result;
     }

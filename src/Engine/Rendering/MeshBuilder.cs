@@ -99,7 +99,7 @@ public sealed class MeshBuilder
         for (var i = 0; i < vertices.Length; i++)
         {
             var normal = normals.Length == vertices.Length ? normalMatrix.MultiplyVector(normals[i]).Normalized : Vector3.Up;
-            Color32 color = colors.Length == vertices.Length ? colors[i] : CurrentColor;
+            var color = colors.Length == vertices.Length ? colors[i] : CurrentColor;
             if (tint is { } t)
             {
                 color = (Color)color * t;

@@ -116,7 +116,7 @@ internal sealed class RectLayout
         }
 
         var at = where + ".inset";
-        float[] edges = inset switch
+        var edges = inset switch
         {
             JsonValue => Enumerable.Repeat(TemplateValues.ReadFloat(inset, at), 4).ToArray(),
             JsonArray { Count: 2 } pair => Edges(pair, at, [0, 1, 0, 1]),

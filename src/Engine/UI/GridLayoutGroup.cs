@@ -43,7 +43,7 @@ public sealed class GridLayoutGroup : LayoutGroup
 
     public override void CalculateLayoutInputVertical()
     {
-        int rows = Constraint switch
+        var rows = Constraint switch
         {
             GridConstraint.FixedColumnCount => CeilDiv(Count, ConstraintValue),
             GridConstraint.FixedRowCount => ConstraintValue,

@@ -119,7 +119,7 @@ public sealed partial class NarratorVoice : Singleton<NarratorVoice>
             if (evt.priority >= 10)
             {
                 Debugger.Log(LogTag, "WAITING");
-                debug(evt);
+                LogRequest(evt);
                 SoundSystem.Instance?.StopMainAudioSource(SoundBus.Voice);
                 StopAllCoroutines();
                 m_waitRoutine = null;
@@ -128,7 +128,7 @@ public sealed partial class NarratorVoice : Singleton<NarratorVoice>
             }
             else if (evt.priority > (current?.priority ?? int.MinValue) && m_waitRoutine is null)
             {
-                m_waitRoutine = StartCoroutine(waitRoutine(evt));
+                m_waitRoutine = StartCoroutine(WaitForLineEnd(evt));
             }
 
             return;
@@ -141,13 +141,13 @@ public sealed partial class NarratorVoice : Singleton<NarratorVoice>
         }
 
         m_lastVoiceTime = now + time;
-        debug(evt);
+        LogRequest(evt);
         m_currentEvent = evt;
         Schedule(evt, time);
     }
 
     /// <summary>Waits while a line is in progress; within the waiting time the request is decided again 0.2 s after.</summary>
-    private IEnumerator waitRoutine(VoiceEvent evt)
+    private IEnumerator WaitForLineEnd(VoiceEvent evt)
     {
         var start = Time.RealtimeSinceStartup;
         while (IsBusy)
@@ -162,15 +162,15 @@ public sealed partial class NarratorVoice : Singleton<NarratorVoice>
         }
     }
 
-    private IEnumerator playRoutine(VoiceEvent evt, float time)
+    private IEnumerator PlayAfter(VoiceEvent evt, float time)
     {
         yield return new WaitForSecondsRealtime(time);
         var length = Play(evt);
-        m_finishRoutine = StartCoroutine(finishRoutine(evt, length));
+        m_finishRoutine = StartCoroutine(MarkLineEnd(evt, length));
     }
 
     /// <summary>The end of a line: the last-line time is now, and the busy mark is cleared once the line has sounded.</summary>
-    private IEnumerator finishRoutine(VoiceEvent evt, float time)
+    private IEnumerator MarkLineEnd(VoiceEvent evt, float time)
     {
         _ = evt;
         m_lastVoiceTime = Time.RealtimeSinceStartup;
@@ -187,7 +187,7 @@ public sealed partial class NarratorVoice : Singleton<NarratorVoice>
         m_playRoutine = null;
     }
 
-    private void Schedule(VoiceEvent evt, float time) => m_playRoutine = StartCoroutine(playRoutine(evt, time));
+    private void Schedule(VoiceEvent evt, float time) => m_playRoutine = StartCoroutine(PlayAfter(evt, time));
 
     /// <summary>Speaks a line for the request and gives its length in seconds (0 when no line fits).</summary>
     private float Play(VoiceEvent evt)
@@ -232,7 +232,7 @@ public sealed partial class NarratorVoice : Singleton<NarratorVoice>
         return clip.Length;
     }
 
-    private void debug(VoiceEvent evt) =>
+    private void LogRequest(VoiceEvent evt) =>
         Debugger.Log(LogTag, "VOICE EVENT: " + evt.source + " +" + string.Join(", ", evt.requieredTags) + " -" + string.Join(", ", evt.filterTags));
 
     private void AddHandlers((KFEvents.KFEventTypes Type, KFEvents.KFDelegate Handler)[] handlers)

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Engine;
 using Engine.Paths;
 using Quintor.Minigames;
@@ -45,6 +46,7 @@ public sealed partial class BallController
     public static float ApplyPlayerEffectSkill(float effect) => Quintor.QMath.Remap(effect, 0f, 1f, 0.8f, 2.5f);
 
     /// <summary>The hero's launch in time-stop play. A swipe passes calculateEffect true and no curl of its own.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "The launch calls are named and shaped alike across the ball, AI and camera code")]
     public void OnTouchSwipeFinished(Vector3 TargetPos, SwipeMode swipeMode, bool calculateEffect, float effectDirection, float maxEffectDistance)
     {
         // A launch that reaches the curve takes its curl from the swipe or from its action point, never from these.
@@ -110,6 +112,7 @@ public sealed partial class BallController
     }
 
     /// <summary>The hero's launch without time stop: the shooter kicks first and the flight starts after the kick's delay.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "The launch calls are named and shaped alike across the ball, AI and camera code")]
     public void OnTouchSwipeFinished_NoTimeFreeze(Vector3 TargetPos, SwipeMode swipeMode)
     {
         var shooter = m_shootingAgent;

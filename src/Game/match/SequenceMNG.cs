@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine;
 using Quintor.Minigames;
 using Quintor.Zelvo.AI;
@@ -20,6 +21,7 @@ public sealed partial class SequenceMNG : Component
     }
 
     /// <summary>The id the next action point placed at a position gets.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "The authoring tools' established name")]
     public static int actionIdCounter
     {
         get => S.actionIdCounter;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine;
 
 namespace Quintor.QuintorCore;
@@ -64,8 +65,10 @@ public static partial class Debugger
 
     public static string GetColor(string tag) => tag is not null && DebugColors.TryGetValue(tag, out var color) ? color : NoColor;
 
+    [SuppressMessage("Style", "IDE1006", Justification = "The logger's established name, used by every subsystem")]
     public static bool shouldShowMessage(string tag) => tag is not null && EnabledTagsList.Contains(tag, StringComparer.Ordinal);
 
+    [SuppressMessage("Style", "IDE1006", Justification = "The logger's established name, used by every subsystem")]
     public static string buildLogMessage(string tag, object? message) =>
         "<color=#" + GetColor(tag) + ">[" + tag + "] " + InvariantText.Of(message) + "</color>";
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine;
 
 namespace Quintor.QuintorCore.Quality;
@@ -65,6 +66,7 @@ public sealed partial class QualitySystem : DataAsset
     }
 
     /// <summary>The counter's template file; none, with a line, when it is missing or refused.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "Named after the authored field it belongs with (fpsPrefabName)")]
     public Template? fpsPrefab => Templates.Get(CounterTemplateName);
 
     private string CounterTemplateName => string.IsNullOrEmpty(fpsPrefabName) ? DefaultFpsPrefabName : fpsPrefabName;

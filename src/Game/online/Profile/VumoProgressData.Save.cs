@@ -215,7 +215,7 @@ public sealed partial class VumoProgressData
         }
 
         var sent = new List<(int Season, int Generation)>();
-        List<VumoSeason>? next = seasons;
+        var next = seasons;
         manager.UpdateSeasonsLatest(
             () =>
             {
