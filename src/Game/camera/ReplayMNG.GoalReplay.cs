@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Engine;
 using Quintor.TimeManagement;
 using Quintor.Zelvo.AI;
@@ -130,6 +131,7 @@ public sealed partial class ReplayMNG
     /// recorders show one frame per rendered frame whatever the scale. A frame recorded with time stopped leaves the
     /// scale as it is.
     /// </summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "The camera routine's established name, as its callers know it")]
     private IEnumerator updateTrail()
     {
         RunNormalTime();

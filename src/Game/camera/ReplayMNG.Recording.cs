@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Engine;
 using Quintor.QuintorCore;
 
@@ -85,6 +86,7 @@ public sealed partial class ReplayMNG
     /// which time runs: the same frames the recorders keep, at any frame rate, so that a replay's frame and its sample
     /// go together. Ends at the first frame after recording stops.
     /// </summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "The camera routine's established name, as its callers know it")]
     private IEnumerator recordTimeScale()
     {
         recordedDeltaTime.Add(Time.DeltaTime);

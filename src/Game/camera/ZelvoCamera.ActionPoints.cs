@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Engine;
 using Quintor.Minigames;
 using Quintor.QuintorCore;
@@ -141,6 +142,7 @@ public sealed partial class ZelvoCamera
         AllowYawInput = allowInput;
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = "The camera routine's established name, as its callers know it")]
     private IEnumerator delayedConfigureCP(Agent? agent, ActionPoint? destination, float timeTo)
     {
         yield return new WaitForSecondsRealtime(timeTo * 0.66f);

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Engine;
 using Quintor.QTween;
 using Quintor.QuintorCore;
@@ -108,6 +109,7 @@ public sealed partial class ZelvoCamera
     }
 
     /// <summary>Hides the rewind quad and stops listening for the ball's readying.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "The camera routine's established name, as its callers know it")]
     public void stopRewindFX()
     {
         RewindQuad()?.SetActive(false);
@@ -193,8 +195,10 @@ public sealed partial class ZelvoCamera
         }
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = "The camera routine's established name, as its callers know it")]
     private IEnumerator fightMinigameMode(float duration) => ZoomPulse(duration, scaled: false);
 
+    [SuppressMessage("Style", "IDE1006", Justification = "The camera routine's established name, as its callers know it")]
     private IEnumerator fightMinigameModeTutorial(float duration) => ZoomPulse(duration, scaled: true);
 
     /// <summary>In to 0.6 over half the duration with the field of view held, a second's wait, and back out over the other half.</summary>
@@ -224,6 +228,7 @@ public sealed partial class ZelvoCamera
         FovByPitch = true;
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = "The camera routine's established name, as its callers know it")]
     private IEnumerator fightMinigameStartTimeTransition(float timeToCP)
     {
         TimeScaleHelper.Instance?.Slomo(0.5f, timeToCP);

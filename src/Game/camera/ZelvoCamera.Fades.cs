@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Engine;
 using Quintor.QuintorCore;
 
@@ -54,6 +55,7 @@ public sealed partial class ZelvoCamera
     /// Starts a little below the alpha it finds (never below clear) and always ends fully opaque, also when the fade-in
     /// it waited for used up its time.
     /// </summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "The camera routine's established name, as its callers know it")]
     private IEnumerator fadeOut(float time, float delay)
     {
         Debugger.Log(LogTag, "Begin fadeOut");
@@ -84,6 +86,7 @@ public sealed partial class ZelvoCamera
         Debugger.Log(LogTag, "End fadeOut");
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = "The camera routine's established name, as its callers know it")]
     private IEnumerator fadeIn(float time, float delay)
     {
         Debugger.Log(LogTag, "Begin fadeIn");

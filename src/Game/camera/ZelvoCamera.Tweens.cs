@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Engine;
 using Quintor.QuintorCore;
 
@@ -78,6 +79,7 @@ public sealed partial class ZelvoCamera
 
     private bool StepTooLong => updateFreq >= LongestStep;
 
+    [SuppressMessage("Style", "IDE1006", Justification = "The camera routine's established name, as its callers know it")]
     private IEnumerator setYawOverTime(float time, float delay)
     {
         if (delay > 0f)
@@ -99,6 +101,7 @@ public sealed partial class ZelvoCamera
     }
 
     /// <summary>The clock starts before the delay, so after a delay the curve begins part of the way along.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "The camera routine's established name, as its callers know it")]
     private IEnumerator setZoomOverTime(float time, float delay)
     {
         var from = CurrentZoom;
@@ -123,6 +126,7 @@ public sealed partial class ZelvoCamera
     }
 
     /// <summary>Turns towards the target yaw by a share of speed times the step each step until within a tenth of a degree.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "The camera routine's established name, as its callers know it")]
     private IEnumerator setYawWithSpeed(float speed)
     {
         do
@@ -141,6 +145,7 @@ public sealed partial class ZelvoCamera
         Debugger.Log(LogTag, "SetYawWithSpeed finished");
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = "The camera routine's established name, as its callers know it")]
     private IEnumerator setZoomWithSpeed(float speed)
     {
         Debugger.Log(LogTag, "SetZoomOverTime " + Invariant.Format(CurrentZoom) + " -> " + Invariant.Format(m_targetZoom));
@@ -162,6 +167,7 @@ public sealed partial class ZelvoCamera
     }
 
     /// <summary>The masks are left where the last step put them (a step of a second or more stops them at once).</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "The camera routine's established name, as its callers know it")]
     private IEnumerator stopSmoothly(float time)
     {
         var cameraFrom = Camera_MoveMask;

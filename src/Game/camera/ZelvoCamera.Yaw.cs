@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine;
 using Quintor.Zelvo.AI;
 using Quintor.Zelvo.Ball;
@@ -45,6 +46,7 @@ public sealed partial class ZelvoCamera
     }
 
     /// <summary>The rig camera's horizontal view angle in degrees.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "The camera routine's established name, as its callers know it")]
     public float getHorizontalAngle()
     {
         var camera = Camera;
