@@ -16,6 +16,9 @@ internal sealed record AppOptions
 
     public string? Sequence { get; init; }
 
+    /// <summary>"--character-selection [N]": the first-run character selection's scene with its candidates dressed, candidate N (1 to 5) picked after a second; null when not asked.</summary>
+    public int? CharacterSelection { get; init; }
+
     /// <summary>"--level N": plays career level N (0-based) directly; "--show pause|end" scripts it for screenshots (without a level, "--show shop|advert|reward" scripts the economy's screens over the game).</summary>
     public int? Level { get; init; }
 
@@ -25,7 +28,7 @@ internal sealed record AppOptions
     public bool SoundCheck { get; init; }
 
     /// <summary>Modes that show a scene of their own and need no back-end service.</summary>
-    public bool NeedsNoBackend => Gallery || Sequence is not null || Simulation || Ball || Demo;
+    public bool NeedsNoBackend => Gallery || Sequence is not null || Simulation || Ball || Demo || CharacterSelection is not null;
 
     /// <summary>"--ball": the hero and a team-mate in front of goal; time stops for a swipe, again after each play.</summary>
     public bool Ball { get; init; }
@@ -99,6 +102,11 @@ internal sealed record AppOptions
                     break;
                 case "--show" when i + 1 < args.Count:
                     options = options with { Show = args[++i] };
+                    break;
+                case "--character-selection":
+                    var pick = i + 1 < args.Count && int.TryParse(args[i + 1], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var number) && number is >= 1 and <= 5 ? number : 0;
+                    options = options with { CharacterSelection = pick };
+                    i += pick > 0 ? 1 : 0;
                     break;
                 case "--sequence" when i + 1 < args.Count:
                     options = options with { Sequence = args[++i] };

@@ -44,6 +44,10 @@ if (appOptions.Gallery)
 {
     Engine.UI.WidgetGallery.Build();
 }
+else if (appOptions.CharacterSelection is { } pick)
+{
+    Quintor.QA.CharacterSelectionLauncher.Run(pick);
+}
 else if (appOptions.Sequence is not null)
 {
     Quintor.QA.SequenceLauncher.Run(appOptions.Sequence);

@@ -31,7 +31,7 @@ public static class MatchScenes
         SceneManager.Register(Kickframe.MatchGamePlayScene, MatchGamePlayIndex, MatchGamePlayBuilder.Build);
         SceneManager.Register(Kickframe.TrainingArtScene, TrainingArtIndex, MatchArtBuilder.BuildTrainingArt);
         SceneManager.Register(MatchUIScene, MatchUISceneIndex, SceneFiles.Builder(MatchUIScene));
-        SceneManager.Register(Kickframe.CharacterSelectionScene, CharacterSelectionIndex, static _ => new SceneObject("CharacterSelection"));
+        SceneManager.Register(Kickframe.CharacterSelectionScene, CharacterSelectionIndex, SceneFiles.Builder(Kickframe.CharacterSelectionScene));
     }
 
     /// <summary>True for the scenes loaded for a level and unloaded on the way back to the menu.</summary>

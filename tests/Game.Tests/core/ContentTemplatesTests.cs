@@ -101,5 +101,6 @@ public sealed class ContentTemplatesTests : IDisposable
         MatchScenes.EnsureRegistered();
         BallScene.EnsureRegistered();
         MannequinTemplate.Register();
+        CustomizationTemplates.EnsureRegistered();
     }
 }

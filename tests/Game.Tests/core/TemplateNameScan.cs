@@ -18,7 +18,14 @@ internal static partial class TemplateNameScan
         ("QualitySystem.cs", "CounterTemplateName", () => [QualitySystem.Instance.fpsPrefabName]),
         ("ShopGUI.cs", "product.ButtonTemplate", () => ShopButtonTemplates()),
         ("DesktopAdvertPlatform.cs", "template", () => [Quintor.Ads.SimulatedAdvertScreen.VideoTemplate, Quintor.Ads.SimulatedAdvertScreen.InterstitialTemplate, Quintor.Ads.DesktopBannerView.Template]),
+        ("CharacterCustomizationModel.Items.cs", "item.Mesh", CatalogueItemTemplates),
+        ("CustomizationTemplates.cs", "item.Mesh", CatalogueItemTemplates),
+        ("CharacterCustomization.Models.cs", "CharacterTemplate", () => [Quintor.CharacterCustomization.CharacterCustomization.Instance!.CharacterTemplate]),
     ];
+
+    /// <summary>The templates the customisation catalogue's items name.</summary>
+    private static IEnumerable<string> CatalogueItemTemplates() =>
+        Quintor.CharacterCustomization.CharacterCustomization.Instance!.Items.Select(item => item.Mesh).Distinct();
 
     private static IEnumerable<string> ShopButtonTemplates()
     {

@@ -17,6 +17,8 @@ public static class FootballerArt
     private static readonly Lazy<Mesh> BootsLowMesh = new(() => FootballerBody.Shared.Boots(low: true));
     private static readonly Lazy<Mesh> BareBodyMesh = new(() => FootballerBody.Shared.BareBody());
     private static readonly Lazy<Mesh> ShadowMesh = new(MakeShadow);
+    private static readonly Lazy<Mesh> EyelidMesh = new(MakeEyelid);
+    private static readonly FrozenDictionary<string, Lazy<Mesh>> ItemMeshes = ItemMakers().ToFrozenDictionary(pair => pair.Key, pair => new Lazy<Mesh>(pair.Make), StringComparer.Ordinal);
     private static readonly FrozenDictionary<string, Lazy<Mesh>> HeadParts = HairArt.HairParts.Concat(HairArt.FacialParts)
         .ToFrozenDictionary(part => part, part => new Lazy<Mesh>(() => HairArt.HeadMesh(part)!), StringComparer.Ordinal);
 
@@ -35,6 +37,13 @@ public static class FootballerArt
     [NamedAsset("Footballer/BareBody")]
     public static Mesh BareBody => BareBodyMesh.Value;
 
+    /// <summary>An eyelid: the front half of a shell a little larger than the eye, closed when unturned (the skin shader's head part).</summary>
+    [NamedAsset("Footballer/Eyelid")]
+    public static Mesh Eyelid => EyelidMesh.Value;
+
+    /// <summary>The centre of the left (-1) or right (1) eye in the head bone's frame.</summary>
+    public static Vector3 EyeCentre(float side) => new(side * 0.034f, 0.118f, 0.094f);
+
     /// <summary>The fake shadow: a flat disc on the ground, dark in the middle and fading out to its rim (vertex alpha).</summary>
     [NamedAsset("Footballer/Shadow")]
     public static Mesh Shadow => ShadowMesh.Value;
@@ -47,6 +56,22 @@ public static class FootballerArt
 
     /// <summary>A hair or facial-hair part's mesh in the head bone's frame; none for a name that is not a part.</summary>
     public static Mesh? HeadPart(string part) => HeadParts.TryGetValue(part, out var mesh) ? mesh.Value : null;
+
+    /// <summary>
+    /// The mesh a wardrobe item of the type wears: hair and facial hair by the part its id names ("Hair05" is the part
+    /// "Pelo05"), shirts and pants by their length, the other types one each. None for a hair or facial hair with no part.
+    /// </summary>
+    public static Mesh? ItemMesh(CustomizationItemType type, ItemLength length, string id)
+    {
+        var key = type switch
+        {
+            CustomizationItemType.Hair => "Hair:" + id.Replace("Hair", "Pelo", StringComparison.Ordinal),
+            CustomizationItemType.FacialHair => "Hair:" + id,
+            CustomizationItemType.Shirt or CustomizationItemType.Pants => type + ":" + length,
+            _ => type.ToString(),
+        };
+        return ItemMeshes.TryGetValue(key, out var mesh) ? mesh.Value : null;
+    }
 
     /// <summary>The names of the bones every footballer mesh follows, in the order of its bone weights.</summary>
     public static IReadOnlyList<string> BoneNames => FootballerBody.Shared.BoneNames;
@@ -62,6 +87,33 @@ public static class FootballerArt
         renderer.SharedMesh = mesh;
         renderer.Bones = BoneNames.Select(name => bones.GetValueOrDefault(name)).ToArray();
         renderer.RootBone = bones.GetValueOrDefault(MannequinBones.Root) ?? figure;
+    }
+
+    private static IEnumerable<(string Key, Func<Mesh> Make)> ItemMakers()
+    {
+        foreach (var part in HairArt.HairParts.Concat(HairArt.FacialParts))
+        {
+            yield return ("Hair:" + part, () => HairArt.ItemMesh(part)!);
+        }
+
+        foreach (var length in Enum.GetValues<ItemLength>())
+        {
+            yield return ("Shirt:" + length, () => ClothingArt.Shirt(length));
+            yield return ("Pants:" + length, () => ClothingArt.Pants(length));
+        }
+
+        yield return (nameof(CustomizationItemType.Shoes), ClothingArt.Shoes);
+        yield return (nameof(CustomizationItemType.Hat), ClothingArt.Hat);
+        yield return (nameof(CustomizationItemType.Helmet), ClothingArt.Helmet);
+        yield return (nameof(CustomizationItemType.Tatoo), ClothingArt.Tattoo);
+        yield return (nameof(CustomizationItemType.FullBody), ClothingArt.FullBody);
+    }
+
+    private static Mesh MakeEyelid()
+    {
+        var builder = new FigureMeshBuilder();
+        new Shell(Vector3.Zero, new Vector3(0.0155f, 0.0115f, 0.0105f), 6, 12) { Mask = (_, longitude) => longitude < 180f }.Add(builder, 0, BoneWeight.One(0));
+        return builder.Build("Eyelid", null);
     }
 
     private static Mesh MakeShadow()

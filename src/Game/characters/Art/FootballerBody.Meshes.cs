@@ -144,7 +144,7 @@ internal sealed partial class FootballerBody
         foreach (var side in new[] { -1f, 1f })
         {
             Feature(b, subMesh, bind + new Vector3(side * 0.093f, 0.1f, 0f), new Vector3(0.012f, 0.03f, 0.02f), White, head);
-            Feature(b, subMesh, bind + new Vector3(side * 0.034f, 0.118f, 0.094f), new Vector3(0.013f, 0.009f, 0.008f), EyeColour, head);
+            Feature(b, subMesh, bind + FootballerArt.EyeCentre(side), new Vector3(0.013f, 0.009f, 0.008f), EyeColour, head);
             Feature(b, subMesh, bind + new Vector3(side * 0.036f, 0.139f, 0.096f), new Vector3(0.02f, 0.005f, 0.008f), BrowColour, head);
         }
 
