@@ -5,7 +5,8 @@ namespace Vumo.App;
 /// them the game starts at its title screen. "--demo" shows the demo stadium; "--gallery" shows the interface widget gallery instead of the game; "--sequence NAME" builds a sequence file of
 /// content/Sequences and shows it from above (a name the content does not hold stops the run, naming those there are); "--simulation" plays the physics and animation demo (a striker, a
 /// ball off the post into the net, a diving keeper); "--physics-shapes" starts with the collider overlay shown
-/// (F3 toggles it); "--sound-check" plays the sounds of the way into a match.
+/// (F3 toggles it); "--sound-check" plays the sounds of the way into a match; "--keeper corner|miss|parry" plays a
+/// scripted shot at the goalkeeper again and again.
 /// </summary>
 internal sealed record AppOptions
 {
@@ -28,10 +29,13 @@ internal sealed record AppOptions
     public bool SoundCheck { get; init; }
 
     /// <summary>Modes that show a scene of their own and need no back-end service.</summary>
-    public bool NeedsNoBackend => Gallery || Sequence is not null || Simulation || Ball || Demo || CharacterSelection is not null;
+    public bool NeedsNoBackend => Gallery || Sequence is not null || Simulation || Ball || Demo || CharacterSelection is not null || Keeper is not null;
 
     /// <summary>"--ball": the hero and a team-mate in front of goal; time stops for a swipe, again after each play.</summary>
     public bool Ball { get; init; }
+
+    /// <summary>"--keeper corner|miss|parry": a striker shoots the scripted shot at the goalkeeper, again every few seconds.</summary>
+    public Quintor.QA.KeeperLauncher.KeeperShot? Keeper { get; init; }
 
     public bool Simulation { get; init; }
 
@@ -83,6 +87,13 @@ internal sealed record AppOptions
                     break;
                 case "--ball":
                     options = options with { Ball = true };
+                    break;
+                case "--keeper" when i + 1 < args.Count && Quintor.QA.KeeperLauncher.ShotNamed(args[i + 1]) is { } shot:
+                    options = options with { Keeper = shot };
+                    i++;
+                    break;
+                case "--keeper":
+                    problems.Add("--keeper wants a shot: corner, miss or parry" + (i + 1 < args.Count ? ", not " + args[++i] : string.Empty));
                     break;
                 case "--simulation":
                     options = options with { Simulation = true };

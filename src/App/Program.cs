@@ -61,6 +61,10 @@ else if (appOptions.Ball)
 {
     Quintor.Zelvo.Ball.BallLauncher.Run();
 }
+else if (appOptions.Keeper is { } keeperShot)
+{
+    Quintor.QA.KeeperLauncher.Run(keeperShot);
+}
 else if (appOptions.SoundCheck)
 {
     Quintor.QA.SoundCheck.Run();

@@ -107,6 +107,39 @@ public sealed class ScreenshotTests : IDisposable
         return cream;
     }
 
+    /// <summary>
+    /// The keeper's scene in the window: the hardest keeper's dive meets the shot into the top corner, the easiest
+    /// keeper's late dive lets it in, and a low shot to his side is parried; each picture shows the keeper's yellow
+    /// shirt in the goal mouth.
+    /// </summary>
+    [WindowFact]
+    public void The_keeper_scene_shows_his_dive_meeting_or_missing_the_corner_shot_and_a_parry()
+    {
+        foreach (var (shot, frames, seen) in new[] { ("corner", "185", "the keeper touches the ball"), ("miss", "200", "KeeperLauncher: goal"), ("parry", "165", "the keeper touches the ball") })
+        {
+            var png = Path.Combine(folder, "keeper-" + shot + ".png");
+            var (exitCode, log) = RunGame("--keeper", shot, "--screenshot", png, "--frames", frames);
+
+            Assert.True(exitCode == 0 && File.Exists(png), shot + ": exit code " + exitCode + "\n" + log);
+            Assert.DoesNotContain("Exception", log, StringComparison.Ordinal);
+            Assert.Contains(seen, log, StringComparison.Ordinal);
+            Assert.Equal(shot == "miss", log.Contains("KeeperLauncher: goal", StringComparison.Ordinal));
+            var image = PngImage.Read(png);
+            var yellow = 0;
+            for (var y = 0; y < image.Height; y++)
+            {
+                for (var x = 0; x < image.Width; x++)
+                {
+                    var (r, g, b) = image.Pixel(x, y);
+                    yellow += r > 190 && g > 170 && b < 90 && r - b > 120 ? 1 : 0;
+                }
+            }
+
+            output.WriteLine(shot + ": " + yellow + " yellow pixels");
+            Assert.True(yellow > 150, shot + ": the keeper's shirt shows in only " + yellow + " pixels");
+        }
+    }
+
     [WindowFact]
     public void The_simulation_writes_a_screenshot_with_the_striker_in_his_kit()
     {

@@ -14,7 +14,7 @@ using Quintor.Kickframe;
 /// A development launcher for the ball: it loads the match scenes, places the hero with the ball at a spot in front
 /// of the attacked goal with a team-mate to pass to, puts the camera behind the ball and stops time for the swipe.
 /// Hold the mouse on the ball and swipe: to the goal mouth for a shot, to the team-mate for a pass, to the ground
-/// for a pass to a point; a release outside the shot sector flashes it red. When the play is over (or after a few
+/// for a pass to a point; a release outside the shot sector flashes it red. The goalkeeper plays. When the play is over (or after a few
 /// seconds) the ball is readied again. Keys: 1, 2 and 3 choose the spot (edge of the box, the penalty spot, deep
 /// out), R readies the ball again at once.
 /// </summary>
@@ -38,20 +38,40 @@ public sealed class BallLauncher : Component
     /// <summary>Loads the match scenes and starts the launcher, which lives across scene loads.</summary>
     public static BallLauncher Run()
     {
+        LoadMatchScenes(Kickframe.KFSequenceDifficulty.NORMAL);
+        var root = new SceneObject("BallLauncher");
+        EngineObject.DontDestroyOnLoad(root);
+        return root.AddComponent<BallLauncher>();
+    }
+
+    /// <summary>The goalkeeper plays, from his resting place in front of the goal.</summary>
+    public static void ReadyGoalkeeper()
+    {
+        var keeper = AIManager.Instance?.EnemyGoalkeeper.OrNull();
+        if (keeper is null)
+        {
+            return;
+        }
+
+        keeper.Transform.SetPositionAndRotation(PitchGeometry.GoalkeeperPosition, Quaternion.Euler(0f, 180f, 0f));
+        keeper.EnableGoalkeeper();
+        keeper.Init();
+    }
+
+    /// <summary>The match's art and gameplay scenes for a development launcher, with an empty time-stop sequence of the difficulty.</summary>
+    public static void LoadMatchScenes(Kickframe.KFSequenceDifficulty difficulty)
+    {
         MatchScenes.EnsureRegistered();
         var config = new Kickframe.KFSequenceConfig
         {
             sequenceType = Kickframe.KFSequenceType.Interlude,
             useTimeStop = true,
             drawShootZone = true,
-            DifficultyMode = Kickframe.KFSequenceDifficulty.NORMAL,
+            DifficultyMode = difficulty,
         };
         Kickframe.LaunchSequence(config, null, null);
         SceneManager.LoadScene(Kickframe.MatchArtScene, LoadSceneMode.Additive);
         SceneManager.LoadScene(Kickframe.MatchGamePlayScene, LoadSceneMode.Additive);
-        var root = new SceneObject("BallLauncher");
-        EngineObject.DontDestroyOnLoad(root);
-        return root.AddComponent<BallLauncher>();
     }
 
     /// <summary>Puts the hero and the ball back at the current spot and stops time for the next swipe.</summary>
@@ -72,6 +92,7 @@ public sealed class BallLauncher : Component
 
         TimeScaleHelper.Instance?.EnableTimeInstantly();
         manager.FailInProgress = false;
+        ReadyGoalkeeper();
         var spot = Spots[m_spot];
         m_hero.Transform.Position = spot;
         m_hero.Transform.Rotation = Quaternion.LookRotation(PitchGeometry.GoalCentre - spot, Vector3.Up);
