@@ -4,7 +4,7 @@ import json
 import math
 import os
 
-from palette import CORAL, GOLD, GOLD_DARK, GOLD_LIGHT, GREY, INK, NAVY, PINK, PINK_DARK, WHITE, hex_colour
+from palette import CORAL, GOLD, GOLD_DARK, GOLD_LIGHT, GREY, INK, NAVY, PINK, PINK_DARK, SKY, WHITE, hex_colour
 from raster import (Canvas, arc_points, circle, ellipse, grow, intersect, polygon, polyline, radial, ring, round_rect,
                     segment, star_points, subtract, union, vertical)
 
@@ -100,6 +100,29 @@ def star(c, cx, cy, r, body=GOLD, edge=GOLD_DARK, light=GOLD_LIGHT):
     c.fill(polygon([(cx, cy - r * 0.88), (cx - r * 0.2, cy - r * 0.28), (cx, cy)]), light)
 
 
+def range_point(c, cx, cy, r):
+    """A point of the popularity range: a pink badge with a white arrow rising through it."""
+    c.fill(circle(cx, cy + r * 0.08, r), PINK_DARK)
+    c.fill(circle(cx, cy, r), PINK)
+    c.fill(polyline([(cx - r * 0.5, cy + r * 0.18), (cx, cy - r * 0.32), (cx + r * 0.5, cy + r * 0.18)], r * 0.24), WHITE)
+    c.fill(polyline([(cx - r * 0.5, cy + r * 0.58), (cx, cy + r * 0.08), (cx + r * 0.5, cy + r * 0.58)], r * 0.2), (1, 1, 1, 0.7))
+
+
+def energy_video(c, cx, cy, r):
+    """The energy of a video reward: the bolt with a small play badge at its foot."""
+    energy(c, cx - r * 0.12, cy - r * 0.05, r * 0.86)
+    bx, by, br = cx + r * 0.52, cy + r * 0.52, r * 0.4
+    c.fill(circle(bx, by, br + 3), NAVY)
+    c.fill(circle(bx, by, br), SKY)
+    c.fill(polygon([(bx - br * 0.35, by - br * 0.5), (bx + br * 0.55, by), (bx - br * 0.35, by + br * 0.5)]), WHITE)
+
+
+def sparkle(c, cx, cy, r):
+    """A soft four-pointed glint for the star bursts."""
+    c.fill(circle(cx, cy, r * 0.5), (1, 1, 1, 0.35))
+    c.fill(polygon(star_points(cx, cy, r, r * 0.22, 4)), WHITE)
+
+
 def gear(c, cx, cy, r, paint):
     teeth = []
     for i in range(8):
@@ -158,6 +181,9 @@ def icons(folder):
     one('WifiOff', lambda c: (wifi(c, 64, 58, 60, GREY), c.fill(segment(26, 26, 102, 102, 16), CORAL)))
     one('Ball', lambda c: football(c, 64, 64, 58))
     one('Rewind', lambda c: rewind(c, 64, 66, 56, WHITE))
+    one('Range', lambda c: range_point(c, 64, 60, 54))
+    one('EnergyVideo', lambda c: energy_video(c, 64, 64, 56))
+    one('Sparkle', lambda c: sparkle(c, 32, 32, 30), 64)
     one('Support', lambda c: (c.fill(union(circle(64, 58, 48), polygon([(40, 90), (30, 118), (70, 98)])), WHITE),
                               c.fill(polyline(arc_points(64, 48, 16, 16, math.pi, math.pi * 2.3), 10), NAVY),
                               c.fill(circle(64, 84, 6), NAVY)))

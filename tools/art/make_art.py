@@ -5,7 +5,7 @@ fresh clone needs no tool to play.
     UI/        tintable white panels, card, button and pill (nine-sliced: each has its border in a .json beside it),
                circle, glow and fade
     Icons/     coin, like and energy (and piles of coins and likes by amount), stars, settings, close, check, lock,
-               connection, ball and support
+               connection, ball and support, the popularity range point, the video reward's energy and a sparkle
     Ranks/     one shield badge (and a large one) and one avatar frame per popularity range
     Portraits/ the dialogue speakers' busts and the seven expressions drawn over them
     Title/     the title screen's stadium and logo

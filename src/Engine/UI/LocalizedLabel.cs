@@ -1,8 +1,8 @@
 namespace Engine.UI;
 
 /// <summary>
-/// Shows the text of a localisation key in the label on the same object, and shows it again when the key or the
-/// language changes.
+/// Shows the text of a localisation key in the label (or the world text) on the same object, and shows it again when
+/// the key or the language changes.
 /// </summary>
 public sealed class LocalizedLabel : Component
 {
@@ -25,9 +25,18 @@ public sealed class LocalizedLabel : Component
 
     public void Refresh()
     {
-        if (_key.Length > 0 && Target is { } label)
+        if (_key.Length == 0)
+        {
+            return;
+        }
+
+        if (Target is { } label)
         {
             label.Text = Localization.Get(_key);
+        }
+        else if (GetComponent<WorldLabel>() is { } text)
+        {
+            text.Text = Localization.Get(_key);
         }
     }
 

@@ -44,7 +44,11 @@ public sealed class AssetReferences : Component
     public Template? PopupAllStarsSeasonReward;
 
     // Screens spawned by their own controllers.
+    public Template? LevelIntroScreen;
     public Template? ScoreScreen;
+
+    /// <summary>The result screen's Retry and Home button.</summary>
+    public Template? ButtonScoreScreen;
     public Template? PauseMenu;
     public Template? SkipMessage;
 
@@ -73,6 +77,17 @@ public sealed class AssetReferences : Component
 
     // Map and effect templates.
     public Template? ProgressionMark;
+
+    /// <summary>The burst on a lit star of the result screen.</summary>
+    public Template? StarParticles;
+
+    // The floating effects over the pitch, one per kind of match moment.
+    public Template? GoalFX;
+    public Template? PassFX;
+    public Template? GoalkeeperCatchFX;
+    public Template? OffsideFX;
+    public Template? OutFX;
+    public Template? InterceptionFX;
     public Template? ConfettiParticles;
     public Template? AnimationTitleScreen;
     public Template? HeroAgentMark;

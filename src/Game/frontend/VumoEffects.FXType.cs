@@ -1,6 +1,6 @@
 namespace Quintor.FrontEnd;
 
-public static partial class VumoEffects
+public sealed partial class VumoEffects
 {
     public enum FXType
     {

@@ -57,6 +57,7 @@ public sealed class LevelLauncher : Component
             Service<Quintor.Notifications.VumoNotifications>("Notifications");
             Service<VumoMenu>("VumoMenu");
             AssetReferences.CreateFromTemplate();
+            VumoEffects.CreateFromTemplate();
             var runner = Service<LevelManager>("LevelManager");
             runner.SceneObject.AddComponent<RetryMNG>();
             launcher = Service<LevelLauncher>("LevelLauncher");

@@ -85,10 +85,10 @@ public sealed class TeamSelectionTests : IDisposable
         var reward = VumoValues.COINS_CHOOSE_TEAM_REWARD;
         game.Fake.Always(BackendRoutes.Inventory, _ => BackendAnswer.Success("{\"Inventory\":[],\"VirtualCurrency\":{\"CO\":" + (coins + reward) + ",\"EN\":16,\"PO\":0}}"));
         game.TapWidget(welcome.Find(PopupLauncher.ButtonPrincipalPath));
-        game.Host.RunFrames(3);
+        Assert.Equal(Invariant.Format(coins), game.Menu.HUD!.CoinsText!.Text);
+        game.Host.RunUntil(() => game.Menu.HUD.CoinsText.Text == Invariant.Format(coins + reward), 300, "the reward's coins at the counter");
 
         Assert.False(welcome.IsAlive());
-        Assert.Equal(Invariant.Format(coins + reward), game.Menu.HUD!.CoinsText!.Text);
         Assert.Equal(coins + VumoValues.COINS_CHOOSE_TEAM_REWARD, game.Profile.Coins);
         var gain = Assert.Single(game.Fake.RequestsTo(BackendRoutes.Function("OnCoinsObtained")));
         Assert.Contains(nameof(PlayfabManager.CoinsGainReason.COINS_CHOOSE_TEAM_REWARD), gain.Body, StringComparison.Ordinal);

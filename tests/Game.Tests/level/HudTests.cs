@@ -110,8 +110,9 @@ public sealed class HudTests : IDisposable
         AIManager.Instance.AgentWithBall = defender;
         Notify(KFEventTypes.AgentControl);
 
-        Assert.Equal([VumoEffects.FXType.Pass, VumoEffects.FXType.Interception], VumoEffects.Spawned.Select(effect => effect.Kind));
-        Assert.Equal(defender.Transform.Position + VumoEffects.FXOffsetPosition, VumoEffects.Spawned[^1].Position);
+        var effects = game.Sequence.Transform.Children.Where(child => child.SceneObject.Name.EndsWith("FX(Clone)", StringComparison.Ordinal)).ToList();
+        Assert.Equal(["PassFX(Clone)", "InterceptionFX(Clone)"], effects.Select(effect => effect.SceneObject.Name));
+        Assert.Equal(defender.Transform.Position + VumoEffects.FXOffsetPosition, effects[^1].Position);
     }
 
     /// <summary>A failed attempt shows the score of the first playable entry: goal cinematics before it, to the home side when the hero visits.</summary>
