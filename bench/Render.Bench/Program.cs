@@ -4,7 +4,7 @@ using Engine.Desktop;
 using Vumo.App.Demo;
 using Vumo.RenderBench;
 
-// Opens the window with the demo stadium and 22 figures, runs a fixed number of frames with no frame cap and no
+// Opens the window with the demo stadium and 22 dressed footballers, runs a fixed number of frames with no frame cap and no
 // vertical sync, and prints the average and 1%-low frames per second. Usage: Render.Bench [frames] [warm-up frames].
 var measured = args.Length > 0 && int.TryParse(args[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var a) && a > 0 ? a : 600;
 var warmUp = args.Length > 1 && int.TryParse(args[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var w) && w >= 0 ? w : 60;
@@ -61,13 +61,21 @@ static string LoadAverage()
     }
 }
 
-// Two teams of eleven spread over the penalty area in front of the attacked goal, inside the camera's view.
+// Two teams of eleven in their patterned kits, with names, numbers and their teams' looks, spread over the penalty
+// area in front of the attacked goal, inside the camera's view.
 static void AddFigures()
 {
-    var red = new Material("RedKit") { Color = new Color(0.78f, 0.12f, 0.12f) };
-    var blue = new Material("BlueKit") { Color = new Color(0.12f, 0.22f, 0.70f) };
-    var white = new Material("Shorts") { Color = new Color(0.95f, 0.95f, 0.95f) };
-    var skin = new Material("Skin") { Color = new Color(0.80f, 0.62f, 0.50f) };
+    var appearance = new SceneObject("Appearance");
+    var materials = appearance.AddComponent<Quintor.CharacterCustomization.MaterialConfigurer>();
+    appearance.AddComponent<Quintor.CharacterCustomization.MatchAvatarAspectConfigMNG>();
+    materials.ConfigureAllyMaterials(Quintor.Kickframe.KFTypes.TipoEquipacion.RayasVerticales, new Color(0.78f, 0.12f, 0.12f), new Color(0.95f, 0.95f, 0.95f), new Color(0.1f, 0.1f, 0.12f));
+    materials.ConfigureEnemyMaterials(Quintor.Kickframe.KFTypes.TipoEquipacion.LineasHorizontales, new Color(0.12f, 0.22f, 0.70f), new Color(0.95f, 0.8f, 0.1f), new Color(0.95f, 0.95f, 0.95f));
+    materials.ConfigureAllyShields(3, true);
+    materials.ConfigureEnemyShields(5, true);
+    var names = Enumerable.Range(0, 11).Select(i => "PLAYER" + i.ToString(CultureInfo.InvariantCulture)).ToList();
+    var numbers = Enumerable.Range(2, 11).ToList();
+    materials.RenderNamesAndNumbers(names, numbers, names, numbers, 1, 2);
+    materials.SetAgentBoots();
     var random = new SeededRandom(3);
     for (var i = 0; i < 22; i++)
     {
@@ -75,6 +83,7 @@ static void AddFigures()
         var z = random.Range(attacking ? 34f : 40f, attacking ? 48f : 51f);
         var halfView = (z - 29f) * 0.25f;
         var position = new Vector3(random.Range(-halfView, halfView), 0f, z);
-        Figure.Build(position, random.Range(0f, 360f), attacking ? red : blue, white, skin, random.Range(0f, 6.3f));
+        var shirt = attacking ? materials.AllyShirtNameTextures[i] : materials.OpponentShirtNameTextures[i - 11];
+        Figure.Build(position, random.Range(0f, 360f), !attacking, i % 11 % 10, shirt, random.Range(0f, 6.3f));
     }
 }

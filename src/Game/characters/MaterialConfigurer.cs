@@ -80,11 +80,7 @@ public sealed partial class MaterialConfigurer : Component
     /// <summary>The crest at the seed modulo the number of crests; none without crests.</summary>
     public Texture? GetRandomShield(int seed) => Shields.Count == 0 ? null : Shields[((seed % Shields.Count) + Shields.Count) % Shields.Count];
 
-    public void SetEnemyMaterials(SceneObject model)
-    {
-        SetKitMaterials(model, EnemyMaterials);
-        model.GetComponent<Mannequin>()?.UseOpponentKit();
-    }
+    public void SetEnemyMaterials(SceneObject model) => SetKitMaterials(model, EnemyMaterials);
 
     public void SetAllyMaterials(SceneObject model) => SetKitMaterials(model, AllyMaterials);
 
@@ -183,16 +179,6 @@ public sealed partial class MaterialConfigurer : Component
         Shader.SetGlobalColor("_" + side + "Pants", pants);
         Shader.SetGlobalTexture("_" + side + "ShirtTex", GetTextureTShirt(pattern));
         Shader.SetGlobalColor("_" + side + "NameColor", GetNameColor(shirt1));
-        RedressStandIns();
-    }
-
-    /// <summary>Figures still drawn as parts in flat colours take the kit colours just set.</summary>
-    private static void RedressStandIns()
-    {
-        foreach (var figure in EngineObject.FindAllOfType<Mannequin>())
-        {
-            figure.ApplyKit();
-        }
     }
 
     private void ConfigureShield(string global, int shield, bool random)

@@ -37,57 +37,46 @@ public sealed class MannequinTests : IDisposable
     }
 
     [Fact]
-    public void The_figure_stands_about_one_metre_eighty_with_every_humanoid_bone_mapped_and_parts_in_two_slots()
+    public void The_figure_stands_about_one_metre_eighty_with_every_humanoid_bone_mapped_and_its_body_in_two_slots()
     {
         var figure = MannequinTemplate.Register().Instantiate(new Vector3(3f, 0f, -2f), Quaternion.Identity);
         var mannequin = figure.GetComponent<Mannequin>()!;
         var animator = figure.GetComponent<Animator>()!;
         _host.RunFrame();
 
-        var corners = mannequin.Parts.SelectMany(Corners).ToArray();
-        var top = corners.Max(point => point.Y);
-        var bottom = corners.Min(point => point.Y);
-        Assert.InRange(top, 1.75f, 1.85f);
-        Assert.InRange(bottom, -0.03f, 0.03f);
+        var body = (SkinnedMeshRenderer)mannequin.Parts[0];
+        Assert.InRange(body.SharedMesh!.Bounds.Max.Y, 1.75f, 1.85f);
+        Assert.InRange(body.SharedMesh.Bounds.Min.Y, -0.03f, 0.15f);
+        Assert.Equal(FootballerArt.BoneNames.Count, body.BoneCount);
+        Assert.All(Enumerable.Range(0, body.BoneCount), i => Assert.Equal(FootballerArt.BoneNames[i], body.GetBone(i)!.SceneObject.Name));
         foreach (var bone in Enum.GetValues<HumanBone>())
         {
             Assert.NotNull(animator.GetBoneTransform(bone));
         }
 
-        Assert.All(mannequin.Parts, part => Assert.True(part.SharedMaterial == mannequin.SkinMaterial || part.SharedMaterial == mannequin.KitMaterial));
-        Assert.Contains(mannequin.Parts, part => part.SharedMaterial == mannequin.SkinMaterial);
-        Assert.Contains(mannequin.Parts, part => part.SharedMaterial == mannequin.KitMaterial);
+        Assert.Equal(2, mannequin.Parts.Count);
+        Assert.All(mannequin.Parts, part => Assert.Equal(2, part.MaterialCount));
+        Assert.Equal(MaterialConfigurer.SkinShader, mannequin.SkinMaterial.ShaderName);
+        Assert.Equal(MaterialConfigurer.KitShader, mannequin.KitMaterial.ShaderName);
+        Assert.NotNull(figure.Transform.Find("Player:Geometria/Player:Botas"));
+        Assert.NotNull(figure.Transform.Find(MannequinBones.HeadPath + "/Player:Pelo01"));
         Assert.Empty(_host.Log.Errors);
     }
 
-    private static IEnumerable<Vector3> Corners(MeshRenderer part)
-    {
-        var bounds = part.GetComponent<MeshFilter>()!.SharedMesh!.Bounds;
-        var matrix = part.Transform.LocalToWorldMatrix;
-        for (var corner = 0; corner < 8; corner++)
-        {
-            var point = new Vector3(
-                (corner & 1) == 0 ? bounds.Min.X : bounds.Max.X, (corner & 2) == 0 ? bounds.Min.Y : bounds.Max.Y, (corner & 4) == 0 ? bounds.Min.Z : bounds.Max.Z);
-            yield return matrix.MultiplyPoint3x4(point);
-        }
-    }
-
     [Fact]
-    public void Kit_colours_set_on_the_kit_material_reach_the_kit_parts()
+    public void Kit_colours_set_on_the_figure_win_over_the_teams_and_the_opponents_switch_reaches_every_body_renderer()
     {
         var figure = MannequinTemplate.Register().Instantiate();
         var mannequin = figure.GetComponent<Mannequin>()!;
-        var torso = figure.Transform.Find(MannequinBones.SpinePath + "/Mesh:Bip001_Spine2")!.SceneObject.GetComponent<MeshFilter>()!;
-        var thigh = figure.Transform.Find("Player:Bip001/Player:Bip001_Pelvis/Player:Bip001_L_Thigh/Mesh:Bip001_L_Thigh")!.SceneObject.GetComponent<MeshFilter>()!;
+        Shader.SetGlobalColor(Mannequin.Shirt1Property, Color.Red);
+        Assert.Equal(Color.Red, mannequin.KitMaterial.GetColor(Mannequin.Shirt1Property));
 
         mannequin.SetKit(Color.Blue, Color.White, Color.Black);
-        Assert.Equal((Color32)Color.Blue, torso.SharedMesh!.Colors32[0]);
-        Assert.Equal((Color32)Color.Black, thigh.SharedMesh!.Colors32[0]);
+        Assert.All(mannequin.Parts, part => Assert.Equal(Color.Blue, part.SharedMaterials[1]!.GetColor(Mannequin.Shirt1Property)));
 
-        mannequin.KitMaterial.SetColor(Mannequin.Shirt1Property, Color.Green);
-        _host.RunFrame();
-        Assert.Equal((Color32)Color.Green, torso.SharedMesh!.Colors32[0]);
-        Assert.Equal(Color.Green, mannequin.KitMaterial.GetColor("_Shirt1"));
+        mannequin.UseOpponentKit();
+        Assert.True(mannequin.WearsOpponentKit);
+        Assert.All(mannequin.Parts, part => Assert.Equal(1f, part.SharedMaterials[1]!.GetFloat("_Enemy")));
     }
 
     [Fact]
