@@ -20,10 +20,13 @@ internal sealed record AppOptions
     /// <summary>"--character-selection [N]": the first-run character selection's scene with its candidates dressed, candidate N (1 to 5) picked after a second; null when not asked.</summary>
     public int? CharacterSelection { get; init; }
 
-    /// <summary>"--level N": plays career level N (0-based) directly; "--show pause|end" scripts it for screenshots (without a level, "--show shop|advert|reward" scripts the economy's screens over the game).</summary>
+    /// <summary>"--level N": plays career level N (0-based) directly; "--show pause|end|camera" scripts it for screenshots (without a level, "--show shop|advert|reward" scripts the economy's screens over the game).</summary>
     public int? Level { get; init; }
 
     public string? Show { get; init; }
+
+    /// <summary>"--shots FOLDER": where the "camera" show writes its pictures.</summary>
+    public string? Shots { get; init; }
 
     /// <summary>"--sound-check": the sounds of the title, the map and a level popup, then career level 1 (its match opening).</summary>
     public bool SoundCheck { get; init; }
@@ -118,6 +121,9 @@ internal sealed record AppOptions
                     var pick = i + 1 < args.Count && int.TryParse(args[i + 1], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var number) && number is >= 1 and <= 5 ? number : 0;
                     options = options with { CharacterSelection = pick };
                     i += pick > 0 ? 1 : 0;
+                    break;
+                case "--shots" when i + 1 < args.Count:
+                    options = options with { Shots = args[++i] };
                     break;
                 case "--sequence" when i + 1 < args.Count:
                     options = options with { Sequence = args[++i] };

@@ -71,7 +71,7 @@ else if (appOptions.SoundCheck)
 }
 else if (appOptions.Level is { } level)
 {
-    Quintor.QA.LevelLauncher.Run(level, appOptions.Show);
+    Quintor.QA.LevelLauncher.Run(level, appOptions.Show, appOptions.Shots);
 }
 else if (appOptions.Demo)
 {

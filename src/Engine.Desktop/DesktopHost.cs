@@ -126,6 +126,11 @@ public sealed class DesktopHost
                     exitCode = 1;
                 }
 
+                foreach (var asked in ScreenCapture.TakePending())
+                {
+                    SaveScreenshot(asked);
+                }
+
                 Raylib.EndDrawing();
                 FrameFinished?.Invoke(_clock.Elapsed.TotalSeconds - now);
                 if (IsLastFrame)
@@ -156,6 +161,7 @@ public sealed class DesktopHost
             var now = _clock.Elapsed.TotalSeconds;
             world.Loop.RunFrame(NextDelta(now - last));
             last = now;
+            DropScreenshots();
             Frames++;
             FrameFinished?.Invoke(_clock.Elapsed.TotalSeconds - now);
             if (IsLastFrame)
@@ -265,6 +271,15 @@ public sealed class DesktopHost
         {
             Raylib.SetTargetFPS(rate);
             _appliedFrameRate = rate;
+        }
+    }
+
+    /// <summary>Without a window there is no picture: the asked-for screenshots are dropped with a line.</summary>
+    private static void DropScreenshots()
+    {
+        foreach (var asked in ScreenCapture.TakePending())
+        {
+            EngineLog.Info("No window: the screenshot " + asked + " is not written.");
         }
     }
 

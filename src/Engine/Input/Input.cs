@@ -19,6 +19,18 @@ public static class Input
         set => S.MultiTouchEnabled = value;
     }
 
+    /// <summary>
+    /// A script's own pointer and keys, for development shows that play the game in its window: while
+    /// <see cref="ScriptDrives"/> is on, they stand for the host's pointer and keys.
+    /// </summary>
+    public static ScriptedInput Script => S.Script;
+
+    public static bool ScriptDrives
+    {
+        get => S.ScriptDrives;
+        set => S.ScriptDrives = value;
+    }
+
     public static int TouchCount => S.Touches.Count;
 
     public static IReadOnlyList<Touch> Touches => S.Touches;

@@ -19,6 +19,11 @@ internal sealed class InputState
 
     public IInputSource? Source { get; set; }
 
+    /// <summary>A script's own pointer and keys; while <see cref="ScriptDrives"/> is on they stand for the host's.</summary>
+    public ScriptedInput Script { get; } = new();
+
+    public bool ScriptDrives { get; set; }
+
     public bool MultiTouchEnabled { get; set; } = true;
 
     public InputFrame Current => _current;
@@ -44,6 +49,11 @@ internal sealed class InputState
             {
                 Isolation.Report(ex, null, "input poll");
             }
+        }
+
+        if (ScriptDrives)
+        {
+            ((IInputSource)Script).Poll(_current);
         }
 
         TypedText = _current.Text.Count == 0 ? string.Empty : string.Concat(_current.Text.Select(char.ConvertFromUtf32));

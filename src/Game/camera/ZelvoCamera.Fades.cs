@@ -12,7 +12,7 @@ public sealed partial class ZelvoCamera
     private const float FadeOutStretch = 1.1f;
 
     /// <summary>How opaque the fade image stands: 0 clear, 1 black; 0 without an image.</summary>
-    public float FadeAlpha => fadeRect.IsAlive() ? fadeRect!.Color.A : 0f;
+    public float FadeAlpha => FadeImage.IsAlive() ? FadeImage!.Color.A : 0f;
 
     /// <summary>The rig stops at once; after the delay the image fades to opaque over 1.1 times the time (0: opaque at once).</summary>
     public void FadeOut(float time, float delay)
@@ -43,11 +43,11 @@ public sealed partial class ZelvoCamera
 
     internal void SetFadeAlpha(float alpha)
     {
-        if (fadeRect.IsAlive())
+        if (FadeImage.IsAlive())
         {
-            var color = fadeRect!.Color;
+            var color = FadeImage!.Color;
             color.A = alpha;
-            fadeRect.Color = color;
+            FadeImage.Color = color;
         }
     }
 

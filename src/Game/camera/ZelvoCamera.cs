@@ -152,7 +152,7 @@ public sealed partial class ZelvoCamera : Component
     internal bool blendingTarget;
     internal float fov;
     internal List<Transform?>? Target_targetB;
-    internal Image? fadeRect;
+    private Image? m_fadeRect;
 
     private Camera? m_camera;
     private ReplayMNG? m_replay;
@@ -169,6 +169,9 @@ public sealed partial class ZelvoCamera : Component
         get => m_correctedYaw;
         set => m_correctedYaw = value;
     }
+
+    /// <summary>The fade image, on <see cref="Fade"/> (the scene hands the object over once the rig is made).</summary>
+    internal Image? FadeImage => m_fadeRect.IsAlive() ? m_fadeRect : m_fadeRect = Fade.OrNull()?.GetComponent<Image>();
 
     /// <summary>The rig's state at the rewind point.</summary>
     public CameraState SavedState => m_cameraSavedState;
@@ -292,7 +295,6 @@ public sealed partial class ZelvoCamera : Component
         CameraInputZoom = GetComponent<ZelvoCameraInputZoom>();
         CameraInputYaw = GetComponent<ZelvoCameraUserInput>();
         m_camera = GetComponent<Camera>();
-        fadeRect = Fade.IsAlive() ? Fade!.GetComponent<Image>() : null;
     }
 
     protected override void Start()

@@ -1,5 +1,6 @@
 using Engine;
 using Quintor.CharacterCustomization;
+using Quintor.FrontEnd;
 using Quintor.Kickframe.Audio;
 using Quintor.TimeManagement;
 using Quintor.Zelvo;
@@ -19,6 +20,7 @@ public static class MatchGamePlayBuilder
 {
     public const string GoalkeeperTemplate = "Goalkeeper";
     public const string CameraRigTemplate = "CameraRig";
+    public const string CameraFadeTemplate = "UICameraFade";
 
     private static readonly Color GoalkeeperShirt = new(0.95f, 0.85f, 0.1f, 1f);
     private static readonly Color GoalkeeperShirt2 = new(0.1f, 0.1f, 0.1f, 1f);
@@ -38,7 +40,7 @@ public static class MatchGamePlayBuilder
         var ai = BuildTeams();
         BallScene.Build(levelScript, ai.EnemyGoalkeeper);
         ai.GoalCollider = levelScript.GoalTrigger.OrNull()?.GetComponent<Collider>();
-        BuildCamera();
+        BuildCamera(script.Transform);
         new SceneObject("ReplayMNG").AddComponent<ReplayMNG>();
 
         var transitions = new SceneObject("MatchTransitions");
@@ -103,10 +105,17 @@ public static class MatchGamePlayBuilder
 
     /// <summary>
     /// The camera rig of content/Templates/CameraRig.json (its first pose frames the attacked half, the goal and its
-    /// stand until a sequence places it); the goal replay cameras look at the ball.
+    /// stand until a sequence places it) and its fade image, the script object's "UICameraFade"; the goal replay
+    /// cameras look at the ball.
     /// </summary>
-    private static void BuildCamera()
+    private static void BuildCamera(Transform script)
     {
+        var fade = Templates.Instantiate(CameraFadeTemplate, script);
+        if (fade is not null)
+        {
+            fade.Name = VumoFade.CoreFadeName;
+        }
+
         var rig = Templates.Instantiate(CameraRigTemplate);
         if (rig is null)
         {
@@ -114,6 +123,12 @@ public static class MatchGamePlayBuilder
         }
 
         rig.Name = CameraRigTemplate;
+        var camera = rig.GetComponentInChildren<ZelvoCamera>();
+        if (camera is not null)
+        {
+            camera.Fade = fade;
+        }
+
         var ball = BallController.Instance?.Ball;
         foreach (var replayCamera in rig.GetComponentsInChildren<ReplayCamera>(includeInactive: true))
         {

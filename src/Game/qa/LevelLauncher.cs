@@ -19,12 +19,14 @@ using Quintor.Kickframe;
 /// sequence plays: G scores a goal of the hero, F fails the attempt, P opens the pause screen; on the map afterwards
 /// L plays the level again and N the next one. A show script drives a level without input for screenshots: "pause"
 /// (the level marked cleared with one star first, its cinematics scored, then the pause screen over its first
-/// playable sequence) or "end" (every sequence scored until the level-end screen).
+/// playable sequence), "end" (every sequence scored until the level-end screen) or "camera" (its cinematics scored,
+/// then the first playable sequence played with a scripted pointer while <see cref="CameraShow"/> takes its pictures).
 /// </summary>
 public sealed class LevelLauncher : Component
 {
     public const string ShowPause = "pause";
     public const string ShowEnd = "end";
+    public const string ShowCamera = "camera";
 
     /// <summary>The longest wait, in real seconds, for the login and then for the profile's load.</summary>
     public const float BootWaitLimit = 20f;
@@ -35,13 +37,16 @@ public sealed class LevelLauncher : Component
     public int Level;
     public string? ShowScript;
 
+    /// <summary>Where the "camera" show writes its pictures; its own default when none.</summary>
+    public string? ShotsFolder;
+
     private bool m_loggedIn;
 
     /// <summary>True once the level was launched (with or without the back end).</summary>
     public bool Launched { get; private set; }
 
     /// <summary>Creates the boot services and the launcher, which logs in and launches the level at its first frame.</summary>
-    public static LevelLauncher Run(int level, string? show = null)
+    public static LevelLauncher Run(int level, string? show = null, string? shots = null)
     {
         LevelLauncher launcher;
         AudioServices.Create();
@@ -64,6 +69,7 @@ public sealed class LevelLauncher : Component
             launcher.SceneObject.AddComponent<VumoEditorLauncher>();
             launcher.Level = Math.Max(0, level);
             launcher.ShowScript = show;
+            launcher.ShotsFolder = shots;
         }
 
         return launcher;
@@ -234,7 +240,7 @@ public sealed class LevelLauncher : Component
         KFEvents.Subscribe(KFEvents.KFEventTypes.SequenceLoaded, OnShowSequenceLoaded);
     }
 
-    /// <summary>Both shows let the cinematics score; "pause" opens the pause screen over the first playable sequence, "end" scores every one.</summary>
+    /// <summary>The shows let the cinematics score; "pause" opens the pause screen over the first playable sequence, "camera" plays it for its pictures, "end" scores every one.</summary>
     private void OnShowSequenceLoaded()
     {
         var manager = SequenceMNG.Instance;
@@ -243,7 +249,16 @@ public sealed class LevelLauncher : Component
             return;
         }
 
-        if (ShowScript == ShowPause && !manager.Autoplay)
+        if (ShowScript == ShowCamera && !manager.Autoplay)
+        {
+            if (GetComponent<CameraShow>() is null)
+            {
+                var show = SceneObject.AddComponent<CameraShow>();
+                show.Folder = ShotsFolder ?? show.Folder;
+                show.Play();
+            }
+        }
+        else if (ShowScript == ShowPause && !manager.Autoplay)
         {
             KFEvents.Unsubscribe(KFEvents.KFEventTypes.SequenceLoaded, OnShowSequenceLoaded);
             StartCoroutine(AfterGameSeconds(ShowGoalDelay, () => MatchUI.Instance?.ShowPausePopup()));

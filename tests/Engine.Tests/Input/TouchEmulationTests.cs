@@ -65,4 +65,21 @@ public sealed class TouchEmulationTests : IDisposable
         host.RunFrame();
         Assert.Equal(0, Engine.Input.TouchCount);
     }
+
+    /// <summary>A show's scripted pointer stands for the host's while it drives, and the host's comes back after.</summary>
+    [Fact]
+    public void A_scripted_pointer_stands_for_the_hosts_while_it_drives()
+    {
+        host.Input.MoveTo(new Vector2(10f, 10f));
+        Engine.Input.Script.Press(new Vector2(300f, 400f));
+        Engine.Input.ScriptDrives = true;
+        host.RunFrame();
+
+        Assert.Equal((new Vector3(300f, 400f, 0f), true), (Engine.Input.MousePosition, Engine.Input.GetMouseButtonDown(0)));
+
+        Engine.Input.Script.Release();
+        Engine.Input.ScriptDrives = false;
+        host.RunFrame();
+        Assert.Equal((new Vector3(10f, 10f, 0f), false), (Engine.Input.MousePosition, Engine.Input.GetMouseButton(0)));
+    }
 }
