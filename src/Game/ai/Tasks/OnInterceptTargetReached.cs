@@ -102,7 +102,9 @@ public sealed class OnInterceptTargetReached : ZelvoConditional
                 return ChasingFreeBall(agent, ai, ball, a);
         }
 
-        if (agent.ChasingBall && agent.CheckTargetReached(1f))
+        // A chaser that gets to its point while the ball is still on its way waits there for the ball to run free;
+        // only at the ball does the chase end in a tackle (tackling the air gave the loose ball up for good).
+        if (agent.ChasingBall && agent.CheckTargetReached(1f) && AtTheBall(agent, ball))
         {
             agent.ForceStandTackle();
             agent.Move(ball.CurrentBallPositionXZ, TaskParts.Ball, agent.MaxSpeed, true, false);
@@ -111,6 +113,13 @@ public sealed class OnInterceptTargetReached : ZelvoConditional
         }
 
         return TaskStatus.Running;
+    }
+
+    /// <summary>Whether the agent stands within √3 m of the ball's ground position.</summary>
+    private static bool AtTheBall(Agent agent, BallController ball)
+    {
+        var here = agent.Transform.Position;
+        return (new Vector3(here.X, 0f, here.Z) - ball.CurrentBallPositionXZ).SqrMagnitude <= AtBallSqrDistance;
     }
 
     /// <summary>The AI manager changed the attacker's point: it runs there now, by the look rule.</summary>
@@ -282,7 +291,17 @@ public sealed class OnInterceptTargetReached : ZelvoConditional
         {
             var h = s.Point.Y;
             var spot = Agent.PivotPoint(s.XZPoint, agent.Transform.Rotation, KFValues.GetControlOffset(h, a, Agent.BallControlMode.DEFAULT));
-            var speed = Math.Clamp(agent.CalculateSpeedToReachBallPointWithOffset(s, spot), 0f, agent.MaxSpeed);
+            var speed = agent.CalculateSpeedToReachBallPointWithOffset(s, spot);
+            var remaining = s.BallTimeToReach - ball.ElapsedTimeFromStart;
+            if (speed < 0f && remaining > 0f)
+            {
+                // A negative speed says the agent would get there early: it walks there at an even pace instead of
+                // standing short of its spot.
+                var here = agent.Transform.Position;
+                speed = Vector3.Distance(new Vector3(here.X, 0f, here.Z), new Vector3(spot.X, 0f, spot.Z)) / remaining;
+            }
+
+            speed = Math.Clamp(speed, 0f, agent.MaxSpeed);
             if (float.IsNaN(speed))
             {
                 speed = agent.MaxSpeed;
