@@ -43,21 +43,26 @@ internal sealed class AgentPitch : IDisposable
     /// <summary>A footballer at the position facing the rotation, with base stats from a team power (100 gives top speed 8 m/s), started.</summary>
     public Agent Add(
         Vector3 position, KFTypes.AgentType side = KFTypes.AgentType.Atacante, Quaternion? rotation = null, int power = 100, Rect? zone = null,
-        KFTypes.AgentRol rol = KFTypes.AgentRol.MCD, bool isPlayer = false, bool wall = false)
+        KFTypes.AgentRol rol = KFTypes.AgentRol.MCD, bool isPlayer = false, bool wall = false, BehaviourTreeAsset? tree = null)
     {
-        var agent = Place(position, side, rotation, power, zone, rol, isPlayer, wall);
+        var agent = Place(position, side, rotation, power, zone, rol, isPlayer, wall, tree);
         Host.RunFrame();
         return agent;
     }
 
-    /// <summary>As <see cref="Add"/> without running a frame, so the agent has not started yet.</summary>
+    /// <summary>As <see cref="Add"/> without running a frame, so the agent has not started yet; a tree given replaces the side's.</summary>
     public Agent Place(
         Vector3 position, KFTypes.AgentType side = KFTypes.AgentType.Atacante, Quaternion? rotation = null, int power = 100, Rect? zone = null,
-        KFTypes.AgentRol rol = KFTypes.AgentRol.MCD, bool isPlayer = false, bool wall = false)
+        KFTypes.AgentRol rol = KFTypes.AgentRol.MCD, bool isPlayer = false, bool wall = false, BehaviourTreeAsset? tree = null)
     {
         var agentObject = Manager.AddAgent(position, side, rotation ?? Quaternion.Identity, rol, false, zone, wall: wall, isPlayer: isPlayer);
         var agent = agentObject.GetComponent<Agent>()!;
-        if (!trees)
+        if (tree is not null)
+        {
+            _ = Agent.TreeFor(side);
+            agent.externalBehavior = tree;
+        }
+        else if (!trees)
         {
             agent.externalBehavior = IdleTree.Value;
         }

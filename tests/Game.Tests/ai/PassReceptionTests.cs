@@ -86,6 +86,21 @@ public sealed class PassReceptionTests : IDisposable
         Assert.Equal(1, events.Count(KFEvents.KFEventTypes.AgentControl));
     }
 
+    [Fact]
+    public void After_his_control_the_receiver_carries_the_ball_into_his_action_point_and_his_kick_reaches_its_contact_at_the_kicks_own_moment()
+    {
+        var receiver = Pass(new Vector3(7f, 0f, 29f));
+        play.Host.RunUntil(() => receiver.IHaveTheBall && receiver.CurrentAgentStatus == Agent.AgentStatus.SHOOTING, 600, "the receiver's kick");
+        var kicked = Time.GameTime;
+
+        // The control's event curve ended high; the kick must not take it for its own contact.
+        play.Host.RunUntil(() => Time.TimeScale == 0f, 120, "the time stop at the kick's contact");
+
+        Assert.NotNull(receiver.CurrentActionPoint);
+        Assert.Same(receiver, play.Ball.ShootingAgent);
+        Assert.InRange(Time.GameTime - kicked, 0.2f, 0.6f);
+    }
+
     /// <summary>
     /// A midfielder at (0, 0, 20) passes along the ground to (6, 0, 30) for the hero standing at the position; the
     /// hero's next action point is at (6, 0, 36). Returns the hero.

@@ -29,6 +29,21 @@ public sealed class StartAgentTests : IDisposable
     }
 
     [Fact]
+    public void An_order_given_before_its_first_frame_stands_and_without_one_it_holds_its_place()
+    {
+        var ordered = pitch.Place(new Vector3(0f, 0f, 10f));
+        var idle = pitch.Place(new Vector3(5f, 0f, 10f));
+        ordered.Move(new Vector3(0f, 0f, 20f), new Vector3(0f, 0f, 30f), 4f, true, false);
+
+        pitch.Host.RunFrames(40);
+
+        Assert.Equal(new Vector3(0f, 0f, 20f), ordered.TargetPosition);
+        Assert.True(ordered.Transform.Position.Z > 10.5f, "the ordered run did not start: " + ordered.Transform.Position);
+        Assert.Equal(new Vector3(5f, 0f, 10f), idle.TargetPosition);
+        Assert.Equal(new Vector3(5f, 0f, 10f), idle.Transform.Position);
+    }
+
+    [Fact]
     public void In_its_action_point_with_the_ball_at_the_centre_it_owns_the_ball_at_its_feet_without_dribbling()
     {
         BallHome();
