@@ -10,14 +10,18 @@ namespace Engine.Desktop;
 /// the quality settings' <see cref="QualitySettings.FrameRateCap"/>). With
 /// <see cref="HostOptions.Headless"/> it runs the same loop without a window. A counted run (<c>--frames</c>, and so
 /// every screenshot) does not follow the wall clock: each frame is one fixed step of the frame rate, the real-time
-/// clock advances by those steps and the shared random source starts from a fixed seed, so the same frame gives the
-/// same picture in every run.
+/// clock advances by those steps, the shared random source starts from a fixed seed and each frame waits for the
+/// world's <see cref="OutsideWork"/> in flight (answers of the back-end service), so the same frame gives the same
+/// picture in every run, however busy the machine is.
 /// </summary>
 public sealed class DesktopHost
 {
     private const string DrawSystemKey = "desktop.draw";
     private const int DefaultFrameRate = 60;
     private const int CountedRunSeed = 20240;
+
+    /// <summary>Wall seconds a counted run stands still for outside work before its frames go on without it.</summary>
+    private const double MaxHoldSeconds = 60;
 
     private readonly Stopwatch _clock = new();
     private readonly DesktopInput _input = new();
@@ -31,6 +35,7 @@ public sealed class DesktopHost
     private bool _everFocused;
     private int _appliedFrameRate = -1;
     private double _steppedTime;
+    private double? _holdStarted;
 
     public DesktopHost(HostOptions options)
     {
@@ -112,6 +117,7 @@ public sealed class DesktopHost
                 ApplyFrameRate();
                 _physicsShapes.HandleKeys();
 
+                HoldForOutsideWork(world);
                 var now = _clock.Elapsed.TotalSeconds;
                 _input.Frame = Frames + 1;
                 world.Loop.RunFrame(NextDelta(now - last));
@@ -158,6 +164,7 @@ public sealed class DesktopHost
         while (!_quitRequested)
         {
             var world = Attach(World.Current);
+            HoldForOutsideWork(world);
             var now = _clock.Elapsed.TotalSeconds;
             world.Loop.RunFrame(NextDelta(now - last));
             last = now;
@@ -182,6 +189,32 @@ public sealed class DesktopHost
         World.Current.NotifyQuit();
         _sound = null;
         return 0;
+    }
+
+    /// <summary>
+    /// In a counted run, waits while the world's outside work is in flight, so the next frame sees its answers. A
+    /// stretch of waiting ends after <see cref="MaxHoldSeconds"/>: the frames then go on and the game's own time-outs
+    /// decide, as they would in a run on the wall clock.
+    /// </summary>
+    private void HoldForOutsideWork(World world)
+    {
+        if (!FixedStep)
+        {
+            return;
+        }
+
+        var work = world.Get<OutsideWork>();
+        if (work.InFlight == 0)
+        {
+            _holdStarted = null;
+            return;
+        }
+
+        _holdStarted ??= _clock.Elapsed.TotalSeconds;
+        while (work.InFlight > 0 && _clock.Elapsed.TotalSeconds - _holdStarted < MaxHoldSeconds)
+        {
+            Thread.Sleep(1);
+        }
     }
 
     private bool IsLastFrame => Options.Frames is { } frames && Frames >= frames;

@@ -15,7 +15,7 @@ public sealed class DamagedDataFolderTests : IClassFixture<DamagedDataFolderTest
     /// <summary>Frames of each run: long enough for the login, the profile's load and the level's launch.</summary>
     private const string Frames = "120";
 
-    private static readonly TimeSpan TimeLimit = TimeSpan.FromSeconds(90);
+    private static readonly TimeSpan TimeLimit = GameProcess.HungRunLimit;
 
     /// <summary>The files the game reads itself (the others are the embedded service's).</summary>
     private static readonly string[] GameFiles = [SettingsStore.DefaultFileName, "device-id", ProfileUploadJournal.FileName];

@@ -6,6 +6,13 @@ namespace Desktop.Tests;
 /// <summary>The built game run as its own process, with its data folder away from the user's own.</summary>
 internal static class GameProcess
 {
+    /// <summary>
+    /// How long a run may take before it counts as hung. A counted run ends by its frames, not by the clock, and its
+    /// frames wait for the service's answers, so on a loaded machine it takes longer without ending differently; only
+    /// a run that hangs comes near this.
+    /// </summary>
+    public static readonly TimeSpan HungRunLimit = TimeSpan.FromMinutes(5);
+
     /// <summary>Runs the game with the arguments until it exits; the exit code and everything it wrote. A run past the limit is stopped and fails the test.</summary>
     public static async Task<(int ExitCode, string Log)> RunAsync(string dataFolder, TimeSpan limit, params string[] args)
     {

@@ -5,7 +5,7 @@ namespace Desktop.Tests;
 /// <summary>Runs the built game without a window: it runs its frames and exits, logs plain text, and refuses unknown content by name.</summary>
 public sealed class HeadlessRunTests : IDisposable
 {
-    private static readonly TimeSpan TimeLimit = TimeSpan.FromSeconds(120);
+    private static readonly TimeSpan TimeLimit = GameProcess.HungRunLimit;
     private readonly ITestOutputHelper output;
     private readonly string folder = Path.Combine(Path.GetTempPath(), "vumo-headless-" + Guid.NewGuid().ToString("N"));
 

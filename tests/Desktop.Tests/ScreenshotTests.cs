@@ -10,7 +10,7 @@ namespace Desktop.Tests;
 [Collection(WindowTests.Name)]
 public sealed class ScreenshotTests : IDisposable
 {
-    private static readonly TimeSpan TimeLimit = TimeSpan.FromSeconds(120);
+    private static readonly TimeSpan TimeLimit = GameProcess.HungRunLimit;
     private readonly ITestOutputHelper output;
     private readonly string folder = Path.Combine(Path.GetTempPath(), "vumo-screenshot-" + Guid.NewGuid().ToString("N"));
 

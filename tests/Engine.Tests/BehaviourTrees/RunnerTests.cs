@@ -275,8 +275,11 @@ public sealed class RunnerTests : TreeFixture
             runners.Add(runner);
         }
 
+        // The count is taken again when a collection spoils it, so the ticks run once per attempt.
+        var attempts = 0;
         var allocated = Allocations.OfRepeatable(() =>
         {
+            attempts++;
             for (var frame = 0; frame < 200; frame++)
             {
                 foreach (var runner in runners)
@@ -288,7 +291,7 @@ public sealed class RunnerTests : TreeFixture
 
         Assert.Equal(0, allocated);
         Assert.All(runners, runner => Assert.True(runner.IsRunning));
-        Assert.Equal(201f, runners[0].GetFloat("Speed"));
+        Assert.Equal(1f + (200f * attempts), runners[0].GetFloat("Speed"));
     }
 
     public sealed class Marker : Component

@@ -7,7 +7,9 @@ namespace Game.Tests.Core;
 
 public sealed class CrashReportTests : IDisposable
 {
-    private static readonly TimeSpan ReadyWait = TimeSpan.FromSeconds(10);
+    // The check runs on the thread pool, which a loaded machine can keep busy for many seconds; only a check that
+    // never ends comes near this limit.
+    private static readonly TimeSpan ReadyWait = TimeSpan.FromMinutes(2);
 
     private readonly TestHost host;
 
@@ -150,13 +152,13 @@ public sealed class CrashReportTests : IDisposable
     public async Task Dependency_check_completes_off_the_main_thread()
     {
         var mainThread = Environment.CurrentManagedThreadId;
-        var readyThread = mainThread;
+        var ready = new TaskCompletionSource<int>(TaskCreationOptions.RunContinuationsAsynchronously);
         var init = new SceneObject("CrashReports").AddComponent<CrashReportInit>();
-        init.OnInitializedEvent += () => readyThread = Environment.CurrentManagedThreadId;
+        init.OnInitializedEvent += () => ready.TrySetResult(Environment.CurrentManagedThreadId);
 
         host.RunFrame();
 
-        await init.Readiness!.WaitAsync(ReadyWait);
+        var readyThread = await ready.Task.WaitAsync(ReadyWait);
         Assert.NotEqual(mainThread, readyThread);
     }
 }

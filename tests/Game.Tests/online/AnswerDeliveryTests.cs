@@ -94,6 +94,27 @@ public sealed class AnswerDeliveryTests : IDisposable
     }
 
     [Fact]
+    public void A_request_is_outside_work_of_the_world_until_its_answer_arrives_or_it_is_given_up()
+    {
+        Settings.SetFloat(BackendConnection.TimeoutSettingKey, 1f);
+        var manager = online.LoggedInManager();
+        var before = OutsideWork.Current.InFlight;
+        online.Fake.Hold(BackendRoutes.Function("GetEnergy"));
+
+        manager.GetEnergy(_ => { });
+        Assert.Equal(before + 1, OutsideWork.Current.InFlight);
+        online.Fake.Release();
+        Assert.Equal(before, OutsideWork.Current.InFlight);
+
+        online.Fake.Hold(BackendRoutes.Function("GetEnergy"));
+        manager.GetEnergy(_ => { });
+        Assert.Equal(before + 1, OutsideWork.Current.InFlight);
+        online.Host.RunFor(3.5f);
+        Assert.True(online.Has("GetEnergy FAILED: no answer within 1 seconds"));
+        Assert.Equal(before, OutsideWork.Current.InFlight);
+    }
+
+    [Fact]
     public void A_transport_that_throws_gives_the_caller_an_unavailable_failure()
     {
         BackendConnection.TransportFactory = () => new ThrowingTransport();

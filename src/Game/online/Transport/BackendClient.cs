@@ -44,20 +44,27 @@ public sealed class BackendClient : IDisposable
         var token = ++_nextToken;
         if (_disposed)
         {
-            _pending[token] = new Pending(request, onAnswer, float.NegativeInfinity);
+            _pending[token] = new Pending(request, onAnswer, float.NegativeInfinity, null);
             _arrived.Enqueue((token, BackendAnswer.Unavailable("the back-end client is shut down")));
             return;
         }
 
-        _pending[token] = new Pending(request, onAnswer, Time.RealtimeSinceStartup + _timeoutSeconds + WatchdogGrace);
+        // The request is outside work of the world until its answer is queued or it is given up.
+        var work = OutsideWork.Current.Begin();
+        _pending[token] = new Pending(request, onAnswer, Time.RealtimeSinceStartup + _timeoutSeconds + WatchdogGrace, work);
         var sent = request.WithTicket(SessionTicket);
         try
         {
-            _transport.Send(sent, answer => _arrived.Enqueue((token, answer)));
+            _transport.Send(sent, answer =>
+            {
+                _arrived.Enqueue((token, answer));
+                work.End();
+            });
         }
         catch (Exception ex)
         {
             _arrived.Enqueue((token, BackendAnswer.Unavailable("the request could not be sent: " + ex.Message)));
+            work.End();
         }
     }
 
@@ -102,6 +109,11 @@ public sealed class BackendClient : IDisposable
         }
 
         _disposed = true;
+        foreach (var pending in _pending.Values)
+        {
+            pending.Work?.End();
+        }
+
         _pending.Clear();
         _arrived.Clear();
         _transport.Dispose();
@@ -115,9 +127,10 @@ public sealed class BackendClient : IDisposable
 
     private static void Deliver(Pending pending, BackendAnswer answer)
     {
+        pending.Work?.End();
         var normalised = Normalise(answer);
         Isolation.Run(() => pending.OnAnswer(normalised), null, "back-end answer to " + pending.Request.Route);
     }
 
-    private readonly record struct Pending(BackendRequest Request, Action<BackendAnswer> OnAnswer, float Deadline);
+    private readonly record struct Pending(BackendRequest Request, Action<BackendAnswer> OnAnswer, float Deadline, OutsideWork.Mark? Work);
 }
