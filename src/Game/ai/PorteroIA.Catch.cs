@@ -82,23 +82,13 @@ public sealed partial class PorteroIA
     }
 
     /// <summary>Takes one of the penalty stances at random.</summary>
-    public void PenaltyAnims()
-    {
-        var animator = m_animator;
-        if (animator is null)
-        {
-            return;
-        }
-
-        animator.SetInteger(PenaltyVariationId, RandomSource.Shared.Range(0, PENALTY_VARIATIONS));
-        animator.SetTrigger(PenaltyId);
-    }
+    public void PenaltyAnims() => m_animator.Penalty(RandomSource.Shared.Range(0, PENALTY_VARIATIONS));
 
     /// <summary>The goal is in: the keeper stops and shows it.</summary>
     public void OnGoalEvent()
     {
         StopPortero();
-        m_animator?.SetTrigger(GolEncajadoId);
+        m_animator.Conceded();
     }
 
     /// <summary>At the replay's save point: where the keeper stands and whether he positions himself yet.</summary>

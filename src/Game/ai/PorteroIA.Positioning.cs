@@ -22,9 +22,6 @@ public sealed partial class PorteroIA
     /// <summary>Squared speed below which a loose ball counts as stopped for the far rush (m²/s²).</summary>
     private const float SlowBallSquaredSpeed = 10f;
 
-    /// <summary>The angle either side of the pitch's direction within which the keeper keeps his base position.</summary>
-    private const float CentralAngle = 15f;
-
     /// <summary>
     /// The point of the keeper's arc: with the positioning factor, the base position moved along the line 1.25 m in
     /// front of the goal toward the near post once the ball lies more than 15 degrees off the pitch's direction;
@@ -38,26 +35,7 @@ public sealed partial class PorteroIA
         }
 
         var ball = BallController.Instance?.CurrentBallPosition ?? m_centroPorteriaRef;
-        var dir = (new Vector3(ball.X, 0f, ball.Z) - m_centroPorteriaRef).Normalized;
-        var angle = QMath.AngleSigned(new Vector3(0f, 0f, -1f), dir, Vector3.Up);
-        var target = m_restorePosition;
-        if (MathF.Abs(angle) >= CentralAngle)
-        {
-            var post = angle < 0f ? m_posteDer : m_posteIzq;
-            var side = angle < 0f ? -Transform.Right : Transform.Right;
-            var postVec = post - m_centroPorteriaRef;
-            var across = postVec - (side * Vector3.Dot(postVec, side));
-            var a = m_centroPorteriaRef + (dir * across.Magnitude);
-            var r = m_restorePosition + (postVec.Normalized * (postVec.Magnitude * c_POSICIONAMIENTO_DISTANCE_FACTOR));
-            if (QMath.LineLineIntersection(
-                new Vector2(a.X, a.Z), new Vector2(post.X, post.Z), new Vector2(m_restorePosition.X, m_restorePosition.Z), new Vector2(r.X, r.Z),
-                out var crossing, segmentsOnly: true))
-            {
-                target = new Vector3(crossing.X, 0f, crossing.Y);
-            }
-        }
-
-        return Vector3.Lerp(m_restorePosition, target, Mathf.Clamp01(FactorPosicionamiento));
+        return GoalkeeperArc.Point(ball, m_centroPorteriaRef, m_restorePosition, m_posteDer, m_posteIzq, Transform.Right, FactorPosicionamiento);
     }
 
     /// <summary>The keeper stops where he is and stands in position: no rush, no walking.</summary>
@@ -66,16 +44,7 @@ public sealed partial class PorteroIA
         m_accionPortero = AccionPortero.IDLE;
         m_salidaPorteroLejana = false;
         m_targetSalidaReached = false;
-        var animator = m_animator;
-        if (animator is null)
-        {
-            return;
-        }
-
-        animator.SetBool(SalidaPorteroId, false);
-        animator.SetFloat(SpeedId, 0f);
-        animator.SetFloat(DirectionXId, 0f);
-        animator.SetFloat(DirectionZId, 0f);
+        m_animator.Stand();
     }
 
     /// <summary>After a save or a rush, or when an agent has received the ball: the keeper walks back to his base position.</summary>
@@ -88,10 +57,10 @@ public sealed partial class PorteroIA
 
         m_cogerPelota = false;
         StopPortero();
-        m_animator?.Play(STATE_PARADO_SIN_BALON, 0, 0f);
+        m_animator.PlayStanding();
         m_accionPortero = AccionPortero.RECUPERAR_POSICION;
-        SetPlaneCollider(true);
-        m_animator?.SetFloat(SpeedId, 1f);
+        m_colliders.SetPlane(true);
+        m_animator.SetSpeed(1f);
     }
 
     /// <summary>Rushes out to the target at the given share of full speed.</summary>
@@ -99,8 +68,7 @@ public sealed partial class PorteroIA
     {
         m_accionPortero = AccionPortero.SALIDA;
         m_targetSalida = target;
-        m_animator?.SetBool(SalidaPorteroId, true);
-        m_animator?.SetFloat(SpeedId, speed);
+        m_animator.Rush(speed);
     }
 
     /// <summary>
@@ -186,13 +154,7 @@ public sealed partial class PorteroIA
         }
 
         var local = Transform.InverseTransformDirection((target - position).Normalized);
-        var animator = m_animator;
-        if (animator is not null)
-        {
-            animator.SetFloat(DirectionXId, local.X);
-            animator.SetFloat(DirectionZId, local.Z);
-            animator.SetFloat(SpeedId, 1f);
-        }
+        m_animator.Move(local.X, local.Z, 1f);
 
         Transform.Position = new Vector3(position.X, 0f, position.Z);
     }
@@ -209,7 +171,7 @@ public sealed partial class PorteroIA
             else if (Vector3.Distance(Transform.Position, m_targetSalida) <= RushArrivedDistance)
             {
                 LookAtTarget(ball.CurrentBallPosition);
-                m_animator?.SetFloat(SpeedId, 0f);
+                m_animator.SetSpeed(0f);
             }
             else
             {
@@ -219,7 +181,7 @@ public sealed partial class PorteroIA
             if (m_accionPortero == AccionPortero.SALIDA && !m_cogerPelota && Vector3.Distance(Transform.Position, ball.CurrentBallPosition) <= GatherDistance)
             {
                 StopPortero();
-                m_animator?.SetTrigger(CogerSalidaId);
+                m_animator.Gather();
                 m_cogerPelota = true;
             }
         }

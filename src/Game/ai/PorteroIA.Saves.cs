@@ -54,7 +54,7 @@ public sealed partial class PorteroIA
         var start = ball.PathStartPoint;
         var chord = ball.PathEndPoint - start;
         var length = ball.PathLength + PlaneRayMargin;
-        var plane = m_planeCollider;
+        var plane = m_colliders.Plane;
         var mask = Layers.GetMask(TAGS.LAYER_GOALKEEPER_PLANE);
         if (plane is not null && chord.SqrMagnitude > 0f && float.IsFinite(length)
             && Physics.Raycast(start, chord.Normalized, out var hit, length, mask, QueryTriggerInteraction.Collide)
@@ -62,7 +62,7 @@ public sealed partial class PorteroIA
         {
             m_targetParada = ball.GetClosestPointFromCurve(hit.Point);
             Debugger.Log(LogTag, "m_targetParada:" + m_targetParada);
-            SetPlaneCollider(false);
+            m_colliders.SetPlane(false);
             CalcularParada(ParadaMode.DEFAULT);
             return;
         }
@@ -119,23 +119,13 @@ public sealed partial class PorteroIA
     /// </summary>
     public float CalcularTiempoParada(Vector3 targetParada)
     {
-        var ball = BallController.Instance;
-        var arrival = ball is null ? 0f : ArrivalTime(ball, targetParada);
-        var p = SavePoint(Transform.InverseTransformPoint(targetParada));
+        var p = GoalkeeperSavePlan.Reachable(Transform.InverseTransformPoint(targetParada));
         m_paradaHeight = p.Y;
         m_paradaDistance = p.X;
-        var animator = m_animator;
-        if (animator is not null)
-        {
-            animator.SetFloat(AlturaId, p.Y);
-            animator.SetFloat(DistanciaId, MathF.Abs(p.X));
-            animator.SetBool(MirrorId, p.X < 0f);
-        }
-
+        m_animator.SavePoint(p.Y, MathF.Abs(p.X), p.X < 0f);
         m_paradaEventTime = CalculateParadaEventTime(MathF.Abs(p.X), p.Y);
-        var elapsed = ball?.ElapsedTimeFromStart ?? 0f;
-        var delay = arrival - (float.IsFinite(elapsed) ? elapsed : 0f) - m_paradaEventTime;
-        return float.IsFinite(delay) ? MathF.Max(delay, 0f) : 0f;
+        var ball = BallController.Instance;
+        return ball is null ? 0f : GoalkeeperSavePlan.Delay(GoalkeeperSavePlan.Arrival(ball, targetParada), ball.ElapsedTimeFromStart, m_paradaEventTime);
     }
 
     /// <summary>The contact time of the dive chosen for the lateral distance and height, from the save animations' table.</summary>
@@ -151,9 +141,7 @@ public sealed partial class PorteroIA
 
         m_enableIK = true;
         m_diveRunning = true;
-        var animator = m_animator;
-        animator?.SetTrigger(LanzarParadaId);
-        animator?.SetFloat(SpeedId, 0f);
+        m_animator.Dive();
         StopCoroutine(m_pendingIKEnd);
         m_pendingIKEnd = StartCoroutine(DisableIKAfter(m_paradaEventTime + IKAfterContact));
     }
@@ -213,13 +201,13 @@ public sealed partial class PorteroIA
     internal void OnAnimatorIK(int layer)
     {
         _ = layer;
-        var animator = m_animator;
+        var animator = m_animator.Animator;
         if (!m_enableIK || !m_despejarPelota || animator is null)
         {
             return;
         }
 
-        var left = animator.GetBool(MirrorId);
+        var left = m_animator.Mirror;
         var hand = left ? LeftHand : RightHand;
         var ball = BallController.Instance;
         if (hand is null || ball is null)
@@ -237,71 +225,20 @@ public sealed partial class PorteroIA
     }
 
     /// <summary>
-    /// When the ball reaches the point: the arc length to it at the flight's constant speed. A flight without a
-    /// length or a duration has no arrival to wait for: the ball is taken to be there now.
-    /// </summary>
-    private static float ArrivalTime(BallController ball, Vector3 target)
-    {
-        var length = ball.PathLength;
-        var duration = ball.PathDuration;
-        var elapsed = ball.ElapsedTimeFromStart;
-        if (!(length > 0f) || !(duration > 0f) || !float.IsFinite(length) || !float.IsFinite(duration))
-        {
-            Debugger.LogWarning(LogTag, "The flight has no length or duration (" + Invariant.Format(length) + " m, " + Invariant.Format(duration) + " s); the keeper dives at once");
-            return float.IsFinite(elapsed) ? elapsed : 0f;
-        }
-
-        var s = ball.GetIntersectionLength(target);
-        var arrival = Math.Clamp(float.IsFinite(s) ? s : length, 0f, length) * duration / length;
-        return arrival;
-    }
-
-    /// <summary>
-    /// The save point in the keeper's frame, brought within what he can reach: a point that is no number is taken at
-    /// his feet, one below the ground on it, one above his highest save at that height, each with a log line.
-    /// </summary>
-    private static Vector3 SavePoint(Vector3 local)
-    {
-        if (!float.IsFinite(local.X) || !float.IsFinite(local.Y) || !float.IsFinite(local.Z))
-        {
-            Debugger.LogWarning(LogTag, "The save point " + local + " is not a point; the keeper saves where he stands");
-            return Vector3.Zero;
-        }
-
-        var height = Math.Clamp(local.Y, 0f, HIGH_HEIGHT);
-        if (height != local.Y)
-        {
-            Debugger.LogWarning(LogTag, "The save point's height " + Invariant.Format(local.Y) + " is out of reach; the keeper dives to " + Invariant.Format(height));
-        }
-
-        return new Vector3(local.X, height, local.Z);
-    }
-
-    /// <summary>
     /// The side-step before the dive: beyond the longest dive the keeper steps the rest of the way, and to a point
     /// near enough to stand at he steps all of it; at most at his side-step speed, in full when there is no time.
     /// </summary>
     private void SetSideStep(float a, float t)
     {
-        var c = a > MAX_DISTANCE_DESPEJE_LATERAL ? a - MAX_DISTANCE_DESPEJE_LATERAL : a < MAX_DISTANCE_COGER_CENTR0 ? a : 0f;
-        var animator = m_animator;
-        if (animator is null)
+        var step = GoalkeeperSavePlan.SideStep(a);
+        if (step != 0f)
         {
-            return;
-        }
-
-        if (c != 0f)
-        {
-            animator.SetFloat(SpeedId, t > 0f ? Mathf.Clamp01(c / t / c_MAX_VELOCITY) : 1f);
-            animator.SetFloat(DirectionXId, m_paradaDistance > 0f ? 1f : -1f);
+            m_animator.Move(m_paradaDistance > 0f ? 1f : -1f, 0f, GoalkeeperSavePlan.SideStepSpeed(step, t));
         }
         else
         {
-            animator.SetFloat(SpeedId, 0f);
-            animator.SetFloat(DirectionXId, 0f);
+            m_animator.Move(0f, 0f, 0f);
         }
-
-        animator.SetFloat(DirectionZId, 0f);
     }
 
     private IEnumerator DiveAfter(float seconds)

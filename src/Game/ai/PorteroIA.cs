@@ -67,20 +67,6 @@ public sealed partial class PorteroIA : Component
     private static readonly Vector3 m_areaBottomLeft = new(-17f, 0f, 31.35f);
     private static readonly Vector3[] m_goalkeeperArea = [m_areaTopLeft, m_areaTopRight, m_areaBottomRight, m_areaBottomLeft];
 
-    private static readonly int DirectionXId = Animator.StringToHash(ANIM_DIRECTION_X);
-    private static readonly int DirectionZId = Animator.StringToHash(ANIM_DIRECTION_Z);
-    private static readonly int SpeedId = Animator.StringToHash(ANIM_SPEED);
-    private static readonly int DistanciaId = Animator.StringToHash(ANIM_DISTANCIA);
-    private static readonly int AlturaId = Animator.StringToHash(ANIM_ALTURA);
-    private static readonly int LanzarParadaId = Animator.StringToHash(ANIM_LANZAR_PARADA);
-    private static readonly int MirrorId = Animator.StringToHash(ANIM_MIRROR);
-    private static readonly int SalidaPorteroId = Animator.StringToHash(ANIM_SALIDA_PORTERO);
-    private static readonly int CogerSalidaId = Animator.StringToHash(ANIM_COGER_SALIDA);
-    private static readonly int GolEncajadoId = Animator.StringToHash(ANIM_GOL_ENCAJADO);
-    private static readonly int BalonSueltoId = Animator.StringToHash(ANIM_BALON_SUELTO);
-    private static readonly int PenaltyId = Animator.StringToHash(ANIM_PENALTY);
-    private static readonly int PenaltyVariationId = Animator.StringToHash(ANIM_PENALTY_VARIATION);
-
     /// <summary>Where a held ball sits in the left and the right hand; hidden at every reset.</summary>
     public SceneObject? rigPelotaLeft;
     public SceneObject? rigPelotaRight;
@@ -101,11 +87,9 @@ public sealed partial class PorteroIA : Component
     /// <summary>The state at the replay save point.</summary>
     public GoalkeeperData SavedGoalkeeperData;
 
-    private Collider? m_planeCollider;
-    private Animator? m_animator;
+    private GoalkeeperAnimator m_animator = new(null);
     private SceneObject? m_body;
-    private BoxCollider? m_leftHandBox;
-    private BoxCollider? m_rightHandBox;
+    private GoalkeeperColliders m_colliders = new(null, null, null, []);
     private Vector3 m_centroPorteriaRef = PitchGeometry.GoalCentre;
     private Vector3 m_posteIzq = PitchGeometry.GoalCentre + new Vector3(-PitchGeometry.GOAL_HALF_WIDTH, 0f, 0f);
     private Vector3 m_posteDer = PitchGeometry.GoalCentre + new Vector3(PitchGeometry.GOAL_HALF_WIDTH, 0f, 0f);
@@ -123,7 +107,6 @@ public sealed partial class PorteroIA : Component
     private bool m_salidaPorteroLejana;
     private bool m_targetSalidaReached;
     private bool m_enableIK;
-    private BoxCollider[] m_colliders = [];
     private AccionPortero m_accionPortero = AccionPortero.DISABLED;
     private float m_currentFailDistance = MAX_DISTANCE_FALLO_PARADA_NORMAL;
     private bool m_firstShootCompleted;
@@ -145,7 +128,7 @@ public sealed partial class PorteroIA : Component
     public bool GoalKeeperBallOwner { get; set; }
 
     /// <summary>The plane in front of the goal that ball flights are tested against.</summary>
-    public Collider? PlaneCollider => m_planeCollider;
+    public Collider? PlaneCollider => m_colliders.Plane;
 
     /// <summary>What the keeper is doing now.</summary>
     public AccionPortero CurrentAction => m_accionPortero;
@@ -183,11 +166,11 @@ public sealed partial class PorteroIA : Component
     /// <summary>An attacker has received a pass in this sequence, so the keeper positions himself on his arc.</summary>
     public bool FirstShootCompleted => m_firstShootCompleted;
 
-    public Animator? Animator => m_animator;
+    public Animator? Animator => m_animator.Animator;
 
-    public BoxCollider? LeftHandBox => m_leftHandBox;
+    public BoxCollider? LeftHandBox => m_colliders.LeftHand;
 
-    public BoxCollider? RightHandBox => m_rightHandBox;
+    public BoxCollider? RightHandBox => m_colliders.RightHand;
 
     /// <summary>At each sequence start: the placement the sequence gave is kept, then the keeper is reset to it.</summary>
     public void Init()
@@ -210,7 +193,7 @@ public sealed partial class PorteroIA : Component
         m_enableIK = false;
         m_diveRunning = false;
         StopPendingCalls();
-        SetPlaneCollider(true);
+        m_colliders.SetPlane(true);
         m_firstShootCompleted = false;
         if (SequenceMNG.Instance is { UseGoalKeeper: true } || Kickframe.IsKFEditorLauncher)
         {
@@ -222,26 +205,7 @@ public sealed partial class PorteroIA : Component
         FactorFallo = FactorFalloDefault;
         ConfiguredDifficulty = null;
         EnableColliders();
-        var animator = m_animator;
-        if (animator is null)
-        {
-            return;
-        }
-
-        animator.ApplyRootMotion = true;
-        foreach (var id in new[] { DirectionXId, DirectionZId, SpeedId, DistanciaId, AlturaId })
-        {
-            animator.SetFloat(id, 0f);
-        }
-
-        foreach (var id in new[] { LanzarParadaId, CogerSalidaId, GolEncajadoId, BalonSueltoId, PenaltyId })
-        {
-            animator.ResetTrigger(id);
-        }
-
-        animator.SetBool(MirrorId, false);
-        animator.SetBool(SalidaPorteroId, false);
-        animator.Play(STATE_PARADO_SIN_BALON, 0, 0f);
+        m_animator.ResetAll();
     }
 
     public void EnableGoalkeeper()
@@ -257,29 +221,17 @@ public sealed partial class PorteroIA : Component
     }
 
     /// <summary>The hand boxes and every other box of the keeper's body take part in the physics.</summary>
-    public void EnableColliders() => SetColliders(true);
+    public void EnableColliders() => m_colliders.SetAll(true);
 
-    public void DisableColliders() => SetColliders(false);
+    public void DisableColliders() => m_colliders.SetAll(false);
 
     /// <summary>Both hand boxes at the normal size, or enlarged.</summary>
-    public void ConfigureHandsColliders(bool enlarged)
-    {
-        var size = enlarged ? EnlargedHandBoxSize : HandBoxSize;
-        if (m_leftHandBox is not null)
-        {
-            m_leftHandBox.Size = size;
-        }
-
-        if (m_rightHandBox is not null)
-        {
-            m_rightHandBox.Size = size;
-        }
-    }
+    public void ConfigureHandsColliders(bool enlarged) => m_colliders.SetHandSize(enlarged ? EnlargedHandBoxSize : HandBoxSize);
 
     /// <summary>Takes the animation's move (the body hands it over): the keeper moves only by root motion.</summary>
     internal void ApplyRootMotion(Vector3 deltaPosition, Quaternion deltaRotation)
     {
-        if (m_animator is not { ApplyRootMotion: true })
+        if (m_animator.Animator is not { ApplyRootMotion: true })
         {
             return;
         }
@@ -295,15 +247,16 @@ public sealed partial class PorteroIA : Component
             Debugger.LogError(LogTag, "The goalkeeper has no child \"" + BodyName + "\"; he cannot be shown or hidden");
         }
 
-        m_animator = GetComponentInChildren<Animator>(includeInactive: true);
-        m_planeCollider = Transform.Find(PlaneColliderName)?.SceneObject.GetComponent<Collider>();
-        if (m_planeCollider is null)
+        m_animator = new GoalkeeperAnimator(GetComponentInChildren<Animator>(includeInactive: true));
+        var plane = Transform.Find(PlaneColliderName)?.SceneObject.GetComponent<Collider>();
+        if (plane is null)
         {
             Debugger.LogError(LogTag, "The goalkeeper has no \"" + PlaneColliderName + "\"; launches plan no save");
         }
 
-        m_leftHandBox = LeftHand.OrNull()?.SceneObject.GetComponent<BoxCollider>();
-        m_rightHandBox = RightHand.OrNull()?.SceneObject.GetComponent<BoxCollider>();
+        m_colliders = new GoalkeeperColliders(
+            LeftHand.OrNull()?.SceneObject.GetComponent<BoxCollider>(), RightHand.OrNull()?.SceneObject.GetComponent<BoxCollider>(), plane,
+            SceneObject.GetComponentsInChildren<BoxCollider>(includeInactive: true));
         ReadReferences();
         m_configPosition = Transform.Position;
         m_configRotation = Transform.Rotation;
@@ -312,9 +265,6 @@ public sealed partial class PorteroIA : Component
     protected override void Start()
     {
         m_started = true;
-        m_colliders = SceneObject.GetComponentsInChildren<BoxCollider>(includeInactive: true)
-            .Where(box => !box.IsTrigger && box != m_planeCollider)
-            .ToArray();
         Join();
     }
 
@@ -356,7 +306,7 @@ public sealed partial class PorteroIA : Component
 
         if (m_cogerPelota)
         {
-            TryCogerPelota(m_animator is not null && m_animator.GetBool(MirrorId) ? rigPelotaLeft : rigPelotaRight);
+            TryCogerPelota(m_animator.Mirror ? rigPelotaLeft : rigPelotaRight);
         }
 
         if (m_accionPortero != AccionPortero.IDLE)
@@ -365,35 +315,6 @@ public sealed partial class PorteroIA : Component
         }
 
         FollowBall(ball);
-    }
-
-    private void SetColliders(bool enabled)
-    {
-        if (m_leftHandBox is not null)
-        {
-            m_leftHandBox.Enabled = enabled;
-        }
-
-        if (m_rightHandBox is not null)
-        {
-            m_rightHandBox.Enabled = enabled;
-        }
-
-        foreach (var box in m_colliders)
-        {
-            if (box.IsAlive())
-            {
-                box.Enabled = enabled;
-            }
-        }
-    }
-
-    private void SetPlaneCollider(bool enabled)
-    {
-        if (m_planeCollider is not null)
-        {
-            m_planeCollider.Enabled = enabled;
-        }
     }
 
     /// <summary>The goal's centre and posts from the scene's references; without them, the pitch's own goal, with an error line.</summary>
