@@ -109,6 +109,46 @@ public sealed class GoalkeeperSaveTests : IDisposable
         Assert.True(MathF.Abs(local.X) <= half.X && MathF.Abs(local.Y) <= half.Y && MathF.Abs(local.Z) <= half.Z, "hand box misses by " + local.ToString("F3"));
     }
 
+    /// <summary>
+    /// A save planned when the ball is nearer than the dive's contact time is not waited for: the dive starts at once.
+    /// </summary>
+    [Fact]
+    public void A_save_planned_too_late_dives_at_once()
+    {
+        var keeper = pitch.Keeper;
+        pitch.Shoot(new Vector3(0f, 0f, 25f), new Vector3(0.4f, 1f, 44.9f));
+        var ball = pitch.Ball;
+        pitch.Host.RunUntil(() => ball.TimeToPathEnd < 0.12f, 300, "the ball near the goal");
+
+        keeper.CalcularParadaMinijuego(keeper.Transform.TransformPoint(new Vector3(0.6f, 1f, PorteroIA.SavePlaneDepth)));
+
+        Assert.True(keeper.IKEnabled, "the dive starts at once");
+        Assert.True(keeper.SaveContactTime > ball.TimeToPathEnd);
+    }
+
+    /// <summary>
+    /// The side-step before a save: beyond the longest dive the rest of the way, to a point near enough to stand at
+    /// all of it, otherwise none; at the share of his side-step speed that covers it in the time (all of it when
+    /// there is no time, or too little).
+    /// </summary>
+    [Theory]
+    [InlineData(0.5f, 0.5f, 0.5f, 0.31746f)]
+    [InlineData(0.5f, 0f, 0.5f, 1f)]
+    [InlineData(0.5f, 0.1f, 0.5f, 1f)]
+    [InlineData(0.74f, 1f, 0.74f, 0.23492f)]
+    [InlineData(1.2f, 0.5f, 0f, 0f)]
+    [InlineData(3.5f, 0.5f, 0f, 0f)]
+    [InlineData(4f, 0.5f, 0.5f, 0.31746f)]
+    [InlineData(6f, 0.4f, 2.5f, 1f)]
+    public void The_side_step_covers_what_the_dive_does_not_in_the_time_there_is(float distance, float seconds, float step, float speed)
+    {
+        Assert.Equal(step, GoalkeeperSavePlan.SideStep(distance), 0.0001f);
+        if (step > 0f)
+        {
+            Assert.Equal(speed, GoalkeeperSavePlan.SideStepSpeed(step, seconds), 0.0001f);
+        }
+    }
+
     /// <summary>A shot whose chord misses his plane (a curler from far out wide) is saved at the path's end.</summary>
     [Fact]
     public void A_shot_whose_chord_misses_the_plane_is_saved_at_its_end()
