@@ -64,8 +64,8 @@ public sealed class UiParticleEmitter : Graphic, IUiTicker
 
     public IReadOnlyList<UiParticle> Particles => _particles;
 
-    /// <summary>True while it plays or any particle still lives.</summary>
-    public bool IsAlive() => IsPlaying || _particles.Count > 0;
+    /// <summary>True while it plays, waits to start playing, or any particle still lives.</summary>
+    public bool IsAlive() => IsPlaying || _playPending || _particles.Count > 0;
 
     public void Play(int? seed = null)
     {
