@@ -5,7 +5,9 @@ namespace Engine.UI;
 /// the primary button presses, hover gives enter and exit. The top widget under the pointer receives each event,
 /// or the nearest of its ancestors that handles it. A press becomes a drag once the pointer has moved
 /// <see cref="DragThreshold"/> pixels; once a drag begins the press is no longer a click, and a pressed widget
-/// other than the dragged one gets its release at once.
+/// other than the dragged one gets its release at once. A drag that starts on a scroll view across the only axis it
+/// scrolls goes to the drag handler above it instead (a vertical map inside horizontal pages: a sideways swipe turns
+/// the page, an upward one scrolls the map).
 /// </summary>
 public sealed class EventSystem
 {
@@ -232,6 +234,14 @@ public sealed class EventSystem
 
             Pointer.Dragging = true;
             Pointer.EligibleForClick = false;
+            var taker = ScrollRect.DragTaker(drag!, Pointer.Position - Pointer.PressPosition);
+            if (taker != drag)
+            {
+                drag = taker;
+                Pointer.PointerDrag = taker;
+                EventDispatch.Execute<IInitializePotentialDragHandler>(taker, h => h.OnInitializePotentialDrag(Pointer));
+            }
+
             EventDispatch.Execute<IBeginDragHandler>(drag!, h => h.OnBeginDrag(Pointer));
             var press = Pointer.PointerPress;
             if (press is not null && press != drag)

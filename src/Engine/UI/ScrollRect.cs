@@ -70,6 +70,29 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
 
     public void StopMovement() => Velocity = Vector2.Zero;
 
+    /// <summary>
+    /// The object that takes a drag begun on <paramref name="target"/> along <paramref name="travel"/>: the target
+    /// itself, unless it is a scroll view that scrolls along one axis only and the drag runs mostly along the other;
+    /// then the nearest drag handler above it (asked again in turn), or the target when there is none.
+    /// </summary>
+    internal static SceneObject DragTaker(SceneObject target, Vector2 travel)
+    {
+        var taker = target;
+        while (taker.GetComponent<ScrollRect>() is { } scroll && scroll.Enabled && !scroll.ScrollsAlong(travel)
+            && taker.Transform.Parent is { } parent && EventDispatch.FindHandler<IDragHandler>(parent.SceneObject) is { } above)
+        {
+            taker = above;
+        }
+
+        return taker;
+    }
+
+    private bool ScrollsAlong(Vector2 travel)
+    {
+        var sideways = MathF.Abs(travel.X) > MathF.Abs(travel.Y);
+        return (Horizontal && Vertical) || (Horizontal ? sideways : Vertical && !sideways);
+    }
+
     public void OnInitializePotentialDrag(PointerEventData eventData) => Velocity = Vector2.Zero;
 
     public void OnBeginDrag(PointerEventData eventData)

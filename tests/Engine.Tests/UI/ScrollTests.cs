@@ -127,9 +127,32 @@ public sealed class ScrollTests
         Assert.Equal(0f, scroll.VerticalNormalizedPosition, 2);
     }
 
-    private static (ScrollRect Scroll, RectTransform Content) List(UiFixture ui, int rows, float rowHeight)
+    [Theory]
+    [InlineData(-150f, 10f, 1, false)]
+    [InlineData(-150f, 60f, 1, false)]
+    [InlineData(20f, 150f, 0, true)]
+    [InlineData(-60f, 150f, 0, true)]
+    public void A_drag_on_a_vertical_list_inside_horizontal_pages_turns_the_page_when_it_runs_sideways_and_scrolls_the_list_otherwise(
+        float dx, float dy, int page, bool listMoved)
     {
-        var view = ui.Panel("ScrollView", Vector2.Zero, new Vector2(400f, 400f)).RectTransform!;
+        using var ui = new UiFixture();
+        var (_, snapper) = Pages(ui, count: 3);
+        var firstPage = (RectTransform)snapper.ScrollRect!.Content!.GetChild(0);
+        var (list, content) = List(ui, rows: 50, rowHeight: 100f, firstPage);
+        list.Inertia = false;
+        ui.Host.RunFrame();
+        var from = ui.Screen(Vector2.Zero);
+
+        ui.Host.Swipe(from, from + new Vector2(dx, dy), 0.5f);
+        ui.Host.RunFor(0.5f);
+
+        Assert.Equal(page, snapper.CurrentPage);
+        Assert.Equal(listMoved, content.AnchoredPosition.Y > 1f);
+    }
+
+    private static (ScrollRect Scroll, RectTransform Content) List(UiFixture ui, int rows, float rowHeight, RectTransform? parent = null)
+    {
+        var view = ui.Panel("ScrollView", Vector2.Zero, new Vector2(400f, 400f), parent).RectTransform!;
         var scroll = view.SceneObject.AddComponent<ScrollRect>();
         var viewport = UiFixture.Widget("Viewport", view, Vector2.Zero, Vector2.Zero);
         viewport.Stretch();
