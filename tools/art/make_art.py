@@ -9,7 +9,9 @@ fresh clone needs no tool to play.
     Ranks/     one shield badge (and a large one) and one avatar frame per popularity range
     Portraits/ the dialogue speakers' busts and the seven expressions drawn over them
     Title/     the title screen's stadium and logo
-    Map/       the career map's grass
+    Map/       the career map: the grass behind it, a season block's ground and road, the level node, the fog over a
+               locked season, a travelling cloud and the progress mark (and the layout of a block's map beside the
+               templates, content/Templates/Seasons/SeasonMap.json); Icons/Video the video spot's sign
     Shirts/    the team-choice shirts; Flags/ the nations' flags by nation id
 """
 import os
@@ -18,6 +20,7 @@ import sys
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 
 import draw_kits  # noqa: E402
+import draw_map  # noqa: E402
 import draw_portraits  # noqa: E402
 import draw_ranks  # noqa: E402
 import draw_scenes  # noqa: E402
@@ -27,7 +30,7 @@ import draw_ui  # noqa: E402
 def main():
     here = os.path.dirname(os.path.abspath(__file__))
     target = sys.argv[1] if len(sys.argv) > 1 else os.path.join(here, '..', '..', 'content', 'Art')
-    for part in (draw_ui, draw_ranks, draw_portraits, draw_scenes, draw_kits):
+    for part in (draw_ui, draw_ranks, draw_portraits, draw_scenes, draw_kits, draw_map):
         part.draw(target)
         print('drew ' + part.__name__[len('draw_'):])
 

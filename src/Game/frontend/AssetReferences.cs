@@ -88,6 +88,11 @@ public sealed class AssetReferences : Component
     public Template? OffsideFX;
     public Template? OutFX;
     public Template? InterceptionFX;
+    public Template? TopFogClouds;
+    public Template? NotificationMap;
+
+    /// <summary>One of the two buttons the map's settings button opens (options, or back to the title).</summary>
+    public Template? ButtonSettingsContainer;
     public Template? ConfettiParticles;
     public Template? AnimationTitleScreen;
     public Template? HeroAgentMark;

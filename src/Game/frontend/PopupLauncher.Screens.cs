@@ -65,6 +65,7 @@ public static partial class PopupLauncher
 
     public static RankItemsUnlockGUI? RankItemsUnlockPopup(Transform? parent) => ScreenOf<RankItemsUnlockGUI>(nameof(RankItemsUnlockPopup), Assets?.RankItemsUnlockPopup, nameof(AssetReferences.RankItemsUnlockPopup), parent);
 
+    /// <summary>The message that season <paramref name="season"/> (zero-based) is open; its button runs the action, when one is given.</summary>
     public static SeasonUnlockedMessage? ShowUnlockedSeasonMessagePopup(Transform? parent, int season, Action? buttonAction)
     {
         var screen = ScreenOf<SeasonUnlockedMessage>(nameof(ShowUnlockedSeasonMessagePopup), Assets?.UnlockedSeasonMessagePopup, nameof(AssetReferences.UnlockedSeasonMessagePopup), parent);
@@ -72,10 +73,11 @@ public static partial class PopupLauncher
         return screen;
     }
 
-    public static BuySeasonGUI? ShowBuySeasonPopup(Transform? parent, int season, SceneObject? seasonBlock, Action? acceptAction, Action? cancelAction)
+    /// <summary>The offer to unlock the season of the header for coins; the buy action runs after a purchase, the cancel action on its close button.</summary>
+    public static BuySeasonGUI? ShowBuySeasonPopup(Transform? parent, int season, SeasonInfoGUI? header, Action? buyAction, Action? cancelAction)
     {
         var screen = ScreenOf<BuySeasonGUI>(nameof(ShowBuySeasonPopup), Assets?.BuySeasonPopUp, nameof(AssetReferences.BuySeasonPopUp), parent);
-        screen?.Init(season, seasonBlock, acceptAction, cancelAction);
+        screen?.Init(season, header, buyAction, cancelAction);
         return screen;
     }
 
@@ -116,7 +118,7 @@ public static partial class PopupLauncher
     }
 
     private static T? ScreenOf<T>(string spawner, Template? template, string field, Transform? parent)
-        where T : PopupScreen
+        where T : Component
     {
         var build = PopupBuild.Start(spawner, template, field, parent);
         var screen = build.Screen<T>();

@@ -56,10 +56,11 @@ internal sealed class FrontEndGame : IDisposable
 
     /// <summary>
     /// The service holds a player who has cleared the levels up to <paramref name="lastCleared"/> (of the first season),
-    /// named <paramref name="name"/>: a returning player, whom Play takes to the map.
+    /// named <paramref name="name"/>, who chose the <paramref name="teams"/>: a returning player, whom Play takes to the map.
     /// </summary>
-    public FrontEndGame ReturningPlayer(int lastCleared = 0, string name = "Rivaldo", int totalStars = 0)
+    public FrontEndGame ReturningPlayer(int lastCleared = 0, string name = "Rivaldo", int totalStars = 0, string[]? teams = null)
     {
+        var chosen = string.Join(",", (teams ?? []).Select(team => "\"" + team + "\""));
         var season = new VumoProgressDataModels.VumoSeason(0);
         for (var level = 0; level <= lastCleared; level++)
         {
@@ -68,7 +69,7 @@ internal sealed class FrontEndGame : IDisposable
 
         Fake.Always(BackendRoutes.Function("GetDataModel"), request => BackendAnswer.Success(ScriptedBackendTransport.FunctionBody("GetDataModel",
             request.Body.Contains("SaveVersion", StringComparison.Ordinal)
-                ? "{\"Result\":200,\"SaveVersion\":\"1.4.0\",\"Character\":0,\"PlayerName\":\"" + name + "\",\"Unlock\":[]}"
+                ? "{\"Result\":200,\"SaveVersion\":\"1.4.0\",\"Character\":0,\"PlayerName\":\"" + name + "\",\"Unlock\":[],\"Teams\":[" + chosen + "]}"
                 : "{\"Result\":200}")));
         Fake.Always(BackendRoutes.Function("GetSeasons"), _ => BackendAnswer.Success(ScriptedBackendTransport.FunctionBody("GetSeasons",
             JsonRecord.Serialize(new VumoProgressDataModels.VumoRawSeasons { RawSeasons = [new VumoProgressDataModels.VumoRawSeason(season)], LastClearedLevel = lastCleared, TotalStars = totalStars }))));

@@ -20,8 +20,7 @@ public sealed class FrontEndPathsTests : IDisposable
     private static readonly string[] InfoPanels =
     [
         "PlayerProfilePopup", "OtherPlayerProfilePopup", "RankingPopup", "PopularityRangeCollectPopup", "PersonalizationShopPopup", "MediaActionsPopup",
-        "RankUpPopup", "PopUpAssesment", "PopUpSupport", "ScreenPrize", "RankItemsUnlockPopup", "UnlockedSeasonMessagePopup", "BuySeasonPopUp",
-        "PopupCompletedSeasonReward", "PopupAllStarsSeasonReward", "PopularityLostCollectPopup",
+        "RankUpPopup", "PopUpAssesment", "PopUpSupport", "ScreenPrize", "RankItemsUnlockPopup", "PopularityLostCollectPopup",
     ];
 
     public static TheoryData<string, string> Paths()
@@ -50,7 +49,8 @@ public sealed class FrontEndPathsTests : IDisposable
             MapUI.CoinIconPath, MapUI.LikesIconPath, MapUI.StarIconPath, MapUI.EnergyIconPath, MapUI.SettingsButtonPath, "Floating/Energy/Text");
         Add("Scenes/MapScene",
             VumoMenu.ShopScreenPath, VumoMenu.PersonalizationScreenPath, MapUI.TabsPath, MapUI.HudPath, "Pages/Tabs/Content/MapCanvas",
-            "Pages/Tabs/Content/MapCanvas/" + MapUI.NextMatchButtonPath, "Pages/Tabs/Content/MapCanvas/" + MapUI.SeasonLabelPath, "Pages/Tabs/Content/MapCanvas/" + MapUI.LevelTitlePath,
+            "Pages/Tabs/Content/MapCanvas/" + MapUI.ScrollViewPath, "Pages/Tabs/Content/MapCanvas/" + MapUI.ScrollViewPath + "/" + MapUI.ContentPath,
+            MapUI.HudPath + "/" + MapUI.SettingsContainerPath, MapUI.HudPath + "/" + MapUI.StarsLabelPath, MapUI.HudPath + "/" + MapUI.RangeLabelPath,
             "Pages/Tabs/Content/ShopCanvas/ShopScreen/ShopContainer", MainTabsMNG.TabsNavigationPath + "/BusinessTab", MainTabsMNG.TabsNavigationPath + "/MapTab",
             MainTabsMNG.TabsNavigationPath + "/ShopTab");
         foreach (var layer in new[] { "Bubble01", "PopUp01", "Bubble02", "ScreenComplete", "PopUp02", "Bubble03" })
@@ -80,6 +80,15 @@ public sealed class FrontEndPathsTests : IDisposable
             Add("Popups/" + panel, PopupScreen.CloseButtonPath);
         }
 
+        Add("Seasons/SeasonBlock1", SeasonGUI.MapPath, SeasonGUI.LevelsPath, SeasonGUI.RewardedAdsPath + "/Reward3", SeasonGUI.SeasonInfoPath,
+            SeasonGUI.LevelsPath + "/Level20");
+        Add("Seasons/SeasonInfo", SeasonInfoGUI.LockPath, SeasonInfoGUI.UnlockPath, SeasonInfoGUI.NormalPath, SeasonInfoGUI.UnlockButtonPath,
+            SeasonInfoGUI.NormalLabelPath, SeasonInfoGUI.LockLabelPath, SeasonInfoGUI.UnlockLabelPath, SeasonInfoGUI.LockCounterPath, SeasonInfoGUI.UnlockCounterPath);
+        Add("Seasons/LevelNode", LevelButtonGUI.LevelPath, LevelButtonGUI.GlowPath, LevelButtonGUI.CurrentPath, LevelButtonGUI.LeftPath, LevelButtonGUI.FullPath,
+            LevelButtonGUI.LockedPath, LevelButtonGUI.StarsPath, LevelButtonGUI.MarkAnchorPath, LevelButtonGUI.FriendPath,
+            LevelButtonGUI.StarsPath + "/StarLeft/StarFill", LevelButtonGUI.StarsPath + "/StarMiddle/StarFill", LevelButtonGUI.StarsPath + "/StarRight/StarFill");
+        Add("Map/NotificationMap", NotificationMap.LabelPath);
+        Add("Blocks/ButtonSettingsContainer", "IconOptions", "IconExit");
         Add("Blocks/ButtonPrincipal", PopupBuild.ButtonText, PopupBuild.ButtonLabel);
         Add("Blocks/ButtonSecondary", PopupBuild.ButtonText, PopupBuild.ButtonLabel);
         Add("Blocks/ClickableLabel", "Button", "Button/Label_Text");
@@ -100,6 +109,24 @@ public sealed class FrontEndPathsTests : IDisposable
     }
 
     [Fact]
+    public void The_map_has_one_season_block_per_season_of_the_services_bonus_table_each_with_a_node_per_level_of_a_season()
+    {
+        var seed = Path.Combine(TemplateNameScan.SourceRoot, "Backend", "seed", "popularity-bonus.json");
+        var seasons = JsonNode.Parse(File.ReadAllText(seed))!["BonusList"]!.AsArray().Count;
+        var registry = AssetReferences.CreateFromTemplate()!;
+
+        Assert.Equal(seasons, registry.Seasons.Count);
+        Assert.All(registry.Seasons, block =>
+        {
+            var copy = block.Instantiate();
+            Assert.NotNull(copy.GetComponent<SeasonGUI>());
+            Assert.Equal(VumoValues.LEVELS_PER_SEASON, copy.GetComponentsInChildren<LevelButtonGUI>(includeInactive: true).Count);
+            Assert.Equal(VumoValues.VIDEO_REWARDS_PER_SEASON, copy.Transform.Find(SeasonGUI.RewardedAdsPath)!.ChildCount);
+            Assert.Equal(VumoValues.SEASON_MAP_SIZE, ((Engine.UI.RectTransform)copy.Transform).Size.Y);
+        });
+    }
+
+    [Fact]
     public void The_rank_lists_hold_one_entry_per_PopularityRange_of_the_service()
     {
         var seed = Path.Combine(TemplateNameScan.SourceRoot, "Backend", "seed", "popularity-ranges.json");
@@ -110,6 +137,7 @@ public sealed class FrontEndPathsTests : IDisposable
             (ranges, ranges, ranges, ranges),
             (registry.avatarFrames.Count, registry.avatarRanges.Count, registry.bigRanges.Count, registry.rankIcons.Count));
         Assert.Equal(10, registry.Seasons.Count);
+        Assert.All(new[] { registry.TopFogClouds, registry.NotificationMap, registry.ButtonSettingsContainer, registry.ProgressionMark }, Assert.NotNull);
         Assert.All(new[] { registry.IconCoin1, registry.IconCoin6, registry.IconLike1, registry.IconLike6, registry.IconEnergy1, registry.IconSupport }, Assert.NotNull);
     }
 }

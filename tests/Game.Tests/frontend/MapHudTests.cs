@@ -166,7 +166,8 @@ public sealed class MapHudTests : IDisposable
 
     private void Start(int popularity = 0, string name = "Rivaldo", int totalStars = 0, int[]? rewards = null, int claimed = 0)
     {
-        game.ReturningPlayer(name: name, totalStars: totalStars).Popularity(popularity, Ranges, rewards, claimed).Boot();
+        // Past the coins' unlock level, so that every counter of the HUD shows.
+        game.ReturningPlayer(lastCleared: 2, name: name, totalStars: totalStars, teams: ["Atletico Velmora"]).Popularity(popularity, Ranges, rewards, claimed).Boot();
         game.UntilStarted();
         game.TapWidget(game.Menu.TitleScreen!.PlayButton!.Transform);
         game.Host.RunUntil(() => game.Menu.MapUI!.IsShown && !game.Menu.IsLoading, 120, "the map");

@@ -146,13 +146,15 @@ public sealed class ScreenFlowTests : IDisposable
     }
 
     [Fact]
-    public void The_next_match_button_of_the_map_plays_the_level_after_the_last_cleared()
+    public void A_tap_on_the_node_after_the_last_cleared_opens_its_launch_popup_and_its_play_button_starts_that_level()
     {
         StartReturning(lastCleared: 1);
         game.TapWidget(Menu.TitleScreen!.PlayButton!.Transform);
         game.Host.RunUntil(() => Menu.MapUI!.IsShown && !Menu.IsLoading, 120, "the map");
 
-        game.TapWidget(Menu.MapUI!.MainNavigationCanvas!.Transform.Find("Pages/Tabs/Content/MapCanvas/" + MapUI.NextMatchButtonPath));
+        game.TapWidget(Menu.MapUI!.FindLevelFromGlobalIndex(2)!.Transform);
+        var popup = Assert.Single(Menu.MapUI.Bubble01!.Children);
+        game.TapWidget(popup.Find(PopupLauncher.ButtonsRowPath + "/ButtonPlay"));
         game.Host.RunUntil(() => events.Contains(KFEvents.KFEventTypes.MatchStart), 600, "the match start");
 
         Assert.Equal(2, LevelManager.Instance!.LastLaunchedLevelIndex);

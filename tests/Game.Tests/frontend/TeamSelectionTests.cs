@@ -16,7 +16,8 @@ public sealed class TeamSelectionTests : IDisposable
 
     public TeamSelectionTests()
     {
-        game.ReturningPlayer(lastCleared: 2).Boot();
+        // The team of the event is chosen already, so the map offers no missed choice at its show.
+        game.ReturningPlayer(lastCleared: 2, teams: ["Atletico Velmora"]).Boot();
         game.UntilStarted();
         game.TapWidget(game.Menu.TitleScreen!.PlayButton!.Transform);
         game.Host.RunUntil(() => game.Menu.MapUI!.IsShown && !game.Menu.IsLoading, 120, "the map");
