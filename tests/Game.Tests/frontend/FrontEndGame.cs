@@ -76,6 +76,70 @@ internal sealed class FrontEndGame : IDisposable
         return this;
     }
 
+    /// <summary>
+    /// The service holds a player whose career reached <paramref name="lastCleared"/> (a global level index; -1 for none),
+    /// with <paramref name="stars"/> stars at each cleared level (two by default), the seasons <paramref name="unlocked"/>
+    /// open and <paramref name="coins"/> coins: a returning player, whom Play takes to the map.
+    /// </summary>
+    public FrontEndGame Career(int lastCleared, Func<int, int>? stars = null, int[]? unlocked = null, int coins = 10, string[]? teams = null)
+    {
+        var perLevel = VumoValues.LEVELS_PER_SEASON;
+        var seasons = new List<VumoProgressDataModels.VumoRawSeason>();
+        var total = 0;
+        for (var index = 0; index < 10; index++)
+        {
+            var season = new VumoProgressDataModels.VumoSeason(index);
+            for (var local = 0; local < perLevel; local++)
+            {
+                var level = (index * perLevel) + local;
+                if (level > lastCleared)
+                {
+                    continue;
+                }
+
+                season.Cleared[local] = true;
+                var count = Math.Clamp(stars?.Invoke(level) ?? 2, 0, 3);
+                season.LevelStars[local] = [count >= 1, count >= 2, count >= 3];
+                total += count;
+            }
+
+            seasons.Add(new VumoProgressDataModels.VumoRawSeason(season));
+        }
+
+        var chosen = string.Join(",", (teams ?? []).Select(team => "\"" + team + "\""));
+        var open = string.Join(",", (unlocked ?? []).Select(season => Invariant.Format(season)));
+        Fake.Always(BackendRoutes.Function("GetDataModel"), request => BackendAnswer.Success(ScriptedBackendTransport.FunctionBody("GetDataModel",
+            request.Body.Contains("SaveVersion", StringComparison.Ordinal)
+                ? "{\"Result\":200,\"SaveVersion\":\"1.4.0\",\"Character\":0,\"PlayerName\":\"Rivaldo\",\"Unlock\":[" + open + "],\"Teams\":[" + chosen + "]}"
+                : "{\"Result\":200}")));
+        Fake.Always(BackendRoutes.Function("GetSeasons"), _ => BackendAnswer.Success(ScriptedBackendTransport.FunctionBody("GetSeasons",
+            JsonRecord.Serialize(new VumoProgressDataModels.VumoRawSeasons { RawSeasons = seasons, LastClearedLevel = lastCleared, TotalStars = total }))));
+        Fake.Always(BackendRoutes.Inventory, _ => BackendAnswer.Success("{\"Inventory\":[],\"VirtualCurrency\":{\"CO\":" + Invariant.Format(coins) + ",\"EN\":16,\"PO\":0}}"));
+        return this;
+    }
+
+    /// <summary>
+    /// Boots, waits for the title and taps Play: the map of a returning player is shown, the overlay gone. Play takes a
+    /// player who cleared no level to the character creation, so such a player is sent to the map as the creation does.
+    /// </summary>
+    public FrontEndGame OnTheMap()
+    {
+        Boot();
+        UntilStarted();
+        if ((VumoProgressData.Instance?.LastClearedLevel ?? -1) < 0)
+        {
+            Menu.GoToMap(true, false, false);
+        }
+        else
+        {
+            TapWidget(Menu.TitleScreen!.PlayButton!.Transform);
+        }
+
+        Host.RunUntil(() => Menu.MapUI!.IsShown && !Menu.IsLoading, 120, "the map");
+        Host.RunFrames(2);
+        return this;
+    }
+
     /// <summary>The service's popularity: ranges from these minimums, the player's value, and range rewards at these minimums of which so many are claimed.</summary>
     public FrontEndGame Popularity(int value, int[] rangeMinimums, int[]? rewardMinimums = null, int claimed = 0)
     {

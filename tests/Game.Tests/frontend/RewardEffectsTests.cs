@@ -12,7 +12,7 @@ public sealed class RewardEffectsTests : IDisposable
 
     public RewardEffectsTests()
     {
-        game.ReturningPlayer().Boot();
+        game.ReturningPlayer(lastCleared: 2).Boot();
         game.UntilStarted();
         game.Menu.GoToMap(true, false, false);
         game.Host.RunFrames(2);
