@@ -200,7 +200,7 @@ public sealed partial class LevelManager
                 Speed = level.PlayerSpeed,
             },
             goalKeeperColor = GoalkeeperColor(level, entry.sequenceType),
-            PlayerAgentAspect = VumoProgressData.Instance?.PlayerLook,
+            PlayerAgentAspect = HeroLook(),
             ReplayEnabled = !level.IsTraining,
             useTimeStop = !training,
             DifficultyMode = Kickframe.KFSequenceDifficulty.NORMAL,
@@ -231,6 +231,19 @@ public sealed partial class LevelManager
         Level.TeamStrength.STRONG => 100,
         _ => 50,
     };
+
+    /// <summary>The profile's look; a profile that has none yet shows its character's default look (the first one without a character).</summary>
+    private static AgentStyleAndColor? HeroLook()
+    {
+        var progress = VumoProgressData.Instance;
+        if (progress?.PlayerLook is { } look)
+        {
+            return look;
+        }
+
+        var looks = Quintor.CharacterCustomization.CharacterCustomization.Instance?.DefaultLooks;
+        return looks is { Count: > 0 } ? looks[Math.Clamp(progress?.PlayerCharacter ?? 0, 0, looks.Count - 1)] : null;
+    }
 
     private static Color GoalkeeperColor(Level level, Kickframe.KFSequenceType type)
     {
