@@ -1,0 +1,25 @@
+#!/usr/bin/env bash
+# Pictures of the footballers as the window draws them, taken under Xvfb: the character selection's five candidates,
+# the camera's zoom on candidate 3 once he is picked, the first level's walk-out (both teams in their patterned kits
+# with names and numbers on their backs, the home flags and the advert boards) and a moment of its first play.
+#     tools/screens/character-pictures.sh [OUTPUT_FOLDER]   (default docs/screenshots/characters)
+set -euo pipefail
+root=$(cd "$(dirname "$0")/../.." && pwd)
+out=${1:-$root/docs/screenshots/characters}
+mkdir -p "$out"
+dotnet build "$root/src/App/App.csproj" -v quiet -nologo >/dev/null
+game="$root/src/App/bin/Debug/net10.0/Vumo"
+work=$(mktemp -d)
+trap 'rm -rf "$work"' EXIT
+shoot() { # NAME FRAMES ARGS...
+    local name=$1 frames=$2
+    shift 2
+    rm -rf "$work/run" && mkdir -p "$work/run"
+    VUMO_DATA="$work/run" xvfb-run -a -s "-screen 0 1280x1024x24" "$game" "$@" --screenshot "$out/$name.png" --frames "$frames" >/dev/null 2>&1
+    echo "$out/$name.png"
+}
+
+shoot selection 60 --character-selection
+shoot selection-zoom 240 --character-selection 3
+shoot walk-out 400 --level 0
+shoot match 900 --level 0
