@@ -18,6 +18,19 @@ internal sealed class FrameTimes
         TotalMilliseconds += ms;
     }
 
+    public void AddAll(FrameTimes other)
+    {
+        m_millis.AddRange(other.m_millis);
+        TotalMilliseconds += other.TotalMilliseconds;
+    }
+
+    /// <summary>The frames over the threshold (their count and total) and the total of the others, in milliseconds.</summary>
+    public (int Count, double Over, double Under) Split(double thresholdMs)
+    {
+        var over = m_millis.Where(ms => ms > thresholdMs).ToList();
+        return (over.Count, over.Sum(), TotalMilliseconds - over.Sum());
+    }
+
     public double Mean => m_millis.Count == 0 ? 0 : TotalMilliseconds / m_millis.Count;
 
     public double Percentile(double p)

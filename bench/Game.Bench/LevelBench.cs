@@ -5,7 +5,7 @@ using Quintor.QA;
 
 namespace Quintor.Bench;
 
-/// <summary>Plays a career level through the development launcher with the "end" show until the level-end screen.</summary>
+/// <summary>Plays a career level through the development launcher with the auto-player until the level-end screen.</summary>
 internal static class LevelBench
 {
     public const int WarmUpFrames = 120;
@@ -16,9 +16,33 @@ internal static class LevelBench
     private static readonly Vector2 EmptySpot = new(20f, 20f);
 
     public sealed record Result(
-        bool ReachedEnd, int Frames, int WarmUpFrames, int SequencesLoaded, double SimulatedSeconds, double GameSeconds, double WallSeconds, FrameTimes Times)
+        bool ReachedEnd, int Frames, int WarmUpFrames, int SequencesLoaded, double SimulatedSeconds, double GameSeconds, double WallSeconds, FrameTimes Times,
+        Collections Collections, double CpuSeconds)
     {
         public double SpeedUp => WallSeconds <= 0 ? 0 : SimulatedSeconds / WallSeconds;
+
+        /// <summary>The speed-up on the CPU time of the thread that plays the level: what the wall clock gives on an idle machine.</summary>
+        public double CpuSpeedUp => CpuSeconds > 0 ? SimulatedSeconds / CpuSeconds : double.NaN;
+
+        /// <summary>Several plays as one: their frames, clocks and wall time summed, their frame times pooled.</summary>
+        public static Result? Combine(IReadOnlyList<Result> plays)
+        {
+            if (plays.Count == 0)
+            {
+                return null;
+            }
+
+            var times = new FrameTimes();
+            foreach (var play in plays)
+            {
+                times.AddAll(play.Times);
+            }
+
+            return new Result(
+                plays.All(play => play.ReachedEnd), plays.Sum(play => play.Frames), plays[0].WarmUpFrames, plays.Sum(play => play.SequencesLoaded),
+                plays.Sum(play => play.SimulatedSeconds), plays.Sum(play => play.GameSeconds), plays.Sum(play => play.WallSeconds), times,
+                plays.Select(play => play.Collections).Aggregate((a, b) => a + b), plays.Sum(play => play.CpuSeconds));
+        }
     }
 
     public static Result Run(int levelIndex, float delta, int frameLimit, Action configureWorld)
@@ -27,7 +51,9 @@ internal static class LevelBench
         configureWorld();
         var loaded = 0;
         KFEvents.Subscribe(KFEvents.KFEventTypes.SequenceLoaded, () => loaded++);
-        var launcher = LevelLauncher.Run(levelIndex, LevelLauncher.ShowEnd);
+        // The auto-player plays each of the player's sequences as the autoplay does (every kick to its automatic target).
+        LevelManager.AutoPlayer = true;
+        var launcher = LevelLauncher.Run(levelIndex);
 
         // The boot (login and profile load) waits on the service's HTTP worker: real time is given between frames,
         // and none of it is measured.
@@ -48,6 +74,8 @@ internal static class LevelBench
         var startGame = Time.GameTime;
         var frames = 0;
         var reachedEnd = false;
+        var collectionsBefore = Collections.Now();
+        var cpuBefore = ThreadCpu.Seconds();
         var wall = Stopwatch.StartNew();
         while (frames < frameLimit)
         {
@@ -79,6 +107,8 @@ internal static class LevelBench
         }
 
         wall.Stop();
-        return new Result(reachedEnd, frames, WarmUpFrames, loaded, host.RealTime - startReal, Time.GameTime - startGame, wall.Elapsed.TotalSeconds, times);
+        return new Result(
+            reachedEnd, frames, WarmUpFrames, loaded, host.RealTime - startReal, Time.GameTime - startGame, wall.Elapsed.TotalSeconds, times,
+            Collections.Now() - collectionsBefore, ThreadCpu.Seconds() - cpuBefore);
     }
 }

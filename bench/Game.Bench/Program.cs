@@ -10,6 +10,7 @@ using ServiceLogLevel = Microsoft.Extensions.Logging.LogLevel;
 // Game-side speed benchmark, headless: a career level auto-played at 1/60 s per frame as fast as the machine goes,
 // and one sequence (agents, ball and keeper) run for a fixed number of frames, each frame timed with a stopwatch.
 // Usage: Game.Bench [level (1-based, default 1)] [sequence frames (default 2000)] [level frame limit (default 60000)]
+//        [timed level plays (default 10)] [level plays before them, untimed (default 20)]
 const float FrameDelta = 1f / 60f;
 const double FrameBudgetMs = 1.0;
 const double SpeedUpTarget = 200.0;
@@ -17,6 +18,8 @@ const double SpeedUpTarget = 200.0;
 var levelNumber = args.Length > 0 && int.TryParse(args[0], out var parsedLevel) ? Math.Max(1, parsedLevel) : 1;
 var sequenceFrames = args.Length > 1 && int.TryParse(args[1], out var parsedFrames) ? Math.Max(100, parsedFrames) : 2000;
 var levelFrameLimit = args.Length > 2 && int.TryParse(args[2], out var parsedLimit) ? Math.Max(1000, parsedLimit) : 60000;
+var warmPlays = args.Length > 3 && int.TryParse(args[3], out var parsedPlays) ? Math.Max(1, parsedPlays) : 10;
+var warmUpPlays = args.Length > 4 && int.TryParse(args[4], out var parsedWarmUp) ? Math.Max(0, parsedWarmUp) : 20;
 
 var dataFolder = Path.Combine(Path.GetTempPath(), "vumo-game-bench-" + Guid.NewGuid().ToString("N"));
 Directory.CreateDirectory(dataFolder);
@@ -42,7 +45,7 @@ ConfigureWorld();
 
 Print.Line("Game benchmark (headless, Release, frame delta 1/60 s)");
 Print.Line("Content: " + Assets.Root);
-Print.Line("The agents are the real footballers (template, movement, animation, IK); their behaviour trees come later, so the opening runs are the start-up orders.");
+Print.Line("The agents are the real footballers (template, movement, animation, IK) running the attacker and defender trees of their roles.");
 Print.Line(string.Empty);
 
 // The sequence runs first: the level's boot services and event subscriptions then cannot reach it.
@@ -59,6 +62,8 @@ catch (Exception ex) when (ex is InvalidOperationException or IOException)
 
 LevelBench.Result? level = null;
 LevelBench.Result? coldLevel = null;
+LevelBench.Result? warmUp = null;
+var warmLevels = new List<LevelBench.Result>();
 var backend = await BackendHost.StartAsync(new BackendOptions
 {
     DataFolder = Path.Combine(dataFolder, "backend"),
@@ -69,9 +74,24 @@ var backend = await BackendHost.StartAsync(new BackendOptions
 backendAddress = backend.BaseAddress;
 try
 {
-    // The first play is cold (the level's code is compiled as it runs); the second, on a fresh world, is the one measured.
+    // The first play is cold (the level's code is compiled as it runs). The runtime compiles a method again, optimised,
+    // only after some thirty calls, and most of a level's loading code runs a few times per play: the plays after the
+    // cold one get steadily faster for some twenty plays. Those are played untimed; the plays after them, each on a
+    // fresh world, are the ones measured, together (one play of a short level is too brief to time on its own).
     coldLevel = LevelBench.Run(levelNumber - 1, FrameDelta, levelFrameLimit, ConfigureWorld);
-    level = LevelBench.Run(levelNumber - 1, FrameDelta, levelFrameLimit, ConfigureWorld);
+    var untimed = new List<LevelBench.Result>();
+    for (var play = 0; play < warmUpPlays; play++)
+    {
+        untimed.Add(LevelBench.Run(levelNumber - 1, FrameDelta, levelFrameLimit, ConfigureWorld));
+    }
+
+    warmUp = LevelBench.Result.Combine(untimed);
+    for (var play = 0; play < warmPlays; play++)
+    {
+        warmLevels.Add(LevelBench.Run(levelNumber - 1, FrameDelta, levelFrameLimit, ConfigureWorld));
+    }
+
+    level = LevelBench.Result.Combine(warmLevels);
 }
 catch (InvalidOperationException ex)
 {
@@ -84,18 +104,38 @@ finally
 
 if (level is not null)
 {
-    Print.Line("1. Level " + Print.N(levelNumber) + " auto-played with show \"end\" (second play, warm)");
-    Print.Line("   reached the level-end screen: " + (level.ReachedEnd ? "yes" : "no (frame limit " + Print.N(levelFrameLimit) + ")"));
+    Print.Line("1. Level " + Print.N(levelNumber) + " auto-played by the auto-player, from its launch to the level-end screen ("
+               + Print.N(warmLevels.Count) + " timed plays after " + Print.N(warmUpPlays + 1) + " untimed ones, each on a fresh world)");
+    Print.Line("   reached the level-end screen: " + (level.ReachedEnd ? "yes, every play" : "no (frame limit " + Print.N(levelFrameLimit) + ")"));
     Print.Line("   sequences loaded: " + Print.N(level.SequencesLoaded));
-    Print.Line("   frames: " + Print.N(level.Frames) + " (timed after a warm-up of " + Print.N(level.WarmUpFrames) + ")");
+    Print.Line("   frames: " + Print.N(level.Frames) + " (" + Print.N(level.Times.Count) + " timed after a warm-up of " + Print.N(level.WarmUpFrames) + " each play)");
     Print.Line("   simulated seconds: " + Print.F(level.SimulatedSeconds, 2) + " (game clock " + Print.F(level.GameSeconds, 2) + ")");
     Print.Line("   wall seconds: " + Print.F(level.WallSeconds, 3));
-    Print.Line("   speed-up (simulated / wall): " + Print.F(level.SpeedUp, 1) + "x");
+    Print.Line("   speed-up (simulated / wall): " + Print.F(level.SpeedUp, 1) + "x (plays: "
+               + string.Join(", ", warmLevels.Select(play => Print.F(play.SpeedUp, 1) + "x")) + ")");
+    Print.Line("   the playing thread's CPU seconds: " + Print.F(level.CpuSeconds, 3) + ", speed-up on them: " + Print.F(level.CpuSpeedUp, 1)
+               + "x (the wall clock's figure on an idle machine; load average now " + LoadAverage() + ")");
+    Print.Line("   per play, on the CPU time: median " + Print.F(Median(warmLevels.Select(play => play.CpuSpeedUp)), 1) + "x, best "
+               + Print.F(warmLevels.Max(play => play.CpuSpeedUp), 1) + "x; on the wall clock: median " + Print.F(Median(warmLevels.Select(play => play.SpeedUp)), 1)
+               + "x, best " + Print.F(warmLevels.Max(play => play.SpeedUp), 1) + "x");
     Print.Line("   CPU per frame: mean " + Print.F(level.Times.Mean) + " ms, p99 " + Print.F(level.Times.Percentile(99)) + " ms, max " + Print.F(level.Times.Max) + " ms");
+    var (heavyFrames, heavyMs, lightMs) = level.Times.Split(1.0);
+    Print.Line("   frames over 1 ms (loading): " + Print.N(heavyFrames) + ", " + Print.F(heavyMs, 1) + " ms in all; the other frames: " + Print.F(lightMs, 1)
+               + " ms in all, " + Print.F(lightMs / Math.Max(1, level.Times.Count - heavyFrames), 3) + " ms each");
+    var gc = level.Collections;
+    Print.Line("   garbage collections: " + Print.N(gc.Gen0) + " / " + Print.N(gc.Gen1) + " / " + Print.N(gc.Gen2) + " (generations 0 / 1 / 2), paused "
+               + Print.F(gc.PausedMilliseconds, 1) + " ms, allocated " + Print.F(gc.AllocatedBytes / 1048576.0, 1) + " MB, heap after "
+               + Print.F(GC.GetTotalMemory(false) / 1048576.0, 1) + " MB");
     if (coldLevel is not null)
     {
         Print.Line("   (the cold first play before it: " + Print.N(coldLevel.Frames) + " frames, " + Print.F(coldLevel.WallSeconds, 3) + " wall s, "
                    + Print.F(coldLevel.SpeedUp, 1) + "x, level end " + (coldLevel.ReachedEnd ? "reached" : "not reached") + ")");
+    }
+
+    if (warmUp is not null)
+    {
+        Print.Line("   (the " + Print.N(warmUpPlays) + " untimed plays after it: " + Print.F(warmUp.SpeedUp, 1) + "x together, level end "
+                   + (warmUp.ReachedEnd ? "reached" : "not reached") + ")");
     }
 
     Print.Line(string.Empty);
@@ -145,6 +185,24 @@ if (level is not null)
 else
 {
     Print.Line("   level auto-played >= 200x real time: FAIL (the level did not run)");
+}
+
+static double Median(IEnumerable<double> values)
+{
+    var sorted = values.Order().ToArray();
+    return sorted.Length == 0 ? 0 : sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[(sorted.Length / 2) - 1] + sorted[sorted.Length / 2]) / 2;
+}
+
+static string LoadAverage()
+{
+    try
+    {
+        return File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "unknown";
+    }
+    catch (IOException)
+    {
+        return "unknown";
+    }
 }
 
 try

@@ -4,6 +4,9 @@ namespace Engine;
 public sealed partial class World
 {
     private readonly List<SceneObject> _deferredActivation = new();
+
+    /// <summary>The objects of <see cref="_deferredActivation"/>, for a membership test that does not walk the list (a big template defers thousands).</summary>
+    private readonly HashSet<SceneObject> _deferredSet = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineObject> _destroyQueue = new();
     private readonly List<(EngineObject Target, double At)> _timedDestroys = new();
     private int _constructionDepth;
@@ -45,7 +48,7 @@ public sealed partial class World
         var owner = component.SceneObject;
         if (_constructionDepth > 0)
         {
-            if (!_deferredActivation.Contains(owner))
+            if (_deferredSet.Add(owner))
             {
                 _deferredActivation.Add(owner);
             }
@@ -293,7 +296,11 @@ public sealed partial class World
         }
 
         sceneObject.Transform.DetachFromParentForDestroy();
-        _deferredActivation.RemoveAll(o => o.IsDestroyed);
+        if (_deferredActivation.RemoveAll(o => o.IsDestroyed) > 0)
+        {
+            _deferredSet.RemoveWhere(o => o.IsDestroyed);
+        }
+
         _needsCompaction = true;
     }
 
@@ -354,6 +361,7 @@ public sealed partial class World
         }
 
         _deferredActivation.Clear();
+        _deferredSet.Clear();
     }
 
     private sealed class ConstructionScope(World world) : IDisposable
