@@ -173,7 +173,7 @@ public sealed partial class Agent
         var defenderSpeed = t > 0f ? Vector3.Distance(defender.Transform.Position, meeting) / t : defender.MaxSpeed;
         defender.Move(meeting, meeting, defenderSpeed, true, false);
         KFEvents.Notify(KFEvents.KFEventTypes.MinigamePreStart);
-        ZelvoCamera.Instance?.FightMinigameMode(m_maxSpeed > 0f ? d2 / m_maxSpeed : 0f, t, false);
+        ZelvoCamera.Instance?.FightMinigameMode(m_maxSpeed > 0f ? d2 / m_maxSpeed : 0f, t, minigame.NeedsTutorial);
     }
 
     /// <summary>The player won the duel: the defender makes a standing tackle that misses.</summary>

@@ -161,6 +161,25 @@ public static partial class Kickframe
         TrainingPlay.Instance?.LaunchTraining(callback);
     }
 
+    /// <summary>
+    /// The next try of a training drill: the training sequence is built and booted again from its file, as at its
+    /// launch, but the training goes on (its drill keeps its count, <c>TrainingLaunched</c> is not raised again).
+    /// </summary>
+    public static void RestartTrainingSequence() => StartCoroutine(RebuildTrainingSequence());
+
+    private static IEnumerator RebuildTrainingSequence()
+    {
+        yield return null;
+        var manager = SequenceMNG.Instance;
+        if (manager is null || !BuildAndBoot(manager, S.m_currentConfig))
+        {
+            yield return FailUnbuildableSequence(manager is null ? "no hay SequenceMNG en las escenas" : "el archivo de secuencia está mal formado");
+            yield break;
+        }
+
+        TimeScaleHelper.Instance?.EnableTimeInstantly();
+    }
+
     /// <summary>Empties the manager, builds the file, sets the play type, boots and raises <c>SequenceLoaded</c>; false when the file is malformed.</summary>
     private static bool BuildAndBoot(SequenceMNG manager, KFSequenceConfig config)
     {

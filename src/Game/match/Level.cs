@@ -16,6 +16,9 @@ public sealed partial class Level : DataAsset
     public int targetFailsGlobal = -1;
     public List<LevelSequence> Sequences = new();
     public bool IsTraining;
+
+    /// <summary>The drill of a training level (the multi-target one unless the file names another).</summary>
+    public TrainingDrillType TrainingDrill = TrainingDrillType.MultiTarget;
     public Challenge Challenge1 = new();
     public Challenge Challenge2 = new();
     public Challenge Challenge3 = new();

@@ -348,6 +348,24 @@ public sealed partial class LevelManager
             KFEvents.Subscribe(KFEvents.KFEventTypes.TrainingVictory, OnTrainingVictory, true);
             KFEvents.Subscribe(KFEvents.KFEventTypes.TrainingFail, OnTrainingFail, true);
             KFEvents.Subscribe(KFEvents.KFEventTypes.TrainingBallLaunch, OnTrainingBallLaunch);
+            KFEvents.Subscribe(KFEvents.KFEventTypes.TrainingLaunched, OnTrainingLaunched);
+        }
+    }
+
+    /// <summary>The training scene is ready: the level's drill starts.</summary>
+    private void OnTrainingLaunched()
+    {
+        switch (m_currentLevelData?.TrainingDrill ?? Level.TrainingDrillType.MultiTarget)
+        {
+            case Level.TrainingDrillType.FreeKicks:
+                Minigames.TrainingFreekicksHelper.Instance?.Init();
+                break;
+            case Level.TrainingDrillType.Passes:
+                Minigames.TrainingPassesHelper.Instance?.Init();
+                break;
+            default:
+                Minigames.TrainingMultiTargetHelper.Instance?.Init();
+                break;
         }
     }
 

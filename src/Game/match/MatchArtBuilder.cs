@@ -45,6 +45,9 @@ public static class MatchArtBuilder
         var root = new SceneObject(TrainingArtRootName);
         root.AddComponent<Training_LS>();
         root.AddComponent<TrainingPlay>();
+        root.AddComponent<TrainingMultiTargetHelper>();
+        root.AddComponent<TrainingFreekicksHelper>();
+        root.AddComponent<TrainingPassesHelper>();
         Ground(root.Transform);
         root.AddComponent<SideAdverts>().Carteles = StadiumBuilder.BuildSmall(root.Transform);
         SkyBuilder.Build(root.Transform);

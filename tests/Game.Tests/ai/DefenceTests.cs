@@ -141,6 +141,8 @@ public sealed class RunDuelTests : IDisposable
     {
         RandomSource.SetShared(RandomSource.Create(5));
         events = new EventRecorder(() => host.Host.RealTime);
+        // Nobody taps here: the tap race's tutorial, which stops time until a tap, counts as passed.
+        Engine.Settings.SetInt(Quintor.Minigames.MinigameFightTapCount.PPREF_FIGHT_MINIGAME_TUTORIAL, 1);
         // The hero is a fast player, faster than his defender, so that the duel's pace is the defender's.
         var config = SequenceFixture.Config(SequenceFixture.Content("TackleDuel"), Kickframe.KFSequenceType.PlayerGamePlay);
         config.PlayerSkills = new Kickframe.KFPlayerSkills { Shoot = 0.8f, Effect = 0.8f, Freekicks = 0.8f, Anticipation = 0.8f, Speed = 0.9f };
@@ -187,6 +189,8 @@ public sealed class RunDuelTests : IDisposable
         var (hero, defender) = Duellists();
         host.RunUntil(() => defender.AgentToFight == hero, 300, "the duel's start");
 
+        // The test decides the duel itself: the race the player would tap stops first.
+        Engine.EngineObject.FindFirstOfType<Quintor.Minigames.BaseMinigameFight>()?.StopMiniGame();
         var decided = host.Host.RealTime;
         switch (outcome)
         {

@@ -16,8 +16,8 @@ public sealed class SequenceAutoPlayTests : IDisposable
     /// <summary>Ten seconds of game time is the longest a sequence of the content takes to its end.</summary>
     private const int FrameLimit = 1500;
 
-    /// <summary>The training drill is played by the training referee with its shooter, not by the match players.</summary>
-    private const string TrainingFile = "TrainingDrill";
+    /// <summary>The training drills are played by the training referee and the player's swipes, not by the match players.</summary>
+    private static readonly string[] TrainingFiles = ["TrainingDrill", "TrainingFreeKicks", "TrainingPasses", "TrainingTargets"];
 
     private readonly TestHost host = new();
     private readonly EventRecorder events;
@@ -25,6 +25,8 @@ public sealed class SequenceAutoPlayTests : IDisposable
     public SequenceAutoPlayTests()
     {
         RandomSource.SetShared(RandomSource.Create(5));
+        // Nobody swipes here: the goalkeeper save's tutorial, which waits for a good swipe, counts as passed.
+        Settings.SetInt(Quintor.Minigames.MinigameGoalkeeper.PPREF_GOALKEEPER_MINIGAME_TUTORIAL, 1);
         events = new EventRecorder(() => host.Host.RealTime);
     }
 
@@ -56,6 +58,7 @@ public sealed class SequenceAutoPlayTests : IDisposable
         { "Corner", Kickframe.KFSequenceType.PlayerGamePlay, Ending.Header, 1 },
         { "Penalty", Kickframe.KFSequenceType.PlayerGamePlay, Ending.Penalty, 0 },
         { "TackleDuel", Kickframe.KFSequenceType.PlayerGamePlay, Ending.Duel, 0 },
+        { "TugOfWarDuel", Kickframe.KFSequenceType.PlayerGamePlay, Ending.Duel, 0 },
         { "CounterAttackStop", Kickframe.KFSequenceType.MissedGoalCinematic, Ending.Stopped, 0 },
     };
 
@@ -106,9 +109,9 @@ public sealed class SequenceAutoPlayTests : IDisposable
     }
 
     [Fact]
-    public void Every_file_of_the_content_is_in_the_table_but_the_training_drill()
+    public void Every_file_of_the_content_is_in_the_table_but_the_training_drills()
     {
-        var listed = Files().Select(row => (string)row[0]).Append(TrainingFile).Order(StringComparer.Ordinal);
+        var listed = Files().Select(row => (string)row[0]).Concat(TrainingFiles.Where(name => SequenceFixture.ContentNames().Contains(name))).Order(StringComparer.Ordinal);
 
         Assert.Equal(SequenceFixture.ContentNames(), listed);
     }

@@ -104,7 +104,7 @@ public sealed class BallRigTests : IDisposable
         pitch.Host.RunFor(2f);
 
         Assert.Equal(1, hit.HitsPlayed);
-        Assert.True(referee.m_sequenceResult.trainingTargetHit && referee.m_sequenceResult.playerGoal);
+        Assert.True(referee.SequenceResult.trainingTargetHit && referee.SequenceResult.playerGoal);
         Assert.False(pitch.Events.Saw(KFEventTypes.BallGoal) || pitch.Events.Saw(KFEventTypes.BallOut));
         Assert.Equal(BallMovementMode.Goal, pitch.Body.MovementMode);
     }

@@ -1,0 +1,6 @@
+namespace Quintor.Minigames;
+
+public abstract partial class BaseMinigameFight
+{
+    public delegate void OnEvent();
+}

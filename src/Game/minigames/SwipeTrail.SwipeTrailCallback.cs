@@ -1,0 +1,6 @@
+namespace Quintor.Minigames;
+
+public sealed partial class SwipeTrail
+{
+    public delegate void SwipeTrailCallback();
+}
