@@ -13,6 +13,7 @@ fresh clone needs no tool to play.
                locked season, a travelling cloud and the progress mark (and the layout of a block's map beside the
                templates, content/Templates/Seasons/SeasonMap.json); Icons/Video the video spot's sign
     Shirts/    the team-choice shirts; Flags/ the nations' flags by nation id
+    Tutorial/  the overlays' pointing hand and swipe arrow, the energy bar's piece, unlimited icon and spark
 """
 import os
 import sys
@@ -24,13 +25,14 @@ import draw_map  # noqa: E402
 import draw_portraits  # noqa: E402
 import draw_ranks  # noqa: E402
 import draw_scenes  # noqa: E402
+import draw_tutorial  # noqa: E402
 import draw_ui  # noqa: E402
 
 
 def main():
     here = os.path.dirname(os.path.abspath(__file__))
     target = sys.argv[1] if len(sys.argv) > 1 else os.path.join(here, '..', '..', 'content', 'Art')
-    for part in (draw_ui, draw_ranks, draw_portraits, draw_scenes, draw_kits, draw_map):
+    for part in (draw_ui, draw_ranks, draw_portraits, draw_scenes, draw_kits, draw_map, draw_tutorial):
         part.draw(target)
         print('drew ' + part.__name__[len('draw_'):])
 

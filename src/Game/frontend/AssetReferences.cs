@@ -63,6 +63,18 @@ public sealed class AssetReferences : Component
     public Template? ButtonTeamSelection;
     public Template? InternetConnection;
 
+    // The in-match tutorial overlays (overlays 7 and 8 share the deep-pass one) and the energy bar's loss particle.
+    public Template? Tutorial1;
+    public Template? Tutorial2;
+    public Template? Tutorial3;
+    public Template? Tutorial4;
+    public Template? Tutorial5;
+    public Template? Tutorial6;
+    public Template? Tutorial7_DeepPass;
+    public Template? TutorialCam1;
+    public Template? TutorialCam2;
+    public Template? EnergyLossParticles;
+
     // Dialogue portraits, one per speaker.
     public Template? Uncle;
     public Template? Frenemy;

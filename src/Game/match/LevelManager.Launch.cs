@@ -61,6 +61,7 @@ public sealed partial class LevelManager
         QualitySystem.Instance.SetMode(QualitySystem.Mode.InGame);
         SubscribeMatchEvents(level.IsTraining);
         VumoFlow.LogFlags();
+        Tutorial.TutorialMNG.Instance?.InitLevel();
         return true;
     }
 

@@ -73,10 +73,14 @@ public sealed partial class LevelManager
         LaunchAgain();
     }
 
-    /// <summary>Drops the launch's match-event subscriptions and stops one pending fade-and-next, level-end and cancel-retry routine each.</summary>
+    /// <summary>
+    /// Drops the launch's match-event subscriptions (the tutorial's too, on every way out of the level) and stops one
+    /// pending fade-and-next, level-end and cancel-retry routine each.
+    /// </summary>
     public void EventsAndCoroutineCleanup()
     {
         UnsubscribeMatchEvents();
+        Tutorial.TutorialMNG.Instance?.UnsubscribeEvents();
         FrameTasks.StopOne(FadeAndNextSequenceKind);
         FrameTasks.StopOne(LevelEndRoutineKind);
         FrameTasks.StopOne(CancelRetryKind);

@@ -13,14 +13,15 @@ namespace Quintor.Kickframe;
 /// <summary>
 /// The gameplay scene "MatchGamePlay": its scene script, time control, the sequence manager, the AI manager with its
 /// field limit, the goal centre, the kick pivot, the celebration spots and the goalkeeper with his references, the ball rig with the goal and stadium colliders (the goal trigger among them), the
-/// camera rig, the replay recorder, the cut-scene manager with "CutScenes", the appearance services, and the match's
-/// sound reactions and narrator.
+/// camera rig, the replay recorder, the cut-scene manager with "CutScenes", the appearance services, the match's
+/// sound reactions and narrator, and the tutorial's guide lines.
 /// </summary>
 public static class MatchGamePlayBuilder
 {
     public const string GoalkeeperTemplate = "Goalkeeper";
     public const string CameraRigTemplate = "CameraRig";
     public const string CameraFadeTemplate = "UICameraFade";
+    public const string TutorialLinesTemplate = "Tutorial/TutorialLines";
 
     private static readonly Color GoalkeeperShirt = new(0.95f, 0.85f, 0.1f, 1f);
     private static readonly Color GoalkeeperShirt2 = new(0.1f, 0.1f, 0.1f, 1f);
@@ -54,6 +55,7 @@ public static class MatchGamePlayBuilder
         var sounds = new SceneObject("MatchSounds");
         sounds.AddComponent<KickframeSounds>();
         sounds.AddComponent<NarratorVoice>();
+        Templates.Get(TutorialLinesTemplate)?.Instantiate();
     }
 
     private static AIManager BuildTeams()
