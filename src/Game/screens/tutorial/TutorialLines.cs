@@ -9,7 +9,7 @@ namespace Quintor.Tutorial;
 /// </summary>
 public sealed class TutorialLines : Component
 {
-    public static readonly string[] LineNames =
+    private static readonly string[] LineNames =
     [
         "TutorialLine01", "TutorialLine02", "TutorialLine03", "TutorialLine04", "TutorialLine05", "TutorialLine06",
         "TutorialLine07_DeepPass", "TutorialLine08_DeepPass",
