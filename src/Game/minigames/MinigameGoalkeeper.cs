@@ -46,6 +46,7 @@ public sealed class MinigameGoalkeeper : Component
     private bool m_tutorialMode;
     private bool m_swipeDone;
     private bool m_subscribed;
+    private bool m_swipeEnabled;
 
     public bool TutorialMode => m_tutorialMode;
 
@@ -166,6 +167,22 @@ public sealed class MinigameGoalkeeper : Component
     {
         KFEvents.Notify(KFEvents.KFEventTypes.MinigamePreStart);
         yield return StartCoroutine(CameraSetup());
+        EnableSwipe();
+    }
+
+    /// <summary>
+    /// The swipe comes on, and the goal trigger is shortened so that a save counts before the goal does: at the end of
+    /// the camera's move, or at the shot's launch when that comes first (the shot crosses the goal long before the
+    /// 2.75 s move ends, and a swipe that comes on after it could save nothing).
+    /// </summary>
+    private void EnableSwipe()
+    {
+        if (m_swipeEnabled || m_swipeDone)
+        {
+            return;
+        }
+
+        m_swipeEnabled = true;
         if (Trail is not null)
         {
             Trail.Enabled = true;
@@ -206,6 +223,7 @@ public sealed class MinigameGoalkeeper : Component
     {
         if (!m_tutorialMode)
         {
+            EnableSwipe();
             StartCoroutine(BallLaunchedCoroutine());
         }
     }

@@ -23,7 +23,8 @@ internal sealed class DuelPlay : IDisposable
     /// <summary>A screen point away from every widget of the match.</summary>
     public static readonly Vector2 TapSpot = new(200f, 300f);
 
-    public DuelPlay(string file, Action<JsonObject>? changeControlPoint = null, float retryWindow = 2f, bool tapRaceTutorialPassed = true, Action<JsonObject>? change = null)
+    public DuelPlay(string file, Action<JsonObject>? changeControlPoint = null, float retryWindow = 2f, bool tapRaceTutorialPassed = true, Action<JsonObject>? change = null,
+        Kickframe.KFSequenceType type = Kickframe.KFSequenceType.PlayerGamePlay, bool saveTutorialPassed = true)
     {
         Host = new TestHost();
         LoggerTags.SwitchOn(["TMP", "COREMINIGAME"]);
@@ -33,10 +34,15 @@ internal sealed class DuelPlay : IDisposable
             Settings.SetInt(MinigameFightTapCount.PPREF_FIGHT_MINIGAME_TUTORIAL, 1);
         }
 
+        if (saveTutorialPassed)
+        {
+            Settings.SetInt(MinigameGoalkeeper.PPREF_GOALKEEPER_MINIGAME_TUTORIAL, 1);
+        }
+
         var root = (JsonObject)JsonNode.Parse(SequenceFixture.Content(file))!;
         changeControlPoint?.Invoke(SequenceFixture.ControlPointEntry(root));
         change?.Invoke(root);
-        var config = AutoPlayer.Config(root.ToJsonString());
+        var config = AutoPlayer.Config(root.ToJsonString(), type);
         config.autoPlayer = false;
         config.maxReplayTime = retryWindow;
         Kickframe.LaunchSequence(config, Results.Add, null);

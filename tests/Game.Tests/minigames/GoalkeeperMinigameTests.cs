@@ -1,0 +1,165 @@
+using System.Text.Json.Nodes;
+using Engine;
+using Quintor.Kickframe;
+using Quintor.Minigames;
+using Quintor.TimeManagement;
+using Quintor.Zelvo;
+using Quintor.Zelvo.AI;
+using static Quintor.Kickframe.KFEvents;
+
+namespace Game.Tests.Minigames;
+
+/// <summary>
+/// The goalkeeper save of the content's keeper sequence: a rival shoots from the action point at its automatic aim,
+/// and the player swipes on the minigame camera's screen where the shot will cross the keeper's plane.
+/// </summary>
+public sealed class GoalkeeperMinigameTests
+{
+    private const string File = "GoalkeeperSave";
+
+    /// <summary>The bottom middle of the screen, where a swipe starts.</summary>
+    private static Vector2 SwipeStart => new(Screen.Width * 0.5f, Screen.Height * 0.1f);
+
+    private static DuelPlay Play(bool tutorialPassed = true, Action<JsonObject>? change = null) =>
+        new(File, change: change, type: Kickframe.KFSequenceType.GoalkeeperSequence, saveTutorialPassed: tutorialPassed);
+
+    private static MinigameGoalkeeper UntilMinigame(DuelPlay play)
+    {
+        play.Host.RunUntil(() => EngineObject.FindFirstOfType<MinigameGoalkeeper>() is not null, 600, "the goalkeeper minigame");
+        return EngineObject.FindFirstOfType<MinigameGoalkeeper>()!;
+    }
+
+    /// <summary>The shot's aim, where the action point's automatic shot goes.</summary>
+    private static Vector3 Aim(DuelPlay play) => play.Sequence.ActionPoints[0].GetComponent<ActionPoint>()!.AutoplayShootPoint!.Position;
+
+    private static void SwipeTowards(DuelPlay play, MinigameGoalkeeper minigame, Vector3 world)
+    {
+        var target = minigame.MinigameCamera!.WorldToScreenPoint(world);
+        play.Host.Swipe(SwipeStart, new Vector2(target.X, target.Y));
+        play.Host.RunFrames(2);
+    }
+
+    private static PorteroIA Keeper() => EngineObject.FindFirstOfType<PorteroIA>()!;
+
+    private static bool HandsEnlarged() => Keeper().LeftHandBox!.Size == PorteroIA.EnlargedHandBoxSize;
+
+    [Theory]
+    [InlineData(0.5f, 0f, 0f, true)]
+    [InlineData(1f, 0f, 0f, true)]
+    [InlineData(0f, 0.9f, 2.5f, true)]
+    [InlineData(1.01f, 0f, 0f, false)]
+    [InlineData(0.8f, 0.8f, 0f, false)]
+    public void A_swipe_is_good_within_one_unit_of_the_aim_on_the_keepers_plane_whatever_its_depth(float dx, float dy, float depth, bool good)
+    {
+        using var play = Play();
+        var minigame = UntilMinigame(play);
+        var plane = Keeper().PlaneCollider!;
+        var aim = plane.ClosestPoint(new Vector3(0.5f, 1.25f, 44f));
+
+        var axes = plane.Transform;
+
+        var ok = minigame.CheckSwipe(aim + (axes.Right * dx) + (axes.Up * dy) + (axes.Forward * depth), aim);
+
+        Assert.Equal(good, ok);
+        Assert.True(play.Logged("Swipe distance "));
+    }
+
+    [Fact]
+    public void The_tutorial_runs_while_the_stored_setting_is_missing_or_zero_and_its_pass_stores_one()
+    {
+        using var host = new Engine.Testing.TestHost();
+        Assert.True(MinigameGoalkeeper.IsFirstTimeGoalkeeperMinigame());
+        Settings.SetInt("GOALKEEPER_MINIGAME_TUTORIAL", 0);
+        Assert.True(MinigameGoalkeeper.IsFirstTimeGoalkeeperMinigame());
+
+        MinigameGoalkeeper.SetGoalkeeperMinigameCompleted();
+
+        Assert.Equal(1, Settings.GetInt("GOALKEEPER_MINIGAME_TUTORIAL", 0));
+        Assert.False(MinigameGoalkeeper.IsFirstTimeGoalkeeperMinigame());
+    }
+
+    /// <summary>The swipe comes on when the shot is launched, while the camera still moves, so that it can still save.</summary>
+    [Fact]
+    public void A_swipe_at_the_aim_makes_the_keeper_save_there_with_enlarged_hands()
+    {
+        using var play = Play();
+        var minigame = UntilMinigame(play);
+        Assert.False(minigame.TutorialMode);
+        play.Host.RunUntil(() => play.Events.Saw(KFEventTypes.BallLaunched), 300, "the shot");
+        Assert.True(minigame.Trail!.Enabled);
+        Assert.Equal(new Vector3(1f, 1f, MinigameGoalkeeper.ShortGoalTriggerDepth), MatchGamePlay_LS.Instance!.GoalTrigger!.Transform.LocalScale);
+        var aim = Aim(play);
+
+        SwipeTowards(play, minigame, aim);
+
+        Assert.True(minigame.SwipeDone);
+        Assert.True(HandsEnlarged());
+        Assert.Equal(1, play.Events.Count(KFEventTypes.GoalkeeperMinigameCompleted));
+        Assert.True(play.Events.Saw(KFEventTypes.GoalkeeperMinigameTouchFinished));
+        var onPlane = Keeper().PlaneCollider!.ClosestPoint(aim);
+        Assert.True(Vector3.Distance(onPlane, Keeper().SaveTarget) < 1e-3f, "the keeper saves at " + Keeper().SaveTarget + ", not at the aim " + onPlane);
+        Assert.False(minigame.Trail.Enabled);
+    }
+
+    [Fact]
+    public void A_swipe_far_from_the_aim_sends_the_keeper_to_the_swiped_point_with_his_own_hands()
+    {
+        using var play = Play();
+        var minigame = UntilMinigame(play);
+        play.Host.RunUntil(() => play.Events.Saw(KFEventTypes.BallLaunched), 300, "the shot");
+        var elsewhere = new Vector3(-2.5f, -0.3f, 44.9f);
+
+        SwipeTowards(play, minigame, elsewhere);
+
+        Assert.True(minigame.SwipeDone);
+        Assert.False(HandsEnlarged());
+        var target = Keeper().SaveTarget;
+        Assert.True(Vector3.Distance(Aim(play), target) > MinigameGoalkeeper.SWIPE_SUCCESS_RANGE);
+        Assert.Equal(-2.5f, target.X, 0.3f);
+        Assert.True(target.Y >= 0f, "a target below the ground is raised to it");
+    }
+
+    [Fact]
+    public void A_sequence_that_ends_without_a_swipe_completes_the_minigame_once_and_removes_it()
+    {
+        using var play = Play();
+        var minigame = UntilMinigame(play);
+
+        play.Host.RunUntil(() => play.Events.Saw(KFEventTypes.SequenceEnd), 1500, "the sequence's end");
+        play.Host.RunFrames(2);
+
+        Assert.Equal(1, play.Events.Count(KFEventTypes.GoalkeeperMinigameCompleted));
+        Assert.False(minigame.IsAlive());
+        Assert.Equal(Vector3.One, MatchGamePlay_LS.Instance!.GoalTrigger!.Transform.LocalScale);
+    }
+
+    /// <summary>
+    /// The tutorial stops time halfway to the save and waits for a good swipe; an aim authored outside the template's
+    /// swipe collider is still reachable, since the collider grows to hold it.
+    /// </summary>
+    [Theory]
+    [InlineData("(8.5, 1.8, 17.5)")]
+    [InlineData("(12.5, 3.9, 17.5)")]
+    public void The_tutorial_waits_with_time_stopped_until_a_swipe_at_the_aim_and_is_then_passed(string aimFromPoint)
+    {
+        using var play = Play(tutorialPassed: false, change: file => ((JsonObject)file["actionPoints"]![0]!)["AutoplayShootPoint"] = aimFromPoint);
+        var minigame = UntilMinigame(play);
+        Assert.True(minigame.TutorialMode);
+        play.Host.RunUntil(() => play.Events.Saw(KFEventTypes.GoalkeeperMinigameTutorialStart), 600, "the tutorial's pause");
+        var time = TimeScaleHelper.Instance!;
+        Assert.Equal(0f, time.CurrentTimeScale);
+
+        SwipeTowards(play, minigame, Aim(play) + new Vector3(-3f, 0f, 0f));
+        Assert.False(play.Events.Saw(KFEventTypes.GoalkeeperMinigameTutorialCompleted));
+        Assert.Equal(0f, time.CurrentTimeScale);
+        Assert.True(minigame.Trail!.Enabled);
+
+        SwipeTowards(play, minigame, Aim(play));
+
+        Assert.True(play.Events.Saw(KFEventTypes.GoalkeeperMinigameTutorialCompleted));
+        Assert.False(MinigameGoalkeeper.IsFirstTimeGoalkeeperMinigame());
+        Assert.Equal(1f, time.CurrentTimeScale);
+        Assert.True(HandsEnlarged());
+        Assert.False(minigame.Trail.Enabled);
+    }
+}
