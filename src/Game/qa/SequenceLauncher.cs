@@ -12,7 +12,7 @@ using Quintor.Kickframe;
 /// under a camera that follows the ball from behind, and writes the built sequence back through the writer into the
 /// data folder ("Sequences/" + name + ".json"). Keys: the right and left arrows build the next or the previous content
 /// file; W builds the text just written, through the reader again; O switches between the follow camera and the view
-/// over the whole play.
+/// over the whole play. The action, control and unmarking points show their shapes here, hidden in a match.
 /// </summary>
 public sealed class SequenceLauncher : Component
 {
@@ -131,6 +131,7 @@ public sealed class SequenceLauncher : Component
         }
 
         MarkHero(manager);
+        ShowPoints(manager);
         SequenceOpening.Play(manager);
         FollowTheBall();
         m_lastWritten = manager.GetJson();
@@ -196,6 +197,15 @@ public sealed class SequenceLauncher : Component
         {
             camera.Enabled = false;
             (camera.GetComponent<BallFollowCamera>() ?? camera.SceneObject.AddComponent<BallFollowCamera>()).Enabled = true;
+        }
+    }
+
+    /// <summary>The action, control and unmarking points show their shapes, which a match keeps hidden.</summary>
+    private static void ShowPoints(SequenceMNG manager)
+    {
+        foreach (var point in manager.ActionPoints.Concat(manager.ControlPoints).Concat(manager.DesmarkPoints))
+        {
+            (point.Transform.Find("Box") ?? point.Transform.Find("Marker"))?.SceneObject.SetActive(true);
         }
     }
 

@@ -48,6 +48,9 @@ public sealed class ContentSequencesTests : IDisposable
             Assert.True(PitchGeometry.IsOnPitch(item.Transform.Position), item.Name + " off the pitch"));
         Assert.True(manager.StartAgent.IsAlive());
         Assert.True(manager.PlayerAgent.IsAlive());
+        // The points are triggers of the play, not things on the pitch: a match draws none of them.
+        Assert.All(manager.ActionPoints.Concat(manager.ControlPoints).Concat(manager.DesmarkPoints), point =>
+            Assert.DoesNotContain(point.GetComponentsInChildren<MeshRenderer>(), renderer => renderer.Enabled && renderer.SceneObject.ActiveInHierarchy));
     }
 
     [Theory]
