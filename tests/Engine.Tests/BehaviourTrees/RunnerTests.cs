@@ -5,6 +5,7 @@ using TaskStatus = Engine.BehaviourTrees.TaskStatus;
 
 namespace Engine.Tests.BehaviourTrees;
 
+[Collection(AllocationCounts.Name)]
 public sealed class RunnerTests : TreeFixture
 {
     [Fact]

@@ -4,6 +4,7 @@ using Engine.Testing;
 
 namespace Engine.Tests.Core;
 
+[Collection(AllocationCounts.Name)]
 public sealed class RoutineTests : IDisposable
 {
     private readonly TestHost _host = new();

@@ -5,6 +5,7 @@ using Engine.Tests.Maths;
 namespace Engine.Tests.Paths;
 
 /// <summary>Points, tangents and lengths of paths whose values are known by hand or by an independent integral.</summary>
+[Collection(AllocationCounts.Name)]
 public sealed class BezierPathGeometryTests
 {
     private static readonly float K = PathAssert.QuarterCircleHandle;

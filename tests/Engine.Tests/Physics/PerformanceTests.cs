@@ -6,6 +6,7 @@ namespace Engine.Tests.Physics;
 
 using Physics = Engine.Physics;
 
+[Collection(AllocationCounts.Name)]
 public sealed class PerformanceTests : IDisposable
 {
     private readonly TestHost _host = new();

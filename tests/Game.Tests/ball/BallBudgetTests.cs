@@ -5,6 +5,7 @@ using Xunit;
 namespace Game.Tests.Ball;
 
 /// <summary>The ball's share of the frame budget: its physics steps and the AI's trajectory query allocate nothing.</summary>
+[Collection(AllocationCounts.Name)]
 public sealed class BallBudgetTests : IDisposable
 {
     private const int Frames = 20;

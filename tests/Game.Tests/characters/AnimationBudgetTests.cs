@@ -5,6 +5,7 @@ using Xunit.Abstractions;
 
 namespace Game.Tests.Characters;
 
+[Collection(AllocationCounts.Name)]
 public sealed class AnimationBudgetTests : IDisposable
 {
     private const int Figures = 23;
