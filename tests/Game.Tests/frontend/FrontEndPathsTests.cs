@@ -46,7 +46,7 @@ public sealed class FrontEndPathsTests : IDisposable
             HUDGUI.CurrencyBarPath, HUDGUI.FloatingPath, HUDGUI.PlayerPath, HUDGUI.AvatarFramePath, HUDGUI.AvatarRangePath, HUDGUI.SettingsButtonPath,
             HUDGUI.PlayerNamePath, HUDGUI.RewardPendingPath, HUDGUI.AvatarButtonPath, HUDGUI.RankingButtonPath,
             HUDGUI.TotalStarsPath + "/Base/Text", HUDGUI.CoinsPath + "/Base/Text", HUDGUI.PopularityCurrencyPath + "/Base/Text",
-            MapUI.CoinIconPath, MapUI.LikesIconPath, MapUI.StarIconPath, MapUI.EnergyIconPath, MapUI.SettingsButtonPath, "Floating/Energy/Text");
+            MapUI.CoinIconPath, MapUI.LikesIconPath, MapUI.StarIconPath, MapUI.EnergyIconPath, MapUI.SettingsButtonPath, MapUI.EnergyPath + "/" + Quintor.Tutorial.EnergyBarGUI.TimerLabelPath);
         Add("Scenes/MapScene",
             VumoMenu.ShopScreenPath, VumoMenu.PersonalizationScreenPath, MapUI.TabsPath, MapUI.HudPath, "Pages/Tabs/Content/MapCanvas",
             "Pages/Tabs/Content/MapCanvas/" + MapUI.ScrollViewPath, "Pages/Tabs/Content/MapCanvas/" + MapUI.ScrollViewPath + "/" + MapUI.ContentPath,

@@ -27,7 +27,6 @@ public sealed partial class MapUI
     public const string LikesLabelPath = "CurrencyBar/CurrenciesLayout/PopularityCurrency/Base/Text";
     public const string RangeLabelPath = "Floating/Player/Bar/ProgressBar/Progress/Label";
     public const string EnergyPath = "Floating/Energy";
-    public const string EnergyTextPath = "Floating/Energy/Text";
     public const string StarCounterPath = "CurrencyBar/CurrenciesLayout/TotalStars";
     public const string CoinsButtonPath = "CurrencyBar/CurrenciesLayout/Coins";
     public const string LikesButtonPath = "CurrencyBar/CurrenciesLayout/PopularityCurrency";
@@ -205,15 +204,8 @@ public sealed partial class MapUI
         }
     }
 
-    /// <summary>The energy widget shows the units over the cap.</summary>
-    public void OnEnergyUpdated(bool sound)
-    {
-        _ = sound;
-        if (m_UI?.Find(EnergyTextPath)?.SceneObject.GetComponent<Label>() is { } label)
-        {
-            label.Text = Invariant.Format(Profile?.EnergyUnits ?? 0) + "/" + Invariant.Format(VumoValues.MAX_ENERGY_UNITS);
-        }
-    }
+    /// <summary>The HUD's energy bar redrawn, with its effects when asked.</summary>
+    public void OnEnergyUpdated(bool sound) => m_UI?.Find(EnergyPath)?.SceneObject.GetComponent<Quintor.Tutorial.EnergyBarGUI>()?.UpdateEnergyBar(sound);
 
     public void NewStarEarned(int level, int star)
     {
