@@ -140,6 +140,27 @@ public sealed class PostMatchTests : IDisposable
         Assert.Equal(!goesOn, Map.CheckPostMatchEvent(PostMatchEvent.AUTOPOPUP));
     }
 
+    [Fact]
+    public void A_mark_taken_off_the_map_during_its_move_still_ends_the_step_and_releases_the_lock()
+    {
+        OnTheMap();
+        game.Host.RunUntil(() => Map.ProgressLevelMark is { IsMoving: false }, 300, "the mark in place");
+        game.Profile.SetLevelCleared(6);
+        ClearQueue();
+        Map.SetPostMatchEvent(PostMatchEvent.MARK_MOVE, -1);
+        Map.SetPostMatchEvent(PostMatchEvent.AUTOPOPUP, -1);
+        Map.PostMatch();
+        game.Host.RunUntil(() => Map.ProgressLevelMark!.IsMoving, 120, "the mark's move");
+
+        // The map draws its mark again (a refused season put back): the moving one goes.
+        EngineObject.Destroy(Map.ProgressLevelMark!.SceneObject);
+        game.Host.RunUntil(() => ShownPopups().Count > 0, 120, "the next level's launch popup");
+
+        Assert.Equal(["Bubble01/launch 7"], ShownPopups().Select(Describe));
+        Close(ShownPopups()[0]);
+        Assert.False(Map.IsLocked);
+    }
+
     public static TheoryData<PostMatchEvent> LoadingWaits => [PostMatchEvent.LEVEL_STARS_LOCK, PostMatchEvent.MARK_MOVE];
 
     /// <summary>The loading overlay left up does not hold the chain: the wait gives up after its checks and the step plays.</summary>

@@ -50,13 +50,14 @@ public sealed partial class MapUI
 
     /// <summary>
     /// Moves the mark on to the level after the last cleared one (or to the last cleared level when that one is not on
-    /// the map); <paramref name="endAction"/> runs when it arrives, or at once without a node to move to. The node is
-    /// returned.
+    /// the map, or is locked again because the service refused its season); <paramref name="endAction"/> runs when it
+    /// arrives, or at once without a node to move to. The node is returned.
     /// </summary>
     public LevelButtonGUI? MoveProgressMark(Action? endAction)
     {
         var last = Profile?.LastClearedLevel ?? -1;
-        var target = FindLevelFromGlobalIndex(last + 1) ?? (last < 0 ? null : FindLevelFromGlobalIndex(last));
+        var open = Profile?.IsLevelUnlocked(last + 1) ?? true;
+        var target = (open ? FindLevelFromGlobalIndex(last + 1) : null) ?? (last < 0 ? null : FindLevelFromGlobalIndex(last));
         if (target is null)
         {
             endAction?.Invoke();

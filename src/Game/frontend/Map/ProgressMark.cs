@@ -25,6 +25,7 @@ public sealed class ProgressMark : Component
     public RectTransform? rectT;
 
     private LevelButtonGUI? m_PreviousLevelReference;
+    private Action? m_pendingEnd;
 
     /// <summary>The node the mark stands at, where its next move starts.</summary>
     public LevelButtonGUI? PreviousLevelReference => m_PreviousLevelReference;
@@ -147,12 +148,9 @@ public sealed class ProgressMark : Component
                 Transform.SetParent(parent, true);
             }
         });
-        if (endAction is not null)
-        {
-            end.AddListener(endAction);
-            end.AddListener(end.RemoveAllListeners);
-        }
-
+        m_pendingEnd = endAction;
+        end.AddListener(RunPendingEnd);
+        end.AddListener(end.RemoveAllListeners);
         tweener.Play(false);
     }
 
@@ -166,5 +164,21 @@ public sealed class ProgressMark : Component
         }
     }
 
-    protected override void OnDisable() => tweener?.Stop();
+    /// <summary>
+    /// A mark switched off or destroyed during a move (its block left the map, the map drew it again) still ends the
+    /// move, so whoever waits for the arrival (a post-match step holding the input lock) goes on.
+    /// </summary>
+    protected override void OnDisable()
+    {
+        tweener?.Stop();
+        RunPendingEnd();
+    }
+
+    private void RunPendingEnd()
+    {
+        var pending = m_pendingEnd;
+        m_pendingEnd = null;
+        pending?.Invoke();
+    }
+
 }
