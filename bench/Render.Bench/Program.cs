@@ -5,7 +5,10 @@ using Vumo.App.Demo;
 using Vumo.RenderBench;
 
 // Opens the window with the demo stadium and 22 dressed footballers, runs a fixed number of frames with no frame cap and no
-// vertical sync, and prints the average and 1%-low frames per second. Usage: Render.Bench [frames] [warm-up frames].
+// vertical sync, and prints the average and 1%-low frames per second, and the processor time the process spent per
+// measured frame. On a busy machine the frame rate falls with the load far more than the processor time does; with
+// LP_NUM_THREADS=0 the software renderer draws on the game's own thread, so that time is what one core needs for a
+// frame. Usage: Render.Bench [frames] [warm-up frames].
 var measured = args.Length > 0 && int.TryParse(args[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var a) && a > 0 ? a : 600;
 var warmUp = args.Length > 1 && int.TryParse(args[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var w) && w >= 0 ? w : 60;
 
@@ -18,14 +21,22 @@ AddFigures();
 
 var times = new FrameTimes();
 var frame = 0;
+var processorAtStart = TimeSpan.Zero;
+var processorAtEnd = TimeSpan.Zero;
 host.FrameFinished += seconds =>
 {
     if (++frame > warmUp)
     {
         times.Add(seconds);
+        processorAtEnd = ProcessorTime();
+    }
+    else if (frame == warmUp)
+    {
+        processorAtStart = ProcessorTime();
     }
 };
 
+processorAtStart = ProcessorTime();
 var exitCode = host.Run();
 if (exitCode != 0 || times.Count == 0)
 {
@@ -39,10 +50,20 @@ Console.WriteLine(string.Create(
 Console.WriteLine(string.Create(
     CultureInfo.InvariantCulture,
     $"average {times.AverageFramesPerSecond:F1} fps, median {times.MedianFramesPerSecond:F1} fps, 1% low {times.OnePercentLowFramesPerSecond:F1} fps"));
+var processorPerFrame = (processorAtEnd - processorAtStart).TotalMilliseconds / times.Count;
+Console.WriteLine(string.Create(
+    CultureInfo.InvariantCulture,
+    $"processor time {processorPerFrame:F2} ms a frame (every thread of the process), {1000.0 / processorPerFrame:F0} frames a second on one core"));
 Console.WriteLine(string.Create(
     CultureInfo.InvariantCulture,
     $"garbage collections: {GC.CollectionCount(0)} young, {GC.CollectionCount(1)} middle, {GC.CollectionCount(2)} full; load average {LoadAverage()}"));
 return 0;
+
+static TimeSpan ProcessorTime()
+{
+    using var process = System.Diagnostics.Process.GetCurrentProcess();
+    return process.TotalProcessorTime;
+}
 
 // The machine's one-minute load average, when the system tells it, so a slow run on a busy machine can be told apart.
 static string LoadAverage()
