@@ -411,7 +411,8 @@ public sealed partial class Agent
         ZelvoCamera.Instance?.StopSmoothly(0.25f, 0f);
         var delay = 0f;
         var manager = SequenceMNG.Instance;
-        if (manager is { Autoplay: true })
+        // Only the call that starts the failure fades an autoplay out; a failure already under way is left as it is.
+        if (manager is { Autoplay: true, FailInProgress: false })
         {
             delay = Tuning.FADE_OUT_TIME;
             manager.EndAutoplayFailSequence();

@@ -4,6 +4,7 @@ using Quintor.Kickframe;
 using Quintor.QuintorCore;
 using Quintor.TimeManagement;
 using Quintor.Zelvo.AI;
+using TaskStatus = Engine.BehaviourTrees.TaskStatus;
 
 namespace Game.Tests.AI;
 
@@ -125,6 +126,23 @@ public sealed class DefenceTests : IDisposable
         Assert.InRange(pitch.Host.Host.RealTime - gone, 0.0, Agent.WallClearCheckPeriod + 0.05);
         Assert.Equal(Agent.NormalCapsuleRadius, capsule.Radius);
         Assert.Equal(Layers.NameToLayer(TAGS.LAYER_AGENT), member.SceneObject.Layer);
+    }
+
+    [Fact]
+    public void A_clearance_fails_the_play_once_though_both_the_kicks_end_and_the_trees_stop_ask_for_it()
+    {
+        var events = new EventRecorder(() => pitch.Host.Host.RealTime);
+        var defender = pitch.Add(new Vector3(0f, 0f, 20f), KFTypes.AgentType.Defensa, Quaternion.Euler(0f, 180f, 0f));
+        pitch.Ball.BallCatchedByDefender = true;
+
+        // The end of the defender's kick asks first; the tree's stop asks again after the failure has been raised.
+        defender.DefenderShootSequenceEnd();
+        pitch.Host.RunUntil(() => events.Saw(KFEvents.KFEventTypes.PlaySequenceFailed), 60, "the failure");
+        Assert.Equal(TaskStatus.Success, new StopSequence().OnUpdate());
+        pitch.Host.RunFrames(120);
+
+        Assert.Equal(1, events.Count(KFEvents.KFEventTypes.PlaySequenceFailed));
+        Assert.False(pitch.Ball.BallCatchedByDefender);
     }
 }
 

@@ -18,9 +18,11 @@ public sealed class StopSequence : ZelvoAction
 
         Debugger.Log("AGENT", "Evento fallo por despeje de defensa llamado.");
         var manager = Kickframe.SequenceMNG.Instance;
+        // Only the call that starts the failure fades an autoplay out; a second ask (the kick's end asked first) does nothing.
+        var starts = manager is { FailInProgress: false };
         manager?.SequenceFail(0f);
         ReplayMNG.Instance?.StopRecordingAll();
-        if (manager is { Autoplay: true })
+        if (starts && manager is { Autoplay: true })
         {
             manager.EndAutoplayFailSequence();
         }
