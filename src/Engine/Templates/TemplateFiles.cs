@@ -1,13 +1,21 @@
+using System.Collections.Concurrent;
+
 namespace Engine;
 
 /// <summary>
 /// Template files: the template "Name" is content/Templates/Name.json (a name may hold folders, "Widgets/Button").
 /// A file is read and checked once per world and content root and its template shared; a faulty file is refused with one
 /// error line naming the file, the place and the fault, is not kept, and is read again on the next request.
+/// A file read soundly is also kept for the whole process, by its path, size and time of writing and the palette's:
+/// what is read never changes (constants, and fetchers that make every value afresh on the world that copies it), so
+/// the next world takes it without reading the file again. The checks of names a world registers in code (templates,
+/// assets) were made on the world that read it first; a world without one learns it when it copies the template.
 /// </summary>
 internal static class TemplateFiles
 {
     public const string Folder = "Templates";
+
+    private static readonly ConcurrentDictionary<(string Path, long Size, long Written, string Palette), TemplateNode> Parsed = new();
 
     public static bool Exists(string name) => AssetNames.IsAcceptable(name) && Assets.FilePath(Folder + "/" + name, ".json") is not null;
 
@@ -27,21 +35,29 @@ internal static class TemplateFiles
             }
         }
 
-        var text = Assets.LoadText(Folder + "/" + name);
-        if (text is null)
+        var stamp = Stamp(name);
+        if (stamp is null || !Parsed.TryGetValue(stamp.Value, out var root))
         {
-            return null;
-        }
+            var text = Assets.LoadText(Folder + "/" + name);
+            if (text is null)
+            {
+                return null;
+            }
 
-        TemplateNode root;
-        try
-        {
-            root = TemplateReader.ReadTemplate(text);
-        }
-        catch (TemplateFormatException ex)
-        {
-            EngineLog.Error("Template '" + name + "' (content/" + Folder + "/" + name + ".json) is refused: " + ex.Message);
-            return null;
+            try
+            {
+                root = TemplateReader.ReadTemplate(text);
+            }
+            catch (TemplateFormatException ex)
+            {
+                EngineLog.Error("Template '" + name + "' (content/" + Folder + "/" + name + ".json) is refused: " + ex.Message);
+                return null;
+            }
+
+            if (stamp is not null)
+            {
+                root = Parsed.GetOrAdd(stamp.Value, root);
+            }
         }
 
         var template = new Template(name, root);
@@ -62,6 +78,30 @@ internal static class TemplateFiles
         }
 
         TemplatePalette.ClearCache();
+    }
+
+    /// <summary>The key of the file in the process's cache; none when it cannot be told (the file is read then).</summary>
+    private static (string Path, long Size, long Written, string Palette)? Stamp(string name)
+    {
+        var path = Assets.FilePath(Folder + "/" + name, ".json");
+        if (path is null)
+        {
+            return null;
+        }
+
+        try
+        {
+            var file = new FileInfo(path);
+            return (file.FullName, file.Length, file.LastWriteTimeUtc.Ticks, TemplatePalette.Stamp());
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     private static LoadedTemplates S => World.Current.Get<LoadedTemplates>();

@@ -16,6 +16,19 @@ internal static class TemplatePalette
         return Colors().TryGetValue(name, out color);
     }
 
+    /// <summary>The palette file's path, size and time of writing as one text ("none" without a file), so that what was read with its colours is read again when it changes.</summary>
+    public static string Stamp()
+    {
+        var path = Assets.FilePath(AssetName, ".json");
+        if (path is null)
+        {
+            return "none";
+        }
+
+        var file = new FileInfo(path);
+        return file.FullName + "|" + Invariant.Format(file.Length) + "|" + Invariant.Format(file.LastWriteTimeUtc.Ticks);
+    }
+
     public static void ClearCache()
     {
         lock (S.Gate)

@@ -32,6 +32,7 @@ public sealed class RunStateGuardTests
         ["Engine.MessageDispatch.Cache"] = "reflection cache (concurrent): message methods by type and name",
         ["Engine.RecordContract.Cache"] = "reflection cache (concurrent): the record members of a type",
         ["Engine.AudioFileReader.Decoded"] = "decoded clips never change; kept by file path, size and time of writing",
+        ["Engine.TemplateFiles.Parsed"] = "template files read soundly never change; kept by file path, size, time of writing and the palette's",
         ["Engine.AnimationClipFiles.Parsed"] = "parsed animation clip files never change; kept by file path, size and time of writing",
         ["Engine.UI.Font.Cache"] = "font metrics never change; kept by content root and name, under a lock",
         ["Engine.Primitives.Shared"] = "shared primitive meshes made from code and never changed, under a lock",
