@@ -194,6 +194,34 @@ public sealed class GoalkeeperSaveTests : IDisposable
         Assert.True(keeper.FailDistance() < 3f);
     }
 
+    /// <summary>
+    /// A sequence without a keeper: the one who is off is hidden, plans nothing at a shot at him and stays off through
+    /// a retry's reset; switched on he is shown and plans his save.
+    /// </summary>
+    [Fact]
+    public void A_keeper_who_is_off_plans_nothing_and_stays_off_through_a_reset()
+    {
+        var keeper = pitch.Keeper;
+        var body = keeper.Transform.Find(PorteroIA.BodyName)!.SceneObject;
+        pitch.Manager.UseGoalKeeper = false;
+        keeper.DisableGoalkeeper();
+        keeper.ResetStatus();
+
+        pitch.Shoot(new Vector3(0f, 0f, 25f), new Vector3(1.5f, 1f, 44.9f));
+
+        Assert.False(body.ActiveSelf);
+        Assert.Equal(PorteroIA.AccionPortero.DISABLED, keeper.CurrentAction);
+        Assert.Equal(Vector3.Zero, keeper.SaveTarget);
+        Assert.False(keeper.CatchPlanned || keeper.ParryPlanned);
+
+        keeper.EnableGoalkeeper();
+        pitch.Shoot(new Vector3(-4f, 0f, 26f), new Vector3(1.5f, 1f, 44.9f));
+
+        Assert.True(body.ActiveSelf);
+        Assert.Equal(PorteroIA.AccionPortero.PARADA, keeper.CurrentAction);
+        Assert.NotEqual(Vector3.Zero, keeper.SaveTarget);
+    }
+
     /// <summary>A flight that takes a while to reach the keeper's area: a lob from deep toward the goal.</summary>
     private void LongFlight()
     {
