@@ -1,5 +1,5 @@
-"""The tutorial's pictures: the pointing hand and the swipe arrow of the in-match overlays, and the energy bar's
-piece, its unlimited-energy icon and the spark of a lost piece."""
+"""The tutorial's pictures: the pointing hand and the swipe arrow of the in-match overlays, the energy bar's piece,
+its unlimited-energy icon and the spark of a lost piece, and the back of the character creation's shirt."""
 import os
 
 from palette import GOLD, GOLD_DARK, INK, SKY, WHITE, hex_colour
@@ -73,3 +73,18 @@ def draw(root):
     energy_piece(folder)
     energy_unlimited(folder)
     spark(folder)
+    shirt_back(folder)
+
+
+def shirt_back(folder):
+    """The back of the creation screen's shirt: white with navy sleeves' ends and collar, room for the name high up."""
+    navy = hex_colour('#1F3A68')
+    c = Canvas(256, 256)
+    body = union(polygon([(60, 40), (196, 40), (250, 92), (222, 124), (198, 104), (198, 240), (58, 240), (58, 104),
+                          (34, 124), (6, 92)]))
+    c.fill(body, WHITE)
+    c.fill(polygon([(6, 92), (34, 124), (46, 112), (20, 80)]), navy)
+    c.fill(polygon([(250, 92), (222, 124), (210, 112), (236, 80)]), navy)
+    c.fill(round_rect(128, 44, 30, 8, 6), navy)
+    c.fill(segment(58, 236, 198, 236, 6), navy)
+    c.save(os.path.join(folder, 'ShirtBack.png'))

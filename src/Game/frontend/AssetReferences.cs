@@ -75,6 +75,15 @@ public sealed class AssetReferences : Component
     public Template? TutorialCam2;
     public Template? EnergyLossParticles;
 
+    // The first run's character creation: the flag button, the shirt's textures, the footballers' kit, the shirt's
+    // name patch and the rig that prints the typed name.
+    public Template? ButtonFlagNation;
+    public Texture? CSelectionOutfit;
+    public Texture? CSelectionOutfitMap;
+    public Material? EquipationSelectCharacter;
+    public Material? IntroShirtName;
+    public Template? TextTextureGenerator;
+
     // Dialogue portraits, one per speaker.
     public Template? Uncle;
     public Template? Frenemy;

@@ -57,6 +57,9 @@ public sealed partial class VumoMenu : Component
 
     public LoadingGUI? Loading => m_loading;
 
+    /// <summary>The first run's character creation built at start-up; none before.</summary>
+    public CharacterSelectionGUI? CharacterSelection => m_characterSelection;
+
     /// <summary>True while the title screen is the current screen.</summary>
     public bool ShowingTitleScreen => m_showingTitleScreen;
 

@@ -40,7 +40,10 @@ public sealed class FrontEndPathsTests : IDisposable
             title + TitleScreenGUI.PlayButtonPath, title + TitleScreenGUI.PlayTextPath, title + TitleScreenGUI.FacebookButtonPath,
             title + TitleScreenGUI.FacebookButtonPath + "/" + TitleScreenGUI.LoginRewardPath, title + TitleScreenGUI.ArtPath,
             LoadingGUI.LoadingPath + "/" + LoadingGUI.LoadingScreenPath, LoadingGUI.LoadingPath + "/" + LoadingGUI.LoadingTextPath,
-            CharacterSelectionGUI.ScreenPath + "/" + CharacterSelectionGUI.NameInputPath, CharacterSelectionGUI.ScreenPath + "/" + CharacterSelectionGUI.ConfirmButtonPath);
+            CharacterSelectionGUI.ScreenPath + "/" + CharacterSelectionGUI.ScreenObjectPath + "/" + CharacterSelectionGUI.NameInputPath,
+            CharacterSelectionGUI.ScreenPath + "/" + CharacterSelectionGUI.ScreenObjectPath + "/" + CharacterSelectionGUI.OkButtonPath,
+            CharacterSelectionGUI.ScreenPath + "/" + CharacterSelectionGUI.ScreenObjectPath + "/" + CharacterSelectionGUI.CloseButtonPath,
+            CharacterSelectionGUI.ScreenPath + "/" + CharacterSelectionGUI.ScreenObjectPath + "/" + CharacterSelectionGUI.FlagsContainerPath);
         Add("Screens/HUD",
             HUDGUI.TotalStarsPath, HUDGUI.CoinsPath, HUDGUI.PopularityCurrencyPath, HUDGUI.EnergyPath, HUDGUI.SliderPath, HUDGUI.FillLabelPath,
             HUDGUI.CurrencyBarPath, HUDGUI.FloatingPath, HUDGUI.PlayerPath, HUDGUI.AvatarFramePath, HUDGUI.AvatarRangePath, HUDGUI.SettingsButtonPath,

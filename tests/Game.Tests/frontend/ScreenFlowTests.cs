@@ -110,7 +110,7 @@ public sealed class ScreenFlowTests : IDisposable
         game.TapWidget(Menu.TitleScreen!.PlayButton!.Transform);
         game.Host.RunUntil(() => !Menu.IsLoading, 120, "the character creation");
 
-        Assert.True(VumoMenu.GlobalCanvas!.Transform.Find(CharacterSelectionGUI.ScreenPath)!.SceneObject.ActiveSelf);
+        Assert.True(CharacterCreation.Screen.SceneObject.ActiveSelf);
         Assert.False(Menu.MapUI!.IsShown);
         Assert.NotNull(Menu.CurrentPenalty);
         Assert.False(Menu.GlobalSceneCamera!.Enabled);
@@ -121,19 +121,16 @@ public sealed class ScreenFlowTests : IDisposable
     {
         game.Boot();
         game.UntilStarted();
-        game.TapWidget(Menu.TitleScreen!.PlayButton!.Transform);
-        game.Host.RunUntil(() => !Menu.IsLoading, 120, "the character creation");
-        var screen = VumoMenu.GlobalCanvas!.Transform.Find(CharacterSelectionGUI.ScreenPath)!;
+        var screen = CharacterCreation.Screen;
 
-        game.TapWidget(screen.Find(CharacterSelectionGUI.NameInputPath));
-        game.Host.Input.Type("Rivaldo");
-        game.Host.RunFrame();
-        game.TapWidget(screen.Find(CharacterSelectionGUI.ConfirmButtonPath));
+        game.CreateFootballer(2, "Brazil", "Rivaldo");
         Assert.True(Menu.IsLoading);
         game.Host.RunUntil(() => events.Contains(KFEvents.KFEventTypes.MatchStart), 600, "the first level's start");
 
         Assert.False(Menu.IsLoading);
         Assert.Equal("Rivaldo", game.Profile.PlayerName);
+        Assert.Equal(2, game.Profile.PlayerCharacter);
+        Assert.Equal("Brazil", game.Profile.PlayerNation);
         Assert.Equal(0, LevelManager.Instance!.LastLaunchedLevelIndex);
         Assert.False(screen.SceneObject.ActiveSelf);
 
