@@ -79,6 +79,21 @@ public sealed class TestHost : IDisposable
         throw new FrameLimitExceededException($"Condition {what ?? string.Empty} did not hold within {maxFrames} frames.");
     }
 
+    /// <summary>
+    /// Waits, on the wall clock and without running a frame, while the world's outside work (a real service's answers)
+    /// is in flight, as a counted run of the game does: the game's clock then moves on only once they have landed, so a
+    /// busy machine cannot make a call time out on game time. Gives up after <paramref name="limit"/> (a minute by default).
+    /// </summary>
+    public void AwaitOutsideWork(TimeSpan? limit = null)
+    {
+        var work = World.Get<OutsideWork>();
+        var until = DateTime.UtcNow + (limit ?? TimeSpan.FromMinutes(1));
+        while (work.InFlight > 0 && DateTime.UtcNow < until)
+        {
+            Thread.Sleep(1);
+        }
+    }
+
     /// <summary>Presses and releases the primary pointer at a screen point (two frames).</summary>
     public void Tap(Vector2 screenPoint)
     {

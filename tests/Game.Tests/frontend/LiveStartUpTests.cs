@@ -65,8 +65,8 @@ public sealed class LiveStartUpTests : IAsyncLifetime
         while (!condition())
         {
             Assert.True(DateTime.UtcNow < deadline, "the service's answers did not arrive in time");
+            game.Host.AwaitOutsideWork();
             game.Host.RunFrame();
-            Thread.Sleep(2);
         }
     }
 }

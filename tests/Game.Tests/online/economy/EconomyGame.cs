@@ -69,9 +69,10 @@ internal sealed class EconomyGame : IDisposable
                 return;
             }
 
-            if (Fake is null && PlayfabManager.Instance?.Client.PendingCount > 0)
+            if (Fake is null)
             {
-                Thread.Sleep(2);
+                // The game's clock moves on only once the real service's answers have landed.
+                Host.AwaitOutsideWork();
             }
 
             Host.RunFrame();
