@@ -20,12 +20,12 @@ internal sealed record AppOptions
     /// <summary>"--character-selection [N]": the first-run character selection's scene with its candidates dressed, candidate N (1 to 5) picked after a second; null when not asked.</summary>
     public int? CharacterSelection { get; init; }
 
-    /// <summary>"--level N": plays career level N (0-based) directly; "--show pause|end|camera" scripts it for screenshots (without a level, "--show shop|advert|reward" scripts the economy's screens over the game).</summary>
+    /// <summary>"--level N": plays career level N (0-based) directly; "--show pause|end|camera|players" scripts it for screenshots (without a level, "--show shop|advert|reward" scripts the economy's screens over the game).</summary>
     public int? Level { get; init; }
 
     public string? Show { get; init; }
 
-    /// <summary>"--shots FOLDER": where the "camera" show writes its pictures.</summary>
+    /// <summary>"--shots FOLDER": where the "camera" and "players" shows write their pictures.</summary>
     public string? Shots { get; init; }
 
     /// <summary>"--sound-check": the sounds of the title, the map and a level popup, then career level 1 (its match opening).</summary>

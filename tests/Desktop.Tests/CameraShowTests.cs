@@ -5,7 +5,8 @@ namespace Desktop.Tests;
 /// <summary>
 /// The match camera in the game's window: the development launcher's "camera" show plays the first level with a
 /// scripted pointer and takes its pictures (the carrier, the time stop, a pass, the rewind, the shot, the
-/// celebration, the goal replay). Needs a display (CI runs it under xvfb-run).
+/// celebration, the goal replay); its "players" show plays it the same way for pictures of the footballers playing it
+/// by themselves. Needs a display (CI runs it under xvfb-run).
 /// </summary>
 [Collection(WindowTests.Name)]
 public sealed class CameraShowTests : IDisposable
@@ -59,6 +60,34 @@ public sealed class CameraShowTests : IDisposable
         var rewind = PngImage.Read(Path.Combine(shots, "05-rewind.png"));
         Assert.True(GreenShare(timeStop) > 0.3, "the pitch does not show at the time stop");
         Assert.True(Blueness(rewind) > Blueness(timeStop) + 10, "the rewind effect does not show: blueness " + Blueness(rewind) + " against " + Blueness(timeStop));
+    }
+
+    /// <summary>
+    /// The start agent runs with the ball in play time, time stands still at his kick, a team-mate other than the
+    /// start agent has the ball after the pass, and the shot scores.
+    /// </summary>
+    [WindowFact]
+    public void The_start_agent_runs_with_the_ball_passes_at_the_time_stop_to_a_team_mate_who_controls_it_and_the_shot_scores()
+    {
+        var shots = Path.Combine(folder, "shots");
+        var (exitCode, log) = GameProcess.Run(folder, output, TimeLimit, "--level", "0", "--show", "players", "--shots", shots);
+
+        Assert.True(exitCode == 0, "exit code " + exitCode);
+        Assert.DoesNotContain("Exception", log, StringComparison.Ordinal);
+        string[] pictures =
+        [
+            "01-start-agent-runs-with-the-ball", "02-time-stop-at-the-kick", "03-pass-to-a-team-mate", "04-team-mate-controls-the-ball",
+            "05-time-stop-for-the-shot", "06-shot", "07-goal",
+        ];
+        foreach (var name in pictures)
+        {
+            Assert.True(File.Exists(Path.Combine(shots, name + ".png")), "no picture " + name);
+        }
+
+        Assert.Contains("PlayersShow: 01-start-agent-runs-with-the-ball (ball with MCD, the start agent, time scale 1)", log, StringComparison.Ordinal);
+        Assert.Contains("PlayersShow: 02-time-stop-at-the-kick (ball with MCD, the start agent, time scale 0)", log, StringComparison.Ordinal);
+        Assert.Contains("PlayersShow: 04-team-mate-controls-the-ball (ball with DC", log, StringComparison.Ordinal);
+        Assert.Contains("goals 1", log, StringComparison.Ordinal);
     }
 
     private static double GreenShare(PngImage image)

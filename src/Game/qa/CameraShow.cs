@@ -146,7 +146,7 @@ public sealed class CameraShow : Component
         }
     }
 
-    private static bool SwipeAwaited()
+    internal static bool SwipeAwaited()
     {
         var ball = BallController.Instance;
         return ball?.ShootingAgent is { IsAttacker: true } && ball.Ball is { MovementMode: BallMovementMode.Init } && Time.TimeScale == 0f
@@ -154,7 +154,7 @@ public sealed class CameraShow : Component
     }
 
     /// <summary>A pass to the team-mate nearest to where the kicker's point looks, ending on his touch plane.</summary>
-    private IEnumerator SwipeAPass()
+    internal static IEnumerator SwipeAPass()
     {
         var shooter = BallController.Instance?.ShootingAgent;
         var point = shooter.OrNull()?.CurrentActionPoint;
@@ -167,7 +167,7 @@ public sealed class CameraShow : Component
     }
 
     /// <summary>The scripted pointer swipes from the ball to the world point, as a player's finger would.</summary>
-    private static IEnumerator SwipeTo(Vector3 target)
+    internal static IEnumerator SwipeTo(Vector3 target)
     {
         var camera = Rig?.Camera;
         var ball = BallController.Instance?.Ball;
@@ -217,7 +217,7 @@ public sealed class CameraShow : Component
         Input.ScriptDrives = false;
     }
 
-    private static Vector3 GoalMouth()
+    internal static Vector3 GoalMouth()
     {
         var zone = BallController.Instance?.ShootZone;
         if (zone is null)
@@ -232,7 +232,7 @@ public sealed class CameraShow : Component
         return new Vector3(x, 1.2f, PitchGeometry.GoalCentre.Z - 0.2f);
     }
 
-    private static IEnumerator Until(Func<bool> condition, float seconds)
+    internal static IEnumerator Until(Func<bool> condition, float seconds)
     {
         var limit = Time.RealtimeSinceStartup + seconds;
         while (!condition() && Time.RealtimeSinceStartup < limit)

@@ -20,13 +20,15 @@ using Quintor.Kickframe;
 /// L plays the level again and N the next one. A show script drives a level without input for screenshots: "pause"
 /// (the level marked cleared with one star first, its cinematics scored, then the pause screen over its first
 /// playable sequence), "end" (every sequence scored until the level-end screen) or "camera" (its cinematics scored,
-/// then the first playable sequence played with a scripted pointer while <see cref="CameraShow"/> takes its pictures).
+/// then the first playable sequence played with a scripted pointer while <see cref="CameraShow"/> takes its pictures)
+/// or "players" (the same, while <see cref="PlayersShow"/> takes pictures of the footballers playing it).
 /// </summary>
 public sealed class LevelLauncher : Component
 {
     public const string ShowPause = "pause";
     public const string ShowEnd = "end";
     public const string ShowCamera = "camera";
+    public const string ShowPlayers = "players";
 
     /// <summary>The longest wait, in real seconds, for the login and then for the profile's load.</summary>
     public const float BootWaitLimit = 20f;
@@ -254,6 +256,15 @@ public sealed class LevelLauncher : Component
             if (GetComponent<CameraShow>() is null)
             {
                 var show = SceneObject.AddComponent<CameraShow>();
+                show.Folder = ShotsFolder ?? show.Folder;
+                show.Play();
+            }
+        }
+        else if (ShowScript == ShowPlayers && !manager.Autoplay)
+        {
+            if (GetComponent<PlayersShow>() is null)
+            {
+                var show = SceneObject.AddComponent<PlayersShow>();
                 show.Folder = ShotsFolder ?? show.Folder;
                 show.Play();
             }
