@@ -14,12 +14,14 @@ fresh clone needs no tool to play.
                templates, content/Templates/Seasons/SeasonMap.json); Icons/Video the video spot's sign
     Shirts/    the team-choice shirts; Flags/ the nations' flags by nation id
     Tutorial/  the overlays' pointing hand and swipe arrow, the energy bar's piece, unlimited icon and spark
+    Items/     the wardrobe items by item id and the wardrobe tabs' type icons
 """
 import os
 import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 
+import draw_items  # noqa: E402
 import draw_kits  # noqa: E402
 import draw_map  # noqa: E402
 import draw_portraits  # noqa: E402
@@ -32,7 +34,7 @@ import draw_ui  # noqa: E402
 def main():
     here = os.path.dirname(os.path.abspath(__file__))
     target = sys.argv[1] if len(sys.argv) > 1 else os.path.join(here, '..', '..', 'content', 'Art')
-    for part in (draw_ui, draw_ranks, draw_portraits, draw_scenes, draw_kits, draw_map, draw_tutorial):
+    for part in (draw_ui, draw_ranks, draw_portraits, draw_scenes, draw_kits, draw_map, draw_tutorial, draw_items):
         part.draw(target)
         print('drew ' + part.__name__[len('draw_'):])
 

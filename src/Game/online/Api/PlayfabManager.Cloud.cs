@@ -22,6 +22,9 @@ public sealed partial class PlayfabManager
 
         /// <summary>A call of "ResetRetries" is queued in its place; the caller hears nothing.</summary>
         ResetRetriesLogOnly,
+
+        /// <summary>Nothing is queued; the caller's failure callback runs (a purchase the screen has already undone).</summary>
+        NotRepeated,
     }
 
     /// <summary>
@@ -44,6 +47,7 @@ public sealed partial class PlayfabManager
         Dispatch(new BackendCall(BackendRoutes.Function(function), parameters)
         {
             Replays = replays,
+            Repeats = failure != OnFailure.NotRepeated,
             RepeatInstead = failure == OnFailure.ResetRetriesLogOnly ? ResetRetries : null,
             Succeeded = result =>
             {
@@ -53,7 +57,7 @@ public sealed partial class PlayfabManager
             Failed = error =>
             {
                 Log((failureLogName ?? logName) + " FAILED: " + error.Message);
-                if (failure == OnFailure.RepeatOnError
+                if (failure is OnFailure.RepeatOnError or OnFailure.NotRepeated
                     || (failure == OnFailure.RepeatOnRefusal && error.Code != BackendErrorCodes.ServiceUnavailable))
                 {
                     onError?.Invoke();

@@ -12,9 +12,12 @@ public sealed partial class PlayfabManager
         Cloud("UpdateReward", Parameters(), "OnGameEnter", replays: true, OnFailure.RepeatOnError,
             result => onSuccess?.Invoke(ReadRecord<VumoPopularityInitialInfo>(result)), onError);
 
-    /// <summary>Buys a catalogue item with likes; no result code is tested.</summary>
+    /// <summary>
+    /// Buys a catalogue item with likes; no result code is tested. A failure is never queued for a later repeat: the
+    /// wardrobe has already undone the purchase on the screen, so a repeat would buy what the player was told he did not.
+    /// </summary>
     public void BuyWithPopularity(string itemId, Action? onSuccess, Action? onError) =>
-        Cloud("BuyWithPopularity", Parameters(("ItemId", itemId)), "BuyPopularityItem", replays: true, OnFailure.RepeatOnError,
+        Cloud("BuyWithPopularity", Parameters(("ItemId", itemId)), "BuyPopularityItem", replays: true, OnFailure.NotRepeated,
             _ => onSuccess?.Invoke(), onError);
 
     public void GetNextCollectTime(Action<VumoNextPopularityCollectTime?>? onSuccess, Action? onError) =>
