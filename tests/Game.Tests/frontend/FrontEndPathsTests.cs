@@ -54,7 +54,7 @@ public sealed class FrontEndPathsTests : IDisposable
             VumoMenu.ShopScreenPath, VumoMenu.PersonalizationScreenPath, MapUI.TabsPath, MapUI.HudPath, "Pages/Tabs/Content/MapCanvas",
             "Pages/Tabs/Content/MapCanvas/" + MapUI.ScrollViewPath, "Pages/Tabs/Content/MapCanvas/" + MapUI.ScrollViewPath + "/" + MapUI.ContentPath,
             MapUI.HudPath + "/" + MapUI.SettingsContainerPath, MapUI.HudPath + "/" + MapUI.StarsLabelPath, MapUI.HudPath + "/" + MapUI.RangeLabelPath,
-            "Pages/Tabs/Content/ShopCanvas/ShopScreen/ShopContainer", MainTabsMNG.TabsNavigationPath + "/BusinessTab", MainTabsMNG.TabsNavigationPath + "/MapTab",
+            "Pages/Tabs/Content/ShopCanvas/ShopScreen/ShopPages", MainTabsMNG.TabsNavigationPath + "/BusinessTab", MainTabsMNG.TabsNavigationPath + "/MapTab",
             MainTabsMNG.TabsNavigationPath + "/ShopTab");
         foreach (var layer in new[] { "Bubble01", "PopUp01", "Bubble02", "ScreenComplete", "PopUp02", "Bubble03" })
         {
@@ -72,7 +72,7 @@ public sealed class FrontEndPathsTests : IDisposable
         var rewind = PopupLauncher.RewindPath + "/";
         Add("Popups/PopUpRewind", PopupLauncher.RewindButtonPath, rewind + "RetryInfo", rewind + "PriceRewind/LabelValue", rewind + "FreeSticker/Text",
             rewind + "BarEmpty/BarFull");
-        Add("Popups/PopUpStore", "ContainerPrefabs/ButtonClose", "ContainerPrefabs/LabelTab");
+        Add("Popups/PopUpStore", ShopGUI.CloseButtonPath, ShopGUI.PagesPath, ShopGUI.CoinsContentPath, ShopGUI.LikesContentPath, ShopGUI.EnergyContentPath);
         Add("Popups/MaintenancePopup", MaintenanceGUI.InfoPath, MaintenanceGUI.DateInfoPath, MaintenanceGUI.DatePath, button);
         Add("Popups/NewUpdatePopUp", button);
         Add("Popups/VideoRewardPopUp", "ContainerPrefabs/PlayButton", "ContainerPrefabs/CloseButton", "ContainerPrefabs/Reward/RewardValue",

@@ -20,7 +20,8 @@ internal sealed record CloudFunctionRow(
     Action<PlayfabManager, CallbackCounter> Invoke,
     string Result = """{"Result":200}""",
     bool HasSuccessCallback = true,
-    bool ErrorOnRefusal = false)
+    bool ErrorOnRefusal = false,
+    bool Repeats = true)
 {
     public bool RefusalReachesError => ErrorOnFailure || ErrorOnRefusal;
 }

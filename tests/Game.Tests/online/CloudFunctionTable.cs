@@ -34,7 +34,7 @@ internal static class CloudFunctionTable
         ["UpdateReward"] = new("UpdateReward", "{}", "OnGameEnter", "OnGameEnter", true, true, false,
             (m, c) => m.UpdateReward(_ => c.Success(), c.Error)),
         ["BuyWithPopularity"] = new("BuyWithPopularity", """{"ItemId":"Cap03"}""", "BuyPopularityItem", "BuyPopularityItem", true, true, false,
-            (m, c) => m.BuyWithPopularity("Cap03", c.Success, c.Error)),
+            (m, c) => m.BuyWithPopularity("Cap03", c.Success, c.Error), Repeats: false),
         ["GetNextCollectTime"] = new("GetNextCollectTime", "{}", "GetNextCollectTime", "GetNextCollectTime", true, true, false,
             (m, c) => m.GetNextCollectTime(_ => c.Success(), c.Error)),
         ["GetNextPopularityCollectTime"] = new("GetNextCollectTime", "{}", "GetNextPopularityCollectTime", "GetNextPopularityCollectTime", true, true, false,

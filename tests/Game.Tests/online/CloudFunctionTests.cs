@@ -55,7 +55,13 @@ public sealed class CloudFunctionTests : IDisposable
         Assert.True(online.Has(row.FailureLog + " FAILED: down"), row.FailureLog + " FAILED: down was not logged");
         Assert.Equal(0, calls.Successes);
         Assert.Equal(row.ErrorOnFailure ? 1 : 0, calls.Errors);
-        Assert.Equal(1, Manager.EnqueuedRequestCount);
+
+        // A likes purchase the screen has already undone is never repeated behind the player's back.
+        Assert.Equal(row.Repeats ? 1 : 0, Manager.EnqueuedRequestCount);
+        if (!row.Repeats)
+        {
+            return;
+        }
 
         var failed = online.Fake.Requests[^1];
         Manager.Login(null);

@@ -21,7 +21,7 @@ public sealed partial class MapUI
     public const string ContentPath = "Viewport/Content";
     public const string HudPath = "HUD";
     public const string TabsPath = "Pages/Tabs";
-    public const string ShopPath = "Pages/Tabs/Content/ShopCanvas/ShopScreen/ShopContainer";
+    public const string ShopPath = "Pages/Tabs/Content/ShopCanvas/ShopScreen/ShopPages";
     public const string StarsLabelPath = "CurrencyBar/CurrenciesLayout/TotalStars/Base/Text";
     public const string CoinsLabelPath = "CurrencyBar/CurrenciesLayout/Coins/Base/Text";
     public const string LikesLabelPath = "CurrencyBar/CurrenciesLayout/PopularityCurrency/Base/Text";

@@ -28,7 +28,7 @@ public sealed partial class PersonalizationGUI
         var cost = Price();
         if (profile.PopularityCurrency < cost)
         {
-            GoToShopLikes();
+            VumoMenu.Instance?.MapUI?.GoToShopLikes();
             return;
         }
 
@@ -211,10 +211,9 @@ public sealed partial class PersonalizationGUI
         RepaintListed();
         CheckIfSave();
         var amount = cost / RangeBonusRatio;
-        var menu = VumoMenu.Instance;
-        if (amount > 0 && menu is not null)
+        if (amount > 0)
         {
-            VumoEffects.Range(Vector3.Zero, menu.GetCurrentRangeLabel()?.Transform.Position ?? Vector3.Zero, amount, 1f, null);
+            VumoMenu.Instance?.MapUI?.ShowRangeEffect(Vector3.Zero, amount, VumoPopularityMNG.Instance?.CurrentPopularity ?? 0);
         }
     }
 
@@ -268,10 +267,4 @@ public sealed partial class PersonalizationGUI
         }
     }
 
-    /// <summary>The shop page of the main navigation on its likes page.</summary>
-    private static void GoToShopLikes()
-    {
-        MainTabsMNG.Instance?.GoToTab(VumoValues.MainTab.SHOP);
-        VumoMenu.Instance?.MapUI?.GetShopGUI()?.GoToTab(ShopContent.ShopProduct.ProductType.LIKE, false);
-    }
 }

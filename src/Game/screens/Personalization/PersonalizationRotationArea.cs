@@ -33,7 +33,7 @@ public class PersonalizationRotationArea : Component, IPointerEnterHandler, IPoi
     private float speed;
     private float direction = 1f;
     private float width;
-    private bool ExecuteRotation;
+    private bool executeRotation;
     private Vector3? oldPos;
     private Coroutine? restoreRoutine;
 
@@ -55,9 +55,9 @@ public class PersonalizationRotationArea : Component, IPointerEnterHandler, IPoi
         }
     }
 
-    public void OnPointerEnter(PointerEventData eventData) => ExecuteRotation = true;
+    public void OnPointerEnter(PointerEventData eventData) => executeRotation = true;
 
-    public void OnPointerExit(PointerEventData eventData) => ExecuteRotation = false;
+    public void OnPointerExit(PointerEventData eventData) => executeRotation = false;
 
     public void RestoreScroll(float delay)
     {
@@ -86,7 +86,7 @@ public class PersonalizationRotationArea : Component, IPointerEnterHandler, IPoi
         }
 
         var dt = Time.DeltaTime;
-        if (Input.GetMouseButton(0) && ExecuteRotation)
+        if (Input.GetMouseButton(0) && executeRotation)
         {
             Drag(dt);
         }

@@ -101,7 +101,11 @@ public sealed class ShopRefusalTests : IDisposable
     private ShopGUI OpenShop(ProductType tab)
     {
         PopupLauncher.ShopPopup(game.Menu.MapUI!.Popup02, tab, null);
-        game.Host.RunFrames(2);
-        return Assert.Single(ShopGUI.Open);
+
+        // The popup moves to its page once its layout has settled, then slides there.
+        game.Host.RunFrames(30);
+        var shop = Assert.Single(ShopGUI.Open);
+        Assert.Equal(tab, shop.Tab);
+        return shop;
     }
 }

@@ -107,7 +107,11 @@ public sealed class ShopTests
         game.Menu.GoToMap(true, false, false);
         game.Host.RunFrames(3);
         PopupLauncher.ShopPopup(game.Menu.MapUI!.Popup02, tab, null);
-        game.Host.RunFrames(2);
-        return Assert.Single(ShopGUI.Open);
+
+        // The popup moves to its page once its layout has settled, then slides there.
+        game.Host.RunFrames(30);
+        var shop = Assert.Single(ShopGUI.Open);
+        Assert.Equal(tab, shop.Tab);
+        return shop;
     }
 }
