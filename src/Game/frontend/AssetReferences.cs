@@ -133,6 +133,12 @@ public sealed class AssetReferences : Component
     public Sprite? IconLike6;
     public Sprite? IconEnergy1;
     public Sprite? IconSupport;
+
+    /// <summary>The settings popup and its three kinds of row.</summary>
+    public Template? SettingsScreen;
+    public Template? ContainerOptionNavigation;
+    public Template? ContainerOptionToggle;
+    public Template? ContainerOptionButton;
     public List<Sprite> rankIcons = new();
 
     /// <summary>Materials of the score board's shirt icons: "_MainTex" the pattern, "_ColorA" and "_ColorB" the shirt colours.</summary>

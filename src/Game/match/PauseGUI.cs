@@ -190,10 +190,7 @@ public sealed class PauseGUI : Component
         EngineObject.Destroy(SceneObject);
     }
 
-    private static void OpenSettings()
-    {
-        EngineLog.Info("PauseGUI: la pantalla de ajustes aún no existe.");
-    }
+    private static void OpenSettings() => Quintor.FrontEnd.OptionsGUI.SpawnOptionsPopup(MatchUI.Popup02);
 
     private static OpenScreen S => World.Current.Get<OpenScreen>();
 

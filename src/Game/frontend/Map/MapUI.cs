@@ -282,7 +282,7 @@ public sealed partial class MapUI
         m_optionsButton = SettingsButton(container, "ButtonOptions", options: true, () =>
         {
             VumoSound.Button(0.75f);
-            PopupLauncher.MessagePopup(Popup01, Localization.Get("K_ComingSoonTitle"), null);
+            OptionsGUI.SpawnOptionsPopup(Popup01);
         });
         m_exitButton = SettingsButton(container, "ButtonExit", options: false, () =>
         {
