@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using Quintor.CharacterCustomization;
 using Quintor.QuintorCore;
 using Quintor.TimeManagement;
 using Quintor.Zelvo;
@@ -33,6 +34,10 @@ public sealed class KeeperLauncher : Component
         (new Vector3(-7f, 0f, 27f), new Vector3(3f, 2.05f, 44.9f), Kickframe.KFSequenceDifficulty.TUTORIAL, new Vector3(-3.5f, 2.4f, 31f), new Vector3(0.4f, 1.1f, 44.5f)),
         (new Vector3(1f, 0f, 28f), new Vector3(-2.6f, 0.7f, 44.9f), Kickframe.KFSequenceDifficulty.VERY_HARD, new Vector3(5f, 3.6f, 28f), new Vector3(-2.2f, 0.6f, 41.5f)),
     ];
+
+    // The stadium's flags: no level dresses this scene, so they take a home kit of their own (red and white stripes).
+    private static readonly Color FlagColourA = new(0.85f, 0.1f, 0.12f, 1f);
+    private static readonly Color FlagColourB = new(0.96f, 0.96f, 0.96f, 1f);
 
     private Agent? m_hero;
     private KeeperShot m_shot;
@@ -108,6 +113,7 @@ public sealed class KeeperLauncher : Component
         }
 
         manager.New();
+        VumoStadiumConfig.SetFlags(KFTypes.TipoEquipacion.RayasVerticales, FlagColourA, FlagColourB);
         var spot = Shots[(int)m_shot].Spot;
         m_hero = manager.AddAgent(spot, KFTypes.AgentType.Atacante, Quaternion.Identity, KFTypes.AgentRol.DC, true, isPlayer: true).GetComponent<Agent>();
         m_hero!.CurrentActionPoint = manager.AddActionPoint(spot).GetComponent<ActionPoint>();
