@@ -6,7 +6,7 @@ namespace Vumo.App;
 /// content/Sequences and shows it from above (a name the content does not hold stops the run, naming those there are); "--simulation" plays the physics and animation demo (a striker, a
 /// ball off the post into the net, a diving keeper); "--physics-shapes" starts with the collider overlay shown
 /// (F3 toggles it); "--sound-check" plays the sounds of the way into a match; "--keeper corner|miss|parry" plays a
-/// scripted shot at the goalkeeper again and again.
+/// scripted shot at the goalkeeper again and again; "--minigames" plays the tug-of-war duel and the goalkeeper save with a scripted pointer and writes pictures of them.
 /// </summary>
 internal sealed record AppOptions
 {
@@ -28,11 +28,14 @@ internal sealed record AppOptions
     /// <summary>"--shots FOLDER": where the "camera" and "players" shows write their pictures.</summary>
     public string? Shots { get; init; }
 
+    /// <summary>"--minigames": the tug-of-war duel and the goalkeeper save played with a scripted pointer, pictures written to "--shots FOLDER".</summary>
+    public bool Minigames { get; init; }
+
     /// <summary>"--sound-check": the sounds of the title, the map and a level popup, then career level 1 (its match opening).</summary>
     public bool SoundCheck { get; init; }
 
     /// <summary>Modes that show a scene of their own and need no back-end service.</summary>
-    public bool NeedsNoBackend => Gallery || Sequence is not null || Simulation || Ball || Demo || CharacterSelection is not null || Keeper is not null;
+    public bool NeedsNoBackend => Gallery || Sequence is not null || Simulation || Ball || Demo || CharacterSelection is not null || Keeper is not null || Minigames;
 
     /// <summary>"--ball": the hero and a team-mate in front of goal; time stops for a swipe, again after each play.</summary>
     public bool Ball { get; init; }
@@ -100,6 +103,9 @@ internal sealed record AppOptions
                     break;
                 case "--simulation":
                     options = options with { Simulation = true };
+                    break;
+                case "--minigames":
+                    options = options with { Minigames = true };
                     break;
                 case "--sound-check":
                     options = options with { SoundCheck = true };

@@ -65,6 +65,10 @@ else if (appOptions.Keeper is { } keeperShot)
 {
     Quintor.QA.KeeperLauncher.Run(keeperShot);
 }
+else if (appOptions.Minigames)
+{
+    Quintor.QA.MinigameShow.Run(appOptions.Shots);
+}
 else if (appOptions.SoundCheck)
 {
     Quintor.QA.SoundCheck.Run();

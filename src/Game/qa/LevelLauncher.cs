@@ -19,9 +19,10 @@ using Quintor.Kickframe;
 /// sequence plays: G scores a goal of the hero, F fails the attempt, P opens the pause screen; on the map afterwards
 /// L plays the level again and N the next one. A show script drives a level without input for screenshots: "pause"
 /// (the level marked cleared with one star first, its cinematics scored, then the pause screen over its first
-/// playable sequence), "end" (every sequence scored until the level-end screen) or "camera" (its cinematics scored,
-/// then the first playable sequence played with a scripted pointer while <see cref="CameraShow"/> takes its pictures)
-/// or "players" (the same, while <see cref="PlayersShow"/> takes pictures of the footballers playing it).
+/// playable sequence), "end" (every sequence scored until the level-end screen), "camera" (its cinematics scored,
+/// then the first playable sequence played with a scripted pointer while <see cref="CameraShow"/> takes its pictures),
+/// "players" (the same, while <see cref="PlayersShow"/> takes pictures of the footballers playing it) or, in a
+/// training level, "training" (its balls swiped at the targets while <see cref="TrainingShow"/> takes its pictures).
 /// </summary>
 public sealed class LevelLauncher : Component
 {
@@ -29,6 +30,7 @@ public sealed class LevelLauncher : Component
     public const string ShowEnd = "end";
     public const string ShowCamera = "camera";
     public const string ShowPlayers = "players";
+    public const string ShowTraining = "training";
 
     /// <summary>The longest wait, in real seconds, for the login and then for the profile's load.</summary>
     public const float BootWaitLimit = 20f;
@@ -265,6 +267,15 @@ public sealed class LevelLauncher : Component
             if (GetComponent<PlayersShow>() is null)
             {
                 var show = SceneObject.AddComponent<PlayersShow>();
+                show.Folder = ShotsFolder ?? show.Folder;
+                show.Play();
+            }
+        }
+        else if (ShowScript == ShowTraining && Kickframe.IsTraining)
+        {
+            if (GetComponent<TrainingShow>() is null)
+            {
+                var show = SceneObject.AddComponent<TrainingShow>();
                 show.Folder = ShotsFolder ?? show.Folder;
                 show.Play();
             }
