@@ -68,7 +68,11 @@ public sealed class Camera : Component
         set => _aspect = value > 0f && float.IsFinite(value) ? value : null;
     }
 
-    /// <summary>The first enabled camera tagged "MainCamera", or none.</summary>
+    /// <summary>
+    /// The first enabled camera tagged "MainCamera", or none. A search that finds none is not made again in the same
+    /// frame unless a camera is enabled meanwhile (scripts that face the camera ask every frame, and a scene can be
+    /// without one for a while): an object tagged in that frame is found from the next.
+    /// </summary>
     public static Camera? Main
     {
         get
@@ -80,7 +84,14 @@ public sealed class Camera : Component
                 return cached;
             }
 
+            var frame = Time.FrameCount;
+            if (state.MissFrame == frame)
+            {
+                return null;
+            }
+
             state.Camera = EngineObject.FindAllOfType<Camera>().FirstOrDefault(c => c.CompareTag(MainCameraTag));
+            state.MissFrame = state.Camera is null ? frame : -1;
             return state.Camera;
         }
     }
@@ -214,8 +225,13 @@ public sealed class Camera : Component
         return (halfHeight * Aspect, halfHeight);
     }
 
+    protected override void OnEnable() => World.Current.Get<MainCameraCache>().MissFrame = -1;
+
     private sealed class MainCameraCache
     {
         public Camera? Camera;
+
+        /// <summary>The frame whose search found no main camera; -1 when none is known.</summary>
+        public long MissFrame = -1;
     }
 }

@@ -3,7 +3,8 @@ using Engine.Tests.Maths;
 
 namespace Engine.Tests.Rendering;
 
-/// <summary>Projections of a camera against points worked out by hand (the default screen is 540 by 960).</summary>
+/// <summary>Projections of a camera against points worked out by hand (the default screen is 540 by 960), and the main camera's search.</summary>
+[Collection(AllocationCounts.Name)]
 public sealed class CameraTests : IDisposable
 {
     private readonly TestHost host = new();
@@ -130,6 +131,30 @@ public sealed class CameraTests : IDisposable
 
         EngineObject.DestroyImmediate(first.SceneObject);
         Assert.Null(Camera.Main);
+    }
+
+    [Fact]
+    public void Without_a_main_camera_the_search_is_made_once_a_frame_and_a_camera_enabled_meanwhile_is_found_at_once()
+    {
+        var untagged = MakeCamera(Vector3.Zero, Quaternion.Identity, 60f);
+        Assert.Null(Camera.Main);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 50; i++)
+        {
+            Assert.Null(Camera.Main);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        // A camera enabled in the same frame ends the remembered miss; one only tagged counts from the next frame.
+        var main = new SceneObject("Main") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        Assert.Same(main, Camera.Main);
+        main.Enabled = false;
+        Assert.Null(Camera.Main);
+        untagged.Tag = Camera.MainCameraTag;
+        Assert.Null(Camera.Main);
+        host.RunFrame();
+        Assert.Same(untagged, Camera.Main);
     }
 
     [Fact]
