@@ -87,7 +87,11 @@ else
     // The game: the boot scene starts the front end, which logs in and shows the title screen.
     Quintor.FrontEnd.FrontEndScenes.Boot();
     StartUpClock.Install();
-    if (appOptions.Show is { } show)
+    if (appOptions.Show == Quintor.QA.FirstRunShow.ShowName)
+    {
+        Quintor.QA.FirstRunShow.Install(appOptions.Shots);
+    }
+    else if (appOptions.Show is { } show)
     {
         Quintor.QA.EconomyShowcase.Install(show);
     }

@@ -22,7 +22,6 @@ using Quintor.Kickframe;
 /// </summary>
 public sealed class CameraShow : Component
 {
-    private const float SwipeSeconds = 0.2f;
     private const string RewindButton = "ContainerPrefabs/ButtonRewind";
 
     /// <summary>Where the pictures go (a folder; made when missing).</summary>
@@ -58,17 +57,17 @@ public sealed class CameraShow : Component
         Picture("01-carrier");
         yield return new WaitForSecondsRealtime(0.35f);
         Picture("02-framing-the-action-point");
-        yield return Until(SwipeAwaited, 30f);
+        yield return ShowPointer.Until(ShowPointer.SwipeAwaited, 30f);
         yield return new WaitForSecondsRealtime(0.3f);
         Picture("03-time-stop");
 
         // A pass, and the attempt fails while the ball is still on its way: the retry rewinds the flight.
-        yield return SwipeAPass();
+        yield return ShowPointer.SwipeAPass();
         yield return new WaitForSecondsRealtime(0.3f);
         Picture("04-pass-followed");
         LevelLauncher.FailAttempt();
         // Before retries are unlocked the rewind starts at once; afterwards the retry panel's button starts it.
-        yield return Until(() => ReplayMNG.Instance is { Playing: true } || MatchUI.Instance?.m_retryPanel.IsAlive() == true, 10f);
+        yield return ShowPointer.Until(() => ReplayMNG.Instance is { Playing: true } || MatchUI.Instance?.m_retryPanel.IsAlive() == true, 10f);
         if (ReplayMNG.Instance is not { Playing: true })
         {
             yield return new WaitForSecondsRealtime(0.4f);
@@ -76,14 +75,14 @@ public sealed class CameraShow : Component
         }
 
         var ballRecorder = BallController.Instance?.Ball.OrNull()?.GetComponent<RecordableObject>();
-        yield return Until(() => ReplayMNG.Instance is not { Playing: true } || ballRecorder is null || ballRecorder.PlaybackIndex <= ballRecorder.FramesRecorded / 2, 10f);
+        yield return ShowPointer.Until(() => ReplayMNG.Instance is not { Playing: true } || ballRecorder is null || ballRecorder.PlaybackIndex <= ballRecorder.FramesRecorded / 2, 10f);
         Picture("05-rewind");
-        yield return Until(SwipeAwaited, 20f);
+        yield return ShowPointer.Until(ShowPointer.SwipeAwaited, 20f);
         yield return new WaitForSecondsRealtime(0.5f);
         Picture("06-rewound-to-the-time-stop");
 
         yield return PlayToTheGoal(picture: true);
-        yield return Until(() => Rig is { CurrentMode: ZelvoCamera.CameraMode.CELEBRATION }, 20f);
+        yield return ShowPointer.Until(() => Rig is { CurrentMode: ZelvoCamera.CameraMode.CELEBRATION }, 20f);
         yield return new WaitForSecondsRealtime(1.2f);
         Picture("08-celebration");
 
@@ -92,7 +91,7 @@ public sealed class CameraShow : Component
         for (var sequence = 0; sequence < 8 && runner is not null; sequence++)
         {
             var index = runner.m_sequenceIndex;
-            yield return Until(() => runner.m_sequenceIndex != index && SequenceMNG.Instance is { Autoplay: false } && PlayStarted(), 60f);
+            yield return ShowPointer.Until(() => runner.m_sequenceIndex != index && SequenceMNG.Instance is { Autoplay: false } && PlayStarted(), 60f);
             yield return PlayToTheGoal(picture: false);
             if (runner.IsLastMatchSequence)
             {
@@ -100,10 +99,10 @@ public sealed class CameraShow : Component
             }
         }
 
-        yield return Until(() => Rig?.m_replayCameras.Any(camera => camera.ActiveSelf) == true, 30f);
+        yield return ShowPointer.Until(() => Rig?.m_replayCameras.Any(camera => camera.ActiveSelf) == true, 30f);
         yield return new WaitForSecondsRealtime(0.8f);
         Picture("09-goal-replay");
-        yield return Until(() => ReplayMNG.Instance is not { Playing: true }, 30f);
+        yield return ShowPointer.Until(() => ReplayMNG.Instance is not { Playing: true }, 30f);
         yield return new WaitForSecondsRealtime(0.5f);
         Finished = true;
         EngineLog.Info("CameraShow: " + Invariant.Format(m_taken.Count) + " pictures in " + Folder);
@@ -111,7 +110,7 @@ public sealed class CameraShow : Component
     }
 
     /// <summary>The player's part of the sequence has begun: time stopped for a swipe, or the players are running.</summary>
-    private static bool PlayStarted() => SwipeAwaited() || Rig is { Initialized: true };
+    private static bool PlayStarted() => ShowPointer.SwipeAwaited() || Rig is { Initialized: true };
 
     /// <summary>At every time stop a pass where the point forbids shooting, else a shot into the goal mouth, until the goal.</summary>
     private IEnumerator PlayToTheGoal(bool picture)
@@ -119,7 +118,7 @@ public sealed class CameraShow : Component
         var goals = m_goals;
         for (var kick = 0; kick < 5 && m_goals == goals; kick++)
         {
-            yield return Until(() => SwipeAwaited() || m_goals > goals, 30f);
+            yield return ShowPointer.Until(() => ShowPointer.SwipeAwaited() || m_goals > goals, 30f);
             if (m_goals > goals)
             {
                 yield break;
@@ -129,11 +128,11 @@ public sealed class CameraShow : Component
             var point = shooter.OrNull()?.CurrentActionPoint.OrNull() ?? shooter?.CurrentInterceptionKickData?.ActionPoint.OrNull();
             if (point is { AllowShoot: false })
             {
-                yield return SwipeAPass();
+                yield return ShowPointer.SwipeAPass();
                 continue;
             }
 
-            yield return SwipeTo(GoalMouth());
+            yield return ShowPointer.SwipeTo(ShowPointer.GoalMouth());
             // The keeper is told to miss it, as he is for the automatic shots, so that the picture shows a goal.
             AIManager.Instance?.EnemyGoalkeeper.OrNull()?.CalcularParadaErronea(BallController.Instance!.PathEndPoint);
             if (picture)
@@ -142,104 +141,12 @@ public sealed class CameraShow : Component
                 Picture("07-shot-goal-view");
             }
 
-            yield return Until(() => m_goals > goals, 10f);
+            yield return ShowPointer.Until(() => m_goals > goals, 10f);
         }
-    }
-
-    internal static bool SwipeAwaited()
-    {
-        var ball = BallController.Instance;
-        return ball?.ShootingAgent is { IsAttacker: true } && ball.Ball is { MovementMode: BallMovementMode.Init } && Time.TimeScale == 0f
-            && Rig is { Initialized: true, CurrentMode: ZelvoCamera.CameraMode.INTERACTION };
-    }
-
-    /// <summary>A pass to the team-mate nearest to where the kicker's point looks, ending on his touch plane.</summary>
-    internal static IEnumerator SwipeAPass()
-    {
-        var shooter = BallController.Instance?.ShootingAgent;
-        var point = shooter.OrNull()?.CurrentActionPoint;
-        var lookAt = point.OrNull()?.PlayerLookAt?.Position ?? shooter?.Transform.Position ?? Vector3.Zero;
-        var receiver = AIManager.Instance?.AttackAgents.Where(agent => agent != shooter)
-            .OrderBy(agent => (agent.Transform.Position - lookAt).SqrMagnitude)
-            .FirstOrDefault();
-        var target = receiver?.PlaneController?.Plane?.Position ?? lookAt;
-        yield return SwipeTo(target);
-    }
-
-    /// <summary>The scripted pointer swipes from the ball to the world point, as a player's finger would.</summary>
-    internal static IEnumerator SwipeTo(Vector3 target)
-    {
-        var camera = Rig?.Camera;
-        var ball = BallController.Instance?.Ball;
-        if (camera is null || !ball.IsAlive())
-        {
-            yield break;
-        }
-
-        var from = camera.WorldToScreenPoint(ball!.Transform.Position);
-        var to = camera.WorldToScreenPoint(target);
-        var start = new Vector2(from.X, from.Y);
-        var end = new Vector2(to.X, to.Y);
-        Input.ScriptDrives = true;
-        Input.Script.Press(start);
-        yield return null;
-        var began = Time.RealtimeSinceStartup;
-        float t;
-        while ((t = (Time.RealtimeSinceStartup - began) / SwipeSeconds) < 1f)
-        {
-            Input.Script.MoveTo(Vector2.Lerp(start, end, t));
-            yield return null;
-        }
-
-        Input.Script.MoveTo(end);
-        yield return null;
-        Input.Script.Release();
-        yield return null;
-        Input.ScriptDrives = false;
     }
 
     /// <summary>The retry panel's rewind button, tapped with the scripted pointer.</summary>
-    private static IEnumerator TapRewindButton()
-    {
-        var button = MatchUI.Instance?.m_retryPanel.OrNull()?.Transform.Find(RewindButton);
-        if (button is not RectTransform rect)
-        {
-            yield break;
-        }
-
-        Canvas.ForceUpdateCanvases();
-        Input.ScriptDrives = true;
-        Input.Script.Press(rect.WorldRect.Center);
-        yield return null;
-        yield return null;
-        Input.Script.Release();
-        yield return null;
-        Input.ScriptDrives = false;
-    }
-
-    internal static Vector3 GoalMouth()
-    {
-        var zone = BallController.Instance?.ShootZone;
-        if (zone is null)
-        {
-            return new Vector3(0f, 1.2f, PitchGeometry.GoalCentre.Z - 0.2f);
-        }
-
-        var from = zone.Transform.Position;
-        var forward = zone.Transform.Forward;
-        var along = forward.Z > 0.01f ? (PitchGeometry.GoalCentre.Z - from.Z) / forward.Z : 0f;
-        var x = Math.Clamp(from.X + (forward.X * along), -3f, 3f);
-        return new Vector3(x, 1.2f, PitchGeometry.GoalCentre.Z - 0.2f);
-    }
-
-    internal static IEnumerator Until(Func<bool> condition, float seconds)
-    {
-        var limit = Time.RealtimeSinceStartup + seconds;
-        while (!condition() && Time.RealtimeSinceStartup < limit)
-        {
-            yield return null;
-        }
-    }
+    private static IEnumerator TapRewindButton() => ShowPointer.TapWidget(MatchUI.Instance?.m_retryPanel.OrNull()?.Transform.Find(RewindButton));
 
     private void Picture(string name)
     {

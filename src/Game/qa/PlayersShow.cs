@@ -45,25 +45,25 @@ public sealed class PlayersShow : Component
     private IEnumerator Show()
     {
         var starter = AIManager.Instance?.AttackAgents.FirstOrDefault(agent => agent.IsStartAgent);
-        yield return CameraShow.Until(() => starter is { IHaveTheBall: true } && starter.CurrentSpeed > 1f || CameraShow.SwipeAwaited(), 10f);
+        yield return ShowPointer.Until(() => starter is { IHaveTheBall: true } && starter.CurrentSpeed > 1f || ShowPointer.SwipeAwaited(), 10f);
         yield return new WaitForSecondsRealtime(0.15f);
         Picture("01-start-agent-runs-with-the-ball");
-        yield return CameraShow.Until(CameraShow.SwipeAwaited, 30f);
+        yield return ShowPointer.Until(ShowPointer.SwipeAwaited, 30f);
         yield return new WaitForSecondsRealtime(0.3f);
         Picture("02-time-stop-at-the-kick");
 
         var kicker = BallController.Instance?.ShootingAgent;
-        yield return CameraShow.SwipeAPass();
+        yield return ShowPointer.SwipeAPass();
         yield return new WaitForSecondsRealtime(0.3f);
         Picture("03-pass-to-a-team-mate");
-        yield return CameraShow.Until(() => Receiver(kicker) is not null, 15f);
+        yield return ShowPointer.Until(() => Receiver(kicker) is not null, 15f);
         yield return new WaitForSecondsRealtime(0.1f);
         Picture("04-team-mate-controls-the-ball");
 
         var goals = m_goals;
         for (var kick = 0; kick < 4 && m_goals == goals; kick++)
         {
-            yield return CameraShow.Until(() => CameraShow.SwipeAwaited() || m_goals > goals, 30f);
+            yield return ShowPointer.Until(() => ShowPointer.SwipeAwaited() || m_goals > goals, 30f);
             if (m_goals > goals)
             {
                 break;
@@ -72,18 +72,18 @@ public sealed class PlayersShow : Component
             var point = BallController.Instance?.ShootingAgent.OrNull()?.CurrentActionPoint.OrNull();
             if (point is { AllowShoot: false })
             {
-                yield return CameraShow.SwipeAPass();
+                yield return ShowPointer.SwipeAPass();
                 continue;
             }
 
             yield return new WaitForSecondsRealtime(0.3f);
             Picture("05-time-stop-for-the-shot");
-            yield return CameraShow.SwipeTo(CameraShow.GoalMouth());
+            yield return ShowPointer.SwipeTo(ShowPointer.GoalMouth());
             // The keeper is told to miss it, as he is for the automatic shots, so that the pictures end on a goal.
             AIManager.Instance?.EnemyGoalkeeper.OrNull()?.CalcularParadaErronea(BallController.Instance!.PathEndPoint);
             yield return new WaitForSecondsRealtime(0.25f);
             Picture("06-shot");
-            yield return CameraShow.Until(() => m_goals > goals, 10f);
+            yield return ShowPointer.Until(() => m_goals > goals, 10f);
         }
 
         yield return new WaitForSecondsRealtime(0.3f);
