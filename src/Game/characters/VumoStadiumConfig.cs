@@ -19,6 +19,11 @@ public sealed class VumoStadiumConfig : Component
     /// <summary>The flag pattern index into <see cref="FlagTypes"/>, by kit pattern value (checks, training and any other value use entry 0).</summary>
     private static readonly int[] FlagTextureIndex = [5, 7, 3, 2, 4, 1, 6, 0, 0];
 
+    /// <summary>The flags' colours until a level gives them the home team's: white and a dark blue, not the black of unset colours.</summary>
+    public static readonly Color UndressedColourA = Color.White;
+
+    public static readonly Color UndressedColourB = new(0.14f, 0.22f, 0.42f, 1f);
+
     public List<Texture> FlagTypes = new();
     public Material? MFlags;
     public Material? MFlagsNoText;
@@ -96,8 +101,8 @@ public sealed class VumoStadiumConfig : Component
             FlagTypes.AddRange(Assets.NamesIn(FlagFolder, ".png").Select(Texture.Load));
         }
 
-        MFlags ??= new Material("Flags", FlagShader) { DoubleSided = true };
-        MFlagsNoText ??= new Material("FlagsNoText", FlagShader) { DoubleSided = true };
+        MFlags ??= UndressedFlag("Flags");
+        MFlagsNoText ??= UndressedFlag("FlagsNoText");
         var crests = new Texture?[9];
         for (var i = 0; i < crests.Length; i++)
         {
@@ -116,4 +121,13 @@ public sealed class VumoStadiumConfig : Component
     }
 
     protected override void OnDestroy() => SingleInstance<VumoStadiumConfig>.Forget(this);
+
+    /// <summary>A flag material in the plain colours, so a ground no level has dressed yet (the demo, the first frames of a match) shows flags, not black cloth.</summary>
+    public static Material UndressedFlag(string name)
+    {
+        var flag = new Material(name, FlagShader) { DoubleSided = true };
+        flag.SetColor("_ColorA", UndressedColourA);
+        flag.SetColor("_ColorB", UndressedColourB);
+        return flag;
+    }
 }

@@ -25,8 +25,8 @@ public static class MatchArtBuilder
         var root = new SceneObject(MatchArtRootName);
         // The flags in the home team's colours, shared by both grounds; the boards cycle their adverts.
         var stadium = root.AddComponent<VumoStadiumConfig>();
-        stadium.MFlags ??= new Material("Flags", VumoStadiumConfig.FlagShader) { DoubleSided = true };
-        stadium.MFlagsNoText ??= new Material("FlagsNoText", VumoStadiumConfig.FlagShader) { DoubleSided = true };
+        stadium.MFlags ??= VumoStadiumConfig.UndressedFlag("Flags");
+        stadium.MFlagsNoText ??= VumoStadiumConfig.UndressedFlag("FlagsNoText");
         var large = new SceneObject(LargeStadiumName, root.Transform);
         Ground(large.Transform);
         large.AddComponent<SideAdverts>().Carteles = StadiumBuilder.BuildLarge(large.Transform, stadium.MFlags, stadium.MFlagsNoText);
