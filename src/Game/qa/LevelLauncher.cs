@@ -291,9 +291,19 @@ public sealed class LevelLauncher : Component
         }
     }
 
+    /// <summary>
+    /// Runs the action after the game seconds, or once as many real seconds have passed with time standing still (a
+    /// time stop waits for the player's swipe, and the game clock with it).
+    /// </summary>
     private static IEnumerator AfterGameSeconds(float seconds, Action action)
     {
-        yield return new WaitForSeconds(seconds);
+        var gameAt = Time.GameTime + seconds;
+        var realAt = Time.RealtimeSinceStartup + seconds;
+        while (Time.GameTime < gameAt && !(Time.TimeScale == 0f && Time.RealtimeSinceStartup >= realAt))
+        {
+            yield return null;
+        }
+
         Isolation.Run(action, null, "LevelLauncher show");
     }
 }

@@ -127,10 +127,10 @@ internal sealed class LevelGame : IDisposable
     public static BackendAnswer FunctionAnswer(string function, string resultJson) =>
         BackendAnswer.Success(ScriptedBackendTransport.FunctionBody(function, resultJson));
 
-    /// <summary>The launcher logs in, loads the profile and launches the level; returns when the level was launched.</summary>
-    public void Launch(int level, int maxFrames = 600)
+    /// <summary>The launcher logs in, loads the profile and launches the level (with a show script, if given); returns when the level was launched.</summary>
+    public void Launch(int level, int maxFrames = 600, string? show = null)
     {
-        Launcher = LevelLauncher.Run(level);
+        Launcher = LevelLauncher.Run(level, show);
         Host.RunUntil(() => Launcher.Launched, maxFrames, "the launch");
     }
 

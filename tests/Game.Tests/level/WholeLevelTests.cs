@@ -4,6 +4,7 @@ using Quintor.CharacterCustomization;
 using Quintor.FrontEnd;
 using Quintor.Kickframe;
 using Quintor.QuintorCore.Analytics;
+using Quintor.Zelvo.Ball;
 using QuintorBackend.Transport;
 using static Quintor.Kickframe.KFEvents;
 using static Quintor.Kickframe.VumoEvents;
@@ -88,6 +89,33 @@ public sealed class WholeLevelTests : IDisposable
         var screen = game.Hud.m_levelEndPanel!;
         Assert.Equal(stars, Enumerable.Range(1, 3).Count(i => screen.Transform.Find("ContainerPrefabs/Stars/Star0" + i + "/Full")!.SceneObject.ActiveSelf));
         Assert.Single(probe.Received, name => name == "OnLevelOutro");
+    }
+
+    /// <summary>The "end" show scores each entry a moment after its start, also when the players have stopped time for a swipe.</summary>
+    [Fact]
+    public void The_launchers_end_show_scores_every_entry_through_the_players_time_stops_to_the_level_end()
+    {
+        game.Launch(0, show: Quintor.QA.LevelLauncher.ShowEnd);
+        var stopped = false;
+        for (var frame = 0; probe.Count(VumoEventTypes.OnLevelEnd) == 0; frame++)
+        {
+            Assert.True(frame < 3000, "no level end within 3000 frames");
+            stopped |= Time.TimeScale == 0f && BallController.Instance?.ShootingAgent is { IsAttacker: true };
+            // Taps skip the walk-out's and the celebrations' waits, as a player's would.
+            if (frame % 30 == 0)
+            {
+                game.Host.Tap(LevelGame.EmptySpot);
+            }
+            else
+            {
+                game.Host.RunFrame();
+            }
+        }
+
+        Assert.True(stopped, "the players never stopped time for a swipe");
+        Assert.Equal([0, 1], game.LoadedEntries);
+        Assert.Equal(new MatchCore.MatchResult(2, 0), game.Runner.CurrentResult);
+        Assert.True(game.Profile.IsLevelCleared(0));
     }
 
     [Fact]
