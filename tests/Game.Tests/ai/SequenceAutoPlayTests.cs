@@ -62,10 +62,24 @@ public sealed class SequenceAutoPlayTests : IDisposable
         { "CounterAttackStop", Kickframe.KFSequenceType.MissedGoalCinematic, Ending.Stopped, 0 },
     };
 
+    /// <summary>The library's plays, as the file the authoring tool writes beside them lists them.</summary>
+    public static TheoryData<string, Kickframe.KFSequenceType, Ending, int> Library()
+    {
+        var rows = new TheoryData<string, Kickframe.KFSequenceType, Ending, int>();
+        foreach (var line in (Assets.LoadText("SequenceLibrary.txt") ?? string.Empty).Split('\n').Where(line => line.Length > 0 && line[0] != '#'))
+        {
+            var cells = line.Split(',');
+            rows.Add(cells[0], Enum.Parse<Kickframe.KFSequenceType>(cells[2]), Enum.Parse<Ending>(cells[3]), int.Parse(cells[4], System.Globalization.CultureInfo.InvariantCulture));
+        }
+
+        return rows;
+    }
+
     public void Dispose() => host.Dispose();
 
     [Theory]
     [MemberData(nameof(Files))]
+    [MemberData(nameof(Library))]
     public void The_auto_player_plays_the_file_to_its_end_as_the_file_lays_it_out(string file, Kickframe.KFSequenceType type, Ending ending, int passes)
     {
         Kickframe.KFSequenceResult? result = null;
@@ -111,7 +125,7 @@ public sealed class SequenceAutoPlayTests : IDisposable
     [Fact]
     public void Every_file_of_the_content_is_in_the_table_but_the_training_drills()
     {
-        var listed = Files().Select(row => (string)row[0]).Concat(TrainingFiles.Where(name => SequenceFixture.ContentNames().Contains(name))).Order(StringComparer.Ordinal);
+        var listed = Files().Concat(Library()).Select(row => (string)row[0]).Concat(TrainingFiles.Where(name => SequenceFixture.ContentNames().Contains(name))).Order(StringComparer.Ordinal);
 
         Assert.Equal(SequenceFixture.ContentNames(), listed);
     }

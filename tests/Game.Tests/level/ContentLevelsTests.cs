@@ -135,6 +135,21 @@ public sealed class ContentLevelsTests : IDisposable
         });
     }
 
+    public static TheoryData<string> SequenceFiles => new(Game.Tests.Match.SequenceFixture.ContentNames());
+
+    [Theory]
+    [MemberData(nameof(SequenceFiles))]
+    public void Sequence_file_reads_and_has_its_start_agent_player_agent_and_an_action_point(string name)
+    {
+        var file = SequenceMNG.ParseFileToJson(Game.Tests.Match.SequenceFixture.Content(name));
+
+        Assert.True(SequenceMNG.IntegrityCheck(file), name + " does not read");
+        var attackers = file!["attack"]!.AsArray().Select(entry => entry!.AsObject()).ToList();
+        Assert.Single(attackers, entry => (string?)entry["start"] == "true");
+        Assert.Single(attackers, entry => (string?)entry["player"] == "true");
+        Assert.NotEmpty(file["actionPoints"]?.AsArray() ?? []);
+    }
+
     [Fact]
     public void The_teams_table_holds_the_referee_and_goalkeeper_rows_and_every_selectable_team_and_the_shirt_textures_exist()
     {
