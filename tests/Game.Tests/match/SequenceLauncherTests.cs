@@ -33,12 +33,15 @@ public sealed class SequenceLauncherTests : IDisposable
         Assert.Equal(5, SequenceMNG.Instance!.DefenseAgents.Count);
         Assert.NotNull(SequenceMNG.Instance.PlayerAgent!.Transform.Find("HeroStar"));
 
+        // The next file of the content holds a different play: the free kick's other-wing copy, which has its wall
+        // on the other side.
+        var next = ContentNames().SkipWhile(name => name != "FreeKickWall").Skip(1).First();
+        var nextWall = SequenceMNG.ParseVector3((string?)SequenceMNG.ParseFileToJson(Content(next))!["defense"]![0]!["position"]).X;
         host.Input.KeyDown(KeyCode.RightArrow);
         host.RunFrame();
         host.Input.KeyUp(KeyCode.RightArrow);
-        host.RunUntil(() => launcher.CurrentName != "FreeKickWall" && SequenceMNG.Instance!.DefenseAgents.Count != 5, 120);
+        host.RunUntil(() => launcher.CurrentName != "FreeKickWall" && SequenceMNG.Instance!.DefenseAgents.Count == 5 && Math.Abs(SequenceMNG.Instance.DefenseAgents[0].Transform.Position.X - nextWall) < 0.3f, 120);
 
-        var next = ContentNames().SkipWhile(name => name != "FreeKickWall").Skip(1).First();
         Assert.Equal(next, launcher.CurrentName);
     }
 
