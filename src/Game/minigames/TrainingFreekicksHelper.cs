@@ -57,19 +57,19 @@ public sealed class TrainingFreekicksHelper : Component
         KFEvents.Unsubscribe(KFEvents.KFEventTypes.TrainingBallLaunch, OnLaunchBall);
     }
 
-    /// <summary>A try's report: a goal wins; a miss costs a try, and once the ball's play is over restarts the kick or, with none left, loses.</summary>
+    /// <summary>A try's report: a goal wins; once the ball's play is over a miss costs a try and restarts the kick or, with none left, loses.</summary>
     public void OnTrainingResult(Kickframe.KFSequenceResult result)
     {
         m_success = false;
         Debugger.Log(TrainingTag, "TrainingFreekicksHelper->OnTrainingResult");
+        var over = BallController.Instance is { IsDone: true };
         if (result.playerGoal)
         {
             m_success = true;
         }
-        else
+        else if (over)
         {
-            m_triesCount++;
-            KFEvents.Notify(KFEvents.KFEventTypes.TrainingScoreChanged);
+            CountMiss();
         }
 
         var score = TotalTries - m_triesCount;
@@ -79,7 +79,7 @@ public sealed class TrainingFreekicksHelper : Component
             referee.Score = score;
         }
 
-        if (BallController.Instance is not { IsDone: true })
+        if (!over)
         {
             return;
         }
@@ -100,5 +100,15 @@ public sealed class TrainingFreekicksHelper : Component
         {
             kicker!.Enabled = false;
         }
+    }
+
+    /// <summary>
+    /// A try is judged once its ball's play is over: a ball reported while it still rolls on (through a target, say)
+    /// is reported again, by its time-out at the latest, and one ball costs one try.
+    /// </summary>
+    private void CountMiss()
+    {
+        m_triesCount++;
+        KFEvents.Notify(KFEvents.KFEventTypes.TrainingScoreChanged);
     }
 }

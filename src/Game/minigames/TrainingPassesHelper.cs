@@ -60,19 +60,20 @@ public sealed class TrainingPassesHelper : Component
         KFEvents.Unsubscribe(KFEvents.KFEventTypes.BallCollidedTrainingBarrier, OnBallCollidedTrainingWall);
     }
 
-    /// <summary>A try's report: a goal through the target wins; anything else costs a try.</summary>
+    /// <summary>A try's report: a goal through the target wins; anything else costs a try once the ball's play is over.</summary>
     public void OnTrainingResult(Kickframe.KFSequenceResult result)
     {
         m_success = false;
         Debugger.Log(TrainingTag, "TrainingPassesHelper->OnTrainingResult");
+        var ai = AIManager.Instance;
+        var over = BallController.Instance is { IsDone: true } || ai?.LastAgentWithBall is { IsDefender: true };
         if (result.playerGoal && result.trainingTargetHit)
         {
             m_success = true;
         }
-        else
+        else if (over)
         {
-            m_triesCount++;
-            KFEvents.Notify(KFEvents.KFEventTypes.TrainingScoreChanged);
+            CountMiss();
         }
 
         var score = TotalTries - m_triesCount;
@@ -82,8 +83,7 @@ public sealed class TrainingPassesHelper : Component
             referee.Score = score;
         }
 
-        var ai = AIManager.Instance;
-        if (BallController.Instance is not { IsDone: true } && ai?.LastAgentWithBall is not { IsDefender: true })
+        if (!over)
         {
             return;
         }
@@ -105,5 +105,15 @@ public sealed class TrainingPassesHelper : Component
         ai?.StopAllBehaviourTrees();
         ai?.StopInterceptionCheck();
         ai?.DisableAllAgents();
+    }
+
+    /// <summary>
+    /// A try is judged once its ball's play is over: a ball reported while it still rolls on (through a target, say)
+    /// is reported again, by its time-out at the latest, and one ball costs one try.
+    /// </summary>
+    private void CountMiss()
+    {
+        m_triesCount++;
+        KFEvents.Notify(KFEvents.KFEventTypes.TrainingScoreChanged);
     }
 }

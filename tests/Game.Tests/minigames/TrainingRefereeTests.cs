@@ -131,6 +131,30 @@ public sealed class TrainingRefereeTests : IDisposable
         Assert.Equal(3 - score, events.Count(KFEventTypes.TrainingScoreChanged));
     }
 
+    /// <summary>A ball through a target that then stops is reported twice (the hit, then its time-out), and costs one try.</summary>
+    [Theory]
+    [InlineData("freekicks")]
+    [InlineData("passes")]
+    public void A_ball_reported_again_after_a_target_hit_costs_one_try(string drill)
+    {
+        if (drill == "freekicks")
+        {
+            TrainingFreekicksHelper.Instance!.Init();
+        }
+        else
+        {
+            TrainingPassesHelper.Instance!.Init();
+        }
+
+        Play("L@0 T@0.3");
+        host.RunFor(3.5f);
+
+        Assert.Equal(["target", "timeout"], reports.Select(report => report.Flags));
+        Assert.Equal(1, events.Count(KFEventTypes.TrainingScoreChanged));
+        Assert.Equal(1, events.Count(KFEventTypes.TrainingRestart));
+        Assert.Equal(2, referee.Score);
+    }
+
     private void Play(string script)
     {
         foreach (var step in script.Split(' '))
