@@ -85,6 +85,29 @@ public sealed class CareerMapTests : IDisposable
         Assert.InRange(after - offset, -2f, 2f);
     }
 
+    [Theory]
+    // Three stars: the full look; fewer: the look with the stars left to win.
+    [InlineData(0, LevelButtonGUI.Look.Full, new[] { true, true, true })]
+    [InlineData(1, LevelButtonGUI.Look.Left, new[] { true, false, true })]
+    [InlineData(2, LevelButtonGUI.Look.Left, new[] { false, false, false })]
+    // The level after the last cleared one is the current level; past it, and in a locked season, the nodes are locked.
+    [InlineData(3, LevelButtonGUI.Look.Current, new[] { false, false, false })]
+    [InlineData(4, LevelButtonGUI.Look.Locked, new[] { false, false, false })]
+    [InlineData(20, LevelButtonGUI.Look.Locked, new[] { false, false, false })]
+    public void Each_node_shows_the_look_and_the_stars_of_its_level_and_only_open_levels_take_a_tap(int level, LevelButtonGUI.Look look, bool[] stars)
+    {
+        // Level 1 with its three stars, level 2 with the first and the third, level 3 cleared without a star.
+        game.Career(2, unlocked: [], teams: ["Atletico Velmora"], starsOf: l => l switch { 0 => [0, 1, 2], 1 => [0, 2], _ => [] }).OnTheMap();
+
+        var node = Map.FindLevelFromGlobalIndex(level)!;
+
+        Assert.Equal(look, node.CurrentLook);
+        Assert.Equal(stars, node.StarsShown);
+        Assert.Equal(Invariant.Format(level + 1), node.NumberLabel!.Text);
+        Assert.Equal(look != LevelButtonGUI.Look.Locked, node.Button!.Interactable);
+        Assert.Equal("05", game.Menu.HUD!.TotalStarsText!.Text);
+    }
+
     /// <summary>Drags the map with the pointer, a screen at a time, until it stops at its top or its bottom.</summary>
     private void DragMapTo(Drag drag)
     {

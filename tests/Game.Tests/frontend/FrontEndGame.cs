@@ -78,10 +78,11 @@ internal sealed class FrontEndGame : IDisposable
 
     /// <summary>
     /// The service holds a player whose career reached <paramref name="lastCleared"/> (a global level index; -1 for none),
-    /// with <paramref name="stars"/> stars at each cleared level (two by default), the seasons <paramref name="unlocked"/>
+    /// with <paramref name="stars"/> stars at each cleared level (two by default; or the challenges <paramref name="starsOf"/>
+    /// gives, 0 to 2 from the left), the seasons <paramref name="unlocked"/>
     /// open and <paramref name="coins"/> coins: a returning player, whom Play takes to the map.
     /// </summary>
-    public FrontEndGame Career(int lastCleared, Func<int, int>? stars = null, int[]? unlocked = null, int coins = 10, string[]? teams = null)
+    public FrontEndGame Career(int lastCleared, Func<int, int>? stars = null, int[]? unlocked = null, int coins = 10, string[]? teams = null, Func<int, int[]>? starsOf = null)
     {
         var perLevel = VumoValues.LEVELS_PER_SEASON;
         var seasons = new List<VumoProgressDataModels.VumoRawSeason>();
@@ -100,6 +101,13 @@ internal sealed class FrontEndGame : IDisposable
                 season.Cleared[local] = true;
                 var count = Math.Clamp(stars?.Invoke(level) ?? 2, 0, 3);
                 season.LevelStars[local] = [count >= 1, count >= 2, count >= 3];
+                if (starsOf is not null)
+                {
+                    var earned = starsOf(level);
+                    season.LevelStars[local] = [earned.Contains(0), earned.Contains(1), earned.Contains(2)];
+                    count = earned.Length;
+                }
+
                 total += count;
             }
 
