@@ -15,7 +15,7 @@ public sealed partial class MapUI
     /// loading overlay hidden (unless <paramref name="dontHideLoading"/>); the flags and the HUD counters; the HUD's
     /// anchors kept for the fly-ins; the flow checks; the stars, coins and range of the last level flown in; the
     /// progress mark made once the overlay is gone; the map snapped to the level in focus; the social-login reward;
-    /// and a missed team choice offered again.
+    /// a missed team choice offered again; and last the wardrobe tutorial's check.
     /// </summary>
     public void Show(bool updateInfo, bool dontHideLoading, bool focusLastUnlockedLevel)
     {
@@ -63,6 +63,7 @@ public sealed partial class MapUI
         }
 
         CheckTeamSelection(profile?.GetLastUnlockedLevel() ?? 0);
+        Quintor.Tutorial.TutorialMNG.Instance?.CheckPersonalizationTutorial(false);
     }
 
     /// <summary>
