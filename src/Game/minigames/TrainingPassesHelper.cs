@@ -1,5 +1,4 @@
 using Engine;
-using Quintor.QuintorCore;
 using Quintor.Zelvo.AI;
 using Quintor.Zelvo.Ball;
 
@@ -13,89 +12,40 @@ using Quintor.Kickframe;
 /// passes. A goal without the target is a miss; the ball against a training wall or barrier stops every player.
 /// The score is the tries left; a miss with tries left restarts the try, the third miss loses.
 /// </summary>
-public sealed class TrainingPassesHelper : Component
+public sealed class TrainingPassesHelper : TrainingTryDrill
 {
-    private const string TrainingTag = "TRAINING";
-
-    public int TotalTries = 3;
-
-    private bool m_success;
-    private int m_triesCount;
-    private bool m_subscribed;
-
     public static TrainingPassesHelper? Instance => SingleInstance<TrainingPassesHelper>.Find();
 
-    /// <summary>Tries that failed.</summary>
-    public int TriesCount => m_triesCount;
+    protected override bool UsesTimeStop => true;
 
-    public bool Success => m_success;
+    protected override string LogName => "TrainingPassesHelper";
 
-    public void Init()
+    protected override void Awake() => SingleInstance<TrainingPassesHelper>.Record(this);
+
+    protected override bool IsSuccess(Kickframe.KFSequenceResult result) => result.playerGoal && result.trainingTargetHit;
+
+    /// <summary>The ball's play is over, or a defender was the last to have it.</summary>
+    protected override bool PlayOver() => BallController.Instance is { IsDone: true } || AIManager.Instance?.LastAgentWithBall is { IsDefender: true };
+
+    /// <summary>Every player stops when a try is judged.</summary>
+    protected override void OnTryOver()
     {
-        Kickframe.UseTimeStop = true;
-        m_triesCount = 0;
-        m_success = false;
-        SubscribeEvents();
+        var ai = AIManager.Instance;
+        ai?.StopAllBehaviourTrees();
+        ai?.DisableAllAgents();
     }
 
-    public void SubscribeEvents()
+    protected override void SubscribeMatchEvents()
     {
-        UnsubscriveEvents();
-        m_subscribed = true;
-        TrainingPlay.Instance?.AddTrainingResultCallback(OnTrainingResult);
         KFEvents.Subscribe(KFEvents.KFEventTypes.BallCollidedTrainingWall, OnBallCollidedTrainingWall);
         KFEvents.Subscribe(KFEvents.KFEventTypes.BallCollidedTrainingBarrier, OnBallCollidedTrainingWall);
     }
 
-    public void UnsubscriveEvents()
+    protected override void UnsubscribeMatchEvents()
     {
-        if (!m_subscribed)
-        {
-            return;
-        }
-
-        m_subscribed = false;
-        TrainingPlay.Instance?.RemoveTrainingResultCallback(OnTrainingResult);
         KFEvents.Unsubscribe(KFEvents.KFEventTypes.BallCollidedTrainingWall, OnBallCollidedTrainingWall);
         KFEvents.Unsubscribe(KFEvents.KFEventTypes.BallCollidedTrainingBarrier, OnBallCollidedTrainingWall);
     }
-
-    /// <summary>A try's report: a goal through the target wins; anything else costs a try once the ball's play is over.</summary>
-    public void OnTrainingResult(Kickframe.KFSequenceResult result)
-    {
-        m_success = false;
-        Debugger.Log(TrainingTag, "TrainingPassesHelper->OnTrainingResult");
-        var ai = AIManager.Instance;
-        var over = BallController.Instance is { IsDone: true } || ai?.LastAgentWithBall is { IsDefender: true };
-        if (result.playerGoal && result.trainingTargetHit)
-        {
-            m_success = true;
-        }
-        else if (over)
-        {
-            CountMiss();
-        }
-
-        var score = TotalTries - m_triesCount;
-        var referee = TrainingPlay.Instance;
-        if (referee is not null)
-        {
-            referee.Score = score;
-        }
-
-        if (!over)
-        {
-            return;
-        }
-
-        ai?.StopAllBehaviourTrees();
-        ai?.DisableAllAgents();
-        TrainingDrillEnd.Decide(m_success, score, UnsubscriveEvents);
-    }
-
-    protected override void Awake() => SingleInstance<TrainingPassesHelper>.Record(this);
-
-    protected override void OnDestroy() => UnsubscriveEvents();
 
     /// <summary>The ball met a training wall or barrier: every player stops.</summary>
     private void OnBallCollidedTrainingWall()
@@ -105,15 +55,5 @@ public sealed class TrainingPassesHelper : Component
         ai?.StopAllBehaviourTrees();
         ai?.StopInterceptionCheck();
         ai?.DisableAllAgents();
-    }
-
-    /// <summary>
-    /// A try is judged once its ball's play is over: a ball reported while it still rolls on (through a target, say)
-    /// is reported again, by its time-out at the latest, and one ball costs one try.
-    /// </summary>
-    private void CountMiss()
-    {
-        m_triesCount++;
-        KFEvents.Notify(KFEvents.KFEventTypes.TrainingScoreChanged);
     }
 }
