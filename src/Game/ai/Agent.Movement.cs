@@ -187,10 +187,14 @@ public sealed partial class Agent
         var current = Math.Clamp(CurrentSpeed, 0f, Math.Max(0f, m_maxSpeed));
         var acceleration = Tuning.ACCELERATION_LERP_TIME - (m_maxSpeed > 0f ? current / m_maxSpeed : 0f);
         var distance = Vector3.Distance(Transform.Position, point.XZPoint);
-        Debugger.Log("AGENT", "d: " + Invariant.Format(distance) + " t: " + Invariant.Format(time) + " t1:" + Invariant.Format(acceleration)
-            + " ballPoint.BallTimeToReach:" + Invariant.Format(point.BallTimeToReach)
-            + " BallController.Instance.PathDuration:" + Invariant.Format(ball?.PathDuration ?? 0f)
-            + " BallController.Instance.TimeToPathEnd:" + Invariant.Format(ball?.TimeToPathEnd ?? 0f));
+        if (LogsOn)
+        {
+            Debugger.Log("AGENT", "d: " + Invariant.Format(distance) + " t: " + Invariant.Format(time) + " t1:" + Invariant.Format(acceleration)
+                + " ballPoint.BallTimeToReach:" + Invariant.Format(point.BallTimeToReach)
+                + " BallController.Instance.PathDuration:" + Invariant.Format(ball?.PathDuration ?? 0f)
+                + " BallController.Instance.TimeToPathEnd:" + Invariant.Format(ball?.TimeToPathEnd ?? 0f));
+        }
+
         return CalculateSpeed(distance, CurrentSpeed, time, acceleration);
     }
 

@@ -373,6 +373,12 @@ public sealed partial class Agent : Component
         DebugTargetPointGO!.Transform.Position = point;
     }
 
+    /// <summary>
+    /// Whether the footballers' log lines are written (the master switch and the "AGENT" tag both on): callers that
+    /// build a line out of numbers ask first, so that a frame with logging off formats none.
+    /// </summary>
+    public static bool LogsOn => Debugger.DebugEnabled && Debugger.shouldShowMessage("AGENT");
+
     public void ShowLogMsg(string message) => Debugger.Log("AGENT", "Agent : " + Name + " " + message);
 
     public void ShowLogErrorMsg(string message)

@@ -139,7 +139,7 @@ public sealed class Intercept : ZelvoAction
 
         var samples = ball.GetPathInterestingPoints();
         var registry = AIManager.Instance?.ActionManager.OrNull() ?? ActionsManager.Instance;
-        var logged = Debugger.shouldShowMessage(AgentTag);
+        var logged = Agent.LogsOn;
         for (var i = 0; i < samples.Length; i++)
         {
             var s = samples[i];
@@ -334,7 +334,7 @@ public sealed class Intercept : ZelvoAction
 
     private static void Log(string text)
     {
-        if (Debugger.shouldShowMessage(AgentTag))
+        if (Agent.LogsOn)
         {
             Debugger.Log(AgentTag, text);
         }

@@ -237,7 +237,7 @@ public sealed class OnInterceptTargetReached : ZelvoConditional
         }
 
         var remaining = s.BallTimeToReach - ball.ElapsedTimeFromStart;
-        if (Debugger.shouldShowMessage(AgentTag))
+        if (Agent.LogsOn)
         {
             agent.ShowLogMsg("m_agent.StoredInterceptPoint.PathProportion:" + Invariant.Format(s.BallTimeToReach));
             agent.ShowLogMsg("m_agent.StoredInterceptPoint.PathDuration:" + Invariant.Format(ball.PathDuration));
@@ -361,7 +361,11 @@ public sealed class OnInterceptTargetReached : ZelvoConditional
         {
             if (solver.InterceptionPossible)
             {
-                agent.ShowLogMsg("m_calculator2D.TimeToInterception -> " + Invariant.Format((float)solver.TimeToInterception));
+                if (Agent.LogsOn)
+                {
+                    agent.ShowLogMsg("m_calculator2D.TimeToInterception -> " + Invariant.Format((float)solver.TimeToInterception));
+                }
+
                 var meeting = solver.InterceptionPoint;
                 var spot = Agent.PivotPoint(new Vector3((float)meeting.X, 0f, (float)meeting.Y), agent.Transform.Rotation, offset);
                 agent.Move(spot, TaskParts.Ball, (float)solver.ChaserVelocity.Length, true, false);
@@ -405,7 +409,7 @@ public sealed class OnInterceptTargetReached : ZelvoConditional
 
     private static void Log(string text)
     {
-        if (Debugger.shouldShowMessage(AgentTag))
+        if (Agent.LogsOn)
         {
             Debugger.Log(AgentTag, text);
         }

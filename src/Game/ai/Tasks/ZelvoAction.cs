@@ -3,7 +3,10 @@ using Engine.BehaviourTrees;
 
 namespace Quintor.Zelvo.AI;
 
-/// <summary>The base of the footballers' action tasks: each activation finds the agent of the tree's object and its animator.</summary>
+/// <summary>
+/// The base of the footballers' action tasks: an activation finds the agent of the tree's object (once while it
+/// lives) and its animator.
+/// </summary>
 public abstract class ZelvoAction : ActionTask
 {
     protected Agent? m_agent;
@@ -11,7 +14,11 @@ public abstract class ZelvoAction : ActionTask
 
     public override void OnStart()
     {
-        m_agent = GetComponent<Agent>();
+        if (!m_agent.IsAlive())
+        {
+            m_agent = GetComponent<Agent>();
+        }
+
         m_animator = m_agent?.Animator;
     }
 }
