@@ -91,6 +91,10 @@ else
     {
         Quintor.QA.FirstRunShow.Install(appOptions.Shots);
     }
+    else if (appOptions.Show == Quintor.QA.MapShowcase.ShowName)
+    {
+        Quintor.QA.MapShowcase.Install(appOptions.Shots);
+    }
     else if (appOptions.Show is { } show)
     {
         Quintor.QA.EconomyShowcase.Install(show);
