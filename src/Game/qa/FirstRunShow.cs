@@ -22,7 +22,7 @@ using Quintor.Kickframe;
 public sealed class FirstRunShow : Component
 {
     public const string ShowName = "first-run";
-    public const string HeroName = "Rivaldo";
+    public const string HeroName = "Aurelio";
 
     /// <summary>Where the pictures go (a folder; made when missing).</summary>
     public string Folder = "first-run-shots";

@@ -48,7 +48,7 @@ public sealed class CharacterCreationTests : IDisposable
 
     /// <summary>Raw name against the name stored and whether it is accepted.</summary>
     [Theory]
-    [InlineData("  Rivaldo  ", "Rivaldo", true)]
+    [InlineData("  Aurelio  ", "Aurelio", true)]
     [InlineData("Juan   Carlos", "Juan Carlos", true)]
     [InlineData("Ab\tc", "Ab c", true)]
     [InlineData("ab", "ab", false)]
@@ -118,11 +118,11 @@ public sealed class CharacterCreationTests : IDisposable
         ToNameStep();
         var shirt = SceneObject.Find("Seleccion")!.Transform.Find("StaticGeometry/PlayerTShirt")!;
 
-        game.TypeName("Rivaldo");
+        game.TypeName("Aurelio");
 
         Assert.True(shirt.SceneObject.ActiveSelf);
         var generator = EngineObject.FindAllOfType<WorldLabel>().Single(label => label.SceneObject.Name == "Text" && label.Transform.Parent?.SceneObject.Name == "Canvas");
-        Assert.Equal("RIVALDO", generator.Text);
+        Assert.Equal("AURELIO", generator.Text);
         var patch = shirt.Find("PlayerName")!.SceneObject.GetComponent<Renderer>()!.SharedMaterial;
         Assert.IsType<RenderTexture>(patch!.MainTexture);
         Assert.Same(generator.TargetCamera!.TargetTexture, patch.MainTexture);

@@ -58,7 +58,7 @@ internal sealed class FrontEndGame : IDisposable
     /// The service holds a player who has cleared the levels up to <paramref name="lastCleared"/> (of the first season),
     /// named <paramref name="name"/>, who chose the <paramref name="teams"/>: a returning player, whom Play takes to the map.
     /// </summary>
-    public FrontEndGame ReturningPlayer(int lastCleared = 0, string name = "Rivaldo", int totalStars = 0, string[]? teams = null)
+    public FrontEndGame ReturningPlayer(int lastCleared = 0, string name = "Aurelio", int totalStars = 0, string[]? teams = null)
     {
         var chosen = string.Join(",", (teams ?? []).Select(team => "\"" + team + "\""));
         var season = new VumoProgressDataModels.VumoSeason(0);
@@ -118,7 +118,7 @@ internal sealed class FrontEndGame : IDisposable
         var open = string.Join(",", (unlocked ?? []).Select(season => Invariant.Format(season)));
         Fake.Always(BackendRoutes.Function("GetDataModel"), request => BackendAnswer.Success(ScriptedBackendTransport.FunctionBody("GetDataModel",
             request.Body.Contains("SaveVersion", StringComparison.Ordinal)
-                ? "{\"Result\":200,\"SaveVersion\":\"1.4.0\",\"Character\":0,\"PlayerName\":\"Rivaldo\",\"Unlock\":[" + open + "],\"Teams\":[" + chosen + "]}"
+                ? "{\"Result\":200,\"SaveVersion\":\"1.4.0\",\"Character\":0,\"PlayerName\":\"Aurelio\",\"Unlock\":[" + open + "],\"Teams\":[" + chosen + "]}"
                 : "{\"Result\":200}")));
         Fake.Always(BackendRoutes.Function("GetSeasons"), _ => BackendAnswer.Success(ScriptedBackendTransport.FunctionBody("GetSeasons",
             JsonRecord.Serialize(new VumoProgressDataModels.VumoRawSeasons { RawSeasons = seasons, LastClearedLevel = lastCleared, TotalStars = total }))));

@@ -20,7 +20,7 @@ public sealed class MapHudTests : IDisposable
     {
         { null, "Noname" },
         { string.Empty, "Noname" },
-        { "Rivaldo", "Rivaldo" },
+        { "Aurelio", "Aurelio" },
         { "Maximilianoss", "Maximilianoss" },
         { "Maximilianosss", "Maximiliano..." },
         { "Maximiliano de la Cruz", "Maximiliano..." },
@@ -40,11 +40,11 @@ public sealed class MapHudTests : IDisposable
         Assert.Equal("Maximiliano...", Hud.PlayerNameLabel!.Text);
 
         Hud.PlayerNameLabel.Text = HUDGUI.NoName;
-        game.Profile.SetInitialPlayfabData("Rivaldo");
+        game.Profile.SetInitialPlayfabData("Aurelio");
         Hud.SceneObject.SetActive(false);
         Hud.SceneObject.SetActive(true);
 
-        Assert.Equal("Rivaldo", Hud.PlayerNameLabel.Text);
+        Assert.Equal("Aurelio", Hud.PlayerNameLabel.Text);
     }
 
     public static TheoryData<int, float, int, string> PopularityBars => new()
@@ -164,7 +164,7 @@ public sealed class MapHudTests : IDisposable
         Assert.Equal(shown, Hud.FloatingHUD.ActiveSelf);
     }
 
-    private void Start(int popularity = 0, string name = "Rivaldo", int totalStars = 0, int[]? rewards = null, int claimed = 0)
+    private void Start(int popularity = 0, string name = "Aurelio", int totalStars = 0, int[]? rewards = null, int claimed = 0)
     {
         // Past the coins' unlock level, so that every counter of the HUD shows.
         game.ReturningPlayer(lastCleared: 2, name: name, totalStars: totalStars, teams: ["Atletico Velmora"]).Popularity(popularity, Ranges, rewards, claimed).Boot();

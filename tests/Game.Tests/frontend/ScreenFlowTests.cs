@@ -123,12 +123,12 @@ public sealed class ScreenFlowTests : IDisposable
         game.UntilStarted();
         var screen = CharacterCreation.Screen;
 
-        game.CreateFootballer(2, "Brazil", "Rivaldo");
+        game.CreateFootballer(2, "Brazil", "Aurelio");
         Assert.True(Menu.IsLoading);
         game.Host.RunUntil(() => events.Contains(KFEvents.KFEventTypes.MatchStart), 600, "the first level's start");
 
         Assert.False(Menu.IsLoading);
-        Assert.Equal("Rivaldo", game.Profile.PlayerName);
+        Assert.Equal("Aurelio", game.Profile.PlayerName);
         Assert.Equal(2, game.Profile.PlayerCharacter);
         Assert.Equal("Brazil", game.Profile.PlayerNation);
         Assert.Equal(0, LevelManager.Instance!.LastLaunchedLevelIndex);
@@ -139,7 +139,7 @@ public sealed class ScreenFlowTests : IDisposable
 
         Assert.True(Menu.MapUI!.IsShown);
         Assert.True(game.Profile.IsLevelCleared(0));
-        Assert.Equal("Rivaldo", Menu.HUD!.PlayerNameLabel!.Text);
+        Assert.Equal("Aurelio", Menu.HUD!.PlayerNameLabel!.Text);
     }
 
     [Fact]
