@@ -150,8 +150,7 @@ public sealed class ScreenFlowTests : IDisposable
         game.Host.RunUntil(() => Menu.MapUI!.IsShown && !Menu.IsLoading, 120, "the map");
 
         game.TapWidget(Menu.MapUI!.FindLevelFromGlobalIndex(2)!.Transform);
-        var popup = Assert.Single(Menu.MapUI.Bubble01!.Children);
-        game.TapWidget(popup.Find(PopupLauncher.ButtonsRowPath + "/ButtonPlay"));
+        StoryDialogue.ReadAndPlay(game, Menu.MapUI.Bubble01!.SceneObject.GetComponentInChildren<LaunchLevelGUI>()!);
         game.Host.RunUntil(() => events.Contains(KFEvents.KFEventTypes.MatchStart), 600, "the match start");
 
         Assert.Equal(2, LevelManager.Instance!.LastLaunchedLevelIndex);

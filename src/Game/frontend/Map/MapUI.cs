@@ -174,7 +174,7 @@ public sealed partial class MapUI
         m_mainNavigationCanvas?.Transform.Find(VumoMenu.ShopScreenPath)?.SceneObject.GetComponentInChildren<ShopGUI>(includeInactive: true);
 
     /// <summary>The level launch popup of a level under <see cref="Bubble01"/>; <paramref name="closeAction"/> runs when it closes.</summary>
-    public void ShowLevelLaunchPopup(int level, Action? closeAction) => PopupLauncher.LaunchLevelPopup(Bubble01, level, closeAction);
+    public void ShowLevelLaunchPopup(int level, Action? closeAction) => LaunchLevelGUI.SpawnLaunchLevelPopup(Bubble01, level, closeAction);
 
     /// <summary>The stars counter, with at least two digits, through its one writer, the HUD.</summary>
     public void OnStarsUpdated()
