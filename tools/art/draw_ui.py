@@ -1,5 +1,5 @@
 """Interface pieces: tintable white panels, buttons and pills (nine-sliced, with their borders beside them), and the
-full-colour icons of the currencies, energy, stars, settings and connection."""
+full-colour icons of the currencies, energy, stars, settings, home and connection."""
 import json
 import math
 import os
@@ -181,6 +181,7 @@ def icons(folder):
     one('WifiOff', lambda c: (wifi(c, 64, 58, 60, GREY), c.fill(segment(26, 26, 102, 102, 16), CORAL)))
     one('Ball', lambda c: football(c, 64, 64, 58))
     one('Rewind', lambda c: rewind(c, 64, 66, 56, WHITE))
+    one('Home', lambda c: c.fill(subtract(union(polygon([(64, 14), (10, 62), (118, 62)]), round_rect(64, 86, 40, 30, 6)), round_rect(64, 100, 13, 18, 4)), WHITE))
     one('Range', lambda c: range_point(c, 64, 60, 54))
     one('EnergyVideo', lambda c: energy_video(c, 64, 64, 56))
     one('Sparkle', lambda c: sparkle(c, 32, 32, 30), 64)

@@ -9,6 +9,7 @@ public static class FrontEndTemplates
     public const string PauseMenu = "PauseMenu";
     public const string ScoreScreen = "ScoreScreen";
     public const string LevelIntroScreen = "Screens/LevelIntroScreen";
+    public const string ButtonScoreScreen = "Blocks/ButtonScoreScreen";
     public const string SkipMessage = "SkipMessage";
     public const string ConfettiParticles = "ConfettiParticles";
     public const string HeroAgentMark = "HeroAgentMark";

@@ -87,7 +87,7 @@ public sealed class WholeLevelTests : IDisposable
             (stars, 0, 0, 2, false, false),
             ((int)sent["Stars"]!, (int)sent["Season"]!, (int)sent["SeasonLevel"]!, (int)sent["Goals"]!, (bool)sent["Istraining"]!, (bool)sent["SeasonFinished"]!));
         var screen = game.Hud.m_levelEndPanel!;
-        Assert.Equal(stars, Enumerable.Range(1, 3).Count(i => screen.Transform.Find("ContainerPrefabs/Stars/Star0" + i + "/Full")!.SceneObject.ActiveSelf));
+        Assert.Equal(stars, LevelEndGUI.StarPaths.Count(path => screen.Transform.Find(path)!.SceneObject.GetComponent<Engine.UI.Image>()!.Enabled));
         Assert.Single(probe.Received, name => name == "OnLevelOutro");
     }
 
