@@ -27,8 +27,7 @@ public sealed class LevelEndGUI : Component
     public const string RetryButtonName = "ButtonRetry";
     public const string HomeButtonName = "ButtonHome";
 
-    /// <summary>The lit star image of each challenge, left to right.</summary>
-    public static readonly string[] StarPaths =
+    private static readonly string[] StarPathTable =
         ["StarsContainer/ScoreStarLeft/StarFullL", "StarsContainer/ScoreStarMiddle/StarFullM", "StarsContainer/ScoreStarRight/StarFullR"];
 
     private static readonly string[] BlocksHiddenAtOpening = ["HeaderContainer", "NarrativeContainer", "CharacterContainer", "StarsContainer"];
@@ -43,6 +42,9 @@ public sealed class LevelEndGUI : Component
     private Button? m_retry;
     private Button? m_home;
     private LevelEnergyCost m_retryCost = LevelEnergyCost.Free;
+
+    /// <summary>The lit star image of each challenge, left to right.</summary>
+    public static IReadOnlyList<string> StarPaths => StarPathTable;
 
     /// <summary>Whether the dialogue is over and Retry and Home are shown.</summary>
     public bool IsReady => m_home.IsAlive() && m_home!.SceneObject.ActiveSelf;
@@ -84,7 +86,7 @@ public sealed class LevelEndGUI : Component
         var profile = VumoProgressData.Instance;
         for (var i = 0; i < 3; i++)
         {
-            var star = Widgets.Get<Image>(root, StarPaths[i], Owner);
+            var star = Widgets.Get<Image>(root, StarPathTable[i], Owner);
             if (star is not null)
             {
                 star.Enabled = profile?.IsLevelChallengeCompleted(index, i) ?? false;
