@@ -20,12 +20,12 @@ internal sealed record AppOptions
     /// <summary>"--character-selection [N]": the first-run character selection's scene with its candidates dressed, candidate N (1 to 5) picked after a second; null when not asked.</summary>
     public int? CharacterSelection { get; init; }
 
-    /// <summary>"--level N": plays career level N (0-based) directly; "--show pause|end|camera|players" scripts it for screenshots (without a level, "--show shop|advert|reward" scripts the economy's screens over the game, "--show first-run" a new player's creation of his footballer and first level, and "--show map" the career map's pictures).</summary>
+    /// <summary>"--level N": plays career level N (0-based) directly; "--show pause|end|camera|players" scripts it for screenshots (without a level, "--show shop|advert|reward" scripts the economy's screens over the game, "--show first-run" a new player's creation of his footballer and first level, "--show map" the career map, and "--show launch|coins|result" the level's road).</summary>
     public int? Level { get; init; }
 
     public string? Show { get; init; }
 
-    /// <summary>"--shots FOLDER": where the "camera", "players", "first-run" and "map" shows write their pictures.</summary>
+    /// <summary>"--shots FOLDER": where the "camera", "players", "first-run" and "map" shows and the road's shows write their pictures.</summary>
     public string? Shots { get; init; }
 
     /// <summary>"--minigames": the tug-of-war duel and the goalkeeper save played with a scripted pointer, pictures written to "--shots FOLDER".</summary>
@@ -67,9 +67,10 @@ internal sealed record AppOptions
                 + " (levels count from 0); the levels are: " + string.Join(", ", Quintor.QA.LevelLauncher.ContentLevels().Select(index => index.ToString(System.Globalization.CultureInfo.InvariantCulture))));
         }
 
-        if (Level is null && Show is { } show && show != Quintor.QA.FirstRunShow.ShowName && show != Quintor.QA.MapShowcase.ShowName && !Quintor.QA.EconomyShowcase.Shows.Contains(show, StringComparer.Ordinal))
+        var gameShows = Quintor.QA.EconomyShowcase.Shows.Concat(Quintor.QA.FrontEndShowcase.Shows).Append(Quintor.QA.FirstRunShow.ShowName).Append(Quintor.QA.MapShowcase.ShowName).ToList();
+        if (Level is null && Show is { } show && !gameShows.Contains(show, StringComparer.Ordinal))
         {
-            missing.Add("there is no show \"" + show + "\" of the game; the shows are: " + string.Join(", ", Quintor.QA.EconomyShowcase.Shows.Append(Quintor.QA.FirstRunShow.ShowName).Append(Quintor.QA.MapShowcase.ShowName)));
+            missing.Add("there is no show \"" + show + "\" of the game; the shows are: " + string.Join(", ", gameShows));
         }
 
         return missing;

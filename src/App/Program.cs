@@ -95,9 +95,13 @@ else
     {
         Quintor.QA.MapShowcase.Install(appOptions.Shots);
     }
-    else if (appOptions.Show is { } show)
+    else if (appOptions.Show is { } show && Quintor.QA.FrontEndShowcase.Shows.Contains(show, StringComparer.Ordinal))
     {
-        Quintor.QA.EconomyShowcase.Install(show);
+        Quintor.QA.FrontEndShowcase.Install(show, appOptions.Shots);
+    }
+    else if (appOptions.Show is { } economyShow)
+    {
+        Quintor.QA.EconomyShowcase.Install(economyShow);
     }
 }
 
