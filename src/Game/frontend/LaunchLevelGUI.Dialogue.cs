@@ -26,6 +26,7 @@ public sealed partial class LaunchLevelGUI
     public const string NarrativeTextPath = "Base/NarrativeText";
     public const string OverflowArrowPath = "TextOverflowArrow";
     public const string PortraitSlotPath = "CharacterLeft";
+    public const string SpeakerPlatePath = "CharacterNameBase";
     public const string SpeakerNamePath = "CharacterNameBase/LabelName";
     public const string ReplaceTrigger = "Replace";
 
@@ -104,6 +105,7 @@ public sealed partial class LaunchLevelGUI
             }
         }
 
+        characterContainer?.Find(SpeakerPlatePath)?.SceneObject.SetActive(true);
         SetText(characterContainer?.Find(SpeakerNamePath), SpeakerName(line.character));
     }
 

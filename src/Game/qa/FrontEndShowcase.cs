@@ -46,6 +46,12 @@ public sealed class FrontEndShowcase : Component
         }
 
         m_started = true;
+        if (m_show == Coins && Assets.Load<TutorialConfiguration>(TutorialConfiguration.AssetName) is { } tutorial)
+        {
+            // A new player's map hides the coin counter until the tutorial's level; the picture wants it shown.
+            tutorial.CoinsUnlockLevel = -1;
+        }
+
         menu.GoToMap(true, false, false);
         StartCoroutine(Run(menu));
     }

@@ -92,6 +92,25 @@ public sealed class FrontEndPathsTests : IDisposable
             LevelButtonGUI.StarsPath + "/StarLeft/StarFill", LevelButtonGUI.StarsPath + "/StarMiddle/StarFill", LevelButtonGUI.StarsPath + "/StarRight/StarFill");
         Add("Map/NotificationMap", NotificationMap.LabelPath);
         Add("Blocks/ButtonSettingsContainer", "IconOptions", "IconExit");
+        var story = new[]
+        {
+            LaunchLevelGUI.NarrativeContainerPath + "/" + LaunchLevelGUI.NarrativeTextPath, LaunchLevelGUI.NarrativeContainerPath + "/" + LaunchLevelGUI.OverflowArrowPath,
+            LaunchLevelGUI.CharacterContainerPath + "/" + LaunchLevelGUI.PortraitSlotPath, LaunchLevelGUI.CharacterContainerPath + "/" + LaunchLevelGUI.SpeakerNamePath,
+            LaunchLevelGUI.CharacterContainerPath + "/CharacterRight", LaunchLevelGUI.CharacterContainerPath + "/CharacterNameBaseRight", LaunchLevelGUI.TapTextPath,
+        };
+        Add("Screens/LevelIntroScreen", [.. story, LaunchLevelGUI.ClosePath, LaunchLevelGUI.TitlePath, LaunchLevelGUI.PlayButtonPath,
+            LaunchLevelGUI.PlayButtonPath + "/OnlyText/Label_Text", LaunchLevelGUI.PlayButtonPath + "/IconAndText/LabelValue", LaunchLevelGUI.PlayButtonPath + "/IconAndText/IconText",
+            LaunchLevelGUI.LeagueLabelPath, LaunchLevelGUI.TeamsPath + "/LabelLeft", LaunchLevelGUI.TeamsPath + "/LabelRight", LaunchLevelGUI.DecorationPath, LaunchLevelGUI.LevelNumberPath,
+            .. Enumerable.Range(1, 3).SelectMany(n => new[]
+            {
+                LaunchLevelGUI.MissionsPath + "/MisionInfo0" + n + "/Mission0" + n, LaunchLevelGUI.MissionsPath + "/MisionInfo0" + n + "/StarFull",
+                LaunchLevelGUI.MissionsPath + "/MisionInfo0" + n + "/Check0" + n, LaunchLevelGUI.MissionsPath + "/WinStars/Star0" + n,
+            }),
+            LaunchLevelGUI.MissionsPath + "/CurrencyPrize"]);
+        Add("ScoreScreen", [.. story, LevelEndGUI.LeagueLabelPath, LevelEndGUI.RangeValuePath, LevelEndGUI.ButtonsPath, LevelEndGUI.TitlePath, .. LevelEndGUI.StarPaths,
+            .. Enumerable.Range(1, 3).SelectMany(n => new[] { LevelEndGUI.MissionsPath + "/MissionInfo0" + n + "/Mission0" + n, LevelEndGUI.MissionsPath + "/MissionInfo0" + n + "/Check0" + n }),
+            LevelEndGUI.MissionsPath + "/CoinCount"]);
+        Add("Blocks/ButtonScoreScreen", "ReplayAndEnergy/Energy/Text", "IconReplay", "IconHome");
         Add("Blocks/ButtonPrincipal", PopupBuild.ButtonText, PopupBuild.ButtonLabel);
         Add("Blocks/ButtonSecondary", PopupBuild.ButtonText, PopupBuild.ButtonLabel);
         Add("Blocks/ClickableLabel", "Button", "Button/Label_Text");
