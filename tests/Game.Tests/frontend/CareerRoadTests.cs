@@ -54,13 +54,7 @@ public sealed class CareerRoadTests : IAsyncLifetime
         game.Boot();
         RunUntil(() => VumoMenu.Instance?.State == VumoMenu.StartUpState.Started, "the title");
 
-        game.TapWidget(Menu.TitleScreen!.PlayButton!.Transform);
-        RunUntil(() => !Menu.IsLoading, "the character creation");
-        var creation = VumoMenu.GlobalCanvas!.Transform.Find(CharacterSelectionGUI.ScreenPath)!;
-        game.TapWidget(creation.Find(CharacterSelectionGUI.NameInputPath));
-        game.Host.Input.Type("Rivaldo");
-        game.Host.RunFrame();
-        game.TapWidget(creation.Find(CharacterSelectionGUI.ConfirmButtonPath));
+        game.CreateFootballer(2, "Brazil", "Rivaldo");
         var first = PlayUntilTheResultScreen();
         Assert.Equal(0, LevelManager.Instance!.GetLaunchedLevelIndex());
         GoHome(first, level: 0);
