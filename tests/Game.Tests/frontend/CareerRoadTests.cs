@@ -54,7 +54,7 @@ public sealed class CareerRoadTests : IAsyncLifetime
         game.Boot();
         RunUntil(() => VumoMenu.Instance?.State == VumoMenu.StartUpState.Started, "the title");
 
-        game.CreateFootballer(2, "Brazil", "Rivaldo");
+        game.CreateFootballer(2, "Brazil", "Aurelio");
         var first = PlayUntilTheResultScreen();
         Assert.Equal(0, LevelManager.Instance!.GetLaunchedLevelIndex());
         GoHome(first, level: 0);

@@ -238,11 +238,11 @@ public sealed class LaunchLevelPopupTests : IDisposable
     {
         { "Plain words stay as they are.", null, "Plain words stay as they are." },
         { "\"Quoted words lose their quotes.\"", null, "Quoted words lose their quotes." },
-        { "Well played, $PlayerName!", null, "Well played, Rivaldo!" },
+        { "Well played, $PlayerName!", null, "Well played, Aurelio!" },
         { "$TeamA against $TeamB", null, "$TeamA against $TeamB" },
         { "$TeamA against $TeamB", 1, "Barrio Juniors against Rio Verde" },
         { "$TeamA against $TeamB", 2, "Monte Alto against Barrio Juniors" },
-        { "Welcome to $PlayerTeam, $PlayerName.", 2, "Welcome to Barrio Juniors, Rivaldo." },
+        { "Welcome to $PlayerTeam, $PlayerName.", 2, "Welcome to Barrio Juniors, Aurelio." },
     };
 
     [Theory]
