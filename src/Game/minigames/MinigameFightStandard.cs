@@ -55,6 +55,8 @@ public sealed class MinigameFightStandard : BaseMinigameFight
     public override void Init(Agent attacker, Agent defender, MinigameController controller)
     {
         Debugger.Log(MinigameTag, "Fight minigame initialized");
+        // The defender fights at the carrier's side all the way to the action point, as in the tap race.
+        defender.AgentToFight = attacker;
         EnterMinigameMode(attacker, defender);
         var (attackerStat, defenderStat) = controller.FightStats(attacker, defender);
         var (minLimit, maxLimit) = controller.MinigameTestingMode ? (controller.MinLimit, controller.MaxLimit) : (DefaultMinLimit, DefaultMaxLimit);

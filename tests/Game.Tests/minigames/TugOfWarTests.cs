@@ -105,6 +105,32 @@ public sealed class TugOfWarTests
     }
 
     [Fact]
+    public void The_defender_runs_at_the_carriers_side_while_the_duel_lasts()
+    {
+        using var play = new DuelPlay(File, point =>
+        {
+            point["MinigameTestingMode"] = "True";
+            point["MiniGameFightMinLimit"] = "0.2";
+            point["MiniGameFightMaxLimit"] = "0.8";
+        });
+        var duel = play.UntilDuel<MinigameFightStandard>();
+        var attacker = duel.AttackerAgent!;
+        var defender = duel.DefenderAgent!;
+        var widest = 0f;
+
+        for (var frame = 0; frame < 900 && duel.MinigameStarted; frame += 11)
+        {
+            widest = MathF.Max(widest, Vector3.Distance(attacker.Transform.Position, defender.Transform.Position));
+            play.Host.Tap(DuelPlay.TapSpot);
+            play.Host.RunFrames(9);
+        }
+
+        Assert.False(duel.MinigameStarted);
+        Assert.Same(attacker, defender.AgentToFight);
+        Assert.True(widest < 2f, "the defender was " + widest + " units from the carrier");
+    }
+
+    [Fact]
     public void The_slider_shows_while_the_duel_runs_jumps_to_the_first_value_and_glides_after_the_taps()
     {
         using var play = new DuelPlay(File);
