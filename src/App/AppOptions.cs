@@ -67,7 +67,8 @@ internal sealed record AppOptions
                 + " (levels count from 0); the levels are: " + string.Join(", ", Quintor.QA.LevelLauncher.ContentLevels().Select(index => index.ToString(System.Globalization.CultureInfo.InvariantCulture))));
         }
 
-        var gameShows = Quintor.QA.EconomyShowcase.Shows.Concat(Quintor.QA.FrontEndShowcase.Shows).Append(Quintor.QA.FirstRunShow.ShowName).Append(Quintor.QA.MapShowcase.ShowName).ToList();
+        var gameShows = Quintor.QA.EconomyShowcase.Shows.Concat(Quintor.QA.FrontEndShowcase.Shows).Append(Quintor.QA.FirstRunShow.ShowName).Append(Quintor.QA.MapShowcase.ShowName)
+            .Concat(Quintor.QA.MenuShowcase.Shows).ToList();
         if (Level is null && Show is { } show && !gameShows.Contains(show, StringComparer.Ordinal))
         {
             missing.Add("there is no show \"" + show + "\" of the game; the shows are: " + string.Join(", ", gameShows));

@@ -99,6 +99,10 @@ else
     {
         Quintor.QA.FrontEndShowcase.Install(show, appOptions.Shots);
     }
+    else if (appOptions.Show is { } menuShow && Quintor.QA.MenuShowcase.Shows.Contains(menuShow, StringComparer.Ordinal))
+    {
+        Quintor.QA.MenuShowcase.Install(menuShow);
+    }
     else if (appOptions.Show is { } economyShow)
     {
         Quintor.QA.EconomyShowcase.Install(economyShow);

@@ -38,6 +38,12 @@ internal static class ServerSettings
                                      (default 300/60)
           --session-hours <n>        how long a session ticket lasts (default 24)
           --cycle-seconds <n>        length of the likes cycle in seconds (default: the rules seed's 14400)
+          --support-mail <user>:<host>[:<port>]:<to>
+                                     send the players' support reports from this mail account
+                                     (STARTTLS, port 587 by default) to the address <to>; the password
+                                     is read from VUMO_SUPPORT_MAIL_PASSWORD or the file
+                                     support-mail-password in the data folder, never from here.
+                                     Without it the reports stay in the store's outbox
           --allow-non-loopback       allow listening on an address other than loopback
           --log-level <level>        Trace, Debug, Information, Warning, Error (default Information)
         """;
@@ -107,6 +113,8 @@ internal static class ServerSettings
 
                 options.PostgresConnectionString = value;
                 return null;
+            case "--support-mail":
+                return ParseSupportMail(value, options);
             case "--seed":
                 options.SeedFolder = value;
                 return null;
@@ -221,4 +229,20 @@ internal static class ServerSettings
 
     private static string[] List(string value) =>
         value.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+
+    /// <summary>"user:host:to" or "user:host:port:to"; the user and the recipient are mail addresses.</summary>
+    private static string? ParseSupportMail(string value, BackendOptions options)
+    {
+        var parts = value.Split(':');
+        var port = 587;
+        if (parts.Length is not (3 or 4) || parts.Any(part => part.Trim().Length == 0)
+            || (parts.Length == 4 && (!int.TryParse(parts[2], NumberStyles.None, CultureInfo.InvariantCulture, out port) || port is < 1 or > 65535))
+            || !parts[0].Contains('@') || !parts[^1].Contains('@'))
+        {
+            return "the support mail is <user>:<host>[:<port>]:<to>, the user and <to> being mail addresses";
+        }
+
+        options.SupportMail = new Support.SupportMailSettings { User = parts[0].Trim(), Host = parts[1].Trim(), Port = port, To = parts[^1].Trim() };
+        return null;
+    }
 }

@@ -1,5 +1,6 @@
 """Wardrobe pictures: one picture per customisation item (Items/<item id>), the wardrobe tabs' white type icons
-(Items/Tab_<type>), the selection frame of an item button (UI/Frame) and the owned-item bag (Icons/Bag)."""
+(Items/Tab_<type>), the selection frame of an item button (UI/Frame), the owned-item bag (Icons/Bag) and the settings
+carousel's arrows (Icons/ArrowLeft, Icons/ArrowRight)."""
 import os
 
 from palette import BLUE, CORAL, GOLD, GOLD_DARK, GREY, HAIR, INK, NAVY, PINK, SKIN, SKY, WHITE, hex_colour
@@ -163,3 +164,7 @@ def draw(root):
     c = Canvas(128, 128)
     bag(c)
     c.save(os.path.join(root, 'Icons', 'Bag.png'))
+    for name, points in (('ArrowLeft', [(84, 22), (36, 64), (84, 106)]), ('ArrowRight', [(44, 22), (92, 64), (44, 106)])):
+        c = Canvas(128, 128)
+        c.fill(polyline(points, 20), WHITE)
+        c.save(os.path.join(root, 'Icons', name + '.png'))

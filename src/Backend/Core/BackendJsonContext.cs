@@ -45,6 +45,8 @@ namespace Vumo.Backend.Core;
 [JsonSerializable(typeof(RewardParameter))]
 [JsonSerializable(typeof(FinishLevelParameter))]
 [JsonSerializable(typeof(CharacterParameter))]
+[JsonSerializable(typeof(SupportReportParameter))]
+[JsonSerializable(typeof(SupportReportResult))]
 [JsonSerializable(typeof(PlayerParameter))]
 [JsonSerializable(typeof(GoalsParameter))]
 [JsonSerializable(typeof(StandardResult))]

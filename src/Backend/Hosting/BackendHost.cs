@@ -69,7 +69,7 @@ public static class BackendHost
             }
 
             var sessions = new SessionRegistry(titles, options.Time);
-            var services = new BackendServices(options, titles.ToDictionary(title => title.TitleId, StringComparer.Ordinal), sessions, hasher, log);
+            var services = new BackendServices(options, titles.ToDictionary(title => title.TitleId, StringComparer.Ordinal), sessions, hasher, log, dataFolder);
             var application = BuildApplication(options, address, services);
             await application.StartAsync(cancellationToken);
             var baseAddress = BoundAddress(application);
@@ -310,6 +310,7 @@ public static class BackendHost
         LeaderboardEndpoints.Map(routes);
         MaintenanceEndpoints.Map(routes);
         TesterEndpoints.Map(routes);
+        Support.SupportEndpoints.Map(routes);
         routes.MapTo(application, new ApiPipeline(services, routes.Functions));
         return application;
     }

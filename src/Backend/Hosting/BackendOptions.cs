@@ -71,6 +71,12 @@ public sealed class BackendOptions
     /// <summary>Changing calls one player may make; none means no limit. Play makes a few a minute.</summary>
     public RateLimit? ChangingCallLimit { get; set; } = new(300, TimeSpan.FromMinutes(1));
 
+    /// <summary>
+    /// The mail account the players' support reports are sent from; none (the default) keeps them in the outbox of
+    /// the store. Its password comes from the environment or the data folder (see <see cref="Support.SupportMailSettings"/>).
+    /// </summary>
+    public Support.SupportMailSettings? SupportMail { get; set; }
+
     /// <summary>Keys a player's own user data may hold (the game writes one, "SaveVersion").</summary>
     public int MaxUserDataKeys { get; set; } = 32;
 

@@ -27,6 +27,9 @@ public sealed class RunningBackend : IAsyncDisposable
 
     public IReadOnlyList<string> TitleIds => _titles.Select(title => title.TitleId).ToList();
 
+    /// <summary>The served titles with their stores, for the service's own tests.</summary>
+    internal IReadOnlyList<TitleService> Titles => _titles;
+
     /// <summary>Completes when the host is asked to stop (by <see cref="StopAsync"/> or, with console signals on, by Ctrl+C).</summary>
     public Task WaitForShutdownAsync(CancellationToken cancellationToken = default) => _application.WaitForShutdownAsync(cancellationToken);
 

@@ -26,6 +26,10 @@ internal sealed class ApiRoutes
     public void Function(string name, bool mutates, Func<ApiCall, Answer> handler) =>
         _functions.Add(name, new ApiOperation(name, name, Authenticated: true, mutates, handler));
 
+    /// <summary>A server function whose handler is asynchronous (it waits on something outside the store) and queues its own units.</summary>
+    public void FunctionAsync(string name, Func<ApiCall, Task<Answer>> handler) =>
+        _functions.Add(name, new ApiOperation(name, name, Authenticated: true, Mutates: true, _ => throw new InvalidOperationException("asynchronous function"), handler));
+
     public void MapTo(IEndpointRouteBuilder app, ApiPipeline pipeline)
     {
         foreach (var (path, operation) in _routes)

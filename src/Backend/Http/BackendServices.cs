@@ -11,7 +11,8 @@ internal sealed class BackendServices
         IReadOnlyDictionary<string, TitleService> titles,
         SessionRegistry sessions,
         IdentityHasher hasher,
-        ILogger log)
+        ILogger log,
+        string dataFolder = "")
     {
         Options = options;
         Titles = titles;
@@ -21,7 +22,11 @@ internal sealed class BackendServices
         Banned = new HashSet<string>(options.BannedPlayerIds, StringComparer.Ordinal);
         ChangingCalls = options.ChangingCallLimit is { } calls ? new RateLimiter("changing-calls", calls) : null;
         AccountCreations = options.AccountCreationLimit is { } creations ? new RateLimiter("account-creations", creations) : null;
+        SupportMail = options.SupportMail is { } mail ? new Support.SupportMailer(mail, dataFolder, log) : null;
     }
+
+    /// <summary>The mail account of the support reports; none keeps every report in the outbox.</summary>
+    public Support.SupportMailer? SupportMail { get; }
 
     public BackendOptions Options { get; }
 

@@ -6,7 +6,8 @@ namespace Vumo.Backend.Storage;
 /// </summary>
 internal interface IStoreTransaction
     : IAccountStore, IPlayerDataStore, ICurrencyStore, IInventoryStore, IDataModelStore, ISeasonStore,
-      IStatisticStore, IPopularityStore, ICounterStore, IRequestLogStore, IRateLimitStore, ITitleContentStore, IDisposable
+      IStatisticStore, IPopularityStore, ICounterStore, IRequestLogStore, IRateLimitStore, ITitleContentStore, ISupportOutboxStore,
+      IDisposable
 {
     void Commit();
 }

@@ -51,7 +51,7 @@ public static partial class PopupLauncher
         return Shown(build, () => screen!.Init(closeAction));
     }
 
-    public static SceneObject? ShowSupportPopup(Transform? parent, string? additionalInfo, SceneObject? ratingPopup, Action? closeAction)
+    public static SceneObject? ShowSupportPopup(Transform? parent, string? additionalInfo, AssesmentGUI? ratingPopup, Action? closeAction)
     {
         var build = PopupBuild.Start(nameof(ShowSupportPopup), Assets?.PopUpSupport, nameof(AssetReferences.PopUpSupport), parent);
         var screen = build.Screen<SupportGUI>();

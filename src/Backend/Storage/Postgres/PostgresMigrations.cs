@@ -155,5 +155,16 @@ internal static class PostgresMigrations
                 per_ms DOUBLE PRECISION NOT NULL,
                 PRIMARY KEY(name, key));
             """),
+        new(5, "the outbox of the players' support reports",
+            """
+            CREATE TABLE support_outbox(
+                id BIGINT GENERATED ALWAYS AS IDENTITY PRIMARY KEY,
+                account_id TEXT COLLATE "C" NOT NULL,
+                stars INTEGER NOT NULL,
+                message TEXT NOT NULL,
+                created BIGINT NOT NULL,
+                sent BIGINT);
+            CREATE INDEX support_outbox_queued ON support_outbox(sent, id);
+            """),
     ];
 }

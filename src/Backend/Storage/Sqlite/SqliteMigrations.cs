@@ -143,5 +143,16 @@ internal static class SqliteMigrations
                 per_ms REAL NOT NULL,
                 PRIMARY KEY(name, key));
             """),
+        new(5, "the outbox of the players' support reports",
+            """
+            CREATE TABLE support_outbox(
+                id INTEGER PRIMARY KEY AUTOINCREMENT,
+                account_id TEXT NOT NULL,
+                stars INTEGER NOT NULL,
+                message TEXT NOT NULL,
+                created INTEGER NOT NULL,
+                sent INTEGER);
+            CREATE INDEX support_outbox_queued ON support_outbox(sent, id);
+            """),
     ];
 }

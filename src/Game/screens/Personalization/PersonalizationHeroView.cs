@@ -16,9 +16,9 @@ public sealed class PersonalizationHeroView : Component
     public const string CameraName = "PersonalizationCamera";
 
     /// <summary>Where the camera stands from the model's feet, in metres, looking back at his chest.</summary>
-    public Vector3 CameraOffset = new(0f, 1.05f, 3.6f);
+    public Vector3 CameraOffset = new(0f, 1.0f, 3.9f);
     public float FieldOfView = 36f;
-    public Vector2Int Resolution = new(540, 900);
+    public Vector2Int Resolution = new(480, 800);
 
     private SceneObject? m_camera;
     private RenderTexture? m_texture;
@@ -70,7 +70,7 @@ public sealed class PersonalizationHeroView : Component
     {
         var cameraObject = new SceneObject(CameraName);
         var position = feet + CameraOffset;
-        var target = feet + new Vector3(0f, CameraOffset.Y - 0.05f, 0f);
+        var target = feet + new Vector3(0f, CameraOffset.Y - 0.02f, 0f);
         cameraObject.Transform.Position = position;
         cameraObject.Transform.Rotation = Quaternion.LookRotation(target - position, Vector3.Up);
         var camera = cameraObject.AddComponent<Camera>();
