@@ -173,8 +173,8 @@ public abstract class LevelFinishTests
         await service.Backend.StopAsync();
         // Back to the schema before the level records, as a service of that time left the store.
         service.ExecuteOnStore(
-            "DROP TABLE level_results; DROP TABLE rate_buckets; PRAGMA user_version = 2;",
-            "DROP TABLE level_results; DROP TABLE rate_buckets; DELETE FROM schema_migrations WHERE number > 2;");
+            "DROP TABLE level_results; DROP TABLE rate_buckets; DROP TABLE support_outbox; PRAGMA user_version = 2;",
+            "DROP TABLE level_results; DROP TABLE rate_buckets; DROP TABLE support_outbox; DELETE FROM schema_migrations WHERE number > 2;");
 
         await service.RestartAsync();
         var skipping = await service.FinishLevelAsync(player, 0, 7, 3);

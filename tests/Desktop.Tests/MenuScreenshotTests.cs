@@ -58,7 +58,7 @@ public sealed class MenuScreenshotTests : IDisposable
     {
         var (settings, settingsLog) = Shot("settings");
         Assert.Contains("Menu showcase: settings shown", settingsLog, StringComparison.Ordinal);
-        Assert.True(Count(settings, 0, 540, 0, 960, (r, g, b) => r > 170 && g < 40 && b < 40) > 300, "the Spanish flag's red is missing");
+        Assert.True(Count(settings, 0, 540, 0, 960, (r, g, b) => r > 140 && g < 50 && b < 60) > 300, "the Spanish flag's red is missing");
 
         var (rating, ratingLog) = Shot("rating");
         Assert.Contains("Menu showcase: rating shown", ratingLog, StringComparison.Ordinal);

@@ -20,7 +20,7 @@ public sealed class FrontEndPathsTests : IDisposable
     private static readonly string[] InfoPanels =
     [
         "PlayerProfilePopup", "OtherPlayerProfilePopup", "RankingPopup", "PopularityRangeCollectPopup", "PersonalizationShopPopup", "MediaActionsPopup",
-        "RankUpPopup", "PopUpAssesment", "PopUpSupport", "ScreenPrize", "RankItemsUnlockPopup", "PopularityLostCollectPopup",
+        "RankUpPopup", "ScreenPrize", "RankItemsUnlockPopup", "PopularityLostCollectPopup",
     ];
 
     public static TheoryData<string, string> Paths()
@@ -65,6 +65,9 @@ public sealed class FrontEndPathsTests : IDisposable
         Add("Popups/PopUpMessage", PopupLauncher.LabelInfoPath, button, button + "/" + PopupBuild.ButtonLabel);
         Add("Popups/PopUpPositiveInfo", PopupLauncher.HeaderPath, PopupLauncher.LabelInfoPath, button);
         Add("Popups/PopUpGenericInfo", "ContainerPrefabs");
+        Add("Popups/PopUpAssesment", PopupLauncher.HeaderPath, "ContainerPrefabs/ButtonVote", "ContainerPrefabs/Buttons/ButtonLater", "ContainerPrefabs/Buttons/ButtonNoVote",
+            "ContainerPrefabs/Stars/Star1", "ContainerPrefabs/Stars/Star5");
+        Add("Popups/PopUpSupport", PopupLauncher.HeaderPath, SupportGUI.CloseButtonPath, "ContainerPrefabs/InputMessage", "ContainerPrefabs/ButtonSend");
         Add("Popups/PopUpLoading", PopupLauncher.LabelInfoPath);
         Add("Popups/PopUpTeamSelection", PopupLauncher.HeaderPath, PopupLauncher.LabelInfoPath, PopupLauncher.TeamGroupPath, button);
         Add("Popups/PopUpFinalGame", "ContainerBase/Header_Base/LabelHeader", "ContainerBase/LabelText", "ContainerBase/ButtonPrincipal",

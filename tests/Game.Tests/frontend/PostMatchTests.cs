@@ -276,7 +276,7 @@ public sealed class PostMatchTests : IDisposable
         return layer + "/" + name;
     }
 
-    /// <summary>Closes a popup as the player would: its close button, or for a team choice the first team, Accept and the welcome's Ok.</summary>
+    /// <summary>Closes a popup as the player would: its close button (the rating popup's "later"), or for a team choice the first team, Accept and the welcome's Ok.</summary>
     private void Close(Transform popup)
     {
         game.Host.RunUntil(() => !Map.IsLocked, 120, "the map's input released");
@@ -292,7 +292,7 @@ public sealed class PostMatchTests : IDisposable
         }
         else
         {
-            var close = buttons.FirstOrDefault(button => button.SceneObject.Name is "CloseButton" or "ButtonCancel" or "ButtonClose")
+            var close = buttons.FirstOrDefault(button => button.SceneObject.Name is "CloseButton" or "ButtonCancel" or "ButtonClose" or "ButtonLater")
                 ?? Named("ButtonPrincipal");
             game.TapWidget(close.Transform);
         }
