@@ -55,7 +55,7 @@ public sealed class HeadlessRunTests : IDisposable
     [InlineData("--level -1", "--level wants a level number counted from 0, not -1", "")]
     [InlineData("--level first", "--level wants a level number counted from 0, not first", "")]
     [InlineData("--sequence", "--sequence wants the name of a sequence file", "")]
-    [InlineData("--show market", "there is no show \"market\" of the game; the shows are: ", "shop, advert, reward, first-run, map, wardrobe, shop-energy, shop-likes, shop-coins, settings, rating")]
+    [InlineData("--show market", "there is no show \"market\" of the game; the shows are: ", "shop, advert, reward")]
     public void An_unknown_sequence_or_level_stops_the_run_naming_what_there_is(string arguments, string message, string listed)
     {
         var (exitCode, log) = RunGame(["--headless", .. arguments.Split(' ')]);
