@@ -15,7 +15,11 @@ namespace Game.Tests.Level;
 /// </summary>
 public sealed class ContentLevelsTests : IDisposable
 {
-    private const int LevelCount = 6;
+    private const int LevelCount = 60;
+
+    private const int LevelsPerSeason = 20;
+
+    private static readonly string[] Languages = ["English", "Spanish", "French", "German", "Italian", "Brazilian"];
 
     private readonly TestHost host;
 
@@ -33,14 +37,45 @@ public sealed class ContentLevelsTests : IDisposable
     }
 
     [Fact]
-    public void The_first_five_career_levels_and_one_training_are_shipped_and_no_more()
+    public void Three_seasons_of_twenty_levels_are_shipped_about_one_in_five_a_training_and_no_more()
     {
         var levels = Enumerable.Range(0, LevelCount).Select(index => Assets.Load<Quintor.Kickframe.Level>(Quintor.Kickframe.Level.AssetName(index))).ToList();
 
         Assert.All(levels, Assert.NotNull);
-        Assert.Equal(5, levels.Count(level => !level!.IsTraining));
-        Assert.Single(levels, level => level!.IsTraining);
+        Assert.EndsWith("Level060", Quintor.Kickframe.Level.AssetName(LevelCount - 1), StringComparison.Ordinal);
         Assert.Null(Assets.Load<Quintor.Kickframe.Level>(Quintor.Kickframe.Level.AssetName(LevelCount)));
+        Assert.All(levels.Chunk(LevelsPerSeason), season =>
+        {
+            Assert.Equal(4, season.Count(level => level!.IsTraining));
+            Assert.False(season[0]!.IsTraining && season[^1]!.IsTraining);
+            Assert.False(season[^1]!.IsTraining, "a season ends with a match");
+        });
+    }
+
+    [Fact]
+    public void Every_challenge_kind_is_asked_somewhere_and_the_heros_stats_rise_through_the_career()
+    {
+        var levels = Enumerable.Range(0, LevelCount).Select(Load).ToList();
+        var asked = levels.SelectMany(level => new[] { level.Challenge1, level.Challenge2, level.Challenge3 }).Select(challenge => challenge.ChallengeType).ToHashSet();
+
+        Assert.Equal(Enum.GetValues<Quintor.Kickframe.Level.LevelChallenge>().Where(kind => kind != Quintor.Kickframe.Level.LevelChallenge.NONE).ToHashSet(), asked);
+        float Stats(Quintor.Kickframe.Level level) => level.PlayerSpeed + level.PlayerShoot + level.PlayerFreekicks + level.PlayerEffect + level.PlayerAnticipation;
+        var seasons = levels.Chunk(LevelsPerSeason).Select(season => season.Average(Stats)).ToList();
+        Assert.True(seasons[0] < seasons[1] && seasons[1] < seasons[2], string.Join(" ", seasons));
+        Assert.All(levels.Skip(6).Zip(levels.Skip(7)), pair => Assert.True(Stats(pair.First) <= Stats(pair.Second) + 1e-4f, pair.First.Title));
+    }
+
+    [Fact]
+    public void Each_season_meets_opponents_the_seasons_before_it_did_not()
+    {
+        var bySeason = Enumerable.Range(0, LevelCount).Where(index => !Load(index).IsTraining)
+            .GroupBy(index => index / LevelsPerSeason, index => Opponent(Load(index)))
+            .Select(season => season.ToHashSet())
+            .ToList();
+
+        Assert.Equal(3, bySeason.Count);
+        Assert.NotEmpty(bySeason[1].Except(bySeason[0]));
+        Assert.NotEmpty(bySeason[2].Except(bySeason[0]).Except(bySeason[1]));
     }
 
     [Theory]
@@ -72,7 +107,7 @@ public sealed class ContentLevelsTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void Level_final_score_covers_the_goals_of_its_entries_and_its_week_is_a_number(int index)
+    public void Level_final_score_matches_the_goals_of_its_entries_and_its_week_is_a_number(int index)
     {
         var level = Load(index);
         var (playable, cinematics, _) = MatchUI.CountGoals(level);
@@ -84,8 +119,8 @@ public sealed class ContentLevelsTests : IDisposable
         Assert.True(level.EncounterLeague.Split(' ').Length >= 2 && Invariant.TryParseInt(level.EncounterLeague.Split(' ')[1], out _), level.EncounterLeague);
         if (!level.IsTraining)
         {
-            Assert.True(home >= (level.Visitor ? cinematics : playable), "home goals of " + level.FinalScore);
-            Assert.True(away >= (level.Visitor ? playable : cinematics), "away goals of " + level.FinalScore);
+            Assert.Equal(level.Visitor ? cinematics : playable, home);
+            Assert.Equal(level.Visitor ? playable : cinematics, away);
             Assert.Equal(level.Visitor ? away : home, level.GetPlayerGoals);
         }
     }
@@ -121,12 +156,17 @@ public sealed class ContentLevelsTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void Level_title_dialogue_and_challenges_have_English_texts(int index)
+    public void Level_title_dialogue_and_challenges_have_texts_in_every_language(int index)
     {
         var level = Load(index);
-        var keys = new[] { level.Title }.Concat(level.PrePlayDialogue.Concat(level.PostPlayDialogue).Select(line => line.text ?? string.Empty));
+        var keys = new[] { level.Title }.Concat(level.PrePlayDialogue.Concat(level.PostPlayDialogue).Select(line => line.text ?? string.Empty)).ToList();
 
         Assert.All(keys, key => Assert.True(Localization.Has(key), key + " has no text"));
+        foreach (var language in Languages)
+        {
+            var table = System.Text.Json.Nodes.JsonNode.Parse(Assets.LoadText("Localization/" + language) ?? "{}")!.AsObject();
+            Assert.All(keys, key => Assert.False(string.IsNullOrWhiteSpace((string?)table[key]), key + " has no " + language + " text"));
+        }
         Assert.All(new[] { level.Challenge1, level.Challenge2, level.Challenge3 }, challenge =>
         {
             Assert.NotEqual(Quintor.Kickframe.Level.LevelChallenge.NONE, challenge.ChallengeType);
@@ -174,6 +214,12 @@ public sealed class ContentLevelsTests : IDisposable
             Assert.True(Localization.Has("K_" + nation.Key.Replace(" ", string.Empty, StringComparison.Ordinal)), nation.Key);
         });
         Assert.Equal(NationsData.GetNationData("England"), NationsData.GetCountryData("GB"));
+    }
+
+    private static string Opponent(Quintor.Kickframe.Level level)
+    {
+        var names = level.TeamsString.Split(Quintor.Kickframe.Level.VersusSeparator);
+        return (level.Visitor ? names[0] : names[1]).Trim('*');
     }
 
     private static Quintor.Kickframe.Level Load(int index) =>
