@@ -5,10 +5,11 @@ using Quintor.Kickframe;
 namespace Vumo.SequenceAuthoring;
 
 /// <summary>Builds each recipe's play in the match scene of a headless game and writes it with the sequence manager.</summary>
-internal static class Author
+public static class Author
 {
     public const string ListAsset = "SequenceLibrary.txt";
 
+    /// <summary>The files of the library, built in the match scenes of a headless game of their own.</summary>
     public static List<(string Asset, string Text)> Write(IReadOnlyList<Recipe> recipes)
     {
         using var host = new HeadlessHost();
@@ -16,8 +17,12 @@ internal static class Author
         SceneManager.LoadScene(Kickframe.MatchArtScene, LoadSceneMode.Additive);
         SceneManager.LoadScene(Kickframe.MatchGamePlayScene, LoadSceneMode.Additive);
         host.RunFrame();
-        var manager = SequenceMNG.Instance ?? throw new InvalidOperationException("the gameplay scene has no sequence manager");
+        return Build(recipes, SequenceMNG.Instance ?? throw new InvalidOperationException("the gameplay scene has no sequence manager"));
+    }
 
+    /// <summary>The files of the library, each play built and written by the given sequence manager; the manager is left empty.</summary>
+    public static List<(string Asset, string Text)> Build(IReadOnlyList<Recipe> recipes, SequenceMNG manager)
+    {
         var files = new List<(string, string)>();
         var list = new StringBuilder("# name,base,type,ending,passes: written by tools/SequenceAuthoring\n");
         foreach (var recipe in recipes)

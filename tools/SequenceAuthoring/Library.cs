@@ -6,7 +6,7 @@ namespace Vumo.SequenceAuthoring;
 /// corner), as do the volley and the tug of war, whose timing a move across the pitch spoils: they change side or
 /// difficulty only.
 /// </summary>
-internal static class Library
+public static class Library
 {
     private const float Wide = 2.5f;
 

@@ -12,4 +12,4 @@ namespace Vumo.SequenceAuthoring;
 /// <param name="Type">How a level plays it ("PlayerGamePlay", "GoalCinematic", ...).</param>
 /// <param name="Ending">How the auto-player's play ends ("HeroGoal", "Header", "Duel", "Stopped", ...).</param>
 /// <param name="Passes">The least passes the hero's side completes on the way.</param>
-internal sealed record Recipe(string Name, string Base, bool Mirror, float ShiftX, int Difficulty, string Type, string Ending, int Passes);
+public sealed record Recipe(string Name, string Base, bool Mirror, float ShiftX, int Difficulty, string Type, string Ending, int Passes);

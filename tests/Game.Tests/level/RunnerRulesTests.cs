@@ -43,7 +43,7 @@ public sealed class RunnerRulesTests : IDisposable
 
         Assert.Same(level, runner.GetLevel(2));
         Assert.Null(level.OpponentTeam);
-        Assert.Null(runner.GetLevel(40));
+        Assert.Null(runner.GetLevel(60));
         Assert.Same(MatchCore.Instance, LevelManager.Instance);
     }
 

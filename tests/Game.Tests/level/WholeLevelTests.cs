@@ -243,10 +243,10 @@ public sealed class WholeLevelTests : IDisposable
         game.Launch(0);
         game.PastWalkOut();
 
-        game.Menu.LaunchLevel(40);
+        game.Menu.LaunchLevel(60);
 
         Assert.Equal(0, game.Runner.m_launchedLevel);
-        Assert.Contains(game.Host.Log.Errors, text => text.Contains("no existe el nivel 41", StringComparison.Ordinal));
+        Assert.Contains(game.Host.Log.Errors, text => text.Contains("no existe el nivel 61", StringComparison.Ordinal));
     }
 
     [Fact]
