@@ -330,7 +330,7 @@ public sealed class LaunchLevelPopupTests : IDisposable
     public void A_level_without_its_asset_says_the_career_goes_on_soon_and_offers_only_close()
     {
         StartOnTheMap();
-        var popup = Open(40);
+        var popup = Open(VumoProgressData.MaxLevel + 1);
         game.Host.RunFor(3f);
 
         Assert.False(popup.IsReady);
