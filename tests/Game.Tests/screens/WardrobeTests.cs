@@ -207,4 +207,26 @@ public sealed class WardrobeTests
         host.RunFor(0.25f);
         Assert.InRange(MathF.Abs(area.Speed), 0f, MathF.Abs(expected) * 0.5f);
     }
+
+    /// <summary>
+    /// The lock overlay at popularity 0, where the wardrobe reward ("PopularityReward2", from 100) is neither reached nor
+    /// claimed: open without a tutorial director, shut while the director waits for the reward's popularity or its claim.
+    /// </summary>
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public async Task The_lock_overlay_covers_the_wardrobe_until_its_reward_is_reached_or_claimed(bool? executeOnCollectReward, bool shown)
+    {
+        await using var wardrobe = new WardrobeGame();
+        await wardrobe.StartAsync();
+        var popularity = VumoPopularityMNG.Instance!;
+        var loaded = false;
+        popularity.GetPopularityRewards(() => loaded = true);
+        wardrobe.Game.RunUntil(() => loaded, "the rank rewards");
+
+        Assert.Equal(0, popularity.CurrentPopularity);
+        Assert.Equal(shown, PersonalizationGUI.LockOverlayShown(executeOnCollectReward));
+        Assert.False(wardrobe.Shown(PersonalizationGUI.LockOverlayPath));
+    }
 }
