@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using Engine;
 using Quintor.Kickframe;
 using Quintor.QA;
@@ -96,7 +97,7 @@ internal static class LevelBench
             }
 
             var before = Stopwatch.GetTimestamp();
-            host.RunFrame(delta);
+            TimedFrame(host, delta);
             var ticks = Stopwatch.GetTimestamp() - before;
             if (frames >= WarmUpFrames)
             {
@@ -111,4 +112,8 @@ internal static class LevelBench
             reachedEnd, frames, WarmUpFrames, loaded, host.RealTime - startReal, Time.GameTime - startGame, wall.Elapsed.TotalSeconds, times,
             Collections.Now() - collectionsBefore, ThreadCpu.Seconds() - cpuBefore);
     }
+
+    /// <summary>One measured frame, kept out of line so that a profile can tell the measured frames from the boot's.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void TimedFrame(HeadlessHost host, float delta) => host.RunFrame(delta);
 }

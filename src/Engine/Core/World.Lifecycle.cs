@@ -205,6 +205,7 @@ public sealed partial class World
             }
 
             _allComponents.RemoveAll(c => c.IsDestroyed);
+            _cameras.RemoveAll(c => c.IsDestroyed);
         }
     }
 

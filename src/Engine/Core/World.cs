@@ -14,6 +14,10 @@ public sealed partial class World
     private readonly List<Component> _updaters = new();
     private readonly List<Component> _lateUpdaters = new();
     private readonly List<Component> _pendingStart = new();
+
+    // The cameras among the components, in creation order: scripts ask for the main camera every frame, and a search
+    // of every component for the few cameras was a good share of a frame.
+    private readonly List<Camera> _cameras = new();
     private readonly Dictionary<FramePhase, List<EngineSystem>> _systems = new();
     private bool _needsCompaction;
     private int _lastInstanceId;
@@ -152,6 +156,11 @@ public sealed partial class World
     internal void RegisterComponent(Component component)
     {
         _allComponents.Add(component);
+        if (component is Camera camera)
+        {
+            _cameras.Add(camera);
+        }
+
         RefreshComponent(component);
     }
 
@@ -173,6 +182,11 @@ public sealed partial class World
     internal List<T> FindAllOfType<T>(bool includeInactive)
         where T : class
     {
+        if (typeof(T) == typeof(Camera))
+        {
+            return (List<T>)(object)FindAllCameras(includeInactive);
+        }
+
         var result = new List<T>();
         foreach (var component in _allComponents)
         {
@@ -184,6 +198,35 @@ public sealed partial class World
         }
 
         return result;
+    }
+
+    /// <summary>The cameras <see cref="FindAllOfType{T}"/> would give, in the same order, from the list of cameras alone.</summary>
+    internal List<Camera> FindAllCameras(bool includeInactive)
+    {
+        var result = new List<Camera>();
+        foreach (var camera in _cameras)
+        {
+            if (!camera.IsDestroyed && camera.SceneObject.Scene.IsLoaded && (includeInactive || camera.IsActiveAndEnabled))
+            {
+                result.Add(camera);
+            }
+        }
+
+        return result;
+    }
+
+    /// <summary>The first enabled, live camera of the loaded scenes with the tag, in creation order; none when there is none.</summary>
+    internal Camera? FindFirstCameraTagged(string tag)
+    {
+        foreach (var camera in _cameras)
+        {
+            if (!camera.IsDestroyed && camera.SceneObject.Scene.IsLoaded && camera.IsActiveAndEnabled && camera.CompareTag(tag))
+            {
+                return camera;
+            }
+        }
+
+        return null;
     }
 
     internal SceneObject? FindObject(string nameOrPath)

@@ -90,7 +90,7 @@ public sealed class Camera : Component
                 return null;
             }
 
-            state.Camera = EngineObject.FindAllOfType<Camera>().FirstOrDefault(c => c.CompareTag(MainCameraTag));
+            state.Camera = World.Current.FindFirstCameraTagged(MainCameraTag);
             state.MissFrame = state.Camera is null ? frame : -1;
             return state.Camera;
         }
@@ -101,7 +101,7 @@ public sealed class Camera : Component
     {
         get
         {
-            var cameras = EngineObject.FindAllOfType<Camera>();
+            var cameras = World.Current.FindAllCameras(includeInactive: false);
             return cameras.Select((camera, index) => (camera, index))
                 .OrderBy(pair => pair.camera.Depth)
                 .ThenBy(pair => pair.index)

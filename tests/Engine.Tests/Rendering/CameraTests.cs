@@ -158,6 +158,29 @@ public sealed class CameraTests : IDisposable
     }
 
     [Fact]
+    public void The_cameras_are_listed_in_creation_order_whenever_they_woke_and_without_destroyed_ones()
+    {
+        var sleeper = new SceneObject("Sleeper") { Tag = Camera.MainCameraTag };
+        sleeper.SetActive(false);
+        var early = sleeper.AddComponent<Camera>();
+        var late = MakeCamera(Vector3.Zero, Quaternion.Identity, 60f);
+        late.Tag = Camera.MainCameraTag;
+        var gone = MakeCamera(Vector3.Zero, Quaternion.Identity, 60f);
+        Assert.Same(late, Camera.Main);
+        Assert.Equal([early, late, gone], EngineObject.FindAllOfType<Camera>(includeInactive: true));
+
+        // The camera made first but woken last still comes first; a destroyed one is gone at once and after the
+        // world's list is compacted.
+        sleeper.SetActive(true);
+        EngineObject.Destroy(gone.SceneObject);
+        host.RunFrame();
+        Assert.Equal([early, late], EngineObject.FindAllOfType<Camera>());
+        Assert.Equal([early, late], Camera.AllCameras);
+        EngineObject.DestroyImmediate(late.SceneObject);
+        Assert.Same(early, Camera.Main);
+    }
+
+    [Fact]
     public void All_cameras_are_in_depth_order_then_creation_order()
     {
         var a = MakeCamera(Vector3.Zero, Quaternion.Identity, 60f);
