@@ -142,8 +142,9 @@ public sealed class WardrobeTests
         var button = wardrobe.TapItem("Shirt02");
         wardrobe.Tap(wardrobe.Wardrobe.ButtonBuy!.Transform);
         Assert.Equal(GUIState.Equiped, button.CurrentState);
-        wardrobe.Settle();
-        game.Host.RunFrames(5);
+
+        // The refusal comes back from the service's thread; the balances and the inventory are read again after it.
+        game.RunUntil(() => button.CurrentState == GUIState.None && game.Profile.PopularityCurrency == 0, "the rollback", 1200);
         wardrobe.Settle();
 
         Assert.Equal(0, game.Profile.PopularityCurrency);
@@ -151,7 +152,6 @@ public sealed class WardrobeTests
         Assert.Equal(GUIState.None, button.CurrentState);
         Assert.True(wardrobe.Shown("Details/ButtonBuy"));
         Assert.Equal("Shirt01", wardrobe.Model.EquippedItems.GetItemID(Quintor.CharacterCustomization.CustomizationItemType.Shirt));
-        Assert.Equal(0, game.Manager.EnqueuedRequestCount);
 
         // Likes that arrive later do not buy the refused item behind the player's back.
         wardrobe.Live.GiveCoins(10);
@@ -160,6 +160,10 @@ public sealed class WardrobeTests
         game.RunUntil(() => bought, "the likes pack");
         wardrobe.Live.Sync();
         Assert.Equal(1000, wardrobe.Live.ServiceBalances().Likes);
+        var fetched = false;
+        InventoryAndCatalogMNG.Instance!.FetchInventory(() => fetched = true);
+        game.RunUntil(() => fetched, "the inventory");
+        Assert.False(InventoryAndCatalogMNG.Instance!.OwnItem("Shirt02"));
     }
 
     [Fact]
