@@ -1,6 +1,7 @@
 using Engine;
 using Quintor;
 using Quintor.Bench;
+using Quintor.QA;
 using Quintor.QuintorCore;
 using QuintorBackend;
 using QuintorBackend.Transport;
@@ -25,21 +26,8 @@ var dataFolder = Path.Combine(Path.GetTempPath(), "vumo-game-bench-" + Guid.NewG
 Directory.CreateDirectory(dataFolder);
 Uri? backendAddress = null;
 
-// Every run makes a new world; this sets each one up. Logging must not dominate: nothing goes to the console, the
-// one sink drops every line, and the game's master switch is turned off once its configuration has been read.
-void ConfigureWorld()
-{
-    EngineLog.WriteToConsole = false;
-    EngineLog.AddSink(static _ => { });
-    Assets.UseRoot(Environment.GetEnvironmentVariable("VUMO_CONTENT"));
-    DataFolder.Override(dataFolder);
-    Settings.Use(SettingsStore.InMemory());
-    // The client's request timeout runs on the game's real clock, which here races ahead of the wall clock.
-    Settings.SetFloat(BackendConnection.TimeoutSettingKey, 100000f);
-    Debugger.Init();
-    new DebugTagsConfig { DebuggingEnabled = false, Tags = new() }.Init();
-    BackendConnection.BaseAddressOverride = backendAddress;
-}
+// Every run makes a new world; this sets each one up, with logging that cannot dominate.
+void ConfigureWorld() => LevelAutoPlay.ConfigureWorld(Environment.GetEnvironmentVariable("VUMO_CONTENT"), dataFolder, backendAddress);
 
 ConfigureWorld();
 

@@ -6,7 +6,7 @@ namespace Vumo.App;
 /// content/Sequences and shows it from above (a name the content does not hold stops the run, naming those there are); "--simulation" plays the physics and animation demo (a striker, a
 /// ball off the post into the net, a diving keeper); "--physics-shapes" starts with the collider overlay shown
 /// (F3 toggles it); "--sound-check" plays the sounds of the way into a match; "--keeper corner|miss|parry" plays a
-/// scripted shot at the goalkeeper again and again; "--minigames" plays the tug-of-war duel and the goalkeeper save with a scripted pointer and writes pictures of them.
+/// scripted shot at the goalkeeper again and again; "--autoplay level N|season S|all" plays levels headless with a report; "--minigames" plays the tug-of-war duel and the goalkeeper save with a scripted pointer and writes pictures of them.
 /// </summary>
 internal sealed record AppOptions
 {
@@ -47,6 +47,9 @@ internal sealed record AppOptions
 
     public bool PhysicsShapes { get; init; }
 
+    /// <summary>"--autoplay level N|season S|all": the levels (N counted from 1, as in "Level001"), a season's (S from 1) or every one, auto-played headless against the embedded service with a report; no window.</summary>
+    public (string Scope, int Number)? AutoPlay { get; init; }
+
     public IReadOnlyList<string> HostArguments { get; init; } = [];
 
     /// <summary>Options the game cannot run with (a level that is no number, a name missing): the run stops on them.</summary>
@@ -65,6 +68,12 @@ internal sealed record AppOptions
         {
             missing.Add("there is no level " + level.ToString(System.Globalization.CultureInfo.InvariantCulture)
                 + " (levels count from 0); the levels are: " + string.Join(", ", Quintor.QA.LevelLauncher.ContentLevels().Select(index => index.ToString(System.Globalization.CultureInfo.InvariantCulture))));
+        }
+
+        if (AutoPlay is { } autoPlay && Quintor.QA.LevelAutoPlay.Select(autoPlay.Scope, autoPlay.Number).Count == 0)
+        {
+            missing.Add("there is no " + autoPlay.Scope + " " + autoPlay.Number.ToString(System.Globalization.CultureInfo.InvariantCulture)
+                + " to auto-play; the levels are: " + string.Join(", ", Quintor.QA.LevelLauncher.ContentLevels().Select(index => (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture))));
         }
 
         var gameShows = Quintor.QA.EconomyShowcase.Shows.Concat(Quintor.QA.FrontEndShowcase.Shows).Append(Quintor.QA.FirstRunShow.ShowName).Append(Quintor.QA.MapShowcase.ShowName)
@@ -121,6 +130,18 @@ internal sealed record AppOptions
                     break;
                 case "--level":
                     problems.Add("--level wants a level number counted from 0" + (i + 1 < args.Count ? ", not " + args[++i] : string.Empty));
+                    break;
+                case "--autoplay" when i + 1 < args.Count && args[i + 1] == "all":
+                    options = options with { AutoPlay = ("all", 0) };
+                    i++;
+                    break;
+                case "--autoplay" when i + 2 < args.Count && args[i + 1] is "level" or "season"
+                                       && int.TryParse(args[i + 2], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var autoNumber) && autoNumber >= 1:
+                    options = options with { AutoPlay = (args[i + 1], autoNumber) };
+                    i += 2;
+                    break;
+                case "--autoplay":
+                    problems.Add("--autoplay wants \"level N\", \"season S\" (both counted from 1) or \"all\"");
                     break;
                 case "--show" when i + 1 < args.Count:
                     options = options with { Show = args[++i] };

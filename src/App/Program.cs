@@ -23,6 +23,12 @@ if (stoppers.Count > 0)
     return 2;
 }
 
+// The auto-player runs headless, without a window, each level on a world of its own.
+if (appOptions.AutoPlay is { } autoPlay)
+{
+    return await AutoPlayCommand.RunAsync(autoPlay.Scope, autoPlay.Number);
+}
+
 var options = HostOptions.Parse(appOptions.HostArguments);
 var host = new DesktopHost(options) { ShowPhysicsShapes = appOptions.PhysicsShapes };
 

@@ -56,6 +56,10 @@ public sealed class HeadlessRunTests : IDisposable
     [InlineData("--level first", "--level wants a level number counted from 0, not first", "")]
     [InlineData("--sequence", "--sequence wants the name of a sequence file", "")]
     [InlineData("--show market", "there is no show \"market\" of the game; the shows are: ", "shop, advert, reward")]
+    [InlineData("--autoplay level 99", "there is no level 99 to auto-play; the levels are: ", "1, 2, 3")]
+    [InlineData("--autoplay season 9", "there is no season 9 to auto-play; the levels are: ", "1, 2, 3")]
+    [InlineData("--autoplay level 0", "--autoplay wants \"level N\", \"season S\" (both counted from 1) or \"all\"", "")]
+    [InlineData("--autoplay everything", "--autoplay wants \"level N\", \"season S\" (both counted from 1) or \"all\"", "")]
     public void An_unknown_sequence_or_level_stops_the_run_naming_what_there_is(string arguments, string message, string listed)
     {
         var (exitCode, log) = RunGame(["--headless", .. arguments.Split(' ')]);
@@ -64,6 +68,18 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Contains("[error] Command line: " + message, log, StringComparison.Ordinal);
         Assert.Contains(listed, log, StringComparison.Ordinal);
         Assert.DoesNotContain("embedded back-end service listens", log, StringComparison.Ordinal);
+    }
+
+    /// <summary>The auto-player command plays the level against the embedded service, prints its report line and the total, and exits with 0 once it is cleared.</summary>
+    [Fact]
+    public void The_auto_player_command_clears_the_first_level_and_reports_it()
+    {
+        var (exitCode, log) = RunGame("--autoplay", "level", "1");
+
+        Assert.True(exitCode == 0, "exit code " + exitCode + "\n" + log);
+        Assert.Matches(@"Level001 +match +yes +[123] ", log);
+        Assert.Contains("total: 1 of 1 levels cleared with a star or more", log, StringComparison.Ordinal);
+        Assert.DoesNotContain("Exception", log, StringComparison.Ordinal);
     }
 
     private (int ExitCode, string Log) RunGame(params string[] args) => GameProcess.Run(folder, output, TimeLimit, args);
