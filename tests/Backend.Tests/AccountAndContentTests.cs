@@ -182,14 +182,17 @@ public abstract class AccountAndContentTests
         var own = (await service.PostAsync(middle, "/api/leaderboard/around", """{"StatisticName":"PopularityValue","MaxResultsCount":1}""")).Json;
         var unranked = await service.PostAsync(low, "/api/leaderboard", """{"StatisticName":"Goals","MaxResultsCount":10}""");
 
-        var entries = top.GetProperty("Leaderboard").EnumerateArray().ToList();
+        // The seeded players of a new title rank among the players; the three new ones are compared with each other.
+        var all = top.GetProperty("Leaderboard").EnumerateArray().ToList();
+        Assert.Equal(Enumerable.Range(0, all.Count), all.Select(entry => entry.GetProperty("Position").GetInt32()));
+        var entries = all.Where(entry => !ServiceHarness.IsSeedPlayer(entry.GetProperty("PlayfabId").GetString())).ToList();
         Assert.Equal([high.PlayerId, middle.PlayerId, low.PlayerId], entries.Select(entry => entry.GetProperty("PlayfabId").GetString()));
         // Twenty levels of three stars (15 each), the season's bonus (100) and its all-stars bonus (150); three levels.
         Assert.Equal([550, 45, 0], entries.Select(entry => entry.GetProperty("StatValue").GetInt32()));
-        Assert.Equal([0, 1, 2], entries.Select(entry => entry.GetProperty("Position").GetInt32()));
         Assert.Equal("Top Scorer", entries[0].GetProperty("DisplayName").GetString());
         var mine = Assert.Single(own.GetProperty("Leaderboard").EnumerateArray());
-        Assert.Equal((middle.PlayerId, 1), (mine.GetProperty("PlayfabId").GetString(), mine.GetProperty("Position").GetInt32()));
+        var middlePosition = entries[1].GetProperty("Position").GetInt32();
+        Assert.Equal((middle.PlayerId, middlePosition), (mine.GetProperty("PlayfabId").GetString(), mine.GetProperty("Position").GetInt32()));
         Assert.Equal(400, unranked.Status);
     }
 
@@ -206,9 +209,9 @@ public abstract class AccountAndContentTests
         await service.RestartAsync();
         var top = await service.PostAsync(player, "/api/leaderboard", """{"StatisticName":"PopularityValue","MaxResultsCount":100}""");
 
-        var entry = Assert.Single(top.Json.GetProperty("Leaderboard").EnumerateArray());
+        var entry = Assert.Single(top.Json.GetProperty("Leaderboard").EnumerateArray(), entry => !ServiceHarness.IsSeedPlayer(entry.GetProperty("PlayfabId").GetString()));
         Assert.Equal(50, entry.GetProperty("DisplayName").GetString()!.Length);
-        Assert.True(top.Text.Length < 1000);
+        Assert.True(top.Text.Length < 1000 + (200 * top.Json.GetProperty("Leaderboard").GetArrayLength()));
     }
 
     [Fact]

@@ -13,6 +13,7 @@ internal static class ContentDocuments
     public const string Testers = "testers";
     public const string Maintenance = "maintenance";
     public const string Rules = "rules";
+    public const string Players = "players";
 
     /// <summary>Documents kept whole in the content table (title data and testers have tables of their own).</summary>
     public static IReadOnlyList<string> Whole { get; } =

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using System.Text.Json.Serialization.Metadata;
 using Microsoft.Extensions.Logging;
 using Vumo.Backend.Core;
@@ -55,6 +56,7 @@ internal sealed class SeedLoader
             }
         }
 
+        SeedPlayers(transaction);
         SeedDocument(transaction, ContentDocuments.Catalogue, BackendJsonContext.Default.CatalogueSeed);
         SeedDocument(transaction, ContentDocuments.Stores, BackendJsonContext.Default.StoresSeed);
         SeedDocument(transaction, ContentDocuments.PopularityRanges, BackendJsonContext.Default.RangesSeed);
@@ -64,6 +66,63 @@ internal sealed class SeedLoader
         SeedDocument(transaction, ContentDocuments.Maintenance, BackendJsonContext.Default.MaintenanceSeed);
         SeedDocument(transaction, ContentDocuments.Rules, BackendJsonContext.Default.RulesSeed);
     }
+
+    /// <summary>
+    /// Puts the seed players on the leaderboards once: each gets an account without a login key (nobody can sign in
+    /// as one), its statistics, look and outfit. A player whose id is already taken is left as it stands.
+    /// </summary>
+    private void SeedPlayers(IStoreTransaction transaction)
+    {
+        if (transaction.GetContentDocument(ContentDocuments.Players) is not null)
+        {
+            return;
+        }
+
+        var text = ReadSeed(ContentDocuments.Players, BackendJsonContext.Default.PlayersSeed);
+        if (text is null)
+        {
+            return;
+        }
+
+        var seed = JsonSerializer.Deserialize(text, BackendJsonContext.Default.PlayersSeed) ?? new PlayersSeed();
+        var added = 0;
+        foreach (var player in seed.Players)
+        {
+            if (!IsValid(player) || transaction.FindAccount(player.Id) is not null)
+            {
+                _log.LogWarning("Seed player {Id} is invalid or taken; skipped", player.Id);
+                continue;
+            }
+
+            var country = string.IsNullOrWhiteSpace(player.Country) ? "XX" : player.Country.Trim().ToUpperInvariant();
+            transaction.InsertAccount(new AccountRecord(player.Id, null, null, player.DisplayName, 0, 0, 0, country));
+            transaction.SetStatistic(player.Id, StatisticNames.PopularityValue, player.PopularityValue, 0);
+            transaction.SetStatistic(player.Id, StatisticNames.Goals, player.Goals, 0);
+            transaction.SetStatistic(player.Id, StatisticNames.TotalTrainings, player.TotalTrainings, 0);
+            transaction.SetStatistic(player.Id, StatisticNames.TotalStars, player.TotalStars, 0);
+            transaction.SetStatistic(player.Id, StatisticNames.CurrencySpent, player.CurrencySpent, 0);
+            transaction.SetStatistic(player.Id, StatisticNames.TotalBoughtItems, player.TotalBoughtItems, 0);
+            if (player.Style is not null)
+            {
+                transaction.SetDataModel(player.Id, DataModels.DataModelKinds.Look, new JsonObject { ["Style"] = player.Style.DeepClone() }.ToJsonString(), 0);
+            }
+
+            if (player.Outfit is not null)
+            {
+                transaction.SetDataModel(player.Id, DataModels.DataModelKinds.Outfit, new JsonObject { ["Outfit"] = player.Outfit.DeepClone() }.ToJsonString(), 0);
+            }
+
+            added++;
+        }
+
+        transaction.SetContentDocument(ContentDocuments.Players, text);
+        _log.LogInformation("Seeded {Count} leaderboard players", added);
+    }
+
+    private static bool IsValid(SeedPlayer player) =>
+        player.Id is { Length: > 0 and <= 32 } && player.DisplayName is { Length: > 0 and <= Accounts.DisplayNames.MaximumCodeUnits }
+        && player.PopularityValue >= 0 && player.Goals >= 0 && player.TotalTrainings >= 0 && player.TotalStars >= 0
+        && player.CurrencySpent >= 0 && player.TotalBoughtItems >= 0;
 
     private void SeedDocument<T>(IStoreTransaction transaction, string name, JsonTypeInfo<T> typeInfo)
     {

@@ -75,6 +75,7 @@ namespace Vumo.Backend.Core;
 [JsonSerializable(typeof(RewardsSeed))]
 [JsonSerializable(typeof(StartingItemsSeed))]
 [JsonSerializable(typeof(TestersSeed))]
+[JsonSerializable(typeof(PlayersSeed))]
 [JsonSerializable(typeof(MaintenanceSeed))]
 [JsonSerializable(typeof(RulesSeed))]
 [JsonSerializable(typeof(Dictionary<string, string>))]

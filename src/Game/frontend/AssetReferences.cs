@@ -29,6 +29,8 @@ public sealed class AssetReferences : Component
     public Template? MediaActionsPopup;
     public Template? PopUpRewind;
     public Template? PopUpLoading;
+    public Template? RankingSlotPrefab;
+    public Template? RankingLoading;
     public Template? PopUpTeamSelection;
     public Template? PopUpAssesment;
     public Template? PopUpSupport;

@@ -29,6 +29,9 @@ public sealed partial class VumoMenu : Component
     /// <summary>The map HUD, which stores itself here when it is created; the only way other screens reach it.</summary>
     public HUDGUI? HUD;
 
+    /// <summary>The leaderboard popup while it is open.</summary>
+    public PlayerRankingGUI? PlayerRankingGUI { get; set; }
+
     private MapUI? m_mapUI;
     private TitleScreenGUI? m_titleScreen;
     private LoadingGUI? m_loading;

@@ -4,4 +4,5 @@ namespace Quintor.FrontEnd;
 /// <summary>The player profile popup's screen; the HUD refreshes its reward badge when it closes (<see cref="PopupScreen.OnClosed"/>).</summary>
 public sealed class PlayerStatsGUI : PopupScreen
 {
+    public void OnCloseButton() => Close();
 }

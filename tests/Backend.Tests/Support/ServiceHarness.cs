@@ -47,6 +47,9 @@ public sealed class ServiceHarness : IAsyncDisposable
     public IEnumerable<string> Errors => _errors;
 
     /// <summary>A service on SQLite.</summary>
+    /// <summary>Whether the id is one of the players the seed puts on the leaderboards of a new title.</summary>
+    public static bool IsSeedPlayer(string? id) => id is not null && id.StartsWith("SEED", StringComparison.Ordinal);
+
     public static Task<ServiceHarness> StartAsync(Action<BackendOptions>? configure = null) => StartAsync(StoreKind.Sqlite, configure);
 
     /// <summary>A service on a new store of the kind: a new data folder, and with PostgreSQL a new database.</summary>

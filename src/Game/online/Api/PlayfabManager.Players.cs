@@ -9,14 +9,17 @@ public sealed partial class PlayfabManager
         Cloud("GrantInitialPersonalization", Parameters(("CharacterId", characterId)), "SetInitialPersonalization", replays: false,
             OnFailure.RepeatLogOnly, _ => onSuccess?.Invoke(), null);
 
-    /// <summary>Another player's outfit, or none when the player has stored none.</summary>
-    public void GetPlayerOutfit(string playerId, Action<CustomizationOutFit?>? onSuccess) =>
-        Cloud("GetPlayerOutfit", Parameters(("PlayerId", playerId)), "GetPlayerOutfit", replays: false, OnFailure.RepeatLogOnly,
-            result => onSuccess?.Invoke(ReadRecord<PlayfabCustomizationOutfit>(result)?.Outfit), null);
+    /// <summary>
+    /// Another player's outfit, or none when the player has stored none. An unavailable service is asked again; a
+    /// refusal reaches <paramref name="onError"/> when one is given.
+    /// </summary>
+    public void GetPlayerOutfit(string playerId, Action<CustomizationOutFit?>? onSuccess, Action? onError = null) =>
+        Cloud("GetPlayerOutfit", Parameters(("PlayerId", playerId)), "GetPlayerOutfit", replays: false, PublicRead(onError),
+            result => onSuccess?.Invoke(ReadRecord<PlayfabCustomizationOutfit>(result)?.Outfit), onError);
 
     /// <summary>Another player's look; an answer without one is logged and the callback does not run.</summary>
-    public void GetPlayerStyle(string playerId, Action<AgentStyleAndColor>? onSuccess) =>
-        Cloud("GetPlayerStyle", Parameters(("PlayerId", playerId)), "GetPlayerStyle", replays: false, OnFailure.RepeatLogOnly,
+    public void GetPlayerStyle(string playerId, Action<AgentStyleAndColor>? onSuccess, Action? onError = null) =>
+        Cloud("GetPlayerStyle", Parameters(("PlayerId", playerId)), "GetPlayerStyle", replays: false, PublicRead(onError),
             result =>
             {
                 if (ReadRecord<PlayfabAgentStyleAndColor>(result)?.Style is { } style)
@@ -26,13 +29,14 @@ public sealed partial class PlayfabManager
                 }
 
                 LogError("GetPlayerStyle FAILED: the answer holds no look");
+                onError?.Invoke();
             },
-            null);
+            onError);
 
     /// <summary>Another player's statistics.</summary>
-    public void GetPlayerStats(string playerId, Action<VumoStats?>? onSuccess) =>
-        Cloud("GetPlayerStats", Parameters(("PlayerId", playerId)), "GetStats", replays: false, OnFailure.RepeatLogOnly,
-            result => onSuccess?.Invoke(ReadRecord<VumoStats>(result)), null);
+    public void GetPlayerStats(string playerId, Action<VumoStats?>? onSuccess, Action? onError = null) =>
+        Cloud("GetPlayerStats", Parameters(("PlayerId", playerId)), "GetStats", replays: false, PublicRead(onError),
+            result => onSuccess?.Invoke(ReadRecord<VumoStats>(result)), onError);
 
     /// <summary>The player's own statistics.</summary>
     public void GetMyStats(Action<VumoStats?>? onSuccess) => GetPlayerStats(PlayfabId, onSuccess);
@@ -41,4 +45,7 @@ public sealed partial class PlayfabManager
     public void AddGoalsStat(int goals) =>
         Cloud("AddGoalsStat", Parameters(("PlayerId", PlayfabId), ("Goals", goals)), "AddGoalsStat", replays: false, OnFailure.RepeatLogOnly,
             _ => { }, null);
+
+    /// <summary>A caller that hears failures gets refusals; an unavailable service is asked again either way.</summary>
+    private static OnFailure PublicRead(Action? onError) => onError is null ? OnFailure.RepeatLogOnly : OnFailure.RepeatOnRefusal;
 }
