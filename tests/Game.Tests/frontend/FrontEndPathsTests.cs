@@ -19,7 +19,7 @@ public sealed class FrontEndPathsTests : IDisposable
 
     private static readonly string[] InfoPanels =
     [
-        "PlayerProfilePopup", "OtherPlayerProfilePopup", "RankingPopup", "PopularityRangeCollectPopup", "PersonalizationShopPopup", "MediaActionsPopup",
+        "PlayerProfilePopup", "PopularityRangeCollectPopup", "PersonalizationShopPopup", "MediaActionsPopup",
         "RankUpPopup", "ScreenPrize", "RankItemsUnlockPopup", "PopularityLostCollectPopup",
     ];
 
@@ -81,6 +81,13 @@ public sealed class FrontEndPathsTests : IDisposable
         Add("Popups/VideoRewardPopUp", "ContainerPrefabs/PlayButton", "ContainerPrefabs/CloseButton", "ContainerPrefabs/Reward/RewardValue",
             "ContainerPrefabs/Reward/CoinIcon", "ContainerPrefabs/Reward/LikeIcon", "ContainerPrefabs/Reward/EnergyIcon");
         Add("Popups/PopularityLostCollectPopup", PopularityRangeLostGUI.ValuePath);
+        Add("Popups/RankingPopup", PlayerRankingGUI.ContentPath, PlayerRankingGUI.ScrollPath, PlayerRankingGUI.PlayerSlotPath, PlayerRankingGUI.SwitchButtonPath,
+            PlayerRankingGUI.TopMarkerPath, PlayerRankingGUI.CloseButtonPath, PlayerRankingGUI.StatsButtonPath);
+        Add("Popups/OtherPlayerProfilePopup", OtherPlayerStatsGUI.CloseButtonPath, OtherPlayerStatsGUI.BackButtonPath, OtherPlayerStatsGUI.StatsPath + "goalsStat",
+            OtherPlayerStatsGUI.StatsPath + "trainingsStat", OtherPlayerStatsGUI.StatsPath + "starsStat", OtherPlayerStatsGUI.StatsPath + "likesStat",
+            OtherPlayerStatsGUI.StatsPath + "itemsStat", "ContainerPrefabs/Name", "ContainerPrefabs/Country", "ContainerPrefabs/Score", "ContainerPrefabs/Position",
+            "ContainerPrefabs/Flag", "ContainerPrefabs/Rank");
+        Add("Rankings/RankingSlot", "LabelName", "LabelScore", "LabelPosition", "Flag", "PlayfabId", "EnemyBase", "PlayerBase", "Frame");
         foreach (var panel in InfoPanels)
         {
             Add("Popups/" + panel, PopupScreen.CloseButtonPath);

@@ -74,7 +74,13 @@ public sealed class OtherPlayerStatsGUI : Component
         Transform.Find(BackButtonPath)?.SceneObject.GetComponent<Button>()?.OnClick.AddListener(GoBack);
     }
 
-    protected override void Start() => Catalogue.Instance?.EnableCharacter(true);
+    protected override void Start()
+    {
+        if (Catalogue.Instance is { CurrentModel: not null } catalogue)
+        {
+            catalogue.EnableCharacter(true);
+        }
+    }
 
     private bool Leave()
     {
@@ -85,8 +91,11 @@ public sealed class OtherPlayerStatsGUI : Component
 
         m_closed = true;
         var catalogue = Catalogue.Instance;
-        catalogue?.CurrentModel?.ResetRotation();
-        catalogue?.EnableCharacter(false);
+        if (catalogue?.CurrentModel is { } model)
+        {
+            model.ResetRotation();
+            catalogue.EnableCharacter(false);
+        }
         SetCanvasVisibility(true);
         EngineObject.Destroy(SceneObject);
         return true;

@@ -175,7 +175,8 @@ public sealed class PlayerRankingGUI : Component
             menu.PlayerRankingGUI = this;
         }
 
-        var manager = PlayfabManager.Instance;
+        // Found without the manager's missing-instance error: a leaderboard built with no service stays on its indicator.
+        var manager = SingleInstance<PlayfabManager>.Find();
         manager?.GetLocalLeaderBoard(local =>
         {
             m_localEntries = local.Where(entry => entry is not null).ToList();
