@@ -10,6 +10,43 @@ namespace Vumo.App;
 /// </summary>
 internal sealed record AppOptions
 {
+    /// <summary>The options the game and its host take, one a line, printed by "--help".</summary>
+    public const string Usage = """
+        Usage: Vumo [options]
+        Without options the game starts at its title screen.
+
+        Game options:
+          --help, -h                 print these options and exit
+          --demo                     the demo stadium instead of the game
+          --gallery                  the interface widget gallery instead of the game
+          --sequence NAME            build a sequence file of content/Sequences and show it from above
+          --simulation               the physics and animation demo (a striker, a ball off the post, a diving keeper)
+          --ball                     the hero and a team-mate in front of goal; time stops for a swipe
+          --keeper corner|miss|parry a striker shoots the scripted shot at the goalkeeper, again and again
+          --autoplay level N|season S|all
+                                     auto-play levels headless (N and S from 1) and print a report
+          --minigames                the tug-of-war duel and the goalkeeper save with a scripted pointer
+          --character-selection [N]  the character selection scene, candidate N (1 to 5) picked after a second
+          --level N                  play career level N (counted from 0) directly
+          --show NAME                script a show for pictures: with --level pause|end|camera|players; without it
+                                     shop|advert|reward|first-run|map|launch|coins|result
+          --shots FOLDER             where the shows write their pictures
+          --sound-check              the sounds of the way into a match
+          --physics-shapes           start with the collider overlay shown (F3 toggles it; F2 the frame rate)
+
+        Host options:
+          --headless                 no window
+          --frames N                 stop after N frames
+          --screenshot PATH          write a PNG of the game area after the frames, then exit
+          --width W, --height H      window size (540 x 960 by default)
+          --uncapped                 no frame cap or vertical sync, for measuring
+          --record-audio PATH        write the sound mix to a WAV file when the run ends
+          --tap FRAME:X,Y            a scripted tap at X, Y of the 1080 x 1920 screen (may be given several times)
+        """;
+
+    /// <summary>"--help" or "-h": print <see cref="Usage"/> and exit without starting anything.</summary>
+    public bool Help { get; init; }
+
     public bool Gallery { get; init; }
 
     /// <summary>"--demo": the demo stadium instead of the game.</summary>
@@ -96,6 +133,9 @@ internal sealed record AppOptions
             var arg = args[i];
             switch (arg)
             {
+                case "--help" or "-h":
+                    options = options with { Help = true };
+                    break;
                 case "--gallery":
                     options = options with { Gallery = true };
                     break;

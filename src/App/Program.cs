@@ -4,6 +4,13 @@ using Vumo.App;
 using Vumo.App.Backend;
 using Vumo.App.Demo;
 
+var appOptions = AppOptions.Parse(args);
+if (appOptions.Help)
+{
+    Console.Out.Write(AppOptions.Usage);
+    return 0;
+}
+
 // The content root: VUMO_CONTENT when set, else the first "content" folder found from the program's folder upwards.
 EngineLog.WriteToConsole = true;
 Assets.UseRoot(Environment.GetEnvironmentVariable("VUMO_CONTENT"));
@@ -11,7 +18,6 @@ DataFolder.Override(Environment.GetEnvironmentVariable("VUMO_DATA"));
 Settings.Use(SettingsStore.OpenDefault());
 EngineLog.Info("Content from " + Assets.Root + ", data in " + DataFolder.Path);
 
-var appOptions = AppOptions.Parse(args);
 var stoppers = appOptions.Problems.Concat(appOptions.MissingContent()).ToList();
 if (stoppers.Count > 0)
 {

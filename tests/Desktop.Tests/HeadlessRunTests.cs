@@ -82,5 +82,24 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.DoesNotContain("Exception", log, StringComparison.Ordinal);
     }
 
+    /// <summary>Asking for help prints every option of the game and of its host and exits at once, with nothing started (no content, no window, no service).</summary>
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("--level 3 --help")]
+    public void Help_prints_the_options_and_exits_without_starting(string arguments)
+    {
+        var (exitCode, log) = RunGame(arguments.Split(' '));
+
+        Assert.True(exitCode == 0, "exit code " + exitCode + "\n" + log);
+        foreach (var option in new[] { "--level N", "--sequence NAME", "--keeper corner|miss|parry", "--autoplay level N|season S|all", "--headless", "--screenshot PATH", "--tap FRAME:X,Y" })
+        {
+            Assert.Contains(option, log, StringComparison.Ordinal);
+        }
+
+        Assert.DoesNotContain("unknown option", log, StringComparison.Ordinal);
+        Assert.DoesNotContain("Content from", log, StringComparison.Ordinal);
+    }
+
     private (int ExitCode, string Log) RunGame(params string[] args) => GameProcess.Run(folder, output, TimeLimit, args);
 }
