@@ -1,10 +1,11 @@
 using Microsoft.Extensions.Logging;
 using Vumo.Backend.Core;
 using Vumo.Backend.Http;
+using Vumo.Backend.Models;
 
 namespace Vumo.Backend.Testers;
 
-/// <summary>The test-account functions; each answers 405 for an account that is not a tester.</summary>
+/// <summary>The test-account functions; each answers 405 for an account that is not a tester, and "IsTester" says which it is.</summary>
 internal static class TesterEndpoints
 {
     private const int MaximumGrant = 100_000;
@@ -16,6 +17,11 @@ internal static class TesterEndpoints
         routes.Function("GiveHardCoins", mutates: true, call => Give(call, coins: true));
 
         routes.Function("GiveSoftCoins", mutates: true, call => Give(call, coins: false));
+
+        // Whether the calling account has the tester functions: the answer is the service's own configuration.
+        routes.Function("IsTester", mutates: false, call => call.Run(transaction => call.Reply(
+            new StandardResult(call.Rules.Testers.IsTester(transaction, call.AccountId) ? ResultCodes.Ok : ResultCodes.NotTester),
+            Json.StandardResult)));
 
         routes.Function("DeletePlayer", mutates: true, call =>
         {

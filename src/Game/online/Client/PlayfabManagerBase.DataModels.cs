@@ -148,6 +148,20 @@ public abstract partial class PlayfabManagerBase
     /// <summary>Test accounts only: the service wipes the caller's data.</summary>
     public void DeletePlayer() => TesterFunction("DeletePlayer", "{}", null);
 
+    /// <summary>Asks the service whether this account is a tester's; a failed call counts as not a tester.</summary>
+    public void IsTester(Action<bool> onAnswer)
+    {
+        Dispatch(new BackendCall(BackendRoutes.Function("IsTester"), "{}")
+        {
+            Succeeded = result => onAnswer(ReadRecord<PlayfabStandardResponseModel>(result)?.Result == RESULT_OK),
+            Failed = error =>
+            {
+                Log("IsTester FAILED: " + error.Message);
+                onAnswer(false);
+            },
+        });
+    }
+
     /// <summary>200 runs the success path, 405 only logs the not-tester error, an answer without a record neither; every answer replays.</summary>
     private void TesterFunction(string name, string parameters, Action? onSuccess)
     {

@@ -16,9 +16,10 @@ internal sealed class LiveEconomy : IAsyncDisposable
     private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "vumo-economy-" + Guid.NewGuid().ToString("N"));
     private RunningBackend? backend;
 
-    public LiveEconomy(Action<BackendOptions>? configure = null)
+    public LiveEconomy(Action<BackendOptions>? configure = null, bool tester = true)
     {
         Configure = configure;
+        Tester = tester;
         Game = new EconomyGame(scripted: false);
         DeviceInfo.SetDeviceId(Guid.NewGuid().ToString());
     }
@@ -29,11 +30,19 @@ internal sealed class LiveEconomy : IAsyncDisposable
 
     private Action<BackendOptions>? Configure { get; }
 
-    /// <summary>Starts the service, boots the game over it and makes the new account a tester's.</summary>
+    /// <summary>Whether the service's settings make the player's account a tester's.</summary>
+    private bool Tester { get; }
+
+    /// <summary>Starts the service, boots the game over it and (unless made otherwise) makes the new account a tester's.</summary>
     public async Task StartAsync()
     {
         await StartServiceAsync(0, []);
         Game.Boot();
+        if (!Tester)
+        {
+            return;
+        }
+
         var id = Game.Manager.PlayfabId;
         var port = backend!.BaseAddress.Port;
         await backend.StopAsync();
