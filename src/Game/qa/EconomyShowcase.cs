@@ -12,7 +12,7 @@ namespace Quintor.QA;
 /// video screen plays), and "reward" waits for the likes cycle to end, settles it and collects its likes (give the
 /// embedded service a short cycle with the setting "BackendCycleSeconds").
 /// </summary>
-public sealed class EconomyShowcase : Component
+public sealed class EconomyShowcase : StartedGameScript
 {
     public const string Shop = "shop";
     public const string Advert = "advert";
@@ -21,7 +21,6 @@ public sealed class EconomyShowcase : Component
     public static readonly IReadOnlyList<string> Shows = [Shop, Advert, Reward];
 
     private string m_show = string.Empty;
-    private bool m_started;
 
     /// <summary>Adds the script to the running game (kept across scene loads).</summary>
     public static EconomyShowcase Install(string show)
@@ -33,14 +32,8 @@ public sealed class EconomyShowcase : Component
         return script;
     }
 
-    protected override void Update()
+    protected override void Begin(VumoMenu menu)
     {
-        if (m_started || VumoMenu.Instance is not { State: VumoMenu.StartUpState.Started } menu)
-        {
-            return;
-        }
-
-        m_started = true;
         menu.GoToMap(true, false, false);
         StartCoroutine(Run(menu));
     }

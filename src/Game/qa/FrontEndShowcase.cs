@@ -13,7 +13,7 @@ namespace Quintor.QA;
 /// "result" plays the first level with the auto-player (the profile holding its three stars) and takes the result
 /// screen while its stars burst. The pictures go to the shots folder.
 /// </summary>
-public sealed class FrontEndShowcase : Component
+public sealed class FrontEndShowcase : StartedGameScript
 {
     public const string Launch = "launch";
     public const string Coins = "coins";
@@ -25,7 +25,6 @@ public sealed class FrontEndShowcase : Component
 
     private string m_show = string.Empty;
     private string m_folder = "front-end-shots";
-    private bool m_started;
 
     /// <summary>Adds the script to the running game (kept across scene loads).</summary>
     public static FrontEndShowcase Install(string show, string? folder)
@@ -38,14 +37,8 @@ public sealed class FrontEndShowcase : Component
         return script;
     }
 
-    protected override void Update()
+    protected override void Begin(VumoMenu menu)
     {
-        if (m_started || VumoMenu.Instance is not { State: VumoMenu.StartUpState.Started } menu)
-        {
-            return;
-        }
-
-        m_started = true;
         if (m_show == Coins && Assets.Load<TutorialConfiguration>(TutorialConfiguration.AssetName) is { } tutorial)
         {
             // A new player's map hides the coin counter until the tutorial's level; the picture wants it shown.

@@ -14,7 +14,7 @@ namespace Quintor.QA;
 /// once the mark has moved on to the next level. The counters and the service's balances are logged, and the game
 /// quits.
 /// </summary>
-public sealed class MapShowcase : Component
+public sealed class MapShowcase : StartedGameScript
 {
     public const string ShowName = "map";
 
@@ -29,7 +29,6 @@ public sealed class MapShowcase : Component
     private const float WaitLimit = 30f;
 
     private string m_folder = "map-shots";
-    private bool m_started;
 
     /// <summary>Adds the script to the running game (kept across scene loads); it writes its pictures into the folder.</summary>
     public static MapShowcase Install(string? folder)
@@ -41,14 +40,8 @@ public sealed class MapShowcase : Component
         return script;
     }
 
-    protected override void Update()
+    protected override void Begin(VumoMenu menu)
     {
-        if (m_started || VumoMenu.Instance is not { State: VumoMenu.StartUpState.Started } menu)
-        {
-            return;
-        }
-
-        m_started = true;
         StartCoroutine(Run(menu));
     }
 

@@ -13,7 +13,7 @@ namespace Quintor.QA;
 /// "shop-coins" the shop page on that page, "settings" the settings in Spanish, and "rating" the rating popup with
 /// four stars chosen.
 /// </summary>
-public sealed class MenuShowcase : Component
+public sealed class MenuShowcase : StartedGameScript
 {
     public const string Wardrobe = "wardrobe";
     public const string ShopEnergy = "shop-energy";
@@ -25,7 +25,6 @@ public sealed class MenuShowcase : Component
     public static readonly IReadOnlyList<string> Shows = [Wardrobe, ShopEnergy, ShopLikes, ShopCoins, SettingsSpanish, Rating];
 
     private string m_show = string.Empty;
-    private bool m_started;
 
     /// <summary>Adds the script to the running game (kept across scene loads).</summary>
     public static MenuShowcase Install(string show)
@@ -37,14 +36,8 @@ public sealed class MenuShowcase : Component
         return script;
     }
 
-    protected override void Update()
+    protected override void Begin(VumoMenu menu)
     {
-        if (m_started || VumoMenu.Instance is not { State: VumoMenu.StartUpState.Started } menu)
-        {
-            return;
-        }
-
-        m_started = true;
         menu.GoToMap(true, false, false);
         StartCoroutine(Run(menu));
     }
