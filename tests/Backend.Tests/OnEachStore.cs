@@ -24,6 +24,9 @@ public sealed class MalformedInputTestsOnPostgres(TesterService.OnPostgres fixtu
 public sealed class OneOffRewardTestsOnSqlite(SharedService.OnSqlite fixture) : OneOffRewardTests(fixture), IClassFixture<SharedService.OnSqlite>;
 public sealed class OneOffRewardTestsOnPostgres(SharedService.OnPostgres fixture) : OneOffRewardTests(fixture), IClassFixture<SharedService.OnPostgres>, IRunsOnPostgres;
 
+public sealed class OtherPlayerProfileTestsOnSqlite(SharedService.OnSqlite fixture) : OtherPlayerProfileTests(fixture), IClassFixture<SharedService.OnSqlite>;
+public sealed class OtherPlayerProfileTestsOnPostgres(SharedService.OnPostgres fixture) : OtherPlayerProfileTests(fixture), IClassFixture<SharedService.OnPostgres>, IRunsOnPostgres;
+
 public sealed class PopularityCycleTestsOnSqlite(SharedService.OnSqlite fixture) : PopularityCycleTests(fixture), IClassFixture<SharedService.OnSqlite>;
 public sealed class PopularityCycleTestsOnPostgres(SharedService.OnPostgres fixture) : PopularityCycleTests(fixture), IClassFixture<SharedService.OnPostgres>, IRunsOnPostgres;
 

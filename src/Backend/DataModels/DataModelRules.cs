@@ -56,7 +56,16 @@ internal sealed class DataModelRules
             return Outcome<string>.Refuse(ErrorCode.AccountNotFound, "no such player");
         }
 
-        return Download(transaction, playerId, kind);
+        // Only the record's own field goes out: whatever else a client sent along with its look or outfit stays private.
+        var stored = transaction.GetDataModel(playerId, kind);
+        if (stored is null || JsonNode.Parse(stored) is not JsonObject model)
+        {
+            return NothingStored;
+        }
+
+        var field = kind == DataModelKinds.Look ? "Style" : "Outfit";
+        var record = new JsonObject { ["Result"] = ResultCodes.Ok, ["Id"] = 0, [field] = model[field]?.DeepClone() };
+        return record.ToJsonString();
     }
 
     private static JsonArray UnlockList(IStoreTransaction transaction, string accountId)
