@@ -20,7 +20,7 @@ public sealed class FrontEndPathsTests : IDisposable
     private static readonly string[] InfoPanels =
     [
         "PlayerProfilePopup", "PopularityRangeCollectPopup", "PersonalizationShopPopup", "MediaActionsPopup",
-        "RankUpPopup", "ScreenPrize", "RankItemsUnlockPopup", "PopularityLostCollectPopup",
+        "RankUpPopup", "RankItemsUnlockPopup", "PopularityLostCollectPopup",
     ];
 
     public static TheoryData<string, string> Paths()

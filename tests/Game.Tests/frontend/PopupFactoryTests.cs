@@ -112,7 +112,7 @@ public sealed class PopupFactoryTests : IDisposable
         ["PopularityLostPopup"] = new((parent, _) => PopupLauncher.PopularityLostPopup(parent), [], PopupLauncher.ButtonPrincipalPath, []),
         ["PersonalizationShopPopup"] = new((parent, _) => PopupLauncher.PersonalizationShopPopup(parent), [], PopupLauncher.ButtonPrincipalPath, []),
         ["MediaActionsPopup"] = new((parent, _) => PopupLauncher.MediaActionsPopup(parent), [], PopupLauncher.ButtonPrincipalPath, []),
-        ["ShowScreenPrizePopUp"] = new((parent, _) => PopupLauncher.ShowScreenPrizePopUp(parent)?.SceneObject, [], PopupLauncher.ButtonPrincipalPath, []),
+        ["ShowScreenPrizePopUp"] = new((parent, _) => PopupLauncher.ShowScreenPrizePopUp(parent)?.SceneObject, []),
         ["RankItemsUnlockPopup"] = new((parent, _) => PopupLauncher.RankItemsUnlockPopup(parent)?.SceneObject, [], PopupLauncher.ButtonPrincipalPath, []),
         ["LockUIPopUp"] = new((parent, _) => PopupLauncher.LockUIPopUp(parent), []),
         ["DownloadNewVersionPopup"] = new((parent, _) => PopupLauncher.DownloadNewVersionPopup(parent),

@@ -123,7 +123,13 @@ public sealed class WardrobeTests
         Assert.Equal(GUIState.Purchased, wardrobe.Wardrobe.ListedButtons.Single(item => item.Id == "Hair01").CurrentState);
 
         var prize = Assert.Single(Engine.EngineObject.FindAllOfType<ScreenPrizeGUI>());
-        wardrobe.Tap(prize.Transform.Find(PopupScreen.CloseButtonPath));
+        Assert.Equal((Engine.UI.Localization.Get("K_Hair"), Engine.UI.Localization.Get("K_Hair06")), (prize.Title!.Text, prize.Description!.Text));
+        Assert.Same(button.ImageTexture, prize.Icon!.Transform.Find(ScreenPrizeGUI.IconChild)!.SceneObject.GetComponent<Engine.UI.RawImage>()!.Texture);
+        game.Host.RunFor(prize.InitSeconds);
+        wardrobe.Tap(prize.Transform);
+        game.Host.RunFor(ScreenPrizeGUI.ExitSeconds);
+        game.Host.RunFrame();
+        Assert.Empty(Engine.EngineObject.FindAllOfType<ScreenPrizeGUI>());
         wardrobe.TapItem("Hair01");
         wardrobe.Tap(wardrobe.Wardrobe.ButtonEquip!.Transform);
         wardrobe.Settle();

@@ -195,7 +195,7 @@ public sealed partial class PersonalizationGUI
         InventoryAndCatalogMNG.Instance?.AddItemToInventory(item.Id);
         var type = CustomizationCatalogue.Instance?.GetItem(item.Id)?.Type ?? CustomizationItemType.Hair;
         var prize = PopupLauncher.ShowScreenPrizePopUp(VumoMenu.Instance?.MapUI?.Popup02);
-        prize?.SceneObject.SetActive(true);
+        prize?.Init(type, item);
         var id = item.Id;
         PlayfabManager.Instance?.BuyWithPopularity(id, () => OnBuySucceeded(type, cost), OnBuyFailed);
     }
