@@ -68,6 +68,51 @@ public sealed class SupportReportTests
         Assert.Single(smtp.Messages);
     }
 
+    [Fact]
+    public async Task A_kept_report_is_mailed_once_the_mail_server_takes_it_and_only_once_it_is_old_enough()
+    {
+        await using var smtp = new LoopbackSmtpServer { RefuseMessages = true };
+        await using var service = await ServiceHarness.StartAsync(options => options.SupportMail = Account(smtp.Port));
+        var outbox = service.Backend.Services.SupportOutbox!;
+        var player = await service.LoginAsync();
+        var first = await service.CallAsync(player, SupportEndpoints.Function, """{"Stars":2,"Message":"Refused at first"}""");
+        Assert.Equal("kept", first.Result.GetProperty("Delivered").GetString());
+
+        // Still refusing: the report stays queued.
+        service.Clock.Advance(outbox.RetryAge);
+        Assert.Equal(0, await outbox.SendQueuedAsync());
+        Assert.Single(Queued(service));
+
+        // Taken now, but a report younger than the retry age may still be mailed by its own call: left alone.
+        smtp.RefuseMessages = false;
+        var second = await service.CallAsync(player, SupportEndpoints.Function, """{"Stars":1,"Message":"Sent at once"}""");
+        Assert.Equal("sent", second.Result.GetProperty("Delivered").GetString());
+        Assert.Equal(1, await outbox.SendQueuedAsync());
+        Assert.Empty(Queued(service));
+        Assert.Equal(2, smtp.Messages.Count);
+        var mailed = MimeMessage.Load(new MemoryStream(System.Text.Encoding.Latin1.GetBytes(smtp.Messages.Last())));
+        Assert.Equal(SupportMailer.Body(player.PlayerId, 2, "Refused at first").ReplaceLineEndings("\n"), mailed.TextBody!.ReplaceLineEndings("\n").TrimEnd('\n'));
+
+        // Nothing left: a later run mails nothing twice.
+        service.Clock.Advance(outbox.RetryAge);
+        Assert.Equal(0, await outbox.SendQueuedAsync());
+        Assert.Equal(2, smtp.Messages.Count);
+    }
+
+    [Fact]
+    public async Task A_report_queued_moments_ago_is_not_mailed_by_the_outbox()
+    {
+        await using var smtp = new LoopbackSmtpServer { RefuseMessages = true };
+        await using var service = await ServiceHarness.StartAsync(options => options.SupportMail = Account(smtp.Port));
+        var player = await service.LoginAsync();
+        await service.CallAsync(player, SupportEndpoints.Function, """{"Stars":3,"Message":"Just now"}""");
+        smtp.RefuseMessages = false;
+
+        Assert.Equal(0, await service.Backend.Services.SupportOutbox!.SendQueuedAsync());
+        Assert.Single(Queued(service));
+        Assert.Empty(smtp.Messages);
+    }
+
     [Theory]
     [InlineData("""{"Stars":0,"Message":"x"}""")]
     [InlineData("""{"Stars":6,"Message":"x"}""")]

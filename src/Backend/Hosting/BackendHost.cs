@@ -76,8 +76,10 @@ public static class BackendHost
             var housekeeping = new Timer(_ => Housekeep(services), null, TimeSpan.Zero, HousekeepingPeriod);
             var period = options.ContentRefreshPeriod > TimeSpan.Zero ? options.ContentRefreshPeriod : Timeout.InfiniteTimeSpan;
             var refresh = new Timer(_ => RefreshContent(services), null, period, period);
+            var retry = options.SupportOutboxRetryPeriod > TimeSpan.Zero && services.SupportOutbox is not null ? options.SupportOutboxRetryPeriod : Timeout.InfiniteTimeSpan;
+            var outbox = new Timer(_ => _ = SendSupportOutboxAsync(services), null, retry, retry);
             log.LogInformation("Back-end service listening on {Address} with data in {Where}", baseAddress, postgres is null ? dataFolder : DescribeDatabase(postgres));
-            return new RunningBackend(application, titles, [housekeeping, refresh], baseAddress, dataFolder);
+            return new RunningBackend(application, titles, [housekeeping, refresh, outbox], baseAddress, dataFolder, services);
         }
         catch
         {
@@ -236,6 +238,18 @@ public static class BackendHost
     {
         var builder = new Npgsql.NpgsqlConnectionStringBuilder(connectionString);
         return string.Create(CultureInfo.InvariantCulture, $"PostgreSQL database {builder.Database ?? builder.Username} on {builder.Host}:{builder.Port}");
+    }
+
+    private static async Task SendSupportOutboxAsync(BackendServices services)
+    {
+        try
+        {
+            await services.SupportOutbox!.SendQueuedAsync();
+        }
+        catch (Exception exception)
+        {
+            services.Log.LogWarning("Mailing the support outbox failed: {Message}", exception.Message);
+        }
     }
 
     private static void RefreshContent(BackendServices services)

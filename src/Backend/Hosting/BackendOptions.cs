@@ -77,6 +77,9 @@ public sealed class BackendOptions
     /// </summary>
     public Support.SupportMailSettings? SupportMail { get; set; }
 
+    /// <summary>How often the reports left in the outbox (the mail server refused them or was out of reach) are mailed again; zero never.</summary>
+    public TimeSpan SupportOutboxRetryPeriod { get; set; } = TimeSpan.FromMinutes(5);
+
     /// <summary>Keys a player's own user data may hold (the game writes one, "SaveVersion").</summary>
     public int MaxUserDataKeys { get; set; } = 32;
 

@@ -11,8 +11,9 @@ public sealed class RunningBackend : IAsyncDisposable
     private readonly IReadOnlyList<Timer> _timers;
     private int _stopped;
 
-    internal RunningBackend(WebApplication application, IReadOnlyList<TitleService> titles, IReadOnlyList<Timer> timers, Uri baseAddress, string dataFolder)
+    internal RunningBackend(WebApplication application, IReadOnlyList<TitleService> titles, IReadOnlyList<Timer> timers, Uri baseAddress, string dataFolder, Http.BackendServices services)
     {
+        Services = services;
         _application = application;
         _titles = titles;
         _timers = timers;
@@ -29,6 +30,9 @@ public sealed class RunningBackend : IAsyncDisposable
 
     /// <summary>The served titles with their stores, for the service's own tests.</summary>
     internal IReadOnlyList<TitleService> Titles => _titles;
+
+    /// <summary>What the calls reach, for the service's own tests.</summary>
+    internal Http.BackendServices Services { get; }
 
     /// <summary>Completes when the host is asked to stop (by <see cref="StopAsync"/> or, with console signals on, by Ctrl+C).</summary>
     public Task WaitForShutdownAsync(CancellationToken cancellationToken = default) => _application.WaitForShutdownAsync(cancellationToken);

@@ -23,7 +23,11 @@ internal sealed class BackendServices
         ChangingCalls = options.ChangingCallLimit is { } calls ? new RateLimiter("changing-calls", calls) : null;
         AccountCreations = options.AccountCreationLimit is { } creations ? new RateLimiter("account-creations", creations) : null;
         SupportMail = options.SupportMail is { } mail ? new Support.SupportMailer(mail, dataFolder, log) : null;
+        SupportOutbox = SupportMail is { } mailer ? new Support.SupportOutbox(this, mailer) : null;
     }
+
+    /// <summary>Mails the reports left in the outbox; none without a mail account.</summary>
+    public Support.SupportOutbox? SupportOutbox { get; }
 
     /// <summary>The mail account of the support reports; none keeps every report in the outbox.</summary>
     public Support.SupportMailer? SupportMail { get; }

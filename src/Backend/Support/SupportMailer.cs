@@ -28,6 +28,9 @@ internal sealed class SupportMailer
 
     public bool IsConfigured => _settings.IsConfigured;
 
+    /// <summary>How long one mail may take, from connecting to the server's answer.</summary>
+    public TimeSpan Timeout => _settings.Timeout;
+
     /// <summary>The mail's body: the player's id, the stars and the player's text, each after its label.</summary>
     public static string Body(string playerId, int stars, string message) =>
         "[PLAYFABID]:   " + playerId + " \n\n[PUNTUACIÓN]:   " + stars.ToString(System.Globalization.CultureInfo.InvariantCulture)
