@@ -29,6 +29,7 @@ public abstract class SecurityTests
     [InlineData("GiveHardCoins", """{"Amount":10}""")]
     [InlineData("GiveSoftCoins", """{"Amount":4}""")]
     [InlineData("DeletePlayer", "{}")]
+    [InlineData("ResetDailyVideos", "{}")]
     public async Task Test_functions_answer_405_for_an_ordinary_account_and_change_nothing(string function, string body)
     {
         var player = await _service.LoginAsync();
@@ -53,6 +54,26 @@ public abstract class SecurityTests
 
         Assert.Equal(coins + 10, await _service.BalanceAsync(tester, "CO"));
         Assert.Equal(16, await _service.BalanceAsync(tester, "EN"));
+    }
+
+    [Fact]
+    public async Task ResetDailyVideos_lets_a_tester_watch_the_days_videos_again()
+    {
+        await using var service = await ServiceHarness.StartAsync(Store);
+        var tester = await service.LoginAsync();
+        await service.RestartAsync(options => options.TesterPlayerIds = [tester.PlayerId]);
+        async Task<int> WatchCoinVideo() =>
+            (await service.CallAsync(tester, "OnCoinsObtained", """{"Reason":"COINS_VIDEO_REWARD"}""")).Result.GetProperty("Granted").GetInt32();
+        var watched = 0;
+        while (watched < 50 && await WatchCoinVideo() > 0)
+        {
+            watched++;
+        }
+
+        Assert.Equal(200, (await service.CallAsync(tester, "ResetDailyVideos", "{}")).ResultCode);
+
+        Assert.InRange(watched, 1, 49);
+        Assert.True(await WatchCoinVideo() > 0);
     }
 
     [Fact]

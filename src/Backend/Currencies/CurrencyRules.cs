@@ -148,6 +148,14 @@ internal sealed class CurrencyRules
         return new GrantResult(200, after - before, after);
     }
 
+    /// <summary>Forgets the day's rewarded videos of the shop (coin and energy videos): the day's grants start again from none.</summary>
+    public void ResetDailyVideos(IStoreTransaction transaction, string accountId, long now)
+    {
+        var day = DayKeys.Of(now);
+        transaction.SetCounter(accountId, "grant:" + EnergyGainReason.ENERGY_VIDEO_REWARD, day, 0);
+        transaction.SetCounter(accountId, "grant:" + CoinGainReason.COINS_VIDEO_REWARD, day, 0);
+    }
+
     /// <summary>Balances of every currency (energy recharged) and the recharge information of energy.</summary>
     public (Dictionary<string, int> Balances, Dictionary<string, RechargeInfo> Recharge) Balances(
         IStoreTransaction transaction, string accountId, long now)

@@ -18,6 +18,9 @@ internal static class TesterEndpoints
 
         routes.Function("GiveSoftCoins", mutates: true, call => Give(call, coins: false));
 
+        routes.Function("ResetDailyVideos", mutates: true, call => call.Run(transaction => call.Reply(
+            call.Rules.Testers.ResetDailyVideos(transaction, call.AccountId, call.NowMilliseconds), Json.StandardResult)));
+
         // Whether the calling account has the tester functions: the answer is the service's own configuration.
         routes.Function("IsTester", mutates: false, call => call.Run(transaction => call.Reply(
             new StandardResult(call.Rules.Testers.IsTester(transaction, call.AccountId) ? ResultCodes.Ok : ResultCodes.NotTester),

@@ -8,8 +8,8 @@ namespace Vumo.Backend.Testers;
 /// <summary>
 /// The test-account functions. Whether an account is a tester is the service's own configuration (the settings'
 /// tester ids and the store's tester marks), never anything the client sends; any other account gets 405 and
-/// nothing changes. "GiveHardCoins" adds coins, "GiveSoftCoins" adds energy (within the cap), "DeletePlayer"
-/// removes the caller's own account and data.
+/// nothing changes. "GiveHardCoins" adds coins, "GiveSoftCoins" adds energy (within the cap), "ResetDailyVideos"
+/// lets the day's shop videos be watched again, "DeletePlayer" removes the caller's own account and data.
 /// </summary>
 internal sealed class TesterRules
 {
@@ -30,6 +30,17 @@ internal sealed class TesterRules
 
     public StandardResult GiveEnergy(IStoreTransaction transaction, string accountId, int amount, long now) =>
         Give(transaction, accountId, CurrencyCodes.Energy, amount, now);
+
+    public StandardResult ResetDailyVideos(IStoreTransaction transaction, string accountId, long now)
+    {
+        if (!IsTester(transaction, accountId))
+        {
+            return new StandardResult(ResultCodes.NotTester);
+        }
+
+        _currencies.ResetDailyVideos(transaction, accountId, now);
+        return new StandardResult(ResultCodes.Ok);
+    }
 
     public StandardResult DeletePlayer(IStoreTransaction transaction, string accountId)
     {

@@ -8,6 +8,16 @@ public static class Application
 
     public static bool IsPlaying => World.Current.IsRunning;
 
+    /// <summary>
+    /// True in a development build (a build compiled for debugging, unless the host says otherwise): the development
+    /// tools exist only then. Release builds have it false.
+    /// </summary>
+    public static bool IsDevelopmentBuild
+    {
+        get => S.IsDevelopmentBuild;
+        set => S.IsDevelopmentBuild = value;
+    }
+
     public static bool IsFocused
     {
         get => S.IsFocused;
@@ -81,6 +91,11 @@ public static class Application
     private sealed class ApplicationState
     {
         public bool IsFocused = true;
+#if DEBUG
+        public bool IsDevelopmentBuild = true;
+#else
+        public bool IsDevelopmentBuild;
+#endif
         public bool IsInBackground;
         public bool RunInBackground = true;
         public Action? QuitHandler;

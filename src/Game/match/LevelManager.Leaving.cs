@@ -107,7 +107,11 @@ public sealed partial class LevelManager
         manager.EndSequence(false);
     }
 
-    /// <summary>Development shortcut: stops the sequence, clears the level with that many stars and goes back to the map.</summary>
+    /// <summary>
+    /// Development shortcut: stops the sequence, clears the level with that many stars, reports it to the back end as a
+    /// level played to its end is (so that the service's progress, rewards and popularity follow the profile's) and
+    /// goes back to the map.
+    /// </summary>
     public void DebugEndLevel(int stars)
     {
         if (SequenceMNG.Instance is null)
@@ -119,6 +123,12 @@ public sealed partial class LevelManager
         var profile = VumoProgressData.Instance;
         profile?.SetLevelCleared(m_launchedLevel);
         profile?.DebugForceSetLevelStars(m_launchedLevel, stars);
+        m_levelWon = true;
+        if (m_currentLevelData is { } level)
+        {
+            ReportFinishedLevel(level, Math.Clamp(stars, 0, 3));
+        }
+
         VumoMenu.Instance?.LoadMenu(false, false);
     }
 

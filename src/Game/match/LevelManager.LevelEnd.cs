@@ -183,26 +183,7 @@ public sealed partial class LevelManager
         m_reportFailed = false;
         try
         {
-            var profile = VumoProgressData.Instance;
-            var stars = GetStarsCount();
-            var season = VumoProgressData.GetSeason(m_launchedLevel);
-            var seasonLevel = VumoProgressData.GetSeasonLevel(m_launchedLevel);
-            var seasonFinished = seasonLevel + 1 == VumoValues.LEVELS_PER_SEASON;
-            var allStars = profile is not null && profile.GetSeasonStars(season) == VumoValues.LEVELS_PER_SEASON * 3;
-            var backend = PlayfabManager.Instance;
-            if (backend is null)
-            {
-                EngineLog.Warning("LevelManager: no hay PlayfabManager; el nivel termina sin recompensas.");
-                m_reportFailed = true;
-            }
-            else
-            {
-                var token = m_launchToken;
-                backend.FinishLevel(stars, season, IsCurrentLevelTraining(), seasonFinished, allStars, seasonLevel, level.GetPlayerGoals,
-                    answer => OnFinishLevelAnswer(answer, token),
-                    () => OnFinishLevelFailed(token));
-            }
-
+            ReportFinishedLevel(level, GetStarsCount());
             step = 6;
             ParticlesCamera.Enable();
             VumoEvents.Notify(VumoEvents.VumoEventTypes.OnCelebrationStart);
@@ -211,6 +192,30 @@ public sealed partial class LevelManager
         {
             QuintorCrashReport.Log(ex, "Excepción en LevelManager - LevelEndRoutine: \n", step, level);
         }
+    }
+
+    /// <summary>Sends "FinishLevel" for the launched level with its stars; the answer and the popularity query after it set the response flag.</summary>
+    private void ReportFinishedLevel(Level level, int stars)
+    {
+        m_responseArrived = false;
+        m_reportFailed = false;
+        var profile = VumoProgressData.Instance;
+        var season = VumoProgressData.GetSeason(m_launchedLevel);
+        var seasonLevel = VumoProgressData.GetSeasonLevel(m_launchedLevel);
+        var seasonFinished = seasonLevel + 1 == VumoValues.LEVELS_PER_SEASON;
+        var allStars = profile is not null && profile.GetSeasonStars(season) == VumoValues.LEVELS_PER_SEASON * 3;
+        var backend = PlayfabManager.Instance;
+        if (backend is null)
+        {
+            EngineLog.Warning("LevelManager: no hay PlayfabManager; el nivel termina sin recompensas.");
+            m_reportFailed = true;
+            return;
+        }
+
+        var token = m_launchToken;
+        backend.FinishLevel(stars, season, IsCurrentLevelTraining(), seasonFinished, allStars, seasonLevel, level.GetPlayerGoals,
+            answer => OnFinishLevelAnswer(answer, token),
+            () => OnFinishLevelFailed(token));
     }
 
     private void OnFinishLevelAnswer(PlayfabManager.VumoFinishLevelResponse? answer, int token)

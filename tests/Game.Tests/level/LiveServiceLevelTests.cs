@@ -73,6 +73,23 @@ public sealed class LiveServiceLevelTests : IAsyncLifetime
         Assert.Equal([true, true, true], stored.RawSeasons[0].LevelStars[0].Values);
     }
 
+    /// <summary>The development shortcut that ends a level reports it as a level played to its end does: the service clears it with the stars and answers with its rewards.</summary>
+    [Fact]
+    public void A_level_ended_by_the_development_shortcut_reaches_the_service_as_a_played_one()
+    {
+        game.Launcher = Quintor.QA.LevelLauncher.Run(0);
+        RunUntil(() => game.Launcher.Launched);
+        game.PastWalkOut();
+
+        game.Runner.DebugEndLevel(2);
+        RunUntil(() => game.Runner.LastLevelPlayfabResponse is not null);
+
+        Assert.True(game.Runner.LastLevelPlayfabResponse!.PopularityRangeEarn > 0);
+        Assert.Equal(2, game.Profile.GetLevelStars(0));
+        var stored = StoredSeasonZero(season => season.LastClearedLevel == 0);
+        Assert.Equal(2, stored.RawSeasons[0].LevelStars[0].Values.Count(star => star));
+    }
+
     /// <summary>The service's record of season 0, asked again until it shows what the profile's save after the level sent.</summary>
     private VumoRawSeasons StoredSeasonZero(Func<VumoRawSeasons, bool> saved)
     {

@@ -214,17 +214,11 @@ public sealed class LoginSequenceTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true, null, true)]
-    [InlineData(false, "8D3F5C7E-1B2A-4C6D-9E0F-A1B2C3D4E5F6", true)]
-    [InlineData(false, "another-device", false)]
-    [InlineData(false, null, false)]
-    public void The_title_is_the_development_one_when_testing_is_set_or_the_device_is_listed(bool testing, string? listed, bool development)
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void The_title_is_the_development_one_only_when_the_build_sets_testing(bool testing, bool development)
     {
-        var manager = online.CreateManager(m =>
-        {
-            m.Testing = testing;
-            m.TestingDevicesDataModel = listed is null ? null : new DeviceList(listed);
-        });
+        var manager = online.CreateManager(m => m.Testing = testing);
 
         Assert.Equal(development, manager.Testing);
         Assert.Equal(development ? "VumoDevelopment" : "VumoRelease", manager.PlayfabTitleId);
@@ -321,9 +315,4 @@ public sealed class LoginSequenceTests : IDisposable
 
     /// <summary>Runs the frames a scripted login sequence takes: one per answer.</summary>
     private void RunLogin() => online.Frames(5);
-
-    private sealed class DeviceList(string id) : ITestingDeviceList
-    {
-        public bool IsTestingDevice(string deviceId) => string.Equals(id, deviceId, StringComparison.OrdinalIgnoreCase);
-    }
 }

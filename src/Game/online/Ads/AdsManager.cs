@@ -48,9 +48,6 @@ public sealed partial class AdsManager : Component
 
     public string CurrentStoreId = string.Empty;
 
-    /// <summary>Devices that get test adverts; may be absent.</summary>
-    public ITestingDeviceList? TestingDevicesDataModel;
-
     private IAdvertPlatform? m_platform;
     private IRewardedVideoAd? m_rewardedVideo;
     private PlayfabManager? m_backend;
@@ -112,17 +109,12 @@ public sealed partial class AdsManager : Component
     }
 
     /// <summary>
-    /// Records the manager, decides whether this device gets test adverts (the id is logged only as its tag) and,
+    /// Records the manager, says when this build asks for test adverts (the device id is logged only as its tag) and,
     /// when the back-end manages the switches, reads them after every connection.
     /// </summary>
     protected override void Awake()
     {
         SingleInstance<AdsManager>.Record(this);
-        if (!Testing && TestingDevicesDataModel is { } devices)
-        {
-            Testing = devices.IsTestingDevice(DeviceInfo.DeviceId);
-        }
-
         if (Testing)
         {
             EngineLog.Info("[" + DeviceIdTag.Of(DeviceInfo.DeviceId) + "] Los anuncios que se muestren seran de testing por ser este un dispositivo de testing.");

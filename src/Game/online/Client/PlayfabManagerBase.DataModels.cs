@@ -145,6 +145,9 @@ public abstract partial class PlayfabManagerBase
     /// <summary>Test accounts only: the service grants its second test currency.</summary>
     public void GiveSoftCoins(int amount, Action? onSuccess) => TesterFunction("GiveSoftCoins", Parameters(("Amount", amount)), onSuccess);
 
+    /// <summary>Test accounts only: the service forgets the day's shop videos, so they may be watched and rewarded again.</summary>
+    public void ResetDailyVideos(Action? onSuccess) => TesterFunction("ResetDailyVideos", "{}", onSuccess);
+
     /// <summary>Test accounts only: the service wipes the caller's data.</summary>
     public void DeletePlayer() => TesterFunction("DeletePlayer", "{}", null);
 

@@ -136,6 +136,26 @@ public abstract partial class PlayfabManagerBase
         });
     }
 
+    /// <summary>Reads the account's information (player id, display name, times) and hands it on; a failure hands on its message.</summary>
+    public void GetAccountInfo(Action<AccountInfoResult> onInfo, Action<string> onError)
+    {
+        Dispatch(new BackendCall(BackendRoutes.AccountInfo, Parameters())
+        {
+            Succeeded = body =>
+            {
+                if (ReadRecord<AccountInfoResult>(body) is { } info)
+                {
+                    onInfo(info);
+                }
+                else
+                {
+                    onError("the account information could not be read");
+                }
+            },
+            Failed = error => onError(error.Message),
+        });
+    }
+
     /// <summary>Sets the display name; a repeat after 1123 sends the name again without the callback.</summary>
     public void UpdateDisplayName(string name, Action<string>? onSuccess)
     {

@@ -36,7 +36,6 @@ public abstract partial class PlayfabManagerBase : Component
     public int PlayfabInternalBuildVersion;
     public bool DebugImpossibleConnection;
     public bool Testing;
-    public ITestingDeviceList? TestingDevicesDataModel;
 
     private List<Action>? m_enqueuedPetitions;
     private World? _pumpWorld;
@@ -137,8 +136,8 @@ public abstract partial class PlayfabManagerBase : Component
     /// <summary>The creation step: the title choice, the client and its answer pump.</summary>
     protected override void Awake()
     {
-        var deviceListed = TestingDevicesDataModel is { } devices && devices.IsTestingDevice(DeviceInfo.DeviceId);
-        Testing = RunsInEditor || Testing || deviceListed;
+        // The development title is chosen by this build's own flag, never by a list of device ids shipped in the game.
+        Testing = RunsInEditor || Testing;
         if (Testing)
         {
             EngineLog.Info("Playfab en modo DEV");

@@ -180,6 +180,42 @@ public sealed class Shop : Singleton<Shop>
         return Settings.GetInt(countKey, 0) < limit;
     }
 
+    /// <summary>How many videos of the kind may still be watched on the local day <paramref name="today"/> (the day's count is read, not changed).</summary>
+    public static int VideosLeftOn(ProductType productType, DateTime today)
+    {
+        if (!VideoKeys(productType, out var dateKey, out var countKey, out var limit))
+        {
+            return 0;
+        }
+
+        var watched = LastVideoDate(dateKey).Date < today.Date ? 0 : Settings.GetInt(countKey, 0);
+        return Math.Max(0, limit - watched);
+    }
+
+    /// <summary>How many videos of the kind may still be watched today by the shop's clock.</summary>
+    public int VideosLeftToday(ProductType productType) => VideosLeftOn(productType, Clock.GetLocalNow().DateTime);
+
+    /// <summary>The local day on which the count of the kind's videos starts again: the day after the last one watched; none before any.</summary>
+    public static DateTime? NextVideoDay(ProductType productType) =>
+        VideoKeys(productType, out var dateKey, out _, out _) && LastVideoDate(dateKey) is var last && last != DateTime.MinValue
+            ? last.Date.AddDays(1)
+            : null;
+
+    /// <summary>Forgets the day's videos of both kinds: the counts and the dates of the last ones.</summary>
+    public static void ResetDailyVideos()
+    {
+        foreach (var type in new[] { ProductType.COIN, ProductType.ENERGY })
+        {
+            if (VideoKeys(type, out var dateKey, out var countKey, out _))
+            {
+                Settings.DeleteKey(countKey);
+                Settings.DeleteKey(dateKey);
+            }
+        }
+
+        Debugger.Log(ShopTag, "The day's rewarded videos were reset");
+    }
+
     protected override void Start() => m_shopGUI = GetComponent<ShopGUI>();
 
     private ShopGUI? ShopScreen => m_shopGUI.IsAlive() ? m_shopGUI : m_shopGUI = GetComponent<ShopGUI>();

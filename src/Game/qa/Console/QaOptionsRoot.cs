@@ -22,6 +22,9 @@ public sealed class QaOptionsRoot : QaOptionsBase
     [Category(Category), Sort(1)]
     public void Resources() => Show<QA_Resources>();
 
+    [Category(Category), Sort(4)]
+    public void RewardedVideos() => Show<QA_RewardedVideos>();
+
     /// <summary>Keeps a page of the same kind as it is (with its values); otherwise a new page replaces the shown one.</summary>
     private void Show<T>()
         where T : QaOptionsBase, new()

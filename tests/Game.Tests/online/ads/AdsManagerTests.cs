@@ -215,13 +215,12 @@ public sealed class AdsManagerTests : IDisposable
     }
 
     [Fact]
-    public void On_a_test_device_every_load_carries_the_device_and_uses_the_sample_units()
+    public void In_a_testing_build_every_load_carries_the_device_and_uses_the_sample_units()
     {
         var tester = Create(manager =>
         {
             manager.PlayfabManaged = false;
-            manager.Testing = false;
-            manager.TestingDevicesDataModel = new DeviceList(OnlineHarness.DeviceId.ToUpperInvariant());
+            manager.Testing = true;
         });
 
         tester.PreloadRewardedVideo();
@@ -394,10 +393,5 @@ public sealed class AdsManagerTests : IDisposable
             default:
                 throw new ArgumentException("unknown report " + report);
         }
-    }
-
-    private sealed class DeviceList(string id) : ITestingDeviceList
-    {
-        public bool IsTestingDevice(string deviceId) => string.Equals(id, deviceId, StringComparison.OrdinalIgnoreCase);
     }
 }
