@@ -3,7 +3,8 @@ namespace Vumo.App;
 /// <summary>
 /// The game's own command-line options, taken out of the arguments before the rest go to the host. Without any of
 /// them the game starts at its title screen. "--demo" shows the demo stadium; "--gallery" shows the interface widget gallery instead of the game; "--sequence NAME" builds a sequence file of
-/// content/Sequences and shows it from above (a name the content does not hold stops the run, naming those there are); "--simulation" plays the physics and animation demo (a striker, a
+/// content/Sequences and shows it from above (a name the content does not hold stops the run, naming those there are), with "--loop" plays it for real
+/// again and again; "--example NAME" launches a sequence file on its own with the retry panel; "--simulation" plays the physics and animation demo (a striker, a
 /// ball off the post into the net, a diving keeper); "--physics-shapes" starts with the collider overlay shown
 /// (F3 toggles it); "--sound-check" plays the sounds of the way into a match; "--keeper corner|miss|parry" plays a
 /// scripted shot at the goalkeeper again and again; "--autoplay level N|season S|all" plays levels headless with a report; "--minigames" plays the tug-of-war duel and the goalkeeper save with a scripted pointer and writes pictures of them.
@@ -19,7 +20,12 @@ internal sealed record AppOptions
           --help, -h                 print these options and exit
           --demo                     the demo stadium instead of the game
           --gallery                  the interface widget gallery instead of the game
-          --sequence NAME            build a sequence file of content/Sequences and show it from above
+          --sequence NAME            build a sequence file of content/Sequences and show it from above (L plays it
+                                     for real, again each time it ends)
+          --loop                     with --sequence: play the built sequence for real at once, again each time
+                                     it ends, in test kits, every goal's kind logged
+          --example NAME             launch a sequence file of content/Sequences on its own in test kits, again each
+                                     time it ends, with a retry panel (F4 shows the sequence's name and difficulty)
           --simulation               the physics and animation demo (a striker, a ball off the post, a diving keeper)
           --ball                     the hero and a team-mate in front of goal; time stops for a swipe
           --keeper corner|miss|parry a striker shoots the scripted shot at the goalkeeper, again and again
@@ -54,6 +60,12 @@ internal sealed record AppOptions
 
     public string? Sequence { get; init; }
 
+    /// <summary>"--loop": with "--sequence", the built sequence is played for real at once and again each time it ends.</summary>
+    public bool Loop { get; init; }
+
+    /// <summary>"--example NAME": a sequence file of content/Sequences launched on its own, again each time it ends.</summary>
+    public string? Example { get; init; }
+
     /// <summary>"--character-selection [N]": the first-run character selection's scene with its candidates dressed, candidate N (1 to 5) picked after a second; null when not asked.</summary>
     public int? CharacterSelection { get; init; }
 
@@ -72,7 +84,7 @@ internal sealed record AppOptions
     public bool SoundCheck { get; init; }
 
     /// <summary>Modes that show a scene of their own and need no back-end service.</summary>
-    public bool NeedsNoBackend => Gallery || Sequence is not null || Simulation || Ball || Demo || CharacterSelection is not null || Keeper is not null || Minigames;
+    public bool NeedsNoBackend => Gallery || Sequence is not null || Example is not null || Simulation || Ball || Demo || CharacterSelection is not null || Keeper is not null || Minigames;
 
     /// <summary>"--ball": the hero and a team-mate in front of goal; time stops for a swipe, again after each play.</summary>
     public bool Ball { get; init; }
@@ -96,9 +108,12 @@ internal sealed record AppOptions
     public IReadOnlyList<string> MissingContent()
     {
         var missing = new List<string>();
-        if (Sequence is { } name && !Quintor.QA.SequenceLauncher.ContentNames().Contains(name, StringComparer.Ordinal))
+        foreach (var name in new[] { Sequence, Example }.OfType<string>())
         {
-            missing.Add("there is no sequence \"" + name + "\"; the sequences are: " + string.Join(", ", Quintor.QA.SequenceLauncher.ContentNames()));
+            if (!Quintor.QA.SequenceLauncher.ContentNames().Contains(name, StringComparer.Ordinal))
+            {
+                missing.Add("there is no sequence \"" + name + "\"; the sequences are: " + string.Join(", ", Quintor.QA.SequenceLauncher.ContentNames()));
+            }
         }
 
         if (Level is { } level && !Quintor.QA.LevelLauncher.ContentLevels().Contains(level))
@@ -200,10 +215,24 @@ internal sealed record AppOptions
                 case "--sequence":
                     problems.Add("--sequence wants the name of a sequence file of content/Sequences");
                     break;
+                case "--loop":
+                    options = options with { Loop = true };
+                    break;
+                case "--example" when i + 1 < args.Count:
+                    options = options with { Example = args[++i] };
+                    break;
+                case "--example":
+                    problems.Add("--example wants the name of a sequence file of content/Sequences");
+                    break;
                 default:
                     rest.Add(arg);
                     break;
             }
+        }
+
+        if (options.Loop && options.Sequence is null)
+        {
+            problems.Add("--loop plays the sequence of --sequence NAME; give the sequence");
         }
 
         return options with { HostArguments = rest, Problems = problems };

@@ -62,7 +62,11 @@ else if (appOptions.CharacterSelection is { } pick)
 }
 else if (appOptions.Sequence is not null)
 {
-    Quintor.QA.SequenceLauncher.Run(appOptions.Sequence);
+    Quintor.QA.SequenceLauncher.Run(appOptions.Sequence, appOptions.Loop);
+}
+else if (appOptions.Example is not null)
+{
+    Quintor.QA.ExampleLauncher.Run(appOptions.Example);
 }
 else if (appOptions.Simulation)
 {

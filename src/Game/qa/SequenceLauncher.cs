@@ -12,7 +12,9 @@ using Quintor.Kickframe;
 /// under a camera that follows the ball from behind, and writes the built sequence back through the writer into the
 /// data folder ("Sequences/" + name + ".json"). Keys: the right and left arrows build the next or the previous content
 /// file; W builds the text just written, through the reader again; O switches between the follow camera and the view
-/// over the whole play. The action, control and unmarking points show their shapes here, hidden in a match.
+/// over the whole play; L hands the play laid out now to <see cref="VumoEditorLauncher"/>, which plays it for real in
+/// the test kits, again each time it ends (what "--loop" does at once). The action, control and unmarking points show
+/// their shapes here, hidden in a match.
 /// </summary>
 public sealed class SequenceLauncher : Component
 {
@@ -21,8 +23,6 @@ public sealed class SequenceLauncher : Component
     /// <summary>The teams whose main kits the launched sequences are played in.</summary>
     public const string PlayerTeam = "Puerto Azul";
     public const string OpponentTeam = "Monte Alto";
-
-    private static readonly Color HeroColor = new(1f, 0.85f, 0.1f, 1f);
 
     private readonly List<string> m_names = new();
     private int m_index;
@@ -34,15 +34,55 @@ public sealed class SequenceLauncher : Component
     /// <summary>Where the built sequence was written last.</summary>
     public string? LastWrittenPath { get; private set; }
 
-    /// <summary>Starts the launcher on the named content file; the component lives across scene loads.</summary>
-    public static SequenceLauncher Run(string sequenceName)
+    /// <summary>True when the laid-out play is handed to the looping launch as soon as it is built.</summary>
+    public bool Loop { get; private set; }
+
+    /// <summary>The looping launch playing the laid-out play; none until it is asked for.</summary>
+    public VumoEditorLauncher? LoopingLaunch { get; private set; }
+
+    /// <summary>Starts the launcher on the named content file (looping it at once with <paramref name="loop"/>); the component lives across scene loads.</summary>
+    public static SequenceLauncher Run(string sequenceName, bool loop = false)
     {
         var root = new SceneObject("SequenceLauncher");
         EngineObject.DontDestroyOnLoad(root);
+        // The layout view runs the engine in its development behaviour: the keeper plays in every sequence and a goal
+        // replays the play in place; the looping launch plays as a match does.
+        if (!loop)
+        {
+            root.AddComponent<KFEditorLauncher>();
+        }
+
         var launcher = root.AddComponent<SequenceLauncher>();
+        launcher.Loop = loop;
         launcher.FindContentFiles();
         launcher.Show(sequenceName);
         return launcher;
+    }
+
+    /// <summary>The play laid out now is played for real, in the test kits, and again each time it ends.</summary>
+    public void PlayInLoop()
+    {
+        if (LoopingLaunch.IsAlive() || SequenceMNG.Instance is null)
+        {
+            return;
+        }
+
+        var follow = Zelvo.CameraSystem.ZelvoCamera.Instance.OrNull()?.GetComponent<BallFollowCamera>();
+        if (follow is not null)
+        {
+            follow.Enabled = false;
+        }
+
+        if (Zelvo.CameraSystem.ZelvoCamera.Instance is { } camera)
+        {
+            camera.Enabled = true;
+        }
+
+        Destroy(GetComponent<KFEditorLauncher>());
+        var host = new SceneObject("VumoEditorLauncher");
+        EngineObject.DontDestroyOnLoad(host);
+        LoopingLaunch = host.AddComponent<VumoEditorLauncher>();
+        LoopingLaunch.EditorLaunch = true;
     }
 
     /// <summary>Builds the named content file; an unknown name is logged with the names there are.</summary>
@@ -76,6 +116,10 @@ public sealed class SequenceLauncher : Component
         else if (m_lastWritten is not null && Input.GetKeyDown(KeyCode.W))
         {
             Launch(m_lastWritten);
+        }
+        else if (Input.GetKeyDown(KeyCode.L))
+        {
+            PlayInLoop();
         }
         else if (Input.GetKeyDown(KeyCode.O))
         {
@@ -130,11 +174,19 @@ public sealed class SequenceLauncher : Component
             return;
         }
 
-        MarkHero(manager);
+        VumoEditorLauncher.MarkHero(manager);
         ShowPoints(manager);
-        SequenceOpening.Play(manager);
-        FollowTheBall();
         m_lastWritten = manager.GetJson();
+        if (Loop)
+        {
+            PlayInLoop();
+        }
+        else
+        {
+            SequenceOpening.Play(manager);
+            FollowTheBall();
+        }
+
         try
         {
             var folder = System.IO.Path.Combine(DataFolder.Path, ContentFolder);
@@ -206,18 +258,6 @@ public sealed class SequenceLauncher : Component
         foreach (var point in manager.ActionPoints.Concat(manager.ControlPoints).Concat(manager.DesmarkPoints))
         {
             (point.Transform.Find("Box") ?? point.Transform.Find("Marker"))?.SceneObject.SetActive(true);
-        }
-    }
-
-    /// <summary>The hero has the spinning star above him.</summary>
-    private static void MarkHero(SequenceMNG manager)
-    {
-        var hero = manager.PlayerAgent;
-        if (hero.IsAlive() && hero!.Transform.Find("HeroStar") is null)
-        {
-            var star = MatchShapes.Child(hero.Transform, "HeroStar", MatchShapes.Cube, HeroColor, new Vector3(0f, 2.4f, 0f), new Vector3(0.3f, 0.3f, 0.3f));
-            star.Transform.LocalRotation = Quaternion.Euler(45f, 0f, 45f);
-            star.AddComponent<HeroStar>();
         }
     }
 }

@@ -31,7 +31,7 @@ public sealed class SequenceLauncherTests : IDisposable
         Assert.StartsWith(host.DataFolder, launcher.LastWrittenPath, StringComparison.Ordinal);
         Assert.True(SequenceMNG.IntegrityCheck(SequenceMNG.ParseFileToJson(written)));
         Assert.Equal(5, SequenceMNG.Instance!.DefenseAgents.Count);
-        Assert.NotNull(SequenceMNG.Instance.PlayerAgent!.Transform.Find("HeroStar"));
+        Assert.NotNull(SequenceMNG.Instance.PlayerAgent!.Transform.Find(Quintor.FrontEnd.FrontEndTemplates.HeroAgentMark + "(Clone)"));
 
         // The next file of the content holds a different play: the free kick's other-wing copy, which has its wall
         // on the other side.
