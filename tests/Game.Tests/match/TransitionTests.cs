@@ -102,6 +102,21 @@ public sealed class TransitionTests : IDisposable
     }
 
     [Fact]
+    public void The_half_time_cameras_drift_along_the_line_up_while_the_clip_plays()
+    {
+        Launch(Kickframe.KFTransitionType.HalfTime);
+        var copy = MatchTransitionsMNG.Instance!.HalfTimeCopy!;
+        var first = copy.Transform.Find("Camera_01")!;
+        var second = copy.Transform.Find("Camera_02")!;
+
+        host.RunFor(1.5f);
+
+        Assert.InRange(first.LocalPosition.X, -0.5f, 0.5f);
+        Assert.InRange(second.LocalPosition.Y, 2.5f, 2.9f);
+        Assert.Equal(-12f, first.LocalPosition.Z, 3);
+    }
+
+    [Fact]
     public void A_second_half_time_replaces_the_copy()
     {
         Launch(Kickframe.KFTransitionType.HalfTime);
