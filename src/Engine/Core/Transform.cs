@@ -293,6 +293,7 @@ public class Transform : Component
         }
 
         MarkDirty();
+        ParentChanged();
         World.Current.RefreshActivation(SceneObject);
     }
 
@@ -392,6 +393,7 @@ public class Transform : Component
         {
             child._parent = this;
             _children.Add(child);
+            child.ParentChanged();
         }
 
         old._children.Clear();
@@ -404,6 +406,7 @@ public class Transform : Component
         {
             _parent._children.Remove(this);
             _parent = null;
+            ParentChanged();
         }
         else
         {
@@ -438,6 +441,11 @@ public class Transform : Component
         from = to = Vector3.Zero;
         turn = Quaternion.Identity;
         return false;
+    }
+
+    /// <summary>Called when the node was moved under another parent (or none).</summary>
+    private protected virtual void ParentChanged()
+    {
     }
 
     private void MarkDirty()

@@ -19,6 +19,9 @@ public sealed partial class World
     // of every component for the few cameras was a good share of a frame.
     private readonly List<Camera> _cameras = new();
     private readonly Dictionary<FramePhase, List<EngineSystem>> _systems = new();
+
+    // What each phase runs, copied from its list when the list changed: a pass runs the systems there were when it began.
+    private readonly Dictionary<FramePhase, EngineSystem[]> _systemsToRun = new();
     private bool _needsCompaction;
     private int _lastInstanceId;
 
@@ -115,6 +118,7 @@ public sealed partial class World
 
         list.Add(new EngineSystem(key, step, order));
         list.Sort((a, b) => a.Order.CompareTo(b.Order));
+        _systemsToRun.Remove(phase);
     }
 
     public bool HasSystem(string key) => _systems.Values.Any(list => list.Any(s => s.Key == key));
@@ -125,16 +129,24 @@ public sealed partial class World
         {
             list.RemoveAll(s => s.Key == key);
         }
+
+        _systemsToRun.Clear();
     }
 
     internal void RunSystems(FramePhase phase)
     {
-        if (!_systems.TryGetValue(phase, out var list))
+        if (!_systemsToRun.TryGetValue(phase, out var systems))
         {
-            return;
+            if (!_systems.TryGetValue(phase, out var list))
+            {
+                return;
+            }
+
+            systems = list.ToArray();
+            _systemsToRun[phase] = systems;
         }
 
-        foreach (var system in list.ToArray())
+        foreach (var system in systems)
         {
             try
             {

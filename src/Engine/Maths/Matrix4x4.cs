@@ -107,24 +107,28 @@ public struct Matrix4x4 : IEquatable<Matrix4x4>
     public readonly Vector3 LossyScale => new(
         new Vector3(M00, M10, M20).Magnitude, new Vector3(M01, M11, M21).Magnitude, new Vector3(M02, M12, M22).Magnitude);
 
+    /// <summary>The product, element by element in full: this runs for every transform whose world pose is asked for.</summary>
     public static Matrix4x4 operator *(Matrix4x4 a, Matrix4x4 b)
     {
-        var result = default(Matrix4x4);
-        for (var row = 0; row < 4; row++)
-        {
-            for (var column = 0; column < 4; column++)
-            {
-                var sum = 0f;
-                for (var k = 0; k < 4; k++)
-                {
-                    sum += a[row + (k * 4)] * b[k + (column * 4)];
-                }
-
-                result[row + (column * 4)] = sum;
-            }
-        }
-
-        return result;
+        // Each sum starts from 0 and adds the four products in order, so the results are those of the plain loop to the bit.
+        Matrix4x4 r;
+        r.M00 = 0f + (a.M00 * b.M00) + (a.M01 * b.M10) + (a.M02 * b.M20) + (a.M03 * b.M30);
+        r.M01 = 0f + (a.M00 * b.M01) + (a.M01 * b.M11) + (a.M02 * b.M21) + (a.M03 * b.M31);
+        r.M02 = 0f + (a.M00 * b.M02) + (a.M01 * b.M12) + (a.M02 * b.M22) + (a.M03 * b.M32);
+        r.M03 = 0f + (a.M00 * b.M03) + (a.M01 * b.M13) + (a.M02 * b.M23) + (a.M03 * b.M33);
+        r.M10 = 0f + (a.M10 * b.M00) + (a.M11 * b.M10) + (a.M12 * b.M20) + (a.M13 * b.M30);
+        r.M11 = 0f + (a.M10 * b.M01) + (a.M11 * b.M11) + (a.M12 * b.M21) + (a.M13 * b.M31);
+        r.M12 = 0f + (a.M10 * b.M02) + (a.M11 * b.M12) + (a.M12 * b.M22) + (a.M13 * b.M32);
+        r.M13 = 0f + (a.M10 * b.M03) + (a.M11 * b.M13) + (a.M12 * b.M23) + (a.M13 * b.M33);
+        r.M20 = 0f + (a.M20 * b.M00) + (a.M21 * b.M10) + (a.M22 * b.M20) + (a.M23 * b.M30);
+        r.M21 = 0f + (a.M20 * b.M01) + (a.M21 * b.M11) + (a.M22 * b.M21) + (a.M23 * b.M31);
+        r.M22 = 0f + (a.M20 * b.M02) + (a.M21 * b.M12) + (a.M22 * b.M22) + (a.M23 * b.M32);
+        r.M23 = 0f + (a.M20 * b.M03) + (a.M21 * b.M13) + (a.M22 * b.M23) + (a.M23 * b.M33);
+        r.M30 = 0f + (a.M30 * b.M00) + (a.M31 * b.M10) + (a.M32 * b.M20) + (a.M33 * b.M30);
+        r.M31 = 0f + (a.M30 * b.M01) + (a.M31 * b.M11) + (a.M32 * b.M21) + (a.M33 * b.M31);
+        r.M32 = 0f + (a.M30 * b.M02) + (a.M31 * b.M12) + (a.M32 * b.M22) + (a.M33 * b.M32);
+        r.M33 = 0f + (a.M30 * b.M03) + (a.M31 * b.M13) + (a.M32 * b.M23) + (a.M33 * b.M33);
+        return r;
     }
 
     public static Vector4 operator *(Matrix4x4 m, Vector4 v) => new(

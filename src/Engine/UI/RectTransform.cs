@@ -20,6 +20,11 @@ public class RectTransform : Transform
     private Transform? _appliedParent;
     private Rect _appliedRect;
 
+    // The size, kept until the anchors, the size delta, the parent or the parent's size change. A widget whose size
+    // is known has a parent whose size is known, so forgetting stops at a widget that knows none.
+    private Vector2 _size;
+    private bool _sizeKnown;
+
     public Vector2 AnchorMin
     {
         get => _anchorMin;
@@ -88,7 +93,20 @@ public class RectTransform : Transform
     }
 
     /// <summary>The widget's size in canvas units.</summary>
-    public Vector2 Size => Vector2.Scale(ParentRect.Size, _anchorMax - _anchorMin) + _sizeDelta;
+    public Vector2 Size
+    {
+        get
+        {
+            if (!_sizeKnown)
+            {
+                var parentSize = Parent is RectTransform parent ? parent.Size : Vector2.Zero;
+                _size = Vector2.Scale(parentSize, _anchorMax - _anchorMin) + _sizeDelta;
+                _sizeKnown = true;
+            }
+
+            return _size;
+        }
+    }
 
     public float Width => Size.X;
 
@@ -203,8 +221,30 @@ public class RectTransform : Transform
     private void Change(Action change)
     {
         Sync();
+        var (anchorMin, anchorMax, sizeDelta) = (_anchorMin, _anchorMax, _sizeDelta);
         change();
+        if (anchorMin != _anchorMin || anchorMax != _anchorMax || sizeDelta != _sizeDelta)
+        {
+            ForgetSize();
+        }
+
         Apply();
+    }
+
+    private protected override void ParentChanged() => ForgetSize();
+
+    private void ForgetSize()
+    {
+        if (!_sizeKnown)
+        {
+            return;
+        }
+
+        _sizeKnown = false;
+        foreach (var child in Children)
+        {
+            (child as RectTransform)?.ForgetSize();
+        }
     }
 
     /// <summary>Reads back a local position written from outside, or re-applies the anchored position when the parent moved on.</summary>
