@@ -151,14 +151,22 @@ public sealed class CrashReportTests : IDisposable
     [Fact]
     public async Task Dependency_check_completes_off_the_main_thread()
     {
-        var mainThread = Environment.CurrentManagedThreadId;
-        var ready = new TaskCompletionSource<int>(TaskCreationOptions.RunContinuationsAsynchronously);
+        // The test's own thread is a pool thread: once it awaits, it may well run the check itself, so which thread
+        // ends the check says nothing. What matters is that the frame that starts the check does not wait for it:
+        // the check is held until the frame has returned, and a check run inside the frame would hold the frame.
+        using var frameReturned = new ManualResetEventSlim(false);
+        CrashReportService.StatusOverride = () =>
+            frameReturned.Wait(ReadyWait) ? DependencyStatus.Available : DependencyStatus.UnavailableOther;
+        var ready = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         var init = new SceneObject("CrashReports").AddComponent<CrashReportInit>();
-        init.OnInitializedEvent += () => ready.TrySetResult(Environment.CurrentManagedThreadId);
+        init.OnInitializedEvent += () => ready.TrySetResult();
 
         host.RunFrame();
 
-        var readyThread = await ready.Task.WaitAsync(ReadyWait);
-        Assert.NotEqual(mainThread, readyThread);
+        Assert.False(init.Initialized);
+        Assert.False(ready.Task.IsCompleted);
+        frameReturned.Set();
+        await ready.Task.WaitAsync(ReadyWait);
+        Assert.True(init.Initialized);
     }
 }
