@@ -47,6 +47,9 @@ public static class Library
             }
         }
 
+        // The fourth level teaches the deep pass: its hint line runs from the ball down the left wing, into the
+        // path of a receiver who starts wide and runs on towards the corner of the area.
+        recipes.Add(new Recipe("ThroughPassLeftWing", "ThroughPass", true, -13f, 0, "PlayerGamePlay", "HeroGoal", 1));
         return recipes;
     }
 }

@@ -70,6 +70,34 @@ public sealed class TutorialContentTests : IDisposable
     }
 
     [Fact]
+    public void The_deep_pass_hints_point_into_the_run_of_the_receiver_of_the_first_pass_of_their_play()
+    {
+        var configuration = TutorialConfiguration.Instance!;
+        var hints = new[]
+        {
+            (configuration.TDeepPassLevel, configuration.TDeepPassSequence, Quintor.Tutorial.TutorialMNG.DeepPassTarget),
+            (configuration.TDeepPass2Level, configuration.TDeepPass2Sequence, Quintor.Tutorial.TutorialMNG.DeepPass2Target),
+        };
+
+        Assert.All(hints, hint =>
+        {
+            var (levelIndex, sequenceIndex, target) = hint;
+            var level = Assets.Load<Quintor.Kickframe.Level>(Quintor.Kickframe.Level.AssetName(levelIndex))!;
+            var entry = level.Sequences[sequenceIndex];
+            Assert.Equal(Quintor.Kickframe.Kickframe.KFSequenceType.PlayerGamePlay, entry.sequenceType);
+            var play = Quintor.Kickframe.SequenceMNG.ParseFileToJson(Assets.LoadText("Sequences/" + entry.sequence))!;
+            var pass = play["actionPoints"]!.AsArray().First(point => (string?)point!["AllowPass"] == "True")!;
+            var run = pass["DesmarkingAgents"]!.AsArray()[0]!;
+            var receiver = play["attack"]!.AsArray().First(agent => (string?)agent!["id"] == (string?)run["AgentId"])!;
+            var mark = play["desmarkPoints"]!.AsArray().First(point => (string?)point!["Id"] == (string?)run["DesmarkPointId"])!;
+            var from = Quintor.Kickframe.SequenceMNG.ParseVector3((string?)receiver["position"]);
+            var to = Quintor.Kickframe.SequenceMNG.ParseVector3((string?)mark["position"]);
+
+            Assert.True(DistanceOnThePitch(target, from, to) < 2f, entry.sequence + ": the receiver runs from " + from + " to " + to + ", wide of the hint at " + target);
+        });
+    }
+
+    [Fact]
     public void A_missing_configuration_is_reported_at_every_call()
     {
         var empty = Path.Combine(Path.GetTempPath(), "vumo-no-content-" + Guid.NewGuid().ToString("N"));
@@ -82,5 +110,15 @@ public sealed class TutorialContentTests : IDisposable
 
         Assert.Equal(2, host.Log.Texts.Count(text => text.Contains("No se encuentra archivo de configuracion de tutorial", StringComparison.Ordinal)));
         Directory.Delete(empty, true);
+    }
+
+    /// <summary>How far a point lies from a run across the pitch, heights left out.</summary>
+    private static float DistanceOnThePitch(Vector3 point, Vector3 from, Vector3 to)
+    {
+        var (px, pz, ax, az, bx, bz) = (point.X, point.Z, from.X, from.Z, to.X, to.Z);
+        var (dx, dz) = (bx - ax, bz - az);
+        var along = Math.Clamp((((px - ax) * dx) + ((pz - az) * dz)) / ((dx * dx) + (dz * dz)), 0f, 1f);
+        var (cx, cz) = (ax + (along * dx) - px, az + (along * dz) - pz);
+        return MathF.Sqrt((cx * cx) + (cz * cz));
     }
 }
