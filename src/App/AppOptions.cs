@@ -39,6 +39,8 @@ internal sealed record AppOptions
           --shots FOLDER             where the shows write their pictures
           --sound-check              the sounds of the way into a match
           --physics-shapes           start with the collider overlay shown (F3 toggles it; F2 the frame rate)
+          --dev                      development run: F1 opens the QA console (its pages change the player's data
+                                     only for an account the service counts as a tester's)
 
         Host options:
           --headless                 no window
@@ -95,6 +97,9 @@ internal sealed record AppOptions
     public bool Simulation { get; init; }
 
     public bool PhysicsShapes { get; init; }
+
+    /// <summary>"--dev": a development run, with the QA console (F1 opens and closes it).</summary>
+    public bool Development { get; init; }
 
     /// <summary>"--autoplay level N|season S|all": the levels (N counted from 1, as in "Level001"), a season's (S from 1) or every one, auto-played headless against the embedded service with a report; no window.</summary>
     public (string Scope, int Number)? AutoPlay { get; init; }
@@ -178,6 +183,9 @@ internal sealed record AppOptions
                     break;
                 case "--physics-shapes":
                     options = options with { PhysicsShapes = true };
+                    break;
+                case "--dev":
+                    options = options with { Development = true };
                     break;
                 case "--level" when i + 1 < args.Count && int.TryParse(args[i + 1], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var level) && level >= 0:
                     options = options with { Level = level };

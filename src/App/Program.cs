@@ -48,6 +48,12 @@ EngineObject.DontDestroyOnLoad(keeper);
 // F2 shows the frame-rate counter in every mode.
 Quintor.QuintorCore.Quality.FrameRateKey.Install();
 
+// A development run has the QA console (F1), made before the front end registers its in-match page with it.
+if (appOptions.Development)
+{
+    Quintor.QA.QaConsole.Install();
+}
+
 // The game's own back-end runs inside the process (unless the setting "BackendAddress" names an external one),
 // started before anything logs in and stopped when the window closes.
 var backend = appOptions.NeedsNoBackend ? null : await EmbeddedBackendStarter.StartAsync(DataFolder.Path);

@@ -25,7 +25,7 @@ public abstract class MalformedInputTests
         string[] functions =
         [
             "PayForRetryNew", "ResetRetries", "UpdateReward", "ConsumePopularityItems", "CollectPopularityCurrency",
-            "WatchPopularityVideo", "DeletePlayer",
+            "WatchPopularityVideo", "DeletePlayer", "ResetDailyVideos",
         ];
         string[] bodies = ["garbage", "[1,2]", "\"text\"", "{\"a\":1} {\"b\":2}", "{\"a\":\"\\udfff\"}", "{\"a\":"];
         var data = new TheoryData<string, string>();
@@ -44,7 +44,7 @@ public abstract class MalformedInputTests
     [MemberData(nameof(BodilessFunctionsWithGarbage))]
     public async Task A_function_without_parameters_refuses_a_malformed_body_and_changes_nothing(string function, string body)
     {
-        var player = function == "DeletePlayer" ? _fixture.Tester : await _service.LoginAsync();
+        var player = function is "DeletePlayer" or "ResetDailyVideos" ? _fixture.Tester : await _service.LoginAsync();
         var before = await SnapshotAsync(player);
 
         var answer = await _service.CallAsync(player, function, body);

@@ -30,6 +30,7 @@ public abstract class SecurityTests
     [InlineData("GiveSoftCoins", """{"Amount":4}""")]
     [InlineData("DeletePlayer", "{}")]
     [InlineData("ResetDailyVideos", "{}")]
+    [InlineData("IsTester", "{}")]
     public async Task Test_functions_answer_405_for_an_ordinary_account_and_change_nothing(string function, string body)
     {
         var player = await _service.LoginAsync();

@@ -86,6 +86,7 @@ public sealed partial class VumoMenu : Component
     {
         SingleInstance<VumoMenu>.Record(this);
         EnableMultiTouch(false);
+        QA_MatchOptionsHero.Register();
         m_penaltySource = SingleInstance<VumoPopularityMNG>.Find();
         if (m_penaltySource is not null)
         {

@@ -21,6 +21,7 @@ internal static partial class TemplateNameScan
         ("CharacterCustomizationModel.Items.cs", "item.Mesh", CatalogueItemTemplates),
         ("CustomizationTemplates.cs", "item.Mesh", CatalogueItemTemplates),
         ("CharacterCustomization.Models.cs", "CharacterTemplate", () => [Quintor.CharacterCustomization.CharacterCustomization.Instance!.CharacterTemplate]),
+        ("QaConsoleRow.cs", "TemplateOf(option.Kind)", () => Enum.GetValues<Quintor.QA.QaOptionKind>().Select(Quintor.QA.QaConsoleRow.TemplateOf)),
     ];
 
     /// <summary>The templates the customisation catalogue's items name.</summary>

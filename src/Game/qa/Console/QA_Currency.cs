@@ -1,4 +1,7 @@
 using System.ComponentModel;
+using Engine;
+using Quintor.FrontEnd;
+using Quintor.Kickframe;
 using QuintorBackend;
 
 namespace Quintor.QA;
@@ -23,6 +26,21 @@ public sealed class QA_Currency : QaOptionsBase
 
     [Category(Category), DisplayName("Recarga completa energía")]
     public void AddEnergyRefill() => GiveEnergy(16);
+
+    /// <summary>The map's popularity-range effect flown from the node of the level launched last (10 icons), for a look at it.</summary>
+    [Category("EFFECTS - MAP"), DisplayName("Obtener rango visual")]
+    public void AddVisualRange()
+    {
+        var map = VumoMenu.Instance?.MapUI;
+        var node = map?.FindLevelFromGlobalIndex(LevelManager.Instance?.GetLaunchedLevelIndex() ?? -1);
+        if (map is null || node is null)
+        {
+            EngineLog.Warning("QA AddVisualRange: the map shows no node of the last launched level");
+            return;
+        }
+
+        map.ShowRangeEffect(node.Transform.Position, 10, -1);
+    }
 
     private static void GiveEnergy(int amount) => PlayfabManager.Instance?.GiveSoftCoins(amount, () =>
         VumoProgressData.Instance?.IncreaseEnergy(PlayfabManager.EnergyGainReason.ENERGY_REFILL_SHOP, amount, false, false));

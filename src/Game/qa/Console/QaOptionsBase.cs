@@ -18,7 +18,7 @@ public class QaOptionsBase
     /// Runs <paramref name="action"/> once the service says this account is a tester's; for any other account (or when
     /// the service cannot be asked) it only logs, so the console changes nothing for a player who is not a tester.
     /// </summary>
-    protected static void AsTester(string option, Action action)
+    internal static void AsTester(string option, Action action)
     {
         if (PlayfabManager.Instance is not { } manager)
         {

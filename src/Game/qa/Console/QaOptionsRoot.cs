@@ -22,10 +22,32 @@ public sealed class QaOptionsRoot : QaOptionsBase
     [Category(Category), Sort(1)]
     public void Resources() => Show<QA_Resources>();
 
+    [Category(Category), Sort(2)]
+    public void Progression() => Show<QA_Progression>();
+
+    [Category(Category), Sort(3)]
+    public void Inventory() => Show<QA_Inventory>();
+
     [Category(Category), Sort(4)]
     public void RewardedVideos() => Show<QA_RewardedVideos>();
 
-    /// <summary>Keeps a page of the same kind as it is (with its values); otherwise a new page replaces the shown one.</summary>
+    [Category(Category), Sort(5)]
+    public void Gacha() => Show<QA_Gacha>();
+
+    [Category(Category), Sort(6)]
+    public void Skills() => Show<QA_Skills>();
+
+    // Data and Quality share one priority; the console keeps their declaration order between them.
+    [Category(Category), Sort(7)]
+    public void Data() => Show<QA_Data>();
+
+    [Category(Category), Sort(7)]
+    public void Quality() => Show<QA_Quality>();
+
+    /// <summary>
+    /// Keeps a page of the same kind as it is (with its values); otherwise the shown page leaves the console and a new
+    /// one, with its initial values, takes its place.
+    /// </summary>
     private void Show<T>()
         where T : QaOptionsBase, new()
     {
@@ -34,6 +56,13 @@ public sealed class QaOptionsRoot : QaOptionsBase
             return;
         }
 
+        var console = QaConsole.Instance;
+        if (current is not null)
+        {
+            console?.RemoveOptionContainer(current);
+        }
+
         current = new T();
+        console?.AddOptionContainer(current);
     }
 }

@@ -1,0 +1,112 @@
+using Engine;
+using Game.Tests.Online.Economy;
+using Quintor.QA;
+using QuintorBackend;
+
+namespace Game.Tests.QA;
+
+/// <summary>
+/// The QA console's career and rewarded-video options against the real service: for a tester's account the
+/// levels are cleared or reset on the profile and on the service and the day's videos are granted again; for any
+/// other account the service refuses and the career, the counts and the service's grants stay as they were.
+/// </summary>
+[Collection(LiveServiceCollection.Name)]
+public sealed class QaCareerPagesTests
+{
+    /// <summary>The option, the page's level, whether the account is a tester's, and the state after it (see <see cref="State"/>).</summary>
+    public static TheoryData<string, int, bool, string> Options => new()
+    {
+        { "DesbloquarNivel", 3, true, "profile 0,1,2 | service 0,1,2 | videos today 3/3 | a video granted: False" },
+        { "DesbloquarNivel", 3, false, "profile 0 | service 0 | videos today 3/3 | a video granted: False" },
+        { "ResetearNivel", 1, true, "profile none | service none | videos today 3/3 | a video granted: False" },
+        { "ResetearNivel", 1, false, "profile 0 | service 0 | videos today 3/3 | a video granted: False" },
+        { "ResetVideosDiarios", 1, true, "profile 0 | service 0 | videos today 0/0 | a video granted: True" },
+        { "ResetVideosDiarios", 1, false, "profile 0 | service 0 | videos today 3/3 | a video granted: False" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Options))]
+    public async Task A_career_option_changes_the_player_only_for_a_tester(string option, int level, bool tester, string expected)
+    {
+        await using var live = new LiveEconomy(tester: tester);
+        await live.StartAsync();
+        var profile = live.Game.Profile;
+        // Room under the energy cap for the day's videos and one more.
+        live.SpendEnergy(12);
+        profile.SetLevelCleared(0);
+        profile.PlayfabSaveCurrentSeason();
+        UseUpTheDaysVideos(live);
+        live.Settle();
+        Assert.StartsWith("profile 0 | service 0 | videos today 3/3 | a video granted: False", State(live));
+
+        var page = Open(option);
+        if (page is QA_Progression progression)
+        {
+            progression.Level = level;
+        }
+
+        QaOptionReader.Read(page).Single(candidate => candidate.Name == option).Press();
+        live.Game.RunUntil(() => live.Game.Manager.Client.PendingCount > 0, "the call sent", 10);
+        live.Settle();
+
+        Assert.Equal(expected, State(live));
+        // The career options ask the service first and say so; the videos' reset is the service's own tester function.
+        var askedFirst = page is QA_Progression;
+        Assert.Equal(!tester && askedFirst, live.Game.Host.Log.Texts.Any(line => line.Contains("QA " + option + " refused: this account is not a tester", StringComparison.Ordinal)));
+    }
+
+    /// <summary>The page of the option, opened from the root as the console's button does.</summary>
+    private static object Open(string option)
+    {
+        var root = QaOptionsRoot.Current;
+        if (typeof(QA_RewardedVideos).GetMethod(option) is not null)
+        {
+            root.RewardedVideos();
+        }
+        else
+        {
+            root.Progression();
+        }
+
+        return root.current!;
+    }
+
+    /// <summary>The day's energy and coin videos watched on this device and granted by the service up to its daily limit.</summary>
+    private static void UseUpTheDaysVideos(LiveEconomy live)
+    {
+        Settings.SetInt(Shop.EnergyVideosTodayKey, 3);
+        Settings.SetInt(Shop.CoinVideosTodayKey, 3);
+        while (GrantOneVideo(live) > 0)
+        {
+        }
+    }
+
+    /// <summary>The energy units the service grants for one more rewarded video now.</summary>
+    private static int GrantOneVideo(LiveEconomy live)
+    {
+        int? granted = null;
+        live.Game.Manager.OnEnergyObtained(PlayfabManager.EnergyGainReason.ENERGY_VIDEO_REWARD, units => granted = units);
+        live.Game.RunUntil(() => granted is not null, "the video's grant");
+        return granted!.Value;
+    }
+
+    /// <summary>
+    /// The levels of the first season the profile and the service hold cleared, the day's video counts on this device
+    /// and whether the service grants one more video (which, when it does, is granted by asking).
+    /// </summary>
+    private static string State(LiveEconomy live)
+    {
+        var profile = live.Game.Profile;
+        var local = Enumerable.Range(0, VumoValues.LEVELS_PER_SEASON).Where(profile.IsLevelCleared).ToList();
+        VumoProgressDataModels.VumoRawSeasons? stored = null;
+        live.Game.Manager.GetSeasons([0], seasons => stored = seasons, null);
+        live.Game.RunUntil(() => stored is not null, "the service's seasons");
+        var service = stored!.RawSeasons.SingleOrDefault(season => season.Season == 0)?.Cleared
+            .Where(entry => entry.EndsWith(";True", StringComparison.Ordinal))
+            .Select(entry => int.Parse(entry.Split(';')[0], System.Globalization.CultureInfo.InvariantCulture)).Order().ToList() ?? [];
+        var videos = Invariant.Format(Settings.GetInt(Shop.EnergyVideosTodayKey, 0)) + "/" + Invariant.Format(Settings.GetInt(Shop.CoinVideosTodayKey, 0));
+        return "profile " + Levels(local) + " | service " + Levels(service) + " | videos today " + videos + " | a video granted: " + (GrantOneVideo(live) > 0);
+    }
+
+    private static string Levels(List<int> levels) => levels.Count == 0 ? "none" : string.Join(",", levels);
+}
