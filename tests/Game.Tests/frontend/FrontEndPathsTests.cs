@@ -20,7 +20,7 @@ public sealed class FrontEndPathsTests : IDisposable
     private static readonly string[] InfoPanels =
     [
         "PlayerProfilePopup", "PopularityRangeCollectPopup", "PersonalizationShopPopup", "MediaActionsPopup",
-        "RankUpPopup", "RankItemsUnlockPopup", "PopularityLostCollectPopup",
+        "RankUpPopup", "RankItemsUnlockPopup",
     ];
 
     public static TheoryData<string, string> Paths()
@@ -80,7 +80,9 @@ public sealed class FrontEndPathsTests : IDisposable
         Add("Popups/NewUpdatePopUp", button);
         Add("Popups/VideoRewardPopUp", "ContainerPrefabs/PlayButton", "ContainerPrefabs/CloseButton", "ContainerPrefabs/Reward/RewardValue",
             "ContainerPrefabs/Reward/CoinIcon", "ContainerPrefabs/Reward/LikeIcon", "ContainerPrefabs/Reward/EnergyIcon");
-        Add("Popups/PopularityLostCollectPopup", PopularityRangeLostGUI.ValuePath);
+        Add("Popups/PopularityLostCollectPopup", PopularityRangeLostGUI.CyclesPath, PopularityRangeLostGUI.LostPath, PopularityRangeLostGUI.LikesPath,
+            PopularityRangeLostGUI.ProgressTextPath, PopularityRangeLostGUI.ActualBarPath, PopularityRangeLostGUI.HigherBarPath, PopularityRangeLostGUI.OkButtonPath,
+            PopularityRangeLostGUI.RankIconPath);
         Add("Popups/RankingPopup", PlayerRankingGUI.ContentPath, PlayerRankingGUI.ScrollPath, PlayerRankingGUI.PlayerSlotPath, PlayerRankingGUI.SwitchButtonPath,
             PlayerRankingGUI.TopMarkerPath, PlayerRankingGUI.CloseButtonPath, PlayerRankingGUI.StatsButtonPath);
         Add("Popups/OtherPlayerProfilePopup", OtherPlayerStatsGUI.CloseButtonPath, OtherPlayerStatsGUI.BackButtonPath, OtherPlayerStatsGUI.StatsPath + "goalsStat",

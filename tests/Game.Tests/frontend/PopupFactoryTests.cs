@@ -109,7 +109,7 @@ public sealed class PopupFactoryTests : IDisposable
         ["OthePlayerProfilePopup"] = new((parent, _) => PopupLauncher.OthePlayerProfilePopup(parent), [("ContainerPrefabs/Header/LabelHeader", T("K_Profile"))], OtherPlayerStatsGUI.BackButtonPath, []),
         ["RankingPopup"] = new((parent, _) => PopupLauncher.RankingPopup(parent), [("ContainerPrefabs/Header/LabelHeader", T("K_Ranking"))], PlayerRankingGUI.CloseButtonPath, []),
         ["PopularityCollectPopup"] = new((parent, _) => PopupLauncher.PopularityCollectPopup(parent), [], PopupLauncher.ButtonPrincipalPath, []),
-        ["PopularityLostPopup"] = new((parent, _) => PopupLauncher.PopularityLostPopup(parent), [], PopupLauncher.ButtonPrincipalPath, []),
+        ["PopularityLostPopup"] = new((parent, _) => PopupLauncher.PopularityLostPopup(parent), []),
         ["PersonalizationShopPopup"] = new((parent, _) => PopupLauncher.PersonalizationShopPopup(parent), [], PopupLauncher.ButtonPrincipalPath, []),
         ["MediaActionsPopup"] = new((parent, _) => PopupLauncher.MediaActionsPopup(parent), [], PopupLauncher.ButtonPrincipalPath, []),
         ["ShowScreenPrizePopUp"] = new((parent, _) => PopupLauncher.ShowScreenPrizePopUp(parent)?.SceneObject, []),

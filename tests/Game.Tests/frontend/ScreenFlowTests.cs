@@ -96,7 +96,7 @@ public sealed class ScreenFlowTests : IDisposable
         Assert.Equal(popup ? 1 : 0, shown.Count);
         if (popup)
         {
-            Assert.Equal("-25", shown[0].Transform.Find(PopularityRangeLostGUI.ValuePath)!.SceneObject.GetComponent<Label>()!.Text);
+            Assert.Equal("25", shown[0].Transform.Find(PopularityRangeLostGUI.LostPath)!.SceneObject.GetComponent<Label>()!.Text);
         }
     }
 
