@@ -9,13 +9,33 @@ namespace Game.Tests.Screens;
 
 /// <summary>
 /// The game over the real service with the first character's starting items, on the map, after the player tapped the
-/// wardrobe's tab of the main navigation. The tests tap the wardrobe's tabs, items and buttons as the player would.
+/// wardrobe's tab of the main navigation. The wardrobe stays shut until its rank reward is claimed, so unless a test
+/// asks otherwise the player has claimed it first: the service's rewards are those of the game with the first two
+/// reachable from popularity 0 and granting nothing, so the claim changes neither the rank nor the items. The tests
+/// tap the wardrobe's tabs, items and buttons as the player would.
 /// </summary>
 internal sealed class WardrobeGame : IAsyncDisposable
 {
-    private readonly LiveEconomy live;
+    public const string WardrobeRewardId = "PopularityReward2";
 
-    public WardrobeGame(Action<Vumo.Backend.BackendOptions>? configure = null) => live = new LiveEconomy(configure);
+    private readonly LiveEconomy live;
+    private readonly string? seedFolder;
+    private readonly bool claimWardrobeReward;
+
+    /// <param name="wardrobeReward">
+    /// True: the wardrobe reward is reachable at once and claimed before the wardrobe opens; false: reachable but not
+    /// claimed; none: the game's own rewards, untouched.
+    /// </param>
+    public WardrobeGame(Action<Vumo.Backend.BackendOptions>? configure = null, bool? wardrobeReward = true)
+    {
+        claimWardrobeReward = wardrobeReward == true;
+        seedFolder = wardrobeReward is null ? null : ReachableRewardsSeed();
+        live = new LiveEconomy(options =>
+        {
+            options.SeedFolder = seedFolder;
+            configure?.Invoke(options);
+        });
+    }
 
     public LiveEconomy Live => live;
 
@@ -43,18 +63,34 @@ internal sealed class WardrobeGame : IAsyncDisposable
             }
         }
 
+        if (claimWardrobeReward)
+        {
+            // A player who claimed it long ago: this device has shown him the wardrobe tutorial already.
+            ClaimRewards("PopularityReward1", WardrobeRewardId);
+            Settings.SetInt(Quintor.Tutorial.TutorialMNG.PERSONALIZATION_UNLOCK, 1);
+        }
+
         live.Sync();
         var fetched = false;
         InventoryAndCatalogMNG.Instance!.FetchInventory(() => fetched = true);
         Game.RunUntil(() => fetched, "the inventory");
         Game.Menu.GoToMap(true, false, false);
         Game.Host.RunFrames(5);
-        Tap(Game.Menu.MapUI!.MainNavigationCanvas!.Transform.Find(MainTabsMNG.TabsNavigationPath + "/BusinessTab"));
-        Game.RunUntil(() => MainTabsMNG.Instance?.CurrentTab == VumoValues.MainTab.BUSINESS && PersonalizationGUI.Instance is not null, "the wardrobe page", 120);
+        TapNavigation("BusinessTab", VumoValues.MainTab.BUSINESS);
+        Game.RunUntil(() => PersonalizationGUI.Instance is not null, "the wardrobe page", 120);
         Game.Host.RunFrames(20);
+
+        // The map's own calls land before the test's first tap, so none of them repaints the wardrobe in its middle.
+        Settle();
     }
 
     public void Tap(Transform? widget) => Game.Tap(widget);
+
+    private void TapNavigation(string tab, VumoValues.MainTab page)
+    {
+        Tap(Game.Menu.MapUI!.MainNavigationCanvas!.Transform.Find(MainTabsMNG.TabsNavigationPath + "/" + tab));
+        Game.RunUntil(() => MainTabsMNG.Instance?.CurrentTab == page, "the " + tab + " page", 120);
+    }
 
     public void TapTab(string type) => Tap(Wardrobe.Transform.Find("Tabs/Tab" + type));
 
@@ -84,5 +120,50 @@ internal sealed class WardrobeGame : IAsyncDisposable
 
     public void Settle() => live.Settle();
 
-    public ValueTask DisposeAsync() => live.DisposeAsync();
+    /// <summary>The player claims the rewards on the service, in order, and the game reads the rewards again.</summary>
+    public void ClaimRewards(params string[] rewardIds)
+    {
+        foreach (var id in rewardIds)
+        {
+            var claimed = false;
+            Game.Manager.ClaimPopularityRangeReward(id, () => claimed = true, null);
+            Game.RunUntil(() => claimed, "the claim of " + id);
+        }
+
+        var loaded = false;
+        VumoPopularityMNG.Instance!.GetPopularityRewards(() => loaded = true);
+        Game.RunUntil(() => loaded, "the rank rewards");
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        await live.DisposeAsync();
+        if (seedFolder is not null)
+        {
+            Directory.Delete(seedFolder, recursive: true);
+        }
+    }
+
+    /// <summary>A copy of the service's seed whose first two rank rewards are reached at popularity 0 and grant no coins.</summary>
+    private static string ReachableRewardsSeed()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "vumo-wardrobe-seed-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        foreach (var file in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "seed")))
+        {
+            File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
+        }
+
+        var path = Path.Combine(folder, "range-rewards.json");
+        var rewards = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(path))!;
+        foreach (var reward in rewards["Rewards"]!.AsArray().Take(2))
+        {
+            reward!["MinPopularity"] = 0;
+            reward["PrizeID"] = "CO";
+            reward["PrizeUnits"] = 0;
+        }
+
+        File.WriteAllText(path, rewards.ToJsonString());
+        return folder;
+    }
 }

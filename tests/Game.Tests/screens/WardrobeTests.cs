@@ -1,5 +1,6 @@
 using Engine;
 using Quintor.FrontEnd;
+using Game.Tests.Online.Economy;
 using QuintorBackend;
 using static Quintor.FrontEnd.PersonalizationItem;
 
@@ -147,7 +148,11 @@ public sealed class WardrobeTests
         wardrobe.TapTab("Shirt");
         var button = wardrobe.TapItem("Shirt02");
         wardrobe.Tap(wardrobe.Wardrobe.ButtonBuy!.Transform);
-        Assert.Equal(GUIState.Equiped, button.CurrentState);
+
+        // The purchase is shown at once; the service on this machine may refuse it within the tap's own frame, so the
+        // button's passing state is not looked at, only the prize screen that stays.
+        var prize = Assert.Single(Engine.EngineObject.FindAllOfType<ScreenPrizeGUI>());
+        Assert.Equal(Engine.UI.Localization.Get("K_Shirt02"), prize.Description!.Text);
 
         // The refusal comes back from the service's thread; the balances and the inventory are read again after it.
         game.RunUntil(() => button.CurrentState == GUIState.None && game.Profile.PopularityCurrency == 0, "the rollback", 1200);
@@ -220,7 +225,8 @@ public sealed class WardrobeTests
 
     /// <summary>
     /// The lock overlay at popularity 0, where the wardrobe reward ("PopularityReward2", from 100) is neither reached nor
-    /// claimed: open without a tutorial director, shut while the director waits for the reward's popularity or its claim.
+    /// claimed: open without a tutorial director, shut while the director waits for the reward's popularity or its claim;
+    /// the game's director waits for the claim, so the wardrobe opens shut.
     /// </summary>
     [Theory]
     [InlineData(null, false)]
@@ -228,7 +234,7 @@ public sealed class WardrobeTests
     [InlineData(true, true)]
     public async Task The_lock_overlay_covers_the_wardrobe_until_its_reward_is_reached_or_claimed(bool? executeOnCollectReward, bool shown)
     {
-        await using var wardrobe = new WardrobeGame();
+        await using var wardrobe = new WardrobeGame(wardrobeReward: null);
         await wardrobe.StartAsync();
         var popularity = VumoPopularityMNG.Instance!;
         var loaded = false;
@@ -237,6 +243,32 @@ public sealed class WardrobeTests
 
         Assert.Equal(0, popularity.CurrentPopularity);
         Assert.Equal(shown, PersonalizationGUI.LockOverlayShown(executeOnCollectReward));
+        Assert.True(Quintor.Tutorial.TutorialMNG.Instance!.ExecuteOnCollectReward);
+        Assert.True(wardrobe.Shown(PersonalizationGUI.LockOverlayPath));
+    }
+
+    /// <summary>
+    /// The reward reached but not claimed keeps the wardrobe shut; once it is claimed on the service and its prize
+    /// screen is closed with a tap, the wardrobe tutorial opens the wardrobe and shows its message.
+    /// </summary>
+    [Fact]
+    public async Task The_wardrobe_opens_when_the_prize_screen_of_its_claimed_reward_closes()
+    {
+        await using var wardrobe = new WardrobeGame(wardrobeReward: false);
+        await wardrobe.StartAsync();
+        var game = wardrobe.Game;
+        Assert.True(wardrobe.Shown(PersonalizationGUI.LockOverlayPath));
+
+        wardrobe.ClaimRewards("PopularityReward1", WardrobeGame.WardrobeRewardId);
+        Assert.True(wardrobe.Shown(PersonalizationGUI.LockOverlayPath));
+        var prize = PopupLauncher.ShowScreenPrizePopUp(game.Menu.MapUI!.Popup02)!;
+        prize.Init(Quintor.CharacterCustomization.CustomizationItemType.Shirt, Quintor.CharacterCustomization.CharacterCustomization.Instance!.GetItem("Shirt02")!);
+        game.Host.RunFor(prize.InitSeconds);
+        wardrobe.Tap(prize.Transform);
+        game.Host.RunFor(ScreenPrizeGUI.ExitSeconds + 1f);
+
+        Assert.False(prize.IsAlive());
         Assert.False(wardrobe.Shown(PersonalizationGUI.LockOverlayPath));
+        Assert.Contains(Engine.UI.Localization.Get(Quintor.Tutorial.TutorialMNG.PersonalizationMessageKey), EconomyGame.Messages(game.Menu.MapUI.Popup01));
     }
 }

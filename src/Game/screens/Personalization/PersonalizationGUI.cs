@@ -88,8 +88,7 @@ public sealed partial class PersonalizationGUI : Singleton<PersonalizationGUI>
             return;
         }
 
-        // The tutorial director is not in the boot scene yet, so no claim is awaited.
-        overlay.SetActive(LockOverlayShown(executeOnCollectReward: null));
+        overlay.SetActive(LockOverlayShown(Quintor.Tutorial.TutorialMNG.Instance?.ExecuteOnCollectReward));
     }
 
     /// <summary>

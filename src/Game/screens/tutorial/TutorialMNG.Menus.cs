@@ -198,6 +198,7 @@ public sealed partial class TutorialMNG
         m_tutorialStep = TutorialSteps.PersonalizationTutorial;
         var openProfile = MapPopupLayer?.Find(PlayerProfilePopupName);
         openProfile?.SceneObject.GetComponent<PlayerStatsGUI>()?.Close();
+        PersonalizationGUI.Instance?.CheckPersonalizationLock();
         if (m_tutorialRoutine is not null)
         {
             return false;
