@@ -50,6 +50,8 @@ public sealed class MenuShowcase : StartedGameScript
             case Wardrobe:
                 MainTabsMNG.Instance?.GoToTab(VumoValues.MainTab.BUSINESS);
                 yield return new WaitForFrames(30);
+                // The picture is of the wardrobe's contents; a new player's wardrobe is still shut until its rank reward.
+                PersonalizationGUI.Instance?.Transform.Find(PersonalizationGUI.LockOverlayPath)?.SceneObject.SetActive(false);
                 ShowHairPreview();
                 break;
             case ShopEnergy:
