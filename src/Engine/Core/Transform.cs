@@ -294,7 +294,9 @@ public class Transform : Component
 
         MarkDirty();
         ParentChanged();
-        World.Current.RefreshActivation(SceneObject);
+        var world = World.Current;
+        world.HierarchyVersion++;
+        world.RefreshActivation(SceneObject);
     }
 
     public void DetachChildren()
@@ -398,6 +400,7 @@ public class Transform : Component
 
         old._children.Clear();
         MarkDirty();
+        World.Current.HierarchyVersion++;
     }
 
     internal void DetachFromParentForDestroy()
@@ -407,6 +410,7 @@ public class Transform : Component
             _parent._children.Remove(this);
             _parent = null;
             ParentChanged();
+            World.Current.HierarchyVersion++;
         }
         else
         {

@@ -42,6 +42,9 @@ public sealed partial class World
 
     public Clock Clock { get; }
 
+    /// <summary>Counts the moves of nodes under other parents: what was found by walking up the tree holds while it stays.</summary>
+    internal long HierarchyVersion { get; set; }
+
     public FrameLoop Loop { get; }
 
     /// <summary>The world's sound mix (see <see cref="AudioRenderer"/>).</summary>

@@ -64,6 +64,9 @@ public abstract class Collider : Component
 
     internal Rigidbody? StepBody;
 
+    private Rigidbody? _body;
+    private long _bodyStamp = -1;
+
     /// <summary>The nearest point of the collider to a world point: the point itself when it lies inside.</summary>
     public Vector3 ClosestPoint(Vector3 position) =>
         TryGetShape(out var shape) ? ShapeGeometry.ClosestPoint(shape, position) : position;
@@ -142,6 +145,18 @@ public abstract class Collider : Component
         1 => new Vector3(m.M01, m.M11, m.M21),
         _ => new Vector3(m.M02, m.M12, m.M22),
     };
+
+    /// <summary>The body found for <paramref name="stamp"/> (see <see cref="PhysicsWorld"/>), found again when the stamp moved on.</summary>
+    internal Rigidbody? FindBody(long stamp)
+    {
+        if (stamp != _bodyStamp)
+        {
+            _body = FindBody();
+            _bodyStamp = stamp;
+        }
+
+        return _body;
+    }
 
     internal Rigidbody? FindBody()
     {

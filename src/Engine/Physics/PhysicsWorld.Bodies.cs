@@ -14,9 +14,11 @@ internal sealed partial class PhysicsWorld
 
     private void PrepareColliders()
     {
+        // The body a collider moves with changes only when a node moves under another parent or a body comes or goes.
+        var stamp = _world.HierarchyVersion + _bodySetVersion;
         foreach (var collider in _colliders)
         {
-            var body = collider.FindBody();
+            var body = collider.FindBody(stamp);
             if (body is not null && body.RegisteredWorld != this)
             {
                 body = null;

@@ -45,6 +45,7 @@ internal sealed partial class PhysicsWorld
     private float _stepLength;
     private bool _hooked;
     private bool _stepping;
+    private long _bodySetVersion;
 
     private PhysicsWorld(World world)
     {
@@ -77,6 +78,7 @@ internal sealed partial class PhysicsWorld
 
         body.RegisteredWorld = this;
         _bodies.Add(body);
+        _bodySetVersion++;
         Hook();
     }
 
@@ -89,6 +91,7 @@ internal sealed partial class PhysicsWorld
 
         body.RegisteredWorld = null;
         _bodies.Remove(body);
+        _bodySetVersion++;
     }
 
     public void Register(Collider collider)

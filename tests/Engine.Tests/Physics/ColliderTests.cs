@@ -27,6 +27,40 @@ public sealed class ColliderTests : IDisposable
         { "capsule offset", new Vector3(1f, 3f, 3f), new Vector3(1f, 3f, 1f) },
     };
 
+    [Fact]
+    public void A_collider_moves_with_the_body_above_it_as_the_tree_and_the_bodies_change()
+    {
+        var first = new SceneObject("First").AddComponent<Rigidbody>();
+        var second = new SceneObject("Second").AddComponent<Rigidbody>();
+        var middle = new SceneObject("Middle", first.Transform);
+        var collider = new SceneObject("Shape", middle.Transform).AddComponent<SphereCollider>();
+        foreach (var body in new[] { first, second })
+        {
+            body.UseGravity = false;
+        }
+
+        Rigidbody? StepBody()
+        {
+            _host.Steps(1);
+            return collider.StepBody;
+        }
+
+        Assert.Same(first, StepBody());
+        middle.Transform.SetParent(second.Transform);
+        Assert.Same(second, StepBody());
+        second.Enabled = false;
+        Assert.Null(StepBody());
+        second.Enabled = true;
+        Assert.Same(second, StepBody());
+        var own = collider.SceneObject.AddComponent<Rigidbody>();
+        own.UseGravity = false;
+        Assert.Same(own, StepBody());
+        EngineObject.DestroyImmediate(own);
+        Assert.Same(second, StepBody());
+        collider.Transform.SetParent(null);
+        Assert.Null(StepBody());
+    }
+
     [Theory]
     [MemberData(nameof(BoundsCases))]
     public void Bounds_cover_the_shape_in_world_space(string shape, Vector3 center, Vector3 size)
