@@ -74,15 +74,15 @@ internal sealed class AnimationSystem
             switch (animator.UpdateMode)
             {
                 case AnimatorUpdateMode.Normal:
-                    animator.Evaluate(Time.DeltaTime);
+                    animator.Animate(Time.DeltaTime);
                     break;
                 case AnimatorUpdateMode.UnscaledTime:
-                    animator.Evaluate(Time.UnscaledDeltaTime);
+                    animator.Animate(Time.UnscaledDeltaTime);
                     break;
                 default:
                     if (physicsStopped)
                     {
-                        animator.Evaluate(0f);
+                        animator.Animate(0f);
                     }
 
                     break;
@@ -101,7 +101,7 @@ internal sealed class AnimationSystem
 
             if (animator.UpdateMode == AnimatorUpdateMode.AnimatePhysics)
             {
-                animator.Evaluate(Time.DeltaTime);
+                animator.Animate(Time.DeltaTime);
             }
             else
             {

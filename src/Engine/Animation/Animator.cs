@@ -39,7 +39,11 @@ public sealed partial class Animator : Component
     /// <summary>When the animator advances; may change at any time and counts from the next frame or step.</summary>
     public AnimatorUpdateMode UpdateMode { get; set; }
 
-    /// <summary>Kept for the game's settings; every animator always animates.</summary>
+    /// <summary>
+    /// What the animator does each frame while no camera may see it (see <see cref="AnimatorCullingMode"/>): it
+    /// counts as seen while an enabled camera of a loaded scene may see the box around its bones at binding time,
+    /// grown by half its longest side for the limbs' reach. An explicit <see cref="Evaluate"/> always poses.
+    /// </summary>
     public AnimatorCullingMode CullingMode { get; set; }
 
     /// <summary>
@@ -162,7 +166,21 @@ public sealed partial class Animator : Component
     /// Advances the animator now by the given seconds (times <see cref="Speed"/>) and poses it, as the animation
     /// system does each frame. A call from inside the animator's own callbacks is refused with a warning.
     /// </summary>
-    public void Evaluate(float deltaTime)
+    public void Evaluate(float deltaTime) => Evaluate(deltaTime, culled: false);
+
+    /// <summary>The animation system's evaluation: as <see cref="Evaluate(float)"/>, with the culling mode applied.</summary>
+    internal void Animate(float deltaTime)
+    {
+        var culled = CullingMode != AnimatorCullingMode.AlwaysAnimate && Instance is { } instance && !SeenByACamera(instance);
+        if (culled && CullingMode == AnimatorCullingMode.CullCompletely)
+        {
+            return;
+        }
+
+        Evaluate(deltaTime, culled);
+    }
+
+    private void Evaluate(float deltaTime, bool culled)
     {
         if (IsDestroyed)
         {
@@ -196,13 +214,16 @@ public sealed partial class Animator : Component
             {
                 var delta = deltaTime * Speed;
                 LastDeltaTime = delta;
-                instance.Step(delta);
+                instance.Step(delta, poseBones: !culled);
                 ApplyRoot(instance, delta);
                 Record(instance, deltaTime);
                 instance.UpdateBehaviours();
             }
 
-            RunIKPass(instance);
+            if (!culled || RecorderMode == AnimatorRecorderMode.Playback)
+            {
+                RunIKPass(instance);
+            }
         }
         catch (Exception ex)
         {
@@ -218,6 +239,15 @@ public sealed partial class Animator : Component
             _rebindWanted = false;
             Rebind();
         }
+    }
+
+    /// <summary>Whether an enabled camera of a loaded scene may see the bones' box (see <see cref="CullingMode"/>).</summary>
+    private bool SeenByACamera(AnimatorInstance instance)
+    {
+        var local = instance.Skeleton.LocalBounds;
+        var size = local.Size;
+        local.Expand(MathF.Max(size.X, MathF.Max(size.Y, size.Z)));
+        return World.Current.AnyCameraMaySee(Renderer.WorldBoundsOf(local, Transform.LocalToWorldMatrix));
     }
 
     protected override void OnEnable() => AnimationSystem.Add(this);

@@ -59,8 +59,11 @@ internal sealed class AnimatorInstance
 
     public bool[] FloatParameters { get; }
 
-    /// <summary>Advances every layer's state machine by the step, then poses the skeleton.</summary>
-    public void Step(float delta)
+    /// <summary>
+    /// Advances every layer's state machine by the step, then poses the skeleton; without <paramref name="poseBones"/>
+    /// only the clips' curves are evaluated into their parameters and the bones stay as they are.
+    /// </summary>
+    public void Step(float delta, bool poseBones = true)
     {
         Pose.ClearRoot();
         foreach (var layer in Layers)
@@ -69,6 +72,12 @@ internal sealed class AnimatorInstance
         }
 
         FillInputs();
+        if (!poseBones)
+        {
+            Pose.EvaluateCurves(Inputs, Parameters);
+            return;
+        }
+
         Pose.Evaluate(Inputs, Parameters);
         Pose.WriteBones();
     }

@@ -30,6 +30,7 @@ internal sealed class PoseEvaluator
     private bool _additive;
     private bool _collectRoot;
     private bool _sampleBones = true;
+    private bool _curvesOnly;
     private Vector3 _rootPosition;
     private Quaternion _rootRotationSum;
 
@@ -90,6 +91,48 @@ internal sealed class PoseEvaluator
         }
 
         Compose(inputs);
+    }
+
+    /// <summary>Only the curves of the given layer inputs, written into <paramref name="parameters"/> as <see cref="Evaluate"/> does; no bone is sampled.</summary>
+    public void EvaluateCurves(LayerPoseInput[] inputs, float[] parameters)
+    {
+        if (_controller.CurveParameters.Length == 0)
+        {
+            return;
+        }
+
+        _parameters = parameters;
+        _collectRoot = false;
+        _sampleBones = true;
+        _curvesOnly = true;
+        Array.Clear(_curveHas);
+        try
+        {
+            for (var l = 0; l < _layers.Length; l++)
+            {
+                var weight = l == 0 ? 1f : inputs[l].Weight;
+                if (weight <= 0f)
+                {
+                    continue;
+                }
+
+                _layer = _controller.Layers[l];
+                AddSources(l, inputs[l]);
+                CombineCurves(weight);
+            }
+        }
+        finally
+        {
+            _curvesOnly = false;
+        }
+
+        foreach (var p in _controller.CurveParameters)
+        {
+            if (_curveHas[p])
+            {
+                parameters[p] = _curveValue[p];
+            }
+        }
     }
 
     /// <summary>
@@ -261,6 +304,11 @@ internal sealed class PoseEvaluator
 
     private void AddFrozen(LayerPose frozen, int[] list, float weight)
     {
+        if (_curvesOnly)
+        {
+            return;
+        }
+
         if (!_sampleBones)
         {
             AddStillRoot(weight);
@@ -332,6 +380,12 @@ internal sealed class PoseEvaluator
         if (!_sampleBones)
         {
             AddRoot(clip, compiled, time, previous, weight, mirror);
+            return;
+        }
+
+        if (_curvesOnly)
+        {
+            AddCurves(clipIndex, compiled, ClipTime(time, clip), weight);
             return;
         }
 

@@ -65,6 +65,14 @@ internal sealed class SkeletonBinding
         }
 
         LookAxes = Bones.Select(b => Quaternion.Inverse(b.Rotation) * root.Forward).ToArray();
+        var bounds = new Bounds(Vector3.Zero, Vector3.Zero);
+        foreach (var bone in Bones)
+        {
+            bounds.Encapsulate(root.InverseTransformPoint(bone.Position));
+        }
+
+        LocalBounds = bounds;
+
         PositionAnimated = new bool[count];
         LayerBones = new bool[controller.Layers.Length][];
         LayerBoneList = new int[controller.Layers.Length][];
@@ -89,6 +97,9 @@ internal sealed class SkeletonBinding
 
     /// <summary>Each bone's local axis that pointed along the character's forward direction at binding time.</summary>
     public Vector3[] LookAxes { get; }
+
+    /// <summary>The box around the root and the bones at binding time, in the root's local space.</summary>
+    public Bounds LocalBounds { get; }
 
     /// <summary>Bones with a position track in some clip; the others keep their local position.</summary>
     public bool[] PositionAnimated { get; }

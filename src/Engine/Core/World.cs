@@ -230,6 +230,20 @@ public sealed partial class World
         return result;
     }
 
+    /// <summary>Whether some enabled, live camera of the loaded scenes may see the box (see <see cref="Camera.CanSee"/>).</summary>
+    internal bool AnyCameraMaySee(Bounds bounds)
+    {
+        foreach (var camera in _cameras)
+        {
+            if (!camera.IsDestroyed && camera.SceneObject.Scene.IsLoaded && camera.IsActiveAndEnabled && camera.CanSee(bounds))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>The first enabled, live camera of the loaded scenes with the tag, in creation order; none when there is none.</summary>
     internal Camera? FindFirstCameraTagged(string tag)
     {

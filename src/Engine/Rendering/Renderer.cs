@@ -97,7 +97,9 @@ public abstract class Renderer : Component
     }
 
     /// <summary>The world box around a mesh placed by a matrix (the box around its eight transformed corners).</summary>
-    protected static Bounds WorldBounds(Bounds local, Matrix4x4 localToWorld)
+    protected static Bounds WorldBounds(Bounds local, Matrix4x4 localToWorld) => WorldBoundsOf(local, localToWorld);
+
+    internal static Bounds WorldBoundsOf(Bounds local, Matrix4x4 localToWorld)
     {
         var min = local.Min;
         var max = local.Max;
