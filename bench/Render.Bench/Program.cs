@@ -4,17 +4,20 @@ using Engine.Desktop;
 using Vumo.App.Demo;
 using Vumo.RenderBench;
 
-// Opens the window with the demo stadium and 22 dressed footballers, runs a fixed number of frames with no frame cap and no
-// vertical sync, and prints the average and 1%-low frames per second, and the processor time the process spent per
+// Opens the window with the demo stadium and 22 dressed footballers, in the quality tier the game picks on this machine
+// with its in-game settings, runs a fixed number of frames with no frame cap and no vertical sync, and prints the
+// average, median and 1%-low frames per second, and the processor time the process and its main thread spent per
 // measured frame. On a busy machine the frame rate falls with the load far more than the processor time does; with
 // LP_NUM_THREADS=0 the software renderer draws on the game's own thread, so that time is what one core needs for a
-// frame. Usage: Render.Bench [frames] [warm-up frames].
+// frame. Usage: Render.Bench [frames] [warm-up frames] [screenshot.png] (a picture of the last frame).
 var measured = args.Length > 0 && int.TryParse(args[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var a) && a > 0 ? a : 600;
 var warmUp = args.Length > 1 && int.TryParse(args[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var w) && w >= 0 ? w : 60;
+var screenshot = args.Length > 2 ? args[2] : null;
 
-var host = new DesktopHost(new HostOptions { Frames = warmUp + measured, Uncapped = true, Title = "Render bench" });
+var host = new DesktopHost(new HostOptions { Frames = warmUp + measured, Uncapped = true, Title = "Render bench", ScreenshotPath = screenshot });
 EngineLog.WriteToConsole = true;
 Settings.Use(SettingsStore.InMemory());
+var tier = ApplyQualityTier();
 DemoScene.Register();
 SceneManager.LoadScene(DemoScene.Name);
 AddFigures();
@@ -23,20 +26,25 @@ var times = new FrameTimes();
 var frame = 0;
 var processorAtStart = TimeSpan.Zero;
 var processorAtEnd = TimeSpan.Zero;
+var mainThreadAtStart = TimeSpan.Zero;
+var mainThreadAtEnd = TimeSpan.Zero;
 host.FrameFinished += seconds =>
 {
     if (++frame > warmUp)
     {
         times.Add(seconds);
         processorAtEnd = ProcessorTime();
+        mainThreadAtEnd = MainThreadTime.Read();
     }
     else if (frame == warmUp)
     {
         processorAtStart = ProcessorTime();
+        mainThreadAtStart = MainThreadTime.Read();
     }
 };
 
 processorAtStart = ProcessorTime();
+mainThreadAtStart = MainThreadTime.Read();
 var exitCode = host.Run();
 if (exitCode != 0 || times.Count == 0)
 {
@@ -46,7 +54,7 @@ if (exitCode != 0 || times.Count == 0)
 
 Console.WriteLine(string.Create(
     CultureInfo.InvariantCulture,
-    $"Render bench: {times.Count} frames at {Screen.RenderWidth}x{Screen.RenderHeight}, {RenderStats.DrawCalls} draws and {RenderStats.Triangles} triangles a frame"));
+    $"Render bench: {times.Count} frames at {Screen.RenderWidth}x{Screen.RenderHeight} in the {tier} tier (in game), {RenderStats.DrawCalls} draws and {RenderStats.Triangles} triangles a frame"));
 Console.WriteLine(string.Create(
     CultureInfo.InvariantCulture,
     $"average {times.AverageFramesPerSecond:F1} fps, median {times.MedianFramesPerSecond:F1} fps, 1% low {times.OnePercentLowFramesPerSecond:F1} fps"));
@@ -54,6 +62,9 @@ var processorPerFrame = (processorAtEnd - processorAtStart).TotalMilliseconds / 
 Console.WriteLine(string.Create(
     CultureInfo.InvariantCulture,
     $"processor time {processorPerFrame:F2} ms a frame (every thread of the process), {1000.0 / processorPerFrame:F0} frames a second on one core"));
+Console.WriteLine(string.Create(
+    CultureInfo.InvariantCulture,
+    $"main thread {(mainThreadAtEnd - mainThreadAtStart).TotalMilliseconds / times.Count:F2} ms a frame (the game, the drawing calls and what the renderer does on the caller's thread)"));
 Console.WriteLine(string.Create(
     CultureInfo.InvariantCulture,
     $"garbage collections: {GC.CollectionCount(0)} young, {GC.CollectionCount(1)} middle, {GC.CollectionCount(2)} full; load average {LoadAverage()}"));
@@ -80,6 +91,15 @@ static string LoadAverage()
     {
         return "unknown";
     }
+}
+
+// The tier the game's start-up picks for this machine, with the settings a match applies (its render size among them).
+static string ApplyQualityTier()
+{
+    var quality = Quintor.QuintorCore.Quality.QualitySystem.Instance;
+    var picked = quality.AutoConfigureQuality();
+    quality.SetMode(Quintor.QuintorCore.Quality.QualitySystem.Mode.InGame);
+    return picked.ToString();
 }
 
 // Two teams of eleven in their patterned kits, with names, numbers and their teams' looks, spread over the penalty

@@ -120,6 +120,7 @@ public sealed class DesktopHost
                 HoldForOutsideWork(world);
                 var now = _clock.Elapsed.TotalSeconds;
                 _input.Frame = Frames + 1;
+                _renderer.Area = _area;
                 world.Loop.RunFrame(NextDelta(now - last));
                 last = now;
                 Frames++;

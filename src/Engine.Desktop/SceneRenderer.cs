@@ -6,9 +6,11 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// Draws one frame in the window: every enabled camera in depth order into its target (its render texture, or the
-/// game's render target of <see cref="Screen.RenderWidth"/> by <see cref="Screen.RenderHeight"/>), then the game
-/// target scaled into the letterboxed game area, then the interface over it. Scene geometry is drawn from meshes
-/// kept on the graphics card, each material with its scene shader (skinned meshes by their bones).
+/// game's view), then the interface over it. The game's view is drawn straight into the window's letterboxed game
+/// area when the render size is the area's size; with a render scale it goes to a render target of
+/// <see cref="Screen.RenderWidth"/> by <see cref="Screen.RenderHeight"/> that is then scaled into the area. Scene
+/// geometry is drawn from meshes kept on the graphics card, each material with its scene shader (skinned meshes by
+/// their bones).
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -21,6 +23,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private int _gameTargetWidth;
     private int _gameTargetHeight;
     private bool _culling = true;
+    private bool _drawnToWindow;
 
     public SceneRenderer(PhysicsShapesOverlay? overlay = null)
     {
@@ -29,12 +32,30 @@ internal sealed unsafe class SceneRenderer : IDisposable
         UiRenderer.TextureSource = _textures.Get;
     }
 
-    /// <summary>Draws the cameras into their targets; called at the frame's render phase.</summary>
+    /// <summary>Where the game sits in the window; the host sets it before each frame.</summary>
+    public GameArea Area { get; set; }
+
+    /// <summary>
+    /// Draws the cameras into their targets; called at the frame's render phase. At full render size the game's view
+    /// goes straight into the window (cleared black round the game area first): a software renderer then neither
+    /// fills a render target nor copies it into the window, a copy of every pixel of every frame.
+    /// </summary>
     public void DrawScene()
     {
         var frame = Time.FrameCount;
         RenderStats.BeginFrame(frame);
-        EnsureGameTarget();
+        _drawnToWindow = DrawsToWindow();
+        if (_drawnToWindow)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableScissorTest();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+        }
+        else
+        {
+            EnsureGameTarget();
+        }
+
         var renderers = DrawList.FindRenderers();
         foreach (var camera in Camera.AllCameras)
         {
@@ -47,10 +68,24 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Puts the game target into the window's game area and the interface over it; the caller ends the drawing.</summary>
     public void Compose(GameArea area)
     {
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        var source = new Rectangle(0f, 0f, _gameTargetWidth, -_gameTargetHeight);
-        var destination = new Rectangle(area.X, area.Y, area.Width, area.Height);
-        Raylib.DrawTexturePro(_gameTarget.Texture, source, destination, Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
+        if (!_drawnToWindow)
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            if (_gameTargetWidth > 0)
+            {
+                var source = new Rectangle(0f, 0f, _gameTargetWidth, -_gameTargetHeight);
+                var destination = new Rectangle(area.X, area.Y, area.Width, area.Height);
+                // Copied, not blended: where see-through geometry (a fake shadow) left the target's alpha below 1, a
+                // blend would darken the picture into the black under it.
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableColorBlend();
+                Raylib.DrawTexturePro(_gameTarget.Texture, source, destination, Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableColorBlend();
+            }
+        }
+
+        _drawnToWindow = false;
 
         Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
         Raylib.BeginMode2D(new Camera2D(new Numerics.Vector2(area.X, area.Y), Numerics.Vector2.Zero, 0f, (float)area.Width / Math.Max(1, Screen.Width)));
@@ -79,6 +114,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _shaders.Dispose();
     }
 
+    /// <summary>Whether the game's view is drawn into the window itself: rendered at the game area's size, one window pixel a pixel.</summary>
+    private bool DrawsToWindow() =>
+        Screen.RenderWidth == Area.Width && Screen.RenderHeight == Area.Height
+        && Raylib.GetRenderWidth() == Raylib.GetScreenWidth() && Raylib.GetRenderHeight() == Raylib.GetScreenHeight()
+        && Area.X + Area.Width <= Raylib.GetRenderWidth() && Area.Y + Area.Height <= Raylib.GetRenderHeight();
+
     private void EnsureGameTarget()
     {
         var width = Math.Max(1, Screen.RenderWidth);
@@ -101,9 +142,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawCamera(Camera camera, List<Renderer> renderers, long frame)
     {
-        var target = camera.TargetTexture is { } texture ? _textures.GetTarget(texture) : _gameTarget;
-        var targetWidth = camera.TargetTexture?.Width ?? _gameTargetWidth;
-        var targetHeight = camera.TargetTexture?.Height ?? _gameTargetHeight;
+        var toWindow = camera.TargetTexture is null && _drawnToWindow;
+        var targetWidth = camera.TargetTexture?.Width ?? (toWindow ? Area.Width : _gameTargetWidth);
+        var targetHeight = camera.TargetTexture?.Height ?? (toWindow ? Area.Height : _gameTargetHeight);
         var rect = camera.Rect;
         var x = (int)MathF.Round(Mathf.Clamp01(rect.X) * targetWidth);
         var y = (int)MathF.Round(Mathf.Clamp01(rect.Y) * targetHeight);
@@ -113,7 +154,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _drawList.Build(camera, renderers);
         RenderStats.Cameras++;
 
-        Raylib.BeginTextureMode(target);
+        if (toWindow)
+        {
+            // The window's own framebuffer counts rows from the bottom: the game area's lower-left corner is its origin.
+            Rlgl.DrawRenderBatchActive();
+            x += Area.X;
+            y += Raylib.GetRenderHeight() - (Area.Y + Area.Height);
+        }
+        else
+        {
+            Raylib.BeginTextureMode(camera.TargetTexture is { } texture ? _textures.GetTarget(texture) : _gameTarget);
+        }
+
         Rlgl.Viewport(x, y, width, height);
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x, y, width, height);
@@ -154,11 +206,33 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableDepthTest();
         Rlgl.DisableScissorTest();
-        Raylib.EndTextureMode();
+        if (toWindow)
+        {
+            RestoreWindowDrawing();
+        }
+        else
+        {
+            Raylib.EndTextureMode();
+        }
+
         if (camera.TargetTexture is { } drawn)
         {
             drawn.DrawnFrames++;
         }
+    }
+
+    /// <summary>What ending a texture pass does for the window: the whole window as the viewport, and 2D drawing from its top-left corner.</summary>
+    private static void RestoreWindowDrawing()
+    {
+        Rlgl.DrawRenderBatchActive();
+        var width = Raylib.GetRenderWidth();
+        var height = Raylib.GetRenderHeight();
+        Rlgl.Viewport(0, 0, width, height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, width, height, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
     }
 
     private static void Clear(Camera camera)
