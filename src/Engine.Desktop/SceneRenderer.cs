@@ -264,7 +264,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         var material = item.Material;
-        _shaders.SetMaterial(material, _textures.Get, _textures.Clear);
+        var bones = item.Renderer is SkinnedMeshRenderer skinned ? skinned.SkinMatrices : default;
+        _shaders.SetMaterial(material, gpuMesh.Skinned && bones.Length > 0, _textures.Get, _textures.Clear);
         var cull = material is not { DoubleSided: true };
         if (cull != _culling)
         {
@@ -280,7 +281,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _culling = cull;
         }
 
-        var bones = item.Renderer is SkinnedMeshRenderer skinned ? skinned.SkinMatrices : default;
         _shaders.Draw(gpuMesh, CoordinateConversion.ToRaylib(item.LocalToWorld), bones);
         RenderStats.DrawCalls++;
         RenderStats.Triangles += gpuMesh.Count / 3;

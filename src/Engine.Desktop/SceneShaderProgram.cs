@@ -5,8 +5,8 @@ using Numerics = System.Numerics;
 namespace Engine.Desktop;
 
 /// <summary>
-/// One compiled scene shader (the scene's vertex stage with a fragment stage) and the drawing of uploaded meshes with
-/// it. The values every shader may read are sent by name: the placement matrices, the bones of a skinned mesh, the
+/// One compiled scene shader (the scene's vertex stage, static or skinned, with a fragment stage) and the drawing of
+/// uploaded meshes with it. The values every shader may read are sent by name: the placement matrices, the bones of a skinned mesh, the
 /// light, the ambient light, the fog, the eye, the camera's drawn area ("viewport": x, y, width, height in pixels, for
 /// effects laid out on the screen with gl_FragCoord), the material colour, texture tiling, lighting switch, alpha cutoff
 /// and main texture. Any other uniform the fragment stage declares is a material property of the same name, read through
@@ -19,7 +19,7 @@ internal sealed unsafe partial class SceneShaderProgram : IDisposable
 {
     private readonly Dictionary<int, Numerics.Vector4> _lastValues = new();
     private readonly List<MaterialUniform> _materialUniforms = new();
-    private readonly uint[] _boundTextures = new uint[8];
+    private readonly TextureBindings _textures;
     private readonly int _materialColor;
     private readonly int _textureTransform;
     private readonly int _lightDirection;
@@ -35,15 +35,17 @@ internal sealed unsafe partial class SceneShaderProgram : IDisposable
     private readonly int _modelViewProjection;
     private readonly int _model;
     private readonly int _normal;
-    private readonly int _skinned;
     private readonly int _bones;
     private readonly bool _owned;
     private readonly Numerics.Matrix4x4[] _boneBuffer = new Numerics.Matrix4x4[SkinnedMeshRenderer.MaximumBones];
 
-    private SceneShaderProgram(Raylib_cs.Shader shader, bool owned, string fragmentSource)
+    private SceneShaderProgram(Raylib_cs.Shader shader, bool owned, string fragmentSource, TextureBindings textures)
     {
         Shader = shader;
         _owned = owned;
+        _textures = textures;
+        _bones = Raylib.GetShaderLocation(shader, "boneMatrices");
+        Skinned = _bones >= 0;
         _materialColor = Raylib.GetShaderLocation(shader, owned ? "materialColor" : "colDiffuse");
         _textureTransform = Raylib.GetShaderLocation(shader, "textureTransform");
         _lightDirection = Raylib.GetShaderLocation(shader, "lightDirection");
@@ -59,8 +61,6 @@ internal sealed unsafe partial class SceneShaderProgram : IDisposable
         _modelViewProjection = Raylib.GetShaderLocation(shader, "mvp");
         _model = Raylib.GetShaderLocation(shader, "matModel");
         _normal = Raylib.GetShaderLocation(shader, "matNormal");
-        _skinned = Raylib.GetShaderLocation(shader, "skinned");
-        _bones = Raylib.GetShaderLocation(shader, "boneMatrices");
         var unit = 1;
         foreach (System.Text.RegularExpressions.Match declaration in UniformDeclaration().Matches(fragmentSource))
         {
@@ -91,34 +91,36 @@ internal sealed unsafe partial class SceneShaderProgram : IDisposable
 
     public Raylib_cs.Shader Shader { get; }
 
+    /// <summary>Whether the program places vertices by bones (its draws take the bone matrices, not a model matrix).</summary>
+    public bool Skinned { get; }
+
     /// <summary>Whether the program's values for the current camera have been sent since it was bound for it.</summary>
     public bool Prepared { get; set; }
 
     /// <summary>
-    /// Compiles the scene's vertex stage with a fragment stage; none, with a line, when it does not compile. Material
-    /// uniforms are the fragment stage's uniforms whose names start with "_".
+    /// Compiles the scene's vertex stage (static or skinned) with a fragment stage; none, with a line, when it does not
+    /// compile. Material uniforms are the fragment stage's uniforms whose names start with "_".
     /// </summary>
-    public static SceneShaderProgram? Compile(string name, string fragmentSource)
+    public static SceneShaderProgram? Compile(string name, string fragmentSource, bool skinned, TextureBindings textures)
     {
-        var shader = Raylib.LoadShaderFromMemory(SceneShaderSource.Vertex, fragmentSource);
+        var shader = Raylib.LoadShaderFromMemory(SceneShaderSource.VertexFor(skinned), fragmentSource);
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
         {
             EngineLog.Error("The shader " + name + " did not compile; its materials are drawn with the scene's own shader.");
             return null;
         }
 
-        return new SceneShaderProgram(shader, owned: true, fragmentSource);
+        return new SceneShaderProgram(shader, owned: true, fragmentSource, textures);
     }
 
     /// <summary>Raylib's built-in shader (colour and texture only), for a driver on which the scene shader does not compile.</summary>
-    public static SceneShaderProgram BuiltIn() => new(Raylib.LoadMaterialDefault().Shader, owned: false, string.Empty);
+    public static SceneShaderProgram BuiltIn(TextureBindings textures) => new(Raylib.LoadMaterialDefault().Shader, owned: false, string.Empty, textures);
 
     /// <summary>Sends what all of a camera's draws share: the light, the ambient light, the fog and the eye.</summary>
     public void SendCamera(in SceneShaderFrame frame)
     {
         // Another camera, or the interface, may have changed the values and bindings since; start afresh.
         _lastValues.Clear();
-        Array.Clear(_boundTextures);
         Send(_lightDirection, new Numerics.Vector4(frame.LightDirection, 0f), ShaderUniformDataType.Vec3);
         Send(_lightColor, new Numerics.Vector4(frame.LightColor, 0f), ShaderUniformDataType.Vec3);
         Send(_ambientColor, new Numerics.Vector4(frame.AmbientColor, 0f), ShaderUniformDataType.Vec3);
@@ -155,7 +157,7 @@ internal sealed unsafe partial class SceneShaderProgram : IDisposable
         Send(_textureTransform, new Numerics.Vector4(scale.X, scale.Y, offset.X, offset.Y), ShaderUniformDataType.Vec4);
         Send(_lighting, new Numerics.Vector4(material is { IsUnlit: true } ? 0f : 1f, 0f, 0f, 0f), ShaderUniformDataType.Float);
         Send(_alphaCutoff, new Numerics.Vector4(cutoff, 0f, 0f, 0f), ShaderUniformDataType.Float);
-        Bind(0, textures(material?.MainTexture).Id);
+        _textures.Bind(0, textures(material?.MainTexture).Id);
         foreach (var uniform in _materialUniforms)
         {
             var given = (material?.HasProperty(uniform.Name) ?? false) || Engine.Shader.HasGlobal(uniform.Name);
@@ -164,7 +166,7 @@ internal sealed unsafe partial class SceneShaderProgram : IDisposable
                 case UniformKind.Texture:
                     // A texture nobody gave is clear, so an overlay (a name, a crest) shows nothing.
                     var texture = given ? material?.GetTexture(uniform.Name) ?? Engine.Shader.GetGlobalTexture(uniform.Name) : null;
-                    Bind(uniform.Unit, texture is null ? clear.Id : textures(texture).Id);
+                    _textures.Bind(uniform.Unit, texture is null ? clear.Id : textures(texture).Id);
                     break;
                 case UniformKind.Number:
                     var number = !given ? uniform.Fallback : material?.GetFloat(uniform.Name) ?? Engine.Shader.GetGlobalFloat(uniform.Name);
@@ -181,9 +183,7 @@ internal sealed unsafe partial class SceneShaderProgram : IDisposable
     /// <summary>Draws a run of an uploaded mesh's indices (or vertices, without an index list), placed by a model matrix or by its bones.</summary>
     public void Draw(in GpuMesh mesh, Numerics.Matrix4x4 viewProjection, Numerics.Matrix4x4 model, ReadOnlySpan<Matrix4x4> bones)
     {
-        var skinned = mesh.Skinned && bones.Length > 0 && _bones >= 0;
-        Send(_skinned, new Numerics.Vector4(skinned ? 1f : 0f, 0f, 0f, 0f), ShaderUniformDataType.Float);
-        if (skinned)
+        if (Skinned)
         {
             // The bones place the vertices in the world themselves.
             model = Numerics.Matrix4x4.Identity;
@@ -220,7 +220,7 @@ internal sealed unsafe partial class SceneShaderProgram : IDisposable
             // No vertex arrays on this graphics driver: Raylib's own mesh drawing binds the buffers one by one.
             var material = Raylib.LoadMaterialDefault();
             material.Shader = Shader;
-            material.Maps[(int)MaterialMapIndex.Albedo].Texture = new Texture2D { Id = _boundTextures[0], Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            material.Maps[(int)MaterialMapIndex.Albedo].Texture = new Texture2D { Id = _textures[0], Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             Raylib.DrawMesh(gpu, material, model);
             Raylib.MemFree(material.Maps);
             Rlgl.EnableShader(Shader.Id);
@@ -237,9 +237,6 @@ internal sealed unsafe partial class SceneShaderProgram : IDisposable
         }
     }
 
-    /// <summary>Forgets the texture bindings (the caller unbinds them), so the next draw binds afresh.</summary>
-    public void ForgetBindings() => Array.Clear(_boundTextures);
-
     public void Dispose()
     {
         if (_owned)
@@ -250,22 +247,6 @@ internal sealed unsafe partial class SceneShaderProgram : IDisposable
 
     [GeneratedRegex(@"uniform\s+(\w+)\s+(\w+)\s*(?:=\s*([-+0-9.eE]+)\s*)?;")]
     private static partial Regex UniformDeclaration();
-
-    private void Bind(int unit, uint texture)
-    {
-        if (unit >= _boundTextures.Length || _boundTextures[unit] == texture)
-        {
-            return;
-        }
-
-        Rlgl.ActiveTextureSlot(unit);
-        Rlgl.EnableTexture(texture);
-        _boundTextures[unit] = texture;
-        if (unit != 0)
-        {
-            Rlgl.ActiveTextureSlot(0);
-        }
-    }
 
     /// <summary>Sends a value unless the location already holds it (or the shader lacks it).</summary>
     private void Send(int location, Numerics.Vector4 value, ShaderUniformDataType type)

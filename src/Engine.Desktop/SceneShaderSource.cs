@@ -1,29 +1,40 @@
 namespace Engine.Desktop;
 
 /// <summary>
-/// The text of the scene shader. The vertex stage places a vertex by its model matrix, or, for a skinned mesh, by the
+/// The text of the scene shader. The vertex stage places a vertex by its model matrix, or, in its skinned form, by the
 /// bone matrices its bone weights name (up to four per vertex), and passes on the world position, both sets of
-/// texture coordinates, the normal and the vertex colour. The standard fragment stage is material colour times main
-/// texture times vertex colour, lit by one directional light plus ambient light (or unlit), then linear distance fog;
-/// alpha below the cutoff is thrown away. A game's own fragment stages (content/Shaders) take the same inputs.
+/// texture coordinates, the normal and the vertex colour. The two forms are separate programs rather than one with a
+/// switch: a software renderer runs both sides of a branch for every vertex, so every static vertex would pay for the
+/// skinning. The standard fragment stage is material colour times main texture times vertex colour, lit by one
+/// directional light plus ambient light (or unlit), then linear distance fog; alpha below the cutoff is thrown away. A
+/// game's own fragment stages (content/Shaders) take the same inputs.
 /// </summary>
 internal static class SceneShaderSource
 {
-    public const string Vertex = """
+    /// <summary>The vertex stage for static meshes, or for skinned ones.</summary>
+    public static string VertexFor(bool skinned) => skinned ? SkinnedVertex : StaticVertex;
+
+    private static readonly string StaticVertex = Vertex.Replace("#version 330\n", "#version 330\n#define PLACED_BY_MODEL\n", StringComparison.Ordinal);
+
+    private static readonly string SkinnedVertex = Vertex.Replace("#version 330\n", "#version 330\n#define PLACED_BY_BONES\n", StringComparison.Ordinal);
+
+    private const string Vertex = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
         layout(location = 5) in vec2 vertexTexCoord2;
+        uniform mat4 mvp;
+        uniform vec4 textureTransform;
+        #ifdef PLACED_BY_BONES
         layout(location = 6) in vec4 vertexBoneIds;
         layout(location = 7) in vec4 vertexBoneWeights;
-        uniform mat4 mvp;
+        uniform mat4 boneMatrices[48];
+        #else
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        uniform vec4 textureTransform;
-        uniform float skinned;
-        uniform mat4 boneMatrices[48];
+        #endif
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec2 fragTexCoord2;
@@ -32,20 +43,20 @@ internal static class SceneShaderSource
         void main()
         {
             vec4 position = vec4(vertexPosition, 1.0);
-            vec3 normal = vertexNormal;
-            if (skinned > 0.5)
-            {
-                mat4 skin = boneMatrices[int(vertexBoneIds.x)] * vertexBoneWeights.x
-                    + boneMatrices[int(vertexBoneIds.y)] * vertexBoneWeights.y
-                    + boneMatrices[int(vertexBoneIds.z)] * vertexBoneWeights.z
-                    + boneMatrices[int(vertexBoneIds.w)] * vertexBoneWeights.w;
-                position = skin * position;
-                normal = mat3(skin) * normal;
-            }
+        #ifdef PLACED_BY_BONES
+            mat4 skin = boneMatrices[int(vertexBoneIds.x)] * vertexBoneWeights.x
+                + boneMatrices[int(vertexBoneIds.y)] * vertexBoneWeights.y
+                + boneMatrices[int(vertexBoneIds.z)] * vertexBoneWeights.z
+                + boneMatrices[int(vertexBoneIds.w)] * vertexBoneWeights.w;
+            position = skin * position;
+            fragPosition = position.xyz;
+            fragNormal = mat3(skin) * vertexNormal;
+        #else
             fragPosition = vec3(matModel * position);
+            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+        #endif
             fragTexCoord = vertexTexCoord * textureTransform.xy + textureTransform.zw;
             fragTexCoord2 = vertexTexCoord2;
-            fragNormal = skinned > 0.5 ? normal : vec3(matNormal * vec4(normal, 0.0));
             fragColor = vertexColor;
             gl_Position = mvp * position;
         }

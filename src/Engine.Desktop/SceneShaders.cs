@@ -5,17 +5,19 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// The scene's shaders: the standard one, and one per shader name that the game gives a fragment stage for in its
-/// content ("Shaders/" + the material's shader name + ".frag", compiled on first use). While one camera draws, the
-/// program of the last draw stays bound; a program bound for the first time in a camera's pass is sent the camera's
-/// shared values first. A material whose shader name has no file, or whose file does not compile, draws with the
+/// content ("Shaders/" + the material's shader name + ".frag"), each in a static and a skinned form compiled on first
+/// use. While one camera draws, the program of the last draw stays bound; a program bound for the first time in a
+/// camera's pass is sent the camera's shared values first. A material whose shader name has no file, or whose file does not compile, draws with the
 /// standard shader. When even that does not compile, Raylib's built-in shader stands in (colour and texture only).
 /// </summary>
 internal sealed class SceneShaders : IDisposable
 {
     private const string Folder = "Shaders/";
 
+    private readonly TextureBindings _textureBindings = new();
     private readonly SceneShaderProgram _standard;
-    private readonly Dictionary<string, SceneShaderProgram?> _byName = new(StringComparer.Ordinal);
+    private readonly SceneShaderProgram? _standardSkinned;
+    private readonly Dictionary<(string Name, bool Skinned), SceneShaderProgram?> _byName = new();
     private SceneShaderProgram? _current;
     private SceneShaderFrame _frame;
     private Numerics.Matrix4x4 _viewProjection;
@@ -24,13 +26,14 @@ internal sealed class SceneShaders : IDisposable
 
     public SceneShaders()
     {
-        var standard = SceneShaderProgram.Compile("Standard", SceneShaderSource.Fragment);
+        var standard = SceneShaderProgram.Compile("Standard", SceneShaderSource.Fragment, skinned: false, _textureBindings);
         if (standard is null)
         {
             EngineLog.Error("The scene shader did not compile; drawing with the built-in shader (no light, no fog).");
         }
 
-        _standard = standard ?? SceneShaderProgram.BuiltIn();
+        _standard = standard ?? SceneShaderProgram.BuiltIn(_textureBindings);
+        _standardSkinned = standard is null ? null : SceneShaderProgram.Compile("Standard (skinned)", SceneShaderSource.Fragment, skinned: true, _textureBindings);
     }
 
     /// <summary>Starts a camera's pass: its matrices, its drawn area in pixels and the values all its draws share.</summary>
@@ -56,7 +59,14 @@ internal sealed class SceneShaders : IDisposable
             new Numerics.Vector3(fog.R, fog.G, fog.B),
             new Numerics.Vector4(RenderSettings.FogStartDistance, RenderSettings.FogEndDistance, RenderSettings.Fog ? 1f : 0f, 0f),
             viewport);
+        // Another camera, or the interface, may have bound other textures since.
+        _textureBindings.Forget();
         _standard.Prepared = false;
+        if (_standardSkinned is not null)
+        {
+            _standardSkinned.Prepared = false;
+        }
+
         foreach (var program in _byName.Values)
         {
             if (program is not null)
@@ -68,10 +78,13 @@ internal sealed class SceneShaders : IDisposable
         _current = null;
     }
 
-    /// <summary>Binds the material's program (sending the camera's values the first time in this pass) and its values.</summary>
-    public void SetMaterial(Engine.Material? material, Func<Engine.Texture?, Texture2D> textures, Texture2D clear)
+    /// <summary>
+    /// Binds the material's program in its static or skinned form (sending the camera's values the first time in this
+    /// pass) and its values.
+    /// </summary>
+    public void SetMaterial(Engine.Material? material, bool skinned, Func<Engine.Texture?, Texture2D> textures, Texture2D clear)
     {
-        var program = ProgramFor(material);
+        var program = ProgramFor(material, skinned);
         if (!ReferenceEquals(program, _current))
         {
             Rlgl.EnableShader(program.Shader.Id);
@@ -102,11 +115,7 @@ internal sealed class SceneShaders : IDisposable
         Rlgl.DisableShader();
         Rlgl.SetMatrixModelView(_savedView);
         Rlgl.SetMatrixProjection(_savedProjection);
-        _standard.ForgetBindings();
-        foreach (var program in _byName.Values)
-        {
-            program?.ForgetBindings();
-        }
+        _textureBindings.Forget();
 
         _current = null;
     }
@@ -114,6 +123,7 @@ internal sealed class SceneShaders : IDisposable
     public void Dispose()
     {
         _standard.Dispose();
+        _standardSkinned?.Dispose();
         foreach (var program in _byName.Values)
         {
             program?.Dispose();
@@ -122,21 +132,26 @@ internal sealed class SceneShaders : IDisposable
         _byName.Clear();
     }
 
-    private SceneShaderProgram ProgramFor(Engine.Material? material)
+    /// <summary>
+    /// The material's program in the form asked for; the standard one where it has none (a skinned mesh falls back to
+    /// its bind pose only when not even the standard shader has a skinned form).
+    /// </summary>
+    private SceneShaderProgram ProgramFor(Engine.Material? material, bool skinned)
     {
+        var standard = skinned ? _standardSkinned ?? _standard : _standard;
         var name = material?.ShaderName;
         if (string.IsNullOrEmpty(name) || name == "Standard")
         {
-            return _standard;
+            return standard;
         }
 
-        if (!_byName.TryGetValue(name, out var program))
+        if (!_byName.TryGetValue((name, skinned), out var program))
         {
             var source = Assets.LoadText(Folder + name + ".frag");
-            program = source is null ? null : SceneShaderProgram.Compile(name, source);
-            _byName[name] = program;
+            program = source is null ? null : SceneShaderProgram.Compile(skinned ? name + " (skinned)" : name, source, skinned, _textureBindings);
+            _byName[(name, skinned)] = program;
         }
 
-        return program ?? _standard;
+        return program ?? standard;
     }
 }
