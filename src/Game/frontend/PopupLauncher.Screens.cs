@@ -25,16 +25,16 @@ public static partial class PopupLauncher
     public static SceneObject? PopularityLostPopup(Transform? parent) =>
         Activated(nameof(PopularityLostPopup), Assets?.PopularityLostCollectPopup, nameof(AssetReferences.PopularityLostCollectPopup), parent, () => VumoSound.PopularityLostPopup(0.75f));
 
-    /// <summary>The rank-up popup; when it closes the rank-up tutorial is checked, then its screen runs <paramref name="closeAction"/>.</summary>
+    /// <summary>The rank-up popup; its screen checks the rank-up tutorial when it closes, then runs <paramref name="closeAction"/>.</summary>
     public static SceneObject? RankUpPopup(Transform? parent, Action? closeAction)
     {
         var build = PopupBuild.Start(nameof(RankUpPopup), Assets?.RankUpPopup, nameof(AssetReferences.RankUpPopup), parent);
         var screen = build.Screen<RankUpGUI>();
         return Shown(build, () =>
         {
-            screen!.OnClosed += () => Quintor.Tutorial.TutorialMNG.Instance?.CheckRankUpTutorial(false);
-            screen.Init(closeAction);
             VumoSound.RankUpPopup(0.75f);
+            build.Root!.SetActive(true);
+            screen!.Init(closeAction);
         });
     }
 

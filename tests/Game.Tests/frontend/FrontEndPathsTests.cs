@@ -19,8 +19,7 @@ public sealed class FrontEndPathsTests : IDisposable
 
     private static readonly string[] InfoPanels =
     [
-        "PlayerProfilePopup", "PopularityRangeCollectPopup", "PersonalizationShopPopup", "MediaActionsPopup",
-        "RankUpPopup", "RankItemsUnlockPopup",
+        "PopularityRangeCollectPopup", "PersonalizationShopPopup", "MediaActionsPopup",
     ];
 
     public static TheoryData<string, string> Paths()
@@ -89,6 +88,9 @@ public sealed class FrontEndPathsTests : IDisposable
             OtherPlayerStatsGUI.StatsPath + "trainingsStat", OtherPlayerStatsGUI.StatsPath + "starsStat", OtherPlayerStatsGUI.StatsPath + "likesStat",
             OtherPlayerStatsGUI.StatsPath + "itemsStat", "ContainerPrefabs/Name", "ContainerPrefabs/Country", "ContainerPrefabs/Score", "ContainerPrefabs/Position",
             "ContainerPrefabs/Flag", "ContainerPrefabs/Rank");
+        Add("Popups/PlayerProfilePopup", PlayerStatsGUI.CloseButtonPath, PlayerStatsGUI.RankingButtonPath);
+        Add("Popups/RankUpPopup", RankUpGUI.CloseButtonPath);
+        Add("Popups/RankItemsUnlockPopup", RankItemsUnlockGUI.CloseButtonPath);
         Add("Rankings/RankingSlot", "LabelName", "LabelScore", "LabelPosition", "Flag", "PlayfabId", "EnemyBase", "PlayerBase", "Frame");
         foreach (var panel in InfoPanels)
         {

@@ -105,7 +105,7 @@ public sealed class PopupFactoryTests : IDisposable
             [("ContainerPrefabs/Header_Base/LabelHeader", T("K_SeasonCompleted")), ("ContainerPrefabs/Value/LabelValue", "+0")], PopupLauncher.ButtonPrincipalPath, ["collected"]),
         ["ShowCompletedSeasonRewardPopup all stars"] = new((parent, heard) => PopupLauncher.ShowCompletedSeasonRewardPopup(parent, CompletedSeasonPopup.SeasonBonusType.AllStars, () => heard.Add("collected")),
             [("ContainerPrefabs/Header_Base/LabelHeader", T("K_AllStars")), ("ContainerPrefabs/Value/LabelValue", "+0")], PopupLauncher.ButtonPrincipalPath, ["collected"]),
-        ["PlayerProfilePopup"] = new((parent, _) => PopupLauncher.PlayerProfilePopup(parent), [("ContainerPrefabs/Header_Base/LabelHeader", T("K_Profile"))], PopupLauncher.ButtonPrincipalPath, []),
+        ["PlayerProfilePopup"] = new((parent, _) => PopupLauncher.PlayerProfilePopup(parent), [("ContainerPrefabs/Header/LabelHeader", T("K_Profile"))], PlayerStatsGUI.CloseButtonPath, []),
         ["OthePlayerProfilePopup"] = new((parent, _) => PopupLauncher.OthePlayerProfilePopup(parent), [("ContainerPrefabs/Header/LabelHeader", T("K_Profile"))], OtherPlayerStatsGUI.BackButtonPath, []),
         ["RankingPopup"] = new((parent, _) => PopupLauncher.RankingPopup(parent), [("ContainerPrefabs/Header/LabelHeader", T("K_Ranking"))], PlayerRankingGUI.CloseButtonPath, []),
         ["PopularityCollectPopup"] = new((parent, _) => PopupLauncher.PopularityCollectPopup(parent), [], PopupLauncher.ButtonPrincipalPath, []),

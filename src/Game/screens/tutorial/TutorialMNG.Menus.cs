@@ -197,7 +197,7 @@ public sealed partial class TutorialMNG
         DropCoveringPostMatchEvents();
         m_tutorialStep = TutorialSteps.PersonalizationTutorial;
         var openProfile = MapPopupLayer?.Find(PlayerProfilePopupName);
-        openProfile?.SceneObject.GetComponent<PlayerStatsGUI>()?.Close();
+        openProfile?.SceneObject.GetComponent<PlayerStatsGUI>()?.OnCloseButton();
         PersonalizationGUI.Instance?.CheckPersonalizationLock();
         if (m_tutorialRoutine is not null)
         {
