@@ -28,6 +28,7 @@ public sealed class MainTabsMNG : Singleton<MainTabsMNG>, IBeginDragHandler
     private ScrollRect? m_scrollRect;
     private PageSnapper? m_pages;
     private bool m_allTabsHidden;
+    private SceneObject? m_navigation;
     private bool m_dragging;
     private readonly List<Toggle?> m_tabToggles = new();
 
@@ -97,6 +98,7 @@ public sealed class MainTabsMNG : Singleton<MainTabsMNG>, IBeginDragHandler
         }
 
         m_allTabsHidden = false;
+        m_navigation?.SetActive(true);
         if (ParentCanvas is not null)
         {
             ParentCanvas.Enabled = true;
@@ -108,18 +110,21 @@ public sealed class MainTabsMNG : Singleton<MainTabsMNG>, IBeginDragHandler
         }
     }
 
+    /// <summary>
+    /// Hides the pages and the tab bar. The canvas that holds them also holds the HUD and the popup layers, so it
+    /// stays on: a screen that hides the tabs is itself a popup over them.
+    /// </summary>
     public void HideAllTabs()
     {
-        if (ParentCanvas is not null)
+        foreach (var canvas in canvasList.Values)
         {
-            ParentCanvas.Enabled = false;
-            var group = ParentCanvas.GetComponent<CanvasGroup>();
-            if (group is not null)
+            if (canvas is not null)
             {
-                group.Interactable = false;
+                canvas.Enabled = false;
             }
         }
 
+        m_navigation?.SetActive(false);
         m_allTabsHidden = true;
     }
 
@@ -132,6 +137,7 @@ public sealed class MainTabsMNG : Singleton<MainTabsMNG>, IBeginDragHandler
         m_pages = GetComponent<PageSnapper>();
         m_pages?.OnPageChanged.AddListener(CheckIfHideTabs);
         var navigation = ParentCanvas?.Transform.Find(TabsNavigationPath);
+        m_navigation = navigation?.SceneObject;
         for (var i = 0; i < TabNames.Length; i++)
         {
             var toggle = navigation?.Find(TabNames[i])?.SceneObject.GetComponent<Toggle>();

@@ -299,6 +299,13 @@ public sealed class PlayerStatsGUI : Component
     /// <summary>The content's height that can scroll below the top band.</summary>
     private float ScrollableHeight => m_scrollContentSizeY - Height(m_lintelTop);
 
+    /// <summary>Whether the content is taller than the view, so that the view can move along it.</summary>
+    private static bool CanScroll(ScrollRect scroll)
+    {
+        Canvas.ForceUpdateCanvases();
+        return Height(scroll.Content) > scroll.ViewRect.Rect.Height + 0.5f;
+    }
+
     private static float Height(RectTransform? rect) => rect is null ? 0f : rect.Rect.Height;
 
     private static void SetText(Label? label, int value)
@@ -323,7 +330,7 @@ public sealed class PlayerStatsGUI : Component
         }
 
         var scroll = m_scrollProgress;
-        if (scroll is not null)
+        if (scroll is not null && CanScroll(scroll))
         {
             var start = scroll.VerticalNormalizedPosition;
             m_lerp = true;
@@ -332,12 +339,13 @@ public sealed class PlayerStatsGUI : Component
             {
                 var wanted = scroll.VerticalNormalizedPosition + ((target - start) * Time.DeltaTime * LerpSpeed);
                 scroll.VerticalNormalizedPosition = wanted;
-                if (MathF.Abs(scroll.VerticalNormalizedPosition - wanted) > 0.0001f)
+                yield return new WaitForEndOfFrame();
+
+                // The view no longer follows (it reached an end): the target cannot be passed.
+                if (MathF.Abs(scroll.VerticalNormalizedPosition - wanted) > 0.001f)
                 {
                     break;
                 }
-
-                yield return new WaitForEndOfFrame();
             }
         }
 

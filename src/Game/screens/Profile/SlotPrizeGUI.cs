@@ -122,7 +122,8 @@ public sealed class SlotPrizeGUI : Component
         m_loadingPanel = panel is not null && layer is not null ? panel.Instantiate(layer) : null;
         var rewardId = reward.RewardId;
         var type = m_rewardType;
-        manager.ClaimPopularityRangeReward(rewardId, () => OnClaimed(rewardId, type), OnClaimFailed);
+        var prizeId = reward.PrizeID;
+        manager.ClaimPopularityRangeReward(rewardId, () => OnClaimed(rewardId, prizeId, type), OnClaimFailed);
     }
 
     protected override void Awake()
@@ -143,7 +144,7 @@ public sealed class SlotPrizeGUI : Component
     /// The claim is granted: it joins the claimed list (kept for the next opening of the profile); an item opens the
     /// prize screen and the wardrobe reads the inventory again. The answer may come after the profile closed.
     /// </summary>
-    private void OnClaimed(string rewardId, ScreenPrizeGUI.PrizeType type)
+    private void OnClaimed(string rewardId, string prizeId, ScreenPrizeGUI.PrizeType type)
     {
         CloseLoadingPanel();
         var rewards = VumoPopularityMNG.Instance?.GetRangesRewards();
@@ -156,9 +157,13 @@ public sealed class SlotPrizeGUI : Component
             }
         }
 
+        if (type == ScreenPrizeGUI.PrizeType.Item && Catalogue.Instance?.GetItem(prizeId) is { } item)
+        {
+            PopupLauncher.ShowScreenPrizePopUp(VumoMenu.Instance?.MapUI?.Popup02)?.Init(item.Type, item);
+        }
+
         if (type == ScreenPrizeGUI.PrizeType.Item)
         {
-            PopupLauncher.ShowScreenPrizePopUp(VumoMenu.Instance?.MapUI?.Popup02)?.SceneObject.SetActive(true);
             PersonalizationGUI.Instance?.Refresh();
         }
     }
