@@ -11,7 +11,8 @@ namespace Quintor.QA;
 /// A script over the game for screenshots of the menu screens: once the start-up has reached the title it goes to the
 /// map and then "wardrobe" shows the wardrobe with a hair previewed in another colour, "shop-energy", "shop-likes" and
 /// "shop-coins" the shop page on that page, "settings" the settings in Spanish, and "rating" the rating popup with
-/// four stars chosen.
+/// four stars chosen; "profile" finishes the first four levels (a rank reward to claim) and opens the player profile,
+/// "rank-up" finishes seven (the second rank) and opens the rank-up popup.
 /// </summary>
 public sealed class MenuShowcase : StartedGameScript
 {
@@ -21,8 +22,10 @@ public sealed class MenuShowcase : StartedGameScript
     public const string ShopCoins = "shop-coins";
     public const string SettingsSpanish = "settings";
     public const string Rating = "rating";
+    public const string Profile = "profile";
+    public const string RankUp = "rank-up";
 
-    public static readonly IReadOnlyList<string> Shows = [Wardrobe, ShopEnergy, ShopLikes, ShopCoins, SettingsSpanish, Rating];
+    public static readonly IReadOnlyList<string> Shows = [Wardrobe, ShopEnergy, ShopLikes, ShopCoins, SettingsSpanish, Rating, Profile, RankUp];
 
     private string m_show = string.Empty;
 
@@ -71,9 +74,40 @@ public sealed class MenuShowcase : StartedGameScript
                 yield return new WaitForFrames(3);
                 EngineObject.FindAllOfType<AssesmentGUI>().FirstOrDefault()?.SetCurrentStar(3);
                 break;
+            case Profile:
+                yield return FinishLevels(4);
+                menu.HUD?.OnAvatarButton();
+                break;
+            case RankUp:
+                yield return FinishLevels(7);
+                PopupLauncher.RankUpPopup(menu.MapUI?.Popup02, null);
+                break;
         }
 
         Debugger.Log("HIGHLIGHTS", "Menu showcase: " + m_show + " shown");
+    }
+
+    /// <summary>Finishes the first season's first levels with three stars on the service, then reads the popularity and the rank rewards again.</summary>
+    private static System.Collections.IEnumerator FinishLevels(int levels)
+    {
+        var manager = PlayfabManager.Instance;
+        var popularity = VumoPopularityMNG.Instance;
+        if (manager is null || popularity is null)
+        {
+            yield break;
+        }
+
+        for (var level = 0; level < levels; level++)
+        {
+            var answered = false;
+            manager.FinishLevel(3, 0, false, false, false, level, 1, _ => answered = true, () => answered = true);
+            yield return new WaitUntil(() => answered);
+        }
+
+        var read = 0;
+        popularity.FetchCurrentPopularity(() => read++, true);
+        popularity.GetPopularityRewards(() => read++);
+        yield return new WaitUntil(() => read == 2);
     }
 
     /// <summary>The wardrobe's hair tab with a second hair previewed in another colour than its own.</summary>

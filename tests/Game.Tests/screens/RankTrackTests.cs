@@ -136,6 +136,37 @@ public sealed class RankTrackTests : IDisposable
         Assert.True(navigation.ActiveSelf && map.Enabled);
     }
 
+    /// <summary>
+    /// A claim the service refuses: the effect has played, then the loading panel goes with a message; the claimed
+    /// list is read again and does not hold the reward, so the reopened profile offers it again.
+    /// </summary>
+    [Fact]
+    public void A_refused_claim_closes_its_loading_panel_with_a_message_and_the_reopened_slot_is_claimable_again()
+    {
+        game.Fake.FailFunction("ClaimPopularityRangeReward", 1015, "the reward's popularity has not been reached");
+        var profile = Open(60, 60, Rewards);
+        var slot = profile.Sliders[0].slotPrize!;
+        var reads = game.Fake.Requests.Count(request => request.FunctionName == "GetPopularityRangesRewards");
+
+        game.TapWidget(slot.Transform);
+        game.Host.RunUntil(() => FrontEndGame.PopupsUnder(game.Menu.MapUI!.Popup02).Count == 1 && slot.LoadingPanel is null, 120, "the refusal's message");
+        game.Host.RunFrames(3);
+
+        Assert.Contains(Localization.Get("K_ConnectionLostCheckTitle"), Online.Economy.EconomyGame.Messages(game.Menu.MapUI!.Popup02));
+        Assert.Equal(PlayerProgressPieceGUI.PrizeState.Picked, slot.Animator!.State);
+        Assert.Equal(reads + 1, game.Fake.Requests.Count(request => request.FunctionName == "GetPopularityRangesRewards"));
+        Assert.Empty(VumoPopularityMNG.Instance!.GetRangesRewards()!.ClaimedRewards!);
+
+        game.TapWidget(game.Menu.MapUI!.Popup02!.Children.Single(child => !child.IsDestroyed).Find(PopupLauncher.ButtonPrincipalPath));
+        game.TapWidget(profile.Transform.Find(PlayerStatsGUI.CloseButtonPath));
+        game.Host.RunFrames(2);
+        Assert.False(profile.IsAlive());
+        game.TapWidget(game.Menu.HUD!.Transform.Find(HUDGUI.AvatarButtonPath));
+        game.Host.RunFrames(2);
+        var reopened = EngineObject.FindAllOfType<PlayerStatsGUI>().Single();
+        Assert.Equal(PlayerProgressPieceGUI.PrizeState.Unlock, reopened.Sliders[0].slotPrize!.Animator!.State);
+    }
+
     private PlayerStatsGUI Open(int popularity, int maxReached, int[] rewards, Action<PlayerStatsGUI>? beforeFirstFrame = null)
     {
         var rangeRows = string.Join(",", Ranges.Select(min => "{\"MinPopularityRange\":" + Invariant.Format(min) + ",\"CurrencyEarnBonus\":10}"));

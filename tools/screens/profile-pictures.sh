@@ -1,0 +1,23 @@
+#!/usr/bin/env bash
+# Pictures of the player profile in the window, taken under Xvfb by the game's menu shows: the rank track of a player
+# who finished four levels (the first rank reward, 20 coins, ready to claim) and the rank-up popup of the second rank
+# with its items. A returning player's data folder (the privacy policy accepted), new for each picture.
+#     tools/screens/profile-pictures.sh [OUTPUT_FOLDER]   (default docs/screenshots/profile)
+set -euo pipefail
+root=$(cd "$(dirname "$0")/../.." && pwd)
+out=${1:-$root/docs/screenshots/profile}
+mkdir -p "$out"
+dotnet build "$root/src/App/App.csproj" -v quiet -nologo >/dev/null
+game="$root/src/App/bin/Debug/net10.0/Vumo"
+work=$(mktemp -d)
+trap 'rm -rf "$work"' EXIT
+shoot() { # NAME SHOW FRAMES
+    local name=$1 show=$2 frames=$3
+    rm -rf "$work/run" && mkdir -p "$work/run"
+    echo '{ "values": { "PrivacyPolicyAccepted": { "type": "int", "value": 1 } } }' > "$work/run/settings.json"
+    VUMO_DATA="$work/run" xvfb-run -a -s "-screen 0 1280x1024x24" "$game" --show "$show" --screenshot "$out/$name.png" --frames "$frames" >/dev/null 2>&1
+    echo "$out/$name.png"
+}
+
+shoot rank-track profile 320
+shoot rank-up rank-up 420
