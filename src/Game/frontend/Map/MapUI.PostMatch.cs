@@ -134,6 +134,7 @@ public sealed partial class MapUI
         {
             case PostMatchEvent.RANK_UP:
                 Shown(PopupLauncher.RankUpPopup(Popup02, step.Continue), step);
+                PersonalizationGUI.Instance?.UnlockItems();
                 break;
             case PostMatchEvent.TEAM_SELECTION:
                 // Each queued choice opens for its own level, so two choices at one return are both offered.
