@@ -31,6 +31,10 @@ internal sealed record AppOptions
           --keeper corner|miss|parry a striker shoots the scripted shot at the goalkeeper, again and again
           --autoplay level N|season S|all
                                      auto-play levels headless (N and S from 1) and print a report
+          --harness ball-control|keeper-save [KIND]
+                                     an animation test scene without a match: a player controlling a ball rig and
+                                     running on with it, or the goalkeeper diving to one save kind (COGER_CORTO_BAJO
+                                     to DESPEJAR_LARGO_ALTO; a random ball place without one)
           --minigames                the tug-of-war duel and the goalkeeper save with a scripted pointer
           --character-selection [N]  the character selection scene, candidate N (1 to 5) picked after a second
           --level N                  play career level N (counted from 0) directly
@@ -86,10 +90,13 @@ internal sealed record AppOptions
     public bool SoundCheck { get; init; }
 
     /// <summary>Modes that show a scene of their own and need no back-end service.</summary>
-    public bool NeedsNoBackend => Gallery || Sequence is not null || Example is not null || Simulation || Ball || Demo || CharacterSelection is not null || Keeper is not null || Minigames;
+    public bool NeedsNoBackend => Gallery || Sequence is not null || Example is not null || Simulation || Ball || Demo || CharacterSelection is not null || Keeper is not null || Minigames || Harness is not null;
 
     /// <summary>"--ball": the hero and a team-mate in front of goal; time stops for a swipe, again after each play.</summary>
     public bool Ball { get; init; }
+
+    /// <summary>"--harness ball-control|keeper-save [KIND]": an animation test scene; the save kind for the keeper (NONE, a random place, when not given).</summary>
+    public (string Name, Quintor.QA.TestGoalkeeperAnims.TipoParada Save)? Harness { get; init; }
 
     /// <summary>"--keeper corner|miss|parry": a striker shoots the scripted shot at the goalkeeper, again every few seconds.</summary>
     public Quintor.QA.KeeperLauncher.KeeperShot? Keeper { get; init; }
@@ -171,6 +178,15 @@ internal sealed record AppOptions
                     break;
                 case "--keeper":
                     problems.Add("--keeper wants a shot: corner, miss or parry" + (i + 1 < args.Count ? ", not " + args[++i] : string.Empty));
+                    break;
+                case "--harness" when i + 1 < args.Count && Quintor.QA.AnimationHarness.Names.Contains(args[i + 1], StringComparer.Ordinal):
+                    var harness = args[++i];
+                    var named = harness == Quintor.QA.AnimationHarness.KeeperSave && i + 1 < args.Count ? Quintor.QA.AnimationHarness.SaveNamed(args[i + 1]) : null;
+                    i += named is null ? 0 : 1;
+                    options = options with { Harness = (harness, named ?? Quintor.QA.TestGoalkeeperAnims.TipoParada.NONE) };
+                    break;
+                case "--harness":
+                    problems.Add("--harness wants " + string.Join(" or ", Quintor.QA.AnimationHarness.Names) + (i + 1 < args.Count ? ", not " + args[++i] : string.Empty));
                     break;
                 case "--simulation":
                     options = options with { Simulation = true };

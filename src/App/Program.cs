@@ -87,6 +87,17 @@ else if (appOptions.Keeper is { } keeperShot)
 {
     Quintor.QA.KeeperLauncher.Run(keeperShot);
 }
+else if (appOptions.Harness is { } harness)
+{
+    if (harness.Name == Quintor.QA.AnimationHarness.KeeperSave)
+    {
+        Quintor.QA.AnimationHarness.RunKeeperSave(harness.Save);
+    }
+    else
+    {
+        Quintor.QA.AnimationHarness.RunBallControl();
+    }
+}
 else if (appOptions.Minigames)
 {
     Quintor.QA.MinigameShow.Run(appOptions.Shots);

@@ -58,17 +58,28 @@ public sealed class BallLauncher : Component
         keeper.Init();
     }
 
-    /// <summary>The match's art and gameplay scenes for a development launcher, with an empty time-stop sequence of the difficulty.</summary>
+    /// <summary>
+    /// The sides' kits of the launched configuration (the development launchers' test kits): no sequence is built
+    /// here, so nothing else dresses the footballers, who would wear a kit of no colour at all.
+    /// </summary>
+    public static void DressInLaunchedKits()
+    {
+        var config = Kickframe.CurrentSequenceConfig;
+        if (Quintor.CharacterCustomization.MaterialConfigurer.Instance is { } materials)
+        {
+            materials.ConfigureAllyMaterials(config.friendClothesType, config.friendShirtColor1, config.friendShirtColor2, config.friendPantsColor);
+            materials.ConfigureEnemyMaterials(config.enemyClothesType, config.enemyShirtColor1, config.enemyShirtColor2, config.enemyPantsColor);
+        }
+    }
+
+    /// <summary>The match's art and gameplay scenes for a development launcher, with an empty time-stop sequence of the difficulty in the test kits.</summary>
     public static void LoadMatchScenes(Kickframe.KFSequenceDifficulty difficulty)
     {
         MatchScenes.EnsureRegistered();
-        var config = new Kickframe.KFSequenceConfig
-        {
-            sequenceType = Kickframe.KFSequenceType.Interlude,
-            useTimeStop = true,
-            drawShootZone = true,
-            DifficultyMode = difficulty,
-        };
+        var config = Quintor.QA.VumoEditorLauncher.KitConfig(Kickframe.KFSequenceType.Interlude, null);
+        config.useTimeStop = true;
+        config.drawShootZone = true;
+        config.DifficultyMode = difficulty;
         Kickframe.LaunchSequence(config, null, null);
         SceneManager.LoadScene(Kickframe.MatchArtScene, LoadSceneMode.Additive);
         SceneManager.LoadScene(Kickframe.MatchGamePlayScene, LoadSceneMode.Additive);
@@ -120,6 +131,7 @@ public sealed class BallLauncher : Component
         }
 
         manager.New();
+        DressInLaunchedKits();
         m_hero = manager.AddAgent(Spots[0], KFTypes.AgentType.Atacante, Quaternion.Identity, KFTypes.AgentRol.DC, true, isPlayer: true).GetComponent<Agent>();
         var point = manager.AddActionPoint(Spots[0]).GetComponent<ActionPoint>();
         m_hero!.CurrentActionPoint = point;

@@ -113,6 +113,7 @@ public sealed class KeeperLauncher : Component
         }
 
         manager.New();
+        BallLauncher.DressInLaunchedKits();
         VumoStadiumConfig.SetFlags(KFTypes.TipoEquipacion.RayasVerticales, FlagColourA, FlagColourB);
         var spot = Shots[(int)m_shot].Spot;
         m_hero = manager.AddAgent(spot, KFTypes.AgentType.Atacante, Quaternion.Identity, KFTypes.AgentRol.DC, true, isPlayer: true).GetComponent<Agent>();
