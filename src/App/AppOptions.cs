@@ -43,8 +43,8 @@ internal sealed record AppOptions
           --shots FOLDER             where the shows write their pictures
           --sound-check              the sounds of the way into a match
           --physics-shapes           start with the collider overlay shown (F3 toggles it; F2 the frame rate)
-          --dev                      development run: F1 opens the QA console (its pages change the player's data
-                                     only for an account the service counts as a tester's)
+          --dev                      development run: F1 opens the QA console, F5 the device test panel (both
+                                     change the player's data only for an account the service counts as a tester's)
 
         Host options:
           --headless                 no window
@@ -105,7 +105,7 @@ internal sealed record AppOptions
 
     public bool PhysicsShapes { get; init; }
 
-    /// <summary>"--dev": a development run, with the QA console (F1 opens and closes it).</summary>
+    /// <summary>"--dev": a development run, with the QA console (F1 opens and closes it) and the device test panel (F5).</summary>
     public bool Development { get; init; }
 
     /// <summary>"--autoplay level N|season S|all": the levels (N counted from 1, as in "Level001"), a season's (S from 1) or every one, auto-played headless against the embedded service with a report; no window.</summary>

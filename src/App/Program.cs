@@ -48,10 +48,12 @@ EngineObject.DontDestroyOnLoad(keeper);
 // F2 shows the frame-rate counter in every mode.
 Quintor.QuintorCore.Quality.FrameRateKey.Install();
 
-// A development run has the QA console (F1), made before the front end registers its in-match page with it.
+// A development run has the QA console (F1), made before the front end registers its in-match page with it, and the
+// device test panel (F5; none in a release build).
 if (appOptions.Development)
 {
     Quintor.QA.QaConsole.Install();
+    Quintor.QA.DeviceTestingPanel.Install();
 }
 
 // The game's own back-end runs inside the process (unless the setting "BackendAddress" names an external one),

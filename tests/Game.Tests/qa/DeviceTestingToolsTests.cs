@@ -109,6 +109,38 @@ public sealed class DeviceTestingToolsTests
     }
 
     [Fact]
+    public void F5_shows_the_panel_whose_buttons_run_the_tools_they_are_named_after()
+    {
+        using var host = new TestHost();
+        Application.IsDevelopmentBuild = true;
+        var panel = DeviceTestingPanel.Install()!;
+        host.RunFrame();
+        Assert.False(panel.IsShown);
+
+        host.PressKey(DeviceTestingPanel.Key);
+        host.RunFrame();
+        Assert.True(panel.IsShown);
+        Engine.UI.Canvas.ForceUpdateCanvases();
+        var button = (Engine.UI.RectTransform)panel.Transform.Find(DeviceTestingPanel.ButtonsPath + "/" + nameof(DeviceTestingTools.SetResolutionB))!;
+        host.Tap(button.WorldRect.Center);
+        host.RunFrame();
+
+        Assert.Equal(1, host.Log.Count(Screen.Width + "x" + Screen.Height));
+        Assert.False(host.Log.Contains("runs no tool"));
+        Assert.Equal(typeof(DeviceTestingTools).GetMethods().Count(method => method.DeclaringType == typeof(DeviceTestingTools) && method.GetParameters().Length == 0 && !method.IsStatic),
+            panel.Transform.Find(DeviceTestingPanel.ButtonsPath)!.ChildCount);
+    }
+
+    [Fact]
+    public void A_release_build_has_no_panel()
+    {
+        using var host = new TestHost();
+        Application.IsDevelopmentBuild = false;
+
+        Assert.Null(DeviceTestingPanel.Install());
+    }
+
+    [Fact]
     public void The_resolution_buttons_only_log_the_screen_size()
     {
         using var host = new TestHost();
