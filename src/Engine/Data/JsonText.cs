@@ -30,6 +30,13 @@ public static class JsonText
             throw new JsonException("the text is not valid Unicode: " + ex.Message, ex);
         }
 
+        // Only a \u escape can make a key or a string that does not decode (an unpaired surrogate in the text itself
+        // failed above), so a text without one needs no walk over its strings.
+        if (!text.Contains("\\u", StringComparison.Ordinal))
+        {
+            return document;
+        }
+
         try
         {
             CheckStrings(document.RootElement, "$");
@@ -71,7 +78,10 @@ public static class JsonText
         }
     }
 
-    private static void CheckStrings(JsonElement element, string path)
+    /// <summary>Decodes every key and string; the path of the one that fails is spelled out only then.</summary>
+    private static void CheckStrings(JsonElement element, string path) => CheckStrings(element, new List<(string? Key, int Index)>(), path);
+
+    private static void CheckStrings(JsonElement element, List<(string? Key, int Index)> trail, string root)
     {
         try
         {
@@ -84,7 +94,9 @@ public static class JsonText
                     var index = 0;
                     foreach (var item in element.EnumerateArray())
                     {
-                        CheckStrings(item, path + "[" + Invariant.Format(index) + "]");
+                        trail.Add((null, index));
+                        CheckStrings(item, trail, root);
+                        trail.RemoveAt(trail.Count - 1);
                         index++;
                     }
 
@@ -92,7 +104,9 @@ public static class JsonText
                 case JsonValueKind.Object:
                     foreach (var member in element.EnumerateObject())
                     {
-                        CheckStrings(member.Value, path + "." + member.Name);
+                        trail.Add((member.Name, 0));
+                        CheckStrings(member.Value, trail, root);
+                        trail.RemoveAt(trail.Count - 1);
                     }
 
                     break;
@@ -100,7 +114,18 @@ public static class JsonText
         }
         catch (InvalidOperationException ex)
         {
-            throw new JsonException(path + ": a key or a string is not valid text (" + ex.Message + ")", ex);
+            throw new JsonException(PathOf(root, trail) + ": a key or a string is not valid text (" + ex.Message + ")", ex);
         }
+    }
+
+    private static string PathOf(string root, List<(string? Key, int Index)> trail)
+    {
+        var path = new System.Text.StringBuilder(root);
+        foreach (var (key, index) in trail)
+        {
+            path.Append(key is null ? "[" + Invariant.Format(index) + "]" : "." + key);
+        }
+
+        return path.ToString();
     }
 }
