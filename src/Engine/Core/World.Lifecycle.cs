@@ -27,6 +27,27 @@ public sealed partial class World
         var parent = sceneObject.Transform.Parent;
         var active = sceneObject.ActiveSelf && !sceneObject.IsDestroyed && (parent is null || parent.SceneObject.ActiveInHierarchy);
         sceneObject.SetActiveInHierarchy(active);
+        if (_constructionDepth > 0)
+        {
+            // Nothing wakes while a construction scope is open: the object only joins the deferred list, so no
+            // callback can change the lists walked here and they need no copies (a template attaches thousands).
+            foreach (var component in sceneObject.ComponentList)
+            {
+                if (!component.IsDestroyed)
+                {
+                    Defer(sceneObject);
+                    break;
+                }
+            }
+
+            foreach (var child in sceneObject.Transform.ChildList)
+            {
+                RefreshActivation(child.SceneObject);
+            }
+
+            return;
+        }
+
         foreach (var component in sceneObject.ComponentList.ToArray())
         {
             RefreshComponent(component);
@@ -48,11 +69,7 @@ public sealed partial class World
         var owner = component.SceneObject;
         if (_constructionDepth > 0)
         {
-            if (_deferredSet.Add(owner))
-            {
-                _deferredActivation.Add(owner);
-            }
-
+            Defer(owner);
             return;
         }
 
@@ -89,6 +106,14 @@ public sealed partial class World
         if (!owner.ActiveInHierarchy)
         {
             Routines.StopAll(component);
+        }
+    }
+
+    private void Defer(SceneObject owner)
+    {
+        if (_deferredSet.Add(owner))
+        {
+            _deferredActivation.Add(owner);
         }
     }
 

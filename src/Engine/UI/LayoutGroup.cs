@@ -38,7 +38,7 @@ public abstract class LayoutGroup : Component, ILayoutElement, ILayoutController
     public virtual void CalculateLayoutInputHorizontal()
     {
         _children.Clear();
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
             if (child is RectTransform rect && !rect.IsDestroyed && !LayoutUtility.IgnoresLayout(rect))
             {

@@ -28,7 +28,7 @@ public static class LayoutRebuilder
             return;
         }
 
-        foreach (var child in node.Children)
+        foreach (var child in node.ChildList)
         {
             if (child is RectTransform rect)
             {
@@ -36,7 +36,7 @@ public static class LayoutRebuilder
             }
         }
 
-        foreach (var component in node.SceneObject.Components)
+        foreach (var component in node.SceneObject.ComponentList)
         {
             if (component is ILayoutElement element && component.Enabled && !component.IsDestroyed)
             {
@@ -69,7 +69,7 @@ public static class LayoutRebuilder
         // A size fitter settles its own widget before a group on the same object places the children in it.
         SetControllers(node, horizontal, selfControllers: true);
         SetControllers(node, horizontal, selfControllers: false);
-        foreach (var child in node.Children)
+        foreach (var child in node.ChildList)
         {
             if (child is RectTransform rect)
             {
@@ -80,7 +80,7 @@ public static class LayoutRebuilder
 
     private static void SetControllers(RectTransform node, bool horizontal, bool selfControllers)
     {
-        foreach (var component in node.SceneObject.Components)
+        foreach (var component in node.SceneObject.ComponentList)
         {
             if (component is not ILayoutController controller || !component.Enabled || component.IsDestroyed
                 || (component is ContentSizeFitter) != selfControllers)

@@ -40,7 +40,7 @@ public static class LayoutUtility
     {
         var result = fallback;
         var bestPriority = int.MinValue;
-        foreach (var component in rect.SceneObject.Components)
+        foreach (var component in rect.SceneObject.ComponentList)
         {
             if (component is not ILayoutElement element || component.IsDestroyed || !component.Enabled)
             {

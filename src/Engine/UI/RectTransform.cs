@@ -202,7 +202,7 @@ public class RectTransform : Transform
     public void ForceUpdateRectTransforms()
     {
         Sync();
-        foreach (var child in Children)
+        foreach (var child in ChildList)
         {
             (child as RectTransform)?.ForceUpdateRectTransforms();
         }
@@ -241,7 +241,7 @@ public class RectTransform : Transform
         }
 
         _sizeKnown = false;
-        foreach (var child in Children)
+        foreach (var child in ChildList)
         {
             (child as RectTransform)?.ForgetSize();
         }
@@ -303,7 +303,7 @@ public class RectTransform : Transform
         }
 
         _appliedRect = rect;
-        foreach (var child in Children)
+        foreach (var child in ChildList)
         {
             (child as RectTransform)?.Sync();
         }

@@ -31,7 +31,7 @@ public static class UiDrawList
         }
 
         (alpha, raycastable) = ApplyGroup(owner, alpha, raycastable);
-        foreach (var component in owner.Components)
+        foreach (var component in owner.ComponentList)
         {
             if (component is Graphic graphic && graphic.Enabled && !graphic.IsDestroyed)
             {
