@@ -136,6 +136,25 @@ public sealed class RankTrackTests : IDisposable
         Assert.True(navigation.ActiveSelf && map.Enabled);
     }
 
+    [Fact]
+    public void The_leaderboard_opened_from_the_profile_closes_the_profile_with_its_own_close_button()
+    {
+        var profile = Open(150, 150, Rewards);
+        var closed = 0;
+        profile.OnClosed += () => closed++;
+
+        game.TapWidget(profile.Transform.Find(PlayerStatsGUI.RankingButtonPath));
+        game.Host.RunFrames(3);
+        var ranking = EngineObject.FindAllOfType<PlayerRankingGUI>().Single();
+        Assert.Same(profile, ranking.PlayerStatsScreen);
+        game.TapWidget(ranking.Transform.Find(PlayerRankingGUI.CloseButtonPath));
+        game.Host.RunFrames(2);
+
+        Assert.False(profile.IsAlive() || ranking.IsAlive());
+        Assert.Equal(1, closed);
+        Assert.False(MainTabsMNG.Instance!.AllTabsHidden);
+    }
+
     /// <summary>
     /// A claim the service refuses: the effect has played, then the loading panel goes with a message; the claimed
     /// list is read again and does not hold the reward, so the reopened profile offers it again.

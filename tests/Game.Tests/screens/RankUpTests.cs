@@ -56,18 +56,22 @@ public sealed class RankUpTests
         Assert.Equal(1, closed);
     }
 
-    /// <summary>A row: the popularity, then the progress text and bar; the last range has no next one and shows a full bar.</summary>
-    public static TheoryData<int, string, float> Progresses => new()
+    /// <summary>
+    /// A row: the popularity, then the big rank icon, the progress text and bar; the last range has no next one and
+    /// shows a full bar, and a popularity below the first range counts in the first.
+    /// </summary>
+    public static TheoryData<int, int, string, float> Progresses => new()
     {
-        { 150, "150/300", 0.25f },
-        { 300, "300/700", 0f },
-        { 12000, "12000/∞", 1f },
-        { 20000, "20000/∞", 1f },
+        { 150, 2, "150/300", 0.25f },
+        { 300, 3, "300/700", 0f },
+        { 12000, 8, "12000/∞", 1f },
+        { 20000, 8, "20000/∞", 1f },
+        { -10, 1, "-10/100", 0f },
     };
 
     [Theory]
     [MemberData(nameof(Progresses))]
-    public void The_progress_runs_to_the_next_range_and_is_full_in_the_last(int popularity, string text, float bar)
+    public void The_progress_runs_to_the_next_range_and_is_full_in_the_last(int popularity, int icon, string text, float bar)
     {
         using var game = new FrontEndGame();
         game.Popularity(popularity, [0, 100, 300, 700, 1500, 3000, 6000, 12000]).OnTheMap();
@@ -77,6 +81,7 @@ public sealed class RankUpTests
         game.Host.RunFrame();
         var screen = popup.GetComponent<RankUpGUI>()!;
 
+        Assert.Equal("Ranks/BigRank" + Invariant.Format(icon) + "(Clone)", screen.m_rankContainer!.Transform.GetChild(0).SceneObject.Name);
         Assert.Equal(text, screen.m_sliderText!.Text);
         Assert.Equal(bar, screen.m_newRankSlider!.Value, 3);
 
