@@ -50,6 +50,11 @@ OPENERS = [
 
 RIVAL_GOALS = ["RivalCounterGoal", "RivalCounterGoalMirrored", "RivalCounterGoalWide", "RivalCounterGoalMirroredWide"]
 
+# The opponent's chances the hero's side must stop, played before the finisher in two matches of three: a shot the
+# player saves as the keeper, or a counter-attack the defence stops. Neither changes the score.
+SAVES = ["GoalkeeperSave", "GoalkeeperSaveMirrored", "GoalkeeperSaveHard"]
+STOPS = ["CounterAttackStop", "CounterAttackStopMirrored", "CounterAttackStopWide", "CounterAttackStopMirroredWide"]
+
 # The challenge the finisher asks for.
 FINISHER_CHALLENGES = {
     "CrossHeader": ("HEADER_GOAL", 1), "Corner": ("HEADER_GOAL", 1), "FreeKickWall": ("FREEKICK_GOAL", 1),
@@ -119,7 +124,22 @@ def match_entries(index, order):
             name = FINISHERS[order % len(FINISHERS)] if playable_left == 0 else OPENERS[opener % len(OPENERS)]
             opener += 5
             entries.append(entry(name, "PlayerGamePlay", minute, fails))
+    defence = defensive_play(order)
+    if defence is not None:
+        before = entries[-2]["minute"] if len(entries) > 1 else entries[-1]["minute"] - 8
+        minute = max(before + 1, entries[-1]["minute"] - 4)
+        entries.insert(len(entries) - 1, entry(defence[0], defence[1], minute, fails))
     return entries, plays, rivals
+
+
+def defensive_play(order):
+    """The opponent's chance of a match, in turn: a save, a stopped counter-attack, or none."""
+    turn = order % 3
+    if turn == 0:
+        return SAVES[(order // 3) % len(SAVES)], "GoalkeeperSequence"
+    if turn == 2:
+        return STOPS[(order // 3) % len(STOPS)], "MissedGoalCinematic"
+    return None
 
 
 def spread(count, order):

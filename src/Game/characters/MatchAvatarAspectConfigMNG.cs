@@ -96,6 +96,9 @@ public sealed partial class MatchAvatarAspectConfigMNG : Component
         }
 
         var training = Kickframe.IsTraining;
+
+        // In the opponent's plays the file's leading attacker is one of his players, not the hero.
+        var hero = Kickframe.IsRivalPlay(Kickframe.SequenceMode) ? null : manager.PlayerAgent;
         foreach (var agent in manager.AttackAgents)
         {
             if (!agent.IsAlive())
@@ -103,7 +106,7 @@ public sealed partial class MatchAvatarAspectConfigMNG : Component
                 continue;
             }
 
-            if (agent != manager.PlayerAgent)
+            if (agent != hero)
             {
                 ChangeHairAndFacialHairAgentInGame(agent, playerAspectId);
             }
@@ -116,7 +119,7 @@ public sealed partial class MatchAvatarAspectConfigMNG : Component
             {
                 SetPlayerNameTex(agent, null);
             }
-            else if (agent == manager.PlayerAgent)
+            else if (agent == hero)
             {
                 SetPlayerNameTex(agent);
             }

@@ -31,6 +31,13 @@ public static partial class Kickframe
 
     public static KFSequenceType SequenceMode => S.m_currentConfig.sequenceType;
 
+    /// <summary>
+    /// The plays the opponent makes: his goal (a goal cinematic), his chance that the hero's side stops (a missed-goal
+    /// cinematic) and his shot the player saves (a goalkeeper sequence). Their files' attacking side is the opponent's.
+    /// </summary>
+    public static bool IsRivalPlay(KFSequenceType type) =>
+        type is KFSequenceType.GoalCinematic or KFSequenceType.MissedGoalCinematic or KFSequenceType.GoalkeeperSequence;
+
     public static bool UseTimeStop
     {
         get => S.m_currentConfig.useTimeStop;

@@ -10,12 +10,19 @@ public sealed partial class LevelManager
 {
     /// <summary>
     /// A goal of a match level: the home side scored when the hero is at home in a playable entry, or visits in a goal
-    /// cinematic (which shows the opponent scoring). The goal in the last entry starts the level's end.
+    /// cinematic (which shows the opponent scoring). The goal in the last entry starts the level's end. A goal let in
+    /// at a goalkeeper entry is not counted: it is a failed attempt, which plays the entries again from the first one.
     /// </summary>
     public void OnBallGoal()
     {
         if (IsCurrentLevelTraining())
         {
+            return;
+        }
+
+        if (IsCurrentSequenceGoalkeeper())
+        {
+            Debugger.Log(HighlightsTag, "OnBallGoal: the save was missed");
             return;
         }
 

@@ -156,7 +156,7 @@ public sealed partial class LevelManager
 
     private void LaunchSequenceEntry(Level level, Level.LevelSequence entry)
     {
-        if (entry.sequenceType == Kickframe.KFSequenceType.PlayerGamePlay && m_sequenceIndex < m_firstGameplaySequenceIndex)
+        if ((entry.sequenceType is Kickframe.KFSequenceType.PlayerGamePlay or Kickframe.KFSequenceType.GoalkeeperSequence) && m_sequenceIndex < m_firstGameplaySequenceIndex)
         {
             m_firstGameplaySequenceIndex = m_sequenceIndex;
             m_scoreAtFirstGameplay = currentResult;
@@ -221,9 +221,31 @@ public sealed partial class LevelManager
         else
         {
             DressMatch(ref config, level);
+            if (Kickframe.IsRivalPlay(entry.sequenceType))
+            {
+                DressForRivalPlay(ref config);
+            }
         }
 
         return config;
+    }
+
+    /// <summary>
+    /// The opponent's plays are laid out with his side attacking: his kit, crest, looks, names, numbers and strength go to the
+    /// file's attackers, the hero's team's to its defenders, and no attacker wears the hero's look.
+    /// </summary>
+    private static void DressForRivalPlay(ref Kickframe.KFSequenceConfig config)
+    {
+        (config.friendClothesType, config.enemyClothesType) = (config.enemyClothesType, config.friendClothesType);
+        (config.friendShirtColor1, config.enemyShirtColor1) = (config.enemyShirtColor1, config.friendShirtColor1);
+        (config.friendShirtColor2, config.enemyShirtColor2) = (config.enemyShirtColor2, config.friendShirtColor2);
+        (config.friendPantsColor, config.enemyPantsColor) = (config.enemyPantsColor, config.friendPantsColor);
+        (config.friendShield, config.enemyShield) = (config.enemyShield, config.friendShield);
+        (config.PlayerTeamAspectId, config.EnemyTeamAspectId) = (config.EnemyTeamAspectId, config.PlayerTeamAspectId);
+        (config.PlayerTeamNames, config.OpponentTeamNames) = (config.OpponentTeamNames, config.PlayerTeamNames);
+        (config.PlayerTeamNumbers, config.OpponentTeamNumbers) = (config.OpponentTeamNumbers, config.PlayerTeamNumbers);
+        (config.PlayerTeamPower, config.EnemyTeamPower) = (config.EnemyTeamPower, config.PlayerTeamPower);
+        config.PlayerAgentAspect = null;
     }
 
     public static int TeamPower(Level.TeamStrength strength) => strength switch
@@ -251,7 +273,7 @@ public sealed partial class LevelManager
         var team = type switch
         {
             Kickframe.KFSequenceType.TrainingGamePlay => TeamsData.GetTeamData(TeamsData.GoalkeeperTeam),
-            Kickframe.KFSequenceType.GoalCinematic => level.PlayerTeam,
+            _ when Kickframe.IsRivalPlay(type) => level.PlayerTeam,
             _ => level.OpponentTeam,
         };
         return team?.GoalkeeperShirtColor1 ?? Color.Black;

@@ -17,8 +17,9 @@ public sealed partial class LevelManager
     /// <summary>
     /// The single end-of-sequence callback of every sequence entry. A goal (or a goal cinematic) moves on to the next
     /// entry after the fade; any other end is a failed attempt: one unit of energy, the back-end's paid retries
-    /// reset, and a restart at the first playable entry, or the energy shop when no energy is left. A sequence that
-    /// could not be built takes the player back to the map. Training levels end through their own events.
+    /// reset, and a restart at the first playable entry, or the energy shop when no energy is left. A goalkeeper
+    /// entry is the opponent's shot the player saves: the save moves on, the goal let in is the failed attempt. A
+    /// sequence that could not be built takes the player back to the map. Training levels end through their own events.
     /// </summary>
     public void EndSequence(Kickframe.KFSequenceResult result)
     {
@@ -36,7 +37,7 @@ public sealed partial class LevelManager
             return;
         }
 
-        if (result.playerGoal || IsCurrentSequenceGoalCinematic() || IsCurrentSequenceMissedGoalCinematic())
+        if (IsCurrentSequenceGoalkeeper() ? !result.playerGoal : result.playerGoal || IsCurrentSequenceGoalCinematic() || IsCurrentSequenceMissedGoalCinematic())
         {
             GoalBranch(result);
         }
@@ -75,6 +76,9 @@ public sealed partial class LevelManager
     /// </summary>
     private bool IsCurrentSequenceMissedGoalCinematic() => CurrentEntryType(null) == Kickframe.KFSequenceType.MissedGoalCinematic;
 
+    /// <summary>The current entry is the opponent's shot that the player saves as the keeper.</summary>
+    public bool IsCurrentSequenceGoalkeeper() => CurrentEntryType(null) == Kickframe.KFSequenceType.GoalkeeperSequence;
+
     private Kickframe.KFSequenceType? CurrentEntryType(string? logContext)
     {
         var level = m_currentLevelData;
@@ -109,7 +113,7 @@ public sealed partial class LevelManager
     private void GoalBranch(Kickframe.KFSequenceResult result)
     {
         Debugger.Log(HighlightsTag, "EndSequence, goal");
-        if (!IsCurrentSequenceGoalCinematic() && !IsCurrentSequenceMissedGoalCinematic())
+        if (!Kickframe.IsRivalPlay(CurrentEntryType(null) ?? Kickframe.KFSequenceType.PlayerGamePlay))
         {
             CheckLevelChallenges(result);
         }
@@ -133,6 +137,9 @@ public sealed partial class LevelManager
         }
 
         RetryMNG.Instance?.ResetRetries();
+
+        // The score shown goes back with the attempt; an opponent's play that ends without a goal keeps it.
+        MatchUI.Instance?.SetupStartScore();
         LevelRelaunch = true;
         m_retryCount++;
         if (HasEnergyToPlay())

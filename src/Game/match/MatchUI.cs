@@ -117,7 +117,6 @@ public sealed partial class MatchUI : Component
     {
         m_subscribed = true;
         KFEvents.Subscribe(KFEvents.KFEventTypes.ReplayTimeOut, RemoveReplayPopup);
-        KFEvents.Subscribe(KFEvents.KFEventTypes.ReplayTimeOut, SetupStartScore);
         KFEvents.Subscribe(KFEvents.KFEventTypes.BallGoal, OnBallGoal);
         KFEvents.Subscribe(KFEvents.KFEventTypes.SequenceLoaded, OnSequenceLoaded);
         KFEvents.Subscribe(KFEvents.KFEventTypes.GoalkeeperCatch, OnGoalkeeperCatch);
@@ -138,7 +137,6 @@ public sealed partial class MatchUI : Component
 
         m_subscribed = false;
         KFEvents.Unsubscribe(KFEvents.KFEventTypes.ReplayTimeOut, RemoveReplayPopup);
-        KFEvents.Unsubscribe(KFEvents.KFEventTypes.ReplayTimeOut, SetupStartScore);
         KFEvents.Unsubscribe(KFEvents.KFEventTypes.BallGoal, OnBallGoal);
         KFEvents.Unsubscribe(KFEvents.KFEventTypes.SequenceLoaded, OnSequenceLoaded);
         KFEvents.Unsubscribe(KFEvents.KFEventTypes.GoalkeeperCatch, OnGoalkeeperCatch);

@@ -74,7 +74,8 @@ public sealed partial class SequenceMNG
     {
         yield return new WaitForSecondsRealtime(delay);
         m_pendingFailure = null;
-        if (Autoplay && GoalCinematic)
+        // A goalkeeper sequence's shot is aimed to score, but a save is how the player means it to end.
+        if (Autoplay && GoalCinematic && Kickframe.SequenceMode != Kickframe.KFSequenceType.GoalkeeperSequence)
         {
             EngineLog.Error("Error: La cinematica de gol no ha acabado en gol.");
         }

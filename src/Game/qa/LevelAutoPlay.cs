@@ -202,6 +202,13 @@ public static class LevelAutoPlay
                 continue;
             }
 
+            if (GoalkeeperSaveAutoPlayer.Step(host, FrameDelta) || GoalkeeperSaveAutoPlayer.MinigameShows())
+            {
+                host.Input.Release();
+                host.RunFrame(FrameDelta);
+                continue;
+            }
+
             var phase = frame % TapPeriod;
             if (phase == 0)
             {

@@ -78,6 +78,20 @@ public sealed class ContentLevelsTests : IDisposable
         Assert.NotEmpty(bySeason[2].Except(bySeason[0]).Except(bySeason[1]));
     }
 
+    [Fact]
+    public void Every_season_has_the_opponents_shots_to_save_and_counter_attacks_to_stop_between_the_heros_plays()
+    {
+        var seasons = Enumerable.Range(0, LevelCount).Select(Load).Chunk(LevelsPerSeason).ToList();
+
+        Assert.All(seasons, season =>
+        {
+            var entries = season.SelectMany(level => level.Sequences).Select(entry => entry.sequenceType).ToList();
+            Assert.Contains(Kickframe.KFSequenceType.GoalkeeperSequence, entries);
+            Assert.Contains(Kickframe.KFSequenceType.MissedGoalCinematic, entries);
+        });
+        Assert.All(seasons.SelectMany(season => season), level => Assert.True(level.Sequences.Count(entry => entry.sequenceType is Kickframe.KFSequenceType.GoalkeeperSequence or Kickframe.KFSequenceType.MissedGoalCinematic) <= 1, level.Title));
+    }
+
     [Theory]
     [MemberData(nameof(Levels))]
     public void Level_entries_resolve_to_sequences_that_read_and_the_last_ends_in_a_goal(int index)
@@ -86,7 +100,7 @@ public sealed class ContentLevelsTests : IDisposable
 
         Assert.NotEmpty(level.Sequences);
         Assert.Equal(level.IsTraining, level.Sequences[0].sequenceType == Kickframe.KFSequenceType.TrainingGamePlay);
-        Assert.DoesNotContain(level.Sequences, entry => entry.sequenceType is Kickframe.KFSequenceType.Tutorial or Kickframe.KFSequenceType.MissedGoalCinematic);
+        Assert.DoesNotContain(level.Sequences, entry => entry.sequenceType == Kickframe.KFSequenceType.Tutorial);
         foreach (var entry in level.Sequences.Where(entry => entry.sequenceType != Kickframe.KFSequenceType.Interlude))
         {
             var text = entry.LoadSequenceText();

@@ -211,7 +211,7 @@ public sealed class MendedFaultTests : IDisposable
         Assert.Null(game.Hud);
         foreach (var type in types)
         {
-            Assert.Equal(withHud[type] - (type == KFEventTypes.ReplayTimeOut ? 2 : 1), SubscriberCount(type));
+            Assert.Equal(withHud[type] - 1, SubscriberCount(type));
         }
 
         game.Goal();
