@@ -246,6 +246,10 @@ public sealed partial class BallController : Component
         StopAllCoroutines();
         m_dontSendEvents = false;
         m_playerSequenceInteractions = 0;
+
+        // A defender of the sequence before may have kicked the ball after it ended (a skipped play): his flags do not carry over.
+        BallCatchedByDefender = false;
+        BallStoleByDefender = false;
     }
 
     public void IgnoreNextPathEndSetup() => m_ignorePathEndSetup = true;
