@@ -144,14 +144,17 @@ public sealed class FrontEndPathsTests : IDisposable
         Assert.True(root.Find(path) is not null, template + " has no " + path);
     }
 
+    /// <summary>The seasons the content's levels fill, each with all its levels: the map offers no season without them.</summary>
     [Fact]
-    public void The_map_has_one_season_block_per_season_of_the_services_bonus_table_each_with_a_node_per_level_of_a_season()
+    public void The_map_has_one_season_block_per_season_of_levels_and_of_the_services_bonus_table_each_with_a_node_per_level_of_a_season()
     {
         var seed = Path.Combine(TemplateNameScan.SourceRoot, "Backend", "seed", "popularity-bonus.json");
         var seasons = JsonNode.Parse(File.ReadAllText(seed))!["BonusList"]!.AsArray().Count;
         var registry = AssetReferences.CreateFromTemplate()!;
 
         Assert.Equal(seasons, registry.Seasons.Count);
+        Assert.Equal(ContentSeasons(), registry.Seasons.Count);
+        Assert.Equal(Enumerable.Range(0, registry.Seasons.Count * VumoValues.LEVELS_PER_SEASON), Quintor.QA.LevelLauncher.ContentLevels());
         Assert.All(registry.Seasons, block =>
         {
             var copy = block.Instantiate();
@@ -172,8 +175,11 @@ public sealed class FrontEndPathsTests : IDisposable
         Assert.Equal(
             (ranges, ranges, ranges, ranges),
             (registry.avatarFrames.Count, registry.avatarRanges.Count, registry.bigRanges.Count, registry.rankIcons.Count));
-        Assert.Equal(10, registry.Seasons.Count);
+        Assert.Equal(ContentSeasons(), registry.Seasons.Count);
         Assert.All(new[] { registry.TopFogClouds, registry.NotificationMap, registry.ButtonSettingsContainer, registry.ProgressionMark }, Assert.NotNull);
         Assert.All(new[] { registry.IconCoin1, registry.IconCoin6, registry.IconLike1, registry.IconLike6, registry.IconEnergy1, registry.IconSupport }, Assert.NotNull);
     }
+
+    private static int ContentSeasons() =>
+        Quintor.QA.LevelLauncher.ContentLevels().Select(level => level / VumoValues.LEVELS_PER_SEASON).Distinct().Count();
 }
