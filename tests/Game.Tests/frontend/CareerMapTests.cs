@@ -21,29 +21,40 @@ public sealed class CareerMapTests : IDisposable
         ToTheBottom,
     }
 
-    public static TheoryData<int, int[], Drag, int[], int> Windows => new()
+    /// <summary>A career of ten seasons laid over the content (the blocks past the third are the common one), for the window's turnover.</summary>
+    private const int LongCareer = 10;
+
+    public static TheoryData<int, int, int[], Drag, int[], int> Windows => new()
     {
+        // seasons, last cleared level, unlocked seasons, drag, seasons loaded, season under the fog
         // A new player: the first season and the next, fogged.
-        { -1, [], Drag.None, [0, 1], 1 },
+        { 3, -1, [], Drag.None, [0, 1], 1 },
         // The first season done but the second still locked: dragging to the top loads nothing past the fog.
-        { 19, [], Drag.ToTheTop, [0, 1], 1 },
-        { 25, [1], Drag.None, [0, 1, 2], 2 },
-        // The highest block is locked: no fourth season comes in however far the player drags.
-        { 25, [1], Drag.ToTheTop, [0, 1, 2], 2 },
-        // An open top season: the next one comes in above under the fog, and the lowest block goes.
-        { 45, [1, 2, 3], Drag.ToTheTop, [2, 3, 4], 4 },
+        { 3, 19, [], Drag.ToTheTop, [0, 1], 1 },
+        { 3, 25, [1], Drag.None, [0, 1, 2], 2 },
+        // The highest block is locked: no further season comes in however far the player drags.
+        { 3, 25, [1], Drag.ToTheTop, [0, 1, 2], 2 },
+        // An open top season: the next one comes in above under the fog.
+        { 3, 5, [1], Drag.ToTheTop, [0, 1, 2], 2 },
+        // In the career's last season only the last two are loaded, and no empty season comes in above them.
+        { 3, 45, [1, 2], Drag.None, [1, 2], -1 },
+        { 3, 59, [1, 2], Drag.ToTheTop, [1, 2], -1 },
+        { 3, 45, [1, 2], Drag.ToTheBottom, [0, 1, 2], -1 },
+        // A longer career: the next season comes in above under the fog and the lowest block goes.
+        { LongCareer, 45, [1, 2, 3], Drag.ToTheTop, [2, 3, 4], 4 },
         // Dragging down loads the season below and drops the highest, fogged block with its fog.
-        { 45, [1, 2], Drag.ToTheBottom, [0, 1, 2], -1 },
-        // In the last season only the last two are loaded.
-        { 199, [1, 2, 3, 4, 5, 6, 7, 8, 9], Drag.None, [8, 9], -1 },
+        { LongCareer, 45, [1, 2], Drag.ToTheBottom, [0, 1, 2], -1 },
+        { LongCareer, 199, [1, 2, 3, 4, 5, 6, 7, 8, 9], Drag.None, [8, 9], -1 },
     };
 
     [Theory]
     [MemberData(nameof(Windows))]
     public void The_map_loads_the_seasons_around_the_last_cleared_level_and_a_drag_replaces_them_keeping_at_most_three(
-        int lastCleared, int[] unlocked, Drag drag, int[] loaded, int fogged)
+        int seasons, int lastCleared, int[] unlocked, Drag drag, int[] loaded, int fogged)
     {
+        using var career = seasons == LongCareer ? LongCareerContent() : null;
         game.Career(lastCleared, unlocked: unlocked, teams: ["Atletico Velmora", "Northbridge United"]).OnTheMap();
+        Assert.Equal(seasons, VumoProgressData.SeasonCount);
 
         if (drag != Drag.None)
         {
@@ -53,6 +64,20 @@ public sealed class CareerMapTests : IDisposable
         Assert.Equal(loaded, Map.LoadedSeasonNumbers);
         Assert.Equal(fogged, Map.FoggedSeason);
         Assert.InRange(Map.Content!.Children.Count(child => child.SceneObject.ActiveSelf && child.SceneObject.GetComponent<SeasonGUI>() is not null), 1, MapUI.MAX_LOADED_SEASONS);
+    }
+
+    /// <summary>The content with an asset registry listing ten season blocks.</summary>
+    private static Game.Tests.Level.ContentOverlay LongCareerContent()
+    {
+        var registry = System.Text.Json.Nodes.JsonNode.Parse(Assets.LoadText("Templates/AssetReferences")!, documentOptions: new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip })!;
+        var blocks = new System.Text.Json.Nodes.JsonArray();
+        for (var season = 1; season <= LongCareer; season++)
+        {
+            blocks.Add(season <= 3 ? "Seasons/SeasonBlock" + Invariant.Format(season) : "Seasons/SeasonBlock");
+        }
+
+        registry["components"]!["AssetReferences"]!["Seasons"] = blocks;
+        return new Game.Tests.Level.ContentOverlay().Write("Templates/AssetReferences", registry.ToJsonString());
     }
 
     [Fact]
