@@ -20,7 +20,9 @@ public static class SkyBuilder
 
     public static SceneObject Build(Transform parent)
     {
-        var paint = new Material(SkyName, "Unlit/Color") { DoubleSided = true };
+        // Drawn after the other opaque geometry (still before the see-through): the stands and the pitch hide most
+        // of the dome, and what the depth test finds hidden is never shaded.
+        var paint = new Material(SkyName, "Unlit/Color") { DoubleSided = true, RenderQueue = Material.TransparentQueue - 1 };
         return Primitives.Create(s_dome.Value, paint, SkyName, parent);
     }
 
