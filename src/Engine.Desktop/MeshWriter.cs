@@ -96,14 +96,29 @@ internal static unsafe class MeshWriter
             }
 
             var bone = source < bones.Length ? bones[source] : BoneWeight.One(0);
-            ids[(slot * 4) + 0] = bone.BoneIndex0;
-            ids[(slot * 4) + 1] = bone.BoneIndex1;
-            ids[(slot * 4) + 2] = bone.BoneIndex2;
-            ids[(slot * 4) + 3] = bone.BoneIndex3;
-            weights[(slot * 4) + 0] = bone.Weight0;
-            weights[(slot * 4) + 1] = bone.Weight1;
-            weights[(slot * 4) + 2] = bone.Weight2;
-            weights[(slot * 4) + 3] = bone.Weight3;
+            Span<(float Weight, int Bone)> pairs = [(bone.Weight0, bone.BoneIndex0), (bone.Weight1, bone.BoneIndex1), (bone.Weight2, bone.BoneIndex2), (bone.Weight3, bone.BoneIndex3)];
+            HeaviestFirst(pairs);
+            for (var i = 0; i < 4; i++)
+            {
+                ids[(slot * 4) + i] = pairs[i].Bone;
+                weights[(slot * 4) + i] = pairs[i].Weight;
+            }
+        }
+    }
+
+    /// <summary>Orders a vertex's bones by weight, heaviest first (the order kept among equals), so a shader that takes fewer bones takes the ones that matter.</summary>
+    private static void HeaviestFirst(Span<(float Weight, int Bone)> pairs)
+    {
+        for (var i = 1; i < pairs.Length; i++)
+        {
+            var pair = pairs[i];
+            var j = i - 1;
+            for (; j >= 0 && pairs[j].Weight < pair.Weight; j--)
+            {
+                pairs[j + 1] = pairs[j];
+            }
+
+            pairs[j + 1] = pair;
         }
     }
 

@@ -265,7 +265,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         var material = item.Material;
         var bones = item.Renderer is SkinnedMeshRenderer skinned ? skinned.SkinMatrices : default;
-        _shaders.SetMaterial(material, gpuMesh.Skinned && bones.Length > 0, _textures.Get, _textures.Clear);
+        _shaders.SetMaterial(material, gpuMesh.Skinned && bones.Length > 0 ? BonesPerVertex : 0, _textures.Get, _textures.Clear);
         var cull = material is not { DoubleSided: true };
         if (cull != _culling)
         {
@@ -285,6 +285,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         RenderStats.DrawCalls++;
         RenderStats.Triangles += gpuMesh.Count / 3;
     }
+
+    /// <summary>The bones that move a skinned vertex, as the quality asks: the heaviest one, two, or all four.</summary>
+    private static int BonesPerVertex => QualitySettings.BoneWeights switch
+    {
+        <= 1 => 1,
+        2 => 2,
+        _ => 4,
+    };
 
     private static Raylib_cs.Color ToRaylib(Color color)
     {

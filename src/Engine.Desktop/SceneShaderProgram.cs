@@ -98,12 +98,13 @@ internal sealed unsafe partial class SceneShaderProgram : IDisposable
     public bool Prepared { get; set; }
 
     /// <summary>
-    /// Compiles the scene's vertex stage (static or skinned) with a fragment stage; none, with a line, when it does not
-    /// compile. Material uniforms are the fragment stage's uniforms whose names start with "_".
+    /// Compiles the scene's vertex stage (static, or skinned by that many bones a vertex) with a fragment stage; none,
+    /// with a line, when it does not compile. Material uniforms are the fragment stage's uniforms whose names start
+    /// with "_".
     /// </summary>
-    public static SceneShaderProgram? Compile(string name, string fragmentSource, bool skinned, TextureBindings textures)
+    public static SceneShaderProgram? Compile(string name, string fragmentSource, int bonesPerVertex, TextureBindings textures)
     {
-        var shader = Raylib.LoadShaderFromMemory(SceneShaderSource.VertexFor(skinned), fragmentSource);
+        var shader = Raylib.LoadShaderFromMemory(SceneShaderSource.VertexFor(bonesPerVertex), fragmentSource);
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
         {
             EngineLog.Error("The shader " + name + " did not compile; its materials are drawn with the scene's own shader.");

@@ -1,8 +1,9 @@
 namespace Engine.Desktop;
 
 /// <summary>
-/// The text of the scene shader. The vertex stage places a vertex by its model matrix, or, in its skinned form, by the
-/// bone matrices its bone weights name (up to four per vertex), and passes on the world position, both sets of
+/// The text of the scene shader. The vertex stage places a vertex by its model matrix, or, in its skinned forms, by the
+/// bone matrices its bone weights name (the heaviest one, two or all four, as the quality's bone weights ask; the
+/// weights of the bones it takes scaled up to a whole), and passes on the world position, both sets of
 /// texture coordinates, the normal and the vertex colour. The two forms are separate programs rather than one with a
 /// switch: a software renderer runs both sides of a branch for every vertex, so every static vertex would pay for the
 /// skinning. The standard fragment stage is material colour times main texture times vertex colour, lit by one
@@ -11,12 +12,22 @@ namespace Engine.Desktop;
 /// </summary>
 internal static class SceneShaderSource
 {
-    /// <summary>The vertex stage for static meshes, or for skinned ones.</summary>
-    public static string VertexFor(bool skinned) => skinned ? SkinnedVertex : StaticVertex;
+    /// <summary>The vertex stage for static meshes (no bones a vertex), or for skinned ones moved by 1, 2 or 4 bones a vertex.</summary>
+    public static string VertexFor(int bonesPerVertex) => bonesPerVertex switch
+    {
+        0 => StaticVertex,
+        1 => OneBoneVertex,
+        2 => TwoBoneVertex,
+        _ => FourBoneVertex,
+    };
 
-    private static readonly string StaticVertex = Vertex.Replace("#version 330\n", "#version 330\n#define PLACED_BY_MODEL\n", StringComparison.Ordinal);
+    private static readonly string StaticVertex = WithDefines("#define PLACED_BY_MODEL");
 
-    private static readonly string SkinnedVertex = Vertex.Replace("#version 330\n", "#version 330\n#define PLACED_BY_BONES\n", StringComparison.Ordinal);
+    private static readonly string OneBoneVertex = WithDefines("#define PLACED_BY_BONES\n#define BONES_PER_VERTEX 1");
+
+    private static readonly string TwoBoneVertex = WithDefines("#define PLACED_BY_BONES\n#define BONES_PER_VERTEX 2");
+
+    private static readonly string FourBoneVertex = WithDefines("#define PLACED_BY_BONES\n#define BONES_PER_VERTEX 4");
 
     private const string Vertex = """
         #version 330
@@ -44,10 +55,17 @@ internal static class SceneShaderSource
         {
             vec4 position = vec4(vertexPosition, 1.0);
         #ifdef PLACED_BY_BONES
+        #if BONES_PER_VERTEX == 1
+            mat4 skin = boneMatrices[int(vertexBoneIds.x)];
+        #elif BONES_PER_VERTEX == 2
+            vec2 weights = vertexBoneWeights.xy / max(vertexBoneWeights.x + vertexBoneWeights.y, 0.00001);
+            mat4 skin = boneMatrices[int(vertexBoneIds.x)] * weights.x + boneMatrices[int(vertexBoneIds.y)] * weights.y;
+        #else
             mat4 skin = boneMatrices[int(vertexBoneIds.x)] * vertexBoneWeights.x
                 + boneMatrices[int(vertexBoneIds.y)] * vertexBoneWeights.y
                 + boneMatrices[int(vertexBoneIds.z)] * vertexBoneWeights.z
                 + boneMatrices[int(vertexBoneIds.w)] * vertexBoneWeights.w;
+        #endif
             position = skin * position;
             fragPosition = position.xyz;
             fragNormal = mat3(skin) * vertexNormal;
@@ -93,4 +111,6 @@ internal static class SceneShaderSource
             finalColor = vec4(mix(color, fogColor, fog), albedo.a);
         }
         """;
+
+    private static string WithDefines(string defines) => Vertex.Replace("#version 330\n", "#version 330\n" + defines + "\n", StringComparison.Ordinal);
 }

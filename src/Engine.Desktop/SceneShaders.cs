@@ -5,19 +5,20 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// The scene's shaders: the standard one, and one per shader name that the game gives a fragment stage for in its
-/// content ("Shaders/" + the material's shader name + ".frag"), each in a static and a skinned form compiled on first
-/// use. While one camera draws, the program of the last draw stays bound; a program bound for the first time in a
+/// content ("Shaders/" + the material's shader name + ".frag"), each in a static form and skinned forms (by one, two
+/// or four bones a vertex) compiled on first use. While one camera draws, the program of the last draw stays bound; a program bound for the first time in a
 /// camera's pass is sent the camera's shared values first. A material whose shader name has no file, or whose file does not compile, draws with the
 /// standard shader. When even that does not compile, Raylib's built-in shader stands in (colour and texture only).
 /// </summary>
 internal sealed class SceneShaders : IDisposable
 {
     private const string Folder = "Shaders/";
+    private const string StandardName = "Standard";
 
     private readonly TextureBindings _textureBindings = new();
     private readonly SceneShaderProgram _standard;
-    private readonly SceneShaderProgram? _standardSkinned;
-    private readonly Dictionary<(string Name, bool Skinned), SceneShaderProgram?> _byName = new();
+    private readonly bool _standardCompiled;
+    private readonly Dictionary<(string Name, int BonesPerVertex), SceneShaderProgram?> _byName = new();
     private SceneShaderProgram? _current;
     private SceneShaderFrame _frame;
     private Numerics.Matrix4x4 _viewProjection;
@@ -26,14 +27,14 @@ internal sealed class SceneShaders : IDisposable
 
     public SceneShaders()
     {
-        var standard = SceneShaderProgram.Compile("Standard", SceneShaderSource.Fragment, skinned: false, _textureBindings);
+        var standard = SceneShaderProgram.Compile(StandardName, SceneShaderSource.Fragment, 0, _textureBindings);
         if (standard is null)
         {
             EngineLog.Error("The scene shader did not compile; drawing with the built-in shader (no light, no fog).");
         }
 
         _standard = standard ?? SceneShaderProgram.BuiltIn(_textureBindings);
-        _standardSkinned = standard is null ? null : SceneShaderProgram.Compile("Standard (skinned)", SceneShaderSource.Fragment, skinned: true, _textureBindings);
+        _standardCompiled = standard is not null;
     }
 
     /// <summary>Starts a camera's pass: its matrices, its drawn area in pixels and the values all its draws share.</summary>
@@ -62,10 +63,6 @@ internal sealed class SceneShaders : IDisposable
         // Another camera, or the interface, may have bound other textures since.
         _textureBindings.Forget();
         _standard.Prepared = false;
-        if (_standardSkinned is not null)
-        {
-            _standardSkinned.Prepared = false;
-        }
 
         foreach (var program in _byName.Values)
         {
@@ -79,12 +76,12 @@ internal sealed class SceneShaders : IDisposable
     }
 
     /// <summary>
-    /// Binds the material's program in its static or skinned form (sending the camera's values the first time in this
-    /// pass) and its values.
+    /// Binds the material's program in its static form (no bones a vertex) or a skinned one (sending the camera's values
+    /// the first time in this pass) and its values.
     /// </summary>
-    public void SetMaterial(Engine.Material? material, bool skinned, Func<Engine.Texture?, Texture2D> textures, Texture2D clear)
+    public void SetMaterial(Engine.Material? material, int bonesPerVertex, Func<Engine.Texture?, Texture2D> textures, Texture2D clear)
     {
-        var program = ProgramFor(material, skinned);
+        var program = ProgramFor(material, bonesPerVertex);
         if (!ReferenceEquals(program, _current))
         {
             Rlgl.EnableShader(program.Shader.Id);
@@ -123,7 +120,6 @@ internal sealed class SceneShaders : IDisposable
     public void Dispose()
     {
         _standard.Dispose();
-        _standardSkinned?.Dispose();
         foreach (var program in _byName.Values)
         {
             program?.Dispose();
@@ -136,22 +132,24 @@ internal sealed class SceneShaders : IDisposable
     /// The material's program in the form asked for; the standard one where it has none (a skinned mesh falls back to
     /// its bind pose only when not even the standard shader has a skinned form).
     /// </summary>
-    private SceneShaderProgram ProgramFor(Engine.Material? material, bool skinned)
+    private SceneShaderProgram ProgramFor(Engine.Material? material, int bonesPerVertex)
     {
-        var standard = skinned ? _standardSkinned ?? _standard : _standard;
+        var standard = bonesPerVertex == 0 ? _standard : Compiled(StandardName, bonesPerVertex) ?? _standard;
         var name = material?.ShaderName;
-        if (string.IsNullOrEmpty(name) || name == "Standard")
+        return string.IsNullOrEmpty(name) || name == StandardName ? standard : Compiled(name, bonesPerVertex) ?? standard;
+    }
+
+    /// <summary>The named shader's program in one form, compiled on first use; none when it has no fragment stage or does not compile.</summary>
+    private SceneShaderProgram? Compiled(string name, int bonesPerVertex)
+    {
+        if (!_byName.TryGetValue((name, bonesPerVertex), out var program))
         {
-            return standard;
+            var source = name == StandardName ? (_standardCompiled ? SceneShaderSource.Fragment : null) : Assets.LoadText(Folder + name + ".frag");
+            var form = bonesPerVertex == 0 ? name : name + " (skinned by " + bonesPerVertex.ToString(System.Globalization.CultureInfo.InvariantCulture) + ")";
+            program = source is null ? null : SceneShaderProgram.Compile(form, source, bonesPerVertex, _textureBindings);
+            _byName[(name, bonesPerVertex)] = program;
         }
 
-        if (!_byName.TryGetValue((name, skinned), out var program))
-        {
-            var source = Assets.LoadText(Folder + name + ".frag");
-            program = source is null ? null : SceneShaderProgram.Compile(skinned ? name + " (skinned)" : name, source, skinned, _textureBindings);
-            _byName[(name, skinned)] = program;
-        }
-
-        return program ?? standard;
+        return program;
     }
 }
