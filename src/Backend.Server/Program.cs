@@ -14,6 +14,15 @@ if (options is null)
     return string.IsNullOrEmpty(problem) ? 0 : 2;
 }
 
+// On one processor every hand-over from the socket threads to the pool is a thread switch: the server then handles
+// requests, and completes socket operations, on the socket thread itself. The sockets read this variable when they
+// are first used, which is after this line.
+if (Environment.ProcessorCount == 1 && options.PostgresConnectionString is null)
+{
+    Environment.SetEnvironmentVariable("DOTNET_SYSTEM_NET_SOCKETS_INLINE_COMPLETIONS", "1");
+    options.InlineScheduling = true;
+}
+
 options.Log = (level, text) =>
 {
     var line = DateTime.UtcNow.ToString("HH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture) + " " + level + " " + text;

@@ -290,6 +290,11 @@ public static class BackendHost
             builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
         }
 
+        if (options.InlineScheduling)
+        {
+            builder.WebHost.UseSockets(sockets => sockets.UnsafePreferInlineScheduling = true);
+        }
+
         builder.WebHost.UseKestrel(kestrel =>
         {
             kestrel.AddServerHeader = false;

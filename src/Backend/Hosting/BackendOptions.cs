@@ -111,6 +111,14 @@ public sealed class BackendOptions
     /// </summary>
     public SynchronousMode Synchronous { get; set; } = SynchronousMode.Normal;
 
+    /// <summary>
+    /// Handles each request on the socket thread that received it instead of handing it to the thread pool, which
+    /// saves thread switches on every call where there is only one processor to run them. A handler that waits
+    /// holds every connection of that thread meanwhile, so the stand-alone server sets this only on one processor
+    /// with the SQLite store, whose waits are short and local.
+    /// </summary>
+    public bool InlineScheduling { get; set; }
+
     /// <summary>The clock of every rule; tests replace it to move time.</summary>
     public TimeProvider Time { get; set; } = TimeProvider.System;
 
