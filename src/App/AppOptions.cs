@@ -39,12 +39,13 @@ internal sealed record AppOptions
           --character-selection [N]  the character selection scene, candidate N (1 to 5) picked after a second
           --level N                  play career level N (counted from 0) directly
           --show NAME                script a show for pictures: with --level pause|end|camera|players; without it
-                                     shop|advert|reward|first-run|map|launch|coins|result
+                                     shop|advert|reward|first-run|map|launch|coins|result|qa
           --shots FOLDER             where the shows write their pictures
           --sound-check              the sounds of the way into a match
           --physics-shapes           start with the collider overlay shown (F3 toggles it; F2 the frame rate)
           --dev                      development run: F1 opens the QA console, F5 the device test panel (both
-                                     change the player's data only for an account the service counts as a tester's)
+                                     change the player's data only for an account the service counts as a tester's);
+                                     with --show qa a script pictures the console
 
         Host options:
           --headless                 no window
@@ -140,7 +141,7 @@ internal sealed record AppOptions
                 + " to auto-play; the levels are: " + string.Join(", ", Quintor.QA.LevelLauncher.ContentLevels().Select(index => (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture))));
         }
 
-        var gameShows = Quintor.QA.EconomyShowcase.Shows.Concat(Quintor.QA.FrontEndShowcase.Shows).Append(Quintor.QA.FirstRunShow.ShowName).Append(Quintor.QA.MapShowcase.ShowName)
+        var gameShows = Quintor.QA.EconomyShowcase.Shows.Concat(Quintor.QA.FrontEndShowcase.Shows).Append(Quintor.QA.FirstRunShow.ShowName).Append(Quintor.QA.MapShowcase.ShowName).Append(Quintor.QA.QaConsoleShow.ShowName)
             .Concat(Quintor.QA.MenuShowcase.Shows).ToList();
         if (Level is null && Show is { } show && !gameShows.Contains(show, StringComparer.Ordinal))
         {

@@ -126,6 +126,10 @@ else
     {
         Quintor.QA.FirstRunShow.Install(appOptions.Shots);
     }
+    else if (appOptions.Show == Quintor.QA.QaConsoleShow.ShowName)
+    {
+        Quintor.QA.QaConsoleShow.Install(appOptions.Shots);
+    }
     else if (appOptions.Show == Quintor.QA.MapShowcase.ShowName)
     {
         Quintor.QA.MapShowcase.Install(appOptions.Shots);

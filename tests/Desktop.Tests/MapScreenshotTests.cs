@@ -57,7 +57,7 @@ public sealed class MapScreenshotTests : IDisposable
         Assert.True(PaleShare(fogged) > PaleShare(season) + 0.1, "the fog does not show: pale share " + PaleShare(fogged) + " against " + PaleShare(season));
         var revealing = PngImage.Read(Path.Combine(shots, "03-stars-revealing.png"));
         var moved = PngImage.Read(Path.Combine(shots, "04-mark-moved.png"));
-        Assert.True(Difference(revealing, moved) > 0.002, "the mark's move does not show");
+        Assert.True(revealing.DifferingShare(moved) > 0.002, "the mark's move does not show");
     }
 
     /// <summary>The share of pale, greyish pixels (the fog and its clouds).</summary>
@@ -77,25 +77,5 @@ public sealed class MapScreenshotTests : IDisposable
         }
 
         return pale / (double)(image.Width * image.Height);
-    }
-
-    /// <summary>The share of pixels that differ clearly between two pictures of the same size.</summary>
-    private static double Difference(PngImage first, PngImage second)
-    {
-        var differing = 0;
-        for (var y = 0; y < first.Height; y++)
-        {
-            for (var x = 0; x < first.Width; x++)
-            {
-                var (r1, g1, b1) = first.Pixel(x, y);
-                var (r2, g2, b2) = second.Pixel(x, y);
-                if (Math.Abs(r1 - r2) + Math.Abs(g1 - g2) + Math.Abs(b1 - b2) > 60)
-                {
-                    differing++;
-                }
-            }
-        }
-
-        return differing / (double)(first.Width * first.Height);
     }
 }
