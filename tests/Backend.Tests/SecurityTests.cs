@@ -31,6 +31,7 @@ public abstract class SecurityTests
     [InlineData("DeletePlayer", "{}")]
     [InlineData("ResetDailyVideos", "{}")]
     [InlineData("IsTester", "{}")]
+    [InlineData("UnlockLevels", """{"Level":3}""")]
     public async Task Test_functions_answer_405_for_an_ordinary_account_and_change_nothing(string function, string body)
     {
         var player = await _service.LoginAsync();

@@ -63,7 +63,7 @@ public sealed class QaConsoleScreenshotTests : IAsyncLifetime
         }
     }
 
-    /// <summary>Every picture is written, the won level is on the profile and on the service with three stars, and opening the console changes the picture.</summary>
+    /// <summary>Every picture is written, the won level is on the profile and on the service with three stars (the service paying it as the next level of the jumped career), and the console shows over the map.</summary>
     [WindowFact]
     public void The_qa_show_pictures_the_console_over_the_map_a_jumped_career_and_a_level_won_with_the_match_button()
     {
@@ -78,7 +78,7 @@ public sealed class QaConsoleScreenshotTests : IAsyncLifetime
             Assert.True(File.Exists(Path.Combine(shots, name + ".png")), "no picture " + name);
         }
 
-        Assert.Contains("QaConsoleShow: level 7 cleared True with 3 stars; the service holds it cleared True", log, StringComparison.Ordinal);
+        Assert.Contains("QaConsoleShow: level 7 cleared True with 3 stars; the service holds it cleared True and paid its popularity True", log, StringComparison.Ordinal);
         var console = PngImage.Read(Path.Combine(shots, "01-console-over-map.png"));
         var map = PngImage.Read(Path.Combine(shots, "02-career-jumped.png"));
         Assert.True(console.DifferingShare(map) > 0.05, "the console does not show over the map");

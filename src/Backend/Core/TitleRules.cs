@@ -26,7 +26,7 @@ internal sealed class TitleRules
         Seasons = new SeasonRules(config, Currencies, Popularity);
         Leaderboards = new LeaderboardRules();
         Maintenance = new MaintenanceRules(config);
-        Testers = new TesterRules(Currencies, configuredTesters);
+        Testers = new TesterRules(Currencies, Seasons, configuredTesters);
     }
 
     public AccountRules Accounts { get; }

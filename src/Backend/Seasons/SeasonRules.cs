@@ -102,6 +102,29 @@ internal sealed class SeasonRules
     }
 
     /// <summary>
+    /// Opens the career up to the first <paramref name="levels"/> levels at once (the QA tools' jump): each season they
+    /// reach is unlocked and each of them that has no result gets one of no stars and no finish, so the next level can
+    /// be finished; results already there are kept. Nothing is paid and no statistic moves.
+    /// </summary>
+    public void OpenCareerUpTo(IStoreTransaction transaction, string accountId, int levels, long now)
+    {
+        var perSeason = Math.Max(1, Values.LevelsPerSeason);
+        for (var level = 0; level < levels; level++)
+        {
+            var (season, index) = (level / perSeason, level % perSeason);
+            if (!IsUnlocked(transaction, accountId, season))
+            {
+                transaction.AddUnlockedSeason(accountId, season, now);
+            }
+
+            if (transaction.GetLevelResult(accountId, season, index) is null)
+            {
+                transaction.SetLevelResult(accountId, season, index, new LevelResult(0, 0), now);
+            }
+        }
+    }
+
+    /// <summary>
     /// Records a finished level and pays its popularity points. Refused (nothing changes) when the level's season
     /// is locked or the level before it is not cleared. A first clear pays the level's points, a replay pays them
     /// again; the three-star points come once, with the first finish that reaches three stars.

@@ -2,6 +2,7 @@ using Microsoft.Extensions.Logging;
 using Vumo.Backend.Core;
 using Vumo.Backend.Http;
 using Vumo.Backend.Models;
+using Vumo.Backend.Seasons;
 
 namespace Vumo.Backend.Testers;
 
@@ -20,6 +21,23 @@ internal static class TesterEndpoints
 
         routes.Function("ResetDailyVideos", mutates: true, call => call.Run(transaction => call.Reply(
             call.Rules.Testers.ResetDailyVideos(transaction, call.AccountId, call.NowMilliseconds), Json.StandardResult)));
+
+        routes.Function("UnlockLevels", mutates: true, call =>
+        {
+            if (!call.TryRead(Json.LevelParameter, out var parameter, out var error))
+            {
+                return error;
+            }
+
+            var most = (SeasonFormat.MaximumSeason + 1) * Math.Max(1, call.Title.Config.Values.LevelsPerSeason);
+            if (parameter.Level < 1 || parameter.Level > most)
+            {
+                return call.Fail(ErrorCode.InvalidRequest, "\"Level\" is a count of levels from 1 to " + most.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            }
+
+            return call.Run(transaction =>
+                call.Reply(call.Rules.Testers.UnlockLevels(transaction, call.AccountId, parameter.Level, call.NowMilliseconds), Json.StandardResult));
+        });
 
         // Whether the calling account has the tester functions: the answer is the service's own configuration.
         routes.Function("IsTester", mutates: false, call => call.Run(transaction => call.Reply(

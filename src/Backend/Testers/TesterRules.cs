@@ -1,6 +1,7 @@
 using Vumo.Backend.Core;
 using Vumo.Backend.Currencies;
 using Vumo.Backend.Models;
+using Vumo.Backend.Seasons;
 using Vumo.Backend.Storage;
 
 namespace Vumo.Backend.Testers;
@@ -9,16 +10,18 @@ namespace Vumo.Backend.Testers;
 /// The test-account functions. Whether an account is a tester is the service's own configuration (the settings'
 /// tester ids and the store's tester marks), never anything the client sends; any other account gets 405 and
 /// nothing changes. "GiveHardCoins" adds coins, "GiveSoftCoins" adds energy (within the cap), "ResetDailyVideos"
-/// lets the day's shop videos be watched again, "DeletePlayer" removes the caller's own account and data.
+/// lets the day's shop videos be watched again, "UnlockLevels" opens the career up to a level, "DeletePlayer" removes the caller's own account and data.
 /// </summary>
 internal sealed class TesterRules
 {
     private readonly CurrencyRules _currencies;
+    private readonly SeasonRules _seasons;
     private readonly IReadOnlySet<string> _configuredTesters;
 
-    public TesterRules(CurrencyRules currencies, IReadOnlySet<string> configuredTesters)
+    public TesterRules(CurrencyRules currencies, SeasonRules seasons, IReadOnlySet<string> configuredTesters)
     {
         _currencies = currencies;
+        _seasons = seasons;
         _configuredTesters = configuredTesters;
     }
 
@@ -39,6 +42,18 @@ internal sealed class TesterRules
         }
 
         _currencies.ResetDailyVideos(transaction, accountId, now);
+        return new StandardResult(ResultCodes.Ok);
+    }
+
+    /// <summary>The caller's career opened up to the first <paramref name="levels"/> levels, their seasons unlocked.</summary>
+    public StandardResult UnlockLevels(IStoreTransaction transaction, string accountId, int levels, long now)
+    {
+        if (!IsTester(transaction, accountId))
+        {
+            return new StandardResult(ResultCodes.NotTester);
+        }
+
+        _seasons.OpenCareerUpTo(transaction, accountId, levels, now);
         return new StandardResult(ResultCodes.Ok);
     }
 

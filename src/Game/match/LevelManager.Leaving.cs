@@ -129,7 +129,8 @@ public sealed partial class LevelManager
             ReportFinishedLevel(level, Math.Clamp(stars, 0, 3));
         }
 
-        VumoMenu.Instance?.LoadMenu(false, false);
+        // Left as any level is left, so that a play on its way (the walk-out just tapped away) is not built under the map.
+        EndLevel(cleared: true, levelAbandoned: false);
     }
 
     private void UnsubscribeMatchEvents()

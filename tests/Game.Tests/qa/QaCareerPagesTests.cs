@@ -50,9 +50,36 @@ public sealed class QaCareerPagesTests
         live.Settle();
 
         Assert.Equal(expected, State(live));
-        // The career options ask the service first and say so; the videos' reset is the service's own tester function.
-        var askedFirst = page is QA_Progression;
+        // The level reset asks the service first and says so; the jump and the videos' reset are the service's own tester functions.
+        var askedFirst = option == "ResetearNivel";
         Assert.Equal(!tester && askedFirst, live.Game.Host.Log.Texts.Any(line => line.Contains("QA " + option + " refused: this account is not a tester", StringComparison.Ordinal)));
+    }
+
+    /// <summary>
+    /// The jump to level 25 of a new tester's career (20 levels a season): levels 0 to 24 cleared, season 1 unlocked
+    /// on the way, and the service's own record lets level 25 be finished and paid like any next level.
+    /// </summary>
+    [Fact]
+    public async Task A_jump_past_a_season_unlocks_it_once_and_the_service_then_takes_the_next_levels_result()
+    {
+        await using var live = new LiveEconomy();
+        await live.StartAsync();
+        var profile = live.Game.Profile;
+
+        var page = (QA_Progression)Open("DesbloquarNivel");
+        page.Level = 25;
+        QaOptionReader.Read(page).Single(candidate => candidate.Name == "DesbloquarNivel").Press();
+        live.Game.RunUntil(() => live.Game.Manager.Client.PendingCount > 0, "the call sent", 10);
+        live.Settle();
+
+        Assert.All(Enumerable.Range(0, 25), level => Assert.True(profile.IsLevelCleared(level), "level " + level + " is not cleared"));
+        Assert.False(profile.IsLevelCleared(25));
+        Assert.True(profile.IsSeasonUnlocked(1));
+        Assert.Equal(1, profile.GetLastUnlockedSeason());
+        bool? finished = null;
+        live.Game.Manager.FinishLevel(2, 1, false, false, false, 5, 1, answer => finished = answer is { PopularityRangeEarn: > 0 }, () => finished = false);
+        live.Game.RunUntil(() => finished is not null, "the next level's result");
+        Assert.True(finished);
     }
 
     /// <summary>The page of the option, opened from the root as the console's button does.</summary>

@@ -71,6 +71,37 @@ public sealed class QaMatchOptionsTests : IDisposable
         Assert.True(game.Profile.IsLevelCleared(0));
     }
 
+    /// <summary>
+    /// The level won by the button as its walk-out ends, while its first play is on its way: the match is left for
+    /// good, no play is built after it and the match's HUD does not come back over the map.
+    /// </summary>
+    [Fact]
+    public void A_level_won_during_its_walk_out_is_left_for_good()
+    {
+        game.Fake.AlwaysFunction("IsTester", "{\"Result\":200}");
+        game.Launch(0);
+        game.Host.RunUntil(() => game.Events.Saw(KFEvents.KFEventTypes.MatchStart), 1500, "the walk-out");
+        game.Host.RunFrames(3);
+        game.Host.Tap(LevelGame.EmptySpot);
+        game.Host.RunFrames(3);
+        var built = game.LoadedEntries.Count;
+
+        // The tap on the console's button also taps the walk-out's last scene away, so the first play is on its way.
+        game.Host.PressKey(QaConsole.Key);
+        QaConsoleDriver.TapOption(game.Host, "WinMatch3");
+        game.Host.RunUntil(() => !MatchGamePlay_LS.Instance.IsAlive() && game.Menu.MapShows > 0, 900, "the map after the match");
+        for (var second = 0; second < 10; second++)
+        {
+            game.Host.Tap(LevelGame.EmptySpot);
+            game.Host.RunFrames(60);
+        }
+
+        Assert.True(game.Profile.IsLevelCleared(0));
+        Assert.Equal(built, game.LoadedEntries.Count);
+        Assert.False(SceneManager.IsLoaded(MatchScenes.MatchUIScene), "the match's HUD is back over the map");
+        Assert.Null(game.Sequence);
+    }
+
     /// <summary>Where the level stands after the button: the runner's entry (or that the match was left) and the profile's record of the level.</summary>
     private string Outcome(int entry)
     {

@@ -148,6 +148,9 @@ public abstract partial class PlayfabManagerBase
     /// <summary>Test accounts only: the service forgets the day's shop videos, so they may be watched and rewarded again.</summary>
     public void ResetDailyVideos(Action? onSuccess) => TesterFunction("ResetDailyVideos", "{}", onSuccess);
 
+    /// <summary>Test accounts only: the service opens the career up to the first <paramref name="levels"/> levels and unlocks their seasons.</summary>
+    public void UnlockLevels(int levels, Action? onSuccess) => TesterFunction("UnlockLevels", Parameters(("Level", levels)), onSuccess);
+
     /// <summary>Test accounts only: the service wipes the caller's data.</summary>
     public void DeletePlayer() => TesterFunction("DeletePlayer", "{}", null);
 

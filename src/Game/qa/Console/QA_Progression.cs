@@ -24,12 +24,16 @@ public sealed class QA_Progression : QaOptionsBase
     [Category(SeasonStates), Sort(5)]
     public int Season { get; set; }
 
-    /// <summary>Every level up to <see cref="Level"/> cleared, the seasons on the way unlocked and their team choices made; then the map.</summary>
+    /// <summary>
+    /// Every level up to <see cref="Level"/> cleared, the seasons on the way unlocked and their team choices made; then
+    /// the map. The service opens the career first (for a tester's account only), so that its own record of the
+    /// finished levels and unlocked seasons lets the next level be played and reported; the profile follows its answer.
+    /// </summary>
     [Category(Hero), Sort(1)]
     public void DesbloquarNivel()
     {
         var level = Level;
-        AsTester(nameof(DesbloquarNivel), () =>
+        PlayfabManager.Instance?.UnlockLevels(level, () =>
         {
             if (VumoProgressData.Instance is not { } profile)
             {

@@ -13,7 +13,7 @@ namespace Quintor.QA;
 /// its "Progression" page is tapped open (pictured over the map); the page's number is stepped to
 /// <see cref="JumpLevel"/> and "DesbloquarNivel" clears the career up to it (the map pictured); the next level is
 /// launched, the console opened over the match with its in-match page (pictured), and "WinMatch3" wins the level,
-/// which is pictured back on the map once the next level's launch popup is closed. The profile's and the service's record of the level are logged and the game
+/// which is pictured back on the map (without the next level's launch popup, which would cover it). The profile's and the service's record of the level are logged and the game
 /// quits. The account must be a tester's in the service's configuration, or the console's options are refused.
 /// </summary>
 public sealed class QaConsoleShow : StartedGameScript
@@ -94,20 +94,14 @@ public sealed class QaConsoleShow : StartedGameScript
         yield return new WaitForSecondsRealtime(0.3f);
 
         yield return Tap(console, "WinMatch3");
+
+        // Back on the map the next level's launch popup would open by itself over the won node: it is left out, as the
+        // map show does, once the level's end has queued the map's events.
+        yield return Until(() => profile.IsLevelCleared(WonLevel));
+        menu.MapUI.RemovePostMatchEvent(PostMatchEvent.AUTOPOPUP);
         yield return Until(() => !MatchGamePlay_LS.Instance.IsAlive() && page is not null && !console.Containers.Contains(page));
         yield return PressKey(QaConsole.Key);
-
-        // Back on the map the next level's launch popup opens by itself; it is closed as a tester would, to see the won node.
-        LaunchLevelGUI? Launch() => menu.MapUI.Bubble01?.SceneObject.GetComponentInChildren<LaunchLevelGUI>();
-        yield return Until(() => Launch() is not null);
-        yield return new WaitForSecondsRealtime(1f);
-        if (Launch()?.Transform.Find(LaunchLevelGUI.ClosePath) is RectTransform close)
-        {
-            Canvas.ForceUpdateCanvases();
-            yield return TapAt(close.WorldRect.Center);
-        }
-
-        yield return Until(() => Launch() is null);
+        yield return Until(() => !SceneManager.IsLoaded(MatchScenes.MatchUIScene) && !menu.IsLoading);
         yield return new WaitForSecondsRealtime(1.5f);
         Picture("04-level-won");
         yield return new WaitForSecondsRealtime(0.3f);
@@ -130,7 +124,8 @@ public sealed class QaConsoleShow : StartedGameScript
         var key = Invariant.Format(VumoProgressData.GetSeasonLevel(WonLevel)) + ";True";
         var stored = seasons?.RawSeasons.Any(season => season.Cleared.Contains(key)) ?? false;
         EngineLog.Info("QaConsoleShow: level " + Invariant.Format(WonLevel + 1) + " cleared " + profile.IsLevelCleared(WonLevel)
-            + " with " + Invariant.Format(profile.GetLevelStars(WonLevel)) + " stars; the service holds it cleared " + stored);
+            + " with " + Invariant.Format(profile.GetLevelStars(WonLevel)) + " stars; the service holds it cleared " + stored
+            + " and paid its popularity " + (LevelManager.Instance?.LastLevelPlayfabResponse is { PopularityRangeEarn: > 0 }));
     }
 
     private static void ClearMapEvents(MapUI map)
