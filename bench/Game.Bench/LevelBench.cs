@@ -20,6 +20,9 @@ internal static class LevelBench
         bool ReachedEnd, int Frames, int WarmUpFrames, int SequencesLoaded, double SimulatedSeconds, double GameSeconds, double WallSeconds, FrameTimes Times,
         Collections Collections, double CpuSeconds)
     {
+        /// <summary>How many plays this result holds.</summary>
+        public int Plays { get; init; } = 1;
+
         public double SpeedUp => WallSeconds <= 0 ? 0 : SimulatedSeconds / WallSeconds;
 
         /// <summary>The speed-up on the CPU time of the thread that plays the level: what the wall clock gives on an idle machine.</summary>
@@ -42,7 +45,10 @@ internal static class LevelBench
             return new Result(
                 plays.All(play => play.ReachedEnd), plays.Sum(play => play.Frames), plays[0].WarmUpFrames, plays.Sum(play => play.SequencesLoaded),
                 plays.Sum(play => play.SimulatedSeconds), plays.Sum(play => play.GameSeconds), plays.Sum(play => play.WallSeconds), times,
-                plays.Select(play => play.Collections).Aggregate((a, b) => a + b), plays.Sum(play => play.CpuSeconds));
+                plays.Select(play => play.Collections).Aggregate((a, b) => a + b), plays.Sum(play => play.CpuSeconds))
+            {
+                Plays = plays.Count,
+            };
         }
     }
 

@@ -11,7 +11,8 @@ using ServiceLogLevel = Microsoft.Extensions.Logging.LogLevel;
 // Game-side speed benchmark, headless: a career level auto-played at 1/60 s per frame as fast as the machine goes,
 // and one sequence (agents, ball and keeper) run for a fixed number of frames, each frame timed with a stopwatch.
 // Usage: Game.Bench [level (1-based, default 1)] [sequence frames (default 2000)] [level frame limit (default 60000)]
-//        [timed level plays (default 10)] [level plays before them, untimed (default 20)]
+//        [timed level plays (default 10)] [level plays before them, untimed (default 20; more, up to three times as many, until one
+//        compiles no method)]
 const float FrameDelta = 1f / 60f;
 const double FrameBudgetMs = 1.0;
 const double SpeedUpTarget = 200.0;
@@ -52,6 +53,7 @@ LevelBench.Result? level = null;
 LevelBench.Result? coldLevel = null;
 LevelBench.Result? warmUp = null;
 var warmLevels = new List<LevelBench.Result>();
+var untimedPlaySettled = false;
 var backend = await BackendHost.StartAsync(new BackendOptions
 {
     DataFolder = Path.Combine(dataFolder, "backend"),
@@ -67,13 +69,19 @@ try
     // cold one get steadily faster for some twenty plays. Those are played untimed; the plays after them, each on a
     // fresh world, are the ones measured, together (one play of a short level is too brief to time on its own).
     coldLevel = LevelBench.Run(levelNumber - 1, FrameDelta, levelFrameLimit, ConfigureWorld);
+    // The runtime recompiles hot methods on a background thread, instrumented first and optimised after; on a
+    // loaded machine that thread falls behind and plays after the fixed warm-up still run instrumented code, some
+    // three times slower. So the untimed plays go on, up to three times as many, until one compiles no method at all.
     var untimed = new List<LevelBench.Result>();
-    for (var play = 0; play < warmUpPlays; play++)
+    while (untimed.Count < warmUpPlays || (untimed.Count < 3 * Math.Max(1, warmUpPlays) && !untimedPlaySettled))
     {
+        var compiledBefore = System.Runtime.JitInfo.GetCompiledMethodCount();
         untimed.Add(LevelBench.Run(levelNumber - 1, FrameDelta, levelFrameLimit, ConfigureWorld));
+        untimedPlaySettled = System.Runtime.JitInfo.GetCompiledMethodCount() == compiledBefore;
     }
 
     warmUp = LevelBench.Result.Combine(untimed);
+    JitSettle.Wait();
     for (var play = 0; play < warmPlays; play++)
     {
         warmLevels.Add(LevelBench.Run(levelNumber - 1, FrameDelta, levelFrameLimit, ConfigureWorld));
@@ -93,7 +101,7 @@ finally
 if (level is not null)
 {
     Print.Line("1. Level " + Print.N(levelNumber) + " auto-played by the auto-player, from its launch to the level-end screen ("
-               + Print.N(warmLevels.Count) + " timed plays after " + Print.N(warmUpPlays + 1) + " untimed ones, each on a fresh world)");
+               + Print.N(warmLevels.Count) + " timed plays after " + Print.N((warmUp?.Plays ?? 0) + 1) + " untimed ones, each on a fresh world)");
     Print.Line("   reached the level-end screen: " + (level.ReachedEnd ? "yes, every play" : "no (frame limit " + Print.N(levelFrameLimit) + ")"));
     Print.Line("   sequences loaded: " + Print.N(level.SequencesLoaded));
     Print.Line("   frames: " + Print.N(level.Frames) + " (" + Print.N(level.Times.Count) + " timed after a warm-up of " + Print.N(level.WarmUpFrames) + " each play)");
@@ -122,8 +130,9 @@ if (level is not null)
 
     if (warmUp is not null)
     {
-        Print.Line("   (the " + Print.N(warmUpPlays) + " untimed plays after it: " + Print.F(warmUp.SpeedUp, 1) + "x together, level end "
-                   + (warmUp.ReachedEnd ? "reached" : "not reached") + ")");
+        Print.Line("   (the " + Print.N(warmUp.Plays) + " untimed plays after it: " + Print.F(warmUp.SpeedUp, 1) + "x together, level end "
+                   + (warmUp.ReachedEnd ? "reached" : "not reached") + "; the last one compiled " + (untimedPlaySettled ? "no method" : "methods still")
+                   + ")");
     }
 
     Print.Line(string.Empty);

@@ -70,9 +70,15 @@ internal static class SequenceBench
 
     private static Result Measure(HeadlessHost host, string name, int contentAgents, int frames, float delta)
     {
+        // Two halves with a wait for the compiler after each: a hot method is counted in the first, recompiled
+        // instrumented, counted again in the second and recompiled optimised before the timed frames.
         for (var i = 0; i < WarmUpFrames; i++)
         {
             host.RunFrame(delta);
+            if (i == (WarmUpFrames / 2) - 1 || i == WarmUpFrames - 1)
+            {
+                JitSettle.Wait();
+            }
         }
 
         var times = new FrameTimes();
