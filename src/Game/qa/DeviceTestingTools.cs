@@ -27,9 +27,9 @@ public sealed partial class DeviceTestingTools : Component
 
     private static TestingDevicesDataModel Testers => TestingDevicesDataModel.Current;
 
-    public void SecuenciaExito() => Testers.WhenTester(nameof(SecuenciaExito), () => LevelManager.Instance?.DebugEndSequence(true));
+    public void SecuenciaExito() => Testers.WhenTester(Tool(nameof(SecuenciaExito)), () => LevelManager.Instance?.DebugEndSequence(true));
 
-    public void SecuenciaFracaso() => Testers.WhenTester(nameof(SecuenciaFracaso), () => LevelManager.Instance?.DebugEndSequence(false));
+    public void SecuenciaFracaso() => Testers.WhenTester(Tool(nameof(SecuenciaFracaso)), () => LevelManager.Instance?.DebugEndSequence(false));
 
     public void TerminarNivel1Estrella() => EndLevel(nameof(TerminarNivel1Estrella), 1);
 
@@ -70,7 +70,7 @@ public sealed partial class DeviceTestingTools : Component
     public void SetResolutionB() => LogScreenSize();
 
     /// <summary>Every star flag of the loaded levels cleared and the seasons uploaded, for a tester.</summary>
-    public void RemoveStars() => Testers.WhenTester(nameof(RemoveStars), () => VumoProgressData.Instance?.DebugClearStars());
+    public void RemoveStars() => Testers.WhenTester(Tool(nameof(RemoveStars)), () => VumoProgressData.Instance?.DebugClearStars());
 
     /// <summary>Logs the account's player id from the service's account information, or the failure.</summary>
     public void LogPlayfabID()
@@ -109,7 +109,10 @@ public sealed partial class DeviceTestingTools : Component
         }
     }
 
-    private static void EndLevel(string option, int stars) => Testers.WhenTester(option, () => LevelManager.Instance?.DebugEndLevel(stars));
+    private static void EndLevel(string option, int stars) => Testers.WhenTester(Tool(option), () => LevelManager.Instance?.DebugEndLevel(stars));
+
+    /// <summary>The tool's name in the log.</summary>
+    private static string Tool(string operation) => nameof(DeviceTestingTools) + " " + operation;
 
     private static void LogScreenSize() =>
         Debugger.Log(LogTag, Invariant.Format(Screen.Width) + "x" + Invariant.Format(Screen.Height));

@@ -1,5 +1,4 @@
 using Engine;
-using Quintor.QuintorCore;
 using QuintorBackend;
 
 namespace Quintor.QA;
@@ -24,13 +23,14 @@ public sealed class TestingDevicesDataModel
 
     /// <summary>
     /// Runs <paramref name="action"/> once the service says the account is a tester's; otherwise (another account, no
-    /// service, a failed call) logs the refusal under <paramref name="option"/> on "HIGHLIGHTS" and changes nothing.
+    /// service, a failed call) logs the refusal of <paramref name="tool"/> (the console's or the panel's name of it)
+    /// and changes nothing. Every tool that changes the player's data goes through here.
     /// </summary>
-    public void WhenTester(string option, Action action)
+    public void WhenTester(string tool, Action action)
     {
         if (PlayfabManager.Instance is not { } manager)
         {
-            Debugger.LogWarning(DeviceTestingTools.LogTag, "DeviceTestingTools " + option + ": no back-end client, nothing done");
+            EngineLog.Warning(tool + ": no back-end client, nothing done");
             return;
         }
 
@@ -43,7 +43,7 @@ public sealed class TestingDevicesDataModel
             }
             else
             {
-                Debugger.LogError(DeviceTestingTools.LogTag, "DeviceTestingTools " + option + " refused: this account is not a tester");
+                EngineLog.Error(tool + " refused: this account is not a tester");
             }
         });
     }

@@ -18,26 +18,7 @@ public class QaOptionsBase
     /// Runs <paramref name="action"/> once the service says this account is a tester's; for any other account (or when
     /// the service cannot be asked) it only logs, so the console changes nothing for a player who is not a tester.
     /// </summary>
-    internal static void AsTester(string option, Action action)
-    {
-        if (PlayfabManager.Instance is not { } manager)
-        {
-            EngineLog.Warning("QA " + option + ": no back-end client, nothing done");
-            return;
-        }
-
-        manager.IsTester(isTester =>
-        {
-            if (isTester)
-            {
-                action();
-            }
-            else
-            {
-                EngineLog.Error("QA " + option + " refused: this account is not a tester");
-            }
-        });
-    }
+    internal static void AsTester(string option, Action action) => TestingDevicesDataModel.Current.WhenTester("QA " + option, action);
 
     /// <summary>The option's label; without it the member's own name is shown.</summary>
     [AttributeUsage(AttributeTargets.Method | AttributeTargets.Property)]
