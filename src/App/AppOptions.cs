@@ -39,7 +39,7 @@ internal sealed record AppOptions
           --character-selection [N]  the character selection scene, candidate N (1 to 5) picked after a second
           --level N                  play career level N (counted from 0) directly
           --show NAME                script a show for pictures: with --level pause|end|camera|players; without it
-                                     shop|advert|reward|first-run|map|launch|coins|result|qa
+                                     shop|advert|reward|first-run|map|career|launch|coins|result|qa
           --shots FOLDER             where the shows write their pictures
           --sound-check              the sounds of the way into a match
           --physics-shapes           start with the collider overlay shown (F3 toggles it; F2 the frame rate)
@@ -76,7 +76,7 @@ internal sealed record AppOptions
     /// <summary>"--character-selection [N]": the first-run character selection's scene with its candidates dressed, candidate N (1 to 5) picked after a second; null when not asked.</summary>
     public int? CharacterSelection { get; init; }
 
-    /// <summary>"--level N": plays career level N (0-based) directly; "--show pause|end|camera|players" scripts it for screenshots (without a level, "--show shop|advert|reward" scripts the economy's screens over the game, "--show first-run" a new player's creation of his footballer and first level, "--show map" the career map, and "--show launch|coins|result" the level's road).</summary>
+    /// <summary>"--level N": plays career level N (0-based) directly; "--show pause|end|camera|players" scripts it for screenshots (without a level, "--show shop|advert|reward" scripts the economy's screens over the game, "--show first-run" a new player's creation of his footballer and first level, "--show map" the career map, "--show career" a season-2 launch dialogue, a corner and a penalty, and "--show launch|coins|result" the level's road).</summary>
     public int? Level { get; init; }
 
     public string? Show { get; init; }
@@ -141,7 +141,7 @@ internal sealed record AppOptions
                 + " to auto-play; the levels are: " + string.Join(", ", Quintor.QA.LevelLauncher.ContentLevels().Select(index => (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture))));
         }
 
-        var gameShows = Quintor.QA.EconomyShowcase.Shows.Concat(Quintor.QA.FrontEndShowcase.Shows).Append(Quintor.QA.FirstRunShow.ShowName).Append(Quintor.QA.MapShowcase.ShowName).Append(Quintor.QA.QaConsoleShow.ShowName)
+        var gameShows = Quintor.QA.EconomyShowcase.Shows.Concat(Quintor.QA.FrontEndShowcase.Shows).Append(Quintor.QA.FirstRunShow.ShowName).Append(Quintor.QA.MapShowcase.ShowName).Append(Quintor.QA.QaConsoleShow.ShowName).Append(Quintor.QA.CareerShowcase.ShowName)
             .Concat(Quintor.QA.MenuShowcase.Shows).ToList();
         if (Level is null && Show is { } show && !gameShows.Contains(show, StringComparer.Ordinal))
         {

@@ -134,6 +134,10 @@ else
     {
         Quintor.QA.MapShowcase.Install(appOptions.Shots);
     }
+    else if (appOptions.Show == Quintor.QA.CareerShowcase.ShowName)
+    {
+        Quintor.QA.CareerShowcase.Install(appOptions.Shots);
+    }
     else if (appOptions.Show is { } show && Quintor.QA.FrontEndShowcase.Shows.Contains(show, StringComparer.Ordinal))
     {
         Quintor.QA.FrontEndShowcase.Install(show, appOptions.Shots);

@@ -1,0 +1,163 @@
+using System.Collections;
+using Engine;
+using Quintor.FrontEnd;
+using Quintor.Kickframe;
+
+namespace Quintor.QA;
+
+/// <summary>
+/// A script over the game for pictures of the career ("--show career"): once the start-up reaches the title, the map
+/// opens the launch popup of the second season's first level and pictures its story dialogue as it types; then the
+/// auto-player plays a level to its corner, pictured as the corner is taken and as the header is struck, and a
+/// second-season level to its penalty, pictured as the taker strikes and as the ball flies. Taps now and then skip
+/// the walk-outs and celebrations, as a watching player would, and the pointer swipes the goalkeeper saves on the
+/// way; the game quits after the last picture.
+/// </summary>
+public sealed class CareerShowcase : StartedGameScript
+{
+    public const string ShowName = "career";
+
+    /// <summary>Level021, the second season's first level (0-based index).</summary>
+    public const int SeasonTwoLevel = 20;
+
+    /// <summary>Level010 ends in a corner and Level034 in a penalty (0-based indices).</summary>
+    public const int CornerLevel = 9;
+    public const int PenaltyLevel = 33;
+
+    private const float WaitLimit = 120f;
+    private const int TapPeriod = 90;
+
+    private static readonly Vector2 EmptySpot = new(20f, 20f);
+
+    private string m_folder = "career-shots";
+    private int m_launches;
+
+    /// <summary>Adds the script to the running game (kept across scene loads); it writes its pictures into the folder.</summary>
+    public static CareerShowcase Install(string? folder)
+    {
+        var root = new SceneObject(nameof(CareerShowcase));
+        EngineObject.DontDestroyOnLoad(root);
+        var script = root.AddComponent<CareerShowcase>();
+        script.m_folder = string.IsNullOrEmpty(folder) ? script.m_folder : folder;
+        return script;
+    }
+
+    protected override void Begin(VumoMenu menu)
+    {
+        menu.GoToMap(true, false, false);
+        StartCoroutine(Run(menu));
+    }
+
+    private IEnumerator Run(VumoMenu menu)
+    {
+        yield return new WaitForSecondsRealtime(1f);
+        var popup = LaunchLevelGUI.SpawnLaunchLevelPopup(menu.MapUI?.Bubble01, SeasonTwoLevel, null);
+        yield return new WaitForSecondsRealtime(2.5f);
+        Picture("01-season-2-launch-dialogue");
+        popup.OrNull()?.Close();
+        yield return new WaitForSecondsRealtime(1f);
+
+        KFEvents.Subscribe(KFEvents.KFEventTypes.BallLaunched, CountLaunch);
+        LevelManager.AutoPlayer = true;
+        yield return PlayTo(menu, CornerLevel, "Corner", [("02-corner-taken", 1, 0.35f), ("03-corner-header", 2, 0.12f)]);
+        yield return PlayTo(menu, PenaltyLevel, "Penalty", [("04-penalty-struck", 1, 0.02f), ("05-penalty-flight", 1, 0.2f)]);
+        KFEvents.Unsubscribe(KFEvents.KFEventTypes.BallLaunched, CountLaunch);
+        EngineLog.Info("CareerShowcase: pictures in " + m_folder);
+        Application.Quit();
+    }
+
+    private void CountLaunch() => m_launches++;
+
+    /// <summary>
+    /// Launches the level and lets the auto-player play it; once the entry whose sequence starts with the name plays,
+    /// each picture is taken the given real seconds after the given launch of the ball in it (counted from 1). Then
+    /// back to the map.
+    /// </summary>
+    private IEnumerator PlayTo(VumoMenu menu, int level, string sequence, IReadOnlyList<(string Name, int Launch, float Delay)> pictures)
+    {
+        menu.LaunchLevel(level);
+        var limit = Time.RealtimeSinceStartup + WaitLimit;
+        var taken = 0;
+        var frame = 0;
+        var launchesAtEntry = -1;
+        while (taken < pictures.Count && Time.RealtimeSinceStartup < limit)
+        {
+            var inEntry = SequenceMNG.Instance is not null && (SequenceMNG.LastLoadedSequenceName?.StartsWith(sequence, StringComparison.Ordinal) ?? false);
+            if (inEntry && launchesAtEntry < 0)
+            {
+                launchesAtEntry = m_launches;
+            }
+
+            if (inEntry && m_launches - launchesAtEntry >= pictures[taken].Launch)
+            {
+                var (name, _, delay) = pictures[taken];
+                yield return new WaitForSecondsRealtime(delay);
+                Picture(name);
+                taken++;
+                continue;
+            }
+
+            if (SaveAwaited() is { } swipeTo)
+            {
+                yield return MinigameShow.Swipe(new Vector2(Screen.Width * 0.5f, Screen.Height * 0.12f), swipeTo, () => { });
+                continue;
+            }
+
+            // No tap in the entry pictured nor in a save: it would skip nothing there and may start a swipe.
+            var inSave = SequenceMNG.LastLoadedSequenceName?.StartsWith("GoalkeeperSave", StringComparison.Ordinal) ?? false;
+            Tap(inEntry || inSave ? -1 : frame++);
+            yield return null;
+        }
+
+        if (taken < pictures.Count)
+        {
+            EngineLog.Error("CareerShowcase: the " + sequence + " of level " + Invariant.Format(level + 1) + " was not reached; " + Invariant.Format(taken) + " pictures of it");
+        }
+
+        Input.Script.Release();
+        Input.ScriptDrives = false;
+        yield return new WaitForSecondsRealtime(0.5f);
+        LevelManager.Instance?.EndLevel(false, true);
+        yield return new WaitForSecondsRealtime(2f);
+    }
+
+    /// <summary>Where on the screen to swipe a goalkeeper save that waits for one, or none.</summary>
+    private static Vector2? SaveAwaited()
+    {
+        var minigame = EngineObject.FindFirstOfType<Quintor.Minigames.MinigameGoalkeeper>();
+        if (!minigame.IsAlive() || minigame!.SwipeDone || minigame.Trail is not { Enabled: true } || minigame.MinigameCamera is not { } camera
+            || Quintor.Zelvo.Ball.BallController.Instance?.Ball is not { MovementMode: Quintor.Zelvo.Ball.BallMovementMode.Path })
+        {
+            return null;
+        }
+
+        var aim = SequenceMNG.Instance?.ActionPoints.Select(point => point.GetComponent<Quintor.Zelvo.AI.ActionPoint>())
+            .FirstOrDefault(point => point?.Minigame is not null)?.AutoplayShootPoint?.Position;
+        if (aim is not { } target)
+        {
+            return null;
+        }
+
+        var screen = camera.WorldToScreenPoint(target);
+        return new Vector2(screen.X, screen.Y);
+    }
+
+    private static void Tap(int frame)
+    {
+        Input.ScriptDrives = true;
+        if (frame >= 0 && frame % TapPeriod == 0)
+        {
+            Input.Script.Press(EmptySpot);
+        }
+        else
+        {
+            Input.Script.Release();
+        }
+    }
+
+    private void Picture(string name)
+    {
+        ScreenCapture.CaptureScreenshot(System.IO.Path.Combine(m_folder, name + ".png"));
+        EngineLog.Info("CareerShowcase: " + name);
+    }
+}

@@ -1,0 +1,19 @@
+#!/usr/bin/env bash
+# Pictures of the career in the window, taken under Xvfb by the game's "career" show over the embedded service: the
+# launch popup of the second season's first level with its story dialogue, the auto-player's corner of Level029 as it
+# is taken and as the header is struck, and its penalty of Level034 as it is struck and as the ball flies. About a
+# minute.
+#     tools/screens/career-pictures.sh [OUTPUT_FOLDER]   (default docs/screenshots/career)
+set -euo pipefail
+root=$(cd "$(dirname "$0")/../.." && pwd)
+out=${1:-$root/docs/screenshots/career}
+mkdir -p "$out"
+dotnet build "$root/src/App/App.csproj" -v quiet -nologo >/dev/null
+game="$root/src/App/bin/Debug/net10.0/Vumo"
+work=$(mktemp -d)
+trap 'rm -rf "$work"' EXIT
+mkdir -p "$work/data"
+echo '{ "values": { "PrivacyPolicyAccepted": { "type": "int", "value": 1 } } }' > "$work/data/settings.json"
+VUMO_DATA="$work/data" xvfb-run -a -s "-screen 0 1280x1024x24" "$game" --show career --shots "$out" >"$work/log.txt" 2>&1 || { tail -20 "$work/log.txt"; exit 1; }
+grep -E "CareerShowcase|\[error\]" "$work/log.txt" | head -20 || true
+ls "$out"/*.png
