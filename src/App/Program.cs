@@ -57,8 +57,9 @@ if (appOptions.Development)
 }
 
 // The game's own back-end runs inside the process (unless the setting "BackendAddress" names an external one),
-// started before anything logs in and stopped when the window closes.
-var backend = appOptions.NeedsNoBackend ? null : await EmbeddedBackendStarter.StartAsync(DataFolder.Path);
+// started on a worker beside the window and the boot scene (the title does not need it; the login waits for its
+// address) and stopped when the window closes.
+var backendStart = appOptions.NeedsNoBackend ? null : EmbeddedBackendStarter.StartBeside(DataFolder.Path);
 
 if (appOptions.Gallery)
 {
@@ -153,9 +154,9 @@ else
 }
 
 var exitCode = host.Run();
-if (backend is not null)
+if (backendStart is not null)
 {
-    await backend.StopAsync();
+    await (await backendStart).StopAsync();
 }
 
 return exitCode;

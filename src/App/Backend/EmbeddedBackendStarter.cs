@@ -22,14 +22,48 @@ public static class EmbeddedBackendStarter
 
     public static async Task<EmbeddedBackend> StartAsync(string dataFolder, CancellationToken cancellationToken = default)
     {
+        var options = Options(dataFolder, out var external);
+        if (options is null)
+        {
+            return external;
+        }
+
+        var started = await RunAsync(options, cancellationToken).ConfigureAwait(false);
+        BackendConnection.BaseAddressOverride = started.BaseAddress;
+        return started;
+    }
+
+    /// <summary>
+    /// Starts the service on a worker, beside the window and the boot scene, so that the title does not wait for it:
+    /// the client's requests wait for its address instead (<see cref="BackendConnection.PendingAddress"/>). The
+    /// settings are read here, on the caller's thread.
+    /// </summary>
+    public static Task<EmbeddedBackend> StartBeside(string dataFolder)
+    {
+        var options = Options(dataFolder, out var external);
+        if (options is null)
+        {
+            return Task.FromResult(external);
+        }
+
+        var starting = Task.Run(() => RunAsync(options, CancellationToken.None));
+        BackendConnection.PendingAddress = starting.ContinueWith(started => started.Result.BaseAddress, TaskScheduler.Default);
+        return starting;
+    }
+
+    /// <summary>The embedded service's options; none (with the external service chosen, or none) when the setting names an external one.</summary>
+    private static BackendOptions? Options(string dataFolder, out EmbeddedBackend external)
+    {
+        external = EmbeddedBackend.None();
         var configured = Settings.GetString(BackendConnection.AddressSettingKey, string.Empty).Trim();
         if (configured.Length > 0)
         {
-            if (BackendConnection.TryParseAddress(configured, out var external))
+            if (BackendConnection.TryParseAddress(configured, out var address))
             {
-                BackendConnection.BaseAddressOverride = external;
-                EngineLog.Info("Back-end: the external service at " + external + " is used; none is started here.");
-                return EmbeddedBackend.External(external);
+                BackendConnection.BaseAddressOverride = address;
+                EngineLog.Info("Back-end: the external service at " + address + " is used; none is started here.");
+                external = EmbeddedBackend.External(address);
+                return null;
             }
 
             EngineLog.Warning("The setting " + BackendConnection.AddressSettingKey + " is not an http address; the embedded service is started.");
@@ -37,7 +71,7 @@ public static class EmbeddedBackendStarter
 
         // The service logs from its own worker threads, which carry no world: its lines go to the world that started it.
         var world = World.Current;
-        var options = new BackendOptions
+        return new BackendOptions
         {
             DataFolder = Path.Combine(dataFolder, DataSubfolder),
             Port = 0,
@@ -51,10 +85,13 @@ public static class EmbeddedBackendStarter
             MinimumLogLevel = ServiceLogLevel.Warning,
             PopularityCycleLength = Settings.GetInt(CycleSecondsSettingKey, 0) is var seconds and > 0 ? TimeSpan.FromSeconds(seconds) : null,
         };
+    }
+
+    private static async Task<EmbeddedBackend> RunAsync(BackendOptions options, CancellationToken cancellationToken)
+    {
         try
         {
             var running = await BackendHost.StartAsync(options, cancellationToken).ConfigureAwait(false);
-            BackendConnection.BaseAddressOverride = running.BaseAddress;
             EngineLog.Info("The embedded back-end service listens on " + running.BaseAddress + ".");
             return EmbeddedBackend.Embedded(running);
         }

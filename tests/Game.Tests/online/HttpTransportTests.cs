@@ -52,6 +52,40 @@ public sealed class HttpTransportTests
         Assert.Equal("""{"ItemId":"A"}""", handler.ReceivedBody);
     }
 
+    /// <summary>The embedded service starts beside the window: a request made before its address is known waits for it.</summary>
+    [Fact]
+    public async Task A_request_sent_before_the_services_address_is_known_goes_out_once_it_is()
+    {
+        var address = new TaskCompletionSource<Uri>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var handler = new StubHandler(HttpStatusCode.OK, """{"FunctionName":"GetEnergy","FunctionResult":{"Result":200}}""");
+        using var transport = new HttpBackendTransport(address.Task, Wait, handler);
+        var answered = new TaskCompletionSource<BackendAnswer>(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        transport.Send(new BackendRequest("functions/GetEnergy", "{}"), answered.SetResult);
+        await Task.Delay(100);
+        Assert.False(answered.Task.IsCompleted);
+        Assert.Null(handler.Received);
+        Assert.Null(transport.BaseAddress);
+        address.SetResult(new Uri("http://127.0.0.1:5123"));
+        var answer = await answered.Task.WaitAsync(Wait);
+
+        Assert.True(answer.Succeeded);
+        Assert.Equal(new Uri("http://127.0.0.1:5123/api/functions/GetEnergy"), handler.Received!.RequestUri);
+        Assert.Equal(new Uri("http://127.0.0.1:5123/"), transport.BaseAddress);
+    }
+
+    [Fact]
+    public async Task A_request_waiting_for_an_address_that_never_comes_is_unavailable_at_its_time_out()
+    {
+        var handler = new StubHandler(HttpStatusCode.OK, "{}");
+        using var transport = new HttpBackendTransport(new TaskCompletionSource<Uri>().Task, TimeSpan.FromMilliseconds(200), handler);
+
+        var answer = await SendAsync(transport, new BackendRequest("functions/GetEnergy", "{}"));
+
+        Assert.Equal(BackendErrorCodes.ServiceUnavailable, answer.Error!.Code);
+        Assert.Null(handler.Received);
+    }
+
     [Fact]
     public async Task A_refused_connection_is_unavailable()
     {

@@ -79,7 +79,24 @@ public static class BackendConnection
             return factory();
         }
 
+        if (BaseAddressOverride is null && PendingAddress is { } pending)
+        {
+            // The service is still starting: its address when it is up, else the setting's or the default one.
+            var fallback = ResolveAddress();
+            return new HttpBackendTransport(pending.ContinueWith(started => started.IsCompletedSuccessfully && started.Result is { } address ? address : fallback, TaskScheduler.Default), TimeSpan.FromSeconds(TimeoutSeconds));
+        }
+
         return new HttpBackendTransport(ResolveAddress(), TimeSpan.FromSeconds(TimeoutSeconds));
+    }
+
+    /// <summary>
+    /// The address of a service that is starting (the embedded one, started beside the window so that the title does
+    /// not wait for it); none when it is known or not started here. Its result is none when the start failed.
+    /// </summary>
+    public static Task<Uri?>? PendingAddress
+    {
+        get => S.pendingAddress;
+        set => S.pendingAddress = value;
     }
 
     private static ServiceChoice S => World.Current.Get<ServiceChoice>();
@@ -88,5 +105,6 @@ public static class BackendConnection
     {
         public Uri? baseAddressOverride;
         public Func<IBackendTransport>? transportFactory;
+        public Task<Uri?>? pendingAddress;
     }
 }

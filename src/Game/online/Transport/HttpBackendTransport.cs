@@ -21,20 +21,29 @@ public sealed class HttpBackendTransport : IBackendTransport
     private readonly HttpClient _http;
     private readonly TimeSpan _timeout;
     private readonly CancellationTokenSource _shutdown = new();
+    private readonly Task<Uri> _api;
     private int _disposed;
 
     public HttpBackendTransport(Uri baseAddress, TimeSpan timeout, HttpMessageHandler? handler = null)
+        : this(Task.FromResult(baseAddress ?? throw new ArgumentNullException(nameof(baseAddress))), timeout, handler)
     {
-        ArgumentNullException.ThrowIfNull(baseAddress);
-        var root = baseAddress.AbsoluteUri.EndsWith('/') ? baseAddress : new Uri(baseAddress.AbsoluteUri + "/");
-        _http = handler is null ? new HttpClient() : new HttpClient(handler, disposeHandler: true);
-        _http.BaseAddress = new Uri(root, "api/");
-        _http.Timeout = Timeout.InfiniteTimeSpan;
-        _timeout = timeout;
-        BaseAddress = root;
     }
 
-    public Uri BaseAddress { get; }
+    /// <summary>
+    /// A transport whose service address is still to come (the embedded service starting beside the window): requests
+    /// wait for it on their worker, within their time-out, so nothing on the main thread waits.
+    /// </summary>
+    public HttpBackendTransport(Task<Uri> baseAddress, TimeSpan timeout, HttpMessageHandler? handler = null)
+    {
+        ArgumentNullException.ThrowIfNull(baseAddress);
+        _http = handler is null ? new HttpClient() : new HttpClient(handler, disposeHandler: true);
+        _http.Timeout = Timeout.InfiniteTimeSpan;
+        _timeout = timeout;
+        _api = baseAddress.ContinueWith(address => new Uri(Root(address.Result), "api/"), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+    }
+
+    /// <summary>The service's address, once it is known (the api root without its last part).</summary>
+    public Uri? BaseAddress => _api.IsCompletedSuccessfully ? new Uri(_api.Result, "..") : null;
 
     public void Send(BackendRequest request, Action<BackendAnswer> complete)
     {
@@ -88,9 +97,12 @@ public sealed class HttpBackendTransport : IBackendTransport
         complete(answer);
     }
 
+    private static Uri Root(Uri address) => address.AbsoluteUri.EndsWith('/') ? address : new Uri(address.AbsoluteUri + "/");
+
     private async Task<BackendAnswer> ExchangeAsync(BackendRequest request, CancellationToken cancellation)
     {
-        using var message = new HttpRequestMessage(HttpMethod.Post, request.Route)
+        var api = await _api.WaitAsync(cancellation).ConfigureAwait(false);
+        using var message = new HttpRequestMessage(HttpMethod.Post, new Uri(api, request.Route))
         {
             Content = new StringContent(request.Body, Encoding.UTF8, "application/json"),
         };
