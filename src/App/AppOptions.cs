@@ -76,7 +76,7 @@ internal sealed record AppOptions
     /// <summary>"--character-selection [N]": the first-run character selection's scene with its candidates dressed, candidate N (1 to 5) picked after a second; null when not asked.</summary>
     public int? CharacterSelection { get; init; }
 
-    /// <summary>"--level N": plays career level N (0-based) directly; "--show pause|end|camera|players" scripts it for screenshots (without a level, "--show shop|advert|reward" scripts the economy's screens over the game, "--show first-run" a new player's creation of his footballer and first level, "--show map" the career map, "--show career" a season-2 launch dialogue, a corner and a penalty, and "--show launch|coins|result" the level's road).</summary>
+    /// <summary>"--level N": plays career level N (0-based) directly; "--show pause|end|camera|players" scripts it for screenshots (without a level, "--show shop|advert|reward" scripts the economy's screens over the game, "--show first-run" a new player's creation of his footballer and first level, "--show map" the career map, "--show career" the second season's map, a corner and a penalty, and "--show launch|coins|result" the level's road).</summary>
     public int? Level { get; init; }
 
     public string? Show { get; init; }

@@ -2,12 +2,14 @@ using System.Collections;
 using Engine;
 using Quintor.FrontEnd;
 using Quintor.Kickframe;
+using QuintorBackend;
 
 namespace Quintor.QA;
 
 /// <summary>
-/// A script over the game for pictures of the career ("--show career"): once the start-up reaches the title, the map
-/// opens the launch popup of the second season's first level and pictures its story dialogue as it types; then the
+/// A script over the game for pictures of the career ("--show career"): once the start-up reaches the title, the
+/// first season is finished on the service and in the profile with two stars a level and the second season unlocked
+/// with them, and the map is pictured on the second season with its first level current; then the
 /// auto-player plays a level to its corner, pictured as the corner is taken and as the header is struck, and a
 /// second-season level to its penalty, pictured as the taker strikes and as the ball flies. Taps now and then skip
 /// the walk-outs and celebrations, as a watching player would, and the pointer swipes the goalkeeper saves on the
@@ -44,17 +46,41 @@ public sealed class CareerShowcase : StartedGameScript
 
     protected override void Begin(VumoMenu menu)
     {
-        menu.GoToMap(true, false, false);
         StartCoroutine(Run(menu));
     }
 
     private IEnumerator Run(VumoMenu menu)
     {
-        yield return new WaitForSecondsRealtime(1f);
-        var popup = LaunchLevelGUI.SpawnLaunchLevelPopup(menu.MapUI?.Bubble01, SeasonTwoLevel, null);
-        yield return new WaitForSecondsRealtime(2.5f);
-        Picture("01-season-2-launch-dialogue");
-        popup.OrNull()?.Close();
+        var profile = VumoProgressData.Instance;
+        var manager = PlayfabManager.Instance;
+        if (profile is null || manager is null || menu.MapUI is not { } map)
+        {
+            EngineLog.Error("CareerShowcase: the game has no profile, service client or map; no pictures");
+            Application.Quit();
+            yield break;
+        }
+
+        for (var level = 0; level < SeasonTwoLevel; level++)
+        {
+            yield return MapShowcase.Finish(manager, profile, level, [0, 1]);
+        }
+
+        var unlocked = false;
+        manager.UnlockNewSeason(1, () => unlocked = true, () => unlocked = true);
+        yield return Until(() => unlocked);
+        profile.DebugUnlockSeason(1);
+
+        // A player this far has long seen the energy tutorial that a first failed attempt would show.
+        profile.MarkEnergyTutorialShown();
+        foreach (var postMatchEvent in Enum.GetValues<PostMatchEvent>())
+        {
+            map.RemovePostMatchEvent(postMatchEvent);
+        }
+
+        map.LoadSeasons();
+        menu.GoToMap(true, false, true);
+        yield return new WaitForSecondsRealtime(1.5f);
+        Picture("01-season-2-map");
         yield return new WaitForSecondsRealtime(1f);
 
         KFEvents.Subscribe(KFEvents.KFEventTypes.BallLaunched, CountLaunch);
@@ -67,6 +93,15 @@ public sealed class CareerShowcase : StartedGameScript
     }
 
     private void CountLaunch() => m_launches++;
+
+    private static IEnumerator Until(Func<bool> condition)
+    {
+        var limit = Time.RealtimeSinceStartup + WaitLimit;
+        while (!condition() && Time.RealtimeSinceStartup < limit)
+        {
+            yield return null;
+        }
+    }
 
     /// <summary>
     /// Launches the level and lets the auto-player play it; once the entry whose sequence starts with the name plays,

@@ -106,7 +106,7 @@ public sealed class MapShowcase : StartedGameScript
     }
 
     /// <summary>The level finished on the service with the challenges' stars, then cleared with them in the profile.</summary>
-    private static IEnumerator Finish(PlayfabManager manager, VumoProgressData profile, int level, IReadOnlyList<int> challenges)
+    internal static IEnumerator Finish(PlayfabManager manager, VumoProgressData profile, int level, IReadOnlyList<int> challenges)
     {
         var answered = false;
         var season = VumoProgressData.GetSeason(level);
