@@ -63,8 +63,8 @@ internal sealed partial class SqliteStoreTransaction : IStoreTransaction
     /// <summary>Deletes up to <paramref name="limit"/> stored answers older than the time, oldest first; answers how many went.</summary>
     internal int PruneAnswers(long olderThanMilliseconds, int limit) =>
         Write("""
-              DELETE FROM request_log WHERE rowid IN
-                (SELECT rowid FROM request_log WHERE created < $before ORDER BY created LIMIT $limit);
+              DELETE FROM request_log WHERE (account_id, request_id) IN
+                (SELECT account_id, request_id FROM request_log WHERE created < $before ORDER BY created LIMIT $limit);
               """)
             .With("$before", olderThanMilliseconds).With("$limit", limit).ExecuteNonQuery();
 
