@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Pictures of the career in the window, taken under Xvfb by the game's "career" show over the embedded service: the
-# map on the second season with its first level current, the auto-player's corner of Level010 as it
+# map on the second season with its first level current and its launch dialogue, the auto-player's corner of Level010 as it
 # is taken and as the header is struck, and its penalty of Level034 as it is struck and as the ball flies. About a
 # minute.
 #     tools/screens/career-pictures.sh [OUTPUT_FOLDER]   (default docs/screenshots/career)

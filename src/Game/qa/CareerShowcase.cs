@@ -9,9 +9,9 @@ namespace Quintor.QA;
 /// <summary>
 /// A script over the game for pictures of the career ("--show career"): once the start-up reaches the title, the
 /// first season is finished on the service and in the profile with two stars a level and the second season unlocked
-/// with them, and the map is pictured on the second season with its first level current; then the
-/// auto-player plays a level to its corner, pictured as the corner is taken and as the header is struck, and a
-/// second-season level to its penalty, pictured as the taker strikes and as the ball flies. Taps now and then skip
+/// with them, and the map is pictured on the second season with its first level current and with that level's
+/// launch popup telling the new season's story; then the auto-player plays a level to its corner, pictured as the
+/// corner is taken and as the header is struck, and a second-season level to its penalty, pictured as the taker strikes and as the ball flies. Taps now and then skip
 /// the walk-outs and celebrations, as a watching player would, and the pointer swipes the goalkeeper saves on the
 /// way; the game quits after the last picture.
 /// </summary>
@@ -70,6 +70,13 @@ public sealed class CareerShowcase : StartedGameScript
         yield return Until(() => unlocked);
         profile.DebugUnlockSeason(1);
 
+        // A player this far has chosen his club at each team selection on the way.
+        var selections = TutorialConfiguration.Instance?.TeamsSelection ?? [];
+        for (var k = profile.GetPlayerTeamsAmount(); k < selections.Length && selections[k].EventLevel < SeasonTwoLevel; k++)
+        {
+            profile.AddPlayerTeam(selections[k].TeamNames[0]);
+        }
+
         // A player this far has long seen the energy tutorial that a first failed attempt would show.
         profile.MarkEnergyTutorialShown();
         foreach (var postMatchEvent in Enum.GetValues<PostMatchEvent>())
@@ -82,11 +89,18 @@ public sealed class CareerShowcase : StartedGameScript
         yield return new WaitForSecondsRealtime(1.5f);
         Picture("01-season-2-map");
         yield return new WaitForSecondsRealtime(1f);
+        map.ShowLevelLaunchPopup(SeasonTwoLevel, null);
+        yield return new WaitForSecondsRealtime(3.5f);
+        Picture("02-season-2-launch");
+        // The picture is taken at the end of a later frame: the popup stays up until it is.
+        yield return new WaitForSecondsRealtime(0.5f);
+        EngineObject.FindFirstOfType<LaunchLevelGUI>()?.Close();
+        yield return new WaitForSecondsRealtime(1f);
 
         KFEvents.Subscribe(KFEvents.KFEventTypes.BallLaunched, CountLaunch);
         LevelManager.AutoPlayer = true;
-        yield return PlayTo(menu, CornerLevel, "Corner", [("02-corner-taken", 1, 0.35f), ("03-corner-header", 2, 0.12f)]);
-        yield return PlayTo(menu, PenaltyLevel, "Penalty", [("04-penalty-struck", 1, 0.02f), ("05-penalty-flight", 1, 0.2f)]);
+        yield return PlayTo(menu, CornerLevel, "Corner", [("03-corner-taken", 1, 0.35f), ("04-corner-header", 2, 0.12f)]);
+        yield return PlayTo(menu, PenaltyLevel, "Penalty", [("05-penalty-struck", 1, 0.02f), ("06-penalty-flight", 1, 0.2f)]);
         KFEvents.Unsubscribe(KFEvents.KFEventTypes.BallLaunched, CountLaunch);
         EngineLog.Info("CareerShowcase: pictures in " + m_folder);
         Application.Quit();
