@@ -19,7 +19,7 @@ public sealed class FrontEndPathsTests : IDisposable
 
     private static readonly string[] InfoPanels =
     [
-        "PopularityRangeCollectPopup", "PersonalizationShopPopup", "MediaActionsPopup",
+        "PersonalizationShopPopup", "MediaActionsPopup",
     ];
 
     public static TheoryData<string, string> Paths()
@@ -91,6 +91,11 @@ public sealed class FrontEndPathsTests : IDisposable
         Add("Popups/PlayerProfilePopup", PlayerStatsGUI.CloseButtonPath, PlayerStatsGUI.RankingButtonPath);
         Add("Popups/RankUpPopup", RankUpGUI.CloseButtonPath);
         Add("Popups/RankItemsUnlockPopup", RankItemsUnlockGUI.CloseButtonPath);
+        Add("Popups/PopularityRangeCollectPopup", PopularityCurrencyCollectGUI.TotalPath, PopularityCurrencyCollectGUI.DoubledPath, PopularityCurrencyCollectGUI.VideoOfferPath,
+            PopularityCurrencyCollectGUI.BasePath, PopularityCurrencyCollectGUI.RankIconPath, PopularityCurrencyCollectGUI.CollectButtonPath,
+            "Container/Body/MediaActions/Slot4/" + PopularityCurrencyCollectGUI.ActivatedNamePath, "Container/Body/MediaActions/Slot4/" + PopularityCurrencyCollectGUI.DeactivatedBonusPath);
+        Add("Widgets/LikesCollect", LikesCollectingCountdown.WavesPath, LikesCollectingCountdown.IconContainerPath, "Counter/Time", "OnIcon");
+        Add("Screens/HUD", "Floating/LikesCollect/Button");
         Add("Rankings/RankingSlot", "LabelName", "LabelScore", "LabelPosition", "Flag", "PlayfabId", "EnemyBase", "PlayerBase", "Frame");
         foreach (var panel in InfoPanels)
         {

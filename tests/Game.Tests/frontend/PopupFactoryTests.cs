@@ -108,7 +108,7 @@ public sealed class PopupFactoryTests : IDisposable
         ["PlayerProfilePopup"] = new((parent, _) => PopupLauncher.PlayerProfilePopup(parent), [("ContainerPrefabs/Header/LabelHeader", T("K_Profile"))], PlayerStatsGUI.CloseButtonPath, []),
         ["OthePlayerProfilePopup"] = new((parent, _) => PopupLauncher.OthePlayerProfilePopup(parent), [("ContainerPrefabs/Header/LabelHeader", T("K_Profile"))], OtherPlayerStatsGUI.BackButtonPath, []),
         ["RankingPopup"] = new((parent, _) => PopupLauncher.RankingPopup(parent), [("ContainerPrefabs/Header/LabelHeader", T("K_Ranking"))], PlayerRankingGUI.CloseButtonPath, []),
-        ["PopularityCollectPopup"] = new((parent, _) => PopupLauncher.PopularityCollectPopup(parent), [], PopupLauncher.ButtonPrincipalPath, []),
+        ["PopularityCollectPopup"] = new((parent, _) => PopupLauncher.PopularityCollectPopup(parent), []),
         ["PopularityLostPopup"] = new((parent, _) => PopupLauncher.PopularityLostPopup(parent), []),
         ["PersonalizationShopPopup"] = new((parent, _) => PopupLauncher.PersonalizationShopPopup(parent), [], PopupLauncher.ButtonPrincipalPath, []),
         ["MediaActionsPopup"] = new((parent, _) => PopupLauncher.MediaActionsPopup(parent), [], PopupLauncher.ButtonPrincipalPath, []),
