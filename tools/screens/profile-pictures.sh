@@ -1,7 +1,9 @@
 #!/usr/bin/env bash
-# Pictures of the player profile in the window, taken under Xvfb by the game's menu shows: the rank track of a player
-# who finished four levels (the first rank reward, 20 coins, ready to claim) and the rank-up popup of the second rank
-# with its items. A returning player's data folder (the privacy policy accepted), new for each picture.
+# Pictures of the player profile and the popularity screens in the window, taken under Xvfb by the game's menu shows
+# over the embedded service and its seeded players: the rank track of a player who finished four levels (the first
+# rank reward, 20 coins, ready to claim), the rank-up popup of the second rank with its items, the leaderboard's top
+# 100 with the player's own row, the profile of the leaderboard's first player in his look and outfit, and the likes
+# collection popup. A returning player's data folder (the privacy policy accepted), new for each picture.
 #     tools/screens/profile-pictures.sh [OUTPUT_FOLDER]   (default docs/screenshots/profile)
 set -euo pipefail
 root=$(cd "$(dirname "$0")/../.." && pwd)
@@ -21,3 +23,6 @@ shoot() { # NAME SHOW FRAMES
 
 shoot rank-track profile 320
 shoot rank-up rank-up 420
+shoot leaderboard leaderboard 360
+shoot other-player-profile other-profile 420
+shoot likes-collection likes-collection 700

@@ -12,7 +12,9 @@ namespace Quintor.QA;
 /// map and then "wardrobe" shows the wardrobe with a hair previewed in another colour, "shop-energy", "shop-likes" and
 /// "shop-coins" the shop page on that page, "settings" the settings in Spanish, and "rating" the rating popup with
 /// four stars chosen; "profile" finishes the first four levels (a rank reward to claim) and opens the player profile,
-/// "rank-up" finishes seven (the second rank) and opens the rank-up popup.
+/// "rank-up" finishes seven (the second rank) and opens the rank-up popup; "leaderboard" the leaderboard's top 100
+/// with the player's own row, "other-profile" the profile of the leaderboard's first player, and "likes-collection"
+/// the likes collection popup with what the next cycle pays.
 /// </summary>
 public sealed class MenuShowcase : StartedGameScript
 {
@@ -24,8 +26,12 @@ public sealed class MenuShowcase : StartedGameScript
     public const string Rating = "rating";
     public const string Profile = "profile";
     public const string RankUp = "rank-up";
+    public const string Leaderboard = "leaderboard";
+    public const string OtherProfile = "other-profile";
+    public const string LikesCollection = "likes-collection";
 
-    public static readonly IReadOnlyList<string> Shows = [Wardrobe, ShopEnergy, ShopLikes, ShopCoins, SettingsSpanish, Rating, Profile, RankUp];
+    public static readonly IReadOnlyList<string> Shows =
+        [Wardrobe, ShopEnergy, ShopLikes, ShopCoins, SettingsSpanish, Rating, Profile, RankUp, Leaderboard, OtherProfile, LikesCollection];
 
     private string m_show = string.Empty;
 
@@ -56,6 +62,24 @@ public sealed class MenuShowcase : StartedGameScript
                 // The picture is of the wardrobe's contents; a new player's wardrobe is still shut until its rank reward.
                 PersonalizationGUI.Instance?.Transform.Find(PersonalizationGUI.LockOverlayPath)?.SceneObject.SetActive(false);
                 ShowHairPreview();
+                break;
+            case Leaderboard:
+            case OtherProfile:
+                PopupLauncher.RankingPopup(menu.MapUI?.Popup02);
+                yield return UntilOrTenSeconds(() => EngineObject.FindAllOfType<RankingSlotGUI>().Count > 3);
+                if (m_show == OtherProfile)
+                {
+                    EngineObject.FindAllOfType<PlayerRankingGUI>().FirstOrDefault()?.Rows.FirstOrDefault()?.OnClick();
+                    yield return UntilOrTenSeconds(() => EngineObject.FindAllOfType<OtherPlayerStatsGUI>().Count > 0);
+                }
+
+                yield return new WaitForFrames(20);
+                break;
+            case LikesCollection:
+                var next = (VumoProgressDataModels.VumoNextPopularity?)null;
+                VumoPopularityMNG.Instance?.GetNextPopularityCycleReward(answer => next = answer ?? new VumoProgressDataModels.VumoNextPopularity(), null);
+                yield return UntilOrTenSeconds(() => next is not null);
+                ShowLikesCollection(menu, next!);
                 break;
             case ShopEnergy:
             case ShopLikes:
@@ -108,6 +132,24 @@ public sealed class MenuShowcase : StartedGameScript
         popularity.FetchCurrentPopularity(() => read++, true);
         popularity.GetPopularityRewards(() => read++);
         yield return new WaitUntil(() => read == 2);
+    }
+
+    /// <summary>Frames until the condition holds, ten seconds' worth at most.</summary>
+    private static System.Collections.IEnumerator UntilOrTenSeconds(Func<bool> condition)
+    {
+        for (var frame = 0; frame < 600 && !condition(); frame++)
+        {
+            yield return null;
+        }
+    }
+
+    /// <summary>The collection popup with what the next cycle will pay: the rank's bonus, the rest as the base.</summary>
+    private static void ShowLikesCollection(VumoMenu menu, VumoProgressDataModels.VumoNextPopularity next)
+    {
+        var total = (int)next.TotalCurrencyEarn;
+        var rank = VumoPopularityMNG.Instance?.GetCurrentRange()?.CurrencyEarnBonus ?? 0;
+        var record = new VumoProgressDataModels.VumoCurrentPopularity { TotalCurrencyEarn = total, BaseCurrencyEarn = Math.Max(0, total - rank) };
+        PopupLauncher.PopularityCollectPopup(menu.MapUI?.Popup01)?.GetComponent<PopularityCurrencyCollectGUI>()?.Show(record);
     }
 
     /// <summary>The wardrobe's hair tab with a second hair previewed in another colour than its own.</summary>

@@ -119,6 +119,7 @@ public sealed class OtherPlayerStatsGUI : Component
         if (flag is not null && m_flag is not null)
         {
             flag.Sprite = m_flag;
+            flag.Color = Color.White;
         }
 
         // A score below the first range shows the first rank's icon.
