@@ -40,7 +40,8 @@ internal sealed record AppOptions
           --level N                  play career level N (counted from 0) directly
           --show NAME                script a show for pictures: with --level pause|end|camera|players; without it
                                      shop|advert|reward|first-run|map|career|launch|coins|result|qa|wardrobe|
-                                     shop-energy|shop-likes|shop-coins|settings|rating|profile|rank-up
+                                     shop-energy|shop-likes|shop-coins|settings|rating|profile|rank-up|
+                                     leaderboard|other-profile|likes-collection
           --shots FOLDER             where the shows write their pictures
           --sound-check              the sounds of the way into a match
           --physics-shapes           start with the collider overlay shown (F3 toggles it; F2 the frame rate)
