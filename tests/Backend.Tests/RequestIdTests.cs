@@ -1,5 +1,4 @@
 using Backend.Tests.Support;
-using Vumo.Backend;
 
 namespace Backend.Tests;
 
@@ -99,51 +98,5 @@ public abstract class RequestIdTests
         Assert.True(repeat.Replayed);
         Assert.Equal(first.Text, repeat.Text);
         Assert.Equal(5, await service.BalanceAsync(player, "CO"));
-    }
-
-    [Fact]
-    public async Task Stored_answers_and_spent_calls_are_kept_when_the_store_upgrades_their_tables()
-    {
-        await using var service = await ServiceHarness.StartAsync(Store, options => options.ChangingCallLimit = new RateLimit(5, TimeSpan.FromMinutes(1)));
-        var player = await service.LoginAsync();
-        var first = await service.CallAsync(player, "BuyWithCoins", """{"ItemId":"MediaAction1"}""", "buy-before-upgrade");
-        await service.CallAsync(player, "PayForRetryNew", "{}", "retry-before-upgrade");
-        // The rest of the player's changing calls for the minute.
-        for (var k = 0; k < 10 && (await service.CallAsync(player, "PayForRetryNew")).Status == 200; k++)
-        {
-        }
-
-        await service.Backend.StopAsync();
-        // Back to the request log and rate buckets as row tables beside a key index, as earlier services left them.
-        service.ExecuteOnStore(
-            """
-            CREATE TABLE request_log_rows(account_id TEXT NOT NULL, request_id TEXT NOT NULL, operation TEXT NOT NULL,
-                body_hash TEXT NOT NULL, status INTEGER NOT NULL, body BLOB NOT NULL, created INTEGER NOT NULL,
-                PRIMARY KEY(account_id, request_id));
-            INSERT INTO request_log_rows SELECT account_id, request_id, operation, body_hash, status, body, created FROM request_log;
-            DROP TABLE request_log;
-            ALTER TABLE request_log_rows RENAME TO request_log;
-            CREATE INDEX request_log_created ON request_log(created);
-            CREATE TABLE rate_buckets_rows(name TEXT NOT NULL, key TEXT NOT NULL, tokens REAL NOT NULL, updated INTEGER NOT NULL,
-                capacity REAL NOT NULL, per_ms REAL NOT NULL, PRIMARY KEY(name, key));
-            INSERT INTO rate_buckets_rows SELECT name, key, tokens, updated, capacity, per_ms FROM rate_buckets;
-            DROP TABLE rate_buckets;
-            ALTER TABLE rate_buckets_rows RENAME TO rate_buckets;
-            PRAGMA user_version = 5;
-            """,
-            "SELECT 1;");
-
-        await service.RestartAsync();
-        var spent = await service.CallAsync(player, "PayForRetryNew");
-        service.Clock.Advance(TimeSpan.FromMinutes(1));
-        var repeat = await service.CallAsync(player, "BuyWithCoins", """{"ItemId":"MediaAction1"}""", "buy-before-upgrade");
-        var reused = await service.CallAsync(player, "BuyWithCoins", """{"ItemId":"MediaAction1"}""", "retry-before-upgrade");
-        var later = await service.CallAsync(player, "PayForRetryNew");
-
-        Assert.True(repeat.Replayed);
-        Assert.Equal(first.Text, repeat.Text);
-        Assert.Equal((409, 1008), (reused.Status, reused.ErrorCode));
-        Assert.Equal((429, 1020), (spent.Status, spent.ErrorCode));
-        Assert.Equal(200, later.ResultCode);
     }
 }

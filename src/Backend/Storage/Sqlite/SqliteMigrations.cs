@@ -154,37 +154,5 @@ internal static class SqliteMigrations
                 sent INTEGER);
             CREATE INDEX support_outbox_queued ON support_outbox(sent, id);
             """),
-        new(6, "the request log and the rate buckets kept in their keys' order, without a separate row number",
-            // Every changing call adds a stored answer and takes a token: keyed by their own primary keys these
-            // tables are one b-tree each (plus the answers' date index) instead of a row table beside a key
-            // index, so a call writes and searches one page fewer. The rows are copied as they are.
-            """
-            CREATE TABLE request_log_by_key(
-                account_id TEXT NOT NULL,
-                request_id TEXT NOT NULL,
-                operation TEXT NOT NULL,
-                body_hash TEXT NOT NULL,
-                status INTEGER NOT NULL,
-                body BLOB NOT NULL,
-                created INTEGER NOT NULL,
-                PRIMARY KEY(account_id, request_id)) WITHOUT ROWID;
-            INSERT INTO request_log_by_key(account_id, request_id, operation, body_hash, status, body, created)
-                SELECT account_id, request_id, operation, body_hash, status, body, created FROM request_log;
-            DROP TABLE request_log;
-            ALTER TABLE request_log_by_key RENAME TO request_log;
-            CREATE INDEX request_log_created ON request_log(created);
-            CREATE TABLE rate_buckets_by_key(
-                name TEXT NOT NULL,
-                key TEXT NOT NULL,
-                tokens REAL NOT NULL,
-                updated INTEGER NOT NULL,
-                capacity REAL NOT NULL,
-                per_ms REAL NOT NULL,
-                PRIMARY KEY(name, key)) WITHOUT ROWID;
-            INSERT INTO rate_buckets_by_key(name, key, tokens, updated, capacity, per_ms)
-                SELECT name, key, tokens, updated, capacity, per_ms FROM rate_buckets;
-            DROP TABLE rate_buckets;
-            ALTER TABLE rate_buckets_by_key RENAME TO rate_buckets;
-            """),
     ];
 }

@@ -60,7 +60,10 @@ internal sealed partial class SqliteStoreTransaction : IStoreTransaction
         }
     }
 
-    /// <summary>Deletes up to <paramref name="limit"/> stored answers older than the time, oldest first; answers how many went.</summary>
+    /// <summary>
+    /// Deletes up to <paramref name="limit"/> stored answers older than the time, oldest first; answers how many went.
+    /// The answers are named by their keys, not by row numbers, so the deletion holds however the table is stored.
+    /// </summary>
     internal int PruneAnswers(long olderThanMilliseconds, int limit) =>
         Write("""
               DELETE FROM request_log WHERE (account_id, request_id) IN
