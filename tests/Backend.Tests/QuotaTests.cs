@@ -98,6 +98,24 @@ public abstract class QuotaTests
     }
 
     [Fact]
+    public async Task A_repeat_of_an_answered_changing_call_replays_its_answer_once_the_limit_is_spent()
+    {
+        await using var service = await ServiceHarness.StartAsync(Store, options => options.ChangingCallLimit = new RateLimit(2, TimeSpan.FromMinutes(1)));
+        var player = await service.LoginAsync();
+        var first = await service.CallAsync(player, "PayForRetryNew", requestId: "retry-1");
+        Assert.Equal(200, (await service.CallAsync(player, "PayForRetryNew", requestId: "retry-2")).ResultCode);
+        var balanceAfterTwo = await service.BalanceAsync(player, "CO");
+
+        var repeat = await service.CallAsync(player, "PayForRetryNew", requestId: "retry-1");
+        var fresh = await service.CallAsync(player, "PayForRetryNew", requestId: "retry-3");
+
+        Assert.Equal((200, 200), (first.ResultCode, repeat.ResultCode));
+        Assert.Equal(first.Result.ToString(), repeat.Result.ToString());
+        Assert.Equal((429, 1020), (fresh.Status, fresh.ErrorCode));
+        Assert.Equal(balanceAfterTwo, await service.BalanceAsync(player, "CO"));
+    }
+
+    [Fact]
     public async Task A_new_login_ends_the_earlier_ticket_also_after_a_restart()
     {
         await using var service = await ServiceHarness.StartAsync(Store);

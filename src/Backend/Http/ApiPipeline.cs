@@ -118,11 +118,13 @@ internal sealed class ApiPipeline
 
     /// <summary>
     /// A changing call inside its unit of the store: the player's call limit is taken in the same transaction, so a
-    /// refused call changes nothing and a unit run again takes its call once.
+    /// refused call changes nothing and a unit run again takes its call once. A repeat of an answered request is never
+    /// refused for the limit: it only replays the stored answer.
     /// </summary>
     private Answer HandleChange(ApiCall call, Storage.IStoreTransaction transaction)
     {
-        if (_services.ChangingCalls is { } limiter && !limiter.TryTake(transaction, call.AccountId, call.NowMilliseconds))
+        if (_services.ChangingCalls is { } limiter && !limiter.TryTake(transaction, call.AccountId, call.NowMilliseconds)
+            && !(call.RequestId is { } requestId && transaction.FindAnswer(call.AccountId, requestId) is not null))
         {
             return Reject(call.Operation, ErrorCode.TooManyRequests, "too many changing calls; try again later", call.RequestId);
         }
