@@ -1,12 +1,11 @@
-// Minimal form until the menu screens are built: a popup screen that only closes.
 using Engine;
 using Engine.UI;
 
 namespace Quintor.FrontEnd;
 
 /// <summary>
-/// The screen of a popup whose own content comes with the menu screens: its close button
-/// ("ContainerPrefabs/ButtonPrincipal") destroys the popup and raises <see cref="OnClosed"/> once.
+/// The screen of an informational popup (a title, a line of text and a close button laid out by the template): its
+/// close button ("ContainerPrefabs/ButtonPrincipal") destroys the popup and raises <see cref="OnClosed"/> once.
 /// </summary>
 public abstract class PopupScreen : Component
 {
