@@ -16,18 +16,38 @@ public sealed partial class Animator
     private readonly IKGoalState[] _goals = new IKGoalState[4];
     private readonly int[] _spine = new int[3];
     private LookAtState _lookAt;
+    private Vector3 _lookAtForward;
+    private IKPose? _goalPose;
 
     /// <summary>The transform of a humanoid bone; none when the skeleton lacks it.</summary>
     public Transform? GetBoneTransform(HumanBone bone) => Instance?.Skeleton.HumanTransform(bone);
 
-    public void SetIKPosition(AvatarIKGoal goal, Vector3 position) => _goals[(int)goal].Position = position;
+    public void SetIKPosition(AvatarIKGoal goal, Vector3 position)
+    {
+        ref var state = ref _goals[(int)goal];
+        state.Position = position;
+        state.PositionPending = false;
+    }
 
-    public Vector3 GetIKPosition(AvatarIKGoal goal) => _goals[(int)goal].Position;
+    public Vector3 GetIKPosition(AvatarIKGoal goal)
+    {
+        ResolveGoal((int)goal);
+        return _goals[(int)goal].Position;
+    }
 
     /// <summary>The world rotation the limb end should take.</summary>
-    public void SetIKRotation(AvatarIKGoal goal, Quaternion rotation) => _goals[(int)goal].Rotation = rotation;
+    public void SetIKRotation(AvatarIKGoal goal, Quaternion rotation)
+    {
+        ref var state = ref _goals[(int)goal];
+        state.Rotation = rotation;
+        state.RotationPending = false;
+    }
 
-    public Quaternion GetIKRotation(AvatarIKGoal goal) => _goals[(int)goal].Rotation;
+    public Quaternion GetIKRotation(AvatarIKGoal goal)
+    {
+        ResolveGoal((int)goal);
+        return _goals[(int)goal].Rotation;
+    }
 
     public void SetIKPositionWeight(AvatarIKGoal goal, float weight) => _goals[(int)goal].PositionWeight = Mathf.Clamp01(weight);
 
@@ -38,15 +58,28 @@ public sealed partial class Animator
     public float GetIKRotationWeight(AvatarIKGoal goal) => _goals[(int)goal].RotationWeight;
 
     /// <summary>Where the knee or elbow should point.</summary>
-    public void SetIKHintPosition(AvatarIKHint hint, Vector3 position) => _goals[(int)hint].HintPosition = position;
+    public void SetIKHintPosition(AvatarIKHint hint, Vector3 position)
+    {
+        ref var state = ref _goals[(int)hint];
+        state.HintPosition = position;
+        state.HintPending = false;
+    }
 
-    public Vector3 GetIKHintPosition(AvatarIKHint hint) => _goals[(int)hint].HintPosition;
+    public Vector3 GetIKHintPosition(AvatarIKHint hint)
+    {
+        ResolveGoal((int)hint);
+        return _goals[(int)hint].HintPosition;
+    }
 
     public void SetIKHintPositionWeight(AvatarIKHint hint, float weight) => _goals[(int)hint].HintWeight = Mathf.Clamp01(weight);
 
     public float GetIKHintPositionWeight(AvatarIKHint hint) => _goals[(int)hint].HintWeight;
 
-    public void SetLookAtPosition(Vector3 position) => _lookAt.Position = position;
+    public void SetLookAtPosition(Vector3 position)
+    {
+        _lookAt.Position = position;
+        _lookAt.PositionPending = false;
+    }
 
     /// <summary>
     /// How strongly to look: the overall weight, the share of the body (spine) and of the head (neck and head), eyes
@@ -105,29 +138,65 @@ public sealed partial class Animator
         pose.End();
     }
 
+    /// <summary>
+    /// Every goal back to the pose's own, with no weight. The goals' positions and rotations are left pending and taken
+    /// from the pose as read when a solver or a caller first needs them, so a pass that moves no limb composes none.
+    /// </summary>
     private void ResetGoals(SkeletonBinding skeleton, IKPose pose)
     {
+        _goalPose = pose;
         for (var g = 0; g < _goals.Length; g++)
         {
             var (_, middle, end) = Limb((AvatarIKGoal)g);
-            var endBone = skeleton.Human[(int)end];
-            var middleBone = skeleton.Human[(int)middle];
+            var endBone = skeleton.Human[(int)end] >= 0;
             _goals[g] = new IKGoalState
             {
-                Position = endBone >= 0 ? pose.Position(endBone) : Vector3.Zero,
-                Rotation = endBone >= 0 ? pose.Rotation(endBone) : Quaternion.Identity,
-                HintPosition = middleBone >= 0 ? pose.Position(middleBone) : Vector3.Zero,
+                Rotation = Quaternion.Identity,
+                PositionPending = endBone,
+                RotationPending = endBone,
+                HintPending = skeleton.Human[(int)middle] >= 0,
             };
         }
 
         var head = skeleton.Human[(int)HumanBone.Head];
-        var forward = Transform.Forward;
+        _lookAtForward = Transform.Forward;
         _lookAt = new LookAtState
         {
-            Position = (head >= 0 ? pose.Position(head) : Transform.Position) + forward,
+            Position = head >= 0 ? Vector3.Zero : Transform.Position + _lookAtForward,
+            PositionPending = head >= 0,
             HeadWeight = 1f,
             ClampWeight = 0.5f,
         };
+    }
+
+    /// <summary>Takes the goal's pending values from the pose as the pass that reset it read it.</summary>
+    private void ResolveGoal(int goal)
+    {
+        ref var state = ref _goals[goal];
+        if (_goalPose is not { } pose || !(state.PositionPending || state.RotationPending || state.HintPending))
+        {
+            return;
+        }
+
+        var (_, middle, end) = Limb((AvatarIKGoal)goal);
+        var human = pose.Skeleton.Human;
+        if (state.PositionPending)
+        {
+            state.Position = pose.ReadPosition(human[(int)end]);
+            state.PositionPending = false;
+        }
+
+        if (state.RotationPending)
+        {
+            state.Rotation = pose.ReadRotation(human[(int)end]);
+            state.RotationPending = false;
+        }
+
+        if (state.HintPending)
+        {
+            state.HintPosition = pose.ReadPosition(human[(int)middle]);
+            state.HintPending = false;
+        }
     }
 
     private void Solve(SkeletonBinding skeleton, IKPose pose)
@@ -135,6 +204,12 @@ public sealed partial class Animator
         var human = skeleton.Human;
         if (_lookAt.Weight > 0f)
         {
+            if (_lookAt.PositionPending)
+            {
+                _lookAt.Position = pose.ReadPosition(human[(int)HumanBone.Head]) + _lookAtForward;
+                _lookAt.PositionPending = false;
+            }
+
             for (var i = 0; i < SpineBones.Length; i++)
             {
                 _spine[i] = human[(int)SpineBones[i]];
@@ -162,6 +237,7 @@ public sealed partial class Animator
                 continue;
             }
 
+            ResolveGoal((int)goal);
             var isLeg = goal is AvatarIKGoal.LeftFoot or AvatarIKGoal.RightFoot;
             var bend = isLeg ? Transform.Forward : -Transform.Forward;
             IKSolver.TwoBone(

@@ -3,34 +3,44 @@ namespace Engine;
 /// <summary>
 /// The skeleton's pose as the IK pass sees it: local values read from the bones once, world positions and
 /// rotations composed along the parent chain on demand (quaternions and vectors, no matrices), and turns written
-/// back as local rotations at the end. A turn drops the composed values of the bone and of the bones below it.
-/// Scale is carried per axis, as <see cref="Transform.LossyScale"/> does.
+/// back as local rotations at the end. Two sets of composed values are kept: the pose as read (composed only for the
+/// bones someone asks about, and kept until the next read, so that the goals' defaults can be taken from it at any
+/// time) and the pose after the turns, for the bones a turn moved (a turn drops the composed values of the bone and
+/// of the bones below it). The world pose of the bones' outside parents is taken when the bones are read. Scale is
+/// carried per axis, as <see cref="Transform.LossyScale"/> does.
 /// </summary>
 internal sealed class IKPose
 {
     private readonly SkeletonBinding _skeleton;
     private readonly Quaternion[] _local;
+    private readonly Quaternion[] _readLocal;
     private readonly Vector3[] _localPosition;
     private readonly Vector3[] _localScale;
-    private readonly Quaternion[] _worldRotation;
-    private readonly Vector3[] _worldPosition;
-    private readonly Vector3[] _worldScale;
-    private readonly bool[] _composed;
+    private readonly IKWorldPose _read;
+    private readonly IKWorldPose _turned;
     private readonly bool[] _changed;
+    private readonly bool[] _moved;
     private readonly int[][] _below;
+    private readonly int[] _tops;
+    private readonly Vector3[] _outsidePosition;
+    private readonly Quaternion[] _outsideRotation;
+    private readonly Vector3[] _outsideScale;
 
     public IKPose(SkeletonBinding skeleton)
     {
         _skeleton = skeleton;
         var count = skeleton.Count;
         _local = new Quaternion[count];
+        _readLocal = new Quaternion[count];
         _localPosition = new Vector3[count];
         _localScale = new Vector3[count];
-        _worldRotation = new Quaternion[count];
-        _worldPosition = new Vector3[count];
-        _worldScale = new Vector3[count];
-        _composed = new bool[count];
+        _read = new IKWorldPose(count);
+        _turned = new IKWorldPose(count);
         _changed = new bool[count];
+        _moved = new bool[count];
+        _outsidePosition = new Vector3[count];
+        _outsideRotation = new Quaternion[count];
+        _outsideScale = new Vector3[count];
         var below = Enumerable.Range(0, count).Select(_ => new List<int>()).ToArray();
         for (var b = 0; b < count; b++)
         {
@@ -41,9 +51,12 @@ internal sealed class IKPose
         }
 
         _below = below.Select(list => list.ToArray()).ToArray();
+        _tops = Enumerable.Range(0, count).Where(b => skeleton.Parent[b] < 0).ToArray();
     }
 
-    /// <summary>Reads the bones' local values as the evaluation left them.</summary>
+    public SkeletonBinding Skeleton => _skeleton;
+
+    /// <summary>Reads the bones' local values as the evaluation left them, and the world pose of the bones' outside parents.</summary>
     public void Begin()
     {
         var bones = _skeleton.Bones;
@@ -51,10 +64,29 @@ internal sealed class IKPose
         {
             var bone = bones[b];
             _local[b] = bone.LocalRotation;
+            _readLocal[b] = _local[b];
             _localPosition[b] = bone.LocalPosition;
             _localScale[b] = bone.LocalScale;
-            _changed[b] = false;
-            _composed[b] = false;
+        }
+
+        Array.Clear(_changed);
+        Array.Clear(_moved);
+        Array.Clear(_read.Composed);
+        Array.Clear(_turned.Composed);
+        foreach (var top in _tops)
+        {
+            if (bones[top].Parent is { } outside)
+            {
+                _outsidePosition[top] = outside.Position;
+                _outsideRotation[top] = outside.Rotation;
+                _outsideScale[top] = outside.LossyScale;
+            }
+            else
+            {
+                _outsidePosition[top] = Vector3.Zero;
+                _outsideRotation[top] = Quaternion.Identity;
+                _outsideScale[top] = Vector3.One;
+            }
         }
     }
 
@@ -73,68 +105,110 @@ internal sealed class IKPose
 
     public Vector3 Position(int bone)
     {
+        if (!_moved[bone])
+        {
+            return ReadPosition(bone);
+        }
+
         Compose(bone);
-        return _worldPosition[bone];
+        return _turned.Position[bone];
     }
 
     public Quaternion Rotation(int bone)
     {
+        if (!_moved[bone])
+        {
+            return ReadRotation(bone);
+        }
+
         Compose(bone);
-        return _worldRotation[bone];
+        return _turned.Rotation[bone];
+    }
+
+    /// <summary>A bone's world position as read, before any turn of this pass.</summary>
+    public Vector3 ReadPosition(int bone)
+    {
+        ComposeRead(bone);
+        return _read.Position[bone];
+    }
+
+    /// <summary>A bone's world rotation as read, before any turn of this pass.</summary>
+    public Quaternion ReadRotation(int bone)
+    {
+        ComposeRead(bone);
+        return _read.Rotation[bone];
     }
 
     /// <summary>Gives a bone a world rotation; everything below it follows.</summary>
     public void SetRotation(int bone, Quaternion rotation)
     {
-        ParentWorld(bone, out _, out var parentRotation, out _);
+        var parentRotation = ParentRotation(bone);
         _local[bone] = (Quaternion.Inverse(parentRotation) * rotation).Normalized;
         _changed[bone] = true;
-        _composed[bone] = false;
+        _moved[bone] = true;
+        _turned.Composed[bone] = false;
         foreach (var below in _below[bone])
         {
-            _composed[below] = false;
+            _moved[below] = true;
+            _turned.Composed[below] = false;
         }
     }
 
     /// <summary>Turns a bone by a world-space turn.</summary>
     public void Turn(int bone, Quaternion turn) => SetRotation(bone, turn * Rotation(bone));
 
-    /// <summary>The world pose of a bone's parent: composed when it is one of the bones, read from its transform otherwise.</summary>
-    private void ParentWorld(int bone, out Vector3 position, out Quaternion rotation, out Vector3 scale)
+    private Quaternion ParentRotation(int bone)
     {
         var parent = _skeleton.Parent[bone];
-        if (parent >= 0)
-        {
-            Compose(parent);
-            position = _worldPosition[parent];
-            rotation = _worldRotation[parent];
-            scale = _worldScale[parent];
-        }
-        else if (_skeleton.Bones[bone].Parent is { } outside)
-        {
-            position = outside.Position;
-            rotation = outside.Rotation;
-            scale = outside.LossyScale;
-        }
-        else
-        {
-            position = Vector3.Zero;
-            rotation = Quaternion.Identity;
-            scale = Vector3.One;
-        }
+        return parent >= 0 ? Rotation(parent) : _outsideRotation[bone];
     }
 
-    private void Compose(int bone)
+    private void ComposeRead(int bone)
     {
-        if (_composed[bone])
+        if (_read.Composed[bone])
         {
             return;
         }
 
-        ParentWorld(bone, out var parentPosition, out var parentRotation, out var parentScale);
-        _worldPosition[bone] = parentPosition + (parentRotation * Vector3.Scale(parentScale, _localPosition[bone]));
-        _worldRotation[bone] = (parentRotation * _local[bone]).Normalized;
-        _worldScale[bone] = Vector3.Scale(parentScale, _localScale[bone]);
-        _composed[bone] = true;
+        var parent = _skeleton.Parent[bone];
+        if (parent >= 0)
+        {
+            ComposeRead(parent);
+            _read.Compose(bone, _read.Position[parent], _read.Rotation[parent], _read.Scale[parent], _readLocal[bone], _localPosition[bone], _localScale[bone]);
+        }
+        else
+        {
+            _read.Compose(bone, _outsidePosition[bone], _outsideRotation[bone], _outsideScale[bone], _readLocal[bone], _localPosition[bone], _localScale[bone]);
+        }
+    }
+
+    /// <summary>Composes a bone that a turn moved: from its parent's turned values when the parent moved too, else from the parent as read.</summary>
+    private void Compose(int bone)
+    {
+        if (_turned.Composed[bone])
+        {
+            return;
+        }
+
+        var parent = _skeleton.Parent[bone];
+        if (parent < 0)
+        {
+            _turned.Compose(bone, _outsidePosition[bone], _outsideRotation[bone], _outsideScale[bone], _local[bone], _localPosition[bone], _localScale[bone]);
+            return;
+        }
+
+        IKWorldPose from;
+        if (_moved[parent])
+        {
+            Compose(parent);
+            from = _turned;
+        }
+        else
+        {
+            ComposeRead(parent);
+            from = _read;
+        }
+
+        _turned.Compose(bone, from.Position[parent], from.Rotation[parent], from.Scale[parent], _local[bone], _localPosition[bone], _localScale[bone]);
     }
 }

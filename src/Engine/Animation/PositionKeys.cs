@@ -5,6 +5,9 @@ internal sealed class PositionKeys
 {
     private int _cursor;
 
+    // The slopes of the last way the ends were treated; a new table replaces it whole (see RotationKeys).
+    private SegmentSlopes<Vector3>? _slopes;
+
     public PositionKeys(float[] times, Vector3[] values)
     {
         Times = times;
@@ -40,12 +43,35 @@ internal sealed class PositionKeys
         }
 
         var span = Times[index + 1] - Times[index];
-        var before = Neighbour(index - 1, wrap, length, out var beforeTime);
-        var after = Neighbour(index + 2, wrap, length, out var afterTime);
-        var startSlope = Slope(before, beforeTime, to, Times[index + 1]);
-        var endSlope = Slope(from, Times[index], after, afterTime);
+        var slopes = Slopes(wrap, length);
+        var startSlope = slopes.Start[index];
+        var endSlope = slopes.End[index];
         KeySearch.HermiteWeights(u, out var a, out var b, out var c, out var d);
         return (a * from) + (b * span * startSlope) + (c * to) + (d * span * endSlope);
+    }
+
+    private SegmentSlopes<Vector3> Slopes(bool wrap, float length)
+    {
+        var slopes = _slopes;
+        if (slopes is not null && slopes.Fits(wrap, length))
+        {
+            return slopes;
+        }
+
+        var spans = Math.Max(0, Values.Length - 1);
+        var start = new Vector3[spans];
+        var end = new Vector3[spans];
+        for (var index = 0; index < spans; index++)
+        {
+            var before = Neighbour(index - 1, wrap, length, out var beforeTime);
+            var after = Neighbour(index + 2, wrap, length, out var afterTime);
+            start[index] = Slope(before, beforeTime, Values[index + 1], Times[index + 1]);
+            end[index] = Slope(Values[index], Times[index], after, afterTime);
+        }
+
+        slopes = new SegmentSlopes<Vector3>(wrap, length, start, end);
+        _slopes = slopes;
+        return slopes;
     }
 
     private static Vector3 Slope(Vector3 previous, float previousTime, Vector3 next, float nextTime)

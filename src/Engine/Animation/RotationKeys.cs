@@ -5,6 +5,10 @@ internal sealed class RotationKeys
 {
     private int _cursor;
 
+    // The slopes of the last way the ends were treated; a new table replaces it whole, so a reader on another
+    // thread sees either table, and both give the same numbers for the same question.
+    private SegmentSlopes<Quaternion>? _slopes;
+
     public RotationKeys(float[] times, Quaternion[] values)
     {
         Times = times;
@@ -49,20 +53,9 @@ internal sealed class RotationKeys
         }
 
         var span = Times[index + 1] - Times[index];
-        var before = Neighbour(index - 1, wrap, length, out var beforeTime);
-        var after = Neighbour(index + 2, wrap, length, out var afterTime);
-        if (Quaternion.Dot(before, from) < 0f)
-        {
-            before = Negate(before);
-        }
-
-        if (Quaternion.Dot(after, to) < 0f)
-        {
-            after = Negate(after);
-        }
-
-        var startSlope = Slope(before, beforeTime, to, Times[index + 1]);
-        var endSlope = Slope(from, Times[index], after, afterTime);
+        var slopes = Slopes(wrap, length);
+        var startSlope = slopes.Start[index];
+        var endSlope = slopes.End[index];
         KeySearch.HermiteWeights(u, out var a, out var b, out var c, out var d);
         b *= span;
         d *= span;
@@ -71,6 +64,42 @@ internal sealed class RotationKeys
             (a * from.Y) + (b * startSlope.Y) + (c * to.Y) + (d * endSlope.Y),
             (a * from.Z) + (b * startSlope.Z) + (c * to.Z) + (d * endSlope.Z),
             (a * from.W) + (b * startSlope.W) + (c * to.W) + (d * endSlope.W)).Normalized;
+    }
+
+    private SegmentSlopes<Quaternion> Slopes(bool wrap, float length)
+    {
+        var slopes = _slopes;
+        if (slopes is not null && slopes.Fits(wrap, length))
+        {
+            return slopes;
+        }
+
+        var spans = Math.Max(0, Values.Length - 1);
+        var start = new Quaternion[spans];
+        var end = new Quaternion[spans];
+        for (var index = 0; index < spans; index++)
+        {
+            var from = Values[index];
+            var to = Values[index + 1];
+            var before = Neighbour(index - 1, wrap, length, out var beforeTime);
+            var after = Neighbour(index + 2, wrap, length, out var afterTime);
+            if (Quaternion.Dot(before, from) < 0f)
+            {
+                before = Negate(before);
+            }
+
+            if (Quaternion.Dot(after, to) < 0f)
+            {
+                after = Negate(after);
+            }
+
+            start[index] = Slope(before, beforeTime, to, Times[index + 1]);
+            end[index] = Slope(from, Times[index], after, afterTime);
+        }
+
+        slopes = new SegmentSlopes<Quaternion>(wrap, length, start, end);
+        _slopes = slopes;
+        return slopes;
     }
 
     internal static Quaternion Nlerp(Quaternion from, Quaternion to, float u)

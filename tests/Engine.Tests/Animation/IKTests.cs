@@ -138,6 +138,27 @@ public sealed class IKTests : IDisposable
         Assert.Equal(new[] { 0 }, driver.Layers);
     }
 
+    [Fact]
+    public void A_goal_nobody_set_reads_where_the_pose_put_the_limb_before_the_look_at_turned_the_spine()
+    {
+        var (animator, driver) = Arm();
+        driver.Goal = AvatarIKGoal.LeftFoot;
+        _host.RunFrame();
+        var hand = animator.GetBoneTransform(HumanBone.RightHand)!;
+        var elbow = animator.GetBoneTransform(HumanBone.RightLowerArm)!;
+        var (restHand, restTurn, restElbow) = (hand.Position, hand.Rotation, elbow.Position);
+
+        driver.LookAt = new Vector3(5f, 1.6f, 0.5f);
+        driver.BodyWeight = 1f;
+        _host.RunFrame();
+
+        Assert.True((hand.Position - restHand).Magnitude > 0.05f, "the turn of the spine did not carry the hand");
+        Assert.True((animator.GetIKPosition(AvatarIKGoal.RightHand) - restHand).Magnitude < 1e-5f);
+        Assert.True(Quaternion.Angle(animator.GetIKRotation(AvatarIKGoal.RightHand), restTurn) < 1e-2f);
+        Assert.True((animator.GetIKHintPosition(AvatarIKHint.RightElbow) - restElbow).Magnitude < 1e-5f);
+        Assert.Equal(Vector3.Zero, animator.GetIKPosition(AvatarIKGoal.LeftHand));
+    }
+
     private static void AssertBonesKeepTheirLengths(Animator animator)
     {
         var upper = animator.GetBoneTransform(HumanBone.RightUpperArm)!.Position;
