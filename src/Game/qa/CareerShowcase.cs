@@ -146,9 +146,9 @@ public sealed class CareerShowcase : StartedGameScript
                 continue;
             }
 
-            if (SaveAwaited() is { } swipeTo)
+            if (SaveAwaited() is { } swipe)
             {
-                yield return MinigameShow.Swipe(new Vector2(Screen.Width * 0.5f, Screen.Height * 0.12f), swipeTo, () => { });
+                yield return swipe.Play();
                 continue;
             }
 
@@ -170,25 +170,18 @@ public sealed class CareerShowcase : StartedGameScript
         yield return new WaitForSecondsRealtime(2f);
     }
 
-    /// <summary>Where on the screen to swipe a goalkeeper save that waits for one, or none.</summary>
-    private static Vector2? SaveAwaited()
+    /// <summary>The swipe of a goalkeeper save that waits for one, at the shot's aim, or none.</summary>
+    private static ScriptedSwipe? SaveAwaited()
     {
         var minigame = EngineObject.FindFirstOfType<Quintor.Minigames.MinigameGoalkeeper>();
-        if (!minigame.IsAlive() || minigame!.SwipeDone || minigame.Trail is not { Enabled: true } || minigame.MinigameCamera is not { } camera
-            || Quintor.Zelvo.Ball.BallController.Instance?.Ball is not { MovementMode: Quintor.Zelvo.Ball.BallMovementMode.Path })
+        if (!MinigameShow.SaveAwaited(minigame))
         {
             return null;
         }
 
         var aim = SequenceMNG.Instance?.ActionPoints.Select(point => point.GetComponent<Quintor.Zelvo.AI.ActionPoint>())
             .FirstOrDefault(point => point?.Minigame is not null)?.AutoplayShootPoint?.Position;
-        if (aim is not { } target)
-        {
-            return null;
-        }
-
-        var screen = camera.WorldToScreenPoint(target);
-        return new Vector2(screen.X, screen.Y);
+        return aim is { } target ? MinigameShow.SaveSwipe(minigame!, target) : null;
     }
 
     private static void Tap(int frame)

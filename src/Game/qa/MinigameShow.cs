@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine;
 using Quintor.Minigames;
+using Quintor.Zelvo.Ball;
 using Quintor.Zelvo.AI;
 
 namespace Quintor.QA;
@@ -10,8 +11,9 @@ using Quintor.Kickframe;
 
 /// <summary>
 /// The development launcher's minigame show: it plays in the window, with a scripted pointer, the content's
-/// tug-of-war duel (clicks every fifth of a second hold the slider between its limits to the action point), then the
-/// goalkeeper save (a swipe on the minigame camera's screen at the shot's aim) and takes pictures of both. The
+/// tug-of-war duel (a click whenever the slider stands above the middle of its limits holds it between them to the
+/// action point, at any frame rate), then the goalkeeper save (a swipe on the minigame camera's screen at the shot's
+/// aim, followed as the camera moves) and takes pictures of both; a duel lost or a save missed is logged with why. The
 /// training's show runs in the training level itself (<see cref="TrainingShow"/>). Then the game quits.
 /// </summary>
 public sealed class MinigameShow : Component
@@ -19,10 +21,8 @@ public sealed class MinigameShow : Component
     public const string DuelFile = "TugOfWarDuel";
     public const string SaveFile = "GoalkeeperSave";
 
-    /// <summary>Real seconds between two clicks of the duel: a little faster than the defender's pushes.</summary>
-    private const float ClickInterval = 0.18f;
-
-    private const float SwipeSeconds = 0.25f;
+    /// <summary>Pointer steps of the save's swipe: few, as the ball is on its way (each still a trail point apart).</summary>
+    public const int SaveSwipeSteps = 5;
 
     /// <summary>Where the pictures go (a folder; made when missing).</summary>
     public string Folder = "minigame-shots";
@@ -80,29 +80,46 @@ public sealed class MinigameShow : Component
         MinigameFightStandard? duel = null;
         yield return Until(() => (duel = EngineObject.FindFirstOfType<MinigameFightStandard>()) is { MinigameStarted: true }, 30f);
         var started = Time.RealtimeSinceStartup;
-        var next = started + 0.3f;
         var pictured = false;
+        var clicks = 0;
+        var lastValue = duel?.CurrentValue ?? 0f;
         while (duel.IsAlive() && duel!.MinigameStarted && Time.RealtimeSinceStartup < started + 15f)
         {
-            if (Time.RealtimeSinceStartup >= next)
-            {
-                next += ClickInterval;
-                yield return Click();
-            }
-
             if (!pictured && Time.RealtimeSinceStartup > started + 1.2f)
             {
                 pictured = true;
                 Picture("01-duel-slider", "value " + Invariant.Format(duel.CurrentValue));
             }
 
-            yield return null;
+            lastValue = duel.CurrentValue;
+            if (lastValue > Middle(duel))
+            {
+                clicks++;
+                yield return Click();
+            }
+            else
+            {
+                yield return null;
+            }
+        }
+
+        // The duel destroys itself when the carrier reaches the action point with the slider held; a lost duel stays.
+        yield return null;
+        var held = !duel.IsAlive();
+        if (!held)
+        {
+            EngineLog.Warning("MinigameShow: the duel was decided before the action point, the slider at " + Invariant.Format(duel!.CurrentValue)
+                              + " (limits " + Invariant.Format(duel.MinDefenderWinThreshold) + " and " + Invariant.Format(duel.MaxDefenderWinThreshold)
+                              + ") after " + Invariant.Format(clicks) + " clicks; last read " + Invariant.Format(lastValue));
         }
 
         yield return new WaitForSecondsRealtime(0.4f);
-        Picture("02-duel-at-the-action-point", "duel " + (duel.IsAlive() ? "decided before the action point" : "held to the action point"));
+        Picture("02-duel-at-the-action-point", "duel " + (held ? "held to the action point" : "decided before the action point"));
         yield return new WaitForSecondsRealtime(1.5f);
     }
+
+    /// <summary>The middle between the duel's two limits: the show clicks while the slider stands above it.</summary>
+    private static float Middle(MinigameFightStandard duel) => (duel.MinDefenderWinThreshold + duel.MaxDefenderWinThreshold) * 0.5f;
 
     private IEnumerator Save()
     {
@@ -111,58 +128,54 @@ public sealed class MinigameShow : Component
         KFEvents.Subscribe(KFEvents.KFEventTypes.BallLaunched, CountLaunch);
         Launch(SaveFile, Kickframe.KFSequenceType.GoalkeeperSequence);
         MinigameGoalkeeper? minigame = null;
-        yield return Until(() => (minigame = EngineObject.FindFirstOfType<MinigameGoalkeeper>()) is not null && launches > 0, 30f);
+        yield return Until(() => (minigame = EngineObject.FindFirstOfType<MinigameGoalkeeper>()) is not null && launches > 0 && SaveAwaited(minigame), 30f);
         KFEvents.Unsubscribe(KFEvents.KFEventTypes.BallLaunched, CountLaunch);
         var aim = SequenceMNG.Instance?.ActionPoints.FirstOrDefault()?.GetComponent<ActionPoint>()?.AutoplayShootPoint?.Position;
-        var camera = minigame.OrNull()?.MinigameCamera;
-        if (camera is null || aim is null)
+        if (minigame.OrNull()?.MinigameCamera is null || aim is null)
         {
             EngineLog.Error("MinigameShow: the goalkeeper minigame did not start");
             yield break;
         }
 
-        var to = camera.WorldToScreenPoint(aim.Value);
-        yield return Swipe(new Vector2(Screen.Width * 0.5f, Screen.Height * 0.12f), new Vector2(to.X, to.Y), () => Picture("03-save-swipe", "trail drawn"));
+        var ballAtPress = BallController.Instance?.Ball.OrNull()?.Transform.Position;
+        var swipe = SaveSwipe(minigame!, aim.Value, () => Picture("03-save-swipe", "trail drawn"));
+        yield return swipe.Play();
         yield return Until(() => minigame is null || !minigame.IsAlive() || minigame.SwipeDone, 2f);
+        var swiped = minigame.IsAlive() && minigame!.SwipeDone;
         yield return new WaitForSecondsRealtime(0.9f);
         var keeper = AIManager.Instance?.EnemyGoalkeeper;
         var met = keeper.OrNull()?.LeftHandBox?.Size == Quintor.Zelvo.PorteroIA.EnlargedHandBoxSize;
+        if (!met)
+        {
+            EngineLog.Warning("MinigameShow: the save swipe missed its aim " + aim.Value + ": " + swipe.Describe() + "; the minigame "
+                              + (swiped ? "read the swipe" : "read no swipe") + "; the ball was at " + (ballAtPress?.ToString() ?? "nowhere")
+                              + " at the press, the keeper at " + (keeper.OrNull()?.Transform.Position.ToString() ?? "nowhere"));
+        }
+
         Picture("04-save", met ? "the swipe met the aim: the keeper saves there with enlarged hands" : "the swipe missed the aim");
         yield return new WaitForSecondsRealtime(1f);
     }
+
+    /// <summary>The save waits for its swipe: its trail reads the pointer, and the shot flies.</summary>
+    public static bool SaveAwaited(MinigameGoalkeeper? minigame) =>
+        minigame.IsAlive() && !minigame!.SwipeDone && minigame.Trail is { Enabled: true } && minigame.MinigameCamera is not null
+        && BallController.Instance?.Ball is { MovementMode: BallMovementMode.Path };
+
+    /// <summary>
+    /// The save's swipe, from the bottom middle of the screen to the shot's aim on the minigame's camera, which still
+    /// moves behind the keeper while the ball flies: so the aim is followed frame by frame, and the swipe is short in
+    /// frames, so that it ends before the ball arrives even when frames are slow.
+    /// </summary>
+    public static ScriptedSwipe SaveSwipe(MinigameGoalkeeper minigame, Vector3 aim, Action? midway = null) =>
+        new(() => new Vector2(Screen.Width * 0.5f, Screen.Height * 0.12f), ScriptedSwipe.OnScreen(() => minigame.OrNull()?.MinigameCamera, () => aim), SaveSwipeSteps)
+        {
+            Midway = midway,
+        };
 
     private static IEnumerator Click()
     {
         Input.ScriptDrives = true;
         Input.Script.Press(new Vector2(Screen.Width * 0.5f, Screen.Height * 0.5f));
-        yield return null;
-        Input.Script.Release();
-        yield return null;
-        Input.ScriptDrives = false;
-    }
-
-    /// <summary>The scripted pointer swipes from one screen point to another; <paramref name="midway"/> runs at two thirds of the way.</summary>
-    internal static IEnumerator Swipe(Vector2 from, Vector2 to, Action midway)
-    {
-        Input.ScriptDrives = true;
-        Input.Script.Press(from);
-        yield return null;
-        var began = Time.RealtimeSinceStartup;
-        var called = false;
-        float t;
-        while ((t = (Time.RealtimeSinceStartup - began) / SwipeSeconds) < 1f)
-        {
-            Input.Script.MoveTo(Vector2.Lerp(from, to, t));
-            if (!called && t > 0.66f)
-            {
-                called = true;
-                midway();
-            }
-
-            yield return null;
-        }
-
-        Input.Script.MoveTo(to);
         yield return null;
         Input.Script.Release();
         yield return null;

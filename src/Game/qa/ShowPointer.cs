@@ -14,11 +14,13 @@ using Quintor.Kickframe;
 /// <summary>
 /// The development shows' scripted pointer: it swipes from the ball to a point of the pitch, passes to a team-mate
 /// and taps widgets as a player's finger would, and waits on conditions in real time, so that a show plays on while
-/// the match clock stands.
+/// the match clock stands. Its swipes (<see cref="ScriptedSwipe"/>) take a fixed number of frames and follow their
+/// target on the moving camera.
 /// </summary>
 public static class ShowPointer
 {
-    private const float SwipeSeconds = 0.2f;
+    /// <summary>Real seconds a swipe waits at most for the camera to settle: far beyond any of the rig's moves.</summary>
+    public const float StillLimit = 10f;
 
     public static bool SwipeAwaited()
     {
@@ -40,37 +42,22 @@ public static class ShowPointer
         yield return SwipeTo(target);
     }
 
-    /// <summary>The scripted pointer swipes from the ball to the world point, as a player's finger would.</summary>
+    /// <summary>
+    /// The scripted pointer swipes from the ball to the world point, as a player's finger would, once the camera has
+    /// settled (or the wait for it has run out).
+    /// </summary>
     public static IEnumerator SwipeTo(Vector3 target)
     {
-        var camera = ZelvoCamera.Instance?.Camera;
-        var ball = BallController.Instance?.Ball;
-        if (camera is null || !ball.IsAlive())
-        {
-            yield break;
-        }
-
-        var from = camera.WorldToScreenPoint(ball!.Transform.Position);
-        var to = camera.WorldToScreenPoint(target);
-        var start = new Vector2(from.X, from.Y);
-        var end = new Vector2(to.X, to.Y);
-        Input.ScriptDrives = true;
-        Input.Script.Press(start);
-        yield return null;
-        var began = Time.RealtimeSinceStartup;
-        float t;
-        while ((t = (Time.RealtimeSinceStartup - began) / SwipeSeconds) < 1f)
-        {
-            Input.Script.MoveTo(Vector2.Lerp(start, end, t));
-            yield return null;
-        }
-
-        Input.Script.MoveTo(end);
-        yield return null;
-        Input.Script.Release();
-        yield return null;
-        Input.ScriptDrives = false;
+        var swipe = FromBall(() => target);
+        yield return swipe.UntilStill(StillLimit);
+        yield return swipe.Play();
     }
+
+    /// <summary>A swipe from the ball to the world point, both seen through the match camera as it stands each frame.</summary>
+    public static ScriptedSwipe FromBall(Func<Vector3?> target) =>
+        new(ScriptedSwipe.OnScreen(MatchCamera, () => BallController.Instance?.Ball.OrNull()?.Transform.Position), ScriptedSwipe.OnScreen(MatchCamera, target));
+
+    private static Camera? MatchCamera() => ZelvoCamera.Instance.OrNull()?.Camera;
 
     public static Vector3 GoalMouth()
     {

@@ -11,8 +11,9 @@ using Quintor.Kickframe;
 
 /// <summary>
 /// The level launcher's "training" show: in the training level, the scripted pointer swipes each of the three balls
-/// at the nearest training target still standing, and pictures are taken of a target falling with its fireworks and
-/// of the level-end screen after the victory. Then the game quits.
+/// at the nearest training target still standing, once the camera has settled, and pictures are taken of a target
+/// falling with its fireworks and of the level-end screen after the victory; a first ball that misses its target is
+/// logged with what the game made of the swipe. Then the game quits.
 /// </summary>
 public sealed class TrainingShow : Component
 {
@@ -30,12 +31,14 @@ public sealed class TrainingShow : Component
     private IEnumerator Show()
     {
         var victories = 0;
+        var launches = 0;
         void CountVictory() => victories++;
+        void CountLaunch() => launches++;
         KFEvents.Subscribe(KFEvents.KFEventTypes.TrainingVictory, CountVictory);
+        KFEvents.Subscribe(KFEvents.KFEventTypes.TrainingBallLaunch, CountLaunch);
         for (var ball = 1; ball <= 3 && victories == 0; ball++)
         {
             yield return MinigameShow.Until(() => Ready(ball), 30f);
-            yield return new WaitForSecondsRealtime(0.4f);
             var target = Target();
             if (target is null)
             {
@@ -43,17 +46,49 @@ public sealed class TrainingShow : Component
             }
 
             var hits = target.HitsPlayed;
-            yield return SwipeTo(target.Transform.Position);
+            var launchesBefore = launches;
+            var swipe = ShowPointer.FromBall(() => target.IsAlive() ? target.Transform.Position : null);
+            yield return swipe.UntilStill(ShowPointer.StillLimit);
+            yield return swipe.Play();
+            EngineLog.Info("TrainingShow: ball " + Invariant.Format(ball) + " at " + (BallController.Instance?.Ball.OrNull()?.Transform.Position.ToString() ?? "nowhere")
+                           + ", screen " + Invariant.Format(Screen.Width) + "x" + Invariant.Format(Screen.Height) + ": " + swipe.Describe());
             if (ball == 1)
             {
-                yield return MinigameShow.Until(() => !target.IsAlive() || target.HitsPlayed > hits, 5f);
+                var aim = target.Transform.Position;
+                var closest = float.PositiveInfinity;
+                Vector3? passing = null;
+                bool Watch()
+                {
+                    if (BallController.Instance?.Ball.OrNull()?.Transform.Position is { } at)
+                    {
+                        closest = MathF.Min(closest, Vector3.Distance(at, aim));
+                        if (passing is null && at.Z >= aim.Z)
+                        {
+                            passing = at;
+                        }
+                    }
+
+                    return !target.IsAlive() || target.HitsPlayed > hits || Judged();
+                }
+
+                yield return MinigameShow.Until(Watch, 10f);
+                var hit = target.IsAlive() && target.HitsPlayed > hits;
+                var judge = BallController.Instance?.BallSwipe;
+                EngineLog.Info("TrainingShow: the first ball, read as " + (judge?.Mode.ToString() ?? "nothing") + " to " + (judge?.ShootTarget.ToString() ?? "nowhere") + ", passed "
+                               + Invariant.Format(closest, "0.00") + " m from its target at its nearest, and crossed its depth at " + (passing?.ToString() ?? "no point"));
+                if (!hit)
+                {
+                    EngineLog.Warning("TrainingShow: the first ball missed its target at " + aim + ": " + Miss(launches > launchesBefore));
+                }
+
                 yield return new WaitForSecondsRealtime(0.12f);
-                Picture("05-training-target-hit", "target hit " + (target.IsAlive() && target.HitsPlayed > hits ? "yes" : "no"));
+                Picture("05-training-target-hit", "target hit " + (hit ? "yes" : "no"));
             }
         }
 
         yield return MinigameShow.Until(() => victories > 0, 20f);
         KFEvents.Unsubscribe(KFEvents.KFEventTypes.TrainingVictory, CountVictory);
+        KFEvents.Unsubscribe(KFEvents.KFEventTypes.TrainingBallLaunch, CountLaunch);
         yield return MinigameShow.Until(() => MatchUI.Instance?.m_levelEndPanel.IsAlive() == true, 20f);
         yield return new WaitForSecondsRealtime(1.5f);
         Picture("06-training-victory", "score " + Invariant.Format(TrainingPlay.Instance?.Score ?? -1));
@@ -62,13 +97,32 @@ public sealed class TrainingShow : Component
         Application.Quit();
     }
 
-    /// <summary>The ball waits for the swipe: at the hero's feet at the start, else on its flag.</summary>
+    /// <summary>The training has judged the ball otherwise than by a target: a goal, an out or a time-out.</summary>
+    private static bool Judged() => TrainingPlay.Instance?.SequenceResult is { } result && (result.playerGoal || result.outOfField || result.trainingTimeOut);
+
+    /// <summary>What the game made of the swipe, for the log of a miss.</summary>
+    private static string Miss(bool launched)
+    {
+        var judge = BallController.Instance?.BallSwipe;
+        var rig = ZelvoCamera.Instance;
+        if (!launched)
+        {
+            return "the swipe launched no ball (camera " + (rig is null ? "missing" : rig.CurrentMode + (rig.Initialized ? "" : ", not ready")) + ")";
+        }
+
+        var result = TrainingPlay.Instance?.SequenceResult;
+        return "the swipe was read as " + (judge?.Mode.ToString() ?? "nothing") + " to " + (judge?.ShootTarget.ToString() ?? "nowhere")
+               + "; the ball ended " + (result is { } r ? (r.playerGoal ? "in the goal" : r.outOfField ? "out" : r.trainingTimeOut ? "in a time-out" : "unjudged") : "unjudged");
+    }
+
+    /// <summary>The ball waits for the swipe: at the hero's feet at the start, else on its flag, with the camera ready to read a swipe.</summary>
     private static bool Ready(int ball)
     {
         var flag = ball == 1 ? null : SequenceMNG.Instance?.GetTrainingFlagById(ball - 1);
         return BallController.Instance is { Ball.MovementMode: BallMovementMode.Init, ShootingAgent.IsAttacker: true } controller
                && TrainingMultiTargetHelper.Instance?.TriesCount == ball - 1
-               && (flag is null || Vector3.Distance(controller.Ball!.Transform.Position, flag.Transform.Position) < 0.5f);
+               && (flag is null || Vector3.Distance(controller.Ball!.Transform.Position, flag.Transform.Position) < 0.5f)
+               && ZelvoCamera.Instance is { Initialized: true, CurrentMode: ZelvoCamera.CameraMode.INTERACTION };
     }
 
     /// <summary>The round target nearest the ball that has not been hit.</summary>
@@ -80,21 +134,6 @@ public sealed class TrainingShow : Component
             .Where(target => target.HitsPlayed == 0)
             .OrderBy(target => (target.Transform.Position - from).SqrMagnitude)
             .FirstOrDefault();
-    }
-
-    /// <summary>The scripted pointer swipes from the ball to the world point on the match camera's screen.</summary>
-    private static IEnumerator SwipeTo(Vector3 target)
-    {
-        var camera = ZelvoCamera.Instance?.Camera;
-        var ball = BallController.Instance?.Ball;
-        if (camera is null || !ball.IsAlive())
-        {
-            yield break;
-        }
-
-        var from = camera.WorldToScreenPoint(ball!.Transform.Position);
-        var to = camera.WorldToScreenPoint(target);
-        yield return MinigameShow.Swipe(new Vector2(from.X, from.Y), new Vector2(to.X, to.Y), () => { });
     }
 
     private void Picture(string name, string note)
