@@ -13,9 +13,21 @@ using ServiceLogLevel = Microsoft.Extensions.Logging.LogLevel;
 // Usage: Game.Bench [level (1-based, default 1)] [sequence frames (default 2000)] [level frame limit (default 60000)]
 //        [timed level plays (default 10)] [level plays before them, untimed (default 20; more, up to three times as many, until one
 //        compiles no method)]
+//        or: Game.Bench poses [steps]
 const float FrameDelta = 1f / 60f;
 const double FrameBudgetMs = 1.0;
 const double SpeedUpTarget = 200.0;
+
+// "poses [steps (default 3000)]" times only the animators (see PoseBench).
+if (args.Length > 0 && args[0] == "poses")
+{
+    var poseSteps = args.Length > 1 && int.TryParse(args[1], out var parsedSteps) ? Math.Max(100, parsedSteps) : 3000;
+    var poseFolder = Path.Combine(Path.GetTempPath(), "vumo-pose-bench-" + Guid.NewGuid().ToString("N"));
+    Directory.CreateDirectory(poseFolder);
+    Print.Line("Pose benchmark (headless, Release): animators evaluated once per 1/60 s step, the game around them not running");
+    PoseBench.Print(PoseBench.Run(poseSteps, () => LevelAutoPlay.ConfigureWorld(Environment.GetEnvironmentVariable("VUMO_CONTENT"), poseFolder, null)));
+    return 0;
+}
 
 var levelNumber = args.Length > 0 && int.TryParse(args[0], out var parsedLevel) ? Math.Max(1, parsedLevel) : 1;
 var sequenceFrames = args.Length > 1 && int.TryParse(args[1], out var parsedFrames) ? Math.Max(100, parsedFrames) : 2000;

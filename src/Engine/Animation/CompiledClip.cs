@@ -11,6 +11,7 @@ internal sealed class CompiledClip
         RootPositions = rootPositions;
         RootRotations = rootRotations;
         Events = events;
+        KeyTimes = SharedKeyTimes(tracks);
     }
 
     public CompiledTrack[] Tracks { get; }
@@ -23,6 +24,9 @@ internal sealed class CompiledClip
 
     public AnimationEvent[] Events { get; }
 
+    /// <summary>The key times every bone track of the clip keys at, when they all key at the same times; none otherwise.</summary>
+    public float[]? KeyTimes { get; }
+
     public bool HasRootMotion => RootPositions is not null || RootRotations is not null;
 
     /// <summary>The root's position and rotation at a time of the clip, in the frame the clip started in.</summary>
@@ -30,5 +34,31 @@ internal sealed class CompiledClip
     {
         position = RootPositions?.Sample(time, smooth, loop, length) ?? Vector3.Zero;
         rotation = RootRotations?.Sample(time, smooth, loop, length) ?? Quaternion.Identity;
+    }
+
+    private static float[]? SharedKeyTimes(CompiledTrack[] tracks)
+    {
+        float[]? shared = null;
+        foreach (var track in tracks)
+        {
+            foreach (var times in new[] { track.Rotations?.Times, track.Positions?.Times })
+            {
+                if (times is null)
+                {
+                    continue;
+                }
+
+                if (shared is null)
+                {
+                    shared = times;
+                }
+                else if (!times.AsSpan().SequenceEqual(shared))
+                {
+                    return null;
+                }
+            }
+        }
+
+        return shared;
     }
 }

@@ -23,6 +23,7 @@ internal sealed class PoseEvaluator
     private readonly float[] _curveWeight;
     private readonly float[] _curveValue;
     private readonly bool[] _curveHas;
+    private readonly int[] _clipCursors;
 
     private float[] _parameters = [];
     private CompiledLayer _layer = null!;
@@ -52,6 +53,7 @@ internal sealed class PoseEvaluator
         _curveWeight = new float[parameters];
         _curveValue = new float[parameters];
         _curveHas = new bool[parameters];
+        _clipCursors = new int[controller.Clips.Length];
     }
 
     public Quaternion[] FinalRotations { get; }
@@ -257,25 +259,36 @@ internal sealed class PoseEvaluator
     {
         var pose = _layers[l];
         var animated = _skeleton.PositionAnimated;
+        var bindRotations = _skeleton.BindRotations;
+        var bindPositions = _skeleton.BindPositions;
+        var rotationSum = _rotationSum;
+        var rotationWeight = _rotationWeight;
+        var positionSum = _positionSum;
+        var positionWeight = _positionWeight;
+        var rotations = pose.Rotations;
+        var rotationCover = pose.RotationCover;
+        var positions = pose.Positions;
+        var positionCover = pose.PositionCover;
+        var filled = l == 0 || _additive;
         foreach (var b in list)
         {
-            var weight = _rotationWeight[b];
-            var sum = _rotationSum[b];
-            if (l == 0 || _additive)
+            var weight = rotationWeight[b];
+            var sum = rotationSum[b];
+            if (filled)
             {
                 var rest = 1f - weight;
                 if (rest > Tiny)
                 {
-                    Add(ref sum, l == 0 ? _skeleton.BindRotations[b] : Quaternion.Identity, rest);
+                    Add(ref sum, l == 0 ? bindRotations[b] : Quaternion.Identity, rest);
                 }
 
-                pose.Rotations[b] = sum.Normalized;
-                pose.RotationCover[b] = 1f;
+                rotations[b] = sum.Normalized;
+                rotationCover[b] = 1f;
             }
             else
             {
-                pose.Rotations[b] = weight > Tiny ? sum.Normalized : Quaternion.Identity;
-                pose.RotationCover[b] = MathF.Min(1f, weight);
+                rotations[b] = weight > Tiny ? sum.Normalized : Quaternion.Identity;
+                rotationCover[b] = MathF.Min(1f, weight);
             }
 
             if (!animated[b])
@@ -283,21 +296,21 @@ internal sealed class PoseEvaluator
                 continue;
             }
 
-            var positionWeight = _positionWeight[b];
+            var moved = positionWeight[b];
             if (l == 0)
             {
-                pose.Positions[b] = _positionSum[b] + (_skeleton.BindPositions[b] * MathF.Max(0f, 1f - positionWeight));
-                pose.PositionCover[b] = 1f;
+                positions[b] = positionSum[b] + (bindPositions[b] * MathF.Max(0f, 1f - moved));
+                positionCover[b] = 1f;
             }
             else if (_additive)
             {
-                pose.Positions[b] = _positionSum[b];
-                pose.PositionCover[b] = 1f;
+                positions[b] = positionSum[b];
+                positionCover[b] = 1f;
             }
             else
             {
-                pose.Positions[b] = positionWeight > Tiny ? _positionSum[b] / positionWeight : Vector3.Zero;
-                pose.PositionCover[b] = MathF.Min(1f, positionWeight);
+                positions[b] = moved > Tiny ? positionSum[b] / moved : Vector3.Zero;
+                positionCover[b] = MathF.Min(1f, moved);
             }
         }
     }
@@ -395,6 +408,17 @@ internal sealed class PoseEvaluator
         var loop = clip.Loop;
         var length = clip.Length;
         var tracks = compiled.Tracks;
+
+        // Tracks keyed at the clip's common times share one search and one set of weights.
+        var shared = compiled.KeyTimes;
+        var span = shared is null ? default : KeySpan.Find(shared, at, smooth, ref _clipCursors[clipIndex]);
+        var mirrorOf = _skeleton.Mirror;
+        var layerSet = _layerSet;
+        var additive = _additive;
+        var rotationSum = _rotationSum;
+        var rotationWeight = _rotationWeight;
+        var positionSum = _positionSum;
+        var positionWeight = _positionWeight;
         for (var t = 0; t < tracks.Length; t++)
         {
             var bone = bones[t];
@@ -405,10 +429,10 @@ internal sealed class PoseEvaluator
 
             if (mirror)
             {
-                bone = _skeleton.Mirror[bone];
+                bone = mirrorOf[bone];
             }
 
-            if (!_layerSet[bone])
+            if (!layerSet[bone])
             {
                 continue;
             }
@@ -416,26 +440,26 @@ internal sealed class PoseEvaluator
             var track = tracks[t];
             if (track.Rotations is { } rotations)
             {
-                var q = rotations.Sample(at, smooth, loop, length);
-                if (_additive)
+                var q = shared is null ? rotations.Sample(at, smooth, loop, length) : rotations.Sample(span, loop, length);
+                if (additive)
                 {
                     q = Quaternion.Inverse(track.ReferenceRotation) * q;
                 }
 
-                Add(ref _rotationSum[bone], mirror ? Mirror(q) : q, weight);
-                _rotationWeight[bone] += weight;
+                Add(ref rotationSum[bone], mirror ? Mirror(q) : q, weight);
+                rotationWeight[bone] += weight;
             }
 
             if (track.Positions is { } positions)
             {
-                var p = positions.Sample(at, smooth, loop, length);
-                if (_additive)
+                var p = shared is null ? positions.Sample(at, smooth, loop, length) : positions.Sample(span, loop, length);
+                if (additive)
                 {
                     p -= track.ReferencePosition;
                 }
 
-                _positionSum[bone] += (mirror ? Mirror(p) : p) * weight;
-                _positionWeight[bone] += weight;
+                positionSum[bone] += (mirror ? Mirror(p) : p) * weight;
+                positionWeight[bone] += weight;
             }
         }
 
@@ -507,10 +531,12 @@ internal sealed class PoseEvaluator
     {
         var bindRotations = _skeleton.BindRotations;
         var bindPositions = _skeleton.BindPositions;
+        var finalRotations = FinalRotations;
+        var finalPositions = FinalPositions;
         foreach (var b in _skeleton.Written)
         {
-            FinalRotations[b] = bindRotations[b];
-            FinalPositions[b] = bindPositions[b];
+            finalRotations[b] = bindRotations[b];
+            finalPositions[b] = bindPositions[b];
         }
 
         var animated = _skeleton.PositionAnimated;
@@ -523,30 +549,34 @@ internal sealed class PoseEvaluator
             }
 
             var pose = _layers[l];
+            var rotations = pose.Rotations;
+            var positions = pose.Positions;
+            var rotationCover = pose.RotationCover;
+            var positionCover = pose.PositionCover;
             var additive = l > 0 && _controller.Layers[l].Blending == AnimatorLayerBlendingMode.Additive;
             foreach (var b in _skeleton.LayerBoneList[l])
             {
                 if (additive)
                 {
-                    FinalRotations[b] = FinalRotations[b] * RotationKeys.Nlerp(Quaternion.Identity, pose.Rotations[b], weight);
+                    finalRotations[b] = finalRotations[b] * RotationKeys.Nlerp(Quaternion.Identity, rotations[b], weight);
                     if (animated[b])
                     {
-                        FinalPositions[b] += pose.Positions[b] * weight;
+                        finalPositions[b] += positions[b] * weight;
                     }
 
                     continue;
                 }
 
-                var cover = weight * pose.RotationCover[b];
+                var cover = weight * rotationCover[b];
                 if (cover > 0f)
                 {
-                    FinalRotations[b] = cover >= 1f ? pose.Rotations[b] : RotationKeys.Nlerp(FinalRotations[b], pose.Rotations[b], cover);
+                    finalRotations[b] = cover >= 1f ? rotations[b] : RotationKeys.Nlerp(finalRotations[b], rotations[b], cover);
                 }
 
-                var positionCover = weight * pose.PositionCover[b];
-                if (animated[b] && positionCover > 0f)
+                var moved = weight * positionCover[b];
+                if (animated[b] && moved > 0f)
                 {
-                    FinalPositions[b] = Vector3.LerpUnclamped(FinalPositions[b], pose.Positions[b], MathF.Min(1f, positionCover));
+                    finalPositions[b] = Vector3.LerpUnclamped(finalPositions[b], positions[b], MathF.Min(1f, moved));
                 }
             }
         }

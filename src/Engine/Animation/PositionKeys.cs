@@ -21,9 +21,12 @@ internal sealed class PositionKeys
     public int Count => Times.Length;
 
     /// <summary>The position at a time; before the first key the first value, after the last the last value.</summary>
-    public Vector3 Sample(float time, bool smooth, bool wrap, float length)
+    public Vector3 Sample(float time, bool smooth, bool wrap, float length) => Sample(KeySpan.Find(Times, time, smooth, ref _cursor), wrap, length);
+
+    /// <summary>The position at a span found among this track's key times (or times equal to them).</summary>
+    public Vector3 Sample(in KeySpan at, bool wrap, float length)
     {
-        var index = KeySearch.Find(Times, time, ref _cursor);
+        var index = at.Index;
         if (index < 0)
         {
             return Values[0];
@@ -34,30 +37,25 @@ internal sealed class PositionKeys
             return Values[^1];
         }
 
-        var u = KeySearch.Fraction(Times, index, time);
         var from = Values[index];
         var to = Values[index + 1];
-        if (!smooth)
+        if (!at.Smooth)
         {
-            return from + ((to - from) * u);
+            return from + ((to - from) * at.Fraction);
         }
 
-        var span = Times[index + 1] - Times[index];
         var slopes = Slopes(wrap, length);
-        var startSlope = slopes.Start[index];
-        var endSlope = slopes.End[index];
-        KeySearch.HermiteWeights(u, out var a, out var b, out var c, out var d);
-        return (a * from) + (b * span * startSlope) + (c * to) + (d * span * endSlope);
+        return (at.StartValue * from) + (at.StartSlope * slopes.Start[index]) + (at.EndValue * to) + (at.EndSlope * slopes.End[index]);
     }
 
     private SegmentSlopes<Vector3> Slopes(bool wrap, float length)
     {
         var slopes = _slopes;
-        if (slopes is not null && slopes.Fits(wrap, length))
-        {
-            return slopes;
-        }
+        return slopes is not null && slopes.Wrap == wrap && slopes.Length.Equals(length) ? slopes : BuildSlopes(wrap, length);
+    }
 
+    private SegmentSlopes<Vector3> BuildSlopes(bool wrap, float length)
+    {
         var spans = Math.Max(0, Values.Length - 1);
         var start = new Vector3[spans];
         var end = new Vector3[spans];
@@ -69,7 +67,7 @@ internal sealed class PositionKeys
             end[index] = Slope(Values[index], Times[index], after, afterTime);
         }
 
-        slopes = new SegmentSlopes<Vector3>(wrap, length, start, end);
+        var slopes = new SegmentSlopes<Vector3>(wrap, length, start, end);
         _slopes = slopes;
         return slopes;
     }

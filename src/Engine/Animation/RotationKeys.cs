@@ -31,9 +31,12 @@ internal sealed class RotationKeys
     public int Count => Times.Length;
 
     /// <summary>The rotation at a time; before the first key the first value, after the last the last value.</summary>
-    public Quaternion Sample(float time, bool smooth, bool wrap, float length)
+    public Quaternion Sample(float time, bool smooth, bool wrap, float length) => Sample(KeySpan.Find(Times, time, smooth, ref _cursor), wrap, length);
+
+    /// <summary>The rotation at a span found among this track's key times (or times equal to them).</summary>
+    public Quaternion Sample(in KeySpan at, bool wrap, float length)
     {
-        var index = KeySearch.Find(Times, time, ref _cursor);
+        var index = at.Index;
         if (index < 0)
         {
             return Values[0];
@@ -44,21 +47,20 @@ internal sealed class RotationKeys
             return Values[^1];
         }
 
-        var u = KeySearch.Fraction(Times, index, time);
         var from = Values[index];
         var to = Values[index + 1];
-        if (!smooth)
+        if (!at.Smooth)
         {
-            return Nlerp(from, to, u);
+            return Nlerp(from, to, at.Fraction);
         }
 
-        var span = Times[index + 1] - Times[index];
         var slopes = Slopes(wrap, length);
         var startSlope = slopes.Start[index];
         var endSlope = slopes.End[index];
-        KeySearch.HermiteWeights(u, out var a, out var b, out var c, out var d);
-        b *= span;
-        d *= span;
+        var a = at.StartValue;
+        var b = at.StartSlope;
+        var c = at.EndValue;
+        var d = at.EndSlope;
         return new Quaternion(
             (a * from.X) + (b * startSlope.X) + (c * to.X) + (d * endSlope.X),
             (a * from.Y) + (b * startSlope.Y) + (c * to.Y) + (d * endSlope.Y),
@@ -69,11 +71,11 @@ internal sealed class RotationKeys
     private SegmentSlopes<Quaternion> Slopes(bool wrap, float length)
     {
         var slopes = _slopes;
-        if (slopes is not null && slopes.Fits(wrap, length))
-        {
-            return slopes;
-        }
+        return slopes is not null && slopes.Wrap == wrap && slopes.Length.Equals(length) ? slopes : BuildSlopes(wrap, length);
+    }
 
+    private SegmentSlopes<Quaternion> BuildSlopes(bool wrap, float length)
+    {
         var spans = Math.Max(0, Values.Length - 1);
         var start = new Quaternion[spans];
         var end = new Quaternion[spans];
@@ -97,7 +99,7 @@ internal sealed class RotationKeys
             end[index] = Slope(from, Times[index], after, afterTime);
         }
 
-        slopes = new SegmentSlopes<Quaternion>(wrap, length, start, end);
+        var slopes = new SegmentSlopes<Quaternion>(wrap, length, start, end);
         _slopes = slopes;
         return slopes;
     }

@@ -25,6 +25,4 @@ internal sealed class SegmentSlopes<T>
 
     /// <summary>Per span i, the slope at key i + 1.</summary>
     public T[] End { get; }
-
-    public bool Fits(bool wrap, float length) => Wrap == wrap && Length.Equals(length);
 }
