@@ -9,4 +9,7 @@ public sealed class BackNameGenerationRefs : Component
     public Camera? Camera;
     public WorldLabel? TextNum;
     public WorldLabel? TextName;
+
+    /// <summary>How many renders the rig has been given; a render switches the camera off only while it is the latest.</summary>
+    public int RenderTurn { get; set; }
 }

@@ -32,23 +32,26 @@ public static class FootballerModel
     {
         var bones = MannequinSkeleton.Skeleton.Build(root.Transform);
         var animator = root.AddComponent<Animator>();
-        animator.Humanoid = MannequinSkeleton.Skeleton.Humanoid();
+        animator.Humanoid = World.Current.Get<SharedParts>().Humanoid;
         animator.Controller = AnimatorController.Load(controllerAsset);
-        AddBody(root);
+        // The bones are the root's first objects, so they are what the renderers would find by name among all of them.
+        AddBody(root, bones);
         AddHeadParts(bones[MannequinBones.Head]);
         root.AddComponent<FootballerKit>();
     }
 
     /// <summary>The skinned body, its lower detail, the boots and the fake shadow under "Player:Geometria".</summary>
-    public static void AddBody(SceneObject root)
+    public static void AddBody(SceneObject root) => AddBody(root, FootballerArt.FigureBones(root.Transform));
+
+    private static void AddBody(SceneObject root, IReadOnlyDictionary<string, Transform> bones)
     {
         var geometry = new SceneObject(AgentModelConfig.GeometryRoot, root.Transform);
         var skin = new Material("Skin", MaterialConfigurer.SkinShader) { Color = DefaultSkin };
         var kit = new Material("Kit", MaterialConfigurer.KitShader);
-        var body = Skinned(root, new SceneObject(AgentModelConfig.Body, geometry.Transform), FootballerArt.Body, skin, kit);
-        var low = Skinned(root, new SceneObject(LowDetailName, body.Transform), FootballerArt.BodyLow, skin, kit);
+        var body = Skinned(root, bones, new SceneObject(AgentModelConfig.Body, geometry.Transform), FootballerArt.Body, skin, kit);
+        var low = Skinned(root, bones, new SceneObject(LowDetailName, body.Transform), FootballerArt.BodyLow, skin, kit);
         // The boots are one renderer with one material, which the appearance service swaps.
-        Skinned(root, new SceneObject(AgentModelConfig.Boots, geometry.Transform), FootballerArt.Boots, new Material("Botas") { Color = BootColour });
+        Skinned(root, bones, new SceneObject(AgentModelConfig.Boots, geometry.Transform), FootballerArt.Boots, new Material("Botas") { Color = BootColour });
         var lod = body.SceneObject.AddComponent<LodGroup>();
         lod.Size = 1.8f;
         lod.SetLods([[body], [low]], LowDetailScreenHeight);
@@ -67,11 +70,20 @@ public static class FootballerModel
         }
     }
 
-    private static SkinnedMeshRenderer Skinned(SceneObject figure, SceneObject owner, Mesh mesh, params Material[] materials)
+    private static SkinnedMeshRenderer Skinned(SceneObject figure, IReadOnlyDictionary<string, Transform> bones, SceneObject owner, Mesh mesh, params Material[] materials)
     {
         var renderer = owner.AddComponent<SkinnedMeshRenderer>();
-        FootballerArt.Bind(renderer, mesh, figure.Transform);
+        FootballerArt.Bind(renderer, mesh, figure.Transform, bones);
         renderer.SharedMaterials = materials;
         return renderer;
+    }
+
+    /// <summary>
+    /// What every footballer of a world shares: the skeleton's humanoid map, which the animators only read (making one
+    /// per figure was a tenth of the figure's build).
+    /// </summary>
+    private sealed class SharedParts
+    {
+        public readonly HumanoidMap Humanoid = MannequinSkeleton.Skeleton.Humanoid();
     }
 }

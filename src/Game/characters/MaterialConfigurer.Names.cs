@@ -22,31 +22,65 @@ public sealed partial class MaterialConfigurer
     public RenderTexture[] OpponentShirtNameTextures = [];
 
     /// <summary>
-    /// Renders every shirt of both teams: the previous rigs are removed; a side whose aspect id is not 0 has its
-    /// (name, number) pairs put in an order drawn from that id; then name i with number i goes into that side's shirt
-    /// texture i, each by its own rig (the player's team 100 m apart at depth 0, the opponent's at depth 100).
+    /// Renders every shirt of both teams: a side whose aspect id is not 0 has its (name, number) pairs put in an order
+    /// drawn from that id; then name i with number i goes into that side's shirt texture i, each by its own rig (the
+    /// player's team 100 m apart at depth 0, the opponent's at depth 100). The rigs already under the service are used
+    /// again, every one set afresh, and those left over are removed: this runs for every sequence and transition.
     /// </summary>
     public void RenderNamesAndNumbers(
         List<string>? playerNames, List<int>? playerNumbers, List<string>? opponentNames, List<int>? opponentNumbers, int playerAspectId, int opponentAspectId)
     {
+        var spare = new Queue<SceneObject>();
+        foreach (var child in Transform.Children.Select(child => child.SceneObject).ToArray())
+        {
+            if (!child.IsPendingDestroy && child.GetComponent<BackNameGenerationRefs>() is not null)
+            {
+                spare.Enqueue(child);
+            }
+            else
+            {
+                Remove(child);
+            }
+        }
+
         try
         {
-            Transform.DestroyAllChildren();
             var (allyNames, allyNumbers) = Reordered(playerNames, playerNumbers, playerAspectId);
             var (enemyNames, enemyNumbers) = Reordered(opponentNames, opponentNumbers, opponentAspectId);
             for (var i = 0; i < allyNames.Count; i++)
             {
-                StartCoroutine(RenderNameTexture(AllyShirtNameTextures[i], allyNames[i], NumberAt(allyNumbers, i), new Vector3(100f * i, -100f, 0f)));
+                Render(spare, AllyShirtNameTextures[i], allyNames[i], NumberAt(allyNumbers, i), new Vector3(100f * i, -100f, 0f));
             }
 
             for (var i = 0; i < enemyNames.Count; i++)
             {
-                StartCoroutine(RenderNameTexture(OpponentShirtNameTextures[i], enemyNames[i], NumberAt(enemyNumbers, i), new Vector3(100f * i, -100f, 100f)));
+                Render(spare, OpponentShirtNameTextures[i], enemyNames[i], NumberAt(enemyNumbers, i), new Vector3(100f * i, -100f, 100f));
             }
         }
         catch (Exception ex) when (ex is IndexOutOfRangeException or ArgumentException or InvalidOperationException or NullReferenceException)
         {
             EngineLog.Error("Error al configurar numeros y nombres de camiseta: " + ex.Message);
+        }
+        finally
+        {
+            while (spare.Count > 0)
+            {
+                Remove(spare.Dequeue());
+            }
+        }
+    }
+
+    /// <summary>Removes a child of the service: detached and destroyed at the end of the frame while the game runs, at once otherwise.</summary>
+    private static void Remove(SceneObject child)
+    {
+        if (Application.IsPlaying)
+        {
+            child.Transform.SetParent(null);
+            EngineObject.Destroy(child);
+        }
+        else
+        {
+            EngineObject.DestroyImmediate(child);
         }
     }
 
@@ -54,12 +88,26 @@ public sealed partial class MaterialConfigurer
     /// The render of one shirt texture: a rig from the template at the position, its camera aimed at the texture, the
     /// number (modulo 100, no leading zero) and the name (as it is) on its labels; one frame later the camera is off.
     /// </summary>
-    public IEnumerator RenderNameTexture(RenderTexture? texture, string name, int number, Vector3 position)
+    public IEnumerator RenderNameTexture(RenderTexture? texture, string name, int number, Vector3 position) => RenderNameTexture(null, texture, name, number, position);
+
+    /// <summary>A render by a rig that is there already (placed afresh at the position), or by a new one when none is given.</summary>
+    private IEnumerator RenderNameTexture(SceneObject? rig, RenderTexture? texture, string name, int number, Vector3 position)
     {
         BackNameGenerationRefs? refs = null;
-        var template = BackNameGenerator ?? Templates.Get(BackNameTemplate);
-        var rig = template?.Instantiate(position, Quaternion.Identity, Transform);
+        if (rig is null)
+        {
+            var template = BackNameGenerator ?? Templates.Get(BackNameTemplate);
+            rig = template?.Instantiate(position, Quaternion.Identity, Transform);
+        }
+        else
+        {
+            rig.Transform.Position = position;
+            rig.Transform.Rotation = Quaternion.Identity;
+        }
+
         refs = rig?.GetComponent<BackNameGenerationRefs>();
+        // A rig used again may still have an earlier render waiting to switch its camera off: only the latest does.
+        var turn = refs is null ? 0 : ++refs.RenderTurn;
         if (refs?.Camera is null || refs.TextNum is null || refs.TextName is null)
         {
             if (rig is null)
@@ -80,6 +128,11 @@ public sealed partial class MaterialConfigurer
         refs.TextName.Text = name;
         refs.Camera.Enabled = texture is not null;
         yield return null;
+        if (refs.RenderTurn != turn)
+        {
+            yield break;
+        }
+
         if (refs.Camera.IsAlive())
         {
             refs.Camera.Enabled = false;
@@ -88,6 +141,12 @@ public sealed partial class MaterialConfigurer
         {
             QuintorCrashReport.LogException(null, "Excepción en el segundo tramo");
         }
+    }
+
+    /// <summary>One shirt of <see cref="RenderNamesAndNumbers"/>, by the next spare rig when there is one.</summary>
+    private void Render(Queue<SceneObject> spare, RenderTexture texture, string name, int number, Vector3 position)
+    {
+        StartCoroutine(RenderNameTexture(spare.Count > 0 ? spare.Dequeue() : null, texture, name, number, position));
     }
 
     /// <summary>Shirt texture i goes into the kit of attacker i and of defender i; agents beyond the textures get none.</summary>

@@ -56,7 +56,7 @@ public sealed class MatchTransitionsMNG : Component
 
     public SceneObject? HandshakeCopy => m_matchIntroHandshake.OrNull();
 
-    /// <summary>The two full-time copies of the transition played last.</summary>
+    /// <summary>The two full-time copies of the transition played last; the second is none when it was to be skipped.</summary>
     public (SceneObject? First, SceneObject? Second) FullTimeCopies { get; private set; }
 
     public void LaunchTransition(Kickframe.KFTransitionType type, int playerTeamAspectId, int enemyTeamAspectId, bool skipSecondCutscene)
@@ -225,7 +225,8 @@ public sealed class MatchTransitionsMNG : Component
             _ => "Defeat",
         };
         var first = CopyCutScene("Match_FullTime_" + result + "_01");
-        var second = CopyCutScene("Match_FullTime_" + result + "_02");
+        // The second take is only built when it is to be shown: a skipped one would cost a squad of figures for nothing.
+        var second = skipSecondCutscene ? null : CopyCutScene("Match_FullTime_" + result + "_02");
         FullTimeCopies = (first, second);
         Dress(first);
         Dress(second);

@@ -42,6 +42,48 @@ public sealed class ShirtNameTests : IDisposable
     }
 
     [Fact]
+    public void A_second_render_uses_the_rigs_again_sets_each_afresh_and_removes_those_left_over()
+    {
+        _materials.RenderNamesAndNumbers(["Ann", "Bo", "Cy"], [7, 8, 9], ["Di"], [5], 0, 0);
+        var before = Rigs();
+        _host.RunFrame();
+        // A stray child that is no rig goes, as before.
+        var stray = new SceneObject("Stray", _materials.Transform);
+        before[1].Transform.Position = new Vector3(5f, 5f, 5f);
+        before[1].Transform.Rotation = Quaternion.Euler(0f, 90f, 0f);
+
+        _materials.RenderNamesAndNumbers(["Ed", "Flo"], [11, 12], [], [], 0, 0);
+
+        var after = Rigs();
+        Assert.Equal([before[0], before[1]], after);
+        Assert.True(stray.IsPendingDestroy);
+        Assert.True(before[2].SceneObject.IsPendingDestroy && before[3].SceneObject.IsPendingDestroy);
+        Assert.Equal([("Ed", "11"), ("Flo", "12")], after.Select(rig => (rig.TextName!.Text, rig.TextNum!.Text)));
+        Assert.Equal(_materials.AllyShirtNameTextures.Take(2), after.Select(rig => rig.Camera!.TargetTexture));
+        Assert.Equal(new Vector3(100f, -100f, 0f), after[1].Transform.Position);
+        Assert.Equal(Quaternion.Identity, after[1].Transform.Rotation);
+        Assert.All(after, rig => Assert.True(rig.Camera!.Enabled));
+        _host.RunFrame();
+        Assert.All(after, rig => Assert.False(rig.Camera!.Enabled));
+    }
+
+    [Fact]
+    public void Two_renders_in_one_frame_leave_the_second_drawing_and_report_no_fault()
+    {
+        _materials.RenderNamesAndNumbers(["Ann"], [7], ["Di"], [5], 0, 0);
+        _materials.RenderNamesAndNumbers(["Bo"], [8], ["Ed"], [6], 0, 0);
+
+        Assert.Equal([("Bo", "8"), ("Ed", "6")], Rigs().Select(rig => (rig.TextName!.Text, rig.TextNum!.Text)));
+        Assert.All(Rigs(), rig => Assert.True(rig.Camera!.Enabled));
+        _host.RunFrame();
+        _host.RunFrame();
+
+        Assert.Equal(2, Rigs().Count);
+        Assert.All(Rigs(), rig => Assert.False(rig.Camera!.Enabled));
+        Assert.Empty(_host.Log.Errors);
+    }
+
+    [Fact]
     public void An_aspect_id_puts_the_pairs_in_its_own_order_and_each_name_keeps_its_number()
     {
         var names = Enumerable.Range(0, 10).Select(i => "Name" + i).ToList();

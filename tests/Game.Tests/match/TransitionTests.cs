@@ -142,8 +142,19 @@ public sealed class TransitionTests : IDisposable
 
         var (first, second) = MatchTransitionsMNG.Instance!.FullTimeCopies;
         Assert.StartsWith("Match_FullTime_" + result + "_01", first!.Name, StringComparison.Ordinal);
-        Assert.StartsWith("Match_FullTime_" + result + "_02", second!.Name, StringComparison.Ordinal);
-        Assert.False(first.ActiveSelf || second.ActiveSelf);
+        if (skipSecond)
+        {
+            // A take that is not shown is not built.
+            Assert.Null(second);
+            Assert.DoesNotContain(SceneObject.Find("MatchTransitions/CutScenes")!.Transform.Children, child => child.SceneObject.Name.StartsWith("Match_FullTime_" + result + "_02", StringComparison.Ordinal));
+        }
+        else
+        {
+            Assert.StartsWith("Match_FullTime_" + result + "_02", second!.Name, StringComparison.Ordinal);
+            Assert.False(second.ActiveSelf);
+        }
+
+        Assert.False(first.ActiveSelf);
         Assert.InRange(ends[0] - startAt, length - Frame, length + (3 * Frame));
         Assert.True(events.Saw(KFEventTypes.MatchEnd));
         Assert.True(events.Saw(KFEventTypes.MatchEndTransitionEnd));

@@ -80,13 +80,29 @@ public static class FootballerArt
     /// Gives the renderer the mesh and the figure's bones by name (a bone the figure lacks stays empty and follows the
     /// root bone), with the figure's first bone as the root bone.
     /// </summary>
-    public static void Bind(SkinnedMeshRenderer renderer, Mesh mesh, Transform figure)
+    public static void Bind(SkinnedMeshRenderer renderer, Mesh mesh, Transform figure) => Bind(renderer, mesh, figure, FigureBones(figure));
+
+    /// <summary>As <see cref="Bind(SkinnedMeshRenderer, Mesh, Transform)"/>, with the figure's objects by name already gathered (see <see cref="FigureBones"/>).</summary>
+    public static void Bind(SkinnedMeshRenderer renderer, Mesh mesh, Transform figure, IReadOnlyDictionary<string, Transform> bones)
+    {
+        renderer.SharedMesh = mesh;
+        var names = BoneNames;
+        var bound = new Transform?[names.Count];
+        for (var i = 0; i < bound.Length; i++)
+        {
+            bound[i] = bones.GetValueOrDefault(names[i]);
+        }
+
+        renderer.Bones = bound;
+        renderer.RootBone = bones.GetValueOrDefault(MannequinBones.Root) ?? figure;
+    }
+
+    /// <summary>Every object under the figure by name, the first met depth first winning: what <see cref="Bind(SkinnedMeshRenderer, Mesh, Transform)"/> looks bones up in.</summary>
+    public static Dictionary<string, Transform> FigureBones(Transform figure)
     {
         var bones = new Dictionary<string, Transform>(StringComparer.Ordinal);
         Collect(figure, bones);
-        renderer.SharedMesh = mesh;
-        renderer.Bones = BoneNames.Select(name => bones.GetValueOrDefault(name)).ToArray();
-        renderer.RootBone = bones.GetValueOrDefault(MannequinBones.Root) ?? figure;
+        return bones;
     }
 
     private static IEnumerable<(string Key, Func<Mesh> Make)> ItemMakers()
