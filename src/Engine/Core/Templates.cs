@@ -14,10 +14,14 @@ public static class Templates
         return template;
     }
 
-    /// <summary>The code-built template of the name, else the one of content/Templates/name.json; none, with a log line, when neither exists or the file is refused.</summary>
+    /// <summary>
+    /// The code-built template of the name, else the one of content/Templates/name.json; none, with a log line, when
+    /// neither exists or the file is refused. A file this world has read is not looked for on disk again: templates
+    /// are copied many times a match, and the look-up asked the file system each time.
+    /// </summary>
     public static Template? Get(string name)
     {
-        if (S.ByName.TryGetValue(name, out var template))
+        if (S.ByName.TryGetValue(name, out var template) || (template = TemplateFiles.Known(name)) is not null)
         {
             return template;
         }

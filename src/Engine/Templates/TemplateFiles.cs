@@ -19,6 +19,17 @@ internal static class TemplateFiles
 
     public static bool Exists(string name) => AssetNames.IsAcceptable(name) && Assets.FilePath(Folder + "/" + name, ".json") is not null;
 
+    /// <summary>The template of the file this world has already read under the current content root; none before that.</summary>
+    public static Template? Known(string name)
+    {
+        lock (S.Gate)
+        {
+            return S.Loaded.GetValueOrDefault(Key(name));
+        }
+    }
+
+    private static string Key(string name) => Assets.Root + "|" + name;
+
     public static Template? Load(string name)
     {
         if (!AssetNames.IsAcceptable(name))
@@ -26,13 +37,9 @@ internal static class TemplateFiles
             return null;
         }
 
-        var key = Assets.Root + "|" + name;
-        lock (S.Gate)
+        if (Known(name) is { } known)
         {
-            if (S.Loaded.TryGetValue(key, out var known))
-            {
-                return known;
-            }
+            return known;
         }
 
         var stamp = Stamp(name);
@@ -63,7 +70,7 @@ internal static class TemplateFiles
         var template = new Template(name, root);
         lock (S.Gate)
         {
-            S.Loaded[key] = template;
+            S.Loaded[Key(name)] = template;
         }
 
         return template;

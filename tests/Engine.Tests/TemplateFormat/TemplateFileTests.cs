@@ -154,6 +154,24 @@ public sealed class TemplateFileTests : IDisposable
     }
 
     [Fact]
+    public void A_file_once_read_is_not_looked_for_again_until_the_cache_is_cleared_and_code_still_wins_over_it()
+    {
+        _content.WriteTemplate("Read", """{ "tag": "File" }""");
+        var read = Templates.Get("Read");
+        File.Delete(Path.Combine(Assets.Root, "Templates", "Read.json"));
+
+        Assert.Same(read, Templates.Get("Read"));
+        Templates.Register("Read", root => root.Tag = "Code");
+        Assert.Equal("Code", _content.Instantiate("Read").Tag);
+
+        _content.WriteTemplate("Gone", "{}");
+        Assert.NotNull(Templates.Get("Gone"));
+        File.Delete(Path.Combine(Assets.Root, "Templates", "Gone.json"));
+        Templates.ClearFileCache();
+        Assert.Null(Templates.Get("Gone"));
+    }
+
+    [Fact]
     public void A_layer_name_is_looked_up_when_a_copy_is_made_so_layers_the_game_defines_later_work()
     {
         _content.WriteTemplate("Layered", """{ "layer": "Template test layer" }""");
