@@ -17,8 +17,9 @@ internal sealed class AnimatorInstance
         Version = source.Version;
         Controller = controller;
         Parameters = controller.Parameters.Select(p => p.DefaultValue).ToArray();
+        TreeWeights = controller.NewTreeWeights();
         Skeleton = new SkeletonBinding(animator.Transform, controller, humanoid);
-        Pose = new PoseEvaluator(controller, Skeleton);
+        Pose = new PoseEvaluator(controller, Skeleton, TreeWeights);
         IKPose = new IKPose(Skeleton);
         Layers = controller.Layers.Select(layer => new LayerStateMachine(this, layer, new LayerBehaviours(layer, animator))).ToArray();
         Inputs = new LayerPoseInput[Layers.Length];
@@ -37,6 +38,9 @@ internal sealed class AnimatorInstance
     public CompiledController Controller { get; }
 
     public float[] Parameters { get; }
+
+    /// <summary>Per blend tree of the controller, its children's weights of the last time they were worked out.</summary>
+    public float[][] TreeWeights { get; }
 
     public SkeletonBinding Skeleton { get; }
 

@@ -1,8 +1,8 @@
 namespace Engine;
 
 /// <summary>
-/// The children's weights of a blend tree node at the current parameters, written into the node's scratch
-/// weights. The weights are never negative and sum to 1.
+/// The children's weights of a blend tree node at the current parameters, written into the animator's row for the
+/// node. The weights are never negative and sum to 1.
 /// </summary>
 internal static class BlendWeights
 {
@@ -11,9 +11,16 @@ internal static class BlendWeights
 
     private const float Tiny = 1e-5f;
 
-    public static void Compute(CompiledMotion tree, float[] parameters)
+    /// <summary>Works out the tree's weights into its row of <paramref name="treeWeights"/> and gives the row.</summary>
+    public static float[] Compute(CompiledMotion tree, float[] parameters, float[][] treeWeights)
     {
-        var weights = tree.Weights;
+        var weights = treeWeights[tree.TreeIndex];
+        Compute(tree, parameters, weights);
+        return weights;
+    }
+
+    private static void Compute(CompiledMotion tree, float[] parameters, float[] weights)
+    {
         Array.Clear(weights);
         if (weights.Length == 0)
         {

@@ -6,10 +6,13 @@ namespace Engine;
 /// </summary>
 internal sealed class CompiledController
 {
+    private readonly int[] _treeSizes;
+
     public CompiledController(
-        string name, AnimatorControllerParameter[] parameters, CompiledLayer[] layers, AnimationClip[] clips)
+        string name, AnimatorControllerParameter[] parameters, CompiledLayer[] layers, AnimationClip[] clips, int[] treeSizes)
     {
         Name = name;
+        _treeSizes = treeSizes;
         Parameters = parameters;
         Layers = layers;
         Clips = clips;
@@ -60,6 +63,18 @@ internal sealed class CompiledController
     public bool[] ParameterIsCurve { get; }
 
     public int[] CurveParameters { get; }
+
+    /// <summary>An animator's own rows for the blend trees' weights: one row per tree, one weight per child.</summary>
+    public float[][] NewTreeWeights()
+    {
+        var rows = new float[_treeSizes.Length][];
+        for (var t = 0; t < rows.Length; t++)
+        {
+            rows[t] = new float[_treeSizes[t]];
+        }
+
+        return rows;
+    }
 
     public int FindParameter(int hash) => ParameterIndexByHash.TryGetValue(hash, out var index) ? index : -1;
 }

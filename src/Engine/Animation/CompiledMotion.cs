@@ -2,8 +2,7 @@ namespace Engine;
 
 /// <summary>
 /// A state's motion resolved: a clip (with its index in the controller's clip list) or a blend tree node whose
-/// children are motions. <see cref="Weights"/> is scratch space for the children's weights of the evaluation in
-/// progress (the engine evaluates one animator at a time).
+/// children are motions. It holds nothing an evaluation writes: each animator keeps its own rows of tree weights.
 /// </summary>
 internal sealed class CompiledMotion
 {
@@ -15,13 +14,15 @@ internal sealed class CompiledMotion
         Thresholds = [];
         Positions = [];
         ChildMirror = [];
-        Weights = [];
+        TreeIndex = -1;
         Loop = clip.Loop;
     }
 
-    private CompiledMotion(BlendTreeType type, int parameterX, int parameterY, CompiledMotion[] children, float[] thresholds, Vector2[] positions, bool[] childMirror)
+    private CompiledMotion(
+        int treeIndex, BlendTreeType type, int parameterX, int parameterY, CompiledMotion[] children, float[] thresholds, Vector2[] positions, bool[] childMirror)
     {
         ClipIndex = -1;
+        TreeIndex = treeIndex;
         TreeType = type;
         ParameterX = parameterX;
         ParameterY = parameterY;
@@ -29,7 +30,6 @@ internal sealed class CompiledMotion
         Thresholds = thresholds;
         Positions = positions;
         ChildMirror = childMirror;
-        Weights = new float[children.Length];
         Loop = children.Length > 0 && children.All(child => child.Loop);
     }
 
@@ -51,33 +51,42 @@ internal sealed class CompiledMotion
 
     public bool[] ChildMirror { get; }
 
-    public float[] Weights { get; }
+    /// <summary>
+    /// A tree's place among the controller's trees: its children's weights are worked out into the animator's own
+    /// scratch row of that index (<see cref="CompiledController.NewTreeWeights"/>), so that a compiled controller
+    /// holds nothing an evaluation writes and can be shared by animators of any world. -1 for a clip.
+    /// </summary>
+    public int TreeIndex { get; }
 
     public bool Loop { get; }
 
     public static CompiledMotion ForClip(AnimationClip clip, int clipIndex) => new(clip, clipIndex);
 
     public static CompiledMotion ForTree(
-        BlendTreeType type, int parameterX, int parameterY, CompiledMotion[] children, float[] thresholds, Vector2[] positions, bool[] childMirror)
-        => new(type, parameterX, parameterY, children, thresholds, positions, childMirror);
+        int treeIndex, BlendTreeType type, int parameterX, int parameterY, CompiledMotion[] children, float[] thresholds, Vector2[] positions,
+        bool[] childMirror)
+        => new(treeIndex, type, parameterX, parameterY, children, thresholds, positions, childMirror);
 
-    /// <summary>Seconds of one pass at the given parameters: the clip's length, or the weighted mean of the children's.</summary>
-    public float Length(float[] parameters)
+    /// <summary>
+    /// Seconds of one pass at the given parameters: the clip's length, or the weighted mean of the children's. A
+    /// tree's weights are worked out into its row of the animator's <paramref name="treeWeights"/>.
+    /// </summary>
+    public float Length(float[] parameters, float[][] treeWeights)
     {
         if (Clip is not null)
         {
             return Clip.Length;
         }
 
-        // A nested tree fills only its own scratch weights, so this node's stay valid while its children are asked.
-        BlendWeights.Compute(this, parameters);
+        // A nested tree fills only its own row, so this node's weights stay valid while its children are asked.
+        var weights = BlendWeights.Compute(this, parameters, treeWeights);
         var length = 0f;
         for (var i = 0; i < Children.Length; i++)
         {
-            var weight = Weights[i];
+            var weight = weights[i];
             if (weight > 0f)
             {
-                length += weight * Children[i].Length(parameters);
+                length += weight * Children[i].Length(parameters, treeWeights);
             }
         }
 

@@ -10,6 +10,9 @@ internal sealed class ControllerCompiler
     private readonly List<AnimationClip> _clips = new();
     private readonly Dictionary<AnimationClip, int> _clipIndex = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, int> _parameterByHash = new();
+    private readonly List<int> _treeSizes = new();
+    private readonly List<ControllerReport> _reports = new();
+    private readonly List<(string Name, AnimationClip? Clip)> _clipFiles = new();
     private AnimatorControllerParameter[] _parameters = [];
 
     private ControllerCompiler(AnimatorController source)
@@ -24,11 +27,26 @@ internal sealed class ControllerCompiler
 
     public static CompiledController? Compile(AnimatorController source) => new ControllerCompiler(source).Run();
 
+    /// <summary>
+    /// Compiles as <see cref="Compile(AnimatorController)"/>, and tells what the build depends on besides the
+    /// controller's own fields: every clip asset it looked up by name, with the clip it found (none when missing), and
+    /// the lines it logged, so that a copy of the build can stand for a new one while those clips are still the ones found.
+    /// </summary>
+    public static CompiledController? Compile(
+        AnimatorController source, out (string Name, AnimationClip? Clip)[] clipFiles, out ControllerReport[] reports)
+    {
+        var compiler = new ControllerCompiler(source);
+        var compiled = compiler.Run();
+        clipFiles = compiler._clipFiles.ToArray();
+        reports = compiler._reports.ToArray();
+        return compiled;
+    }
+
     public int FindParameter(string name) => _parameterByHash.TryGetValue(Animator.StringToHash(name), out var index) ? index : -1;
 
-    public void Error(string text) => EngineLog.Error(Label + ": " + text);
+    public void Error(string text) => Report(LogLevel.Error, Label + ": " + text);
 
-    public void Warning(string text) => EngineLog.Warning(Label + ": " + text);
+    public void Warning(string text) => Report(LogLevel.Warning, Label + ": " + text);
 
     /// <summary>The index of a float parameter a tree or a state reads; -1 with an error when there is none.</summary>
     public int FloatParameter(string name, string where)
@@ -58,6 +76,7 @@ internal sealed class ControllerCompiler
         if (clip is null && !string.IsNullOrEmpty(clipName))
         {
             clip = AnimationClipFiles.Load(clipName);
+            _clipFiles.Add((clipName, clip));
             if (clip is null)
             {
                 Error(where + " plays the clip '" + clipName + "', which is missing or malformed; it holds the default pose");
@@ -105,6 +124,12 @@ internal sealed class ControllerCompiler
         return result.ToArray();
     }
 
+    private void Report(LogLevel level, string text)
+    {
+        _reports.Add(new ControllerReport(level, text));
+        EngineLog.Write(level, text);
+    }
+
     private CompiledController? Run()
     {
         ReadParameters();
@@ -137,7 +162,7 @@ internal sealed class ControllerCompiler
             return null;
         }
 
-        return new CompiledController(_source.Name, _parameters, layers.ToArray(), _clips.ToArray());
+        return new CompiledController(_source.Name, _parameters, layers.ToArray(), _clips.ToArray(), _treeSizes.ToArray());
     }
 
     private void ReadParameters()
@@ -208,7 +233,9 @@ internal sealed class ControllerCompiler
             kept.Sort((a, b) => a.Source.Threshold.CompareTo(b.Source.Threshold));
         }
 
+        _treeSizes.Add(kept.Count);
         return CompiledMotion.ForTree(
+            _treeSizes.Count - 1,
             tree.Type,
             x,
             y,

@@ -177,12 +177,12 @@ internal sealed partial class LayerStateMachine
         return new AnimatorTransitionInfo(Transition.FullPathHash, Transition.NameHash, Transition.UserNameHash, Progress, Duration, Transition.IsAnyState);
     }
 
-    private Playback Start(int state, float normalizedTime) => Playback.Start(state, normalizedTime, _layer.States[state].Length(Parameters));
+    private Playback Start(int state, float normalizedTime) => Playback.Start(state, normalizedTime, _layer.States[state].Length(Parameters, _owner.TreeWeights));
 
     private void Advance(ref Playback playback, float delta)
     {
         var state = _layer.States[playback.State];
-        playback.Length = state.Length(Parameters);
+        playback.Length = state.Length(Parameters, _owner.TreeWeights);
         var speed = state.Speed * state.SpeedMultiplier(Parameters);
         playback.Previous = playback.Time;
         playback.Time += delta * speed / playback.Length;
@@ -278,10 +278,10 @@ internal sealed partial class LayerStateMachine
             return;
         }
 
-        BlendWeights.Compute(motion, Parameters);
+        var weights = BlendWeights.Compute(motion, Parameters, _owner.TreeWeights);
         for (var i = 0; i < motion.Children.Length; i++)
         {
-            if (motion.Weights[i] > 0f)
+            if (weights[i] > 0f)
             {
                 QueueMotionEvents(motion.Children[i], from, to, inclusive);
             }

@@ -24,6 +24,7 @@ internal sealed class PoseEvaluator
     private readonly float[] _curveValue;
     private readonly bool[] _curveHas;
     private readonly int[] _clipCursors;
+    private readonly float[][] _treeWeights;
 
     private float[] _parameters = [];
     private CompiledLayer _layer = null!;
@@ -35,10 +36,11 @@ internal sealed class PoseEvaluator
     private Vector3 _rootPosition;
     private Quaternion _rootRotationSum;
 
-    public PoseEvaluator(CompiledController controller, SkeletonBinding skeleton)
+    public PoseEvaluator(CompiledController controller, SkeletonBinding skeleton, float[][] treeWeights)
     {
         _controller = controller;
         _skeleton = skeleton;
+        _treeWeights = treeWeights;
         var count = skeleton.Count;
         _rotationSum = new Quaternion[count];
         _positionSum = new Vector3[count];
@@ -375,11 +377,11 @@ internal sealed class PoseEvaluator
             return;
         }
 
-        BlendWeights.Compute(motion, _parameters);
+        var weights = BlendWeights.Compute(motion, _parameters, _treeWeights);
         var children = motion.Children;
         for (var i = 0; i < children.Length; i++)
         {
-            var share = motion.Weights[i];
+            var share = weights[i];
             if (share > 0f)
             {
                 AddMotion(children[i], time, previous, weight * share, mirror ^ motion.ChildMirror[i]);
