@@ -76,5 +76,8 @@ internal sealed class CompiledController
         return rows;
     }
 
+    /// <summary>How the controller binds to each skeleton shape it has played on, shared by the animators that play it.</summary>
+    public SkeletonLayouts Layouts { get; } = new();
+
     public int FindParameter(int hash) => ParameterIndexByHash.TryGetValue(hash, out var index) ? index : -1;
 }

@@ -121,9 +121,12 @@ public sealed class ControllerFileCacheTests : IDisposable
     {
         using var host = NewWorld();
         var controller = AnimatorController.Load("Controllers/Look")!;
-        var before = ObjectGraph.Snapshot(controller.Compiled);
         var slow = Rig.Create(controller, "Slow");
         var fast = Rig.Create(controller, "Fast");
+        host.RunFrame();
+
+        // Taken once both are bound: binding adds the skeleton's layout, evaluating must add or change nothing.
+        var before = ObjectGraph.Snapshot(controller.Compiled);
         slow.SetFloat("Speed", 0.25f);
         fast.SetFloat("Speed", 0.75f);
         host.RunFrames(5);
