@@ -16,6 +16,9 @@ public class Transform : Component
     private Matrix4x4 _localToWorld;
     private Quaternion _worldRotation = Quaternion.Identity;
 
+    // Set by widgets, whose canvas lays them out again when their local pose changes; a plain node pays one test.
+    private protected bool TracksLocalPose;
+
     public Transform? Parent
     {
         get => _parent;
@@ -50,6 +53,11 @@ public class Transform : Component
         get => _localPosition;
         set
         {
+            if (TracksLocalPose && value != _localPosition)
+            {
+                LocalPoseChanged();
+            }
+
             _localPosition = value;
             MarkDirty();
         }
@@ -60,7 +68,13 @@ public class Transform : Component
         get => _localRotation;
         set
         {
-            _localRotation = value.Normalized;
+            var rotation = value.Normalized;
+            if (TracksLocalPose && !rotation.Equals(_localRotation))
+            {
+                LocalPoseChanged();
+            }
+
+            _localRotation = rotation;
             MarkDirty();
         }
     }
@@ -70,6 +84,11 @@ public class Transform : Component
         get => _localScale;
         set
         {
+            if (TracksLocalPose && value != _localScale)
+            {
+                LocalPoseChanged();
+            }
+
             _localScale = value;
             MarkDirty();
         }
@@ -179,6 +198,7 @@ public class Transform : Component
     {
         if (_parent is not null)
         {
+            HierarchyChanging();
             MoveWithin(_parent._children, this, index);
         }
         else if (SceneObject.Scene is not null)
@@ -261,6 +281,7 @@ public class Transform : Component
         var rotation = Rotation;
         var scale = LossyScale;
 
+        HierarchyChanging();
         if (_parent is not null)
         {
             _parent._children.Remove(this);
@@ -315,8 +336,14 @@ public class Transform : Component
 
     public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
     {
+        var turned = rotation.Normalized;
+        if (TracksLocalPose && (position != _localPosition || !turned.Equals(_localRotation)))
+        {
+            LocalPoseChanged();
+        }
+
         _localPosition = position;
-        _localRotation = rotation.Normalized;
+        _localRotation = turned;
         MarkDirty();
     }
 
@@ -449,6 +476,16 @@ public class Transform : Component
 
     /// <summary>Called when the node was moved under another parent (or none).</summary>
     private protected virtual void ParentChanged()
+    {
+    }
+
+    /// <summary>Called before the node leaves its parent or moves among its siblings, while the old parent is still set.</summary>
+    private protected virtual void HierarchyChanging()
+    {
+    }
+
+    /// <summary>Called before a local position, rotation or scale that differs is written, on nodes that set <see cref="TracksLocalPose"/>.</summary>
+    private protected virtual void LocalPoseChanged()
     {
     }
 

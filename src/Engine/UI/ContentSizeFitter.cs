@@ -3,9 +3,20 @@ namespace Engine.UI;
 /// <summary>Sizes its own widget to what its components ask for (its text, or its layout group's children).</summary>
 public sealed class ContentSizeFitter : Component, ILayoutController
 {
-    public FitMode HorizontalFit { get; set; } = FitMode.Unconstrained;
+    private FitMode _horizontalFit = FitMode.Unconstrained;
+    private FitMode _verticalFit = FitMode.Unconstrained;
 
-    public FitMode VerticalFit { get; set; } = FitMode.Unconstrained;
+    public FitMode HorizontalFit
+    {
+        get => _horizontalFit;
+        set => LayoutRebuilder.SetAndMark(this, ref _horizontalFit, value);
+    }
+
+    public FitMode VerticalFit
+    {
+        get => _verticalFit;
+        set => LayoutRebuilder.SetAndMark(this, ref _verticalFit, value);
+    }
 
     public void SetLayoutHorizontal() => Fit(RectAxis.Horizontal, HorizontalFit);
 
@@ -29,4 +40,8 @@ public sealed class ContentSizeFitter : Component, ILayoutController
             rect.SetSizeWithCurrentAnchors(axis, size);
         }
     }
+
+    protected override void OnEnable() => LayoutRebuilder.MarkChanged(this);
+
+    protected override void OnDisable() => LayoutRebuilder.MarkChanged(this);
 }

@@ -6,15 +6,41 @@ namespace Engine.UI;
 /// </summary>
 public sealed class GridLayoutGroup : LayoutGroup
 {
-    public Vector2 CellSize { get; set; } = new(100f, 100f);
+    private Vector2 _cellSize = new(100f, 100f);
+    private Vector2 _spacing;
+    private RectAxis _startAxis = RectAxis.Horizontal;
+    private GridConstraint _constraint = GridConstraint.Flexible;
+    private int _constraintCount = 2;
 
-    public Vector2 Spacing { get; set; }
+    public Vector2 CellSize
+    {
+        get => _cellSize;
+        set => LayoutRebuilder.SetAndMark(this, ref _cellSize, value);
+    }
 
-    public RectAxis StartAxis { get; set; } = RectAxis.Horizontal;
+    public Vector2 Spacing
+    {
+        get => _spacing;
+        set => LayoutRebuilder.SetAndMark(this, ref _spacing, value);
+    }
 
-    public GridConstraint Constraint { get; set; } = GridConstraint.Flexible;
+    public RectAxis StartAxis
+    {
+        get => _startAxis;
+        set => LayoutRebuilder.SetAndMark(this, ref _startAxis, value);
+    }
 
-    public int ConstraintCount { get; set; } = 2;
+    public GridConstraint Constraint
+    {
+        get => _constraint;
+        set => LayoutRebuilder.SetAndMark(this, ref _constraint, value);
+    }
+
+    public int ConstraintCount
+    {
+        get => _constraintCount;
+        set => LayoutRebuilder.SetAndMark(this, ref _constraintCount, value);
+    }
 
     private int Count => LaidOutChildren.Count;
 

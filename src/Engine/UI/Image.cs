@@ -5,7 +5,14 @@ public class Image : Graphic, ILayoutElement
 {
     private float _fillAmount = 1f;
 
-    public Sprite? Sprite { get; set; }
+    private Sprite? _sprite;
+
+    /// <summary>The picture; its size is the size the image reports to layout groups.</summary>
+    public Sprite? Sprite
+    {
+        get => _sprite;
+        set => LayoutRebuilder.SetAndMark(this, ref _sprite, value);
+    }
 
     /// <summary>0..1: how much of the image shows when it is a filled image.</summary>
     public float FillAmount
@@ -57,4 +64,8 @@ public class Image : Graphic, ILayoutElement
     public void CalculateLayoutInputVertical()
     {
     }
+
+    protected override void OnEnable() => LayoutRebuilder.MarkChanged(this);
+
+    protected override void OnDisable() => LayoutRebuilder.MarkChanged(this);
 }

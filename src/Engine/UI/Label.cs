@@ -14,21 +14,53 @@ public class Label : Graphic, ILayoutElement
     private (string Text, Font Font, float Size, float Width, bool Wrap, float Spacing) _heightKey;
     private float _preferredHeight = -1f;
 
-    public string Text { get; set; } = string.Empty;
+    private string _text = string.Empty;
+    private float _fontSize = 24f;
+    private Font? _font;
+    private FontStyle _fontStyle = FontStyle.Normal;
+    private bool _wrap = true;
+    private float _lineSpacing = 1f;
 
-    public float FontSize { get; set; } = 24f;
+    // The values the label's reported sizes depend on mark its widget for layout when they change.
+    public string Text
+    {
+        get => _text;
+        set => LayoutRebuilder.SetAndMark(this, ref _text, value);
+    }
+
+    public float FontSize
+    {
+        get => _fontSize;
+        set => LayoutRebuilder.SetAndMark(this, ref _fontSize, value);
+    }
 
     /// <summary>The typeface; none picks the bundled face of <see cref="FontStyle"/>.</summary>
-    public Font? Font { get; set; }
+    public Font? Font
+    {
+        get => _font;
+        set => LayoutRebuilder.SetAndMark(this, ref _font, value);
+    }
 
-    public FontStyle FontStyle { get; set; } = FontStyle.Normal;
+    public FontStyle FontStyle
+    {
+        get => _fontStyle;
+        set => LayoutRebuilder.SetAndMark(this, ref _fontStyle, value);
+    }
 
     public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
 
-    public bool Wrap { get; set; } = true;
+    public bool Wrap
+    {
+        get => _wrap;
+        set => LayoutRebuilder.SetAndMark(this, ref _wrap, value);
+    }
 
     /// <summary>Multiplies the font's line height.</summary>
-    public float LineSpacing { get; set; } = 1f;
+    public float LineSpacing
+    {
+        get => _lineSpacing;
+        set => LayoutRebuilder.SetAndMark(this, ref _lineSpacing, value);
+    }
 
     public Font ResolvedFont => Font ?? Font.ForStyle(FontStyle);
 
@@ -101,4 +133,8 @@ public class Label : Graphic, ILayoutElement
     public void CalculateLayoutInputVertical()
     {
     }
+
+    protected override void OnEnable() => LayoutRebuilder.MarkChanged(this);
+
+    protected override void OnDisable() => LayoutRebuilder.MarkChanged(this);
 }

@@ -11,10 +11,35 @@ public abstract class LayoutGroup : Component, ILayoutElement, ILayoutController
     private Vector2 _totalMin;
     private Vector2 _totalPreferred;
     private Vector2 _totalFlexible;
+    private TextAnchor _childAlignment = TextAnchor.UpperLeft;
+    private RectOffset _padding;
 
-    public RectOffset Padding { get; set; } = new();
+    protected LayoutGroup()
+    {
+        _padding = new RectOffset { Owner = this };
+    }
 
-    public TextAnchor ChildAlignment { get; set; } = TextAnchor.UpperLeft;
+    /// <summary>The inner margins; a change of one of its sides marks the group's widget as a new value does.</summary>
+    public RectOffset Padding
+    {
+        get => _padding;
+        set
+        {
+            var padding = value ?? new RectOffset();
+            if (!ReferenceEquals(padding, _padding))
+            {
+                padding.Owner = this;
+                _padding = padding;
+                LayoutRebuilder.MarkChanged(this);
+            }
+        }
+    }
+
+    public TextAnchor ChildAlignment
+    {
+        get => _childAlignment;
+        set => LayoutRebuilder.SetAndMark(this, ref _childAlignment, value);
+    }
 
     public float MinWidth => _totalMin.X;
 
@@ -57,6 +82,10 @@ public abstract class LayoutGroup : Component, ILayoutElement, ILayoutController
     {
         UiSystem.EnsureRectTransform(SceneObject);
     }
+
+    protected override void OnEnable() => LayoutRebuilder.MarkChanged(this);
+
+    protected override void OnDisable() => LayoutRebuilder.MarkChanged(this);
 
     protected void SetTotals(int axis, float min, float preferred, float flexible)
     {

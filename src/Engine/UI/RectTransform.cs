@@ -6,6 +6,9 @@ namespace Engine.UI;
 /// The anchored position is what the widget keeps when its parent's rectangle changes; the local position follows
 /// from it. A local position written through the plain transform (a tween, a reparent that keeps the world
 /// position) is read back into the anchored position the next time the rectangle is asked for.
+/// Every change that a layout pass reads (a rectangle, a local pose, the parent, the order among siblings, the
+/// activity, the sizes a layout component reports) marks the widget and the widgets above it, up to its canvas, as
+/// needing layout; a canvas none of whose widgets is marked is not laid out again (see <see cref="LayoutRebuilder"/>).
 /// </summary>
 public class RectTransform : Transform
 {
@@ -24,6 +27,18 @@ public class RectTransform : Transform
     // is known has a parent whose size is known, so forgetting stops at a widget that knows none.
     private Vector2 _size;
     private bool _sizeKnown;
+
+    // Marked: something the layout of this widget or of one below it reads changed since it was last laid out. A
+    // marked widget has every widget above it marked, so marking stops at the first marked one on the way up.
+    private bool _layoutDirty = true;
+
+    public RectTransform()
+    {
+        TracksLocalPose = true;
+    }
+
+    /// <summary>Whether a change since the last layout pass over this widget asks for another (see the type's summary).</summary>
+    internal bool LayoutDirty => _layoutDirty;
 
     public Vector2 AnchorMin
     {
@@ -201,6 +216,8 @@ public class RectTransform : Transform
     /// </summary>
     public void ForceUpdateRectTransforms()
     {
+        // The widget is being laid out: a change made from here on, by this pass too, marks it again.
+        _layoutDirty = false;
         Sync();
         foreach (var child in ChildList)
         {
@@ -218,20 +235,48 @@ public class RectTransform : Transform
         return parent.Min + Vector2.Scale(parent.Size, anchorPivot);
     }
 
+    /// <summary>Marks this widget and those above it as needing layout (see the type's summary).</summary>
+    internal void MarkLayoutDirty()
+    {
+        _layoutDirty = true;
+        for (var node = Parent as RectTransform; node is not null && !node._layoutDirty; node = node.Parent as RectTransform)
+        {
+            node._layoutDirty = true;
+        }
+    }
+
     private void Change(Action change)
     {
         Sync();
-        var (anchorMin, anchorMax, sizeDelta) = (_anchorMin, _anchorMax, _sizeDelta);
+        var (anchorMin, anchorMax, sizeDelta, pivot, anchoredPosition) = (_anchorMin, _anchorMax, _sizeDelta, _pivot, _anchoredPosition);
         change();
         if (anchorMin != _anchorMin || anchorMax != _anchorMax || sizeDelta != _sizeDelta)
         {
             ForgetSize();
+            MarkLayoutDirty();
+        }
+        else if (pivot != _pivot || anchoredPosition != _anchoredPosition)
+        {
+            MarkLayoutDirty();
         }
 
         Apply();
     }
 
-    private protected override void ParentChanged() => ForgetSize();
+    private protected override void ParentChanged()
+    {
+        ForgetSize();
+        MarkLayoutDirty();
+    }
+
+    private protected override void HierarchyChanging() => (Parent as RectTransform)?.MarkLayoutDirty();
+
+    private protected override void LocalPoseChanged() => MarkLayoutDirty();
+
+    // Activity: a widget that comes or goes changes its parent's layout (and needs its own when it comes back).
+    protected override void OnEnable() => MarkLayoutDirty();
+
+    protected override void OnDisable() => MarkLayoutDirty();
 
     private void ForgetSize()
     {

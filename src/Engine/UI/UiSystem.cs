@@ -70,7 +70,10 @@ internal sealed class UiSystem
         return _sorted.ToArray();
     }
 
-    /// <summary>Fits the root canvases to the screen and settles their rectangles and layout groups.</summary>
+    /// <summary>
+    /// Fits the root canvases to the screen and settles the rectangles and layout groups of those with a widget
+    /// marked since their last pass (see <see cref="LayoutRebuilder"/>); the others are as the last pass left them.
+    /// </summary>
     public void UpdateCanvases()
     {
         foreach (var canvas in _canvases.ToArray())
@@ -83,7 +86,11 @@ internal sealed class UiSystem
             try
             {
                 canvas.FitToScreen(Screen.Width, Screen.Height);
-                LayoutRebuilder.ForceRebuildLayoutImmediate(canvas.RectTransform);
+                var root = canvas.RectTransform;
+                if (root.LayoutDirty)
+                {
+                    LayoutRebuilder.ForceRebuildLayoutImmediate(root);
+                }
             }
             catch (Exception ex)
             {
