@@ -53,8 +53,6 @@ public abstract class Collider : Component
         }
     }
 
-    internal PhysicsMaterial EffectiveMaterial => _material ?? PhysicsMaterial.Default;
-
     internal PhysicsWorld? RegisteredWorld { get; set; }
 
     /// <summary>The shape used by the current physics step (at the body's pose for the end of the step).</summary>

@@ -23,11 +23,11 @@ internal sealed class ContactSolver
         _count = 0;
     }
 
-    /// <summary>Sets up the constraints of a touching pair from its manifold.</summary>
-    public void Add(ContactPair pair, float step, float bounceThreshold)
+    /// <summary>Sets up the constraints of a touching pair from its manifold (a collider without a material uses the world's default one).</summary>
+    public void Add(ContactPair pair, float step, float bounceThreshold, PhysicsMaterial defaultMaterial)
     {
-        var materialA = pair.A.EffectiveMaterial;
-        var materialB = pair.B.EffectiveMaterial;
+        var materialA = pair.A.Material ?? defaultMaterial;
+        var materialB = pair.B.Material ?? defaultMaterial;
         var bounciness = PhysicsMaterial.Combine(materialA.Bounciness, materialB.Bounciness, materialA.BounceCombine, materialB.BounceCombine);
         var staticFriction = PhysicsMaterial.Combine(materialA.StaticFriction, materialB.StaticFriction, materialA.FrictionCombine, materialB.FrictionCombine);
         var dynamicFriction = PhysicsMaterial.Combine(materialA.DynamicFriction, materialB.DynamicFriction, materialA.FrictionCombine, materialB.FrictionCombine);

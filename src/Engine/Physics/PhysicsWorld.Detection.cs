@@ -11,15 +11,52 @@ internal sealed partial class PhysicsWorld
     {
         SortAlongX();
         var count = _sweepOrder.Count;
+
+        // A pair needs a body on one side, so a static collider is swept only against the colliders that move with a
+        // body (listed by their place in the sweep order), which visits the pairs in the same order as the full sweep.
+        _movingPlaces.Clear();
+        for (var i = 0; i < count; i++)
+        {
+            if (_sweepOrder[i].StepBody is not null)
+            {
+                _movingPlaces.Add(i);
+            }
+        }
+
+        var nextMoving = 0;
         for (var i = 0; i < count; i++)
         {
             var a = _sweepOrder[i];
+            while (nextMoving < _movingPlaces.Count && _movingPlaces[nextMoving] <= i)
+            {
+                nextMoving++;
+            }
+
             if (!a.StepValid)
             {
                 continue;
             }
 
             var reach = a.StepShape.Max.X + ContactOffset;
+            if (a.StepBody is null)
+            {
+                for (var m = nextMoving; m < _movingPlaces.Count; m++)
+                {
+                    var b = _sweepOrder[_movingPlaces[m]];
+                    if (b.StepShape.Min.X > reach)
+                    {
+                        break;
+                    }
+
+                    if (b.StepValid && a.StepShape.BoundsOverlap(b.StepShape, ContactOffset))
+                    {
+                        Consider(a, b);
+                    }
+                }
+
+                continue;
+            }
+
             for (var j = i + 1; j < count; j++)
             {
                 var b = _sweepOrder[j];
@@ -28,7 +65,7 @@ internal sealed partial class PhysicsWorld
                     break;
                 }
 
-                if (b.StepValid && (a.StepBody is not null || b.StepBody is not null) && a.StepShape.BoundsOverlap(b.StepShape, ContactOffset))
+                if (b.StepValid && a.StepShape.BoundsOverlap(b.StepShape, ContactOffset))
                 {
                     Consider(a, b);
                 }
@@ -60,22 +97,32 @@ internal sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>
+    /// Sorts by the left edge of the shapes; colliders left out of this step sort last (a shape that is not a number
+    /// would otherwise stop the sort and hide pairs behind it).
+    /// </summary>
     private void SortAlongX()
     {
         for (var i = 1; i < _sweepOrder.Count; i++)
         {
             var item = _sweepOrder[i];
-            var key = item.StepShape.Min.X;
+            var key = SweepKey(item);
             var j = i - 1;
-            while (j >= 0 && _sweepOrder[j].StepShape.Min.X > key)
+            while (j >= 0 && SweepKey(_sweepOrder[j]) > key)
             {
                 _sweepOrder[j + 1] = _sweepOrder[j];
                 j--;
             }
 
-            _sweepOrder[j + 1] = item;
+            // The order is nearly the last step's: most items stay where they are and are not written again.
+            if (j + 1 != i)
+            {
+                _sweepOrder[j + 1] = item;
+            }
         }
     }
+
+    private static float SweepKey(Collider collider) => collider.StepValid ? collider.StepShape.Min.X : float.PositiveInfinity;
 
     private void Consider(Collider a, Collider b)
     {
@@ -106,7 +153,7 @@ internal sealed partial class PhysicsWorld
         }
 
         pair.Manifold = _scratch;
-        _solver.Add(pair, _stepLength, BounceThreshold);
+        _solver.Add(pair, _stepLength, BounceThreshold, _defaultMaterial);
     }
 
     /// <summary>

@@ -36,11 +36,13 @@ internal sealed partial class PhysicsWorld
     private readonly List<Collider> _colliders = new();
     private readonly List<Collider> _sweepOrder = new();
     private readonly List<Collider> _planes = new();
+    private readonly List<int> _movingPlaces = new();
     private readonly uint[] _layerCollisions = new uint[32];
     private readonly HashSet<long> _ignoredPairs = new();
     private readonly ContactSolver _solver = new();
     private readonly List<ColliderShape> _debugShapes = new();
     private ContactManifold _scratch;
+    private PhysicsMaterial _defaultMaterial = null!;
     private long _step;
     private float _stepLength;
     private bool _hooked;
@@ -171,6 +173,7 @@ internal sealed partial class PhysicsWorld
         {
             _step++;
             _stepLength = step;
+            _defaultMaterial = PhysicsMaterial.Default;
             PrepareBodies();
             PrepareColliders();
             MoveBodies(step);
