@@ -25,21 +25,48 @@ public static class UiDrawList
             return;
         }
 
-        if (node != canvas.Transform && owner.GetComponent<Canvas>() is { } nested && (!nested.Enabled || nested.IsSortedSeparately))
+        // The first live canvas, group and mask of the object, found in one walk over its components.
+        var components = owner.ComponentList;
+        Canvas? nested = null;
+        CanvasGroup? group = null;
+        RectMask? mask = null;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component.IsDestroyed)
+            {
+                continue;
+            }
+
+            switch (component)
+            {
+                case Canvas found:
+                    nested ??= found;
+                    break;
+                case CanvasGroup found:
+                    group ??= found;
+                    break;
+                case RectMask found:
+                    mask ??= found;
+                    break;
+            }
+        }
+
+        if (node != canvas.Transform && nested is not null && (!nested.Enabled || nested.IsSortedSeparately))
         {
             return;
         }
 
-        (alpha, raycastable) = ApplyGroup(owner, alpha, raycastable);
-        foreach (var component in owner.ComponentList)
+        (alpha, raycastable) = ApplyGroup(group, alpha, raycastable);
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is Graphic graphic && graphic.Enabled && !graphic.IsDestroyed)
+            if (components[i] is Graphic graphic && graphic.Enabled && !graphic.IsDestroyed)
             {
                 items.Add(new UiDrawItem(graphic, alpha, clip, raycastable, canvas));
             }
         }
 
-        if (owner.GetComponent<RectMask>() is { Enabled: true } && node is RectTransform rect)
+        if (mask is { Enabled: true } && node is RectTransform rect)
         {
             clip = Intersect(clip, rect.WorldRect);
         }
@@ -51,9 +78,8 @@ public static class UiDrawList
         }
     }
 
-    private static (float Alpha, bool Raycastable) ApplyGroup(SceneObject owner, float alpha, bool raycastable)
+    private static (float Alpha, bool Raycastable) ApplyGroup(CanvasGroup? group, float alpha, bool raycastable)
     {
-        var group = owner.GetComponent<CanvasGroup>();
         if (group is null || !group.Enabled)
         {
             return (alpha, raycastable);
@@ -64,26 +90,19 @@ public static class UiDrawList
             : (alpha * group.Alpha, raycastable && group.BlocksRaycasts);
     }
 
-    /// <summary>What the ancestors of a separately sorted nested canvas give it.</summary>
-    private static (float Alpha, Rect? Clip, bool Raycastable) Inherited(Transform start)
-    {
-        var chain = new List<Transform>();
-        for (var node = start.Parent; node is not null; node = node.Parent)
-        {
-            chain.Add(node);
-        }
+    /// <summary>What the ancestors of a separately sorted nested canvas give it (none for a root canvas).</summary>
+    private static (float Alpha, Rect? Clip, bool Raycastable) Inherited(Transform start) =>
+        start.Parent is { } parent ? Through(parent) : (1f, null, true);
 
-        var alpha = 1f;
-        Rect? clip = null;
-        var raycastable = true;
-        for (var i = chain.Count - 1; i >= 0; i--)
+    /// <summary>What a node and its ancestors give the nodes below it, the outermost first.</summary>
+    private static (float Alpha, Rect? Clip, bool Raycastable) Through(Transform node)
+    {
+        var (alpha, clip, raycastable) = Inherited(node);
+        var owner = node.SceneObject;
+        (alpha, raycastable) = ApplyGroup(owner.GetComponent<CanvasGroup>(), alpha, raycastable);
+        if (owner.GetComponent<RectMask>() is { Enabled: true } && node is RectTransform rect)
         {
-            var owner = chain[i].SceneObject;
-            (alpha, raycastable) = ApplyGroup(owner, alpha, raycastable);
-            if (owner.GetComponent<RectMask>() is { Enabled: true } && chain[i] is RectTransform rect)
-            {
-                clip = Intersect(clip, rect.WorldRect);
-            }
+            clip = Intersect(clip, rect.WorldRect);
         }
 
         return (alpha, clip, raycastable);

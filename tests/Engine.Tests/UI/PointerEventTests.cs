@@ -67,6 +67,39 @@ public sealed class PointerEventTests
     }
 
     [Fact]
+    public void Widgets_take_the_alpha_raycast_blocking_and_clip_of_their_groups_and_masks_also_in_a_separately_sorted_canvas()
+    {
+        using var ui = new UiFixture();
+        var frame = ui.Widget("Frame", Vector2.Zero, new Vector2(200f, 200f));
+        frame.SceneObject.AddComponent<RectMask>();
+        var group = frame.SceneObject.AddComponent<CanvasGroup>();
+        group.Alpha = 0.5f;
+        var inner = UiFixture.Widget("Inner", frame, Vector2.Zero, new Vector2(300f, 300f));
+        var innerGroup = inner.SceneObject.AddComponent<CanvasGroup>();
+        innerGroup.Alpha = 0.5f;
+        innerGroup.BlocksRaycasts = false;
+        ui.Panel("InFrame", Vector2.Zero, new Vector2(50f, 50f), inner);
+        var layer = UiFixture.Widget("Layer", inner, Vector2.Zero, new Vector2(100f, 100f));
+        var nested = layer.SceneObject.AddComponent<Canvas>();
+        nested.OverrideSorting = true;
+        nested.SortingOrder = 3;
+        ui.Panel("InLayer", Vector2.Zero, new Vector2(50f, 50f), layer);
+        ui.Panel("Outside", new Vector2(0f, 300f), new Vector2(50f, 50f));
+        Canvas.ForceUpdateCanvases();
+        var items = new List<UiDrawItem>();
+
+        UiDrawList.Collect(items);
+
+        var clip = frame.WorldRect;
+        var byName = items.ToDictionary(item => item.Graphic.SceneObject.Name);
+        Assert.Equal(["InFrame", "Outside", "InLayer"], items.Select(item => item.Graphic.SceneObject.Name));
+        Assert.Equal((1f, (Rect?)null, true), (byName["Outside"].Alpha, byName["Outside"].Clip, byName["Outside"].Raycastable));
+        Assert.Equal((0.25f, (Rect?)clip, false), (byName["InFrame"].Alpha, byName["InFrame"].Clip, byName["InFrame"].Raycastable));
+        Assert.Equal((0.25f, (Rect?)clip, false), (byName["InLayer"].Alpha, byName["InLayer"].Clip, byName["InLayer"].Raycastable));
+        Assert.Same(nested, byName["InLayer"].Canvas);
+    }
+
+    [Fact]
     public void A_tap_clicks_the_button_under_it_once()
     {
         using var ui = new UiFixture();
