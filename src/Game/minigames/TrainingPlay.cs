@@ -17,11 +17,16 @@ using Quintor.Kickframe;
 /// time-out, goalkeeper catch) and, half a second of real time after the last of it, hands a copy to its result
 /// callbacks, so that a shot that touches several things is reported once. A ball that nothing judges is reported
 /// as a time-out two seconds after its launch, and again two seconds after a target or ring hit it rolls on from.
-/// Every wait counts real time, so slow motion and time stops do not delay a report.
+/// Every wait counts real time, so slow motion and time stops do not delay a report; the time-out counts a stalled
+/// frame only as far as the game clock does, and waits for a ball still flying its path to land, so a ball is not
+/// judged on time it has not flown.
 /// </summary>
 public sealed class TrainingPlay : Component
 {
     private const string TrainingTag = "TRAINING";
+
+    /// <summary>What the sum of the frames' times may fall short of the time-out by rounding.</summary>
+    private const float CountedSlack = 1e-4f;
 
     /// <summary>Real seconds from an outcome to its report.</summary>
     public const float ReportDelay = 0.5f;
@@ -29,7 +34,7 @@ public sealed class TrainingPlay : Component
     /// <summary>Real seconds from an offside or a catch to its report's countdown.</summary>
     public const float HeldBallDelay = 2f;
 
-    /// <summary>Real seconds from a launch (or from a target or ring hit) to the time-out.</summary>
+    /// <summary>Real seconds from a launch (or from a target or ring hit) to the time-out, each frame counting at most the game clock's longest frame.</summary>
     public float TIMEOUT_TIME;
 
     private readonly List<Kickframe.SequenceCallBack> m_onTrainingFinishedCallback = new();
@@ -206,7 +211,28 @@ public sealed class TrainingPlay : Component
     /// </summary>
     private IEnumerator TimeOut(bool afterHit)
     {
-        yield return new WaitForSecondsRealtime(TIMEOUT_TIME);
+        // Real time, so that slow motion and time stops do not delay it; but a frame counts no more than the game
+        // clock takes of it (MaximumDeltaTime), so that on a host that stalls past that cap a ball still on its way
+        // to a target is not judged before it has flown as long as it would have elsewhere. Below the cap the two
+        // waits end together.
+        var realEnd = Time.RealtimeSinceStartupAsDouble + TIMEOUT_TIME;
+        var counted = 0f;
+        while (Time.RealtimeSinceStartupAsDouble < realEnd || counted < TIMEOUT_TIME - CountedSlack)
+        {
+            yield return null;
+            counted += MathF.Min(Time.UnscaledDeltaTime, Time.MaximumDeltaTime);
+        }
+
+        // A ball still flying its path is judged by what it meets on the way or where the path ends, not in mid-air:
+        // a lob reaches a target about as the time-out comes, and the frames decide which is first. The wait is
+        // held to the flight's length in real time, so that a time stop cannot hold it.
+        var controller = BallController.Instance;
+        var flightEnd = Time.RealtimeSinceStartupAsDouble + (controller?.PathDuration ?? 0f);
+        while (controller is { Ball.MovementMode: BallMovementMode.Path, TimeToPathEnd: > 0f } && Time.RealtimeSinceStartupAsDouble < flightEnd)
+        {
+            yield return null;
+        }
+
         Debugger.Log(TrainingTag, "TimeOUT?");
         var ball = BallController.Instance?.Ball;
         if (ball is { MovementMode: BallMovementMode.Goal })

@@ -22,7 +22,14 @@ public sealed class MinigameShow : Component
     public const string SaveFile = "GoalkeeperSave";
 
     /// <summary>Pointer steps of the save's swipe: few, as the ball is on its way (each still a trail point apart).</summary>
-    public const int SaveSwipeSteps = 5;
+    public const int SaveSwipeSteps = 2;
+
+    /// <summary>
+    /// The save's swipe waits for the deeper slow motion of the shot's flight (the first one slows time to a half):
+    /// the minigame's camera then all but stands, so the world points its trail records frame by frame, and the cast
+    /// from the camera at the end of the swipe through the last of them, agree with the screen.
+    /// </summary>
+    public const float SaveSwipeTimeScale = 0.35f;
 
     /// <summary>Where the pictures go (a folder; made when missing).</summary>
     public string Folder = "minigame-shots";
@@ -156,10 +163,10 @@ public sealed class MinigameShow : Component
         yield return new WaitForSecondsRealtime(1f);
     }
 
-    /// <summary>The save waits for its swipe: its trail reads the pointer, and the shot flies.</summary>
+    /// <summary>The save waits for its swipe: its trail reads the pointer, and the shot flies in its deeper slow motion.</summary>
     public static bool SaveAwaited(MinigameGoalkeeper? minigame) =>
         minigame.IsAlive() && !minigame!.SwipeDone && minigame.Trail is { Enabled: true } && minigame.MinigameCamera is not null
-        && BallController.Instance?.Ball is { MovementMode: BallMovementMode.Path };
+        && BallController.Instance?.Ball is { MovementMode: BallMovementMode.Path } && Time.TimeScale <= SaveSwipeTimeScale;
 
     /// <summary>
     /// The save's swipe, from the bottom middle of the screen to the shot's aim on the minigame's camera, which still
@@ -167,10 +174,42 @@ public sealed class MinigameShow : Component
     /// frames, so that it ends before the ball arrives even when frames are slow.
     /// </summary>
     public static ScriptedSwipe SaveSwipe(MinigameGoalkeeper minigame, Vector3 aim, Action? midway = null) =>
-        new(() => new Vector2(Screen.Width * 0.5f, Screen.Height * 0.12f), ScriptedSwipe.OnScreen(() => minigame.OrNull()?.MinigameCamera, () => aim), SaveSwipeSteps)
+        new(() => new Vector2(Screen.Width * 0.5f, Screen.Height * 0.12f), ScriptedSwipe.OnScreen(() => minigame.OrNull()?.MinigameCamera, () => SwipePointFor(minigame, aim)), SaveSwipeSteps)
         {
             Midway = midway,
         };
+
+    /// <summary>
+    /// Where to swipe for the aim as the minigame reads a swipe: its camera's ray through the swipe's end meets the
+    /// swipe collider, and that point, brought onto the keeper's plane, is compared with the aim brought there. The
+    /// collider does not lie on the keeper's plane, so the aim itself would be read off by the parallax between them
+    /// (a third of a metre from the camera's end pose); the point is moved until its reading is the aim's.
+    /// </summary>
+    private static Vector3 SwipePointFor(MinigameGoalkeeper minigame, Vector3 aim)
+    {
+        var camera = minigame.OrNull()?.MinigameCamera;
+        var plane = (AIManager.Instance?.EnemyGoalkeeper.OrNull() ?? EngineObject.FindFirstOfType<Quintor.Zelvo.PorteroIA>())?.PlaneCollider;
+        if (camera is null || plane is null)
+        {
+            return aim;
+        }
+
+        var wanted = plane.ClosestPoint(aim);
+        var mask = 1 << Layers.NameToLayer(TAGS.LAYER_GOALKEEPER_MINIGAME);
+        var point = aim;
+        for (var pass = 0; pass < 3; pass++)
+        {
+            var origin = camera.Transform.Position;
+            if (!Physics.Raycast(origin, (point - origin).Normalized, out var hit, MinigameGoalkeeper.SwipeCastDistance, mask, QueryTriggerInteraction.Collide))
+            {
+                break;
+            }
+
+            point -= plane.ClosestPoint(hit.Point) - wanted;
+        }
+
+        return point;
+    }
 
     private static IEnumerator Click()
     {

@@ -10,7 +10,7 @@ namespace Quintor.QA;
 using Quintor.Kickframe;
 
 /// <summary>
-/// The level launcher's "training" show: in the training level, the scripted pointer swipes each of the three balls
+/// The level launcher's "training" show: in the training level, the scripted pointer swipes each of the three balls,
 /// at the nearest training target still standing, once the camera has settled, and pictures are taken of a target
 /// falling with its fireworks and of the level-end screen after the victory; a first ball that misses its target is
 /// logged with what the game made of the swipe. Then the game quits.
@@ -32,13 +32,24 @@ public sealed class TrainingShow : Component
     {
         var victories = 0;
         var launches = 0;
+        var readied = false;
         void CountVictory() => victories++;
-        void CountLaunch() => launches++;
+        var launchedAt = (Real: 0f, Game: 0f);
+        void CountLaunch()
+        {
+            launches++;
+            launchedAt = (Time.RealtimeSinceStartup, Time.GameTime);
+        }
+
+        void BallReadied() => readied = true;
         KFEvents.Subscribe(KFEvents.KFEventTypes.TrainingVictory, CountVictory);
         KFEvents.Subscribe(KFEvents.KFEventTypes.TrainingBallLaunch, CountLaunch);
+        KFEvents.Subscribe(KFEvents.KFEventTypes.BallReadyToLaunch, BallReadied);
         for (var ball = 1; ball <= 3 && victories == 0; ball++)
         {
-            yield return MinigameShow.Until(() => Ready(ball), 30f);
+            // The first ball waits at the hero's feet from the start; each later one is readied again for its swipe.
+            yield return MinigameShow.Until(() => (ball == 1 || readied) && Ready(ball), 30f);
+            readied = false;
             var target = Target();
             if (target is null)
             {
@@ -72,10 +83,13 @@ public sealed class TrainingShow : Component
                 }
 
                 yield return MinigameShow.Until(Watch, 10f);
+                var flight = Invariant.Format(Time.RealtimeSinceStartup - launchedAt.Real, "0.00") + " s of real time and "
+                             + Invariant.Format(Time.GameTime - launchedAt.Game, "0.00") + " s of game time after its launch";
                 var hit = target.IsAlive() && target.HitsPlayed > hits;
                 var judge = BallController.Instance?.BallSwipe;
                 EngineLog.Info("TrainingShow: the first ball, read as " + (judge?.Mode.ToString() ?? "nothing") + " to " + (judge?.ShootTarget.ToString() ?? "nowhere") + ", passed "
-                               + Invariant.Format(closest, "0.00") + " m from its target at its nearest, and crossed its depth at " + (passing?.ToString() ?? "no point"));
+                               + Invariant.Format(closest, "0.00") + " m from its target at its nearest, crossed its depth at " + (passing?.ToString() ?? "no point")
+                               + ", and was " + (hit ? "through the target " : "judged ") + flight);
                 if (!hit)
                 {
                     EngineLog.Warning("TrainingShow: the first ball missed its target at " + aim + ": " + Miss(launches > launchesBefore));
@@ -89,6 +103,7 @@ public sealed class TrainingShow : Component
         yield return MinigameShow.Until(() => victories > 0, 20f);
         KFEvents.Unsubscribe(KFEvents.KFEventTypes.TrainingVictory, CountVictory);
         KFEvents.Unsubscribe(KFEvents.KFEventTypes.TrainingBallLaunch, CountLaunch);
+        KFEvents.Unsubscribe(KFEvents.KFEventTypes.BallReadyToLaunch, BallReadied);
         yield return MinigameShow.Until(() => MatchUI.Instance?.m_levelEndPanel.IsAlive() == true, 20f);
         yield return new WaitForSecondsRealtime(1.5f);
         Picture("06-training-victory", "score " + Invariant.Format(TrainingPlay.Instance?.Score ?? -1));
@@ -115,15 +130,14 @@ public sealed class TrainingShow : Component
                + "; the ball ended " + (result is { } r ? (r.playerGoal ? "in the goal" : r.outOfField ? "out" : r.trainingTimeOut ? "in a time-out" : "unjudged") : "unjudged");
     }
 
-    /// <summary>The ball waits for the swipe: at the hero's feet at the start, else on its flag, with the camera ready to read a swipe.</summary>
-    private static bool Ready(int ball)
-    {
-        var flag = ball == 1 ? null : SequenceMNG.Instance?.GetTrainingFlagById(ball - 1);
-        return BallController.Instance is { Ball.MovementMode: BallMovementMode.Init, ShootingAgent.IsAttacker: true } controller
-               && TrainingMultiTargetHelper.Instance?.TriesCount == ball - 1
-               && (flag is null || Vector3.Distance(controller.Ball!.Transform.Position, flag.Transform.Position) < 0.5f)
-               && ZelvoCamera.Instance is { Initialized: true, CurrentMode: ZelvoCamera.CameraMode.INTERACTION };
-    }
+    /// <summary>
+    /// The ball waits for its swipe: at the hero's feet, the tries before it played, with the camera ready to read a
+    /// swipe. (The hero may have taken a later ball off its flag by then, so the flag itself is no test.)
+    /// </summary>
+    private static bool Ready(int ball) =>
+        BallController.Instance is { Ball.MovementMode: BallMovementMode.Init, ShootingAgent.IsAttacker: true }
+        && TrainingMultiTargetHelper.Instance?.TriesCount == ball - 1
+        && ZelvoCamera.Instance is { Initialized: true, CurrentMode: ZelvoCamera.CameraMode.INTERACTION };
 
     /// <summary>The round target nearest the ball that has not been hit.</summary>
     private static DianasPrefab? Target()

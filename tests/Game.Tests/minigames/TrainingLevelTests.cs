@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Testing;
 using Game.Tests.Level;
 using Quintor.Kickframe;
 using Quintor.Minigames;
@@ -18,17 +19,25 @@ public sealed class TrainingLevelTests : IDisposable
 
     private readonly LevelGame game = new(energy: 10, coins: 5);
     private readonly MessageProbe probe = MessageProbe.Listen(VumoEventTypes.OnLevelEnd);
+    private int readiedAtLaunch;
 
     public void Dispose() => game.Dispose();
 
-    /// <summary>Which balls are swiped at a target (1) or wide (0), the score, and whether the training is won.</summary>
+    /// <summary>
+    /// Which balls are swiped at a target (1) or wide (0), the real seconds of a frame, the score, and whether the
+    /// training is won. A lob reaches its target about as the training's time-out comes, so slower frames, which
+    /// round the kick's delay up to a later frame, must not turn a hit into a time-out.
+    /// </summary>
     [Theory]
-    [InlineData("111", 3, true)]
-    [InlineData("100", 1, true)]
-    [InlineData("001", 1, true)]
-    [InlineData("000", 0, false)]
-    public void Three_balls_at_the_targets_score_the_hits_and_a_hit_wins_the_challenges_below_the_score(string shots, int score, bool won)
+    [InlineData("111", TestHost.DefaultDelta, 3, true)]
+    [InlineData("111", 0.03f, 3, true)]
+    [InlineData("111", 0.1f, 3, true)]
+    [InlineData("100", TestHost.DefaultDelta, 1, true)]
+    [InlineData("001", TestHost.DefaultDelta, 1, true)]
+    [InlineData("000", TestHost.DefaultDelta, 0, false)]
+    public void Three_balls_at_the_targets_score_the_hits_and_a_hit_wins_the_challenges_below_the_score(string shots, float frame, int score, bool won)
     {
+        game.Host.FrameDelta = frame;
         game.Launch(TrainingLevel);
         game.UntilEntryLoaded(0);
         var drill = TrainingMultiTargetHelper.Instance!;
@@ -39,6 +48,7 @@ public sealed class TrainingLevelTests : IDisposable
             var launches = game.Events.Count(KFEventTypes.TrainingBallLaunch);
             game.SwipeTo(shots[ball] == '1' ? NearestTarget() : Wide());
             game.Host.RunUntil(() => game.Events.Count(KFEventTypes.TrainingBallLaunch) > launches, 60, "ball " + (ball + 1) + "'s launch");
+            readiedAtLaunch = game.Events.Count(KFEventTypes.BallReadyToLaunch);
         }
 
         game.Host.RunUntil(() => probe.Count(VumoEventTypes.OnLevelEnd) == 1, 60 * 20, "the training's end");
@@ -73,14 +83,14 @@ public sealed class TrainingLevelTests : IDisposable
         Assert.True(target.Transform.LocalScale.X < 0.01f * scale.X, "the target is still " + target.Transform.LocalScale);
     }
 
-    /// <summary>The ball is ready to be swiped, without a time stop: at the hero's feet at the start (the first), else set on its flag.</summary>
+    /// <summary>The ball is ready to be swiped, without a time stop: at the hero's feet, the first from the start, each later one once it is readied again.</summary>
     private void ReadyBall(int ball)
     {
-        var flag = ball == 1 ? null : SequenceMNG.Instance!.GetTrainingFlagById(ball - 1);
+        // A later ball is readied anew once the last one is judged; the hero may have taken it off its flag by then.
         game.Host.RunUntil(
-            () => BallController.Instance is { Ball.MovementMode: BallMovementMode.Init, ShootingAgent.IsAttacker: true } controller
+            () => BallController.Instance is { Ball.MovementMode: BallMovementMode.Init, ShootingAgent.IsAttacker: true }
                   && TrainingMultiTargetHelper.Instance!.TriesCount == ball - 1
-                  && (flag is null || Vector3.Distance(controller.Ball!.Transform.Position, flag.Transform.Position) < 0.5f),
+                  && (ball == 1 || game.Events.Count(KFEventTypes.BallReadyToLaunch) > readiedAtLaunch),
             900,
             "ball " + ball + " ready");
         game.Host.RunFrames(20);

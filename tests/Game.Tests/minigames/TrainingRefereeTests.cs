@@ -94,6 +94,27 @@ public sealed class TrainingRefereeTests : IDisposable
     }
 
     /// <summary>
+    /// A ball on its way is judged by the time the game has let it fly: where frames stall past the clock's longest
+    /// frame (a third of a second) the time-out waits for as much frame time as the clock counts of them, and where
+    /// they do not, or time stands, it comes two seconds of real time after the launch.
+    /// </summary>
+    [Theory]
+    [InlineData(1f / 60f, 1f, 2.0)]
+    [InlineData(0.25f, 1f, 2.0)]
+    [InlineData(0.5f, 1f, 3.0)]
+    [InlineData(1f / 60f, 0f, 2.0)]
+    public void The_time_out_counts_a_stalled_frame_only_as_far_as_the_game_clock_does(float frame, float timeScale, double outAt)
+    {
+        Play("L@0");
+        host.FrameDelta = frame;
+        Time.TimeScale = timeScale;
+
+        host.RunUntil(() => Ball.MovementMode == BallMovementMode.Out, 600, "the time-out");
+
+        Assert.InRange(host.Host.RealTime - launchedAt, outAt - 1e-6, outAt + frame + 1e-6);
+    }
+
+    /// <summary>
     /// The free-kick and passes drills over three tries, each try's ball reported by the referee: a try that misses
     /// costs one and, with tries left, restarts the drill's sequence; the score is the tries left.
     /// </summary>
