@@ -94,6 +94,35 @@ public sealed class CanvasLayoutPassTests
     }
 
     [Fact]
+    public void A_layout_that_takes_two_passes_to_settle_gets_the_second_one()
+    {
+        // The group places its rows before the first row's fitter grows it to its text, so the second row is placed
+        // from the first row's old height until the canvas is laid out once more.
+        using var ui = new UiFixture();
+        var list = ui.Widget("List", Vector2.Zero, new Vector2(200f, 600f));
+        var group = list.SceneObject.AddComponent<VerticalLayoutGroup>();
+        group.ChildControlHeight = false;
+        group.ChildForceExpandHeight = false;
+        var first = UiFixture.Widget("First", list, Vector2.Zero, new Vector2(200f, 10f));
+        var label = first.SceneObject.AddComponent<Label>();
+        label.FontSize = 20f;
+        label.Text = "Short";
+        first.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        var second = UiFixture.Widget("Second", list, Vector2.Zero, new Vector2(200f, 30f));
+        for (var pass = 0; pass < 3; pass++)
+        {
+            Canvas.ForceUpdateCanvases();
+        }
+
+        label.Text = "A much longer text that wraps onto several lines in a box only two hundred units wide.";
+        Canvas.ForceUpdateCanvases();
+        Canvas.ForceUpdateCanvases();
+
+        Assert.Equal(label.GetPreferredHeight(200f), first.Height, 3);
+        Assert.Equal(first.WorldRect.YMin, second.WorldRect.YMax, 3);
+    }
+
+    [Fact]
     public void A_layout_skipped_after_settling_keeps_the_rectangles_a_forced_pass_gives()
     {
         using var ui = new UiFixture();
