@@ -21,11 +21,15 @@ public sealed partial class MaterialConfigurer
     public RenderTexture[] AllyShirtNameTextures = [];
     public RenderTexture[] OpponentShirtNameTextures = [];
 
+    /// <summary>The rig that renders the hero's shirt, kept for his next sequence; the team renders leave it alone.</summary>
+    private SceneObject? m_heroRig;
+
     /// <summary>
     /// Renders every shirt of both teams: a side whose aspect id is not 0 has its (name, number) pairs put in an order
     /// drawn from that id; then name i with number i goes into that side's shirt texture i, each by its own rig (the
     /// player's team 100 m apart at depth 0, the opponent's at depth 100). The rigs already under the service are used
-    /// again, every one set afresh, and those left over are removed: this runs for every sequence and transition.
+    /// again, every one set afresh, and those left over are removed (the hero's rig stays his): this runs for every
+    /// sequence and transition.
     /// </summary>
     public void RenderNamesAndNumbers(
         List<string>? playerNames, List<int>? playerNumbers, List<string>? opponentNames, List<int>? opponentNumbers, int playerAspectId, int opponentAspectId)
@@ -33,6 +37,11 @@ public sealed partial class MaterialConfigurer
         var spare = new Queue<SceneObject>();
         foreach (var child in Transform.Children.Select(child => child.SceneObject).ToArray())
         {
+            if (child == m_heroRig && !child.IsPendingDestroy)
+            {
+                continue;
+            }
+
             if (!child.IsPendingDestroy && child.GetComponent<BackNameGenerationRefs>() is not null)
             {
                 spare.Enqueue(child);
@@ -96,8 +105,7 @@ public sealed partial class MaterialConfigurer
         BackNameGenerationRefs? refs = null;
         if (rig is null)
         {
-            var template = BackNameGenerator ?? Templates.Get(BackNameTemplate);
-            rig = template?.Instantiate(position, Quaternion.Identity, Transform);
+            rig = NewRig(position);
         }
         else
         {
@@ -142,6 +150,8 @@ public sealed partial class MaterialConfigurer
             QuintorCrashReport.LogException(null, "Excepción en el segundo tramo");
         }
     }
+
+    private SceneObject? NewRig(Vector3 position) => (BackNameGenerator ?? Templates.Get(BackNameTemplate))?.Instantiate(position, Quaternion.Identity, Transform);
 
     /// <summary>One shirt of <see cref="RenderNamesAndNumbers"/>, by the next spare rig when there is one.</summary>
     private void Render(Queue<SceneObject> spare, RenderTexture texture, string name, int number, Vector3 position)
@@ -193,7 +203,10 @@ public sealed partial class MaterialConfigurer
         }
     }
 
-    /// <summary>Renders the hero's name and number into the render texture his kit shows (none, as in training: nothing changes).</summary>
+    /// <summary>
+    /// Renders the hero's name and number into the render texture his kit shows (none, as in training: nothing
+    /// changes), by the same rig every sequence.
+    /// </summary>
     public void SetPlayerAgentNameAndNumber(string name, int number)
     {
         PlayerAgentNameAndNumber = (name, number);
@@ -201,7 +214,13 @@ public sealed partial class MaterialConfigurer
         {
             var hero = SequenceMNG.Instance?.PlayerAgent;
             var texture = hero.IsAlive() ? KitMaterial(hero!.Transform.Find(BODY_PATH)?.SceneObject.GetComponent<Renderer>())?.GetTexture("_NameTex") as RenderTexture : null;
-            StartCoroutine(RenderNameTexture(texture, name, number, new Vector3(0f, -200f, 0f)));
+            var position = new Vector3(0f, -200f, 0f);
+            if (!m_heroRig.IsAlive() || m_heroRig!.IsPendingDestroy)
+            {
+                m_heroRig = NewRig(position);
+            }
+
+            StartCoroutine(RenderNameTexture(m_heroRig, texture, name, number, position));
         }
         catch (Exception ex) when (ex is ArgumentException or InvalidOperationException or NullReferenceException)
         {

@@ -148,6 +148,30 @@ public sealed class ShirtNameTests : IDisposable
         Assert.Equal(new Vector3(0f, -200f, 0f), rig.Transform.Position);
     }
 
+    [Fact]
+    public void The_heros_rig_is_his_every_sequence_and_the_team_renders_leave_it_alone()
+    {
+        var manager = new SceneObject("SequenceMNG").AddComponent<SequenceMNG>();
+        var hero = FigureModels.Player("Hero");
+        manager.PlayerAgent = hero;
+        _materials.SetPlayerName(hero, KFPublicParams.Instance!.PLAYER_NAME);
+
+        _materials.SetPlayerAgentNameAndNumber("Zed", 22);
+        var heroRig = Rigs().Single();
+        _host.RunFrame();
+        _materials.RenderNamesAndNumbers(["Ann", "Bo"], [7, 8], [], [], 0, 0);
+        _materials.SetPlayerAgentNameAndNumber("Yan", 9);
+
+        Assert.Equal(3, Rigs().Count);
+        Assert.Same(heroRig, Rigs()[0]);
+        Assert.Equal(("Yan", "9"), (heroRig.TextName!.Text, heroRig.TextNum!.Text));
+        Assert.Same(KFPublicParams.Instance!.PLAYER_NAME, heroRig.Camera!.TargetTexture);
+        Assert.True(heroRig.Camera.Enabled);
+        Assert.Equal([("Ann", "7"), ("Bo", "8")], Rigs().Skip(1).Select(rig => (rig.TextName!.Text, rig.TextNum!.Text)));
+        _host.RunFrame();
+        Assert.All(Rigs(), rig => Assert.False(rig.Camera!.Enabled));
+    }
+
     private List<BackNameGenerationRefs> Rigs() =>
         _materials.Transform.Children.Where(child => !child.SceneObject.IsPendingDestroy).Select(child => child.SceneObject.GetComponent<BackNameGenerationRefs>()!).ToList();
 
