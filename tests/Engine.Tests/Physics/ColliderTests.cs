@@ -185,6 +185,23 @@ public sealed class ColliderTests : IDisposable
     }
 
     [Fact]
+    public void A_shape_that_is_not_a_number_hides_no_pair_of_the_other_colliders()
+    {
+        // In registration order: the floor, a box far along x, the broken shape, then a ball dropped on the floor.
+        // The broken shape is sorted out of the way, so the floor still finds the ball behind the far box.
+        var floor = Stage.Box(new Vector3(0f, -0.5f, 0f), new Vector3(2f, 1f, 2f), "Floor");
+        Stage.Box(new Vector3(50f, 0.5f, 0f), Vector3.One, "Far");
+        var broken = Stage.Box(new Vector3(30f, 0.5f, 0f), Vector3.One, "Broken");
+        broken.Center = new Vector3(float.NaN, 0f, 0f);
+        var ball = Stage.Ball(new Vector3(0.5f, 1f, 0f));
+
+        _host.Steps(60);
+
+        Assert.Equal(1, _host.Log.Count("degenerate shape"));
+        Assert.InRange(ball.Position.Y, floor.Bounds.Max.Y + 0.1f, floor.Bounds.Max.Y + 0.12f);
+    }
+
+    [Fact]
     public void A_degenerate_shape_made_valid_again_takes_part_again()
     {
         Stage.Ground();
