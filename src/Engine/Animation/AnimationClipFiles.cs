@@ -4,51 +4,72 @@ namespace Engine;
 
 /// <summary>
 /// The clip files controllers play, parsed once per process: a clip file never changes while the game runs, and a
-/// character's library holds many, so every world shares the parsed and prepared clip of a file. The file is read
-/// each time and its bytes compared with those the shared clip was parsed from, so a changed file is parsed again
-/// even when its size and time of writing stay the same (a file rewritten within the file system's clock tick). A clip
-/// registered in code, or already loaded in the world, wins over the file.
+/// character's library holds many, so every world shares the parsed and prepared clip of a file. A shared clip is
+/// kept with the bytes it was parsed from and is given again only while the file holds the same bytes
+/// (<see cref="FileContent"/>), so a changed file is parsed again even when its size and time of writing stay the same
+/// (a file rewritten within the file system's clock tick). A clip registered in code, or already loaded in the world,
+/// wins over the file.
 /// </summary>
 internal static class AnimationClipFiles
 {
-    private static readonly ConcurrentDictionary<(string Path, string Name), (byte[] Bytes, AnimationClip Clip)> Parsed = new();
+    private static readonly ConcurrentDictionary<(string Path, string Name), (FileContent Content, AnimationClip Clip)> Parsed = new();
 
     public static AnimationClip? Load(string name) => Assets.LoadBinary<AnimationClip>(name, ".json", path => Read(path, name));
 
     /// <summary>The text of a file's bytes, read as <see cref="File.ReadAllText(string)"/> reads it (UTF-8 unless a byte order mark says otherwise).</summary>
-    public static string TextOf(byte[] bytes)
+    private static string TextOf(byte[] bytes)
     {
         using var reader = new StreamReader(new MemoryStream(bytes), System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
         return reader.ReadToEnd();
     }
 
-    private static AnimationClip? Read(string path, string name)
+    /// <summary>
+    /// The asset read from a file's bytes and named, as <see cref="Assets.Load{T}"/> reads one; none, with the loader's
+    /// error line, when the text is malformed or the asset refuses its values.
+    /// </summary>
+    public static T? Parse<T>(byte[] bytes, string name)
+        where T : DataAsset
     {
-        var bytes = File.ReadAllBytes(path);
-        var key = (Path.GetFullPath(path), name);
-        if (Parsed.TryGetValue(key, out var known) && known.Bytes.AsSpan().SequenceEqual(bytes))
+        if (!JsonRecord.TryDeserialize(TextOf(bytes), typeof(T), out var value, out var problem) || value is not T asset)
         {
-            return known.Clip;
-        }
-
-        var text = TextOf(bytes);
-        if (!JsonRecord.TryDeserialize(text, typeof(AnimationClip), out var value, out var problem) || value is not AnimationClip clip)
-        {
-            EngineLog.Error("Asset " + name + " is malformed and was not loaded as " + nameof(AnimationClip) + ": "
+            EngineLog.Error("Asset " + name + " is malformed and was not loaded as " + typeof(T).Name + ": "
                 + (problem.Length > 0 ? problem : "it holds no record"));
             return null;
         }
 
-        clip.Name = name;
-        if (clip.FindProblem() is { } refusal)
+        asset.Name = name;
+        if (asset.FindProblem() is { } refusal)
         {
-            EngineLog.Error("Asset " + name + " is malformed and was not loaded as " + nameof(AnimationClip) + ": " + refusal);
+            EngineLog.Error("Asset " + name + " is malformed and was not loaded as " + typeof(T).Name + ": " + refusal);
+            return null;
+        }
+
+        return asset;
+    }
+
+    private static AnimationClip? Read(string path, string name)
+    {
+        var key = (path, name);
+        var known = Parsed.TryGetValue(key, out var entry) ? entry : default;
+        var content = FileContent.Read(path, known.Content, out var same);
+        if (same)
+        {
+            if (!ReferenceEquals(content, known.Content))
+            {
+                Parsed.TryUpdate(key, (content, known.Clip), known);
+            }
+
+            return known.Clip;
+        }
+
+        if (Parse<AnimationClip>(content.Bytes, name) is not { } clip)
+        {
             return null;
         }
 
         clip.OnEnable();
 
         // Two worlds parsing the same bytes at once keep the clip that was stored first.
-        return Parsed.AddOrUpdate(key, (bytes, clip), (_, old) => old.Bytes.AsSpan().SequenceEqual(bytes) ? old : (bytes, clip)).Clip;
+        return Parsed.AddOrUpdate(key, (content, clip), (_, old) => old.Content.Bytes.AsSpan().SequenceEqual(content.Bytes) ? old : (content, clip)).Clip;
     }
 }

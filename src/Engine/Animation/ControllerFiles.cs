@@ -3,12 +3,12 @@ using System.Collections.Concurrent;
 namespace Engine;
 
 /// <summary>
-/// The controller files animators play, compiled once per process. Every world reads the file and gets a controller
-/// object of its own (its fields may be changed and compiled again in code), but while the file holds the same bytes,
-/// and each clip the build looked up by name is still the clip the world finds under that name, the world's
-/// controller takes the shared <see cref="CompiledController"/> instead of compiling it again, and the lines the
-/// compiler logged are logged again. The shared build is made from a copy of the file's controller that no world
-/// sees, and holds nothing an animator writes, so sharing it across worlds and threads is safe.
+/// The controller files animators play, compiled once per process. Every load reads the file; while it holds the
+/// same bytes, and each clip the build looked up by name is still the clip the world finds under that name, the world
+/// gets a controller of its own copied from the one first read from the file (its fields may be changed and compiled
+/// again in code) that takes the shared <see cref="CompiledController"/> instead of compiling it again, and the lines
+/// the compiler logged are logged again. The shared build is compiled from a copy that no world sees and holds
+/// nothing an animator writes, so sharing it across worlds and threads is safe.
 /// </summary>
 internal static class ControllerFiles
 {
@@ -32,81 +32,86 @@ internal static class ControllerFiles
 
     private static AnimatorController? Read(string path, string name)
     {
-        var bytes = File.ReadAllBytes(path);
-        var text = AnimationClipFiles.TextOf(bytes);
-        var controller = Parse(text, name);
+        var key = (path, name);
+        var known = Builds.GetValueOrDefault(key);
+        var content = FileContent.Read(path, known?.Content, out var same);
+        if (same && known!.ClipsStillFound())
+        {
+            if (!ReferenceEquals(content, known.Content))
+            {
+                Builds.TryUpdate(key, known.With(content), known);
+            }
+
+            known.Replay();
+            return known.NewController(name);
+        }
+
+        var controller = AnimationClipFiles.Parse<AnimatorController>(content.Bytes, name);
         if (controller is null)
         {
             return null;
         }
 
-        var key = (Path.GetFullPath(path), name);
-        if (Builds.TryGetValue(key, out var known) && known.Holds(bytes) && known.ClipsStillFound())
-        {
-            known.Replay();
-            controller.Adopt(known.Compiled);
-            return controller;
-        }
-
-        // The shared build is compiled from a second copy, so that no world's controller is part of it.
-        var build = Build.Compile(bytes, Parse(text, name)!);
+        var build = Build.Compile(content, controller);
         Builds[key] = build;
         controller.Adopt(build.Compiled);
         return controller;
     }
 
-    private static AnimatorController? Parse(string text, string name)
-    {
-        if (!JsonRecord.TryDeserialize(text, typeof(AnimatorController), out var value, out var problem) || value is not AnimatorController controller)
-        {
-            EngineLog.Error("Asset " + name + " is malformed and was not loaded as " + nameof(AnimatorController) + ": "
-                + (problem.Length > 0 ? problem : "it holds no record"));
-            return null;
-        }
-
-        controller.Name = name;
-        if (controller.FindProblem() is { } refusal)
-        {
-            EngineLog.Error("Asset " + name + " is malformed and was not loaded as " + nameof(AnimatorController) + ": " + refusal);
-            return null;
-        }
-
-        return controller;
-    }
-
-    /// <summary>One compiled file: its bytes, the build (none when it cannot play), the clips it found and the lines it logged.</summary>
+    /// <summary>
+    /// One compiled file: its bytes, the controller read from them (kept as it was read, for copies), the build (none
+    /// when it cannot play), the clips it found and the lines it logged.
+    /// </summary>
     private sealed class Build
     {
-        private readonly byte[] _bytes;
+        private readonly AnimatorController _read;
         private readonly (string Name, AnimationClip? Clip)[] _clipFiles;
         private readonly ControllerReport[] _reports;
 
-        private Build(byte[] bytes, CompiledController? compiled, (string Name, AnimationClip? Clip)[] clipFiles, ControllerReport[] reports)
+        private Build(
+            FileContent content, AnimatorController read, CompiledController? compiled, (string Name, AnimationClip? Clip)[] clipFiles, ControllerReport[] reports)
         {
-            _bytes = bytes;
+            Content = content;
+            _read = read;
             Compiled = compiled;
             _clipFiles = clipFiles;
             _reports = reports;
         }
 
+        public FileContent Content { get; }
+
         public CompiledController? Compiled { get; }
 
-        public static Build Compile(byte[] bytes, AnimatorController source)
+        /// <summary>Compiles a copy of the world's freshly read controller, so that neither the build nor the kept copy is the world's.</summary>
+        public static Build Compile(FileContent content, AnimatorController controller)
         {
+            var read = RecordCopy.Copy(controller);
+            var source = RecordCopy.Copy(controller);
+            source.Name = controller.Name;
             try
             {
                 var compiled = ControllerCompiler.Compile(source, out var clipFiles, out var reports);
-                return new Build(bytes, compiled, clipFiles, reports);
+                return new Build(content, read, compiled, clipFiles, reports);
             }
             catch (Exception ex)
             {
                 var report = new ControllerReport(LogLevel.Error, "Animator controller '" + source.Name + "' could not be compiled: " + ex.Message);
                 EngineLog.Write(report.Level, report.Text);
-                return new Build(bytes, null, [], [report]);
+                return new Build(content, read, null, [], [report]);
             }
         }
 
-        public bool Holds(byte[] bytes) => bytes.AsSpan().SequenceEqual(_bytes);
+        /// <summary>A controller of the world's own, as read from the file, that takes the shared build.</summary>
+        public AnimatorController NewController(string name)
+        {
+            var controller = RecordCopy.Copy(_read);
+            controller.Name = name;
+            controller.Adopt(Compiled);
+            return controller;
+        }
+
+        /// <summary>The same build, its file's content read again (found the same).</summary>
+        public Build With(FileContent content) => new(content, _read, Compiled, _clipFiles, _reports);
 
         /// <summary>
         /// Whether each clip the build looked up by name is the one the current world finds under the name (a clip

@@ -79,23 +79,39 @@ public sealed class ControllerFileCacheTests : IDisposable
         Assert.Equal(["Speed", "Ghost"], later.Compiled!.Parameters.Select(p => p.Name));
     }
 
-    public static TheoryData<string> Changes => new() { "controller bytes", "clip bytes", "clip registered in code" };
+    /// <summary>
+    /// Each change, to files just written (rewritten with the same size and time of writing, as a rewrite within the
+    /// file system's clock tick leaves them), or to files written long before they were first read (rewritten as usual).
+    /// </summary>
+    public static TheoryData<string, bool> Changes => new()
+    {
+        { "controller bytes", false },
+        { "clip bytes", false },
+        { "clip registered in code", false },
+        { "controller bytes", true },
+        { "clip bytes", true },
+    };
 
     [Theory]
     [MemberData(nameof(Changes))]
-    public void A_changed_file_or_a_clip_registered_in_code_compiles_anew(string change)
+    public void A_changed_file_or_a_clip_registered_in_code_compiles_anew(string change, bool writtenLongBefore)
     {
+        if (writtenLongBefore)
+        {
+            File.SetLastWriteTimeUtc(_controllerPath, DateTime.UtcNow.AddHours(-1));
+            File.SetLastWriteTimeUtc(_clipPath, DateTime.UtcNow.AddHours(-1));
+        }
+
         var before = LoadInNewWorld().Load;
         var after = LoadInNewWorld(() =>
         {
             switch (change)
             {
                 case "controller bytes":
-                    // Same size and the same time of writing: only the bytes tell the files apart.
-                    Rewrite(_controllerPath, Controller.Replace("\"Duration\": 0.25", "\"Duration\": 0.75", StringComparison.Ordinal));
+                    Rewrite(_controllerPath, Controller.Replace("\"Duration\": 0.25", "\"Duration\": 0.75", StringComparison.Ordinal), !writtenLongBefore);
                     break;
                 case "clip bytes":
-                    Rewrite(_clipPath, HeadClip.Replace("30", "45", StringComparison.Ordinal));
+                    Rewrite(_clipPath, HeadClip.Replace("30", "45", StringComparison.Ordinal), !writtenLongBefore);
                     break;
                 default:
                     var clip = new AnimationClip("Clips/Head", 1f, loop: true);
@@ -135,13 +151,16 @@ public sealed class ControllerFileCacheTests : IDisposable
         Assert.Equal(before, ObjectGraph.Snapshot(controller.Compiled));
     }
 
-    /// <summary>Writes text of the same length over a file and puts its time of writing back.</summary>
-    private static void Rewrite(string path, string text)
+    /// <summary>Writes text of the same length over a file, and puts its time of writing back when asked.</summary>
+    private static void Rewrite(string path, string text, bool keepTime)
     {
         var written = File.GetLastWriteTimeUtc(path);
         Assert.Equal(new FileInfo(path).Length, System.Text.Encoding.UTF8.GetByteCount(text));
         File.WriteAllText(path, text);
-        File.SetLastWriteTimeUtc(path, written);
+        if (keepTime)
+        {
+            File.SetLastWriteTimeUtc(path, written);
+        }
     }
 
     private TestHost NewWorld()
