@@ -83,12 +83,25 @@ public sealed class DesktopAdvertsTests : IDisposable
         };
 
         Request();
+
+        // The platform reports the failure on its worker to each listener in turn: the manager's answer can reach
+        // the main thread before this listener has been called.
         WaitFor(() => outcomes.Count > 0, "the outcome");
+        WaitFor(() =>
+        {
+            lock (reported)
+            {
+                return reported.Count > 0;
+            }
+        }, "the failure's report");
 
         Assert.Equal(["error"], outcomes);
         Assert.Equal(1, failures);
         Assert.Null(Screen);
-        Assert.Equal([message], reported);
+        lock (reported)
+        {
+            Assert.Equal([message], reported);
+        }
     }
 
     [Fact]
