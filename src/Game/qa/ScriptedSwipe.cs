@@ -29,6 +29,7 @@ public sealed class ScriptedSwipe
     private readonly Func<Vector2?> m_from;
     private readonly Func<Vector2?> m_to;
     private readonly int m_steps;
+    private bool m_waited;
 
     /// <param name="from">Where the press lands, read at the press.</param>
     /// <param name="to">Where the swipe ends, read every frame; none while the target cannot be seen.</param>
@@ -107,6 +108,7 @@ public sealed class ScriptedSwipe
             lastTo = to;
         }
 
+        m_waited = true;
         Settled = !Settling();
         SettleSeconds = Time.RealtimeSinceStartup - began;
     }
@@ -157,7 +159,7 @@ public sealed class ScriptedSwipe
 
     /// <summary>A line for a show's log: how the swipe went.</summary>
     public string Describe() =>
-        "camera " + (Settled ? "still after " : "still moving after ") + Invariant.Format(SettleSeconds, "0.00") + " s, swipe "
+        (m_waited ? "camera " + (Settled ? "still after " : "still moving after ") + Invariant.Format(SettleSeconds, "0.00") + " s, " : string.Empty) + "swipe "
         + (Start is { } s && End is { } e ? Point(s) + " to " + Point(e) + " in " + Invariant.Format(Frames) + " frames, the target moved "
             + Invariant.Format(TargetDrift, "0.0") + " px on the screen meanwhile" : "not made (an end was not on the screen)");
 
