@@ -3,6 +3,10 @@ namespace Engine;
 /// <summary>A clip's keys turned into sampling tables, events sorted by time.</summary>
 internal sealed class CompiledClip
 {
+    // The table of the last way the clip was sampled; a new table replaces it whole, so a reader on another thread
+    // sees either table, and both give the same numbers for the same question.
+    private ClipSampleTable? _table;
+
     public CompiledClip(
         CompiledTrack[] tracks, CompiledCurve[] curves, PositionKeys? rootPositions, RotationKeys? rootRotations, AnimationEvent[] events)
     {
@@ -26,6 +30,24 @@ internal sealed class CompiledClip
 
     /// <summary>The key times every bone track of the clip keys at, when they all key at the same times; none otherwise.</summary>
     public float[]? KeyTimes { get; }
+
+    /// <summary>The clip's tracks laid out for sampling all at once (see <see cref="ClipSampleTable"/>); none when they key at different times.</summary>
+    public ClipSampleTable? SampleTable(bool smooth, bool wrap, float length)
+    {
+        if (KeyTimes is null)
+        {
+            return null;
+        }
+
+        var table = _table;
+        if (table is null || !table.Fits(smooth, wrap, length))
+        {
+            table = new ClipSampleTable(Tracks, smooth, wrap, length);
+            _table = table;
+        }
+
+        return table;
+    }
 
     public bool HasRootMotion => RootPositions is not null || RootRotations is not null;
 

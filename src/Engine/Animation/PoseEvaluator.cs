@@ -7,7 +7,7 @@ namespace Engine;
 /// and writes the bones. On the way it blends the clips' curves into their parameters and, for the base layer,
 /// the clips' root motion. All buffers are made once per animator.
 /// </summary>
-internal sealed class PoseEvaluator
+internal sealed partial class PoseEvaluator
 {
     private const float Tiny = 1e-6f;
 
@@ -409,60 +409,15 @@ internal sealed class PoseEvaluator
         var smooth = clip.Smooth;
         var loop = clip.Loop;
         var length = clip.Length;
-        var tracks = compiled.Tracks;
-
-        // Tracks keyed at the clip's common times share one search and one set of weights.
-        var shared = compiled.KeyTimes;
-        var span = shared is null ? default : KeySpan.Find(shared, at, smooth, ref _clipCursors[clipIndex]);
-        var mirrorOf = _skeleton.Mirror;
-        var layerSet = _layerSet;
-        var additive = _additive;
-        var rotationSum = _rotationSum;
-        var rotationWeight = _rotationWeight;
-        var positionSum = _positionSum;
-        var positionWeight = _positionWeight;
-        for (var t = 0; t < tracks.Length; t++)
+        if (compiled.SampleTable(smooth, loop, length) is { } table)
         {
-            var bone = bones[t];
-            if (bone < 0)
-            {
-                continue;
-            }
-
-            if (mirror)
-            {
-                bone = mirrorOf[bone];
-            }
-
-            if (!layerSet[bone])
-            {
-                continue;
-            }
-
-            var track = tracks[t];
-            if (track.Rotations is { } rotations)
-            {
-                var q = shared is null ? rotations.Sample(at, smooth, loop, length) : rotations.Sample(span, loop, length);
-                if (additive)
-                {
-                    q = Quaternion.Inverse(track.ReferenceRotation) * q;
-                }
-
-                Add(ref rotationSum[bone], mirror ? Mirror(q) : q, weight);
-                rotationWeight[bone] += weight;
-            }
-
-            if (track.Positions is { } positions)
-            {
-                var p = shared is null ? positions.Sample(at, smooth, loop, length) : positions.Sample(span, loop, length);
-                if (additive)
-                {
-                    p -= track.ReferencePosition;
-                }
-
-                positionSum[bone] += (mirror ? Mirror(p) : p) * weight;
-                positionWeight[bone] += weight;
-            }
+            var span = KeySpan.Find(compiled.KeyTimes!, at, smooth, ref _clipCursors[clipIndex]);
+            AddRotations(table, span, bones, weight, mirror);
+            AddPositions(table, span, bones, weight, mirror);
+        }
+        else
+        {
+            AddTracks(compiled.Tracks, bones, at, smooth, loop, length, weight, mirror);
         }
 
         AddCurves(clipIndex, compiled, at, weight);

@@ -44,11 +44,16 @@ internal sealed class PositionKeys
             return from + ((to - from) * at.Fraction);
         }
 
-        var slopes = Slopes(wrap, length);
-        return (at.StartValue * from) + (at.StartSlope * slopes.Start[index]) + (at.EndValue * to) + (at.EndSlope * slopes.End[index]);
+        var slopes = SlopesFor(wrap, length);
+        return Hermite(at, from, to, slopes.Start[index], slopes.End[index]);
     }
 
-    private SegmentSlopes<Vector3> Slopes(bool wrap, float length)
+    /// <summary>The smooth position of a span from its end keys and their slopes.</summary>
+    internal static Vector3 Hermite(in KeySpan at, Vector3 from, Vector3 to, Vector3 startSlope, Vector3 endSlope) =>
+        (at.StartValue * from) + (at.StartSlope * startSlope) + (at.EndValue * to) + (at.EndSlope * endSlope);
+
+    /// <summary>The slopes of every span for the given treatment of the ends, worked out on first use.</summary>
+    internal SegmentSlopes<Vector3> SlopesFor(bool wrap, float length)
     {
         var slopes = _slopes;
         return slopes is not null && slopes.Wrap == wrap && slopes.Length.Equals(length) ? slopes : BuildSlopes(wrap, length);

@@ -54,9 +54,13 @@ internal sealed class RotationKeys
             return Nlerp(from, to, at.Fraction);
         }
 
-        var slopes = Slopes(wrap, length);
-        var startSlope = slopes.Start[index];
-        var endSlope = slopes.End[index];
+        var slopes = SlopesFor(wrap, length);
+        return Hermite(at, from, to, slopes.Start[index], slopes.End[index]);
+    }
+
+    /// <summary>The smooth rotation of a span from its end keys and their slopes.</summary>
+    internal static Quaternion Hermite(in KeySpan at, Quaternion from, Quaternion to, Quaternion startSlope, Quaternion endSlope)
+    {
         var a = at.StartValue;
         var b = at.StartSlope;
         var c = at.EndValue;
@@ -68,7 +72,8 @@ internal sealed class RotationKeys
             (a * from.W) + (b * startSlope.W) + (c * to.W) + (d * endSlope.W)).Normalized;
     }
 
-    private SegmentSlopes<Quaternion> Slopes(bool wrap, float length)
+    /// <summary>The slopes of every span for the given treatment of the ends, worked out on first use.</summary>
+    internal SegmentSlopes<Quaternion> SlopesFor(bool wrap, float length)
     {
         var slopes = _slopes;
         return slopes is not null && slopes.Wrap == wrap && slopes.Length.Equals(length) ? slopes : BuildSlopes(wrap, length);

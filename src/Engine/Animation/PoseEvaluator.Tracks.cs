@@ -1,0 +1,166 @@
+namespace Engine;
+
+/// <summary>
+/// Adding one clip's bone tracks into the layer's running sums: from the clip's sampling table when its tracks key at
+/// the same times (one search for the clip, the tracks read in order), else track by track.
+/// </summary>
+internal sealed partial class PoseEvaluator
+{
+    /// <summary>The clip's rotation tracks at one span of its common key times, from its sampling table.</summary>
+    private void AddRotations(ClipSampleTable table, in KeySpan span, int[] bones, float weight, bool mirror)
+    {
+        var tracks = table.RotationTracks;
+        var count = tracks.Length;
+        var index = span.Index;
+        var inside = index >= 0 && index < table.Spans;
+        var keys = table.Rotations;
+        var start = inside ? index * count * ClipSampleTable.Stride : 0;
+        var mirrorOf = _skeleton.Mirror;
+        var layerSet = _layerSet;
+        var additive = _additive;
+        var rotationSum = _rotationSum;
+        var rotationWeight = _rotationWeight;
+        for (var r = 0; r < count; r++)
+        {
+            var bone = bones[tracks[r]];
+            if (bone < 0)
+            {
+                continue;
+            }
+
+            if (mirror)
+            {
+                bone = mirrorOf[bone];
+            }
+
+            if (!layerSet[bone])
+            {
+                continue;
+            }
+
+            Quaternion q;
+            if (!inside)
+            {
+                q = index < 0 ? table.FirstRotations[r] : table.LastRotations[r];
+            }
+            else
+            {
+                var at = start + (r * ClipSampleTable.Stride);
+                q = span.Smooth
+                    ? RotationKeys.Hermite(span, keys[at], keys[at + 1], keys[at + 2], keys[at + 3])
+                    : RotationKeys.Nlerp(keys[at], keys[at + 1], span.Fraction);
+            }
+
+            if (additive)
+            {
+                q = table.InverseReferenceRotations[r] * q;
+            }
+
+            Add(ref rotationSum[bone], mirror ? Mirror(q) : q, weight);
+            rotationWeight[bone] += weight;
+        }
+    }
+
+    /// <summary>The clip's position tracks at one span of its common key times, from its sampling table.</summary>
+    private void AddPositions(ClipSampleTable table, in KeySpan span, int[] bones, float weight, bool mirror)
+    {
+        var tracks = table.PositionTracks;
+        var count = tracks.Length;
+        var index = span.Index;
+        var inside = index >= 0 && index < table.Spans;
+        var keys = table.Positions;
+        var start = inside ? index * count * ClipSampleTable.Stride : 0;
+        var mirrorOf = _skeleton.Mirror;
+        var layerSet = _layerSet;
+        var additive = _additive;
+        var positionSum = _positionSum;
+        var positionWeight = _positionWeight;
+        for (var p = 0; p < count; p++)
+        {
+            var bone = bones[tracks[p]];
+            if (bone < 0)
+            {
+                continue;
+            }
+
+            if (mirror)
+            {
+                bone = mirrorOf[bone];
+            }
+
+            if (!layerSet[bone])
+            {
+                continue;
+            }
+
+            Vector3 position;
+            if (!inside)
+            {
+                position = index < 0 ? table.FirstPositions[p] : table.LastPositions[p];
+            }
+            else
+            {
+                var at = start + (p * ClipSampleTable.Stride);
+                var from = keys[at];
+                var to = keys[at + 1];
+                position = span.Smooth ? PositionKeys.Hermite(span, from, to, keys[at + 2], keys[at + 3]) : from + ((to - from) * span.Fraction);
+            }
+
+            if (additive)
+            {
+                position -= table.ReferencePositions[p];
+            }
+
+            positionSum[bone] += (mirror ? Mirror(position) : position) * weight;
+            positionWeight[bone] += weight;
+        }
+    }
+
+    /// <summary>A clip's tracks one by one, each finding its own keys: for clips whose tracks key at different times.</summary>
+    private void AddTracks(CompiledTrack[] tracks, int[] bones, float at, bool smooth, bool loop, float length, float weight, bool mirror)
+    {
+        for (var t = 0; t < tracks.Length; t++)
+        {
+            var bone = bones[t];
+            if (bone < 0)
+            {
+                continue;
+            }
+
+            if (mirror)
+            {
+                bone = _skeleton.Mirror[bone];
+            }
+
+            if (!_layerSet[bone])
+            {
+                continue;
+            }
+
+            var track = tracks[t];
+            if (track.Rotations is { } rotations)
+            {
+                var q = rotations.Sample(at, smooth, loop, length);
+                if (_additive)
+                {
+                    q = Quaternion.Inverse(track.ReferenceRotation) * q;
+                }
+
+                Add(ref _rotationSum[bone], mirror ? Mirror(q) : q, weight);
+                _rotationWeight[bone] += weight;
+            }
+
+            if (track.Positions is { } positions)
+            {
+                var p = positions.Sample(at, smooth, loop, length);
+                if (_additive)
+                {
+                    p -= track.ReferencePosition;
+                }
+
+                _positionSum[bone] += (mirror ? Mirror(p) : p) * weight;
+                _positionWeight[bone] += weight;
+            }
+        }
+    }
+}
