@@ -1,28 +1,28 @@
 namespace Engine;
 
 /// <summary>
-/// A clip whose bone tracks all key at the same times, laid out for sampling every track at once: per span between
-/// two key times, the rotation tracks' start and end values and slopes side by side (then the position tracks'), so
-/// that one sample of the clip finds its span once and reads the tracks in order from one block. Worked out once for
-/// one way of treating the clip's ends (looped with its length, or held) from the tracks' keys and slopes, so that it
-/// gives the very numbers the tracks give one by one; it never changes afterwards and is shared read-only.
+/// The bone tracks of a clip that key at the same times, laid out for sampling them all at once: per span between two
+/// key times, the rotation tracks' start and end values and slopes side by side (then the position tracks'), so that
+/// one sample finds its span once and reads the tracks in order from one block. Worked out once for one way of
+/// treating the clip's ends (looped with its length, or held) from the tracks' keys and slopes, so that it gives the
+/// very numbers the tracks give one by one; it never changes afterwards and is shared read-only.
 /// </summary>
 internal sealed class ClipSampleTable
 {
     /// <summary>Entries per track and span: start value, end value, start slope, end slope.</summary>
     public const int Stride = 4;
 
-    public ClipSampleTable(CompiledTrack[] tracks, bool smooth, bool wrap, float length)
+    public ClipSampleTable(CompiledTrack[] tracks, ClipKeyGroup group, bool smooth, bool wrap, float length)
     {
         Smooth = smooth;
         Wrap = wrap;
         Length = length;
-        RotationTracks = Enumerable.Range(0, tracks.Length).Where(t => tracks[t].Rotations is not null).ToArray();
-        PositionTracks = Enumerable.Range(0, tracks.Length).Where(t => tracks[t].Positions is not null).ToArray();
+        Times = group.Times;
+        RotationTracks = group.RotationTracks;
+        PositionTracks = group.PositionTracks;
         var rotationKeys = RotationTracks.Select(t => tracks[t].Rotations!).ToArray();
         var positionKeys = PositionTracks.Select(t => tracks[t].Positions!).ToArray();
-        var keyCount = rotationKeys.Length > 0 ? rotationKeys[0].Count : positionKeys.Length > 0 ? positionKeys[0].Count : 0;
-        Spans = Math.Max(0, keyCount - 1);
+        Spans = Math.Max(0, Times.Length - 1);
 
         FirstRotations = rotationKeys.Select(keys => keys.Values[0]).ToArray();
         LastRotations = rotationKeys.Select(keys => keys.Values[^1]).ToArray();
@@ -66,6 +66,9 @@ internal sealed class ClipSampleTable
     public bool Wrap { get; }
 
     public float Length { get; }
+
+    /// <summary>The key times of every track of the table.</summary>
+    public float[] Times { get; }
 
     public int Spans { get; }
 

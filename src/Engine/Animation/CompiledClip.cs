@@ -3,9 +3,9 @@ namespace Engine;
 /// <summary>A clip's keys turned into sampling tables, events sorted by time.</summary>
 internal sealed class CompiledClip
 {
-    // The table of the last way the clip was sampled; a new table replaces it whole, so a reader on another thread
-    // sees either table, and both give the same numbers for the same question.
-    private ClipSampleTable? _table;
+    // The tables of the last way the clip was sampled; new tables replace them whole, so a reader on another thread
+    // sees either set, and both give the same numbers for the same question.
+    private ClipSampleTable[]? _tables;
 
     public CompiledClip(
         CompiledTrack[] tracks, CompiledCurve[] curves, PositionKeys? rootPositions, RotationKeys? rootRotations, AnimationEvent[] events)
@@ -15,7 +15,7 @@ internal sealed class CompiledClip
         RootPositions = rootPositions;
         RootRotations = rootRotations;
         Events = events;
-        KeyTimes = SharedKeyTimes(tracks);
+        KeyGroups = GroupKeyTimes(tracks);
     }
 
     public CompiledTrack[] Tracks { get; }
@@ -28,25 +28,22 @@ internal sealed class CompiledClip
 
     public AnimationEvent[] Events { get; }
 
-    /// <summary>The key times every bone track of the clip keys at, when they all key at the same times; none otherwise.</summary>
-    public float[]? KeyTimes { get; }
+    /// <summary>
+    /// The sets of key times the bone tracks key at, each with its tracks. None when two tracks move a bone of the same
+    /// name and keep different times: sampled group by group they would be blended in another order than track by track.
+    /// </summary>
+    public ClipKeyGroup[]? KeyGroups { get; }
 
-    /// <summary>The clip's tracks laid out for sampling all at once (see <see cref="ClipSampleTable"/>); none when they key at different times.</summary>
-    public ClipSampleTable? SampleTable(bool smooth, bool wrap, float length)
+    /// <summary>Per key group, the tracks laid out for sampling together (see <see cref="ClipSampleTable"/>); none without key groups.</summary>
+    public ClipSampleTable[]? SampleTables(bool smooth, bool wrap, float length)
     {
-        if (KeyTimes is null)
+        if (KeyGroups is not { } groups)
         {
             return null;
         }
 
-        var table = _table;
-        if (table is null || !table.Fits(smooth, wrap, length))
-        {
-            table = new ClipSampleTable(Tracks, smooth, wrap, length);
-            _table = table;
-        }
-
-        return table;
+        var tables = _tables;
+        return tables is not null && (tables.Length == 0 || tables[0].Fits(smooth, wrap, length)) ? tables : BuildTables(groups, smooth, wrap, length);
     }
 
     public bool HasRootMotion => RootPositions is not null || RootRotations is not null;
@@ -58,29 +55,58 @@ internal sealed class CompiledClip
         rotation = RootRotations?.Sample(time, smooth, loop, length) ?? Quaternion.Identity;
     }
 
-    private static float[]? SharedKeyTimes(CompiledTrack[] tracks)
+    // Apart from SampleTables, which runs at every sample: a lambda there would allocate its closure at every call.
+    private ClipSampleTable[] BuildTables(ClipKeyGroup[] groups, bool smooth, bool wrap, float length)
     {
-        float[]? shared = null;
-        foreach (var track in tracks)
+        var tables = new ClipSampleTable[groups.Length];
+        for (var g = 0; g < groups.Length; g++)
         {
-            foreach (var times in new[] { track.Rotations?.Times, track.Positions?.Times })
-            {
-                if (times is null)
-                {
-                    continue;
-                }
+            tables[g] = new ClipSampleTable(Tracks, groups[g], smooth, wrap, length);
+        }
 
-                if (shared is null)
-                {
-                    shared = times;
-                }
-                else if (!times.AsSpan().SequenceEqual(shared))
-                {
-                    return null;
-                }
+        _tables = tables;
+        return tables;
+    }
+
+    private static ClipKeyGroup[]? GroupKeyTimes(CompiledTrack[] tracks)
+    {
+        var times = new List<float[]>();
+        var rotations = new List<List<int>>();
+        var positions = new List<List<int>>();
+        for (var t = 0; t < tracks.Length; t++)
+        {
+            if (tracks[t].Rotations is { } rotationKeys)
+            {
+                rotations[GroupOf(rotationKeys.Times)].Add(t);
+            }
+
+            if (tracks[t].Positions is { } positionKeys)
+            {
+                positions[GroupOf(positionKeys.Times)].Add(t);
             }
         }
 
-        return shared;
+        if (times.Count > 1 && tracks.Select(track => track.Bone).Distinct(StringComparer.Ordinal).Count() < tracks.Length)
+        {
+            return null;
+        }
+
+        return times.Select((keyTimes, g) => new ClipKeyGroup(keyTimes, rotations[g].ToArray(), positions[g].ToArray())).ToArray();
+
+        int GroupOf(float[] keyTimes)
+        {
+            for (var g = 0; g < times.Count; g++)
+            {
+                if (keyTimes.AsSpan().SequenceEqual(times[g]))
+                {
+                    return g;
+                }
+            }
+
+            times.Add(keyTimes);
+            rotations.Add(new List<int>());
+            positions.Add(new List<int>());
+            return times.Count - 1;
+        }
     }
 }

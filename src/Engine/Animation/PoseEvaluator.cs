@@ -23,7 +23,7 @@ internal sealed partial class PoseEvaluator
     private readonly float[] _curveWeight;
     private readonly float[] _curveValue;
     private readonly bool[] _curveHas;
-    private readonly int[] _clipCursors;
+    private readonly int[]?[] _clipCursors;
     private readonly float[][] _treeWeights;
 
     private float[] _parameters = [];
@@ -55,7 +55,7 @@ internal sealed partial class PoseEvaluator
         _curveWeight = new float[parameters];
         _curveValue = new float[parameters];
         _curveHas = new bool[parameters];
-        _clipCursors = new int[controller.Clips.Length];
+        _clipCursors = new int[controller.Clips.Length][];
     }
 
     public Quaternion[] FinalRotations { get; }
@@ -409,11 +409,21 @@ internal sealed partial class PoseEvaluator
         var smooth = clip.Smooth;
         var loop = clip.Loop;
         var length = clip.Length;
-        if (compiled.SampleTable(smooth, loop, length) is { } table)
+        if (compiled.SampleTables(smooth, loop, length) is { } tables)
         {
-            var span = KeySpan.Find(compiled.KeyTimes!, at, smooth, ref _clipCursors[clipIndex]);
-            AddRotations(table, span, bones, weight, mirror);
-            AddPositions(table, span, bones, weight, mirror);
+            var cursors = _clipCursors[clipIndex];
+            if (cursors is null || cursors.Length != tables.Length)
+            {
+                cursors = _clipCursors[clipIndex] = new int[tables.Length];
+            }
+
+            for (var g = 0; g < tables.Length; g++)
+            {
+                var table = tables[g];
+                var span = KeySpan.Find(table.Times, at, smooth, ref cursors[g]);
+                AddRotations(table, span, bones, weight, mirror);
+                AddPositions(table, span, bones, weight, mirror);
+            }
         }
         else
         {

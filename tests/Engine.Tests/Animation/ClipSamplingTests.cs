@@ -4,10 +4,11 @@ using Engine.Testing;
 namespace Engine.Tests.Animation;
 
 /// <summary>
-/// A clip whose tracks all key at the same times is sampled from its sampling table (one search for the whole clip);
-/// any other clip track by track. Both must pose the bones to the very same numbers: the same clip is played once as it
-/// is and once with an extra track keyed at other times (which sends it down the track-by-track way), and every bone
-/// the two share is compared exactly, frame by frame, through the ends of the clip, looped or held.
+/// A clip's tracks are sampled from sampling tables, one per set of key times (one search per set); a clip with two
+/// tracks for one bone keyed at different times is sampled track by track. Every way must pose the bones to the very
+/// same numbers: the same clip is played as it is (one set of times), with an extra track keyed at other times (two
+/// sets) and with two tracks for one extra bone (track by track), and every bone they share is compared exactly, frame
+/// by frame, through the ends of the clip, looped or held.
 /// </summary>
 public sealed class ClipSamplingTests : IDisposable
 {
@@ -35,35 +36,50 @@ public sealed class ClipSamplingTests : IDisposable
     public void A_clip_sampled_from_its_table_poses_the_bones_exactly_as_track_by_track(
         KeyInterpolation interpolation, bool loop, bool mirror, AnimatorLayerBlendingMode? overLayer)
     {
-        var shared = Clip("Table", interpolation, loop, extraTrack: false);
-        var apart = Clip("Tracks", interpolation, loop, extraTrack: true);
-        var table = Figure(shared, mirror, overLayer);
-        var tracks = Figure(apart, mirror, overLayer);
-        Assert.NotNull(shared.Compiled.KeyTimes);
-        Assert.Null(apart.Compiled.KeyTimes);
+        var shared = Clip("One set", interpolation, loop, ExtraTrack.None);
+        var grouped = Clip("Two sets", interpolation, loop, ExtraTrack.OtherTimes);
+        var apart = Clip("Track by track", interpolation, loop, ExtraTrack.Twice);
+        var figures = new[] { Figure(apart, mirror, overLayer), Figure(shared, mirror, overLayer), Figure(grouped, mirror, overLayer) };
+        Assert.Single(shared.Compiled.KeyGroups!);
+        Assert.Equal(2, grouped.Compiled.KeyGroups!.Length);
+        Assert.Null(apart.Compiled.KeyGroups);
 
         var bones = new[] { Rig.Hips, Rig.Spine, Rig.Head, Rig.LeftArm, Rig.RightArm };
         for (var frame = 0; frame < 60; frame++)
         {
-            table.Evaluate(Step);
-            tracks.Evaluate(Step);
+            foreach (var figure in figures)
+            {
+                figure.Evaluate(Step);
+            }
+
             foreach (var name in bones)
             {
-                var expected = tracks.Find(name);
-                var actual = table.Find(name);
-                Assert.True(expected.LocalRotation.Equals(actual.LocalRotation), "frame " + frame + ", " + name + " rotation");
-                Assert.True(expected.LocalPosition.Equals(actual.LocalPosition), "frame " + frame + ", " + name + " position");
+                var expected = figures[0].Find(name);
+                foreach (var figure in figures.Skip(1))
+                {
+                    var actual = figure.Find(name);
+                    var at = figure.Name + ", frame " + frame + ", " + name;
+                    Assert.True(expected.LocalRotation.Equals(actual.LocalRotation), at + " rotation");
+                    Assert.True(expected.LocalPosition.Equals(actual.LocalPosition), at + " position");
+                }
             }
         }
 
         Assert.Empty(_host.Log.Errors);
     }
 
+    private enum ExtraTrack
+    {
+        None,
+        OtherTimes,
+        Twice,
+    }
+
     /// <summary>
-    /// Turns on four bones and a travelling hips, keyed at four uneven times; with the extra track, a fifth bone keyed
-    /// at two other times.
+    /// Turns on four bones and a travelling hips, keyed at four uneven times; and maybe a fifth bone keyed at two other
+    /// times, by one track or by two.
     /// </summary>
-    private static AnimationClip Clip(string name, KeyInterpolation interpolation, bool loop, bool extraTrack)
+    private static AnimationClip Clip(string name, KeyInterpolation interpolation, bool loop, ExtraTrack extra)
     {
         var clip = new AnimationClip(name, 1.2f, loop) { Interpolation = interpolation };
         float[] times = [0f, 0.25f, 0.7f, 1.2f];
@@ -77,10 +93,15 @@ public sealed class ClipSamplingTests : IDisposable
             clip.AddPositionKey(Rig.Hips, t, new Vector3(0.1f * k, 1f + (0.05f * (k % 2)), 0.4f * k * k));
         }
 
-        if (extraTrack)
+        if (extra != ExtraTrack.None)
         {
             clip.AddEulerKey(Extra, 0.1f, Vector3.Zero);
             clip.AddEulerKey(Extra, 0.9f, new Vector3(0f, 45f, 0f));
+        }
+
+        if (extra == ExtraTrack.Twice)
+        {
+            clip.Bones.Add(new BoneTrack(Extra) { Rotations = { new[] { 0.5f, 0f, 10f, 0f } } });
         }
 
         return clip;
