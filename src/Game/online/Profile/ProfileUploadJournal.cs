@@ -106,7 +106,10 @@ public sealed class ProfileUploadJournal
         ++m_saveGeneration;
     }
 
-    /// <summary>The save of that generation was stored: the entry goes unless a newer one was recorded since.</summary>
+    /// <summary>
+    /// The save of that generation was stored: the entry goes unless a newer one was recorded since. The file follows at
+    /// the frame's write (<see cref="Flush"/>), so the answers a frame brings cost one write together.
+    /// </summary>
     public void ConfirmSave(int generation)
     {
         if (generation != m_saveGeneration || m_contents.Save is null)
@@ -116,7 +119,6 @@ public sealed class ProfileUploadJournal
 
         m_contents.Save = null;
         m_dirty = true;
-        Flush();
     }
 
     /// <summary>Records a season about to be sent for the account; returns its generation.</summary>
@@ -131,6 +133,7 @@ public sealed class ProfileUploadJournal
         return generation;
     }
 
+    /// <summary>The season of that generation was stored: as <see cref="ConfirmSave"/>.</summary>
     public void ConfirmSeason(int season, int generation)
     {
         if (m_seasonGenerations.GetValueOrDefault(season) != generation || m_contents.Seasons.RemoveAll(pending => pending.Season == season) == 0)
@@ -139,7 +142,6 @@ public sealed class ProfileUploadJournal
         }
 
         m_dirty = true;
-        Flush();
     }
 
     /// <summary>Drops uploads that belong to another account than the one logged in now (logged).</summary>
@@ -184,18 +186,32 @@ public sealed class ProfileUploadJournal
         }
     }
 
-    /// <summary>Writes a temporary file beside the target and renames it over the target, so a crash leaves the old file or the new one.</summary>
+    /// <summary>
+    /// Writes a temporary file beside the target and renames it over the target, so a crash leaves the old file or the new
+    /// one. The folder is made only when it is missing, not asked for at every write.
+    /// </summary>
     private static void WriteWhole(string path, string text)
     {
         var temporary = path + ".tmp";
-        Directory.CreateDirectory(Path.GetDirectoryName(path) ?? ".");
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+        var bytes = Encoding.UTF8.GetBytes(text);
+        try
         {
-            stream.Write(Encoding.UTF8.GetBytes(text));
-            stream.Flush(flushToDisk: true);
+            WriteAndFlush(temporary, bytes);
+        }
+        catch (DirectoryNotFoundException)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path) ?? ".");
+            WriteAndFlush(temporary, bytes);
         }
 
         File.Move(temporary, path, overwrite: true);
+    }
+
+    private static void WriteAndFlush(string path, byte[] bytes)
+    {
+        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        stream.Write(bytes);
+        stream.Flush(flushToDisk: true);
     }
 
     /// <summary>Why a pending season cannot be stored as it is; none for a sound one.</summary>

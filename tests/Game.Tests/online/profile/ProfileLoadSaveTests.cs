@@ -241,6 +241,31 @@ public sealed class ProfileLoadSaveTests : IDisposable
         Assert.False(File.Exists(ProfileUploadJournal.FilePath));
     }
 
+    /// <summary>
+    /// A level's save and season records are on disk from the frame they are sent until the frame that brings their
+    /// answers: a confirmation is written with that frame's journal write, never left for a later one.
+    /// </summary>
+    [Fact]
+    public void The_journal_file_holds_the_level_uploads_exactly_while_they_wait_for_their_answers()
+    {
+        LoadStored(lastCleared: -1, new VumoSeason(0));
+        game.Profile.SetLevelChallengeCompleted(0, 0, false);
+        game.Profile.SetLevelCleared(0);
+        VumoEvents.Notify(VumoEvents.VumoEventTypes.OnLevelEnd);
+
+        var seen = new List<(bool Waiting, bool OnDisk)>();
+        for (var frame = 0; frame < 6; frame++)
+        {
+            game.Online.Frame();
+            seen.Add((game.Manager.Client.PendingCount + game.Manager.EnqueuedRequestCount > 0, File.Exists(ProfileUploadJournal.FilePath)));
+        }
+
+        Assert.Contains(seen, state => state.Waiting);
+        Assert.All(seen, state => Assert.Equal(state.Waiting, state.OnDisk));
+        Assert.NotEmpty(game.Calls("UploadDataModel"));
+        Assert.NotEmpty(game.Calls("UpdateSeason"));
+    }
+
     [Fact]
     public void Uploads_waiting_for_another_account_are_dropped()
     {
