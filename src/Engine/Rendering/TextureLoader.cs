@@ -11,6 +11,9 @@ public static class TextureLoader
 {
     private static readonly byte[] PngSignature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
 
+    /// <summary>The bytes read from a file's start: the signature and the IHDR chunk up to its end.</summary>
+    private const int HeaderBytes = 33;
+
     /// <summary>The texture of that name, or none (with a log line) when the file is absent or not a PNG.</summary>
     public static Texture? TryLoad(string name)
     {
@@ -29,13 +32,11 @@ public static class TextureLoader
             return null;
         }
 
-        byte[] header;
+        Span<byte> header = stackalloc byte[HeaderBytes];
+        int read;
         try
         {
-            using var stream = File.OpenRead(path);
-            header = new byte[33];
-            var read = stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false);
-            Array.Resize(ref header, read);
+            read = ReadStart(path, header);
         }
         catch (Exception ex)
         {
@@ -43,7 +44,7 @@ public static class TextureLoader
             return null;
         }
 
-        if (ReadPngSize(header) is not { } size)
+        if (ReadPngSize(header[..read]) is not { } size)
         {
             EngineLog.Error("Texture " + name + " is not a PNG image.");
             return null;
@@ -56,6 +57,28 @@ public static class TextureLoader
         }
 
         return texture;
+    }
+
+    /// <summary>
+    /// Fills the span from the file's start, as far as the file goes; returns how many bytes were read. Read straight
+    /// from the file handle: a buffered stream would allocate and fill a buffer many times the header's size.
+    /// </summary>
+    private static int ReadStart(string path, Span<byte> into)
+    {
+        using var handle = File.OpenHandle(path);
+        var total = 0;
+        while (total < into.Length)
+        {
+            var read = RandomAccess.Read(handle, into[total..], total);
+            if (read == 0)
+            {
+                break;
+            }
+
+            total += read;
+        }
+
+        return total;
     }
 
     /// <summary>
