@@ -5,7 +5,7 @@ namespace Vumo.SequenceAuthoring;
 
 /// <summary>
 /// Turns a sequence file's layout before it is built in the scene: mirrored onto the other wing (x negated, rotations
-/// about the vertical axis turned, zones flipped, the kicking leg swapped) and moved across the pitch. Points aimed at
+/// about the vertical axis turned, zones flipped, the kicking leg and the automatic shot's curl swapped) and moved across the pitch. Points aimed at
 /// the goal (its mouth lies beyond <see cref="GoalLineZ"/>) and the goalkeeper are mirrored but never moved. An action
 /// point's look-at and automatic shot points are offsets from the point: one that reaches the goal moves back by the
 /// shift, so that it still aims where it did; one at a team-mate moves with him.
@@ -89,6 +89,12 @@ internal static class Turning
         if (mirror && key == "zone" && TryNumbers(raw, 4, out var zone))
         {
             return string.Join(",", new[] { -(zone[0] + zone[2]), zone[1], zone[2], zone[3] }.Select(Number));
+        }
+
+        // The automatic shot's curl is a side of the kick's line: on the other wing it bends the other way.
+        if (mirror && key == "AutoPlayEffectDirection" && float.TryParse(raw, NumberStyles.Float, CultureInfo.InvariantCulture, out var curl) && curl != 0f)
+        {
+            return Number(-curl);
         }
 
         if (mirror && key == "ShootingLeg")

@@ -101,6 +101,41 @@ public sealed class GoalkeeperMinigameTests
         Assert.False(minigame.Trail.Enabled);
     }
 
+    /// <summary>
+    /// A player swipes at where the aim shows on the screen at each moment, the camera still on its way down, and lifts
+    /// the finger: the swipe is read as made at the aim and the keeper keeps the shot out, on either side of the goal
+    /// (the mirrored play's shot bends the other way, so that it crosses the keeper's plane where the save is made).
+    /// </summary>
+    [Theory]
+    [InlineData("GoalkeeperSave")]
+    [InlineData("GoalkeeperSaveMirrored")]
+    public void A_swipe_following_the_aim_on_a_moving_camera_saves_the_shot(string file)
+    {
+        using var play = new DuelPlay(file, type: Kickframe.KFSequenceType.GoalkeeperSequence, saveTutorialPassed: true);
+        var minigame = UntilMinigame(play);
+        play.Host.RunUntil(() => play.Events.Saw(KFEventTypes.BallLaunched), 300, "the shot");
+        var camera = minigame.MinigameCamera!;
+        var aim = Aim(play);
+        var before = camera.Transform.Position;
+
+        play.Host.Press(SwipeStart);
+        for (var i = 1; i <= 12; i++)
+        {
+            var target = camera.WorldToScreenPoint(aim);
+            play.Host.Input.MoveTo(Vector2.Lerp(SwipeStart, new Vector2(target.X, target.Y), i / 12f));
+            play.Host.RunFrame();
+        }
+
+        play.Host.Release();
+        play.Host.RunFrames(2);
+
+        Assert.True(Vector3.Distance(before, camera.Transform.Position) > 0.05f, "the camera stood still");
+        Assert.True(minigame.SwipeDone);
+        Assert.True(HandsEnlarged(), "the swipe was not read at the aim: " + string.Join(" | ", play.Lines.Where(line => line.Contains("Swipe distance", StringComparison.Ordinal))));
+        play.Host.RunUntil(() => play.Events.Saw(KFEventTypes.SequenceEnd), 1500, "the sequence's end");
+        Assert.False(play.Events.Saw(KFEventTypes.BallGoal), "the keeper let it in: he dived at " + Keeper().SaveTarget + " for the aim " + aim);
+    }
+
     [Fact]
     public void A_swipe_far_from_the_aim_sends_the_keeper_to_the_swiped_point_with_his_own_hands()
     {
