@@ -52,8 +52,7 @@ RIVAL_GOALS = ["RivalCounterGoal", "RivalCounterGoalMirrored", "RivalCounterGoal
 
 # The opponent's chances the hero's side must stop, played before the finisher in two matches of three: a shot the
 # player saves as the keeper, or a counter-attack the defence stops. Neither changes the score.
-# The keeper does not yet stop a good swipe at the mirrored save's far post, so that file stays out of the career.
-SAVES = ["GoalkeeperSave", "GoalkeeperSaveHard"]
+SAVES = ["GoalkeeperSave", "GoalkeeperSaveHard", "GoalkeeperSaveMirrored"]
 STOPS = ["CounterAttackStop", "CounterAttackStopMirrored", "CounterAttackStopWide", "CounterAttackStopMirroredWide"]
 
 # The challenge the finisher asks for.
