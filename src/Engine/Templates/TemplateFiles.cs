@@ -42,7 +42,7 @@ internal static class TemplateFiles
             return known;
         }
 
-        var stamp = Stamp(name);
+        var stamp = Stamp(Folder + "/" + name);
         if (stamp is null || !Parsed.TryGetValue(stamp.Value, out var root))
         {
             var text = Assets.LoadText(Folder + "/" + name);
@@ -87,10 +87,13 @@ internal static class TemplateFiles
         TemplatePalette.ClearCache();
     }
 
-    /// <summary>The key of the file in the process's cache; none when it cannot be told (the file is read then).</summary>
-    private static (string Path, long Size, long Written, string Palette)? Stamp(string name)
+    /// <summary>
+    /// The key in a process's cache of the JSON file of the asset name (folder included): its full path, size, time of
+    /// writing and the palette's; none when it cannot be told (the file is read then).
+    /// </summary>
+    internal static (string Path, long Size, long Written, string Palette)? Stamp(string assetName)
     {
-        var path = Assets.FilePath(Folder + "/" + name, ".json");
+        var path = Assets.FilePath(assetName, ".json");
         if (path is null)
         {
             return null;

@@ -1,3 +1,5 @@
+using Engine.Testing;
+
 namespace Engine.Tests.TemplateFormat;
 
 public sealed class SceneFileTests : IDisposable
@@ -43,5 +45,30 @@ public sealed class SceneFileTests : IDisposable
 
         Assert.Empty(roots);
         Assert.Contains(_content.Log.Errors, line => line.StartsWith("Scene 'Broken scene'", StringComparison.Ordinal) && line.Contains(fault, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_scene_file_read_once_builds_alike_in_the_next_world_and_a_rewritten_file_is_read_again()
+    {
+        _content.WriteTemplate("Lamp", """{ "components": { "TemplateProbe": { "Number": 2 } } }""");
+        _content.Write("Scenes/Kept scene", """{ "objects": [ { "name": "Hud", "components": { "TemplateProbe": { "Target": "Score" } }, "children": [ { "name": "Score" } ] } ] }""");
+        Assert.Equal("Hud", SceneFiles.Build("Kept scene").Single().Name);
+        var root = Assets.Root;
+
+        using var next = new TestHost();
+        Assets.UseRoot(root);
+        var again = SceneFiles.Build("Kept scene").Single();
+
+        // The next world's copy refers to its own objects.
+        Assert.True(again.IsAlive());
+        Assert.Same(again.Transform.Find("Score")!.SceneObject, again.GetComponent<TemplateProbe>()!.Target);
+
+        _content.Write("Scenes/Kept scene", """{ "objects": [ { "template": "Lamp", "position": [0, 3, 0] }, { "name": "Second" } ] }""");
+        var rewritten = SceneFiles.Build("Kept scene");
+
+        Assert.Equal(["Lamp", "Second"], rewritten.Select(made => made.Name));
+        Assert.Equal(2f, rewritten[0].GetComponent<TemplateProbe>()!.Number);
+        Assert.Empty(_content.Log.Errors);
+        Assert.Empty(next.Log.Errors);
     }
 }

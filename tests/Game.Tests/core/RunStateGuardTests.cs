@@ -34,6 +34,7 @@ public sealed class RunStateGuardTests
         ["Engine.RecordCopy.Copiers"] = "reflection cache (concurrent): the compiled copier of a record type",
         ["Engine.AudioFileReader.Decoded"] = "decoded clips never change; kept by file path, size and time of writing",
         ["Engine.TemplateFiles.Parsed"] = "template files read soundly never change; kept by file path, size, time of writing and the palette's",
+        ["Engine.SceneFiles.Parsed"] = "scene files read soundly never change; kept like template files, by file path, size, time of writing and the palette's",
         ["Engine.AnimationClipFiles.Parsed"] = "parsed animation clip files never change; kept by file path and name with the bytes they were parsed from, given again only for the same bytes",
         ["Engine.ControllerFiles.Builds"] = "compiled controller files never change and hold nothing an animator writes; kept by file path and name with their bytes and the clips they found, shared only for the same bytes and clips",
         ["Engine.UI.Font.Cache"] = "font metrics never change; kept by content root and name, under a lock",
