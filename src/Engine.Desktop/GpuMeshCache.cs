@@ -5,7 +5,7 @@ namespace Engine.Desktop;
 /// <summary>
 /// The engine's meshes on the graphics card. A mesh is uploaded the first time it is drawn and again only when its
 /// <see cref="Engine.Mesh.Version"/> changed. Dynamic meshes (trails, particles) get room to grow and are rewritten
-/// in place while they fit. Meshes of more than 65535 vertices are sent without an index list (Raylib's indices
+/// in place while they fit; static ones keep no vertex arrays on this side once uploaded. Meshes of more than 65535 vertices are sent without an index list (Raylib's indices
 /// are 16-bit). A skinned mesh's bone indices and weights go to two more vertex buffers of its vertex array, at the
 /// locations the scene shader reads them from. Meshes not drawn for a while are unloaded.
 /// </summary>
@@ -165,10 +165,34 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         Raylib.UploadMesh(ref gpu, entry.Dynamic);
         gpu.VertexCount = drawVertices;
         gpu.TriangleCount = drawTriangles;
-        entry.Gpu = gpu;
         entry.BoneBuffers = mesh.IsSkinned && mesh.BoneWeights.Length == mesh.VertexCount ? UploadBones(mesh, gpu, entry.Indexed) : null;
+        if (!entry.Dynamic)
+        {
+            FreeVertexCopies(ref gpu);
+        }
+
+        entry.Gpu = gpu;
         entry.Version = mesh.Version;
         RenderStats.MeshUploads++;
+    }
+
+    /// <summary>
+    /// Frees this side's copy of a static mesh's vertex arrays once the graphics card holds them: drawing reads the
+    /// buffers, a change uploads afresh, and under software GL the driver keeps a copy of its own besides. The index
+    /// list stays, since drawing tells indexed meshes by it.
+    /// </summary>
+    private static void FreeVertexCopies(ref Raylib_cs.Mesh gpu)
+    {
+        Raylib.MemFree(gpu.Vertices);
+        Raylib.MemFree(gpu.TexCoords);
+        Raylib.MemFree(gpu.TexCoords2);
+        Raylib.MemFree(gpu.Normals);
+        Raylib.MemFree(gpu.Colors);
+        gpu.Vertices = null;
+        gpu.TexCoords = null;
+        gpu.TexCoords2 = null;
+        gpu.Normals = null;
+        gpu.Colors = null;
     }
 
     /// <summary>Rewrites a dynamic mesh's buffers in place; false when it outgrew them.</summary>

@@ -76,6 +76,34 @@ public sealed class SceneDrawingTests : IDisposable
         Assert.Equal((230, 20, 20), PixelAt(image, camera, far));
     }
 
+    /// <summary>
+    /// A static quad drawn for two frames, then moved by rewriting its vertices: the picture after the change shows it
+    /// where it went and no longer where it was, so an uploaded static mesh is sent again in full when it changes.
+    /// </summary>
+    [WindowFact]
+    public void A_static_mesh_changed_after_it_was_drawn_is_drawn_in_its_new_form()
+    {
+        var red = Texture.FromPixels("Red", 2, 2, Enumerable.Repeat(new Color32(230, 20, 20, 255), 4).ToArray());
+        var camera = new SceneObject("Camera").AddComponent<Camera>();
+        camera.ClearFlags = CameraClearFlags.SolidColor;
+        camera.BackgroundColor = Color.Black;
+        var material = new Material("Red", "Unlit/Texture") { MainTexture = red, DoubleSided = true };
+        var mesh = MeshShapes.Quad(0.8f, 0.8f);
+        var quad = Primitives.Create(mesh, material, "Quad");
+        var before = new Vector3(-0.9f, 0f, 5f);
+        var shift = new Vector3(1.8f, 0f, 0f);
+        quad.Transform.Position = before;
+        quad.AddComponent<MoveVerticesAtFrame>().Set(mesh, shift, frame: 3);
+
+        var png = Path.Combine(folder, "moved.png");
+        var exitCode = new DesktopHost(new HostOptions { Frames = 6, ScreenshotPath = png }).Run();
+
+        Assert.Equal(0, exitCode);
+        var image = PngImage.Read(png);
+        Assert.Equal((0, 0, 0), PixelAt(image, camera, before));
+        Assert.Equal((230, 20, 20), PixelAt(image, camera, before + shift));
+    }
+
     private static Vector3 AddQuad(Vector3 position, Material material)
     {
         material.DoubleSided = true;
@@ -90,5 +118,26 @@ public sealed class SceneDrawingTests : IDisposable
         var screen = camera.WorldToScreenPoint(point);
         var (r, g, b) = image.Pixel((int)screen.X, image.Height - 1 - (int)screen.Y);
         return (r, g, b);
+    }
+
+    /// <summary>Moves every vertex of a mesh by an offset in one frame's update.</summary>
+    private sealed class MoveVerticesAtFrame : Component
+    {
+        private Mesh? _mesh;
+        private Vector3 _shift;
+        private int _frame;
+        private int _frames;
+
+        public void Set(Mesh mesh, Vector3 shift, int frame) => (_mesh, _shift, _frame) = (mesh, shift, frame);
+
+        protected override void Update()
+        {
+            if (++_frames != _frame || _mesh is null)
+            {
+                return;
+            }
+
+            _mesh.Vertices = _mesh.Vertices.Select(v => v + _shift).ToArray();
+        }
     }
 }

@@ -12,6 +12,9 @@ internal sealed unsafe class UiFontAtlas : IDisposable
     /// <summary>Pixel height the glyphs are rasterised at; drawn text is scaled from it.</summary>
     public const int BaseSize = 64;
 
+    /// <summary>Empty pixels around each glyph in the atlas, so that filtering never reads a neighbour.</summary>
+    private const int GlyphPadding = 4;
+
     private readonly Dictionary<int, int> _glyphIndex = new();
     private readonly Raylib_cs.Font _font;
     private readonly float _unitsToBase;
@@ -44,10 +47,14 @@ internal sealed unsafe class UiFontAtlas : IDisposable
             return null;
         }
 
-        var codepoints = Codepoints();
-        var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
+        var font = Rasterise(path, Codepoints());
         if (font.Texture.Id == 0 || font.GlyphCount == 0)
         {
+            if (font.Glyphs != null)
+            {
+                Raylib.UnloadFont(font);
+            }
+
             EngineLog.Error("Font " + metrics.Name + " could not be rasterised; its text is not drawn");
             return null;
         }
@@ -55,6 +62,61 @@ internal sealed unsafe class UiFontAtlas : IDisposable
         Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return new UiFontAtlas(font, metrics);
+    }
+
+    /// <summary>
+    /// The glyphs at the base size packed into one atlas, uploaded as coverage only where the driver allows (half the
+    /// bytes of gray-alpha, drawn the same). Only the glyphs' rectangles and offsets are kept on this side: their
+    /// bitmaps are in the atlas, and the text is drawn from there.
+    /// </summary>
+    private static Raylib_cs.Font Rasterise(string path, int[] codepoints)
+    {
+        byte[] file;
+        try
+        {
+            file = File.ReadAllBytes(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Error("Font file " + path + " could not be read: " + ex.Message);
+            return default;
+        }
+
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* wanted = codepoints)
+        {
+            glyphs = Raylib.LoadFontData(data, file.Length, BaseSize, wanted, codepoints.Length, FontType.Default);
+        }
+
+        if (glyphs == null)
+        {
+            return default;
+        }
+
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, GlyphPadding, 0);
+        for (var i = 0; i < codepoints.Length; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
+
+        if (!CoverageTexture.TryUpload(atlas, out var texture))
+        {
+            texture = Raylib.LoadTextureFromImage(atlas);
+        }
+
+        Raylib.UnloadImage(atlas);
+        return new Raylib_cs.Font
+        {
+            BaseSize = BaseSize,
+            GlyphCount = codepoints.Length,
+            GlyphPadding = GlyphPadding,
+            Texture = texture,
+            Recs = recs,
+            Glyphs = glyphs,
+        };
     }
 
     /// <summary>
