@@ -91,6 +91,12 @@ public sealed class DesktopHost
 
     private int RunWindow()
     {
+        if (!DisplayCheck.HasDisplay())
+        {
+            EngineLog.Error("The window could not be opened: there is no display (DISPLAY is not set); --headless runs without one.");
+            return 1;
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(Options.WindowWidth, Options.WindowHeight, Options.Title);

@@ -14,7 +14,11 @@ internal static class GameProcess
     public static readonly TimeSpan HungRunLimit = TimeSpan.FromMinutes(5);
 
     /// <summary>Runs the game with the arguments until it exits; the exit code and everything it wrote. A run past the limit is stopped and fails the test.</summary>
-    public static async Task<(int ExitCode, string Log)> RunAsync(string dataFolder, TimeSpan limit, params string[] args)
+    public static Task<(int ExitCode, string Log)> RunAsync(string dataFolder, TimeSpan limit, params string[] args) =>
+        RunAsync(dataFolder, limit, new Dictionary<string, string?>(), args);
+
+    /// <summary>As <see cref="RunAsync(string, TimeSpan, string[])"/>, with these environment variables set for the game (null removes one).</summary>
+    public static async Task<(int ExitCode, string Log)> RunAsync(string dataFolder, TimeSpan limit, IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
         var game = Path.Combine(AppContext.BaseDirectory, "Vumo.dll");
         Assert.True(File.Exists(game), "the game is not built next to the tests: " + game);
@@ -31,6 +35,11 @@ internal static class GameProcess
         }
 
         start.Environment["VUMO_DATA"] = dataFolder;
+        foreach (var (name, value) in environment)
+        {
+            start.Environment[name] = value;
+        }
+
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();

@@ -35,6 +35,18 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.DoesNotContain("Exception", log, StringComparison.Ordinal);
     }
 
+    /// <summary>A window run in a session without a display reports it and exits failing, rather than dying in the window layer.</summary>
+    [Fact]
+    public async Task A_window_run_without_a_display_says_so_and_fails()
+    {
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+        var (exitCode, log) = await GameProcess.RunAsync(Path.Combine(folder, "data"), TimeLimit, environment, "--frames", "5");
+        output.WriteLine(log);
+
+        Assert.True(exitCode == 1, "exit code " + exitCode + "\n" + log);
+        Assert.Contains("The window could not be opened: there is no display (DISPLAY is not set)", log, StringComparison.Ordinal);
+    }
+
     /// <summary>The console is not a terminal here, so the tagged logger's colour markup must not reach it.</summary>
     [Fact]
     public void A_headless_level_logs_plain_text_to_the_console()
