@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Runtime.CompilerServices;
-using System.Text;
 using Engine;
 using Engine.Testing;
 
@@ -20,7 +19,7 @@ public sealed class StepGoldenTests : IDisposable
 {
     private const float Tolerance = 1e-4f;
     private const string WriteVariable = "VUMO_WRITE_STEP_GOLDEN";
-    private static readonly object FileGate = new();
+    private static readonly GoldenSections Golden = new(GoldenPath(), "scene");
 
     private readonly TestHost _host = new();
 
@@ -40,11 +39,12 @@ public sealed class StepGoldenTests : IDisposable
 
         if (Environment.GetEnvironmentVariable(WriteVariable) == "1")
         {
-            WriteSection(scene, recorded);
+            Golden.Write(scene, recorded);
             return;
         }
 
-        var expected = ReadSection(scene);
+        var expected = Golden.Read(scene);
+        Assert.True(expected is not null, "no recorded steps for the scene " + scene);
         Assert.Equal(expected.Select(line => line.Key), recorded.Select(line => line.Key));
         for (var i = 0; i < expected.Count; i++)
         {
@@ -136,66 +136,5 @@ public sealed class StepGoldenTests : IDisposable
 
     private static string GoldenPath([CallerFilePath] string here = "") => Path.Combine(Path.GetDirectoryName(here)!, "StepGolden.txt");
 
-    private static string Format(float value) => value.ToString("R", CultureInfo.InvariantCulture);
-
-    private static List<(string Key, float[] Values)> ReadSection(string name)
-    {
-        var lines = File.ReadAllLines(GoldenPath());
-        var start = Array.IndexOf(lines, "scene " + name);
-        Assert.True(start >= 0, "no recorded steps for the scene " + name);
-        var section = new List<(string, float[])>();
-        for (var i = start + 1; i < lines.Length && !lines[i].StartsWith("scene ", StringComparison.Ordinal); i++)
-        {
-            var parts = lines[i].Split('\t');
-            section.Add((parts[0], parts.Skip(1).Select(part => float.Parse(part, CultureInfo.InvariantCulture)).ToArray()));
-        }
-
-        return section;
-    }
-
-    /// <summary>Replaces the scene's section of the file (the scenes run in parallel, so the file is locked while written).</summary>
-    private static void WriteSection(string name, List<(string Key, float[] Values)> recorded)
-    {
-        lock (FileGate)
-        {
-            var path = GoldenPath();
-            var kept = new List<string>();
-            if (File.Exists(path))
-            {
-                var skipping = false;
-                foreach (var line in File.ReadAllLines(path))
-                {
-                    if (line.StartsWith("scene ", StringComparison.Ordinal))
-                    {
-                        skipping = line == "scene " + name;
-                    }
-
-                    if (!skipping)
-                    {
-                        kept.Add(line);
-                    }
-                }
-            }
-
-            var text = new StringBuilder();
-            foreach (var line in kept)
-            {
-                text.Append(line).Append('\n');
-            }
-
-            text.Append("scene ").Append(name).Append('\n');
-            foreach (var (key, values) in recorded)
-            {
-                text.Append(key);
-                foreach (var value in values)
-                {
-                    text.Append('\t').Append(Format(value));
-                }
-
-                text.Append('\n');
-            }
-
-            File.WriteAllText(path, text.ToString());
-        }
-    }
+    private static string Format(float value) => GoldenSections.Format(value);
 }

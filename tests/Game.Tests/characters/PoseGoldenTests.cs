@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Runtime.CompilerServices;
-using System.Text;
 using Engine;
 using Engine.Testing;
 using Quintor.CharacterCustomization;
@@ -30,6 +29,8 @@ public sealed class PoseGoldenTests : IDisposable
 
     /// <summary>A scripted play: what is set between frames, and at which frames the pose is taken.</summary>
     private sealed record Play(string Controller, int Frames, int[] Checkpoints, Action<Animator, int> Script, bool WithIK = false);
+
+    private static readonly GoldenSections Golden = new(GoldenPath(), "play");
 
     private static readonly Dictionary<string, Play> Plays = new()
     {
@@ -117,11 +118,12 @@ public sealed class PoseGoldenTests : IDisposable
         var recorded = PlayAndRecord(name, Plays[name]);
         if (Environment.GetEnvironmentVariable(WriteVariable) == "1")
         {
-            WriteSection(name, recorded);
+            Golden.Write(name, recorded);
             return;
         }
 
-        var expected = ReadSection(name);
+        var expected = Golden.Read(name);
+        Assert.True(expected is not null, "no recorded poses for the play " + name);
         Assert.Equal(expected.Count, recorded.Count);
         for (var i = 0; i < expected.Count; i++)
         {
@@ -210,66 +212,5 @@ public sealed class PoseGoldenTests : IDisposable
 
     private static string GoldenPath([CallerFilePath] string here = "") => Path.Combine(Path.GetDirectoryName(here)!, "PoseGolden.txt");
 
-    private static string Format(float value) => value.ToString("R", CultureInfo.InvariantCulture);
-
-    private static List<(string Key, float[] Values)> ReadSection(string name)
-    {
-        var lines = File.ReadAllLines(GoldenPath());
-        var start = Array.IndexOf(lines, "play " + name);
-        Assert.True(start >= 0, "no recorded poses for the play " + name);
-        var section = new List<(string, float[])>();
-        for (var i = start + 1; i < lines.Length && !lines[i].StartsWith("play ", StringComparison.Ordinal); i++)
-        {
-            var parts = lines[i].Split('\t');
-            section.Add((parts[0], parts.Skip(1).Select(part => float.Parse(part, CultureInfo.InvariantCulture)).ToArray()));
-        }
-
-        return section;
-    }
-
-    /// <summary>Replaces the play's section of the file (the plays run in parallel, so the file is locked while written).</summary>
-    private static void WriteSection(string name, List<(string Key, float[] Values)> recorded)
-    {
-        lock (Plays)
-        {
-            var path = GoldenPath();
-            var kept = new List<string>();
-            if (File.Exists(path))
-            {
-                var skipping = false;
-                foreach (var line in File.ReadAllLines(path))
-                {
-                    if (line.StartsWith("play ", StringComparison.Ordinal))
-                    {
-                        skipping = line == "play " + name;
-                    }
-
-                    if (!skipping)
-                    {
-                        kept.Add(line);
-                    }
-                }
-            }
-
-            var text = new StringBuilder();
-            foreach (var line in kept)
-            {
-                text.Append(line).Append('\n');
-            }
-
-            text.Append("play ").Append(name).Append('\n');
-            foreach (var (key, values) in recorded)
-            {
-                text.Append(key);
-                foreach (var value in values)
-                {
-                    text.Append('\t').Append(Format(value));
-                }
-
-                text.Append('\n');
-            }
-
-            File.WriteAllText(path, text.ToString());
-        }
-    }
+    private static string Format(float value) => GoldenSections.Format(value);
 }
