@@ -73,7 +73,14 @@ public struct Quaternion : IEquatable<Quaternion>
         get
         {
             var magnitude = MathF.Sqrt(Dot(this, this));
-            return magnitude < 1e-6f ? Identity : new Quaternion(X / magnitude, Y / magnitude, Z / magnitude, W / magnitude);
+            if (magnitude < 1e-6f)
+            {
+                return Identity;
+            }
+
+            // One division of all four lanes: each lane rounds exactly as its own scalar division would.
+            var divided = System.Runtime.Intrinsics.Vector128.Create(X, Y, Z, W) / System.Runtime.Intrinsics.Vector128.Create(magnitude);
+            return System.Runtime.CompilerServices.Unsafe.As<System.Runtime.Intrinsics.Vector128<float>, Quaternion>(ref divided);
         }
     }
 
