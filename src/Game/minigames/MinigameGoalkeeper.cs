@@ -288,7 +288,9 @@ public sealed class MinigameGoalkeeper : Component
 
         var last = points[^1];
         KFEvents.Notify(KFEvents.KFEventTypes.GoalkeeperMinigameTouchFinished);
-        var origin = MinigameCamera.Transform.Position;
+        // The ray is the pointer's as the last point was read: the camera goes on moving for the frames between that
+        // reading and the release, and a ray from where it stands now through the old point would miss the aim.
+        var origin = Trail is { } trail && (trail.CameraRef.OrNull() ?? Camera.Main) == MinigameCamera ? trail.LastPointOrigin : MinigameCamera.Transform.Position;
         var mask = 1 << Layers.NameToLayer(TAGS.LAYER_GOALKEEPER_MINIGAME);
         if (!Physics.Raycast(origin, (last - origin).Normalized, out var hit, SwipeCastDistance, mask, QueryTriggerInteraction.Collide))
         {

@@ -32,10 +32,17 @@ public sealed partial class SwipeTrail : Component
     private float m_swipeLength;
     private LineRenderer? m_lineRenderer;
     private Vector3 m_lastPos;
+    private Vector3 m_lastPointOrigin;
     private bool m_validSwipe;
     private SwipeState m_currentSwipeState = SwipeState.Idle;
 
     public IReadOnlyList<Vector3> SwipePoints => m_swipePoints;
+
+    /// <summary>
+    /// Where the camera was when the last of <see cref="SwipePoints"/> was read: the ray from there through that point
+    /// is the pointer's ray at that moment, while the camera may have moved on since.
+    /// </summary>
+    public Vector3 LastPointOrigin => m_lastPointOrigin;
 
     public float SwipeLength => m_swipeLength;
 
@@ -55,6 +62,7 @@ public sealed partial class SwipeTrail : Component
         m_swipePoints.Clear();
         m_inBetweenSwipePoints.Clear();
         m_lastPos = Vector3.Zero;
+        m_lastPointOrigin = Vector3.Zero;
         m_swipeLength = 0f;
         if (m_lineRenderer is not null)
         {
@@ -109,17 +117,26 @@ public sealed partial class SwipeTrail : Component
         }
     }
 
-    private Vector3 PointerPoint()
+    /// <summary>The pointer's point on the swipe plane, and where the camera it was read with stands.</summary>
+    private Vector3 PointerPoint(out Vector3 origin)
     {
         var camera = CameraRef.OrNull() ?? Camera.Main;
         var pointer = Input.MousePosition;
-        return camera is null ? Vector3.Zero : camera.ScreenToWorldPoint(new Vector3(pointer.X, pointer.Y, camera.NearClipPlane + PlaneDepth));
+        if (camera is null)
+        {
+            origin = Vector3.Zero;
+            return Vector3.Zero;
+        }
+
+        origin = camera.Transform.Position;
+        return camera.ScreenToWorldPoint(new Vector3(pointer.X, pointer.Y, camera.NearClipPlane + PlaneDepth));
     }
 
     private void Begin()
     {
-        var p = PointerPoint();
+        var p = PointerPoint(out var origin);
         m_lastPos = p;
+        m_lastPointOrigin = origin;
         m_swipePoints.Add(p);
         m_inBetweenSwipePoints.Add(p);
         if (m_lineRenderer is not null)
@@ -133,11 +150,12 @@ public sealed partial class SwipeTrail : Component
 
     private void Move()
     {
-        var p = PointerPoint();
+        var p = PointerPoint(out var origin);
         var d = Vector3.Distance(m_lastPos, p);
         if (d >= Threshold)
         {
             m_swipePoints.Add(p);
+            m_lastPointOrigin = origin;
             m_swipeLength += d;
             m_inBetweenSwipePoints = new List<Vector3>(m_swipePoints);
             m_lastPos = p;

@@ -136,6 +136,57 @@ public sealed class GoalkeeperMinigameTests
         Assert.False(play.Events.Saw(KFEventTypes.BallGoal), "the keeper let it in: he dived at " + Keeper().SaveTarget + " for the aim " + aim);
     }
 
+    /// <summary>
+    /// The finger reaches the aim and stays on it, following it on the screen while the camera moves, before it lifts:
+    /// the trail keeps no new point while the finger moves less than its threshold, and the swipe is read along the
+    /// pointer's ray as that last point was read, not from where the camera has got to since (on a slow machine, with
+    /// long frames, the camera moves far between the last point and the reading). Perfectly aimed, the reading is
+    /// some 0.36 from the aim: the swipe is met on the minigame's collider, in front of the keeper's plane, and brought
+    /// onto the plane square to it, not along the ray.
+    /// </summary>
+    [Theory]
+    [InlineData("GoalkeeperSave", 1, 1f / 60f)]
+    [InlineData("GoalkeeperSave", 2, 0.05f)]
+    [InlineData("GoalkeeperSaveMirrored", 1, 0.05f)]
+    [InlineData("GoalkeeperSaveMirrored", 2, 1f / 60f)]
+    public void A_swipe_that_rests_on_the_aim_before_the_release_is_read_at_the_aim(string file, int restingFrames, float frame)
+    {
+        using var play = new DuelPlay(file, type: Kickframe.KFSequenceType.GoalkeeperSequence, saveTutorialPassed: true);
+        var minigame = UntilMinigame(play);
+        play.Host.RunUntil(() => play.Events.Saw(KFEventTypes.BallLaunched), 300, "the shot");
+        var camera = minigame.MinigameCamera!;
+        var aim = Aim(play);
+        Vector2 OnScreen()
+        {
+            var target = camera.WorldToScreenPoint(aim);
+            return new Vector2(target.X, target.Y);
+        }
+
+        play.Host.Press(SwipeStart);
+        for (var i = 1; i <= 6; i++)
+        {
+            play.Host.Input.MoveTo(Vector2.Lerp(SwipeStart, OnScreen(), i / 6f));
+            play.Host.RunFrame();
+        }
+
+        var resting = camera.Transform.Position;
+        play.Host.FrameDelta = frame;
+        for (var i = 0; i < restingFrames; i++)
+        {
+            play.Host.Input.MoveTo(OnScreen());
+            play.Host.RunFrame();
+        }
+
+        play.Host.Release();
+        play.Host.RunFrames(2);
+
+        Assert.True(Vector3.Distance(resting, camera.Transform.Position) > 0.02f, "the camera stood still");
+        Assert.True(minigame.SwipeDone);
+        var read = play.Lines.Last(line => line.Contains("Swipe distance ", StringComparison.Ordinal));
+        var distance = float.Parse(read[(read.IndexOf("Swipe distance ", StringComparison.Ordinal) + 15)..].Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.True(distance < 0.39f, "the swipe was read " + Invariant.Format(distance) + " from the aim: " + read);
+    }
+
     [Fact]
     public void A_swipe_far_from_the_aim_sends_the_keeper_to_the_swiped_point_with_his_own_hands()
     {
