@@ -52,7 +52,8 @@ internal static class LevelBench
         }
     }
 
-    public static Result Run(int levelIndex, float delta, int frameLimit, Action configureWorld)
+    /// <summary>Plays the level once on a new world; <paramref name="afterFrame"/>, when given, runs after each measured frame (-1: once the level is launched), outside the frame's time.</summary>
+    public static Result Run(int levelIndex, float delta, int frameLimit, Action configureWorld, Action<HeadlessHost, int>? afterFrame = null)
     {
         using var host = new HeadlessHost();
         configureWorld();
@@ -76,6 +77,7 @@ internal static class LevelBench
             Thread.Sleep(1);
         }
 
+        afterFrame?.Invoke(host, -1);
         var times = new FrameTimes();
         var startReal = host.RealTime;
         var startGame = Time.GameTime;
@@ -110,6 +112,7 @@ internal static class LevelBench
                 times.Add(ticks);
             }
 
+            afterFrame?.Invoke(host, frames);
             frames++;
         }
 

@@ -14,6 +14,7 @@ using ServiceLogLevel = Microsoft.Extensions.Logging.LogLevel;
 //        [timed level plays (default 10)] [level plays before them, untimed (default 20; more, up to three times as many, until one
 //        compiles no method)]
 //        or: Game.Bench poses [steps]
+//        or: Game.Bench allocs [level (default 1)] [measured plays (default 5)] [untimed plays before them (default 10)]
 const float FrameDelta = 1f / 60f;
 const double FrameBudgetMs = 1.0;
 const double SpeedUpTarget = 200.0;
@@ -27,6 +28,12 @@ if (args.Length > 0 && args[0] == "poses")
     Print.Line("Pose benchmark (headless, Release): animators evaluated once per 1/60 s step, the game around them not running");
     PoseBench.Print(PoseBench.Run(poseSteps, () => LevelAutoPlay.ConfigureWorld(Environment.GetEnvironmentVariable("VUMO_CONTENT"), poseFolder, null)));
     return 0;
+}
+
+var allocations = args.Length > 0 && args[0] == "allocs";
+if (allocations)
+{
+    args = args[1..];
 }
 
 var levelNumber = args.Length > 0 && int.TryParse(args[0], out var parsedLevel) ? Math.Max(1, parsedLevel) : 1;
@@ -43,6 +50,33 @@ Uri? backendAddress = null;
 void ConfigureWorld() => LevelAutoPlay.ConfigureWorld(Environment.GetEnvironmentVariable("VUMO_CONTENT"), dataFolder, backendAddress);
 
 ConfigureWorld();
+
+Task<RunningBackend> StartBackend() => BackendHost.StartAsync(new BackendOptions
+{
+    DataFolder = Path.Combine(dataFolder, "backend"),
+    Port = 0,
+    Log = static (_, _) => { },
+    MinimumLogLevel = ServiceLogLevel.Warning,
+});
+
+// "allocs" reports what the plays of a level allocate and what the collections keep (see AllocationBench).
+if (allocations)
+{
+    var allocationPlays = args.Length > 1 && int.TryParse(args[1], out var parsedAllocationPlays) ? Math.Max(1, parsedAllocationPlays) : 5;
+    var allocationWarmUp = args.Length > 2 && int.TryParse(args[2], out var parsedAllocationWarmUp) ? Math.Max(0, parsedAllocationWarmUp) : 10;
+    var allocationBackend = await StartBackend();
+    backendAddress = allocationBackend.BaseAddress;
+    try
+    {
+        AllocationBench.Run(levelNumber - 1, allocationPlays, allocationWarmUp, FrameDelta, 60000, ConfigureWorld);
+    }
+    finally
+    {
+        await allocationBackend.StopAsync();
+    }
+
+    return 0;
+}
 
 Print.Line("Game benchmark (headless, Release, frame delta 1/60 s)");
 Print.Line("Content: " + Assets.Root);
@@ -66,13 +100,7 @@ LevelBench.Result? coldLevel = null;
 LevelBench.Result? warmUp = null;
 var warmLevels = new List<LevelBench.Result>();
 var untimedPlaySettled = false;
-var backend = await BackendHost.StartAsync(new BackendOptions
-{
-    DataFolder = Path.Combine(dataFolder, "backend"),
-    Port = 0,
-    Log = static (_, _) => { },
-    MinimumLogLevel = ServiceLogLevel.Warning,
-});
+var backend = await StartBackend();
 backendAddress = backend.BaseAddress;
 try
 {
