@@ -16,13 +16,6 @@ internal static class AnimationClipFiles
 
     public static AnimationClip? Load(string name) => Assets.LoadBinary<AnimationClip>(name, ".json", path => Read(path, name));
 
-    /// <summary>The text of a file's bytes, read as <see cref="File.ReadAllText(string)"/> reads it (UTF-8 unless a byte order mark says otherwise).</summary>
-    private static string TextOf(byte[] bytes)
-    {
-        using var reader = new StreamReader(new MemoryStream(bytes), System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
-        return reader.ReadToEnd();
-    }
-
     /// <summary>
     /// The asset read from a file's bytes and named, as <see cref="Assets.Load{T}"/> reads one; none, with the loader's
     /// error line, when the text is malformed or the asset refuses its values.
@@ -30,7 +23,7 @@ internal static class AnimationClipFiles
     public static T? Parse<T>(byte[] bytes, string name)
         where T : DataAsset
     {
-        if (!JsonRecord.TryDeserialize(TextOf(bytes), typeof(T), out var value, out var problem) || value is not T asset)
+        if (!JsonRecord.TryDeserialize(FileContent.TextOf(bytes), typeof(T), out var value, out var problem) || value is not T asset)
         {
             EngineLog.Error("Asset " + name + " is malformed and was not loaded as " + typeof(T).Name + ": "
                 + (problem.Length > 0 ? problem : "it holds no record"));

@@ -49,4 +49,11 @@ internal sealed class FileContent
         same = known is not null && bytes.AsSpan().SequenceEqual(known.Bytes);
         return new FileContent(same ? known!.Bytes : bytes, length, written, settled);
     }
+
+    /// <summary>The text of a file's bytes, read as <see cref="File.ReadAllText(string)"/> reads it (UTF-8 unless a byte order mark says otherwise).</summary>
+    public static string TextOf(byte[] bytes)
+    {
+        using var reader = new StreamReader(new MemoryStream(bytes), System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
+    }
 }

@@ -367,7 +367,8 @@ public static class Assets
         }
     }
 
-    private static string? FindTextFile(string name)
+    /// <summary>The full path of the asset's text file, found as <see cref="LoadText"/> finds it; null when absent or refused.</summary>
+    internal static string? FindTextFile(string name)
     {
         if (!AssetNames.Check(name))
         {

@@ -1,3 +1,6 @@
+using System.Collections.Concurrent;
+using System.Collections.Frozen;
+
 namespace Engine.UI;
 
 /// <summary>
@@ -5,7 +8,9 @@ namespace Engine.UI;
 /// (Localization/&lt;Language&gt;.json, an object of key to text). English is complete; another language that lacks a
 /// key gives the English text; a key no table has gives the key itself and one warning. Changing the language sends
 /// "OnLocalize" to the objects of every live registered component. The language, the loaded tables and the listeners
-/// belong to the current world.
+/// belong to the current world. A table file read soundly is also kept for the whole process, by its full path with
+/// the bytes it came from (<see cref="FileContent"/>): every world that asks for it while the file holds the same bytes
+/// shares the parsed table, which nobody changes; a changed file is parsed again and a faulty one is never kept.
 /// </summary>
 public static class Localization
 {
@@ -13,6 +18,10 @@ public static class Localization
     public const string RefreshMessage = "OnLocalize";
 
     private static readonly string[] KnownLanguages = ["English", "Spanish", "French", "German", "Italian", "Brazilian"];
+
+    private static readonly FrozenDictionary<string, string> NoTexts = FrozenDictionary<string, string>.Empty;
+
+    private static readonly ConcurrentDictionary<string, (FileContent Content, FrozenDictionary<string, string> Table)> Parsed = new(StringComparer.Ordinal);
 
     /// <summary>Runs with the new language's name after the components were told.</summary>
     public static event Action<string>? LanguageChanged
@@ -139,7 +148,7 @@ public static class Localization
         }
     }
 
-    private static Dictionary<string, string> Table(string language)
+    private static FrozenDictionary<string, string> Table(string language)
     {
         lock (S.Gate)
         {
@@ -157,7 +166,7 @@ public static class Localization
             catch (Exception ex)
             {
                 EngineLog.Error("Localisation table Localization/" + language + " could not be read (" + ex.Message + "); its texts fall back");
-                table = new Dictionary<string, string>(StringComparer.Ordinal);
+                table = NoTexts;
             }
 
             S.Tables[language] = table;
@@ -165,42 +174,79 @@ public static class Localization
         }
     }
 
-    private static Dictionary<string, string> Read(string language)
+    private static FrozenDictionary<string, string> Read(string language)
     {
-        var table = new Dictionary<string, string>(StringComparer.Ordinal);
         var name = "Localization/" + language;
-        var text = Assets.LoadText(name);
-        if (text is null)
+        if (Load(name) is not var (path, content, known, same))
         {
             EngineLog.Error("Localisation table " + name + " was not found under content");
-            return table;
+            return NoTexts;
         }
 
-        var root = JsonTree.Parse(text);
+        if (same)
+        {
+            // The same bytes under a newer stamp: keep that stamp, so the next world need not compare the bytes again.
+            if (!ReferenceEquals(content, known.Content))
+            {
+                Parsed[path] = (content, known.Table);
+            }
+
+            return known.Table;
+        }
+
+        var root = JsonTree.Parse(FileContent.TextOf(content.Bytes));
         if (root is not System.Text.Json.Nodes.JsonObject)
         {
             EngineLog.Error("Localisation table " + name + " is malformed or not an object of key to text; "
                 + (language == DefaultLanguage ? "the keys are shown instead" : "its texts come from " + DefaultLanguage));
-            return table;
+            return NoTexts;
         }
 
+        var texts = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var key in JsonTree.Keys(root))
         {
             var value = JsonTree.Text(root, key);
             if (value is not null)
             {
-                table[key] = value;
+                texts[key] = value;
             }
         }
 
+        var table = texts.ToFrozenDictionary(StringComparer.Ordinal);
+        Parsed[path] = (content, table);
         return table;
+    }
+
+    /// <summary>
+    /// The table file's full path and content, with the table parsed from it before when the file still holds the same
+    /// bytes (an unchanged, settled file is not read again); none, with the loader's error line, when it cannot be read.
+    /// </summary>
+    private static (string Path, FileContent Content, (FileContent Content, FrozenDictionary<string, string> Table) Known, bool Same)? Load(string name)
+    {
+        try
+        {
+            var path = Assets.FindTextFile(name);
+            if (path is null)
+            {
+                return null;
+            }
+
+            var known = Parsed.TryGetValue(path, out var entry) ? entry : default;
+            var content = FileContent.Read(path, known.Content, out var same);
+            return (path, content, known, same);
+        }
+        catch (Exception ex)
+        {
+            EngineLog.Error("Asset " + name + " could not be read: " + ex.Message);
+            return null;
+        }
     }
 
     private static LocalizationState S => World.Current.Get<LocalizationState>();
 
     private sealed class LocalizationState
     {
-        public readonly Dictionary<string, Dictionary<string, string>> Tables = new(StringComparer.Ordinal);
+        public readonly Dictionary<string, FrozenDictionary<string, string>> Tables = new(StringComparer.Ordinal);
         public readonly HashSet<string> Warned = new(StringComparer.Ordinal);
         public readonly List<Component> Listeners = new();
         public readonly object Gate = new();

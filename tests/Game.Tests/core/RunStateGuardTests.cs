@@ -37,6 +37,7 @@ public sealed class RunStateGuardTests
         ["Engine.SceneFiles.Parsed"] = "scene files read soundly never change; kept like template files, by file path, size, time of writing and the palette's",
         ["Engine.AnimationClipFiles.Parsed"] = "parsed animation clip files never change; kept by file path and name with the bytes they were parsed from, given again only for the same bytes",
         ["Engine.ControllerFiles.Builds"] = "compiled controller files never change and hold nothing an animator writes; kept by file path and name with their bytes and the clips they found, shared only for the same bytes and clips",
+        ["Engine.UI.Localization.Parsed"] = "localisation tables read soundly are frozen and never change; kept by full path with the bytes they were parsed from, given again only for the same bytes",
         ["Engine.UI.Font.Cache"] = "font metrics never change; kept by content root and name, under a lock",
         ["Engine.Primitives.Shared"] = "shared primitive meshes made from code and never changed, under a lock",
         ["Engine.FigureMeshes.Cache"] = "shared figure part meshes made from code and never changed, under a lock",
