@@ -53,16 +53,35 @@ internal static class TemplateAssets
         var load = LoadMethod(type);
         if (load is not null)
         {
-            return () => Invoke(load, name);
+            return Loader(load, name);
         }
 
         if (typeof(DataAsset).IsAssignableFrom(type) && type.GetConstructor(Type.EmptyTypes) is not null)
         {
-            var typed = typeof(Assets).GetMethod(nameof(Assets.Load))!.MakeGenericMethod(type);
-            return () => Invoke(typed, name);
+            return Loader(typeof(Assets).GetMethod(nameof(Assets.Load))!.MakeGenericMethod(type), name);
         }
 
         return null;
+    }
+
+    /// <summary>The fetcher that calls a static loader with the name; a failing load is logged and gives none.</summary>
+    private static Func<object?> Loader(MethodInfo method, string name)
+    {
+        // A loader of a class is called directly; one giving a struct goes through reflection, which boxes it.
+        var load = method.ReturnType.IsValueType ? null : method.CreateDelegate<Func<string, object?>>();
+        return () =>
+        {
+            try
+            {
+                return load is not null ? load(name) : method.Invoke(null, [name]);
+            }
+            catch (Exception ex)
+            {
+                var cause = ex is TargetInvocationException { InnerException: { } inner } ? inner : ex;
+                EngineLog.Error("Loading the asset '" + name + "' failed: " + cause.Message);
+                return null;
+            }
+        };
     }
 
     private static bool IsMissing(object? asset) => asset switch
@@ -72,19 +91,6 @@ internal static class TemplateAssets
         Font font => font.SourcePath is null,
         _ => false,
     };
-
-    private static object? Invoke(MethodInfo method, string name)
-    {
-        try
-        {
-            return method.Invoke(null, [name]);
-        }
-        catch (TargetInvocationException ex)
-        {
-            EngineLog.Error("Loading the asset '" + name + "' failed: " + (ex.InnerException ?? ex).Message);
-            return null;
-        }
-    }
 
     /// <summary>The type's public static Load(string) that gives the type, if it has one.</summary>
     private static MethodInfo? LoadMethod(Type type)

@@ -57,8 +57,8 @@ public sealed class TemplateFileTests : IDisposable
                   "Numbers": [1, 2.5], "Points": [[0, 0, 1], [0, 1, 0]],
                   "Target": "Arm/Hand", "TargetTransform": "Arm", "TargetLabel": "Arm/Hand", "Targets": ["Arm", "Arm/Hand", "."],
                   "Spawn": "Other", "Picture": "Test/Checker", "Icon": "Test/Checker", "Shape": "Cube",
-                  "Look": { "Color": "Ink" }, "Settings": { "Speed": 4, "Steps": [3, 1] },
-                  "SpeedProperty": 7
+                  "Look": { "Color": "Ink" }, "Settings": { "Speed": 4, "Steps": [3, 1] }, "Spot": { "Height": 2, "Label": "Post", "Weight": 0.5 },
+                  "SpeedProperty": 7, "Guarded": 2
                 }
               },
               "children": [ { "name": "Arm", "children": [ { "name": "Hand", "rect": "stretch", "components": { "Label": { "Text": "hi" } } } ] } ]
@@ -90,7 +90,8 @@ public sealed class TemplateFileTests : IDisposable
         Assert.Equal(new Color32(0x10, 0x10, 0x18, 255), (Color32)probe.Look!.Color);
         Assert.Equal(("Probe", 4f), (probe.Settings!.Name, probe.Settings.Speed));
         Assert.Equal([3, 1], probe.Settings.Steps);
-        Assert.Equal(7f, probe.SpeedProperty);
+        Assert.Equal((2f, "Post", 0.5f), (probe.Spot.Height, probe.Spot.Label, probe.Spot.Weight));
+        Assert.Equal((7f, 2f), (probe.SpeedProperty, probe.Guarded));
         Assert.Equal((1.5f, hand.SceneObject), (probe.NumberAtAwake, probe.TargetAtAwake));
         Assert.Empty(_content.Log.Errors);
     }
@@ -109,6 +110,26 @@ public sealed class TemplateFileTests : IDisposable
         Assert.NotSame(first.Settings, second.Settings);
         Assert.Equal(Color.Red, second.Look!.Color);
         Assert.Equal([1f], second.Numbers);
+    }
+
+    /// <summary>A value the member's own setter refuses (a component's, or a record's inside it) and the line each copy logs.</summary>
+    [Theory]
+    [InlineData("\"Guarded\": -1", "components.TemplateProbe.Guarded could not be set: a guarded number is not negative")]
+    [InlineData("\"Spot\": { \"Height\": 2, \"Weight\": -1 }", "components.TemplateProbe.Spot could not be set: a weight is not negative")]
+    public void A_value_a_setter_refuses_is_left_out_with_a_line_and_the_rest_of_the_copy_is_set(string member, string line)
+    {
+        _content.WriteTemplate("Refusing", "{ \"components\": { \"TemplateProbe\": { \"Number\": 1.5, " + member + ", \"Enabled\": false } } }");
+
+        var copies = new[] { _content.Instantiate("Refusing"), _content.Instantiate("Refusing") };
+
+        foreach (var probe in copies.Select(copy => copy.GetComponent<TemplateProbe>()!))
+        {
+            Assert.Equal((1.5f, 1.5f, false, 0f), (probe.Number, probe.NumberAtAwake, probe.Enabled, probe.Guarded));
+            Assert.Equal(default, probe.Spot);
+        }
+
+        Assert.Equal(2, _content.Log.Errors.Count(error => error.StartsWith("Template 'Refusing': " + line, StringComparison.Ordinal)));
+        Assert.Equal(2, _content.Log.Errors.Count());
     }
 
     [Fact]

@@ -35,10 +35,19 @@ public sealed class TemplateProbe : Component
     public Mesh? Shape;
     public Material? Look;
     public ProbeSettings? Settings;
+    public ProbeSpot Spot;
+    private float _guarded;
 
     public float SpeedProperty { get; set; }
 
     public float ReadOnlyProperty { get; } = 3f;
+
+    /// <summary>Refuses a negative number as a component's own checks do.</summary>
+    public float Guarded
+    {
+        get => _guarded;
+        set => _guarded = value >= 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), "a guarded number is not negative");
+    }
 
     public float NumberAtAwake { get; private set; } = float.NaN;
 

@@ -31,6 +31,7 @@ public sealed class RunStateGuardTests
         ["Engine.ContactCallbackTypes.Cache"] = "reflection cache (concurrent): which contact callbacks a type has",
         ["Engine.MessageDispatch.Cache"] = "reflection cache (concurrent): message methods by type and name",
         ["Engine.RecordContract.Cache"] = "reflection cache (concurrent): the record members of a type",
+        ["Engine.MemberSetters.Compiled"] = "reflection cache (concurrent): the compiled setter of a member templates set",
         ["Engine.RecordCopy.Copiers"] = "reflection cache (concurrent): the compiled copier of a record type",
         ["Engine.AudioFileReader.Decoded"] = "decoded clips never change; kept by file path, size and time of writing",
         ["Engine.TemplateFiles.Parsed"] = "template files read soundly never change; kept by file path, size, time of writing and the palette's",
