@@ -22,14 +22,19 @@ public sealed class SceneObject : EngineObject
         Transform = new Transform();
         Transform.Attach(this);
         _components.Add(Transform);
-        World.Current.RegisterObject(this);
+        var world = World.Current;
         if (parent.IsAlive())
         {
-            Transform.SetParent(parent, false);
+            // Straight under the parent, as SetParent(parent, false) leaves a root: it never joins the active scene's roots.
+            Transform.AttachNew(parent!);
             Layer = parent!.SceneObject.Layer;
         }
+        else
+        {
+            world.RegisterObject(this);
+        }
 
-        World.Current.RefreshActivation(this);
+        world.RefreshActivation(this);
     }
 
     public override string Name

@@ -320,6 +320,20 @@ public class Transform : Component
         world.RefreshActivation(SceneObject);
     }
 
+    /// <summary>
+    /// Puts a node made just now, with no children and in no scene yet, under its first parent, its local values kept:
+    /// what <see cref="SetParent"/> leaves, without making it a root of the active scene first and taking it out again.
+    /// </summary>
+    internal void AttachNew(Transform parent)
+    {
+        _parent = parent;
+        parent._children.Add(this);
+        SceneObject.Scene = parent.SceneObject.Scene;
+        MarkDirty();
+        ParentChanged();
+        World.Current.HierarchyVersion++;
+    }
+
     public void DetachChildren()
     {
         foreach (var child in _children.ToArray())

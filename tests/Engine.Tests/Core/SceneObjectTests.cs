@@ -116,6 +116,37 @@ public sealed class SceneObjectTests : IDisposable
     }
 
     [Fact]
+    public void An_object_made_under_a_parent_joins_its_scene_layer_pose_and_activity_and_is_no_root()
+    {
+        SceneManager.Register("Pitch", 1, _ => { });
+        SceneManager.LoadScene("Pitch");
+        var kept = new SceneObject("Kept") { Layer = 5 };
+        EngineObject.DontDestroyOnLoad(kept);
+        kept.Transform.Position = new Vector3(10, 0, 0);
+        kept.Transform.Rotation = Quaternion.Euler(0, 90, 0);
+        kept.SetActive(false);
+
+        var child = new SceneObject("Child", kept.Transform);
+        var probe = child.AddComponent<Probe>();
+        probe.Journal = _journal;
+        child.Transform.LocalPosition = new Vector3(0, 0, 2);
+
+        Assert.Same(kept.Scene, child.Scene);
+        Assert.DoesNotContain(child, SceneManager.GetActiveScene().GetRootObjects());
+        Assert.DoesNotContain(child, kept.Scene.GetRootObjects());
+        Assert.Equal([child.Transform], kept.Transform.Children);
+        Assert.Equal(5, child.Layer);
+        AssertNear(new Vector3(12, 0, 0), child.Transform.Position);
+        Assert.False(child.ActiveInHierarchy);
+        Assert.Empty(_journal);
+
+        kept.SetActive(true);
+        SceneManager.LoadScene("Pitch");
+        Assert.True(child.IsAlive());
+        Assert.Equal(new[] { "probe.Awake", "probe.OnEnable" }, _journal);
+    }
+
+    [Fact]
     public void Reparenting_keeps_the_world_pose_or_the_local_values()
     {
         var parent = new SceneObject("parent");
