@@ -16,9 +16,10 @@ internal sealed class ComponentDefinition
     /// <summary>Sets the members on the component; the ones holding references to the copy wait for the build to end.</summary>
     public void Apply(Component component, TemplateBuild build)
     {
-        foreach (var member in Members)
+        var members = Members;
+        for (var i = 0; i < members.Count; i++)
         {
-            member.Apply(component, component.SceneObject, build);
+            members[i].Apply(component, component.SceneObject, build);
         }
     }
 }

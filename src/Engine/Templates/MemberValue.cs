@@ -20,7 +20,7 @@ internal sealed class MemberValue
     {
         if (Value.NeedsTree)
         {
-            build.Defer(() => Set(target, owner, build));
+            build.Defer(this, target, owner);
         }
         else
         {
@@ -28,7 +28,7 @@ internal sealed class MemberValue
         }
     }
 
-    private void Set(object target, SceneObject owner, TemplateBuild build)
+    public void Set(object target, SceneObject owner, TemplateBuild build)
     {
         try
         {

@@ -7,7 +7,7 @@ namespace Engine;
 /// </summary>
 internal sealed class TemplateBuild
 {
-    private readonly List<Action> _deferred = new();
+    private readonly List<(MemberValue Member, object Target, SceneObject Owner)> _deferred = new();
 
     public TemplateBuild(string templateName, SceneObject root, IReadOnlyList<string> outerChain)
     {
@@ -22,14 +22,15 @@ internal sealed class TemplateBuild
 
     public IReadOnlyList<string> Chain { get; }
 
-    public void Defer(Action set) => _deferred.Add(set);
+    /// <summary>Sets the member on the target once the whole copy exists.</summary>
+    public void Defer(MemberValue member, object target, SceneObject owner) => _deferred.Add((member, target, owner));
 
     /// <summary>Sets the waiting references, in the order the file gave them.</summary>
     public void Finish()
     {
-        foreach (var set in _deferred)
+        foreach (var (member, target, owner) in _deferred)
         {
-            set();
+            member.Set(target, owner, this);
         }
 
         _deferred.Clear();

@@ -37,19 +37,25 @@ internal static class TemplateBuilder
 
         ApplyLayer(node, target, build);
         ApplyPose(node, target.Transform);
-        foreach (var definition in node.Components)
+        // Indexed loops: a tree is built for every copy, and enumerating a read-only list boxes an enumerator each time.
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            AddComponent(definition, target, build, changesExisting);
+            AddComponent(components[i], target, build, changesExisting);
         }
 
-        foreach (var child in node.Children)
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             var childObject = new SceneObject(child.Name ?? LastSegment(child.PlacedTemplate!), target.Transform);
             Apply(child, childObject, build, changesExisting: false);
         }
 
-        foreach (var (path, edit) in node.Edits)
+        var edits = node.Edits;
+        for (var i = 0; i < edits.Count; i++)
         {
+            var (path, edit) = edits[i];
             var edited = target.Transform.Find(path);
             if (edited is null)
             {
