@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
+
 namespace Engine;
 
 /// <summary>
@@ -6,7 +9,10 @@ namespace Engine;
 /// </summary>
 internal sealed partial class PoseEvaluator
 {
-    /// <summary>The clip's rotation tracks at one span of its common key times, from its sampling table.</summary>
+    /// <summary>
+    /// The clip's rotation tracks at one span of its common key times, from its sampling table. The span's weights
+    /// are spread over four lanes once, and every track is sampled and summed on the lanes (see <see cref="QuaternionLanes"/>).
+    /// </summary>
     private void AddRotations(ClipSampleTable table, in KeySpan span, int[] bones, float weight, bool mirror)
     {
         var tracks = table.RotationTracks;
@@ -20,6 +26,12 @@ internal sealed partial class PoseEvaluator
         var additive = _additive;
         var rotationSum = _rotationSum;
         var rotationWeight = _rotationWeight;
+        var smooth = span.Smooth;
+        var fraction = span.Fraction;
+        var a = Vector128.Create(span.StartValue);
+        var b = Vector128.Create(span.StartSlope);
+        var c = Vector128.Create(span.EndValue);
+        var d = Vector128.Create(span.EndSlope);
         for (var r = 0; r < count; r++)
         {
             var bone = bones[tracks[r]];
@@ -38,25 +50,33 @@ internal sealed partial class PoseEvaluator
                 continue;
             }
 
-            Quaternion q;
+            Vector128<float> q;
             if (!inside)
             {
-                q = index < 0 ? table.FirstRotations[r] : table.LastRotations[r];
+                q = QuaternionLanes.Load(index < 0 ? table.FirstRotations[r] : table.LastRotations[r]);
             }
             else
             {
                 var at = start + (r * ClipSampleTable.Stride);
-                q = span.Smooth
-                    ? RotationKeys.Hermite(span, keys[at], keys[at + 1], keys[at + 2], keys[at + 3])
-                    : RotationKeys.Nlerp(keys[at], keys[at + 1], span.Fraction);
+                q = smooth
+                    ? QuaternionLanes.Normalize(QuaternionLanes.HermiteSum(
+                        a, b, c, d, QuaternionLanes.Load(keys[at]), QuaternionLanes.Load(keys[at + 2]), QuaternionLanes.Load(keys[at + 1]),
+                        QuaternionLanes.Load(keys[at + 3])))
+                    : QuaternionLanes.Nlerp(QuaternionLanes.Load(keys[at]), QuaternionLanes.Load(keys[at + 1]), fraction);
             }
 
             if (additive)
             {
-                q = table.InverseReferenceRotations[r] * q;
+                q = QuaternionLanes.Load(table.InverseReferenceRotations[r] * QuaternionLanes.AsQuaternion(q));
             }
 
-            Add(ref rotationSum[bone], mirror ? Mirror(q) : q, weight);
+            if (mirror)
+            {
+                q = QuaternionLanes.Mirror(q);
+            }
+
+            ref var sum = ref Unsafe.As<Quaternion, Vector128<float>>(ref rotationSum[bone]);
+            sum = QuaternionLanes.AddWeighted(sum, q, weight);
             rotationWeight[bone] += weight;
         }
     }

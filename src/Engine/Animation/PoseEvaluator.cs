@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
+
 namespace Engine;
 
 /// <summary>
@@ -272,24 +275,25 @@ internal sealed partial class PoseEvaluator
         var positions = pose.Positions;
         var positionCover = pose.PositionCover;
         var filled = l == 0 || _additive;
+        var identity = QuaternionLanes.Load(Quaternion.Identity);
         foreach (var b in list)
         {
             var weight = rotationWeight[b];
-            var sum = rotationSum[b];
+            var sum = QuaternionLanes.Load(rotationSum[b]);
             if (filled)
             {
                 var rest = 1f - weight;
                 if (rest > Tiny)
                 {
-                    Add(ref sum, l == 0 ? bindRotations[b] : Quaternion.Identity, rest);
+                    sum = QuaternionLanes.AddWeighted(sum, l == 0 ? QuaternionLanes.Load(bindRotations[b]) : identity, rest);
                 }
 
-                rotations[b] = sum.Normalized;
+                rotations[b] = QuaternionLanes.AsQuaternion(QuaternionLanes.Normalize(sum));
                 rotationCover[b] = 1f;
             }
             else
             {
-                rotations[b] = weight > Tiny ? sum.Normalized : Quaternion.Identity;
+                rotations[b] = weight > Tiny ? QuaternionLanes.AsQuaternion(QuaternionLanes.Normalize(sum)) : Quaternion.Identity;
                 rotationCover[b] = MathF.Min(1f, weight);
             }
 
@@ -336,7 +340,8 @@ internal sealed partial class PoseEvaluator
             var cover = frozen.RotationCover[b] * weight;
             if (cover > 0f)
             {
-                Add(ref _rotationSum[b], frozen.Rotations[b], cover);
+                ref var sum = ref Unsafe.As<Quaternion, Vector128<float>>(ref _rotationSum[b]);
+                sum = QuaternionLanes.AddWeighted(sum, QuaternionLanes.Load(frozen.Rotations[b]), cover);
                 _rotationWeight[b] += cover;
             }
 
@@ -525,7 +530,8 @@ internal sealed partial class PoseEvaluator
             {
                 if (additive)
                 {
-                    finalRotations[b] = finalRotations[b] * RotationKeys.Nlerp(Quaternion.Identity, rotations[b], weight);
+                    var turn = QuaternionLanes.Nlerp(QuaternionLanes.Load(Quaternion.Identity), QuaternionLanes.Load(rotations[b]), weight);
+                    finalRotations[b] = finalRotations[b] * QuaternionLanes.AsQuaternion(turn);
                     if (animated[b])
                     {
                         finalPositions[b] += positions[b] * weight;
@@ -537,7 +543,9 @@ internal sealed partial class PoseEvaluator
                 var cover = weight * rotationCover[b];
                 if (cover > 0f)
                 {
-                    finalRotations[b] = cover >= 1f ? rotations[b] : RotationKeys.Nlerp(finalRotations[b], rotations[b], cover);
+                    finalRotations[b] = cover >= 1f
+                        ? rotations[b]
+                        : QuaternionLanes.AsQuaternion(QuaternionLanes.Nlerp(QuaternionLanes.Load(finalRotations[b]), QuaternionLanes.Load(rotations[b]), cover));
                 }
 
                 var moved = weight * positionCover[b];
