@@ -10,9 +10,11 @@ public sealed class Material
     public const int TransparentQueue = 2500;
     private const string MainTextureTransform = "_MainTex_ST";
 
-    private readonly Dictionary<string, Vector4> _vectors = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Texture?> _textures = new(StringComparer.Ordinal);
+    // Each table is made at its first value: most materials set a colour and nothing else, and a footballer alone
+    // makes some twenty materials.
+    private Dictionary<string, Vector4>? _vectors;
+    private Dictionary<string, float>? _floats;
+    private Dictionary<string, Texture?>? _textures;
     private int _renderQueue = GeometryQueue;
     private bool _doubleSided;
 
@@ -28,20 +30,9 @@ public sealed class Material
         ShaderName = source.ShaderName;
         RenderQueue = source.RenderQueue;
         DoubleSided = source.DoubleSided;
-        foreach (var pair in source._vectors)
-        {
-            _vectors[pair.Key] = pair.Value;
-        }
-
-        foreach (var pair in source._floats)
-        {
-            _floats[pair.Key] = pair.Value;
-        }
-
-        foreach (var pair in source._textures)
-        {
-            _textures[pair.Key] = pair.Value;
-        }
+        _vectors = Copy(source._vectors);
+        _floats = Copy(source._floats);
+        _textures = Copy(source._textures);
     }
 
     public string Name { get; set; }
@@ -81,7 +72,7 @@ public sealed class Material
     /// <summary>Tiling of the main texture ("_MainTex_ST" x and y); (1, 1) unless set.</summary>
     public Vector2 MainTextureScale
     {
-        get => _vectors.TryGetValue(MainTextureTransform, out var v) ? new Vector2(v.X, v.Y) : Vector2.One;
+        get => TryGet(_vectors, MainTextureTransform, out var v) ? new Vector2(v.X, v.Y) : Vector2.One;
         set
         {
             var offset = MainTextureOffset;
@@ -92,7 +83,7 @@ public sealed class Material
     /// <summary>Offset of the main texture ("_MainTex_ST" z and w); zero unless set.</summary>
     public Vector2 MainTextureOffset
     {
-        get => _vectors.TryGetValue(MainTextureTransform, out var v) ? new Vector2(v.Z, v.W) : Vector2.Zero;
+        get => TryGet(_vectors, MainTextureTransform, out var v) ? new Vector2(v.Z, v.W) : Vector2.Zero;
         set
         {
             var scale = MainTextureScale;
@@ -112,35 +103,50 @@ public sealed class Material
         set => SetTexture("_MainTex", value);
     }
 
-    public bool HasProperty(string name) => _vectors.ContainsKey(name) || _floats.ContainsKey(name) || _textures.ContainsKey(name);
+    public bool HasProperty(string name) =>
+        (_vectors?.ContainsKey(name) ?? false) || (_floats?.ContainsKey(name) ?? false) || (_textures?.ContainsKey(name) ?? false);
 
     public void SetColor(string name, Color value) => SetVector(name, value);
 
-    public Color GetColor(string name) => _vectors.TryGetValue(name, out var v) ? (Color)v : name == "_Color" && !Shader.HasGlobal(name) ? Color.White : (Color)Shader.GetGlobalVector(name);
+    public Color GetColor(string name) => TryGet(_vectors, name, out var v) ? (Color)v : name == "_Color" && !Shader.HasGlobal(name) ? Color.White : (Color)Shader.GetGlobalVector(name);
 
     public void SetVector(string name, Vector4 value)
     {
-        _vectors[name] = value;
+        (_vectors ??= new Dictionary<string, Vector4>(StringComparer.Ordinal))[name] = value;
         Version++;
     }
 
-    public Vector4 GetVector(string name) => _vectors.TryGetValue(name, out var v) ? v : Shader.GetGlobalVector(name);
+    public Vector4 GetVector(string name) => TryGet(_vectors, name, out var v) ? v : Shader.GetGlobalVector(name);
 
     public void SetFloat(string name, float value)
     {
-        _floats[name] = value;
+        (_floats ??= new Dictionary<string, float>(StringComparer.Ordinal))[name] = value;
         Version++;
     }
 
-    public float GetFloat(string name) => _floats.TryGetValue(name, out var v) ? v : Shader.GetGlobalFloat(name);
+    public float GetFloat(string name) => TryGet(_floats, name, out var v) ? v : Shader.GetGlobalFloat(name);
 
     public void SetTexture(string name, Texture? value)
     {
-        _textures[name] = value;
+        (_textures ??= new Dictionary<string, Texture?>(StringComparer.Ordinal))[name] = value;
         Version++;
     }
 
-    public Texture? GetTexture(string name) => _textures.TryGetValue(name, out var t) ? t : Shader.GetGlobalTexture(name);
+    public Texture? GetTexture(string name) => TryGet(_textures, name, out var t) ? t : Shader.GetGlobalTexture(name);
 
-    public IEnumerable<string> VectorNames => _vectors.Keys;
+    public IEnumerable<string> VectorNames => _vectors?.Keys ?? Enumerable.Empty<string>();
+
+    private static bool TryGet<T>(Dictionary<string, T>? table, string name, out T value)
+    {
+        if (table is not null && table.TryGetValue(name, out value!))
+        {
+            return true;
+        }
+
+        value = default!;
+        return false;
+    }
+
+    private static Dictionary<string, T>? Copy<T>(Dictionary<string, T>? table) =>
+        table is null ? null : new Dictionary<string, T>(table, StringComparer.Ordinal);
 }

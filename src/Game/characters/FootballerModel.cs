@@ -48,10 +48,11 @@ public static class FootballerModel
         var geometry = new SceneObject(AgentModelConfig.GeometryRoot, root.Transform);
         var skin = new Material("Skin", MaterialConfigurer.SkinShader) { Color = DefaultSkin };
         var kit = new Material("Kit", MaterialConfigurer.KitShader);
-        var body = Skinned(root, bones, new SceneObject(AgentModelConfig.Body, geometry.Transform), FootballerArt.Body, skin, kit);
-        var low = Skinned(root, bones, new SceneObject(LowDetailName, body.Transform), FootballerArt.BodyLow, skin, kit);
+        var binding = FootballerArt.BoundBones(root.Transform, bones);
+        var body = Skinned(binding, new SceneObject(AgentModelConfig.Body, geometry.Transform), FootballerArt.Body, skin, kit);
+        var low = Skinned(binding, new SceneObject(LowDetailName, body.Transform), FootballerArt.BodyLow, skin, kit);
         // The boots are one renderer with one material, which the appearance service swaps.
-        Skinned(root, bones, new SceneObject(AgentModelConfig.Boots, geometry.Transform), FootballerArt.Boots, new Material("Botas") { Color = BootColour });
+        Skinned(binding, new SceneObject(AgentModelConfig.Boots, geometry.Transform), FootballerArt.Boots, new Material("Botas") { Color = BootColour });
         var lod = body.SceneObject.AddComponent<LodGroup>();
         lod.Size = 1.8f;
         lod.SetLods([[body], [low]], LowDetailScreenHeight);
@@ -63,17 +64,23 @@ public static class FootballerModel
     /// <summary>One part per hair style and facial hair under the head bone, each with its own material, all switched off.</summary>
     public static void AddHeadParts(Transform head)
     {
-        foreach (var part in FootballerArt.HairParts.Concat(FootballerArt.FacialHairParts))
+        AddHeadParts(head, FootballerArt.HairParts);
+        AddHeadParts(head, FootballerArt.FacialHairParts);
+    }
+
+    private static void AddHeadParts(Transform head, IReadOnlyList<string> parts)
+    {
+        foreach (var part in parts)
         {
             var child = Primitives.Create(FootballerArt.HeadPart(part)!, new Material(part) { Color = DefaultHair }, "Player:" + part, head);
             child.SetActive(false);
         }
     }
 
-    private static SkinnedMeshRenderer Skinned(SceneObject figure, IReadOnlyDictionary<string, Transform> bones, SceneObject owner, Mesh mesh, params Material[] materials)
+    private static SkinnedMeshRenderer Skinned(FigureBinding binding, SceneObject owner, Mesh mesh, params Material[] materials)
     {
         var renderer = owner.AddComponent<SkinnedMeshRenderer>();
-        FootballerArt.Bind(renderer, mesh, figure.Transform, bones);
+        FootballerArt.Bind(renderer, mesh, binding);
         renderer.SharedMaterials = materials;
         return renderer;
     }

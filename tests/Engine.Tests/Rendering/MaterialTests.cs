@@ -64,6 +64,32 @@ public sealed class MaterialTests : IDisposable
     }
 
     [Fact]
+    public void A_copy_has_the_sources_values_and_then_goes_its_own_way()
+    {
+        var texture = new Texture("Crest", 4, 4);
+        var source = new Material("Kit") { Color = Color.Blue };
+        source.SetFloat("_Enemy", 1f);
+        var bare = new Material("Bare");
+
+        var copy = new Material(source);
+        var bareCopy = new Material(bare);
+        copy.SetFloat("_Enemy", 0f);
+        copy.SetTexture("_Crest", texture);
+        source.Color = Color.Red;
+        bareCopy.SetFloat("_Enemy", 1f);
+        bareCopy.Color = Color.Green;
+
+        Assert.Equal(Color.Blue, copy.Color);
+        Assert.Equal(0f, copy.GetFloat("_Enemy"));
+        Assert.Equal(1f, source.GetFloat("_Enemy"));
+        Assert.False(source.HasProperty("_Crest"));
+        Assert.False(bare.HasProperty("_Enemy"));
+        Assert.False(bare.HasProperty("_Color"));
+        Assert.Equal(["_Color"], bareCopy.VectorNames);
+        Assert.Empty(bare.VectorNames);
+    }
+
+    [Fact]
     public void Texture_tiling_defaults_to_one_and_changes_bump_the_version()
     {
         var material = new Material();

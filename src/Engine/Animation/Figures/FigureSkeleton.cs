@@ -45,7 +45,7 @@ public sealed class FigureSkeleton
     /// <summary>Builds the bones under the root in the bind pose (every bone unrotated) and gives them by name.</summary>
     public Dictionary<string, Transform> Build(Transform root)
     {
-        var bones = new Dictionary<string, Transform>(StringComparer.Ordinal);
+        var bones = new Dictionary<string, Transform>(_bones.Length, StringComparer.Ordinal);
         foreach (var bone in _bones)
         {
             var parent = bone.Parent.Length == 0 ? root : bones[bone.Parent];

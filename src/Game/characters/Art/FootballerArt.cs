@@ -83,9 +83,24 @@ public static class FootballerArt
     public static void Bind(SkinnedMeshRenderer renderer, Mesh mesh, Transform figure) => Bind(renderer, mesh, figure, FigureBones(figure));
 
     /// <summary>As <see cref="Bind(SkinnedMeshRenderer, Mesh, Transform)"/>, with the figure's objects by name already gathered (see <see cref="FigureBones"/>).</summary>
-    public static void Bind(SkinnedMeshRenderer renderer, Mesh mesh, Transform figure, IReadOnlyDictionary<string, Transform> bones)
+    public static void Bind(SkinnedMeshRenderer renderer, Mesh mesh, Transform figure, IReadOnlyDictionary<string, Transform> bones) =>
+        Bind(renderer, mesh, BoundBones(figure, bones));
+
+    /// <summary>As <see cref="Bind(SkinnedMeshRenderer, Mesh, Transform)"/>, with the figure's bones already looked up (see <see cref="BoundBones"/>).</summary>
+    public static void Bind(SkinnedMeshRenderer renderer, Mesh mesh, FigureBinding binding)
     {
         renderer.SharedMesh = mesh;
+        // The renderer keeps its own copy of the array, so one lookup serves every mesh of the figure.
+        renderer.Bones = binding.Bones;
+        renderer.RootBone = binding.RootBone;
+    }
+
+    /// <summary>
+    /// The figure's bones in the order of the meshes' bone weights (a bone the figure lacks stays empty) and its root
+    /// bone (the figure itself when it has none): what every footballer mesh is bound to.
+    /// </summary>
+    public static FigureBinding BoundBones(Transform figure, IReadOnlyDictionary<string, Transform> bones)
+    {
         var names = BoneNames;
         var bound = new Transform?[names.Count];
         for (var i = 0; i < bound.Length; i++)
@@ -93,8 +108,7 @@ public static class FootballerArt
             bound[i] = bones.GetValueOrDefault(names[i]);
         }
 
-        renderer.Bones = bound;
-        renderer.RootBone = bones.GetValueOrDefault(MannequinBones.Root) ?? figure;
+        return new FigureBinding(bound, bones.GetValueOrDefault(MannequinBones.Root) ?? figure);
     }
 
     /// <summary>Every object under the figure by name, the first met depth first winning: what <see cref="Bind(SkinnedMeshRenderer, Mesh, Transform)"/> looks bones up in.</summary>
