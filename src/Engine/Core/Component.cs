@@ -66,6 +66,9 @@ public abstract partial class Component : EngineObject
 
     internal long EnabledFrame { get; set; }
 
+    /// <summary>Set once a routine was started on it: only such a component has routines to stop.</summary>
+    internal bool StartedRoutines { get; set; }
+
     /// <summary>In the frame loop's phase lists (until the next compaction drops it).</summary>
     internal bool Listed { get; set; }
 
@@ -108,10 +111,12 @@ public abstract partial class Component : EngineObject
 
     public void StopAllCoroutines() => World.Current.Routines.StopAll(this);
 
-    internal void Attach(SceneObject owner)
+    internal void Attach(SceneObject owner) => Attach(owner, ComponentTypeInfo.Of(GetType()));
+
+    internal void Attach(SceneObject owner, ComponentTypeInfo info)
     {
         SceneObject = owner;
-        TypeInfo = ComponentTypeInfo.Of(GetType());
+        TypeInfo = info;
     }
 
     // The engine calls the callbacks through these, so that overrides can stay protected in every assembly.

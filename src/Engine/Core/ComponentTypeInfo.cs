@@ -13,10 +13,14 @@ internal sealed class ComponentTypeInfo
 
     private ComponentTypeInfo(Type type)
     {
+        IsConcrete = typeof(Component).IsAssignableFrom(type) && !type.IsAbstract;
         HasFixedUpdate = Overrides(type, "FixedUpdate");
         HasUpdate = Overrides(type, "Update");
         HasLateUpdate = Overrides(type, "LateUpdate");
     }
+
+    /// <summary>A component type that can be added to an object (not abstract).</summary>
+    public bool IsConcrete { get; }
 
     public bool HasFixedUpdate { get; }
 

@@ -83,7 +83,9 @@ public sealed class SceneObject : EngineObject
 
     public Component AddComponent(Type type)
     {
-        if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)
+        // What the type is, is found once per type: templates add thousands of components a match.
+        var info = ComponentTypeInfo.Of(type);
+        if (!info.IsConcrete)
         {
             throw new ArgumentException("Not a concrete component type: " + type.Name, nameof(type));
         }
@@ -94,7 +96,7 @@ public sealed class SceneObject : EngineObject
             return ReplaceTransform(replacement);
         }
 
-        component.Attach(this);
+        component.Attach(this, info);
         _components.Add(component);
         World.Current.RegisterComponent(component);
         return component;

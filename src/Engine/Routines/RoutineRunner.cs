@@ -38,6 +38,7 @@ internal sealed class RoutineRunner
         }
 
         var coroutine = new Coroutine(owner, routine);
+        owner.StartedRoutines = true;
         _routines.Add(coroutine);
         Advance(coroutine);
         return coroutine;
@@ -56,6 +57,12 @@ internal sealed class RoutineRunner
 
     public void StopAll(Component owner)
     {
+        // Asked for every component that goes inactive; most never started a routine, and the list holds every routine.
+        if (!owner.StartedRoutines)
+        {
+            return;
+        }
+
         foreach (var routine in _routines)
         {
             if (routine.Owner == owner && !routine.IsDone)
