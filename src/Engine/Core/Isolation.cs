@@ -30,4 +30,20 @@ public static class Isolation
             Report(ex, where, step);
         }
     }
+
+    /// <summary>
+    /// Runs an action on a target and logs instead of throwing. Given a static lambda it allocates nothing, where a
+    /// method group of the target makes a delegate on every call (the engine calls every component's callbacks).
+    /// </summary>
+    public static void Run<T>(Action<T> action, T target, EngineObject? where, string step)
+    {
+        try
+        {
+            action(target);
+        }
+        catch (Exception ex)
+        {
+            Report(ex, where, step);
+        }
+    }
 }

@@ -48,12 +48,16 @@ public sealed partial class World
             return;
         }
 
-        foreach (var component in sceneObject.ComponentList.ToArray())
+        using (var components = new PooledCopy<Component>(sceneObject.ComponentList))
         {
-            RefreshComponent(component);
+            foreach (var component in components.Items)
+            {
+                RefreshComponent(component);
+            }
         }
 
-        foreach (var child in sceneObject.Transform.ChildList.ToArray())
+        using var children = new PooledCopy<Transform>(sceneObject.Transform.ChildList);
+        foreach (var child in children.Items)
         {
             RefreshActivation(child.SceneObject);
         }
@@ -76,7 +80,7 @@ public sealed partial class World
         if (owner.ActiveInHierarchy && !component.Awoken)
         {
             component.Awoken = true;
-            Isolation.Run(component.CallAwake, component, "Awake");
+            Isolation.Run(static c => c.CallAwake(), component, component, "Awake");
             if (component.IsDestroyed)
             {
                 return;
@@ -94,13 +98,13 @@ public sealed partial class World
                 _pendingStart.Add(component);
             }
 
-            Isolation.Run(component.CallOnEnable, component, "OnEnable");
+            Isolation.Run(static c => c.CallOnEnable(), component, component, "OnEnable");
         }
         else if (!wanted && component.EnabledCalled)
         {
             component.EnabledCalled = false;
             _needsCompaction = true;
-            Isolation.Run(component.CallOnDisable, component, "OnDisable");
+            Isolation.Run(static c => c.CallOnDisable(), component, component, "OnDisable");
         }
 
         if (!owner.ActiveInHierarchy)
@@ -150,7 +154,7 @@ public sealed partial class World
             }
 
             component.Started = true;
-            Isolation.Run(component.CallStart, component, "Start");
+            Isolation.Run(static c => c.CallStart(), component, component, "Start");
         }
     }
 
@@ -311,7 +315,7 @@ public sealed partial class World
             {
                 if (component.Awoken && !component.IsDestroyed)
                 {
-                    Isolation.Run(component.CallOnDestroy, component, "OnDestroy");
+                    Isolation.Run(static c => c.CallOnDestroy(), component, component, "OnDestroy");
                 }
 
                 Routines.StopAll(component);
@@ -340,13 +344,13 @@ public sealed partial class World
         if (component.EnabledCalled)
         {
             component.EnabledCalled = false;
-            Isolation.Run(component.CallOnDisable, component, "OnDisable");
+            Isolation.Run(static c => c.CallOnDisable(), component, component, "OnDisable");
         }
 
         Routines.StopAll(component);
         if (component.Awoken)
         {
-            Isolation.Run(component.CallOnDestroy, component, "OnDestroy");
+            Isolation.Run(static c => c.CallOnDestroy(), component, component, "OnDestroy");
         }
 
         component.IsDestroyed = true;
@@ -380,7 +384,8 @@ public sealed partial class World
                 continue;
             }
 
-            foreach (var component in sceneObject.ComponentList.ToArray())
+            using var components = new PooledCopy<Component>(sceneObject.ComponentList);
+            foreach (var component in components.Items)
             {
                 RefreshComponent(component);
             }

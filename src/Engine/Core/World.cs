@@ -331,7 +331,7 @@ public sealed partial class World
     {
         foreach (var component in LiveAwakeComponents())
         {
-            Isolation.Run(component.CallOnApplicationQuit, component, "OnApplicationQuit");
+            Isolation.Run(static c => c.CallOnApplicationQuit(), component, component, "OnApplicationQuit");
         }
 
         Application.RaiseQuitting();

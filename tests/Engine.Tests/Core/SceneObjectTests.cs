@@ -146,6 +146,38 @@ public sealed class SceneObjectTests : IDisposable
         Assert.Equal(new[] { "probe.Awake", "probe.OnEnable" }, _journal);
     }
 
+    /// <summary>A change of activity walks a tree over pooled copies of its lists and runs each callback without a new delegate.</summary>
+    [Fact]
+    public void Turning_a_big_tree_off_and_on_reaches_every_component_and_allocates_nothing_per_object()
+    {
+        var stand = new SceneObject("Stand");
+        for (var row = 0; row < 50; row++)
+        {
+            var seats = new SceneObject("Row", stand.Transform);
+            seats.AddComponent<CallbackCounter>();
+            for (var seat = 0; seat < 4; seat++)
+            {
+                new SceneObject("Seat", seats.Transform).AddComponent<CallbackCounter>();
+            }
+        }
+
+        _host.RunFrame();
+        stand.SetActive(false);
+        stand.SetActive(true);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 3; i++)
+        {
+            stand.SetActive(false);
+            stand.SetActive(true);
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var counters = stand.GetComponentsInChildren<CallbackCounter>();
+        Assert.Equal(250, counters.Count);
+        Assert.All(counters, counter => Assert.Equal((1, 5, 4), (counter.Awakes, counter.Enables, counter.Disables)));
+        Assert.InRange(allocated, 0, 1024);
+    }
+
     [Fact]
     public void Reparenting_keeps_the_world_pose_or_the_local_values()
     {
