@@ -9,6 +9,7 @@ internal sealed class AnimatorInstance
     private readonly List<AnimationEvent> _eventQueue = new();
     private readonly List<AnimationClip> _eventClips = new();
     private readonly HashSet<string> _unreceived = new(StringComparer.Ordinal);
+    private IKPose? _ikPose;
 
     public AnimatorInstance(Animator animator, AnimatorController source, CompiledController controller, HumanoidMap? humanoid)
     {
@@ -20,7 +21,6 @@ internal sealed class AnimatorInstance
         TreeWeights = controller.NewTreeWeights();
         Skeleton = new SkeletonBinding(animator.Transform, controller, humanoid);
         Pose = new PoseEvaluator(controller, Skeleton, TreeWeights);
-        IKPose = new IKPose(Skeleton);
         Layers = controller.Layers.Select(layer => new LayerStateMachine(this, layer, new LayerBehaviours(layer, animator))).ToArray();
         Inputs = new LayerPoseInput[Layers.Length];
         RecordedInputs = new LayerPoseInput[Layers.Length];
@@ -40,13 +40,14 @@ internal sealed class AnimatorInstance
     public float[] Parameters { get; }
 
     /// <summary>Per blend tree of the controller, its children's weights of the last time they were worked out.</summary>
-    public float[][] TreeWeights { get; }
+    public TreeWeightRows TreeWeights { get; }
 
     public SkeletonBinding Skeleton { get; }
 
     public PoseEvaluator Pose { get; }
 
-    public IKPose IKPose { get; }
+    /// <summary>The skeleton's pose as the IK pass sees it, made at the first pass (an animator without IK receivers has none).</summary>
+    public IKPose IKPose => _ikPose ??= new IKPose(Skeleton);
 
     public LayerStateMachine[] Layers { get; }
 

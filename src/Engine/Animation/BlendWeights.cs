@@ -11,15 +11,8 @@ internal static class BlendWeights
 
     private const float Tiny = 1e-5f;
 
-    /// <summary>Works out the tree's weights into its row of <paramref name="treeWeights"/> and gives the row.</summary>
-    public static float[] Compute(CompiledMotion tree, float[] parameters, float[][] treeWeights)
-    {
-        var weights = treeWeights[tree.TreeIndex];
-        Compute(tree, parameters, weights);
-        return weights;
-    }
-
-    private static void Compute(CompiledMotion tree, float[] parameters, float[] weights)
+    /// <summary>Works out the tree's children's weights at the parameter values x and y into <paramref name="weights"/>.</summary>
+    public static void Compute(CompiledMotion tree, float x, float y, float[] weights)
     {
         Array.Clear(weights);
         if (weights.Length == 0)
@@ -33,8 +26,6 @@ internal static class BlendWeights
             return;
         }
 
-        var x = tree.ParameterX >= 0 ? parameters[tree.ParameterX] : 0f;
-        var y = tree.ParameterY >= 0 ? parameters[tree.ParameterY] : 0f;
         switch (tree.TreeType)
         {
             case BlendTreeType.SimpleDirectional2D:

@@ -65,16 +65,7 @@ internal sealed class CompiledController
     public int[] CurveParameters { get; }
 
     /// <summary>An animator's own rows for the blend trees' weights: one row per tree, one weight per child.</summary>
-    public float[][] NewTreeWeights()
-    {
-        var rows = new float[_treeSizes.Length][];
-        for (var t = 0; t < rows.Length; t++)
-        {
-            rows[t] = new float[_treeSizes[t]];
-        }
-
-        return rows;
-    }
+    public TreeWeightRows NewTreeWeights() => new(_treeSizes);
 
     /// <summary>How the controller binds to each skeleton shape it has played on, shared by the animators that play it.</summary>
     public SkeletonLayouts Layouts { get; } = new();

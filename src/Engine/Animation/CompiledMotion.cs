@@ -53,7 +53,7 @@ internal sealed class CompiledMotion
 
     /// <summary>
     /// A tree's place among the controller's trees: its children's weights are worked out into the animator's own
-    /// scratch row of that index (<see cref="CompiledController.NewTreeWeights"/>), so that a compiled controller
+    /// row of that index (<see cref="TreeWeightRows"/>), so that a compiled controller
     /// holds nothing an evaluation writes and can be shared by animators of any world. -1 for a clip.
     /// </summary>
     public int TreeIndex { get; }
@@ -71,7 +71,7 @@ internal sealed class CompiledMotion
     /// Seconds of one pass at the given parameters: the clip's length, or the weighted mean of the children's. A
     /// tree's weights are worked out into its row of the animator's <paramref name="treeWeights"/>.
     /// </summary>
-    public float Length(float[] parameters, float[][] treeWeights)
+    public float Length(float[] parameters, TreeWeightRows treeWeights)
     {
         if (Clip is not null)
         {
@@ -79,7 +79,7 @@ internal sealed class CompiledMotion
         }
 
         // A nested tree fills only its own row, so this node's weights stay valid while its children are asked.
-        var weights = BlendWeights.Compute(this, parameters, treeWeights);
+        var weights = treeWeights.For(this, parameters);
         var length = 0f;
         for (var i = 0; i < Children.Length; i++)
         {

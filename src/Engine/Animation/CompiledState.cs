@@ -57,5 +57,5 @@ internal sealed class CompiledState
 
     public bool IsMirrored(float[] parameters) => Mirror ^ (MirrorParameter >= 0 && parameters[MirrorParameter] != 0f);
 
-    public float Length(float[] parameters, float[][] treeWeights) => Motion?.Length(parameters, treeWeights) ?? 1f;
+    public float Length(float[] parameters, TreeWeightRows treeWeights) => Motion?.Length(parameters, treeWeights) ?? 1f;
 }

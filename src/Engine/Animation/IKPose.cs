@@ -41,17 +41,8 @@ internal sealed class IKPose
         _outsidePosition = new Vector3[count];
         _outsideRotation = new Quaternion[count];
         _outsideScale = new Vector3[count];
-        var below = Enumerable.Range(0, count).Select(_ => new List<int>()).ToArray();
-        for (var b = 0; b < count; b++)
-        {
-            for (var parent = skeleton.Parent[b]; parent >= 0; parent = skeleton.Parent[parent])
-            {
-                below[parent].Add(b);
-            }
-        }
-
-        _below = below.Select(list => list.ToArray()).ToArray();
-        _tops = Enumerable.Range(0, count).Where(b => skeleton.Parent[b] < 0).ToArray();
+        _below = skeleton.Layout.Below;
+        _tops = skeleton.Layout.Tops;
     }
 
     public SkeletonBinding Skeleton => _skeleton;

@@ -279,11 +279,11 @@ internal sealed partial class LayerStateMachine
     {
         var state = _layer.States[playback.State];
         var info = Info(playback);
-        Call(_behaviours.ByState[playback.State], callback, info);
+        Call(_behaviours.ForState(playback.State), callback, info);
         var chain = state.MachineChain;
         for (var i = chain.Length - 1; i >= 0; i--)
         {
-            Call(_behaviours.ByMachine[chain[i]], callback, info);
+            Call(_behaviours.ForMachine(chain[i]), callback, info);
         }
     }
 
@@ -318,7 +318,7 @@ internal sealed partial class LayerStateMachine
     {
         var animator = _owner.Animator;
         var hash = _layer.Machines[machine].FullPathHash;
-        foreach (var behaviour in _behaviours.ByMachine[machine])
+        foreach (var behaviour in _behaviours.ForMachine(machine))
         {
             try
             {

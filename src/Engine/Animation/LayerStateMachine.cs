@@ -278,7 +278,7 @@ internal sealed partial class LayerStateMachine
             return;
         }
 
-        var weights = BlendWeights.Compute(motion, Parameters, _owner.TreeWeights);
+        var weights = _owner.TreeWeights.For(motion, Parameters);
         for (var i = 0; i < motion.Children.Length; i++)
         {
             if (weights[i] > 0f)

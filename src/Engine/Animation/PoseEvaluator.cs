@@ -27,7 +27,7 @@ internal sealed partial class PoseEvaluator
     private readonly float[] _curveValue;
     private readonly bool[] _curveHas;
     private readonly int[]?[] _clipCursors;
-    private readonly float[][] _treeWeights;
+    private readonly TreeWeightRows _treeWeights;
 
     private float[] _parameters = [];
     private CompiledLayer _layer = null!;
@@ -39,7 +39,7 @@ internal sealed partial class PoseEvaluator
     private Vector3 _rootPosition;
     private Quaternion _rootRotationSum;
 
-    public PoseEvaluator(CompiledController controller, SkeletonBinding skeleton, float[][] treeWeights)
+    public PoseEvaluator(CompiledController controller, SkeletonBinding skeleton, TreeWeightRows treeWeights)
     {
         _controller = controller;
         _skeleton = skeleton;
@@ -382,7 +382,7 @@ internal sealed partial class PoseEvaluator
             return;
         }
 
-        var weights = BlendWeights.Compute(motion, _parameters, _treeWeights);
+        var weights = _treeWeights.For(motion, _parameters);
         var children = motion.Children;
         for (var i = 0; i < children.Length; i++)
         {

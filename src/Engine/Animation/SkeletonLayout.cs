@@ -80,6 +80,7 @@ internal sealed class SkeletonLayout
         }
 
         IndexByName = _indexByName.ToFrozenDictionary(StringComparer.Ordinal);
+        (Below, Tops) = Descendants(Parent);
         PositionAnimated = new bool[count];
         LayerBones = new bool[controller.Layers.Length][];
         LayerBoneList = new int[controller.Layers.Length][];
@@ -99,6 +100,12 @@ internal sealed class SkeletonLayout
 
     /// <summary>Each bone's left-right partner (itself when it has none).</summary>
     public int[] Mirror { get; }
+
+    /// <summary>Per bone, the bones below it (children, their children and so on), for the IK pass to move with it.</summary>
+    public int[][] Below { get; }
+
+    /// <summary>The bones whose parent is not one of the bones.</summary>
+    public int[] Tops { get; }
 
     /// <summary>Per humanoid role, the bone index or -1.</summary>
     public int[] Human { get; }
@@ -121,6 +128,30 @@ internal sealed class SkeletonLayout
 
     /// <summary>The bones known by name, for binding a clip prepared again after the layout was made.</summary>
     public FrozenDictionary<string, int> IndexByName { get; }
+
+    private static (int[][] Below, int[] Tops) Descendants(int[] parent)
+    {
+        var below = new List<int>[parent.Length];
+        var tops = new List<int>();
+        for (var b = 0; b < parent.Length; b++)
+        {
+            below[b] = new List<int>();
+            if (parent[b] < 0)
+            {
+                tops.Add(b);
+            }
+        }
+
+        for (var b = 0; b < parent.Length; b++)
+        {
+            for (var above = parent[b]; above >= 0; above = parent[above])
+            {
+                below[above].Add(b);
+            }
+        }
+
+        return (below.Select(list => list.ToArray()).ToArray(), tops.ToArray());
+    }
 
     /// <summary>
     /// Whether an animator given this humanoid map (none: roles found from the names) on this shape binds as this

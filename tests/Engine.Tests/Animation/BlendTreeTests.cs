@@ -76,6 +76,32 @@ public sealed class BlendTreeTests : IDisposable
         AssertWeights(expected, weights);
     }
 
+    /// <summary>
+    /// An animator's rows keep each tree's weights with the values they were worked out for: asked again, a row must
+    /// give what working the weights out afresh gives, whichever of the two values changed (a zero of either sign
+    /// included), for each of two trees on the same parameters.
+    /// </summary>
+    [Fact]
+    public void Kept_tree_weights_are_those_of_the_values_asked_for()
+    {
+        var directional = CompiledMotion.ForTree(0, BlendTreeType.SimpleDirectional2D, 0, 1, [], [], Compass, []);
+        var linear = CompiledMotion.ForTree(1, BlendTreeType.Simple1D, 1, -1, [], [-1f, 0f, 1f], [], []);
+        var rows = new TreeWeightRows([Compass.Length, 3]);
+        float[][] asked =
+        [
+            [0.3f, 0.9f], [0.3f, 0.9f], [0.3f, -0.4f], [-0.6f, -0.4f], [-0.6f, -0.4f], [0f, 0f], [-0f, 0f], [-0f, -0f], [0f, -0f], [0.3f, 0.9f],
+        ];
+        foreach (var parameters in asked)
+        {
+            foreach (var tree in new[] { directional, linear })
+            {
+                var fresh = new float[tree == directional ? Compass.Length : 3];
+                BlendWeights.Compute(tree, parameters[tree.ParameterX], tree.ParameterY >= 0 ? parameters[tree.ParameterY] : 0f, fresh);
+                Assert.Equal(fresh, rows.For(tree, parameters));
+            }
+        }
+    }
+
     [Fact]
     public void A_tree_poses_the_weighted_mix_and_plays_at_the_weighted_length()
     {
