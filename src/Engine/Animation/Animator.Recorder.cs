@@ -52,7 +52,8 @@ public sealed partial class Animator
             return;
         }
 
-        _recording = new AnimatorRecording(instance.Layers.Length, instance.FloatParameters, frameCount);
+        FreeRecordings.Give(_recording);
+        _recording = FreeRecordings.Take(instance.Layers.Length, instance.FloatParameters, frameCount);
         instance.FillInputs();
         _recording.Add(0f, instance.Inputs, instance.Parameters);
         RecorderMode = AnimatorRecorderMode.Record;
@@ -107,5 +108,47 @@ public sealed partial class Animator
 
         _recording.Sample(_playbackTime, instance.RecordedInputs, instance.RecordedParameters);
         instance.PoseRecorded();
+    }
+
+    /// <summary>Hands the recording to the animators that record after this one, which then has none.</summary>
+    private void DropRecording()
+    {
+        FreeRecordings.Give(_recording);
+        _recording = null;
+    }
+
+    /// <summary>
+    /// The recordings that the world's animators dropped (a new recording, a rebinding, the animator gone), kept for
+    /// the next recordings of the same layout: every sequence makes its footballers anew, and a recording's arrays grow
+    /// to hundreds of frames.
+    /// </summary>
+    private sealed class FreeRecordings
+    {
+        private readonly List<AnimatorRecording> _free = new();
+
+        public static AnimatorRecording Take(int layerCount, bool[] interpolatedParameters, int frameLimit)
+        {
+            var free = World.Current.Get<FreeRecordings>()._free;
+            for (var i = free.Count - 1; i >= 0; i--)
+            {
+                if (free[i].Fits(layerCount, interpolatedParameters.Length))
+                {
+                    var recording = free[i];
+                    free.RemoveAt(i);
+                    recording.Restart(interpolatedParameters, frameLimit);
+                    return recording;
+                }
+            }
+
+            return new AnimatorRecording(layerCount, interpolatedParameters, frameLimit);
+        }
+
+        public static void Give(AnimatorRecording? recording)
+        {
+            if (recording is not null)
+            {
+                World.Current.Get<FreeRecordings>()._free.Add(recording);
+            }
+        }
     }
 }

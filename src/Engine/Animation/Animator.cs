@@ -157,7 +157,7 @@ public sealed partial class Animator : Component
 
         _instance?.Skeleton.RestoreBindPose();
         _instance = null;
-        _recording = null;
+        DropRecording();
         RecorderMode = AnimatorRecorderMode.Offline;
         EnsureInstance();
     }
@@ -254,7 +254,11 @@ public sealed partial class Animator : Component
 
     protected override void OnDisable() => AnimationSystem.Remove(this);
 
-    protected override void OnDestroy() => AnimationSystem.Remove(this);
+    protected override void OnDestroy()
+    {
+        AnimationSystem.Remove(this);
+        DropRecording();
+    }
 
     private void Invalidate()
     {
@@ -266,7 +270,7 @@ public sealed partial class Animator : Component
 
         _instance?.Skeleton.RestoreBindPose();
         _instance = null;
-        _recording = null;
+        DropRecording();
         RecorderMode = AnimatorRecorderMode.Offline;
     }
 

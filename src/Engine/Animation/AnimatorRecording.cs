@@ -10,8 +10,8 @@ internal sealed class AnimatorRecording
 {
     private readonly int _layerCount;
     private readonly int _parameterCount;
-    private readonly bool[] _interpolated;
-    private readonly int _limit;
+    private bool[] _interpolated;
+    private int _limit;
     private float[] _times = new float[64];
     private LayerPoseInput[] _layers;
     private float[] _parameters;
@@ -29,6 +29,19 @@ internal sealed class AnimatorRecording
     }
 
     public int Count => _count;
+
+    /// <summary>Frames of this many layers and parameters fit the arrays.</summary>
+    public bool Fits(int layerCount, int parameterCount) => layerCount == _layerCount && parameterCount == _parameterCount;
+
+    /// <summary>Empties the recording for a new one of the same layout, keeping the room its arrays have grown to.</summary>
+    public void Restart(bool[] interpolatedParameters, int frameLimit)
+    {
+        _interpolated = interpolatedParameters;
+        _limit = Math.Max(0, frameLimit);
+        _start = 0;
+        _count = 0;
+        Clock = 0f;
+    }
 
     /// <summary>Seconds recorded so far (the sum of the recorded evaluations' time steps).</summary>
     public float Clock { get; set; }

@@ -8,7 +8,8 @@ namespace Quintor.Zelvo.CameraSystem;
 /// animation), and plays the recording back on request: forwards for a goal replay, backwards for the rewind to the
 /// retry point; both end with the object at the recording's first frame. The replay manager drives every recorder
 /// through its lists, which the recorder joins when it starts. Frames are plain values in a list that grows to the
-/// longest recording and is reused by the later ones, so recording allocates nothing once it has grown.
+/// longest recording and is reused by the later ones, and by the world's later recorders once this one is gone, so
+/// recording allocates nothing once it has grown.
 /// </summary>
 public sealed partial class RecordableObject : Component
 {
@@ -41,7 +42,7 @@ public sealed partial class RecordableObject : Component
     /// <summary>Room for ten seconds at 60 frames a second before the list first grows.</summary>
     private const int InitialFrameRoom = 600;
 
-    internal List<CustomTransform> m_frames = new(InitialFrameRoom);
+    internal List<CustomTransform> m_frames = FreeFrameLists.Take();
     internal List<CustomTransform> m_additionalFrames = new();
     internal int m_index;
     internal bool m_stopPlayCoroutine;
@@ -136,6 +137,10 @@ public sealed partial class RecordableObject : Component
 
     protected override void OnDestroy()
     {
+        // The list goes to the recorders made after this one (the agents of the next sequence); what this one still
+        // shows is an empty recording.
+        FreeFrameLists.Give(m_frames);
+        m_frames = new List<CustomTransform>();
         if (!m_replay.IsAlive())
         {
             return;
@@ -180,5 +185,23 @@ public sealed partial class RecordableObject : Component
         }
 
         m_recordCoroutine = null;
+    }
+
+    /// <summary>
+    /// The frame lists of the world's recorders that are gone, emptied, for the recorders made after them: every
+    /// sequence makes its agents anew, and each list has grown to room for ten seconds of frames or more.
+    /// </summary>
+    private sealed class FreeFrameLists
+    {
+        private readonly Stack<List<CustomTransform>> _lists = new();
+
+        public static List<CustomTransform> Take() =>
+            World.Current.Get<FreeFrameLists>()._lists.TryPop(out var frames) ? frames : new List<CustomTransform>(InitialFrameRoom);
+
+        public static void Give(List<CustomTransform> frames)
+        {
+            frames.Clear();
+            World.Current.Get<FreeFrameLists>()._lists.Push(frames);
+        }
     }
 }

@@ -103,6 +103,40 @@ public sealed class RecorderTests : IDisposable
         Assert.Equal(100f / 60f, animator.RecorderStopTime, 3);
     }
 
+    /// <summary>
+    /// However the last recording was dropped (its animator destroyed, a new recording started, the animator rebound),
+    /// the next one of the same controller starts at time 0 with its own frame limit and holds only its own frames.
+    /// </summary>
+    [Theory]
+    [InlineData("destroyed", 0, 30)]
+    [InlineData("destroyed", 30, 0)]
+    [InlineData("recording again", 0, 30)]
+    [InlineData("recording again", 30, 0)]
+    [InlineData("rebound", 0, 30)]
+    public void A_recording_after_one_was_dropped_starts_afresh(string drop, int firstLimit, int nextLimit)
+    {
+        var first = Recordable();
+        first.StartRecording(firstLimit);
+        _host.RunFrames(150);
+        var next = first;
+        if (drop == "destroyed")
+        {
+            EngineObject.DestroyImmediate(first.SceneObject);
+            next = Recordable();
+        }
+        else if (drop == "rebound")
+        {
+            first.Rebind();
+        }
+
+        next.StartRecording(nextLimit);
+        _host.RunFrames(80);
+
+        Assert.Equal(nextLimit > 0 ? nextLimit : 81, next.RecordedFrameCount);
+        Assert.Equal(nextLimit > 0 ? 51f / 60f : 0f, next.RecorderStartTime, 3);
+        Assert.Equal(80f / 60f, next.RecorderStopTime, 3);
+    }
+
     [Fact]
     public void Playback_without_a_recording_is_refused_with_a_warning()
     {

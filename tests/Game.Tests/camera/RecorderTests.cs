@@ -141,6 +141,31 @@ public sealed class RecorderTests : IDisposable
         Assert.Equal(new Vector3(3f, 0f, 0f), mover.Transform.Position);
     }
 
+    /// <summary>
+    /// A recorder made after another was destroyed (the next sequence's agent) starts with no frames and records only its
+    /// own object; the destroyed one holds none.
+    /// </summary>
+    [Fact]
+    public void A_recorder_made_after_one_was_destroyed_records_only_its_own_frames()
+    {
+        Record(20);
+        EngineObject.DestroyImmediate(mover);
+        var other = new SceneObject("Other");
+        other.Transform.Position = new Vector3(0f, 0f, 7f);
+        var next = other.AddComponent<RecordableObject>();
+        next.CurrentRecordingMode = RecordableObject.RecordingMode.TRANSFORM;
+        host.RunFrame();
+
+        Assert.Empty(next.Frames);
+        Assert.Empty(recorder.Frames);
+        next.StartRecording(1);
+        host.RunFrames(3);
+        next.StopRecording();
+
+        Assert.Equal(3, next.FramesRecorded);
+        Assert.All(next.Frames, frame => Assert.Equal(7f, frame.z));
+    }
+
     /// <summary>Records the frames, the mover stepping one unit along x per frame; returns the poses recorded.</summary>
     private List<Vector3> Record(int frames)
     {
