@@ -70,9 +70,10 @@ public static class FootballerModel
 
     private static void AddHeadParts(Transform head, IReadOnlyList<string> parts)
     {
+        var shared = World.Current.Get<SharedParts>();
         foreach (var part in parts)
         {
-            var child = Primitives.Create(FootballerArt.HeadPart(part)!, new Material(part) { Color = DefaultHair }, "Player:" + part, head);
+            var child = Primitives.Create(FootballerArt.HeadPart(part)!, shared.HeadMaterial(part), "Player:" + part, head);
             child.SetActive(false);
         }
     }
@@ -86,11 +87,27 @@ public static class FootballerModel
     }
 
     /// <summary>
-    /// What every footballer of a world shares: the skeleton's humanoid map, which the animators only read (making one
-    /// per figure was a tenth of the figure's build).
+    /// What every footballer of a world shares, all of it only read: the skeleton's humanoid map, which the animators
+    /// read (making one per figure was a tenth of the figure's build), and each hair and facial-hair part's material
+    /// in the default hair colour, which the renderers hold as a shared material: a part that gets another colour
+    /// takes its own copy first (the hero's) or another material (the other players'), so no footballer's change
+    /// reaches another (twelve materials per figure were a tenth of what it allocated).
     /// </summary>
     private sealed class SharedParts
     {
+        private readonly Dictionary<string, Material> _headMaterials = new(StringComparer.Ordinal);
+
         public readonly HumanoidMap Humanoid = MannequinSkeleton.Skeleton.Humanoid();
+
+        public Material HeadMaterial(string part)
+        {
+            if (!_headMaterials.TryGetValue(part, out var material))
+            {
+                material = new Material(part) { Color = DefaultHair };
+                _headMaterials[part] = material;
+            }
+
+            return material;
+        }
     }
 }

@@ -143,6 +143,30 @@ public sealed class TeamLookTests : IDisposable
         Assert.Single(_host.Log.Warnings);
     }
 
+    /// <summary>
+    /// Footballers start with the same hair materials; colouring one's hair, the hero's way (his own copy tinted) or
+    /// the other players' way (a hair-colour material), leaves every other footballer's hair as it was.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Colouring_one_footballers_hair_leaves_the_others_as_they_were(bool hero)
+    {
+        var template = FootballerModel.Register();
+        var coloured = template.Instantiate();
+        var other = template.Instantiate();
+        var part = FigureModels.Head(coloured).Find("Player:Pelo03")!.SceneObject;
+        var otherPart = FigureModels.Head(other).Find("Player:Pelo03")!.SceneObject.GetComponent<Renderer>()!;
+        var before = otherPart.SharedMaterial!.Color;
+
+        MatchAvatarAspectConfigMNG.ChangeHairColor(part, 1, hero);
+
+        var renderer = part.GetComponent<Renderer>()!;
+        Assert.NotEqual(before, renderer.SharedMaterial!.Color);
+        Assert.Equal(before, otherPart.SharedMaterial!.Color);
+        Assert.Equal(before, template.Instantiate().Transform.Find(AgentModelConfig.HeadBone + "/Player:Pelo03")!.SceneObject.GetComponent<Renderer>()!.SharedMaterial!.Color);
+    }
+
     [Fact]
     public void A_cut_scene_dresses_its_allies_and_enemies_by_their_place_and_leaves_the_others()
     {
