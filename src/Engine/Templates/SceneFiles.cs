@@ -35,7 +35,7 @@ public static class SceneFiles
         {
             foreach (var node in roots)
             {
-                var root = new SceneObject(node.Name ?? node.PlacedTemplate![(node.PlacedTemplate!.LastIndexOf('/') + 1)..]);
+                var root = new SceneObject(node.ObjectName!);
                 TemplateBuilder.Build(sceneName + "/" + root.Name, node, root, []);
                 made.Add(root);
             }

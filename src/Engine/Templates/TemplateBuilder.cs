@@ -48,7 +48,7 @@ internal static class TemplateBuilder
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            var childObject = new SceneObject(child.Name ?? LastSegment(child.PlacedTemplate!), target.Transform);
+            var childObject = new SceneObject(child.ObjectName!, target.Transform);
             Apply(child, childObject, build, changesExisting: false);
         }
 
@@ -155,6 +155,4 @@ internal static class TemplateBuilder
             Isolation.Report(ex, target, "template '" + build.TemplateName + "' adding " + definition.Type.Name);
         }
     }
-
-    private static string LastSegment(string name) => name[(name.LastIndexOf('/') + 1)..];
 }

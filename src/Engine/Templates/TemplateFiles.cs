@@ -28,7 +28,8 @@ internal static class TemplateFiles
         }
     }
 
-    private static string Key(string name) => Assets.Root + "|" + name;
+    // By content root and name as a pair: a placed template is looked up for every copy, and a joined text was made each time.
+    private static (string Root, string Name) Key(string name) => (Assets.Root, name);
 
     public static Template? Load(string name)
     {
@@ -118,7 +119,7 @@ internal static class TemplateFiles
 
     private sealed class LoadedTemplates
     {
-        public readonly Dictionary<string, Template> Loaded = new(StringComparer.Ordinal);
+        public readonly Dictionary<(string Root, string Name), Template> Loaded = new();
         public readonly object Gate = new();
     }
 }

@@ -9,8 +9,25 @@ internal sealed class TemplateNode
 {
     public string? Name { get; init; }
 
+    private readonly string? _placedTemplate;
+    private readonly string? _placedName;
+
     /// <summary>The template whose copy this object becomes before the rest of the node applies.</summary>
-    public string? PlacedTemplate { get; init; }
+    public string? PlacedTemplate
+    {
+        get => _placedTemplate;
+        init
+        {
+            _placedTemplate = value;
+            _placedName = value?[(value.LastIndexOf('/') + 1)..];
+        }
+    }
+
+    /// <summary>
+    /// The name of the object a child or a scene's root makes: its name, else the last part of the placed template's
+    /// name (worked out once, not for every copy).
+    /// </summary>
+    public string? ObjectName => Name ?? _placedName;
 
     public string? Tag { get; init; }
 
