@@ -303,7 +303,8 @@ public sealed partial class World
 
         foreach (var node in tree)
         {
-            foreach (var component in node.ComponentList.ToArray())
+            using var components = new PooledCopy<Component>(node.ComponentList);
+            foreach (var component in components.Items)
             {
                 RefreshComponent(component);
             }
@@ -311,7 +312,8 @@ public sealed partial class World
 
         foreach (var node in tree)
         {
-            foreach (var component in node.ComponentList.ToArray())
+            using var components = new PooledCopy<Component>(node.ComponentList);
+            foreach (var component in components.Items)
             {
                 if (component.Awoken && !component.IsDestroyed)
                 {

@@ -150,17 +150,7 @@ public sealed class SceneObjectTests : IDisposable
     [Fact]
     public void Turning_a_big_tree_off_and_on_reaches_every_component_and_allocates_nothing_per_object()
     {
-        var stand = new SceneObject("Stand");
-        for (var row = 0; row < 50; row++)
-        {
-            var seats = new SceneObject("Row", stand.Transform);
-            seats.AddComponent<CallbackCounter>();
-            for (var seat = 0; seat < 4; seat++)
-            {
-                new SceneObject("Seat", seats.Transform).AddComponent<CallbackCounter>();
-            }
-        }
-
+        var stand = Stand();
         _host.RunFrame();
         stand.SetActive(false);
         stand.SetActive(true);
@@ -176,6 +166,45 @@ public sealed class SceneObjectTests : IDisposable
         Assert.Equal(250, counters.Count);
         Assert.All(counters, counter => Assert.Equal((1, 5, 4), (counter.Awakes, counter.Enables, counter.Disables)));
         Assert.InRange(allocated, 0, 1024);
+    }
+
+    /// <summary>Destroying a tree copies no list per object: what it allocates does not grow with the components.</summary>
+    [Fact]
+    public void Destroying_a_big_tree_reaches_every_component_once_and_copies_no_list_per_object()
+    {
+        var small = Stand(rows: 1);
+        var big = Stand(rows: 50);
+        _host.RunFrame();
+        var counters = big.GetComponentsInChildren<CallbackCounter>();
+        EngineObject.DestroyImmediate(Stand(rows: 1));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        EngineObject.DestroyImmediate(small);
+        var forSmall = GC.GetAllocatedBytesForCurrentThread() - before;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        EngineObject.DestroyImmediate(big);
+        var forBig = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.All(counters, counter => Assert.Equal((1, 1), (counter.Disables, counter.Destroys)));
+        Assert.False(big.IsAlive());
+        Assert.InRange(forBig - forSmall, 0, 8 * 1024);
+    }
+
+    /// <summary>A root with rows of five objects that each have a counter (the row and its four seats).</summary>
+    private static SceneObject Stand(int rows = 50)
+    {
+        var stand = new SceneObject("Stand");
+        for (var row = 0; row < rows; row++)
+        {
+            var seats = new SceneObject("Row", stand.Transform);
+            seats.AddComponent<CallbackCounter>();
+            for (var seat = 0; seat < 4; seat++)
+            {
+                new SceneObject("Seat", seats.Transform).AddComponent<CallbackCounter>();
+            }
+        }
+
+        return stand;
     }
 
     [Fact]
