@@ -19,6 +19,7 @@ internal readonly struct CompiledCondition
 
     public bool IsTrigger { get; }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     public bool Holds(float[] values)
     {
         var value = values[Parameter];

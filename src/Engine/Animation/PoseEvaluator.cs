@@ -27,6 +27,7 @@ internal sealed partial class PoseEvaluator
     private readonly float[] _curveValue;
     private readonly bool[] _curveHas;
     private readonly int[]?[] _clipCursors;
+    private readonly RootSamples _rootSamples = new();
     private readonly TreeWeightRows _treeWeights;
 
     private float[] _parameters = [];
@@ -462,7 +463,7 @@ internal sealed partial class PoseEvaluator
             return;
         }
 
-        RootMotionSampler.Delta(clip, previous, time, out var position, out var rotation);
+        RootMotionSampler.Delta(clip, previous, time, _rootSamples, out var position, out var rotation);
         if (mirror)
         {
             position = Mirror(position);

@@ -173,7 +173,20 @@ internal sealed class SkeletonLayout
             }
         }
 
-        return humanoid is null || NamesOf(humanoid).AsSpan().SequenceEqual(HumanNames, StringComparer.Ordinal);
+        return humanoid is null || SameNames(humanoid, HumanNames!);
+    }
+
+    private static bool SameNames(HumanoidMap humanoid, string?[] names)
+    {
+        for (var h = 0; h < names.Length; h++)
+        {
+            if (!string.Equals(humanoid[(HumanBone)h], names[h], StringComparison.Ordinal))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private static string?[] NamesOf(HumanoidMap humanoid)

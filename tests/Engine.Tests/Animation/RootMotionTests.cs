@@ -135,6 +135,33 @@ public sealed class RootMotionTests : IDisposable
         AssertNear(new Vector3(-1f, 0f, 1f), animator.Transform.Position, 0.05f);
     }
 
+    /// <summary>
+    /// The pose an animator sampled last is taken again when the next move starts at its time: a run of moves (steps
+    /// on, across the loop, backwards, jumps, a move over several loops, the held clip's end) must give bit for bit
+    /// what sampling both ends afresh gives, and a clip built again after a move must not be taken for the old one.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_root_move_from_the_kept_sample_is_the_move_sampled_afresh(bool loop)
+    {
+        var clip = new AnimationClip("Curving walk", 1.3f, loop);
+        clip.AddRootKey(0f, Vector3.Zero, 0f).AddRootKey(0.4f, new Vector3(0.3f, 0f, 0.9f), 25f).AddRootKey(1.3f, new Vector3(-0.2f, 0.1f, 2.4f), -40f);
+        float[] times = [0f, 0.1f, 0.25f, 0.95f, 1.05f, 0.98f, 0.4f, 0.4f, 3.7f, 3.75f, -0.2f, 0.6f, 1f, 1.2f];
+        var kept = new RootSamples();
+        for (var i = 1; i < times.Length; i++)
+        {
+            if (i == 8)
+            {
+                clip.AddRootKey(0.9f, new Vector3(0.5f, 0f, 1.5f), 10f);
+            }
+
+            RootMotionSampler.Delta(clip, times[i - 1], times[i], new RootSamples(), out var expectedPosition, out var expectedRotation);
+            RootMotionSampler.Delta(clip, times[i - 1], times[i], kept, out var position, out var rotation);
+            Assert.True(expectedPosition.Equals(position) && expectedRotation.Equals(rotation), "move " + i + " differs");
+        }
+    }
+
     private Animator Walker(float metresPerLoop)
     {
         var clip = new AnimationClip("Walk", 1f, loop: true);
