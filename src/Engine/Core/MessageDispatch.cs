@@ -15,7 +15,8 @@ internal static class MessageDispatch
             return;
         }
 
-        foreach (var component in target.Components.ToArray())
+        using var components = new PooledCopy<Component>(target.ComponentList);
+        foreach (var component in components.Items)
         {
             if (component.IsDestroyed)
             {

@@ -10,15 +10,20 @@ public sealed class Template
     private readonly Action<SceneObject>? _build;
     private readonly TemplateNode? _tree;
 
+    // The name of every copy, made once rather than for each copy.
+    private readonly string _copyName;
+
     public Template(string name, Action<SceneObject> build)
     {
         Name = name;
+        _copyName = name + "(Clone)";
         _build = build;
     }
 
     internal Template(string name, TemplateNode tree)
     {
         Name = name;
+        _copyName = name + "(Clone)";
         _tree = tree;
     }
 
@@ -62,7 +67,7 @@ public sealed class Template
         using var construction = World.Current.BeginConstruction();
         var root = new SceneObject(Name);
         BuildInto(root, []);
-        root.Name = Name + "(Clone)";
+        root.Name = _copyName;
         if (parent.IsAlive())
         {
             root.Transform.SetParent(parent, false);

@@ -74,7 +74,7 @@ internal static class TemplateBuilder
 
     private static bool Place(string name, SceneObject target, TemplateBuild build)
     {
-        if (build.Chain.Contains(name, StringComparer.Ordinal))
+        if (IsBeingBuilt(build.Chain, name))
         {
             EngineLog.Error("Template '" + build.TemplateName + "' places '" + name + "', which is already being built (" + string.Join(" > ", build.Chain) + "); it is left out");
             return false;
@@ -83,6 +83,19 @@ internal static class TemplateBuilder
         var template = Templates.Get(name);
         template?.BuildInto(target, build.Chain);
         return template is not null;
+    }
+
+    private static bool IsBeingBuilt(IReadOnlyList<string> chain, string name)
+    {
+        for (var i = 0; i < chain.Count; i++)
+        {
+            if (string.Equals(chain[i], name, StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>A node with a rectangle, or a new object under a widget, is a widget; one without a rectangle fills its parent.</summary>
