@@ -1,7 +1,9 @@
 namespace Engine;
 
 /// <summary>
-/// The skeleton's pose as the IK pass sees it: local values read from the bones once, world positions and
+/// The skeleton's pose as the IK pass sees it: local values read from the bones once, when the pass first asks about
+/// the pose (the receivers' calls set goals and leave the bones as the evaluation left them, so reading then reads
+/// those values; a pass that asks nothing, as most do while no goal has weight, reads nothing), world positions and
 /// rotations composed along the parent chain on demand (quaternions and vectors, no matrices), and turns written
 /// back as local rotations at the end. Two sets of composed values are kept: the pose as read (composed only for the
 /// bones someone asks about, and kept until the next read, so that the goals' defaults can be taken from it at any
@@ -25,6 +27,7 @@ internal sealed class IKPose
     private readonly Vector3[] _outsidePosition;
     private readonly Quaternion[] _outsideRotation;
     private readonly Vector3[] _outsideScale;
+    private bool _unread;
 
     public IKPose(SkeletonBinding skeleton)
     {
@@ -47,9 +50,13 @@ internal sealed class IKPose
 
     public SkeletonBinding Skeleton => _skeleton;
 
+    /// <summary>Starts a pass: the bones are read at the first question about the pose.</summary>
+    public void Begin() => _unread = true;
+
     /// <summary>Reads the bones' local values as the evaluation left them, and the world pose of the bones' outside parents.</summary>
-    public void Begin()
+    private void Read()
     {
+        _unread = false;
         var bones = _skeleton.Bones;
         for (var b = 0; b < bones.Length; b++)
         {
@@ -81,9 +88,14 @@ internal sealed class IKPose
         }
     }
 
-    /// <summary>Writes the turned bones back to their transforms.</summary>
+    /// <summary>Writes the turned bones back to their transforms (a pass that read nothing turned nothing).</summary>
     public void End()
     {
+        if (_unread)
+        {
+            return;
+        }
+
         var bones = _skeleton.Bones;
         for (var b = 0; b < bones.Length; b++)
         {
@@ -96,6 +108,7 @@ internal sealed class IKPose
 
     public Vector3 Position(int bone)
     {
+        EnsureRead();
         if (!_moved[bone])
         {
             return ReadPosition(bone);
@@ -107,6 +120,7 @@ internal sealed class IKPose
 
     public Quaternion Rotation(int bone)
     {
+        EnsureRead();
         if (!_moved[bone])
         {
             return ReadRotation(bone);
@@ -119,6 +133,7 @@ internal sealed class IKPose
     /// <summary>A bone's world position as read, before any turn of this pass.</summary>
     public Vector3 ReadPosition(int bone)
     {
+        EnsureRead();
         ComposeRead(bone);
         return _read.Position[bone];
     }
@@ -126,6 +141,7 @@ internal sealed class IKPose
     /// <summary>A bone's world rotation as read, before any turn of this pass.</summary>
     public Quaternion ReadRotation(int bone)
     {
+        EnsureRead();
         ComposeRead(bone);
         return _read.Rotation[bone];
     }
@@ -133,6 +149,7 @@ internal sealed class IKPose
     /// <summary>Gives a bone a world rotation; everything below it follows.</summary>
     public void SetRotation(int bone, Quaternion rotation)
     {
+        EnsureRead();
         var parentRotation = ParentRotation(bone);
         _local[bone] = (Quaternion.Inverse(parentRotation) * rotation).Normalized;
         _changed[bone] = true;
@@ -147,6 +164,14 @@ internal sealed class IKPose
 
     /// <summary>Turns a bone by a world-space turn.</summary>
     public void Turn(int bone, Quaternion turn) => SetRotation(bone, turn * Rotation(bone));
+
+    private void EnsureRead()
+    {
+        if (_unread)
+        {
+            Read();
+        }
+    }
 
     private Quaternion ParentRotation(int bone)
     {

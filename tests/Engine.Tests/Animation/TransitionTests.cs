@@ -148,6 +148,36 @@ public sealed class TransitionTests : IDisposable
         Assert.InRange(animator.GetCurrentAnimatorStateInfo(0).NormalizedTime, 0.45f, 0.55f);
     }
 
+    /// <summary>
+    /// Transitions from any state are tried in their order and the first whose conditions all hold is taken, whatever
+    /// kind of condition comes first: a set bool, an unset one, a comparison.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 3f, "D")]
+    [InlineData(true, 0.5f, "C")]
+    [InlineData(true, 7f, "B")]
+    [InlineData(false, 7f, "A")]
+    [InlineData(true, 3f, "A")]
+    public void The_first_transition_from_any_state_whose_conditions_hold_is_taken(bool go, float level, string expected)
+    {
+        var controller = Rig.Controller("Any", ("Go", AnimatorControllerParameterType.Bool), ("Level", AnimatorControllerParameterType.Float));
+        var root = controller.Root();
+        root.AddState("A", Rig.Hold("AClip", Rig.Head, 0f));
+        root.AddState("B", Rig.Hold("BClip", Rig.Head, 90f));
+        root.AddState("C", Rig.Hold("CClip", Rig.Head, -90f));
+        root.AddState("D", Rig.Hold("DClip", Rig.Head, 45f));
+        root.AddAnyStateTransition("B").When("Level", AnimatorConditionMode.Greater, 5f).When("Go", AnimatorConditionMode.If).Over(0f);
+        root.AddAnyStateTransition("C").When("Go", AnimatorConditionMode.If).When("Level", AnimatorConditionMode.Less, 1f).Over(0f);
+        root.AddAnyStateTransition("D").When("Go", AnimatorConditionMode.IfNot).When("Level", AnimatorConditionMode.Equals, 3f).Over(0f);
+        var animator = Rig.Create(controller);
+        _host.RunFrame();
+        animator.SetBool("Go", go);
+        animator.SetFloat("Level", level);
+
+        _host.RunFrame();
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName(expected), "expected " + expected);
+    }
+
     [Theory]
     [InlineData(TransitionInterruptionSource.None, "B")]
     [InlineData(TransitionInterruptionSource.Source, "C")]
