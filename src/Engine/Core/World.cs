@@ -22,6 +22,7 @@ public sealed partial class World
 
     // What each phase runs, copied from its list when the list changed: a pass runs the systems there were when it began.
     private readonly Dictionary<FramePhase, EngineSystem[]> _systemsToRun = new();
+    private readonly CancellationTokenSource _ending = new();
     private bool _needsCompaction;
     private int _lastInstanceId;
 
@@ -49,6 +50,12 @@ public sealed partial class World
 
     /// <summary>The world's sound mix (see <see cref="AudioRenderer"/>).</summary>
     public AudioRenderer Audio { get; }
+
+    /// <summary>
+    /// Cancelled when the world ends. Work that waits off the frame loop (a delay on a worker thread) waits with it,
+    /// so that an ended world is not kept, with all its objects, by a wait nobody needs any more.
+    /// </summary>
+    public CancellationToken Ending => _ending.Token;
 
     /// <summary>True while a host runs frames.</summary>
     public bool IsRunning { get; internal set; }
@@ -90,6 +97,7 @@ public sealed partial class World
         IsRunning = false;
         Routines.StopAll();
         Tasks.Clear();
+        _ending.Cancel();
         foreach (var component in _allComponents)
         {
             component.IsDestroyed = true;

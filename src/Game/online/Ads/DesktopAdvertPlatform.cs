@@ -55,15 +55,26 @@ public sealed class DesktopAdvertPlatform : IAdvertPlatform
             _ => null,
         };
         var delay = TimeSpan.FromSeconds(Math.Clamp(Settings.GetFloat(LoadSecondsKey, 0.5f), 0f, 30f));
-        Task.Run(async () =>
+        if (delay <= TimeSpan.Zero)
         {
-            if (delay > TimeSpan.Zero)
-            {
-                await Task.Delay(delay).ConfigureAwait(false);
-            }
+            Task.Run(() => report(failure));
+            return;
+        }
 
-            report(failure);
-        });
+        // The wait is a timer that the world's end cancels, and what follows it runs where the timer ends (at once, in
+        // the world's end, when cancelled), handing only a load that was not cancelled to a worker thread: nothing of a
+        // load stays waiting or queued for a worker after its world ended, keeping that world and all its objects alive.
+        Task.Delay(delay, m_world.Ending).ContinueWith(
+            waited =>
+            {
+                if (!waited.IsCanceled)
+                {
+                    Task.Run(() => report(failure));
+                }
+            },
+            CancellationToken.None,
+            TaskContinuationOptions.ExecuteSynchronously,
+            TaskScheduler.Default);
     }
 
     /// <summary>Hands a report of a screen to a worker thread.</summary>
