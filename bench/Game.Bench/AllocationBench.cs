@@ -38,7 +38,7 @@ internal static class AllocationBench
             var lastIndex = GC.GetGCMemoryInfo(GCKind.Any).Index;
             var lastCount = GC.CollectionCount(0);
             var mark = GC.GetAllocatedBytesForCurrentThread();
-            LevelBench.Run(levelIndex, delta, frameLimit, configureWorld, (host, frame) =>
+            MeasuredPlay(levelIndex, delta, frameLimit, configureWorld, (host, frame) =>
             {
                 var now = GC.GetAllocatedBytesForCurrentThread();
                 var bytes = now - mark;
@@ -119,6 +119,11 @@ internal static class AllocationBench
 
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     private static bool IsAlive(WeakReference<World> world) => world.TryGetTarget(out _);
+
+    /// <summary>One measured play, kept out of line so that a trace of the run can tell its allocations from the untimed plays' (bench/AllocationSites).</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static void MeasuredPlay(int levelIndex, float delta, int frameLimit, Action configureWorld, Action<HeadlessHost, int> afterFrame) =>
+        LevelBench.Run(levelIndex, delta, frameLimit, configureWorld, afterFrame);
 
     private static void PrintPhases(PhaseBytes phases, long total, int plays)
     {
