@@ -5,11 +5,14 @@ namespace Engine;
 /// <summary>Handle of a running timed routine of a component; yield it from another routine to wait for it to end.</summary>
 public sealed class Coroutine
 {
+    // The label is for error lines only, so it is worked out when one is written, not for every routine started.
+    private readonly Type _routineType;
+
     internal Coroutine(Component? owner, IEnumerator routine)
     {
         Owner = owner;
         Stack.Push(routine);
-        Label = RoutineNames.Of(routine);
+        _routineType = routine.GetType();
     }
 
     public bool IsDone { get; internal set; }
@@ -21,7 +24,7 @@ public sealed class Coroutine
 
     internal Stack<IEnumerator> Stack { get; } = new();
 
-    internal string Label { get; }
+    internal string Label => RoutineNames.Of(_routineType);
 
     internal RoutineWait Wait { get; set; }
 

@@ -3,10 +3,12 @@ namespace Engine;
 /// <summary>The name of the method behind a compiler-made iterator, for log lines and for routine kinds.</summary>
 internal static class RoutineNames
 {
-    public static string Of(object routine)
+    public static string Of(object routine) => Of(routine.GetType());
+
+    public static string Of(Type routineType)
     {
         // Iterators are named "<Method>d__N"; iterators of local functions "<Outer>g__Local|N_M>d__K".
-        var name = routine.GetType().Name;
+        var name = routineType.Name;
         var local = name.IndexOf("g__", StringComparison.Ordinal);
         if (local >= 0)
         {
