@@ -15,14 +15,7 @@ public sealed partial class MatchAvatarAspectConfigMNG
     /// </summary>
     public static SceneObject? ChangeHair(Transform head, string? style)
     {
-        foreach (var name in Hairs)
-        {
-            if (head.Find(PartPrefix + name)?.SceneObject is { ActiveSelf: true } shown)
-            {
-                shown.SetActive(false);
-                break;
-            }
-        }
+        SwitchOffFirstShown(head, Hairs);
 
         if (string.IsNullOrEmpty(style))
         {
@@ -56,14 +49,7 @@ public sealed partial class MatchAvatarAspectConfigMNG
             return null;
         }
 
-        foreach (var name in FacialHairParts)
-        {
-            if (head.Find(PartPrefix + name)?.SceneObject is { ActiveSelf: true } shown)
-            {
-                shown.SetActive(false);
-                break;
-            }
-        }
+        SwitchOffFirstShown(head, FacialHairParts);
 
         var part = head.Find(PartPrefix + style)?.SceneObject;
         if (part is null)
@@ -74,6 +60,38 @@ public sealed partial class MatchAvatarAspectConfigMNG
 
         part.SetActive(true);
         return part;
+    }
+
+    /// <summary>Switches off the first of the parts, in their order, that shows under the head.</summary>
+    private static void SwitchOffFirstShown(Transform head, IReadOnlyList<string> parts)
+    {
+        foreach (var part in parts)
+        {
+            if (Part(head, part) is { ActiveSelf: true } shown)
+            {
+                shown.SetActive(false);
+                return;
+            }
+        }
+    }
+
+    /// <summary>
+    /// The head's first live child named "Player:" and the part, as finding that name under the head gives it, without
+    /// making the name: every look of every footballer looks up all twelve parts.
+    /// </summary>
+    private static SceneObject? Part(Transform head, string part)
+    {
+        foreach (var child in head.Children)
+        {
+            var name = child.SceneObject.Name;
+            if (!child.IsDestroyed && name.Length == PartPrefix.Length + part.Length
+                && name.StartsWith(PartPrefix, StringComparison.Ordinal) && name.EndsWith(part, StringComparison.Ordinal))
+            {
+                return child.SceneObject;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>
