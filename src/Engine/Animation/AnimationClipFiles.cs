@@ -14,16 +14,16 @@ internal static class AnimationClipFiles
 {
     private static readonly ConcurrentDictionary<(string Path, string Name), (FileContent Content, AnimationClip Clip)> Parsed = new();
 
-    public static AnimationClip? Load(string name) => Assets.LoadBinary<AnimationClip>(name, ".json", path => Read(path, name));
+    public static AnimationClip? Load(string name) => Assets.LoadFile<AnimationClip>(name, ".json", stamp => Read(stamp, name));
 
     /// <summary>
     /// The asset read from a file's bytes and named, as <see cref="Assets.Load{T}"/> reads one; none, with the loader's
     /// error line, when the text is malformed or the asset refuses its values.
     /// </summary>
-    public static T? Parse<T>(byte[] bytes, string name)
+    public static T? Parse<T>(FileContent content, string name)
         where T : DataAsset
     {
-        if (!JsonRecord.TryDeserialize(FileContent.TextOf(bytes), typeof(T), out var value, out var problem) || value is not T asset)
+        if (!JsonRecord.TryDeserialize(content.Text(), typeof(T), out var value, out var problem) || value is not T asset)
         {
             EngineLog.Error("Asset " + name + " is malformed and was not loaded as " + typeof(T).Name + ": "
                 + (problem.Length > 0 ? problem : "it holds no record"));
@@ -40,11 +40,11 @@ internal static class AnimationClipFiles
         return asset;
     }
 
-    private static AnimationClip? Read(string path, string name)
+    private static AnimationClip? Read(FileStamp stamp, string name)
     {
-        var key = (path, name);
+        var key = (stamp.Path, name);
         var known = Parsed.TryGetValue(key, out var entry) ? entry : default;
-        var content = FileContent.Read(path, known.Content, out var same);
+        var content = FileContent.Read(stamp, known.Content, out var same);
         if (same)
         {
             if (!ReferenceEquals(content, known.Content))
@@ -55,7 +55,7 @@ internal static class AnimationClipFiles
             return known.Clip;
         }
 
-        if (Parse<AnimationClip>(content.Bytes, name) is not { } clip)
+        if (Parse<AnimationClip>(content, name) is not { } clip)
         {
             return null;
         }

@@ -21,20 +21,20 @@ internal static class ControllerFiles
     public static AnimatorController? Load(string name, out bool found)
     {
         var read = false;
-        var controller = Assets.LoadBinary<AnimatorController>(name, ".json", path =>
+        var controller = Assets.LoadFile<AnimatorController>(name, ".json", stamp =>
         {
             read = true;
-            return Read(path, name);
+            return Read(stamp, name);
         });
         found = read || controller is not null;
         return controller;
     }
 
-    private static AnimatorController? Read(string path, string name)
+    private static AnimatorController? Read(FileStamp stamp, string name)
     {
-        var key = (path, name);
+        var key = (stamp.Path, name);
         var known = Builds.GetValueOrDefault(key);
-        var content = FileContent.Read(path, known?.Content, out var same);
+        var content = FileContent.Read(stamp, known?.Content, out var same);
         if (same && known!.ClipsStillFound())
         {
             if (!ReferenceEquals(content, known.Content))
@@ -46,7 +46,7 @@ internal static class ControllerFiles
             return known.NewController(name);
         }
 
-        var controller = AnimationClipFiles.Parse<AnimatorController>(content.Bytes, name);
+        var controller = AnimationClipFiles.Parse<AnimatorController>(content, name);
         if (controller is null)
         {
             return null;

@@ -13,6 +13,8 @@ public static class TaskRegistry
     // What the loaded assemblies hold is the same for every world: a name is searched for once per process.
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Type?> SearchResults = new(StringComparer.Ordinal);
 
+    // The task types of an assembly, found once per process: every world registers the same assembly when it starts.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Assembly, Type[]> AssemblyTasks = new();
 
     /// <summary>Registers T under the name (its class name when none); a name already taken by another type is replaced, with a warning.</summary>
     public static void Register<T>(string? name = null)
@@ -36,17 +38,13 @@ public static class TaskRegistry
     /// <summary>Registers every task type of the assembly under its class name; returns how many.</summary>
     public static int RegisterAssembly(Assembly assembly)
     {
-        var count = 0;
-        foreach (var type in LoadableTypes(assembly))
+        var tasks = AssemblyTasks.GetValue(assembly, static scanned => LoadableTypes(scanned).Where(IsTaskType).ToArray()!);
+        foreach (var type in tasks)
         {
-            if (IsTaskType(type))
-            {
-                Add(type.Name, type);
-                count++;
-            }
+            Add(type.Name, type);
         }
 
-        return count;
+        return tasks.Length;
     }
 
     public static bool Unregister(string name)

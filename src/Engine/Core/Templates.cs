@@ -26,17 +26,21 @@ public static class Templates
             return template;
         }
 
-        if (TemplateFiles.Exists(name))
+        template = TemplateFiles.Load(name, out var found);
+        if (found)
         {
-            return TemplateFiles.Load(name);
+            return template;
         }
 
         EngineLog.Warning("Template '" + name + "' is not registered and has no file (content/" + TemplateFiles.Folder + "/" + name + ".json).");
         return null;
     }
 
-    /// <summary>True when code registered the name or its template file exists (whether or not the file is sound).</summary>
-    public static bool Exists(string name) => S.ByName.ContainsKey(name) || TemplateFiles.Exists(name);
+    /// <summary>
+    /// True when code registered the name or its template file exists (whether or not the file is sound); a file this
+    /// world has read counts without a look at the disk, as <see cref="Get"/> gives it.
+    /// </summary>
+    public static bool Exists(string name) => S.ByName.ContainsKey(name) || TemplateFiles.Known(name) is not null || TemplateFiles.Exists(name);
 
     public static SceneObject? Instantiate(string name, Vector3 position, Quaternion rotation, Transform? parent = null)
         => Get(name)?.Instantiate(position, rotation, parent);

@@ -56,8 +56,8 @@ public static class Assets
     {
         try
         {
-            var path = FindTextFile(name);
-            return path is null ? null : File.ReadAllText(path);
+            var file = FindTextFile(name);
+            return file is null ? null : File.ReadAllText(file.Value.Path);
         }
         catch (Exception ex)
         {
@@ -82,7 +82,13 @@ public static class Assets
     }
 
     /// <summary>The full path of the existing file name + extension under the root; null when absent or refused.</summary>
-    public static string? FilePath(string name, string extension)
+    public static string? FilePath(string name, string extension) => FindFile(name, extension)?.Path;
+
+    /// <summary>
+    /// The stamp of the existing file name + extension under the root, taken with one look at the file system; null
+    /// when absent or refused.
+    /// </summary>
+    internal static FileStamp? FindFile(string name, string extension)
     {
         try
         {
@@ -99,7 +105,7 @@ public static class Assets
             }
 
             var path = ResolveChecked(name, suffix);
-            return path is not null && File.Exists(path) ? path : null;
+            return path is null ? null : FileStamp.Take(path);
         }
         catch (Exception ex)
         {
@@ -169,7 +175,8 @@ public static class Assets
     }
 
     /// <summary>
-    /// The typed asset of the name. The first call reads the JSON text with <see cref="JsonRecord"/>, sets
+    /// The typed asset of the name. The first call in a world reads the JSON text with <see cref="JsonRecord"/> (or
+    /// copies the record another world read from the same bytes, see <see cref="TypedAssetFiles"/>), sets
     /// <see cref="DataAsset.Name"/>, caches the object and runs <see cref="DataAsset.OnEnable"/>; later calls return
     /// the same object. A code-built asset registered under the name is returned when it is a T. A malformed file, or
     /// one whose values <see cref="DataAsset.FindProblem"/> refuses, logs an error naming the asset and gives none; it
@@ -202,6 +209,14 @@ public static class Assets
     /// </summary>
     public static T? LoadBinary<T>(string name, string extension, Func<string, T?> read)
         where T : class
+        => LoadFile(name, extension, stamp => read(stamp.Path));
+
+    /// <summary>
+    /// <see cref="LoadBinary{T}"/> for a reader that takes the file's stamp: its existence, size and time of writing
+    /// come from the one look that found it.
+    /// </summary>
+    internal static T? LoadFile<T>(string name, string extension, Func<FileStamp, T?> read)
+        where T : class
     {
         try
         {
@@ -216,13 +231,13 @@ public static class Assets
                 return cached;
             }
 
-            var path = FilePath(name, extension);
-            if (path is null)
+            var file = FindFile(name, extension);
+            if (file is null)
             {
                 return null;
             }
 
-            var asset = read(path);
+            var asset = read(file.Value);
             if (asset is not null)
             {
                 AddLoaded(name, asset);
@@ -285,16 +300,26 @@ public static class Assets
     private static T? LoadFromFile<T>(string name)
         where T : class, new()
     {
-        var text = LoadText(name);
-        if (text is null)
+        var file = FindTextFile(name);
+        if (file is null)
         {
             return null;
         }
 
-        if (!JsonRecord.TryDeserialize(text, typeof(T), out var value, out var problem) || value is not T asset)
+        T? asset;
+        TypedAssetFiles.Reading reading;
+        try
         {
-            EngineLog.Error("Asset " + name + " is malformed and was not loaded as " + typeof(T).Name + ": "
-                + (problem.Length > 0 ? problem : "it holds no record"));
+            asset = TypedAssetFiles.Read<T>(file.Value, name, out reading);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Error("Asset " + name + " could not be read: " + ex.Message);
+            return null;
+        }
+
+        if (asset is null)
+        {
             return null;
         }
 
@@ -324,6 +349,7 @@ public static class Assets
             }
         }
 
+        TypedAssetFiles.Keep(reading);
         return asset;
     }
 
@@ -367,8 +393,8 @@ public static class Assets
         }
     }
 
-    /// <summary>The full path of the asset's text file, found as <see cref="LoadText"/> finds it; null when absent or refused.</summary>
-    internal static string? FindTextFile(string name)
+    /// <summary>The stamp of the asset's text file, found as <see cref="LoadText"/> finds it; null when absent or refused.</summary>
+    internal static FileStamp? FindTextFile(string name)
     {
         if (!AssetNames.Check(name))
         {
@@ -383,9 +409,9 @@ public static class Assets
                 return null;
             }
 
-            if (File.Exists(path))
+            if (FileStamp.Take(path) is { } file)
             {
-                return path;
+                return file;
             }
         }
 

@@ -38,6 +38,9 @@ internal static class ApplicationAssemblies
         return found;
     }
 
+    /// <summary>The application's assemblies loaded now, without the ones they reference.</summary>
+    public static IEnumerable<Assembly> Loaded() => AppDomain.CurrentDomain.GetAssemblies().Where(IsApplication);
+
     /// <summary>The types of the assembly that could be loaded (a type whose dependency is missing is skipped).</summary>
     public static IEnumerable<Type> TypesOf(Assembly assembly)
     {

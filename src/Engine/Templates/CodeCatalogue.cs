@@ -15,14 +15,18 @@ internal sealed class CodeCatalogue
     // A cache of what the code holds, the same for every world; it is replaced only when more assemblies load.
     private static CodeCatalogue? s_current;
 
-    private readonly Dictionary<string, List<Type>> _componentsByName = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, List<MemberInfo>> _assetMakers = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, List<Type>> _componentsByName;
+    private readonly Dictionary<string, List<MemberInfo>> _assetMakers;
+    private readonly HashSet<Assembly> _assemblies;
     private readonly int _assemblyCount;
 
     private CodeCatalogue()
     {
         _assemblyCount = AppDomain.CurrentDomain.GetAssemblies().Length;
-        foreach (var assembly in ApplicationAssemblies.List())
+        _componentsByName = new(StringComparer.Ordinal);
+        _assetMakers = new(StringComparer.Ordinal);
+        _assemblies = new(ApplicationAssemblies.List());
+        foreach (var assembly in _assemblies)
         {
             foreach (var type in ApplicationAssemblies.TypesOf(assembly))
             {
@@ -30,6 +34,15 @@ internal sealed class CodeCatalogue
                 AddAssetMakers(type);
             }
         }
+    }
+
+    /// <summary>The same tables, for a process that has loaded more assemblies, none of them the application's.</summary>
+    private CodeCatalogue(CodeCatalogue tables, int assemblyCount)
+    {
+        _componentsByName = tables._componentsByName;
+        _assetMakers = tables._assetMakers;
+        _assemblies = tables._assemblies;
+        _assemblyCount = assemblyCount;
     }
 
     /// <summary>The component type of a short name ("Image") or full name ("Engine.UI.Image"); none with the problem.</summary>
@@ -91,9 +104,17 @@ internal sealed class CodeCatalogue
     {
         lock (Gate)
         {
-            if (rebuild || s_current is null)
+            if (s_current is null)
             {
                 s_current = new CodeCatalogue();
+            }
+            else if (rebuild)
+            {
+                // Framework assemblies load as the game goes on; only one of the application's can add a name.
+                var count = AppDomain.CurrentDomain.GetAssemblies().Length;
+                s_current = ApplicationAssemblies.Loaded().All(s_current._assemblies.Contains)
+                    ? new CodeCatalogue(s_current, count)
+                    : new CodeCatalogue();
             }
 
             return s_current;

@@ -31,8 +31,15 @@ internal static class TemplateFiles
     // By content root and name as a pair: a placed template is looked up for every copy, and a joined text was made each time.
     private static (string Root, string Name) Key(string name) => (Assets.Root, name);
 
-    public static Template? Load(string name)
+    public static Template? Load(string name) => Load(name, out _);
+
+    /// <summary>
+    /// The template of the file; <paramref name="found"/> tells whether the file exists (a refused file is found and
+    /// gives none), from the same look at the file system that stamps it.
+    /// </summary>
+    public static Template? Load(string name, out bool found)
     {
+        found = false;
         if (!AssetNames.IsAcceptable(name))
         {
             return null;
@@ -40,11 +47,18 @@ internal static class TemplateFiles
 
         if (Known(name) is { } known)
         {
+            found = true;
             return known;
         }
 
         var stamp = Stamp(Folder + "/" + name);
-        if (stamp is null || !Parsed.TryGetValue(stamp.Value, out var root))
+        if (stamp is null)
+        {
+            return null;
+        }
+
+        found = true;
+        if (!Parsed.TryGetValue(stamp.Value, out var root))
         {
             var text = Assets.LoadText(Folder + "/" + name);
             if (text is null)
@@ -62,10 +76,7 @@ internal static class TemplateFiles
                 return null;
             }
 
-            if (stamp is not null)
-            {
-                root = Parsed.GetOrAdd(stamp.Value, root);
-            }
+            root = Parsed.GetOrAdd(stamp.Value, root);
         }
 
         var template = new Template(name, root);
@@ -94,25 +105,7 @@ internal static class TemplateFiles
     /// </summary>
     internal static (string Path, long Size, long Written, string Palette)? Stamp(string assetName)
     {
-        var path = Assets.FilePath(assetName, ".json");
-        if (path is null)
-        {
-            return null;
-        }
-
-        try
-        {
-            var file = new FileInfo(path);
-            return (file.FullName, file.Length, file.LastWriteTimeUtc.Ticks, TemplatePalette.Stamp());
-        }
-        catch (IOException)
-        {
-            return null;
-        }
-        catch (UnauthorizedAccessException)
-        {
-            return null;
-        }
+        return Assets.FindFile(assetName, ".json") is { } file ? (file.Path, file.Length, file.Written, TemplatePalette.Stamp()) : null;
     }
 
     private static LoadedTemplates S => World.Current.Get<LoadedTemplates>();

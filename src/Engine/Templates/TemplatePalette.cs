@@ -5,7 +5,7 @@ namespace Engine;
 /// <summary>
 /// The named colours template files may use instead of writing a colour out ("Panel", "Accent"): the asset
 /// "Palette" (content/Palette.json), one object of names to colours in any form a file may write a colour. Read once
-/// per world and content root; a broken palette is logged and gives no names.
+/// per world and content root, and its stamp taken once too; a broken palette is logged and gives no names.
 /// </summary>
 internal static class TemplatePalette
 {
@@ -16,17 +16,31 @@ internal static class TemplatePalette
         return Colors().TryGetValue(name, out color);
     }
 
-    /// <summary>The palette file's path, size and time of writing as one text ("none" without a file), so that what was read with its colours is read again when it changes.</summary>
+    /// <summary>
+    /// The palette file's path, size and time of writing as one text ("none" without a file), so that what was read with
+    /// its colours is read again when it changes. Taken once per world and content root, like the colours: the world
+    /// reads the palette once, and every template it loads asks for the stamp.
+    /// </summary>
     public static string Stamp()
     {
-        var path = Assets.FilePath(AssetName, ".json");
-        if (path is null)
+        var root = Assets.Root;
+        lock (S.Gate)
         {
-            return "none";
+            if (S.StampByRoot.TryGetValue(root, out var known))
+            {
+                return known;
+            }
         }
 
-        var file = new FileInfo(path);
-        return file.FullName + "|" + Invariant.Format(file.Length) + "|" + Invariant.Format(file.LastWriteTimeUtc.Ticks);
+        var stamp = Assets.FindFile(AssetName, ".json") is { } file
+            ? file.Path + "|" + Invariant.Format(file.Length) + "|" + Invariant.Format(file.Written)
+            : "none";
+        lock (S.Gate)
+        {
+            S.StampByRoot[root] = stamp;
+        }
+
+        return stamp;
     }
 
     public static void ClearCache()
@@ -34,6 +48,7 @@ internal static class TemplatePalette
         lock (S.Gate)
         {
             S.ByRoot.Clear();
+            S.StampByRoot.Clear();
         }
     }
 
@@ -93,5 +108,6 @@ internal static class TemplatePalette
     {
         public readonly object Gate = new();
         public readonly Dictionary<string, IReadOnlyDictionary<string, Color>> ByRoot = new(StringComparer.Ordinal);
+        public readonly Dictionary<string, string> StampByRoot = new(StringComparer.Ordinal);
     }
 }

@@ -194,7 +194,7 @@ public static class Localization
             return known.Table;
         }
 
-        var root = JsonTree.Parse(FileContent.TextOf(content.Bytes));
+        var root = JsonTree.Parse(content.Text());
         if (root is not System.Text.Json.Nodes.JsonObject)
         {
             EngineLog.Error("Localisation table " + name + " is malformed or not an object of key to text; "
@@ -225,15 +225,14 @@ public static class Localization
     {
         try
         {
-            var path = Assets.FindTextFile(name);
-            if (path is null)
+            if (Assets.FindTextFile(name) is not { } file)
             {
                 return null;
             }
 
-            var known = Parsed.TryGetValue(path, out var entry) ? entry : default;
-            var content = FileContent.Read(path, known.Content, out var same);
-            return (path, content, known, same);
+            var known = Parsed.TryGetValue(file.Path, out var entry) ? entry : default;
+            var content = FileContent.Read(file, known.Content, out var same);
+            return (file.Path, content, known, same);
         }
         catch (Exception ex)
         {

@@ -1,4 +1,5 @@
 using Engine.BehaviourTrees;
+using Engine.Testing;
 using Engine.Tests.Data;
 using TaskStatus = Engine.BehaviourTrees.TaskStatus;
 
@@ -208,6 +209,20 @@ public sealed class AssetTests : TreeFixture
         Assert.False(TaskRegistry.Register("Broken", typeof(string)));
         Assert.True(TaskRegistry.RegisterAssembly(typeof(AssetTests).Assembly) >= 2);
         Assert.True(TaskRegistry.IsRegistered(nameof(ScriptedAction)));
+    }
+
+    [Fact]
+    public void Every_world_that_registers_an_assembly_gets_all_its_task_types_and_a_world_that_does_not_gets_none()
+    {
+        var count = TaskRegistry.RegisterAssembly(typeof(AssetTests).Assembly);
+        for (var world = 0; world < 2; world++)
+        {
+            using var host = new TestHost();
+            Assert.False(TaskRegistry.IsRegistered(nameof(ScriptedAction)));
+            Assert.Equal(count, TaskRegistry.RegisterAssembly(typeof(AssetTests).Assembly));
+            Assert.True(TaskRegistry.IsRegistered(nameof(ScriptedAction)));
+            Assert.True(TaskRegistry.IsRegistered(nameof(AssetCheck)));
+        }
     }
 
     public override void Dispose()

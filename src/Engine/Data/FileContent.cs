@@ -29,31 +29,27 @@ internal sealed class FileContent
     public byte[] Bytes { get; }
 
     /// <summary>
-    /// The file's content now, and whether it holds the same bytes as <paramref name="known"/> (then the result carries
-    /// the known bytes, and the file is not read when its stamp vouches for them).
+    /// The content of the file the stamp was just taken of, and whether it holds the same bytes as <paramref name="known"/>
+    /// (then the result carries the known bytes, and the file is not read when its stamp vouches for them).
     /// </summary>
-    public static FileContent Read(string path, FileContent? known, out bool same)
+    public static FileContent Read(FileStamp stamp, FileContent? known, out bool same)
     {
-        var now = DateTime.UtcNow;
-        var file = new FileInfo(path);
-        var length = file.Length;
-        var written = file.LastWriteTimeUtc.Ticks;
-        var settled = written < (now - SettledAge).Ticks;
-        if (known is not null && known._settled && known._length == length && known._written == written)
+        var settled = stamp.Written < stamp.TakenAt - SettledAge.Ticks;
+        if (known is not null && known._settled && known._length == stamp.Length && known._written == stamp.Written)
         {
             same = true;
             return known;
         }
 
-        var bytes = File.ReadAllBytes(path);
+        var bytes = File.ReadAllBytes(stamp.Path);
         same = known is not null && bytes.AsSpan().SequenceEqual(known.Bytes);
-        return new FileContent(same ? known!.Bytes : bytes, length, written, settled);
+        return new FileContent(same ? known!.Bytes : bytes, stamp.Length, stamp.Written, settled);
     }
 
-    /// <summary>The text of a file's bytes, read as <see cref="File.ReadAllText(string)"/> reads it (UTF-8 unless a byte order mark says otherwise).</summary>
-    public static string TextOf(byte[] bytes)
+    /// <summary>The text of the bytes, read as <see cref="File.ReadAllText(string)"/> reads a file (UTF-8 unless a byte order mark says otherwise).</summary>
+    public string Text()
     {
-        using var reader = new StreamReader(new MemoryStream(bytes), System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        using var reader = new StreamReader(new MemoryStream(Bytes), System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
         return reader.ReadToEnd();
     }
 }
