@@ -26,17 +26,24 @@ internal static class AssetNames
     /// </summary>
     public static bool IsAcceptable(string? name)
     {
-        if (string.IsNullOrEmpty(name)
-            || name.Contains("..", StringComparison.Ordinal)
-            || name.Contains('\\')
-            || name.Contains(':')
-            || Path.IsPathRooted(name)
-            || name.Any(char.IsControl))
+        if (string.IsNullOrEmpty(name) || Path.IsPathRooted(name))
         {
             return false;
         }
 
-        return name.Split('/').All(segment => segment.Length > 0);
+        // One pass without allocating: every asset load checks its name, a level's loading some thousands of times.
+        var previous = '/';
+        foreach (var c in name)
+        {
+            if (c is '\\' or ':' || char.IsControl(c) || (c == '/' && previous == '/') || (c == '.' && previous == '.'))
+            {
+                return false;
+            }
+
+            previous = c;
+        }
+
+        return previous != '/';
     }
 
     /// <summary>"png" and ".png" both give ".png"; the empty extension stays empty. Null when the extension holds a separator.</summary>

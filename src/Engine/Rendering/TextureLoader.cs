@@ -1,15 +1,20 @@
 using System.Buffers.Binary;
+using System.Collections.Concurrent;
 
 namespace Engine;
 
 /// <summary>
 /// Finds textures in the content folder by name ("Pitch/Grass" is content/Pitch/Grass.png) and reads their size
 /// from the PNG header; the pixels are decoded by the desktop host when it uploads them. Loaded textures are kept
-/// per name, so every caller shares one object.
+/// per name, so every caller shares one object. The size read from a file is kept for the whole process, by its path,
+/// size and time of writing, when the file was already older than <see cref="FileContent.SettledAge"/>: any later
+/// write gives it a later time of writing, so the next world takes the size from the file's stamp without opening it.
 /// </summary>
 public static class TextureLoader
 {
     private static readonly byte[] PngSignature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
+
+    private static readonly ConcurrentDictionary<string, (long Length, long Written, int Width, int Height)> SettledSizes = new(StringComparer.Ordinal);
 
     /// <summary>The bytes read from a file's start: the signature and the IHDR chunk up to its end.</summary>
     private const int HeaderBytes = 33;
@@ -25,18 +30,39 @@ public static class TextureLoader
             }
         }
 
-        var path = Assets.FilePath(name, ".png");
-        if (path is null)
+        if (Assets.FindFile(name, ".png") is not { } file)
         {
             EngineLog.Warning("Texture " + name + " not found.");
             return null;
+        }
+
+        if (SizeOf(name, file) is not { } size)
+        {
+            return null;
+        }
+
+        var texture = new Texture(name, size.Width, size.Height) { SourcePath = file.Path };
+        lock (S.Gate)
+        {
+            S.Loaded[name] = texture;
+        }
+
+        return texture;
+    }
+
+    /// <summary>The size of the PNG file the stamp was just taken of; none, with a log line, when it cannot be read or is not a PNG.</summary>
+    private static (int Width, int Height)? SizeOf(string name, FileStamp file)
+    {
+        if (SettledSizes.TryGetValue(file.Path, out var known) && known.Length == file.Length && known.Written == file.Written)
+        {
+            return (known.Width, known.Height);
         }
 
         Span<byte> header = stackalloc byte[HeaderBytes];
         int read;
         try
         {
-            read = ReadStart(path, header);
+            read = ReadStart(file.Path, header);
         }
         catch (Exception ex)
         {
@@ -50,13 +76,12 @@ public static class TextureLoader
             return null;
         }
 
-        var texture = new Texture(name, size.Width, size.Height) { SourcePath = path };
-        lock (S.Gate)
+        if (file.Written < file.TakenAt - FileContent.SettledAge.Ticks)
         {
-            S.Loaded[name] = texture;
+            SettledSizes[file.Path] = (file.Length, file.Written, size.Width, size.Height);
         }
 
-        return texture;
+        return size;
     }
 
     /// <summary>

@@ -54,6 +54,26 @@ public sealed class AssetsTests : IDisposable
         });
     }
 
+    [Theory]
+    [InlineData("DebugConfig/DebugTagsConfig", true)]
+    [InlineData("Level001", true)]
+    [InlineData("a.b/c.d", true)]
+    [InlineData(".hidden/x", true)]
+    [InlineData("a..b", false)]
+    [InlineData("a/..", false)]
+    [InlineData("a\tb", false)]
+    [InlineData("a\u0000b", false)]
+    [InlineData("/x", false)]
+    [InlineData("x/", false)]
+    [InlineData("a//b", false)]
+    [InlineData("a:b", false)]
+    [InlineData("a\\b", false)]
+    [InlineData(null, false)]
+    public void A_name_is_acceptable_only_when_relative_slash_separated_and_free_of_climbs_and_control_characters(string? name, bool acceptable)
+    {
+        Assert.Equal(acceptable, AssetNames.IsAcceptable(name));
+    }
+
     [Fact]
     public void Slash_separated_name_below_the_root_is_accepted()
     {

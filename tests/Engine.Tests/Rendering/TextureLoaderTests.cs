@@ -61,6 +61,47 @@ public sealed class TextureLoaderTests : IDisposable
         Assert.Same(texture, Texture.Load("Pitch/Grass"));
     }
 
+    /// <summary>
+    /// A file just written, rewritten with the same length and time of writing (as a rewrite within the file system's
+    /// clock tick leaves it), or one written long before it was first read and then rewritten as usual.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_changed_file_is_sized_anew_by_the_next_world(bool writtenLongBefore)
+    {
+        var path = Path.Combine(root, "Crest.png");
+        File.WriteAllBytes(path, PngHeader(64, 32));
+        if (writtenLongBefore)
+        {
+            File.SetLastWriteTimeUtc(path, DateTime.UtcNow.AddHours(-1));
+        }
+
+        Assert.Equal((64, 32), SizeInNewWorld("Crest"));
+        var written = File.GetLastWriteTimeUtc(path);
+        File.WriteAllBytes(path, PngHeader(16, 8));
+        if (!writtenLongBefore)
+        {
+            File.SetLastWriteTimeUtc(path, written);
+        }
+
+        Assert.Equal((16, 8), SizeInNewWorld("Crest"));
+        File.WriteAllText(path, "not an image any more, and longer than a PNG header is");
+        using (new TestHost())
+        {
+            Assets.UseRoot(root);
+            Assert.True(Texture.Load("Crest").IsFallback);
+        }
+    }
+
+    private (int Width, int Height) SizeInNewWorld(string name)
+    {
+        using var world = new TestHost();
+        Assets.UseRoot(root);
+        var texture = Texture.Load(name);
+        return (texture.Width, texture.Height);
+    }
+
     [Fact]
     public void A_missing_or_broken_texture_is_logged_and_drawn_white()
     {
