@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Engine;
 
 /// <summary>
@@ -11,6 +13,11 @@ public static class Assets
     private const string ContentFolderName = "content";
 
     private static readonly string[] TextSuffixes = [".json", ".txt", string.Empty];
+
+    // The listings of content folders made when the folder was already older than FileContent.SettledAge, kept by
+    // folder path and extension with the folder's time of writing: adding, removing or renaming a file in a folder
+    // gives it a later time of writing, so the listing is given again only while that stays the same.
+    private static readonly ConcurrentDictionary<(string Path, string Suffix), (long Written, IReadOnlyList<string> Names)> SettledListings = new();
 
     /// <summary>
     /// The full path of the content root. Unless set with <see cref="UseRoot"/>, it is the first folder named "content"
@@ -117,6 +124,8 @@ public static class Assets
     /// <summary>
     /// The names of the files with the extension directly in a content folder ("BootsTextures" gives
     /// "BootsTextures/T_Boots_Common_01" for its .png files), in ordinal order; empty when the folder is absent or refused.
+    /// A folder listed when already older than <see cref="FileContent.SettledAge"/> is not listed again while its time of
+    /// writing stays the same (a file added, removed or renamed in it changes that).
     /// </summary>
     public static IReadOnlyList<string> NamesIn(string folder, string extension)
     {
@@ -129,16 +138,40 @@ public static class Assets
             }
 
             var path = AssetNames.Resolve(Root, folder, string.Empty);
-            if (path is null || !Directory.Exists(path))
+            if (path is null)
             {
                 return [];
             }
 
-            return Directory.GetFiles(path, "*" + suffix)
+            var now = DateTime.UtcNow.Ticks;
+            var directory = new DirectoryInfo(path);
+            if (!directory.Exists)
+            {
+                return [];
+            }
+
+            var written = directory.LastWriteTimeUtc.Ticks;
+            var key = (path, suffix);
+            if (SettledListings.TryGetValue(key, out var known) && known.Written == written)
+            {
+                return known.Names;
+            }
+
+            var files = Directory.GetFiles(path, "*" + suffix);
+            var names = files
                 .Select(file => folder + "/" + Path.GetFileNameWithoutExtension(file))
                 .Where(AssetNames.Check)
                 .Order(StringComparer.Ordinal)
-                .ToList();
+                .ToList()
+                .AsReadOnly();
+
+            // A listing that refused a name is not kept, so that every world logs the refusal.
+            if (written < now - FileContent.SettledAge.Ticks && names.Count == files.Length)
+            {
+                SettledListings[key] = (written, names);
+            }
+
+            return names;
         }
         catch (Exception ex)
         {

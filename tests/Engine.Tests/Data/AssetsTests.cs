@@ -127,6 +127,45 @@ public sealed class AssetsTests : IDisposable
         Assert.Null(Assets.FilePath("ColorReplacement/t3", "/../t3.png"));
     }
 
+    /// <summary>
+    /// A folder just written, changed and given back its time of writing (as a change within the file system's clock
+    /// tick leaves it), or one written long before it was first listed and then changed as usual.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_folder_is_listed_anew_by_the_next_world_once_a_file_was_added_or_removed(bool writtenLongBefore)
+    {
+        folder.Write("content/Boots/A.png", "PNG");
+        folder.Write("content/Boots/B.png", "PNG");
+        folder.Write("content/Boots/B.json", "{}");
+        var boots = Path.Combine(root, "Boots");
+        if (writtenLongBefore)
+        {
+            Directory.SetLastWriteTimeUtc(boots, DateTime.UtcNow.AddHours(-1));
+        }
+
+        Assert.Equal(["Boots/A", "Boots/B"], NamesInNewWorld());
+        var written = Directory.GetLastWriteTimeUtc(boots);
+        File.Delete(Path.Combine(boots, "A.png"));
+        folder.Write("content/Boots/C.png", "PNG");
+        if (!writtenLongBefore)
+        {
+            Directory.SetLastWriteTimeUtc(boots, written);
+        }
+
+        Assert.Equal(["Boots/B", "Boots/C"], NamesInNewWorld());
+        Directory.Delete(boots, recursive: true);
+        Assert.Empty(NamesInNewWorld());
+
+        IReadOnlyList<string> NamesInNewWorld()
+        {
+            using var world = new Engine.Testing.TestHost();
+            Assets.UseRoot(root);
+            return Assets.NamesIn("Boots", ".png");
+        }
+    }
+
     [Fact]
     public void Typed_asset_is_read_once_enabled_once_and_shared()
     {

@@ -42,6 +42,7 @@ public sealed class RunStateGuardTests
         ["Engine.UI.Localization.Parsed"] = "localisation tables read soundly are frozen and never change; kept by full path with the bytes they were parsed from, given again only for the same bytes",
         ["Engine.TypedAssetFiles.Parsed"] = "typed asset files read soundly, kept by file path and type with their bytes and the record as read, which no world is given: each world gets a copy",
         ["Engine.TextureLoader.SettledSizes"] = "the sizes of PNG files read when already two seconds old; kept by file path with the size and time of writing they were read at, given again only for the same",
+        ["Engine.Assets.SettledListings"] = "listings of content folders made when already two seconds old, read-only; kept by folder path and extension with the folder's time of writing, given again only for the same",
         ["Engine.UI.Font.Cache"] = "font metrics never change; kept by content root and name, under a lock",
         ["Engine.Primitives.Shared"] = "shared primitive meshes made from code and never changed, under a lock",
         ["Engine.FigureMeshes.Cache"] = "shared figure part meshes made from code and never changed, under a lock",
