@@ -11,6 +11,9 @@ public sealed partial class World
     private readonly List<(EngineObject Target, double At)> _timedDestroys = new();
     private int _constructionDepth;
 
+    // Set by a destruction: the next compaction also drops the destroyed components from the world's lists.
+    private bool _destroyedSinceSweep;
+
     /// <summary>
     /// While the returned scope is open, new components do not wake: their Awake and OnEnable run, object by object
     /// in creation order, when the outermost scope closes. Templates and scene builders use it so that fields can
@@ -216,26 +219,40 @@ public sealed partial class World
         }
     }
 
+    /// <summary>
+    /// Drops the disabled and destroyed components from the phase lists (they join again when enabled) and, after a
+    /// destruction, the destroyed ones from the world's lists. Only a component in a phase list can be listed, so the
+    /// lists alone say whose mark to clear: a frame that only disabled something no longer walks every component.
+    /// </summary>
     internal void Compact()
     {
-        if (_needsCompaction)
+        if (!_needsCompaction)
         {
-            _needsCompaction = false;
-            Predicate<Component> gone = c => c.IsDestroyed || !c.EnabledCalled;
-            _fixedUpdaters.RemoveAll(gone);
-            _updaters.RemoveAll(gone);
-            _lateUpdaters.RemoveAll(gone);
-            foreach (var component in _allComponents)
-            {
-                if (gone(component))
-                {
-                    component.Listed = false;
-                }
-            }
-
-            _allComponents.RemoveAll(c => c.IsDestroyed);
-            _cameras.RemoveAll(c => c.IsDestroyed);
+            return;
         }
+
+        _needsCompaction = false;
+        _fixedUpdaters.RemoveAll(static c => Unlisted(c));
+        _updaters.RemoveAll(static c => Unlisted(c));
+        _lateUpdaters.RemoveAll(static c => Unlisted(c));
+        if (_destroyedSinceSweep)
+        {
+            _destroyedSinceSweep = false;
+            _allComponents.RemoveAll(static c => c.IsDestroyed);
+            _cameras.RemoveAll(static c => c.IsDestroyed);
+        }
+    }
+
+    /// <summary>True, with its mark cleared, for a component that has left the phase lists (a component in two lists leaves both).</summary>
+    private static bool Unlisted(Component component)
+    {
+        if (!component.IsDestroyed && component.EnabledCalled)
+        {
+            return false;
+        }
+
+        component.Listed = false;
+        return true;
     }
 
     private void List(Component component)
@@ -334,6 +351,7 @@ public sealed partial class World
         }
 
         _needsCompaction = true;
+        _destroyedSinceSweep = true;
     }
 
     private void DestroyComponent(Component component)
@@ -358,6 +376,7 @@ public sealed partial class World
         component.IsDestroyed = true;
         component.SceneObject.RemoveComponent(component);
         _needsCompaction = true;
+        _destroyedSinceSweep = true;
     }
 
     private static void Collect(SceneObject node, List<SceneObject> into)

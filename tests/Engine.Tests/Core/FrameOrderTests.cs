@@ -92,6 +92,47 @@ public sealed class FrameOrderTests : IDisposable
         Assert.Equal(new[] { "late.Start", "first.Update", "late.Update", "first.LateUpdate", "late.LateUpdate" }, frame2);
     }
 
+    /// <summary>How a component is turned off for a frame (a neighbour is destroyed in the same frame), and whether it still updates then.</summary>
+    [Theory]
+    [InlineData("disabled", false)]
+    [InlineData("deactivated", false)]
+    [InlineData("disabled and enabled before the frame", true)]
+    [InlineData("disabled for a frame, then deactivated", false)]
+    public void A_component_sits_out_the_updates_while_off_and_runs_once_a_frame_when_on_again(string change, bool updatesWhileOff)
+    {
+        var probe = new SceneObject("Runner").AddComponent<Probe>();
+        probe.Journal = _journal;
+        var neighbour = new SceneObject("Neighbour").AddComponent<Probe>();
+        _host.RunFrame();
+
+        probe.Enabled = change == "deactivated";
+        probe.SceneObject.SetActive(change != "deactivated");
+        if (change == "disabled and enabled before the frame")
+        {
+            probe.Enabled = true;
+        }
+
+        EngineObject.Destroy(neighbour.SceneObject);
+        if (change == "disabled for a frame, then deactivated")
+        {
+            _host.RunFrame();
+            probe.Enabled = true;
+            probe.SceneObject.SetActive(false);
+        }
+
+        _journal.Clear();
+        _host.RunFrame();
+        Assert.Equal(updatesWhileOff ? 1 : 0, _journal.Count(entry => entry is "probe.Update" or "probe.LateUpdate") / 2);
+
+        probe.Enabled = true;
+        probe.SceneObject.SetActive(true);
+        _journal.Clear();
+        _host.RunFrames(3);
+        Assert.Equal(3, _journal.Count(entry => entry == "probe.Update"));
+        Assert.Equal(3, _journal.Count(entry => entry == "probe.LateUpdate"));
+        Assert.False(neighbour.IsAlive());
+    }
+
     [Fact]
     public void A_failing_callback_is_logged_with_its_owner_and_the_frame_goes_on()
     {
