@@ -24,8 +24,11 @@ public struct Matrix4x4 : IEquatable<Matrix4x4>
         M03 = column3.X; M13 = column3.Y; M23 = column3.Z; M33 = column3.W;
     }
 
-    public static Matrix4x4 Identity => new(
+    // Made once: every world matrix of a transform starts from it, and building it from four columns each time showed in profiles.
+    private static readonly Matrix4x4 IdentityValue = new(
         new Vector4(1f, 0f, 0f, 0f), new Vector4(0f, 1f, 0f, 0f), new Vector4(0f, 0f, 1f, 0f), new Vector4(0f, 0f, 0f, 1f));
+
+    public static Matrix4x4 Identity => IdentityValue;
 
     public static Matrix4x4 Zero => default;
 
