@@ -45,33 +45,16 @@ public sealed class EventSystem
         var results = new List<RaycastResult>();
         for (var i = _items.Count - 1; i >= 0; i--)
         {
-            var item = _items[i];
-            var graphic = item.Graphic;
-            if (!item.Raycastable || !graphic.RaycastTarget || (item.Clip is { } clip && !clip.Contains(screenPoint)))
+            if (Hits(_items[i], screenPoint))
             {
-                continue;
-            }
-
-            var hit = false;
-            try
-            {
-                hit = graphic.HitTest(screenPoint);
-            }
-            catch (Exception ex)
-            {
-                Isolation.Report(ex, graphic, "hit test");
-            }
-
-            if (hit)
-            {
-                results.Add(new RaycastResult(graphic, screenPoint, results.Count));
+                results.Add(new RaycastResult(_items[i].Graphic, screenPoint, results.Count));
             }
         }
 
         return results;
     }
 
-    public bool IsPointerOver(Vector2 screenPoint) => RaycastAll(screenPoint).Count > 0;
+    public bool IsPointerOver(Vector2 screenPoint) => TopHit(screenPoint) is not null;
 
     /// <summary>Moves the focus; the old holder gets its deselect and the new one its select.</summary>
     public void SetSelected(SceneObject? target)
@@ -132,8 +115,7 @@ public sealed class EventSystem
         Pointer.Position = position;
         _hasPosition = true;
 
-        var hits = RaycastAll(position);
-        RaycastResult? top = hits.Count > 0 ? hits[0] : null;
+        var top = TopHit(position);
         Pointer.CurrentRaycast = top;
         UpdateHover(top?.SceneObject);
 
@@ -309,5 +291,39 @@ public sealed class EventSystem
         }
 
         return null;
+    }
+
+    /// <summary>The top widget under a screen point that the pointer can hit, as the first of <see cref="RaycastAll"/> (without its list: the pointer asks every frame).</summary>
+    private RaycastResult? TopHit(Vector2 screenPoint)
+    {
+        UiDrawList.Collect(_items);
+        for (var i = _items.Count - 1; i >= 0; i--)
+        {
+            if (Hits(_items[i], screenPoint))
+            {
+                return new RaycastResult(_items[i].Graphic, screenPoint, 0);
+            }
+        }
+
+        return null;
+    }
+
+    private static bool Hits(UiDrawItem item, Vector2 screenPoint)
+    {
+        var graphic = item.Graphic;
+        if (!item.Raycastable || !graphic.RaycastTarget || (item.Clip is { } clip && !clip.Contains(screenPoint)))
+        {
+            return false;
+        }
+
+        try
+        {
+            return graphic.HitTest(screenPoint);
+        }
+        catch (Exception ex)
+        {
+            Isolation.Report(ex, graphic, "hit test");
+            return false;
+        }
     }
 }

@@ -10,8 +10,10 @@ public static class UiDrawList
     public static void Collect(List<UiDrawItem> items)
     {
         items.Clear();
-        foreach (var canvas in Canvas.SortedCanvases())
+        var canvases = Canvas.SortedCanvases();
+        for (var i = 0; i < canvases.Count; i++)
         {
+            var canvas = canvases[i];
             var (alpha, clip, raycastable) = Inherited(canvas.Transform);
             Visit(canvas.Transform, canvas, alpha, clip, raycastable, items);
         }

@@ -12,6 +12,16 @@ internal sealed class UiSystem
     private readonly List<IUiTicker> _tickers = new();
     private long _canvasesMade;
 
+    // The frame's passes walk copies of the lists, since a callback may add or remove a canvas or a ticker meanwhile.
+    // A copy is made again only when its list changed, and one handed out is never changed (a pass still walking an
+    // older one is not disturbed): the canvases and tickers rarely change from frame to frame, and copies made every
+    // pass were a good share of what a steady frame allocated.
+    private Canvas[] _canvasCopy = [];
+    private Canvas[] _sortedCopy = [];
+    private IUiTicker[] _tickerCopy = [];
+    private bool _canvasesChanged;
+    private bool _tickersChanged;
+
     private UiSystem(World world)
     {
         World = world;
@@ -38,20 +48,22 @@ internal sealed class UiSystem
         if (!_canvases.Contains(canvas))
         {
             _canvases.Add(canvas);
+            _canvasesChanged = true;
         }
     }
 
-    public void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+    public void Unregister(Canvas canvas) => _canvasesChanged |= _canvases.Remove(canvas);
 
     public void Register(IUiTicker ticker)
     {
         if (!_tickers.Contains(ticker))
         {
             _tickers.Add(ticker);
+            _tickersChanged = true;
         }
     }
 
-    public void Unregister(IUiTicker ticker) => _tickers.Remove(ticker);
+    public void Unregister(IUiTicker ticker) => _tickersChanged |= _tickers.Remove(ticker);
 
     public IReadOnlyList<Canvas> SortedCanvases()
     {
@@ -67,7 +79,12 @@ internal sealed class UiSystem
         _sorted.Sort((a, b) => a.SortingOrder != b.SortingOrder
             ? a.SortingOrder.CompareTo(b.SortingOrder)
             : a.CreationIndex.CompareTo(b.CreationIndex));
-        return _sorted.ToArray();
+        if (!SameAs(_sortedCopy, _sorted))
+        {
+            _sortedCopy = _sorted.ToArray();
+        }
+
+        return _sortedCopy;
     }
 
     /// <summary>
@@ -76,7 +93,13 @@ internal sealed class UiSystem
     /// </summary>
     public void UpdateCanvases()
     {
-        foreach (var canvas in _canvases.ToArray())
+        if (_canvasesChanged)
+        {
+            _canvasCopy = _canvases.ToArray();
+            _canvasesChanged = false;
+        }
+
+        foreach (var canvas in _canvasCopy)
         {
             if (!canvas.IsActiveAndEnabled || !canvas.IsRootCanvas)
             {
@@ -107,7 +130,13 @@ internal sealed class UiSystem
 
     private void AnimationStep()
     {
-        foreach (var ticker in _tickers.ToArray())
+        if (_tickersChanged)
+        {
+            _tickerCopy = _tickers.ToArray();
+            _tickersChanged = false;
+        }
+
+        foreach (var ticker in _tickerCopy)
         {
             if (ticker is Component component && !component.IsActiveAndEnabled)
             {
@@ -123,5 +152,23 @@ internal sealed class UiSystem
                 Isolation.Report(ex, ticker as EngineObject, "interface animation");
             }
         }
+    }
+
+    private static bool SameAs(Canvas[] copy, List<Canvas> list)
+    {
+        if (copy.Length != list.Count)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < copy.Length; i++)
+        {
+            if (!ReferenceEquals(copy[i], list[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 }
