@@ -147,7 +147,7 @@ public sealed partial class BallController
 
     private static void LogAgent(BallPoint sample)
     {
-        if (Debugger.shouldShowMessage(AgentTag))
+        if (Agent.LogsOn)
         {
             Debugger.Log(AgentTag, sample.ToString());
         }
@@ -188,7 +188,7 @@ public sealed partial class BallController
     private void FillPathPoints(float start, float end, float step, List<Vector3> into)
     {
         into.Clear();
-        if (Debugger.shouldShowMessage(AgentTag))
+        if (Agent.LogsOn)
         {
             Debugger.Log(AgentTag, "GetPathPoints " + Invariant.Format(start) + " " + Invariant.Format(end) + " " + Invariant.Format(step));
         }
