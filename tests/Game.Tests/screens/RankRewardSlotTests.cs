@@ -87,10 +87,19 @@ public sealed class RankRewardSlotTests
         live.Game.Host.RunFrames(2);
         Assert.Empty(EngineObject.FindAllOfType<RankItemsUnlockGUI>());
 
+        // The embedded service may answer within the tap's own frames, so the order is checked where the screen
+        // first shows: by then the claim's answer has come and the reward is listed as claimed.
         live.Game.Tap(item.Transform);
-        Assert.Empty(EngineObject.FindAllOfType<ScreenPrizeGUI>());
-        live.Game.RunUntil(() => EngineObject.FindAllOfType<ScreenPrizeGUI>().Any(), "the prize screen");
-        Assert.Contains("PopularityReward2", Claimed());
+        var claimedWhenShown = false;
+        live.Game.RunUntil(
+            () =>
+            {
+                var shown = EngineObject.FindAllOfType<ScreenPrizeGUI>().Any();
+                claimedWhenShown = shown && Claimed().Contains("PopularityReward2");
+                return shown;
+            },
+            "the prize screen");
+        Assert.True(claimedWhenShown, "the prize screen showed before the service granted the reward");
         var fetched = false;
         InventoryAndCatalogMNG.Instance!.FetchInventory(() => fetched = true);
         live.Game.RunUntil(() => fetched, "the inventory");
