@@ -8,7 +8,7 @@ internal sealed class AnimatorInstance
 {
     private readonly List<AnimationEvent> _eventQueue = new();
     private readonly List<AnimationClip> _eventClips = new();
-    private readonly HashSet<string> _unreceived = new(StringComparer.Ordinal);
+    private HashSet<string>? _unreceived;
     private IKPose? _ikPose;
 
     public AnimatorInstance(Animator animator, AnimatorController source, CompiledController controller, HumanoidMap? humanoid)
@@ -17,15 +17,28 @@ internal sealed class AnimatorInstance
         Source = source;
         Version = source.Version;
         Controller = controller;
-        Parameters = controller.Parameters.Select(p => p.DefaultValue).ToArray();
+        var parameters = controller.Parameters;
+        Parameters = new float[parameters.Length];
+        FloatParameters = new bool[parameters.Length];
+        for (var p = 0; p < parameters.Length; p++)
+        {
+            Parameters[p] = parameters[p].DefaultValue;
+            FloatParameters[p] = parameters[p].Type == AnimatorControllerParameterType.Float;
+        }
+
         TreeWeights = controller.NewTreeWeights();
         Skeleton = new SkeletonBinding(animator.Transform, controller, humanoid);
         Pose = new PoseEvaluator(controller, Skeleton, TreeWeights);
-        Layers = controller.Layers.Select(layer => new LayerStateMachine(this, layer, new LayerBehaviours(layer, animator))).ToArray();
+        Layers = new LayerStateMachine[controller.Layers.Length];
+        for (var l = 0; l < Layers.Length; l++)
+        {
+            var layer = controller.Layers[l];
+            Layers[l] = new LayerStateMachine(this, layer, new LayerBehaviours(layer, animator));
+        }
+
         Inputs = new LayerPoseInput[Layers.Length];
         RecordedInputs = new LayerPoseInput[Layers.Length];
         RecordedParameters = new float[Parameters.Length];
-        FloatParameters = controller.Parameters.Select(p => p.Type == AnimatorControllerParameterType.Float).ToArray();
     }
 
     public Animator Animator { get; }
@@ -122,7 +135,7 @@ internal sealed class AnimatorInstance
         for (var i = 0; i < _eventQueue.Count; i++)
         {
             var item = _eventQueue[i];
-            if (!AnimationEventDispatch.Fire(Animator, item) && _unreceived.Add(item.FunctionName) && Animator.LogWarnings)
+            if (!AnimationEventDispatch.Fire(Animator, item) && (_unreceived ??= new HashSet<string>(StringComparer.Ordinal)).Add(item.FunctionName) && Animator.LogWarnings)
             {
                 EngineLog.Warning("Animator on '" + Animator.Name + "': the event '" + item.FunctionName + "' of clip '"
                     + _eventClips[i].Name + "' has no receiver among the object's components");

@@ -14,6 +14,7 @@ internal sealed class CompiledLayer
         States = states;
         Machines = machines;
         AnyStateTransitions = anyState;
+        HasBehaviours = states.Any(s => s.Behaviours.Length > 0) || machines.Any(m => m.Behaviours.Length > 0);
         foreach (var state in states)
         {
             StatesByHash.TryAdd(state.FullPathHash, state.Index);
@@ -42,6 +43,9 @@ internal sealed class CompiledLayer
     public CompiledMachine[] Machines { get; }
 
     public CompiledTransition[] AnyStateTransitions { get; }
+
+    /// <summary>Whether some state or machine of the layer has behaviours.</summary>
+    public bool HasBehaviours { get; }
 
     public int DefaultState => Machines.Length > 0 ? Machines[0].DefaultState : -1;
 

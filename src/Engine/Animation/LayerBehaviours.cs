@@ -18,7 +18,7 @@ internal sealed class LayerBehaviours
         _owner = owner;
         _byState = new StateMachineBehaviour[]?[layer.States.Length];
         _byMachine = new StateMachineBehaviour[]?[layer.Machines.Length];
-        IsEmpty = layer.States.All(s => s.Behaviours.Length == 0) && layer.Machines.All(m => m.Behaviours.Length == 0);
+        IsEmpty = !layer.HasBehaviours;
     }
 
     public bool IsEmpty { get; }

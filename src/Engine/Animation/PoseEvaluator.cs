@@ -50,7 +50,12 @@ internal sealed partial class PoseEvaluator
         _positionSum = new Vector3[count];
         _rotationWeight = new float[count];
         _positionWeight = new float[count];
-        _layers = controller.Layers.Select(_ => new LayerPose(count)).ToArray();
+        _layers = new LayerPose[controller.Layers.Length];
+        for (var l = 0; l < _layers.Length; l++)
+        {
+            _layers[l] = new LayerPose(count);
+        }
+
         _frozen = new LayerPose?[controller.Layers.Length];
         FinalRotations = new Quaternion[count];
         FinalPositions = new Vector3[count];

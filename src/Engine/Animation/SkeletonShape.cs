@@ -27,28 +27,37 @@ internal sealed class SkeletonShape
 
     public static SkeletonShape Read(Transform root)
     {
-        var nodes = new List<Transform>();
-        var parents = new List<int>();
+        var nodes = new List<Transform>(64);
+        var parents = new List<int>(64);
         Collect(root, -1, nodes, parents);
         var names = new string[nodes.Count];
-        var hash = new HashCode();
+        var hash = 0;
         for (var i = 0; i < names.Length; i++)
         {
-            names[i] = nodes[i].SceneObject.Name;
-            hash.Add(names[i], StringComparer.Ordinal);
-            hash.Add(parents[i]);
+            var name = nodes[i].SceneObject.Name;
+            names[i] = name;
+            hash = unchecked((hash * 31) + NameKey(name) + (parents[i] * 7919));
         }
 
-        return new SkeletonShape(nodes, names, parents.ToArray(), hash.ToHashCode());
+        return new SkeletonShape(nodes, names, parents.ToArray(), hash);
     }
 
     public bool SameAs(string[] names, int[] parents) =>
         Parents.AsSpan().SequenceEqual(parents) && Names.AsSpan().SequenceEqual(names, StringComparer.Ordinal);
 
+    /// <summary>
+    /// A cheap key of a name for <see cref="Hash"/>: its length and its first and last characters. The hash only
+    /// picks the candidate layouts, <see cref="SameAs"/> compares the names in full.
+    /// </summary>
+    private static int NameKey(string name) => name.Length == 0 ? 0 : (name.Length * 65599) + (name[0] * 257) + name[^1];
+
+    // By index: enumerating the children through their read-only list would allocate an enumerator per node.
     private static void Collect(Transform node, int slot, List<Transform> nodes, List<int> parents)
     {
-        foreach (var child in node.Children)
+        var children = node.Children;
+        for (var c = 0; c < children.Count; c++)
         {
+            var child = children[c];
             if (child.IsAlive())
             {
                 var childSlot = nodes.Count;

@@ -37,7 +37,11 @@ public sealed class SkeletonLayoutTests : IDisposable
         Assert.Equal(21.6f, second.Find(Rig.Head).Yaw(), 1);
     }
 
-    public static TheoryData<string> Differences => new() { "a renamed bone", "an extra bone", "another humanoid map", "a clip prepared again" };
+    public static TheoryData<string> Differences => new()
+    {
+        "a renamed bone", "a bone renamed keeping its length and ends", "a bone under another parent", "an extra bone", "another humanoid map",
+        "a clip prepared again",
+    };
 
     [Theory]
     [MemberData(nameof(Differences))]
@@ -51,6 +55,12 @@ public sealed class SkeletonLayoutTests : IDisposable
         {
             case "a renamed bone":
                 fresh.Find(Rig.Head).SceneObject.Name = "Skull";
+                break;
+            case "a bone renamed keeping its length and ends":
+                fresh.Find(Rig.Head).SceneObject.Name = "Hxad";
+                break;
+            case "a bone under another parent":
+                fresh.Find(Rig.Head).SetParent(fresh.Find(Rig.Hips));
                 break;
             case "an extra bone":
                 Rig.Bone("Hat", fresh.Find(Rig.Head), new Vector3(0f, 0.2f, 0f));
@@ -71,11 +81,17 @@ public sealed class SkeletonLayoutTests : IDisposable
         Assert.NotSame(Layout(known), Layout(fresh));
         var (head, arm) = difference switch
         {
-            "a renamed bone" => (0f, 0f),
+            "a renamed bone" or "a bone renamed keeping its length and ends" => (0f, 0f),
             "a clip prepared again" => (45f, 45f),
             _ => (45f, 0f),
         };
-        Assert.Equal(head, fresh.Find(difference == "a renamed bone" ? "Skull" : Rig.Head).Yaw(), 1);
+        var headName = difference switch
+        {
+            "a renamed bone" => "Skull",
+            "a bone renamed keeping its length and ends" => "Hxad",
+            _ => Rig.Head,
+        };
+        Assert.Equal(head, fresh.Find(headName).Yaw(), 1);
         Assert.Equal(arm, fresh.Find(Rig.LeftArm).Yaw(), 1);
         if (difference == "another humanoid map")
         {
