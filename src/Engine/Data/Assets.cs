@@ -398,7 +398,21 @@ public static class Assets
     private static T? FindIn<T>(Dictionary<string, List<object>> cache, string name)
         where T : class
     {
-        return cache.TryGetValue(name, out var entries) ? entries.OfType<T>().FirstOrDefault() : null;
+        if (!cache.TryGetValue(name, out var entries))
+        {
+            return null;
+        }
+
+        // A loop, not a query: every load of a cached asset (a sound cue, a clip a controller names) asks here.
+        foreach (var entry in entries)
+        {
+            if (entry is T asset)
+            {
+                return asset;
+            }
+        }
+
+        return null;
     }
 
     private static void AddLoaded(string name, object asset)
