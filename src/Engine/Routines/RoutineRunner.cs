@@ -221,7 +221,7 @@ internal sealed class RoutineRunner
                 return;
             }
 
-            var top = routine.Stack.Peek();
+            var top = routine.Top;
             bool moved;
             try
             {
@@ -242,8 +242,8 @@ internal sealed class RoutineRunner
 
             if (!moved)
             {
-                routine.Stack.Pop();
-                if (routine.Stack.Count == 0)
+                routine.Pop();
+                if (routine.Depth == 0)
                 {
                     routine.IsDone = true;
                     return;
@@ -256,7 +256,7 @@ internal sealed class RoutineRunner
             switch (top.Current)
             {
                 case IEnumerator nested:
-                    routine.Stack.Push(nested);
+                    routine.Push(nested);
                     continue;
                 case Coroutine other when other.IsDone:
                     continue;
