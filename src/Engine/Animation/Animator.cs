@@ -77,15 +77,6 @@ public sealed partial class Animator : Component
     /// <summary>At least one humanoid role was found among the bones (see <see cref="Humanoid"/>).</summary>
     public bool IsHuman => Instance?.Skeleton.Human.Any(bone => bone >= 0) ?? false;
 
-    /// <summary>World-space move of the root in the last evaluation (applied or not).</summary>
-    public Vector3 DeltaPosition { get; private set; }
-
-    /// <summary>World-space turn of the root in the last evaluation (applied as DeltaRotation * rotation).</summary>
-    public Quaternion DeltaRotation { get; private set; } = Quaternion.Identity;
-
-    /// <summary>DeltaPosition over the last evaluation's time step.</summary>
-    public Vector3 Velocity { get; private set; }
-
     /// <summary>The time step of the last evaluation, in seconds after <see cref="Speed"/>.</summary>
     public float LastDeltaTime { get; private set; }
 
@@ -205,9 +196,7 @@ public sealed partial class Animator : Component
         {
             if (RecorderMode == AnimatorRecorderMode.Playback)
             {
-                DeltaPosition = Vector3.Zero;
-                DeltaRotation = Quaternion.Identity;
-                Velocity = Vector3.Zero;
+                StandRootStill();
                 PoseFromRecording(instance);
             }
             else
@@ -313,12 +302,14 @@ public sealed partial class Animator : Component
     {
         var transform = Transform;
         var rotation = transform.Rotation;
-        var local = Vector3.Scale(instance.Pose.RootDeltaPosition, transform.LossyScale);
-        DeltaPosition = rotation * local;
-        DeltaRotation = (rotation * instance.Pose.RootDeltaRotation * Quaternion.Inverse(rotation)).Normalized;
-        Velocity = delta > 0f ? DeltaPosition / delta : Vector3.Zero;
-
         var movers = Receivers.Move;
+        if (movers.Count == 0 && !ApplyRootMotion)
+        {
+            KeepRootMove(instance, delta, rotation, transform.LossyScale);
+            return;
+        }
+
+        WorkOutRootMove(instance, delta, rotation, transform.LossyScale);
         if (movers.Count > 0)
         {
             foreach (var (owner, call) in movers)
@@ -333,11 +324,6 @@ public sealed partial class Animator : Component
                 }
             }
 
-            return;
-        }
-
-        if (!ApplyRootMotion)
-        {
             return;
         }
 

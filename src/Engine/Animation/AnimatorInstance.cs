@@ -39,6 +39,7 @@ internal sealed class AnimatorInstance
         Inputs = new LayerPoseInput[Layers.Length];
         RecordedInputs = new LayerPoseInput[Layers.Length];
         RecordedParameters = new float[Parameters.Length];
+        RootParameters = new float[Parameters.Length];
     }
 
     public Animator Animator { get; }
@@ -67,8 +68,14 @@ internal sealed class AnimatorInstance
     /// <summary>The layer inputs of the last live evaluation.</summary>
     public LayerPoseInput[] Inputs { get; }
 
-    /// <summary>The base layer's input right after its states advanced, for its root move.</summary>
+    /// <summary>The base layer's input right after its states advanced in the last step, for its root move.</summary>
     public LayerPoseInput RootInput;
+
+    /// <summary>The parameter values when the base layer's states advanced in the last step.</summary>
+    public float[] RootParameters { get; }
+
+    /// <summary>Whether the base layer's states advanced in the last step; the root stays still otherwise.</summary>
+    public bool RootAdvanced { get; private set; }
 
     /// <summary>Scratch for recorder playback, kept apart from the live values.</summary>
     public LayerPoseInput[] RecordedInputs { get; }
@@ -83,7 +90,7 @@ internal sealed class AnimatorInstance
     /// </summary>
     public void Step(float delta, bool poseBones = true)
     {
-        Pose.ClearRoot();
+        RootAdvanced = false;
         foreach (var layer in Layers)
         {
             layer.Step(delta);
@@ -98,6 +105,16 @@ internal sealed class AnimatorInstance
 
         Pose.Evaluate(Inputs, Parameters);
         Pose.WriteBones();
+    }
+
+    /// <summary>
+    /// Keeps what the step's root move is worked out from, right after the base layer's states advanced and before
+    /// their events and transitions: the layer's input (already in <see cref="RootInput"/>) and the parameter values.
+    /// </summary>
+    public void KeepRootInput()
+    {
+        Array.Copy(Parameters, RootParameters, Parameters.Length);
+        RootAdvanced = true;
     }
 
     public void FillInputs()

@@ -108,7 +108,7 @@ internal sealed partial class LayerStateMachine
         if (_index == 0)
         {
             FillInput(ref _owner.RootInput);
-            _owner.Pose.CollectRoot(_owner.RootInput, Parameters);
+            _owner.KeepRootInput();
         }
 
         QueueEvents(Current);

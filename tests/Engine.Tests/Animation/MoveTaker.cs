@@ -9,9 +9,14 @@ internal sealed class MoveTaker : Component
 
     public int Calls { get; private set; }
 
+    /// <summary>The move, turn and velocity handed over last.</summary>
+    public (Vector3 Position, Quaternion Rotation, Vector3 Velocity) Last { get; private set; }
+
     private void OnAnimatorMove()
     {
-        Total += GetComponent<Animator>()!.DeltaPosition;
+        var animator = GetComponent<Animator>()!;
+        Total += animator.DeltaPosition;
+        Last = (animator.DeltaPosition, animator.DeltaRotation, animator.Velocity);
         Calls++;
     }
 }

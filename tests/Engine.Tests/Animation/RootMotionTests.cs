@@ -162,6 +162,56 @@ public sealed class RootMotionTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// A move nothing takes in its step is worked out when it is read, from what the step kept: read some frames and
+    /// not others, after the blend parameter, the object's turn and its scale were changed, it is bit for bit the
+    /// move that an animator handing it to OnAnimatorMove was given in the same step.
+    /// </summary>
+    [Fact]
+    public void A_move_read_after_its_step_is_the_move_the_step_made()
+    {
+        var controller = Rig.Controller("Blended walk", ("Blend", AnimatorControllerParameterType.Float));
+        var straight = new AnimationClip("Straight", 1f, loop: true);
+        straight.AddRootKey(0f, Vector3.Zero).AddRootKey(1f, new Vector3(0f, 0f, 2f));
+        var curving = new AnimationClip("Curving", 0.7f, loop: true);
+        curving.AddRootKey(0f, Vector3.Zero, 0f).AddRootKey(0.3f, new Vector3(0.4f, 0.1f, 0.8f), 35f).AddRootKey(0.7f, new Vector3(-0.3f, 0f, 1.6f), -20f);
+        var tree = new BlendTree(BlendTreeType.Simple1D, "Blend");
+        tree.AddChild(straight, 0f);
+        tree.AddChild(curving, 1f);
+        controller.Root().AddState("Walk", tree);
+        var taken = Rig.Create(controller, "Taken");
+        var taker = taken.SceneObject.AddComponent<MoveTaker>();
+        var read = Rig.Create(controller, "Read");
+        var turn = Quaternion.Euler(0f, 30f, 0f);
+        var scale = new Vector3(2f, 1.5f, 0.5f);
+        foreach (var animator in new[] { taken, read })
+        {
+            animator.Transform.Rotation = turn;
+            animator.Transform.LocalScale = scale;
+        }
+
+        for (var frame = 0; frame < 90; frame++)
+        {
+            var blend = 0.5f + (0.5f * MathF.Sin(frame * 0.21f));
+            taken.SetFloat("Blend", blend);
+            read.SetFloat("Blend", blend);
+            _host.RunFrame();
+            if (frame % 3 == 1)
+            {
+                continue;
+            }
+
+            read.SetFloat("Blend", 1f - blend);
+            read.Transform.Rotation = Quaternion.Euler(10f, frame * 7f, 0f);
+            read.Transform.LocalScale = Vector3.One;
+            var (position, rotation, velocity) = taker.Last;
+            Assert.True(position.Equals(read.DeltaPosition) && rotation.Equals(read.DeltaRotation) && velocity.Equals(read.Velocity), "frame " + frame + " differs");
+            Assert.NotEqual(Vector3.Zero, position);
+            read.Transform.Rotation = turn;
+            read.Transform.LocalScale = scale;
+        }
+    }
+
     private Animator Walker(float metresPerLoop)
     {
         var clip = new AnimationClip("Walk", 1f, loop: true);
