@@ -13,6 +13,10 @@ public sealed class Camera : Component
 
     private float _fieldOfView = 60f;
     private float? _aspect;
+    private bool _viewKnown;
+    private Vector3 _viewPosition;
+    private Quaternion _viewRotation;
+    private Matrix4x4 _worldToCamera;
 
     /// <summary>Vertical field of view in degrees (1 to 179).</summary>
     public float FieldOfView
@@ -110,8 +114,28 @@ public sealed class Camera : Component
         }
     }
 
-    /// <summary>From world space to the camera's own left-handed space (x right, y up, z forward), scale ignored.</summary>
-    public Matrix4x4 WorldToCameraMatrix => Matrix4x4.TRS(Transform.Position, Transform.Rotation, Vector3.One).Inverse;
+    /// <summary>
+    /// From world space to the camera's own left-handed space (x right, y up, z forward), scale ignored. The matrix
+    /// is worked out again only when the camera's world position or rotation differs bit for bit from the last time:
+    /// every animator's culling check asks every camera for it each frame.
+    /// </summary>
+    public Matrix4x4 WorldToCameraMatrix
+    {
+        get
+        {
+            var position = Transform.Position;
+            var rotation = Transform.Rotation;
+            if (!_viewKnown || !SameBits(position, _viewPosition) || !SameBits(rotation, _viewRotation))
+            {
+                _worldToCamera = Matrix4x4.TRS(position, rotation, Vector3.One).Inverse;
+                _viewPosition = position;
+                _viewRotation = rotation;
+                _viewKnown = true;
+            }
+
+            return _worldToCamera;
+        }
+    }
 
     public Matrix4x4 CameraToWorldMatrix => Matrix4x4.TRS(Transform.Position, Transform.Rotation, Vector3.One);
 
@@ -212,6 +236,17 @@ public sealed class Camera : Component
             state.Camera = null;
         }
     }
+
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
+
+    private static bool SameBits(Quaternion a, Quaternion b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z)
+        && BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
 
     /// <summary>Half the width and height of the view at a distance in front of the camera.</summary>
     private (float HalfWidth, float HalfHeight) HalfExtentsAt(float distance)

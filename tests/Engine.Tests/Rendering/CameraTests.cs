@@ -214,6 +214,51 @@ public sealed class CameraTests : IDisposable
         Assert.True(expected == camera.CanSee(new Bounds(new Vector3(x, y, z), new Vector3(size, size, size))), what);
     }
 
+    public static TheoryData<string> CameraMoves => new()
+    {
+        "moved", "turned", "its parent moved", "its parent turned", "moved by the least step a float takes", "put back where it was",
+    };
+
+    /// <summary>The view is kept between moves: after any move of the camera or of what it hangs under, it is the view of the new pose.</summary>
+    [Theory]
+    [MemberData(nameof(CameraMoves))]
+    public void The_view_follows_every_move_of_the_camera_and_its_parents(string move)
+    {
+        var rig = new SceneObject("Rig");
+        var camera = MakeCamera(new Vector3(0f, 2f, -5f), Quaternion.Euler(10f, 0f, 0f), 60f);
+        camera.Transform.SetParent(rig.Transform);
+        var box = new Bounds(new Vector3(0f, 1f, 10f), Vector3.One);
+        Assert.True(camera.CanSee(box));
+        var transform = camera.Transform;
+        switch (move)
+        {
+            case "moved":
+                transform.Position = new Vector3(0f, 2f, 20f);
+                break;
+            case "turned":
+                transform.Rotation = Quaternion.Euler(10f, 180f, 0f);
+                break;
+            case "its parent moved":
+                rig.Transform.Position = new Vector3(100f, 0f, 0f);
+                break;
+            case "its parent turned":
+                rig.Transform.Rotation = Quaternion.Euler(0f, 120f, 0f);
+                break;
+            case "moved by the least step a float takes":
+                transform.Position = new Vector3(0f, MathF.BitIncrement(2f), -5f);
+                break;
+            default:
+                transform.Position = new Vector3(0f, 2f, 20f);
+                _ = camera.WorldToCameraMatrix;
+                transform.Position = new Vector3(0f, 2f, -5f);
+                break;
+        }
+
+        var fresh = Matrix4x4.TRS(transform.Position, transform.Rotation, Vector3.One).Inverse;
+        Assert.True(fresh.Equals(camera.WorldToCameraMatrix), move);
+        Assert.Equal(move is "moved by the least step a float takes" or "put back where it was", camera.CanSee(box));
+    }
+
     private static Camera MakeCamera(Vector3 position, Quaternion rotation, float fieldOfView)
     {
         var sceneObject = new SceneObject("Camera");
