@@ -10,6 +10,22 @@ namespace Engine;
 internal sealed partial class PoseEvaluator
 {
     /// <summary>
+    /// The bone a track writes in this layer: its bound bone, or that bone's mirror partner when the clip plays
+    /// mirrored; -1 when the track is bound to no bone or the layer does not write the bone.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int LayerBone(int bound, bool mirror, int[] mirrorOf, bool[] layerSet)
+    {
+        if (bound < 0)
+        {
+            return -1;
+        }
+
+        var bone = mirror ? mirrorOf[bound] : bound;
+        return layerSet[bone] ? bone : -1;
+    }
+
+    /// <summary>
     /// The clip's rotation tracks at one span of its common key times, from its sampling table. The span's weights
     /// are spread over four lanes once, and every track is sampled and summed on the lanes (see <see cref="QuaternionLanes"/>).
     /// </summary>
@@ -34,18 +50,8 @@ internal sealed partial class PoseEvaluator
         var d = Vector128.Create(span.EndSlope);
         for (var r = 0; r < count; r++)
         {
-            var bone = bones[tracks[r]];
+            var bone = LayerBone(bones[tracks[r]], mirror, mirrorOf, layerSet);
             if (bone < 0)
-            {
-                continue;
-            }
-
-            if (mirror)
-            {
-                bone = mirrorOf[bone];
-            }
-
-            if (!layerSet[bone])
             {
                 continue;
             }
@@ -97,18 +103,8 @@ internal sealed partial class PoseEvaluator
         var positionWeight = _positionWeight;
         for (var p = 0; p < count; p++)
         {
-            var bone = bones[tracks[p]];
+            var bone = LayerBone(bones[tracks[p]], mirror, mirrorOf, layerSet);
             if (bone < 0)
-            {
-                continue;
-            }
-
-            if (mirror)
-            {
-                bone = mirrorOf[bone];
-            }
-
-            if (!layerSet[bone])
             {
                 continue;
             }
@@ -141,18 +137,8 @@ internal sealed partial class PoseEvaluator
     {
         for (var t = 0; t < tracks.Length; t++)
         {
-            var bone = bones[t];
+            var bone = LayerBone(bones[t], mirror, _skeleton.Mirror, _layerSet);
             if (bone < 0)
-            {
-                continue;
-            }
-
-            if (mirror)
-            {
-                bone = _skeleton.Mirror[bone];
-            }
-
-            if (!_layerSet[bone])
             {
                 continue;
             }
