@@ -154,13 +154,8 @@ public sealed class ControllerFileCacheTests : IDisposable
     /// <summary>Writes text of the same length over a file, and puts its time of writing back when asked.</summary>
     private static void Rewrite(string path, string text, bool keepTime)
     {
-        var written = File.GetLastWriteTimeUtc(path);
         Assert.Equal(new FileInfo(path).Length, System.Text.Encoding.UTF8.GetByteCount(text));
-        File.WriteAllText(path, text);
-        if (keepTime)
-        {
-            File.SetLastWriteTimeUtc(path, written);
-        }
+        FileRewrite.Over(path, file => File.WriteAllText(file, text), keepTime);
     }
 
     private TestHost NewWorld()

@@ -66,12 +66,7 @@ public sealed class TypedAssetFileCacheTests : IDisposable
         }
 
         Assert.Equal("low", LoadInNewWorld().Asset?.Curves[0].Label);
-        var written = File.GetLastWriteTimeUtc(_path);
-        File.WriteAllText(_path, Sound.Replace("low", "top", StringComparison.Ordinal));
-        if (!writtenLongBefore)
-        {
-            File.SetLastWriteTimeUtc(_path, written);
-        }
+        FileRewrite.Over(_path, file => File.WriteAllText(file, Sound.Replace("low", "top", StringComparison.Ordinal)), keepTime: !writtenLongBefore);
 
         Assert.Equal("top", LoadInNewWorld().Asset?.Curves[0].Label);
     }

@@ -78,12 +78,7 @@ public sealed class TextureLoaderTests : IDisposable
         }
 
         Assert.Equal((64, 32), SizeInNewWorld("Crest"));
-        var written = File.GetLastWriteTimeUtc(path);
-        File.WriteAllBytes(path, PngHeader(16, 8));
-        if (!writtenLongBefore)
-        {
-            File.SetLastWriteTimeUtc(path, written);
-        }
+        FileRewrite.Over(path, file => File.WriteAllBytes(file, PngHeader(16, 8)), keepTime: !writtenLongBefore);
 
         Assert.Equal((16, 8), SizeInNewWorld("Crest"));
         File.WriteAllText(path, "not an image any more, and longer than a PNG header is");

@@ -110,13 +110,8 @@ public sealed class LocalizationFileCacheTests : IDisposable
     /// <summary>Writes text of the same length over the English table, and puts its time of writing back when asked.</summary>
     private void Rewrite(string text, bool keepTime)
     {
-        var written = File.GetLastWriteTimeUtc(_englishPath);
         Assert.Equal(new FileInfo(_englishPath).Length, System.Text.Encoding.UTF8.GetByteCount(text));
-        File.WriteAllText(_englishPath, text);
-        if (keepTime)
-        {
-            File.SetLastWriteTimeUtc(_englishPath, written);
-        }
+        FileRewrite.Over(_englishPath, file => File.WriteAllText(file, text), keepTime);
     }
 
     private TestHost NewWorld()

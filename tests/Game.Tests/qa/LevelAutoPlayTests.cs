@@ -2,9 +2,7 @@ using System.Text.Json.Nodes;
 using Engine;
 using Game.Tests.Level;
 using Quintor.QA;
-using Vumo.Backend;
 using Xunit.Abstractions;
-using ServiceLogLevel = Microsoft.Extensions.Logging.LogLevel;
 
 namespace Game.Tests.QA;
 
@@ -16,8 +14,7 @@ namespace Game.Tests.QA;
 public sealed class LevelAutoPlayTests : IAsyncLifetime
 {
     private readonly ITestOutputHelper output;
-    private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "vumo-autoplay-" + Guid.NewGuid().ToString("N"));
-    private RunningBackend? backend;
+    private AutoPlayService? service;
 
     public LevelAutoPlayTests(ITestOutputHelper output) => this.output = output;
 
@@ -36,31 +33,13 @@ public sealed class LevelAutoPlayTests : IAsyncLifetime
     private static IEnumerable<int> SeasonNumbers() =>
         LevelLauncher.ContentLevels().Select(level => QuintorBackend.VumoProgressData.GetSeason(level) + 1).Distinct();
 
-    public async Task InitializeAsync()
-    {
-        Directory.CreateDirectory(dataFolder);
-        backend = await BackendHost.StartAsync(new BackendOptions
-        {
-            DataFolder = Path.Combine(dataFolder, "backend"),
-            Port = 0,
-            Log = static (_, _) => { },
-            MinimumLogLevel = ServiceLogLevel.Warning,
-        });
-    }
+    public async Task InitializeAsync() => service = await AutoPlayService.StartAsync("vumo-autoplay-");
 
     public async Task DisposeAsync()
     {
-        if (backend is not null)
+        if (service is not null)
         {
-            await backend.StopAsync();
-        }
-
-        try
-        {
-            Directory.Delete(dataFolder, recursive: true);
-        }
-        catch (IOException)
-        {
+            await service.DisposeAsync();
         }
     }
 
@@ -71,7 +50,7 @@ public sealed class LevelAutoPlayTests : IAsyncLifetime
         var levels = LevelAutoPlay.Select("season", season);
         var contentRoot = Assets.Root;
 
-        var results = LevelAutoPlay.PlayAll(levels, () => LevelAutoPlay.ConfigureWorld(contentRoot, dataFolder, backend!.BaseAddress), output.WriteLine);
+        var results = LevelAutoPlay.PlayAll(levels, () => LevelAutoPlay.ConfigureWorld(contentRoot, service!.DataFolder, service.BaseAddress), output.WriteLine);
 
         Assert.NotEmpty(levels);
         Assert.Equal(levels, results.Select(result => result.Level));
@@ -90,7 +69,7 @@ public sealed class LevelAutoPlayTests : IAsyncLifetime
             .Write(SequenceLauncher.ContentFolder + "/Unbuildable", "{\"agents\": 7}");
         var contentRoot = Assets.Root;
 
-        var results = LevelAutoPlay.PlayAll([1, 0], () => LevelAutoPlay.ConfigureWorld(contentRoot, dataFolder, backend!.BaseAddress), output.WriteLine);
+        var results = LevelAutoPlay.PlayAll([1, 0], () => LevelAutoPlay.ConfigureWorld(contentRoot, service!.DataFolder, service.BaseAddress), output.WriteLine);
 
         Assert.False(results[0].Passed);
         Assert.Equal("the level went back to the map", results[0].Problem);

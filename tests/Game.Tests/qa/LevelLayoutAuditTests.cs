@@ -2,8 +2,6 @@ using Engine;
 using Engine.Testing;
 using Quintor.Kickframe;
 using Quintor.QA;
-using Vumo.Backend;
-using ServiceLogLevel = Microsoft.Extensions.Logging.LogLevel;
 
 namespace Game.Tests.QA;
 
@@ -20,34 +18,15 @@ public sealed class LevelLayoutAuditTests : IAsyncLifetime
     private const int TapPeriod = 30;
     private static readonly Vector2 EmptySpot = new(20f, 20f);
 
-    private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "vumo-layout-audit-" + Guid.NewGuid().ToString("N"));
-    private RunningBackend? backend;
+    private AutoPlayService? service;
 
-    public async Task InitializeAsync()
-    {
-        Directory.CreateDirectory(dataFolder);
-        backend = await BackendHost.StartAsync(new BackendOptions
-        {
-            DataFolder = Path.Combine(dataFolder, "backend"),
-            Port = 0,
-            Log = static (_, _) => { },
-            MinimumLogLevel = ServiceLogLevel.Warning,
-        });
-    }
+    public async Task InitializeAsync() => service = await AutoPlayService.StartAsync("vumo-layout-audit-");
 
     public async Task DisposeAsync()
     {
-        if (backend is not null)
+        if (service is not null)
         {
-            await backend.StopAsync();
-        }
-
-        try
-        {
-            Directory.Delete(dataFolder, recursive: true);
-        }
-        catch (IOException)
-        {
+            await service.DisposeAsync();
         }
     }
 
@@ -56,7 +35,7 @@ public sealed class LevelLayoutAuditTests : IAsyncLifetime
     {
         var contentRoot = Assets.Root;
         using var host = new HeadlessHost();
-        LevelAutoPlay.ConfigureWorld(contentRoot, dataFolder, backend!.BaseAddress);
+        LevelAutoPlay.ConfigureWorld(contentRoot, service!.DataFolder, service.BaseAddress);
         LevelManager.AutoPlayer = true;
         var launcher = LevelLauncher.Run(0);
         var problems = new List<string>();
