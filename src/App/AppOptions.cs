@@ -46,8 +46,9 @@ internal sealed record AppOptions
           --sound-check              the sounds of the way into a match
           --physics-shapes           start with the collider overlay shown (F3 toggles it; F2 the frame rate)
           --dev                      development run: F1 opens the QA console, F5 the device test panel (both
-                                     change the player's data only for an account the service counts as a tester's);
-                                     with --show qa a script pictures the console
+                                     change the player's data only for an account the service counts as a tester's:
+                                     the embedded service of a development run counts this device's account, an
+                                     external one its own testers); with --show qa a script pictures the console
 
         Host options:
           --headless                 no window

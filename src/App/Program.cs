@@ -58,8 +58,8 @@ if (appOptions.Development)
 
 // The game's own back-end runs inside the process (unless the setting "BackendAddress" names an external one),
 // started on a worker beside the window and the boot scene (the title does not need it; the login waits for its
-// address) and stopped when the window closes.
-var backendStart = appOptions.NeedsNoBackend ? null : EmbeddedBackendStarter.StartBeside(DataFolder.Path);
+// address) and stopped when the window closes. In a development run it counts this device's account as a tester's.
+var backendStart = appOptions.NeedsNoBackend ? null : EmbeddedBackendStarter.StartBeside(DataFolder.Path, appOptions.Development);
 
 if (appOptions.Gallery)
 {

@@ -58,6 +58,32 @@ public abstract class SecurityTests
         Assert.Equal(16, await _service.BalanceAsync(tester, "EN"));
     }
 
+    /// <summary>
+    /// A device named in the settings makes the account it logs in with a tester's, however new the account; no other
+    /// account gains anything, and once the service runs without the setting the same account is refused again.
+    /// </summary>
+    [Fact]
+    public async Task A_tester_device_of_the_settings_makes_only_its_own_account_a_testers_and_only_while_it_is_set()
+    {
+        const string device = "developer-device";
+        await using var service = await ServiceHarness.StartAsync(Store, options => options.TesterDeviceIds = [device]);
+        var developer = await service.LoginAsync(device);
+        var other = await service.LoginAsync();
+        async Task<(int, int)> Answers(TestPlayer player) =>
+            ((await service.CallAsync(player, "IsTester", "{}")).ResultCode, (await service.CallAsync(player, "GiveHardCoins", """{"Amount":10}""")).ResultCode);
+
+        Assert.Equal((200, 200), await Answers(developer));
+        Assert.Equal((405, 405), await Answers(other));
+        Assert.Equal(20, await service.BalanceAsync(developer, "CO"));
+
+        await service.RestartAsync(options => options.TesterDeviceIds = []);
+        var again = await service.LoginAsync(device);
+
+        Assert.Equal(developer.PlayerId, again.PlayerId);
+        Assert.Equal((405, 405), await Answers(again));
+        Assert.Equal(20, await service.BalanceAsync(again, "CO"));
+    }
+
     [Fact]
     public async Task ResetDailyVideos_lets_a_tester_watch_the_days_videos_again()
     {

@@ -11,7 +11,9 @@ namespace Vumo.App.Backend;
 /// "backend" folder of the given data folder, and points the client at it; the setting "BackendCycleSeconds" gives its
 /// likes cycle another length. When the setting "BackendAddress" holds an
 /// http address, that external service is used instead and nothing is started. A service that cannot start is
-/// reported and the game goes on; its calls then fail as unavailable and the connection popup takes over.
+/// reported and the game goes on; its calls then fail as unavailable and the connection popup takes over. A
+/// development run's embedded service counts this device's account as a tester's, so that the QA tools work on the
+/// developer's own data; a normal run's counts none (an external service keeps its own tester settings).
 /// </summary>
 public static class EmbeddedBackendStarter
 {
@@ -20,9 +22,9 @@ public static class EmbeddedBackendStarter
     /// <summary>Setting: the likes cycle's length in seconds for the embedded service (0 or absent: the service's own 4 hours).</summary>
     public const string CycleSecondsSettingKey = "BackendCycleSeconds";
 
-    public static async Task<EmbeddedBackend> StartAsync(string dataFolder, CancellationToken cancellationToken = default)
+    public static async Task<EmbeddedBackend> StartAsync(string dataFolder, bool developmentRun = false, CancellationToken cancellationToken = default)
     {
-        var options = Options(dataFolder, out var external);
+        var options = Options(dataFolder, developmentRun, out var external);
         if (options is null)
         {
             return external;
@@ -38,9 +40,9 @@ public static class EmbeddedBackendStarter
     /// the client's requests wait for its address instead (<see cref="BackendConnection.PendingAddress"/>). The
     /// settings are read here, on the caller's thread.
     /// </summary>
-    public static Task<EmbeddedBackend> StartBeside(string dataFolder)
+    public static Task<EmbeddedBackend> StartBeside(string dataFolder, bool developmentRun)
     {
-        var options = Options(dataFolder, out var external);
+        var options = Options(dataFolder, developmentRun, out var external);
         if (options is null)
         {
             return Task.FromResult(external);
@@ -52,7 +54,7 @@ public static class EmbeddedBackendStarter
     }
 
     /// <summary>The embedded service's options; none (with the external service chosen, or none) when the setting names an external one.</summary>
-    private static BackendOptions? Options(string dataFolder, out EmbeddedBackend external)
+    private static BackendOptions? Options(string dataFolder, bool developmentRun, out EmbeddedBackend external)
     {
         external = EmbeddedBackend.None();
         var configured = Settings.GetString(BackendConnection.AddressSettingKey, string.Empty).Trim();
@@ -67,6 +69,11 @@ public static class EmbeddedBackendStarter
             }
 
             EngineLog.Warning("The setting " + BackendConnection.AddressSettingKey + " is not an http address; the embedded service is started.");
+        }
+
+        if (developmentRun)
+        {
+            EngineLog.Info("Development run: the embedded service counts this device's account as a tester's.");
         }
 
         // The service logs from its own worker threads, which carry no world: its lines go to the world that started it.
@@ -84,6 +91,7 @@ public static class EmbeddedBackendStarter
             },
             MinimumLogLevel = ServiceLogLevel.Warning,
             PopularityCycleLength = Settings.GetInt(CycleSecondsSettingKey, 0) is var seconds and > 0 ? TimeSpan.FromSeconds(seconds) : null,
+            TesterDeviceIds = developmentRun ? [DeviceInfo.DeviceId] : [],
         };
     }
 

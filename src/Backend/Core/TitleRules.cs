@@ -15,7 +15,7 @@ namespace Vumo.Backend.Core;
 /// <summary>The rules of one title, built once from its configuration.</summary>
 internal sealed class TitleRules
 {
-    public TitleRules(TitleConfiguration config, IReadOnlySet<string> configuredTesters)
+    public TitleRules(TitleConfiguration config, TesterAccounts configuredTesters)
     {
         Currencies = new CurrencyRules(config);
         Popularity = new PopularityRules(config, Currencies);

@@ -3,6 +3,7 @@ using System.Text;
 using Microsoft.Extensions.Logging;
 using Vumo.Backend.Configuration;
 using Vumo.Backend.Storage;
+using Vumo.Backend.Testers;
 
 namespace Vumo.Backend.Core;
 
@@ -14,10 +15,10 @@ namespace Vumo.Backend.Core;
 internal sealed class TitleService : IDisposable
 {
     private readonly BackendOptions _options;
-    private readonly IReadOnlySet<string> _testers;
+    private readonly TesterAccounts _testers;
     private TitleContent _content;
 
-    private TitleService(string titleId, IBackendStore store, BackendOptions options, IReadOnlySet<string> testers, ILogger log, TitleContent content)
+    private TitleService(string titleId, IBackendStore store, BackendOptions options, TesterAccounts testers, ILogger log, TitleContent content)
     {
         TitleId = titleId;
         Store = store;
@@ -41,7 +42,7 @@ internal sealed class TitleService : IDisposable
     public TitleRules Rules => Content.Rules;
 
     /// <summary>Reads the title's content from its opened store.</summary>
-    public static TitleService Load(string titleId, IBackendStore store, BackendOptions options, IReadOnlySet<string> testers, ILogger log)
+    public static TitleService Load(string titleId, IBackendStore store, BackendOptions options, TesterAccounts testers, ILogger log)
     {
         using var reading = store.BeginRead();
         return new TitleService(titleId, store, options, testers, log, Read(reading, options, testers, log));
@@ -63,7 +64,7 @@ internal sealed class TitleService : IDisposable
 
     public void Dispose() => Store.Dispose();
 
-    private static TitleContent Read(IStoreTransaction reading, BackendOptions options, IReadOnlySet<string> testers, ILogger log)
+    private static TitleContent Read(IStoreTransaction reading, BackendOptions options, TesterAccounts testers, ILogger log)
     {
         var config = TitleConfiguration.Load(reading, options, log);
         return new TitleContent(config, new TitleRules(config, testers), Fingerprint(reading));

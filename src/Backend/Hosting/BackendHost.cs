@@ -59,10 +59,10 @@ public static class BackendHost
             ThreadPool.SetMinThreads(Math.Max(workers, MinimumThreadsOnPostgres), completions);
         }
 
-        var titles = OpenTitles(options, dataFolder, seedFolder, log);
+        var hasher = new IdentityHasher(IdentityHasher.LoadOrCreateSecret(dataFolder, options.IdentitySecret, log));
+        var titles = OpenTitles(options, dataFolder, seedFolder, Testers(options, hasher), log);
         try
         {
-            var hasher = new IdentityHasher(IdentityHasher.LoadOrCreateSecret(dataFolder, options.IdentitySecret, log));
             foreach (var title in titles.Where(title => title.Store.IsShared))
             {
                 CheckSharedIdentityKey(title, hasher);
@@ -113,14 +113,18 @@ public static class BackendHost
         return address;
     }
 
-    private static List<TitleService> OpenTitles(BackendOptions options, string dataFolder, string seedFolder, ILogger log)
+    /// <summary>The settings' test accounts: the tester player ids, and the accounts of the tester devices by their stored keys.</summary>
+    private static TesterAccounts Testers(BackendOptions options, IdentityHasher hasher) => new(
+        options.TesterPlayerIds.Where(id => !string.IsNullOrWhiteSpace(id)),
+        options.TesterDeviceIds.Where(id => !string.IsNullOrWhiteSpace(id)).Select(id => hasher.StoreKey("device", id)));
+
+    private static List<TitleService> OpenTitles(BackendOptions options, string dataFolder, string seedFolder, TesterAccounts testers, ILogger log)
     {
         if (options.TitleIds.Count == 0)
         {
             throw new ArgumentException("At least one title id is needed.", nameof(options));
         }
 
-        var testers = new HashSet<string>(options.TesterPlayerIds.Where(id => !string.IsNullOrWhiteSpace(id)), StringComparer.Ordinal);
         var titles = new List<TitleService>();
         try
         {
@@ -150,7 +154,7 @@ public static class BackendHost
     }
 
     private static TitleService OpenTitle(
-        string titleId, BackendOptions options, string folder, string seedFolder, IReadOnlySet<string> testers, ILogger log)
+        string titleId, BackendOptions options, string folder, string seedFolder, TesterAccounts testers, ILogger log)
     {
         Directory.CreateDirectory(folder);
         var path = Path.Combine(folder, DatabaseFileName);
@@ -177,7 +181,7 @@ public static class BackendHost
     private static bool IsDamagedDatabase(SqliteException exception) => (exception.SqliteErrorCode & 0xFF) is 26 or 11;
 
     private static TitleService OpenTitleStore(
-        string titleId, BackendOptions options, IBackendStore store, string seedFolder, IReadOnlySet<string> testers, ILogger log)
+        string titleId, BackendOptions options, IBackendStore store, string seedFolder, TesterAccounts testers, ILogger log)
     {
         try
         {

@@ -56,6 +56,12 @@ public sealed class BackendOptions
     /// <summary>Player ids treated as test accounts, besides those marked in the store.</summary>
     public IReadOnlyList<string> TesterPlayerIds { get; set; } = [];
 
+    /// <summary>
+    /// Device ids whose accounts are treated as test accounts while the service runs with this setting (a development
+    /// run of the game names its own device to the service it starts inside itself); never stored.
+    /// </summary>
+    public IReadOnlyList<string> TesterDeviceIds { get; set; } = [];
+
     /// <summary>Player ids refused with the banned error.</summary>
     public IReadOnlyList<string> BannedPlayerIds { get; set; } = [];
 

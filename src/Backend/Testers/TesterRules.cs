@@ -8,7 +8,7 @@ namespace Vumo.Backend.Testers;
 
 /// <summary>
 /// The test-account functions. Whether an account is a tester is the service's own configuration (the settings'
-/// tester ids and the store's tester marks), never anything the client sends; any other account gets 405 and
+/// tester player and device ids and the store's tester marks), never anything the client sends; any other account gets 405 and
 /// nothing changes. "GiveHardCoins" adds coins, "GiveSoftCoins" adds energy (within the cap), "ResetDailyVideos"
 /// lets the day's shop videos be watched again, "UnlockLevels" opens the career up to a level, "DeletePlayer" removes the caller's own account and data.
 /// </summary>
@@ -16,9 +16,9 @@ internal sealed class TesterRules
 {
     private readonly CurrencyRules _currencies;
     private readonly SeasonRules _seasons;
-    private readonly IReadOnlySet<string> _configuredTesters;
+    private readonly TesterAccounts _configuredTesters;
 
-    public TesterRules(CurrencyRules currencies, SeasonRules seasons, IReadOnlySet<string> configuredTesters)
+    public TesterRules(CurrencyRules currencies, SeasonRules seasons, TesterAccounts configuredTesters)
     {
         _currencies = currencies;
         _seasons = seasons;
@@ -26,7 +26,7 @@ internal sealed class TesterRules
     }
 
     public bool IsTester(IStoreTransaction transaction, string accountId) =>
-        _configuredTesters.Contains(accountId) || transaction.IsTester(accountId);
+        _configuredTesters.Contains(transaction, accountId) || transaction.IsTester(accountId);
 
     public StandardResult GiveCoins(IStoreTransaction transaction, string accountId, int amount, long now) =>
         Give(transaction, accountId, CurrencyCodes.Coins, amount, now);

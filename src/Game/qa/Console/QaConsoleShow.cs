@@ -14,7 +14,8 @@ namespace Quintor.QA;
 /// <see cref="JumpLevel"/> and "DesbloquarNivel" clears the career up to it (the map pictured); the next level is
 /// launched, the console opened over the match with its in-match page (pictured), and "WinMatch3" wins the level,
 /// which is pictured back on the map (without the next level's launch popup, which would cover it). The profile's and the service's record of the level are logged and the game
-/// quits. The account must be a tester's in the service's configuration, or the console's options are refused.
+/// quits. The account must be a tester's in the service's configuration (a development run's embedded service counts
+/// this device's account as one), or the console's options are refused.
 /// </summary>
 public sealed class QaConsoleShow : StartedGameScript
 {
