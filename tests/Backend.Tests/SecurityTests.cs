@@ -32,6 +32,7 @@ public abstract class SecurityTests
     [InlineData("ResetDailyVideos", "{}")]
     [InlineData("IsTester", "{}")]
     [InlineData("UnlockLevels", """{"Level":3}""")]
+    [InlineData("ResetLevel", """{"Level":1}""")]
     public async Task Test_functions_answer_405_for_an_ordinary_account_and_change_nothing(string function, string body)
     {
         var player = await _service.LoginAsync();
@@ -102,6 +103,33 @@ public abstract class SecurityTests
 
         Assert.InRange(watched, 1, 49);
         Assert.True(await WatchCoinVideo() > 0);
+    }
+
+    /// <summary>
+    /// A tester's second level reset on the service: its stars leave the statistic, the level after it cannot be
+    /// finished until it is finished again, and that finish pays its three-star points as a first one does.
+    /// </summary>
+    [Fact]
+    public async Task ResetLevel_makes_a_testers_level_unplayed_on_the_service()
+    {
+        await using var service = await ServiceHarness.StartAsync(Store);
+        var tester = await service.LoginAsync();
+        await service.RestartAsync(options => options.TesterPlayerIds = [tester.PlayerId]);
+        var firsts = await service.FinishLevelsAsync(tester, 3, 3, 2);
+        async Task<int> Stars() =>
+            (await service.CallAsync(tester, "GetPlayerStats", ServiceHarness.Json(new { tester.PlayerId }))).Result.GetProperty("TotalStars").GetInt32();
+        static int Earned(CallResult answer) => answer.Result.GetProperty("PopularityRangeEarn").GetInt32();
+        Assert.Equal(8, await Stars());
+
+        Assert.Equal(200, (await service.CallAsync(tester, "ResetLevel", """{"Level":2}""")).ResultCode);
+
+        Assert.Equal(5, await Stars());
+        Assert.NotEqual(200, (await service.FinishLevelAsync(tester, 0, 2, 3)).Status);
+        var again = await service.FinishLevelAsync(tester, 0, 1, 3);
+        Assert.Equal(Earned(firsts[1]), Earned(again));
+        Assert.Equal(8, await Stars());
+        Assert.Equal(200, (await service.FinishLevelAsync(tester, 0, 2, 2)).Status);
+        Assert.Equal(400, (await service.CallAsync(tester, "ResetLevel", """{"Level":0}""")).Status);
     }
 
     [Fact]

@@ -125,6 +125,24 @@ internal sealed class SeasonRules
     }
 
     /// <summary>
+    /// Forgets the service's result of one level, counted from 0 over the whole career (the QA tools' level reset): the
+    /// level is unplayed again, its stars leave the stars statistic, and its next finish is its first (its three-star
+    /// points come again). The levels after it keep their results; the season bonuses already paid stay paid.
+    /// </summary>
+    public void ForgetLevel(IStoreTransaction transaction, string accountId, int level, long now)
+    {
+        var perSeason = Math.Max(1, Values.LevelsPerSeason);
+        var (season, index) = (level / perSeason, level % perSeason);
+        if (transaction.GetLevelResult(accountId, season, index) is not { } recorded)
+        {
+            return;
+        }
+
+        transaction.DeleteLevelResult(accountId, season, index);
+        Statistics.Increase(transaction, accountId, StatisticNames.TotalStars, -recorded.Stars, now);
+    }
+
+    /// <summary>
     /// Records a finished level and pays its popularity points. Refused (nothing changes) when the level's season
     /// is locked or the level before it is not cleared. A first clear pays the level's points, a replay pays them
     /// again; the three-star points come once, with the first finish that reaches three stars.

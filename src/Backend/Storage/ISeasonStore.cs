@@ -24,6 +24,9 @@ internal interface ISeasonStore
 
     void SetLevelResult(string accountId, int season, int level, LevelResult result, long nowMilliseconds);
 
+    /// <summary>Forgets the service's record of a level, as if it had never been finished.</summary>
+    void DeleteLevelResult(string accountId, int season, int level);
+
     /// <summary>The records of one season's levels 0 to <paramref name="levelsPerSeason"/> - 1.</summary>
     LevelProgress GetSeasonProgress(string accountId, int season, int levelsPerSeason);
 

@@ -22,22 +22,11 @@ internal static class TesterEndpoints
         routes.Function("ResetDailyVideos", mutates: true, call => call.Run(transaction => call.Reply(
             call.Rules.Testers.ResetDailyVideos(transaction, call.AccountId, call.NowMilliseconds), Json.StandardResult)));
 
-        routes.Function("UnlockLevels", mutates: true, call =>
-        {
-            if (!call.TryRead(Json.LevelParameter, out var parameter, out var error))
-            {
-                return error;
-            }
+        routes.Function("UnlockLevels", mutates: true, call => WithLevel(call, level =>
+            call.Run(transaction => call.Reply(call.Rules.Testers.UnlockLevels(transaction, call.AccountId, level, call.NowMilliseconds), Json.StandardResult))));
 
-            var most = (SeasonFormat.MaximumSeason + 1) * Math.Max(1, call.Title.Config.Values.LevelsPerSeason);
-            if (parameter.Level < 1 || parameter.Level > most)
-            {
-                return call.Fail(ErrorCode.InvalidRequest, "\"Level\" is a count of levels from 1 to " + most.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            }
-
-            return call.Run(transaction =>
-                call.Reply(call.Rules.Testers.UnlockLevels(transaction, call.AccountId, parameter.Level, call.NowMilliseconds), Json.StandardResult));
-        });
+        routes.Function("ResetLevel", mutates: true, call => WithLevel(call, level =>
+            call.Run(transaction => call.Reply(call.Rules.Testers.ResetLevel(transaction, call.AccountId, level, call.NowMilliseconds), Json.StandardResult))));
 
         // Whether the calling account has the tester functions: the answer is the service's own configuration.
         routes.Function("IsTester", mutates: false, call => call.Run(transaction => call.Reply(
@@ -61,6 +50,23 @@ internal static class TesterEndpoints
 
             return answer;
         });
+    }
+
+    /// <summary>Runs the function with the parameter's "Level", a level of the career counted from 1; a bad one is refused.</summary>
+    private static Answer WithLevel(ApiCall call, Func<int, Answer> function)
+    {
+        if (!call.TryRead(Json.LevelParameter, out var parameter, out var error))
+        {
+            return error;
+        }
+
+        var most = (SeasonFormat.MaximumSeason + 1) * Math.Max(1, call.Title.Config.Values.LevelsPerSeason);
+        if (parameter.Level < 1 || parameter.Level > most)
+        {
+            return call.Fail(ErrorCode.InvalidRequest, "\"Level\" is a level of the career from 1 to " + most.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+
+        return function(parameter.Level);
     }
 
     private static Answer Give(ApiCall call, bool coins)

@@ -10,7 +10,7 @@ namespace Vumo.Backend.Testers;
 /// The test-account functions. Whether an account is a tester is the service's own configuration (the settings'
 /// tester player and device ids and the store's tester marks), never anything the client sends; any other account gets 405 and
 /// nothing changes. "GiveHardCoins" adds coins, "GiveSoftCoins" adds energy (within the cap), "ResetDailyVideos"
-/// lets the day's shop videos be watched again, "UnlockLevels" opens the career up to a level, "DeletePlayer" removes the caller's own account and data.
+/// lets the day's shop videos be watched again, "UnlockLevels" opens the career up to a level, "ResetLevel" forgets one level's result, "DeletePlayer" removes the caller's own account and data.
 /// </summary>
 internal sealed class TesterRules
 {
@@ -54,6 +54,18 @@ internal sealed class TesterRules
         }
 
         _seasons.OpenCareerUpTo(transaction, accountId, levels, now);
+        return new StandardResult(ResultCodes.Ok);
+    }
+
+    /// <summary>The service's result of the caller's level <paramref name="level"/> (counted from 1) forgotten.</summary>
+    public StandardResult ResetLevel(IStoreTransaction transaction, string accountId, int level, long now)
+    {
+        if (!IsTester(transaction, accountId))
+        {
+            return new StandardResult(ResultCodes.NotTester);
+        }
+
+        _seasons.ForgetLevel(transaction, accountId, level - 1, now);
         return new StandardResult(ResultCodes.Ok);
     }
 

@@ -1,6 +1,7 @@
 using Engine;
 using Game.Tests.Online.Economy;
 using Quintor.QA;
+using Quintor.QuintorCore;
 using QuintorBackend;
 
 namespace Game.Tests.QA;
@@ -30,6 +31,7 @@ public sealed class QaCareerPagesTests
     {
         await using var live = new LiveEconomy(tester: tester);
         await live.StartAsync();
+        Debugger.EnabledTagsList.Add(PlayfabManagerBase.LogTag);
         var profile = live.Game.Profile;
         // Room under the energy cap for the day's videos and one more.
         live.SpendEnergy(12);
@@ -50,9 +52,44 @@ public sealed class QaCareerPagesTests
         live.Settle();
 
         Assert.Equal(expected, State(live));
-        // The level reset asks the service first and says so; the jump and the videos' reset are the service's own tester functions.
-        var askedFirst = option == "ResetearNivel";
-        Assert.Equal(!tester && askedFirst, live.Game.Host.Log.Texts.Any(line => line.Contains("QA " + option + " refused: this account is not a tester", StringComparison.Ordinal)));
+        // Each option is one of the service's tester functions, which refuses it to any other account.
+        var function = option switch { "DesbloquarNivel" => "UnlockLevels", "ResetearNivel" => "ResetLevel", _ => "ResetDailyVideos" };
+        Assert.Equal(!tester, live.Game.Host.Log.Texts.Any(line => line.Contains(function + " ERROR - Not tester", StringComparison.Ordinal)));
+    }
+
+    /// <summary>
+    /// A level finished with three stars and then reset from the page: the service forgets its result too, so the
+    /// level's next three-star finish pays its three-star points again, as a first finish does.
+    /// </summary>
+    [Fact]
+    public async Task A_level_reset_is_forgotten_by_the_service_and_its_next_finish_pays_as_a_first_one()
+    {
+        await using var live = new LiveEconomy();
+        await live.StartAsync();
+        var profile = live.Game.Profile;
+        var firstEarn = Finish(live);
+        profile.SetLevelCleared(0);
+        profile.PlayfabSaveCurrentSeason();
+        live.Settle();
+
+        var page = (QA_Progression)Open("ResetearNivel");
+        page.Level = 1;
+        QaOptionReader.Read(page).Single(candidate => candidate.Name == "ResetearNivel").Press();
+        live.Game.RunUntil(() => live.Game.Manager.Client.PendingCount > 0, "the call sent", 10);
+        live.Settle();
+
+        Assert.False(profile.IsLevelCleared(0));
+        Assert.Equal(firstEarn, Finish(live));
+    }
+
+    /// <summary>The first level finished on the service with three stars; the popularity points it paid.</summary>
+    private static int Finish(LiveEconomy live)
+    {
+        int? earned = null;
+        live.Game.Manager.FinishLevel(3, 0, false, false, false, 0, 1, answer => earned = answer?.PopularityRangeEarn ?? -1, () => earned = -1);
+        live.Game.RunUntil(() => earned is not null, "the level's result");
+        Assert.True(earned > 0, "the level paid nothing");
+        return earned!.Value;
     }
 
     /// <summary>

@@ -66,6 +66,9 @@ internal sealed partial class PostgresStoreTransaction
             """,
             accountId, season, level, result.Stars, result.Finishes, nowMilliseconds);
 
+    public void DeleteLevelResult(string accountId, int season, int level) =>
+        Execute("DELETE FROM level_results WHERE account_id = $1 AND season = $2 AND level = $3;", accountId, season, level);
+
     public LevelProgress GetSeasonProgress(string accountId, int season, int levelsPerSeason) =>
         ValueRow(LevelProgressQuery + "WHERE account_id = $1 AND level < $2 AND season = $3;", ReadProgress, accountId, levelsPerSeason, season)!.Value;
 

@@ -86,6 +86,10 @@ internal sealed partial class SqliteStoreTransaction
             .ExecuteNonQuery();
     }
 
+    public void DeleteLevelResult(string accountId, int season, int level) =>
+        Write("DELETE FROM level_results WHERE account_id = $id AND season = $season AND level = $level;")
+            .With("$id", accountId).With("$season", season).With("$level", level).ExecuteNonQuery();
+
     public LevelProgress GetSeasonProgress(string accountId, int season, int levelsPerSeason)
     {
         using var reader = Read("""

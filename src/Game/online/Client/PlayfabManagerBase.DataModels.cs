@@ -151,6 +151,9 @@ public abstract partial class PlayfabManagerBase
     /// <summary>Test accounts only: the service opens the career up to the first <paramref name="levels"/> levels and unlocks their seasons.</summary>
     public void UnlockLevels(int levels, Action? onSuccess) => TesterFunction("UnlockLevels", Parameters(("Level", levels)), onSuccess);
 
+    /// <summary>Test accounts only: the service forgets its result of level <paramref name="level"/> (counted from 1), which is unplayed again.</summary>
+    public void ResetLevel(int level, Action? onSuccess) => TesterFunction("ResetLevel", Parameters(("Level", level)), onSuccess);
+
     /// <summary>Test accounts only: the service wipes the caller's data.</summary>
     public void DeletePlayer() => TesterFunction("DeletePlayer", "{}", null);
 

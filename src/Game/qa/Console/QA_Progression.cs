@@ -64,12 +64,16 @@ public sealed class QA_Progression : QaOptionsBase
         });
     }
 
-    /// <summary>Level <see cref="Level"/> back to unplayed: no stars, no attempts, not cleared; then the menu again.</summary>
+    /// <summary>
+    /// Level <see cref="Level"/> back to unplayed: no stars, no attempts, not cleared; then the menu again. The service
+    /// forgets its own result of the level first (for a tester's account only), so that the level's next finish counts
+    /// and pays as a first one.
+    /// </summary>
     [Category(Hero), Sort(2)]
     public void ResetearNivel()
     {
         var index = Level - 1;
-        AsTester(nameof(ResetearNivel), () =>
+        PlayfabManager.Instance?.ResetLevel(Level, () =>
         {
             if (VumoProgressData.Instance is not { } profile)
             {
