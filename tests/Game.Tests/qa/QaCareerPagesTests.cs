@@ -1,5 +1,6 @@
 using Engine;
 using Game.Tests.Online.Economy;
+using Quintor.FrontEnd;
 using Quintor.QA;
 using Quintor.QuintorCore;
 using QuintorBackend;
@@ -80,6 +81,44 @@ public sealed class QaCareerPagesTests
 
         Assert.False(profile.IsLevelCleared(0));
         Assert.Equal(firstEarn, Finish(live));
+    }
+
+    /// <summary>
+    /// "BorrarPlayer" for a tester: the service deletes the account and the game starts again, logging in to a new
+    /// account whose career is empty. For any other account the service refuses, and the game goes on as it was.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task Deleting_the_player_starts_the_game_again_on_a_new_account_only_for_a_tester(bool tester)
+    {
+        await using var live = new LiveEconomy(tester: tester);
+        await live.StartAsync();
+        var (menu, player) = (live.Game.Menu, live.Game.Manager.PlayfabId);
+        live.Game.Profile.SetLevelCleared(0);
+        live.Game.Profile.PlayfabSaveCurrentSeason();
+        live.Settle();
+
+        var page = Open("BorrarPlayer");
+        QaOptionReader.Read(page).Single(candidate => candidate.Name == "BorrarPlayer").Press();
+        live.Game.RunUntil(() => live.Game.Manager.Client.PendingCount > 0, "the call sent", 10);
+        live.Settle();
+
+        if (tester)
+        {
+            live.Game.RunUntil(
+                () => VumoMenu.Instance is { } again && again != menu && again.State == VumoMenu.StartUpState.Started && live.Game.Manager.PlayfabId != player,
+                "the game started again on a new account", 3000);
+            live.Settle();
+        }
+        else
+        {
+            live.Game.Host.RunFrames(30);
+        }
+
+        Assert.Equal(tester, VumoMenu.Instance != menu);
+        Assert.Equal(tester, live.Game.Manager.PlayfabId != player);
+        Assert.Equal(!tester, live.Game.Profile.IsLevelCleared(0));
     }
 
     /// <summary>The first level finished on the service with three stars; the popularity points it paid.</summary>

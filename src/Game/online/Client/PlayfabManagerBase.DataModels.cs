@@ -154,8 +154,8 @@ public abstract partial class PlayfabManagerBase
     /// <summary>Test accounts only: the service forgets its result of level <paramref name="level"/> (counted from 1), which is unplayed again.</summary>
     public void ResetLevel(int level, Action? onSuccess) => TesterFunction("ResetLevel", Parameters(("Level", level)), onSuccess);
 
-    /// <summary>Test accounts only: the service wipes the caller's data.</summary>
-    public void DeletePlayer() => TesterFunction("DeletePlayer", "{}", null);
+    /// <summary>Test accounts only: the service wipes the caller's data; <paramref name="onSuccess"/> runs once it has.</summary>
+    public void DeletePlayer(Action? onSuccess = null) => TesterFunction("DeletePlayer", "{}", onSuccess);
 
     /// <summary>Asks the service whether this account is a tester's; a failed call counts as not a tester.</summary>
     public void IsTester(Action<bool> onAnswer)

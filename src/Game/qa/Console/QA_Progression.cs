@@ -101,9 +101,12 @@ public sealed class QA_Progression : QaOptionsBase
         PopupLauncher.TeamSelectionPopup(VumoMenu.Instance?.MapUI?.Popup01, Level - 1, null);
     }
 
-    /// <summary>The service deletes this account (a tester's only) and all its data.</summary>
+    /// <summary>
+    /// The service deletes this account (a tester's only) and all its data; then the game starts again, as a tester
+    /// would next, so that it logs in to a new account with its first run instead of going on as the deleted player.
+    /// </summary>
     [Category(Hero), Sort(2)]
-    public void BorrarPlayer() => PlayfabManager.Instance?.DeletePlayer();
+    public void BorrarPlayer() => PlayfabManager.Instance?.DeletePlayer(() => VumoMenu.Instance?.RestartGame());
 
     [Category(Hero), Sort(3)]
     public void ReiniciarJuego() => VumoMenu.Instance?.RestartGame();
