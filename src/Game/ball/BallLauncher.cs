@@ -59,8 +59,8 @@ public sealed class BallLauncher : Component
     }
 
     /// <summary>
-    /// The sides' kits of the launched configuration (the development launchers' test kits): no sequence is built
-    /// here, so nothing else dresses the footballers, who would wear a kit of no colour at all.
+    /// The sides' kits and the keeper's colour of the launched configuration (the development launchers' test kits):
+    /// no sequence is built here, so nothing else dresses the footballers, who would wear a kit of no colour at all.
     /// </summary>
     public static void DressInLaunchedKits()
     {
@@ -69,14 +69,20 @@ public sealed class BallLauncher : Component
         {
             materials.ConfigureAllyMaterials(config.friendClothesType, config.friendShirtColor1, config.friendShirtColor2, config.friendPantsColor);
             materials.ConfigureEnemyMaterials(config.enemyClothesType, config.enemyShirtColor1, config.enemyShirtColor2, config.enemyPantsColor);
+            materials.ConfigureGoalkeeperMaterials(config.goalKeeperColor);
         }
     }
 
-    /// <summary>The match's art and gameplay scenes for a development launcher, with an empty time-stop sequence of the difficulty in the test kits.</summary>
+    /// <summary>
+    /// The match's art and gameplay scenes for a development launcher, with an empty time-stop sequence of the
+    /// difficulty in the test kits, the goalkeeper in the training keeper's colour.
+    /// </summary>
     public static void LoadMatchScenes(Kickframe.KFSequenceDifficulty difficulty)
     {
         MatchScenes.EnsureRegistered();
         var config = Quintor.QA.VumoEditorLauncher.KitConfig(Kickframe.KFSequenceType.Interlude, null);
+        var keeper = Quintor.CharacterCustomization.TeamsData.GetTeamData(Quintor.CharacterCustomization.TeamsData.GoalkeeperTeam);
+        config.goalKeeperColor = keeper?.GoalkeeperShirtColor1 ?? config.goalKeeperColor;
         config.useTimeStop = true;
         config.drawShootZone = true;
         config.DifficultyMode = difficulty;

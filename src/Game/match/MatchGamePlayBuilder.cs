@@ -23,10 +23,6 @@ public static class MatchGamePlayBuilder
     public const string CameraFadeTemplate = "UICameraFade";
     public const string TutorialLinesTemplate = "Tutorial/TutorialLines";
 
-    private static readonly Color GoalkeeperShirt = new(0.95f, 0.85f, 0.1f, 1f);
-    private static readonly Color GoalkeeperShirt2 = new(0.1f, 0.1f, 0.1f, 1f);
-    private static readonly Color GoalkeeperPants = new(0.12f, 0.12f, 0.12f, 1f);
-
     public static void Build(Scene scene)
     {
         _ = scene;
@@ -101,7 +97,12 @@ public static class MatchGamePlayBuilder
         var keeperObject = Templates.Get(GoalkeeperTemplate)?.Instantiate(PitchGeometry.GoalkeeperPosition, Quaternion.Euler(0f, 180f, 0f), parent)
             ?? new SceneObject("Goalkeeper", parent);
         keeperObject.Name = "Goalkeeper";
-        keeperObject.GetComponentInChildren<Mannequin>(includeInactive: true)?.SetKit(GoalkeeperShirt, GoalkeeperShirt2, GoalkeeperPants);
+        // The kit's goalkeeper switch shows the keeper colour each sequence sets for the team whose keeper he is.
+        if (keeperObject.GetComponentInChildren<FootballerKit>(includeInactive: true) is { } kit)
+        {
+            kit.Side = KitSide.Goalkeeper;
+        }
+
         ai.EnemyGoalkeeper = keeperObject.GetComponent<PorteroIA>() ?? keeperObject.AddComponent<PorteroIA>();
     }
 
