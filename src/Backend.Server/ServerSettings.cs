@@ -169,7 +169,7 @@ internal static class ServerSettings
             case "--maintenance":
                 return ApplyMaintenance(options, value);
             case "--log-level":
-                if (!Enum.TryParse<LogLevel>(value, ignoreCase: true, out var level))
+                if (!Enum.TryParse<LogLevel>(value, ignoreCase: true, out var level) || !Enum.IsDefined(level))
                 {
                     return "unknown log level " + value;
                 }

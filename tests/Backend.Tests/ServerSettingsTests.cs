@@ -50,6 +50,8 @@ public sealed class ServerSettingsTests
     [InlineData("--session-hours", "0")]
     [InlineData("--cycle-seconds", "0")]
     [InlineData("--cycle-seconds", "1.5")]
+    [InlineData("--log-level", "loud")]
+    [InlineData("--log-level", "99")]
     [InlineData("--no-such-setting", "1")]
     public void An_unusable_setting_is_named_and_nothing_starts(string name, string? value)
     {
