@@ -182,6 +182,39 @@ public sealed class StartUpTests : IDisposable
         Assert.Equal(4, Game.Logins);
     }
 
+    /// <summary>Answers of the reads the data wait needs that cannot be read, each given once: the route and the answer's body.</summary>
+    public static TheoryData<string, string> UnreadableStartUpAnswers()
+    {
+        static string Function(string name, string result) => "{\"FunctionName\":\"" + name + "\",\"FunctionResult\":" + result + "}";
+        return new TheoryData<string, string>
+        {
+            { BackendRoutes.Function("GetPopularityRanges"), Function("GetPopularityRanges", "{\"Ranges\":\"\\udfff\"}") },
+            { BackendRoutes.Function("GetPopularityRangesBonus"), Function("GetPopularityRangesBonus", "{\"Note\":\"\\ud800\"}") },
+            { BackendRoutes.Function("UpdateReward"), Function("UpdateReward\\udfff", "{}") },
+            { BackendRoutes.Function("GetCurrentPopularityValue"), Function("GetCurrentPopularityValue", "{\"CurrentPopularityValue\":1,\"Note\":\"\\udfff\"}") },
+            { BackendRoutes.Function("GetCurrentPopularityValue"), Function("GetCurrentPopularityValue", "null") },
+            { BackendRoutes.Function("GetNextCollectTime"), "<html>busy</html>" },
+            { BackendRoutes.Inventory, "{\"Inventory\":[],\"Note\":\"\\udfff\"}" },
+            { BackendRoutes.Inventory, "[1, 2]" },
+            { BackendRoutes.Catalog, "{\"Catalog\":[{\"ItemId\":\"\\ud800\"}]}" },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(UnreadableStartUpAnswers))]
+    public void An_unreadable_answer_the_data_wait_needs_is_asked_for_again_and_the_start_up_reaches_the_title(string route, string answer)
+    {
+        game = new FrontEndGame(privacyAccepted: true);
+        Game.Fake.Once(route, _ => BackendAnswer.Success(answer));
+        Game.Boot();
+
+        Game.UntilStarted(3000);
+
+        Assert.True(Game.Menu.TitleScreen!.PlayButton!.SceneObject.ActiveSelf);
+        Assert.True(Game.Fake.RequestsTo(route).Count >= 2, route + " was not asked for again");
+        Assert.Contains(Game.Host.Log.Warnings, line => line.Contains("The answer of " + route + " cannot be read", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_relogin_after_a_lost_connection_raises_the_logged_in_event_only_without_a_second_start_up_or_the_update_popup()
     {

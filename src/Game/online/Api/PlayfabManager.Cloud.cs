@@ -31,6 +31,7 @@ public sealed partial class PlayfabManager
     /// Runs a server function with the shared answer handling: "{log name} SUCCESSFUL" and the result handler on
     /// success, then a replay when <paramref name="replays"/>; on failure the error handler with the repeat that
     /// <paramref name="failure"/> names, "{log name} FAILED: {message}", <paramref name="onError"/> where it says so, and <paramref name="onFailed"/> last.
+    /// A result <paramref name="readable"/> refuses fails the call as an answer that cannot be read.
     /// </summary>
     private void Cloud(
         string function,
@@ -42,15 +43,25 @@ public sealed partial class PlayfabManager
         Action? onError,
         string? failureLogName = null,
         Action? onFailed = null,
-        Action<BackendError>? onUnreadable = null)
+        Action<BackendError>? onUnreadable = null,
+        bool unreadableIsAway = false,
+        Func<string?, bool>? readable = null)
     {
-        Dispatch(new BackendCall(BackendRoutes.Function(function), parameters)
+        BackendCall? call = null;
+        call = new BackendCall(BackendRoutes.Function(function), parameters)
         {
+            UnreadableIsAway = unreadableIsAway,
             Replays = replays,
             Repeats = failure != OnFailure.NotRepeated,
             RepeatInstead = failure == OnFailure.ResetRetriesLogOnly ? ResetRetries : null,
             Succeeded = result =>
             {
+                if (readable is not null && !readable(result))
+                {
+                    FailUnreadable(call!, "the answer of " + function + " holds no record");
+                    return;
+                }
+
                 Log(logName + " SUCCESSFUL");
                 onResult(result);
             },
@@ -69,7 +80,8 @@ public sealed partial class PlayfabManager
                     onUnreadable?.Invoke(error);
                 }
             },
-        });
+        };
+        Dispatch(call);
     }
 
     /// <summary>A result that must hold its record: without one the answer is handled as a failure the caller hears of.</summary>

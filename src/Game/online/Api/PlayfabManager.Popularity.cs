@@ -10,7 +10,7 @@ public sealed partial class PlayfabManager
     /// <summary>Settles the popularity cycles and hands on the penalty record with the waiting reward.</summary>
     public void UpdateReward(Action<VumoPopularityInitialInfo?>? onSuccess, Action? onError) =>
         Cloud("UpdateReward", Parameters(), "OnGameEnter", replays: true, OnFailure.RepeatOnError,
-            result => onSuccess?.Invoke(ReadRecord<VumoPopularityInitialInfo>(result)), onError);
+            result => onSuccess?.Invoke(ReadRecord<VumoPopularityInitialInfo>(result)), onError, unreadableIsAway: true);
 
     /// <summary>
     /// Buys a catalogue item with likes; no result code is tested. A failure is never queued for a later repeat: the
@@ -65,18 +65,14 @@ public sealed partial class PlayfabManager
 
     public void GetCurrentPopularityValue(Action<VumoPopularity>? onSuccess, Action? onError) =>
         Cloud("GetCurrentPopularityValue", Parameters(), "GetCurrentPopularityValue", replays: false, OnFailure.RepeatOnError,
-            result =>
-            {
-                if (TryRequired<VumoPopularity>(result, "GetCurrentPopularityValue", onError, out var popularity))
-                {
-                    onSuccess?.Invoke(popularity);
-                }
-            },
-            onError);
+            result => onSuccess?.Invoke(ReadRecord<VumoPopularity>(result)!),
+            onError,
+            unreadableIsAway: true,
+            readable: result => ReadRecord<VumoPopularity>(result) is not null);
 
     public void GetPopularityRangesBonus(Action<VumoPopularityRangesBonus?>? onSuccess, Action? onError) =>
         Cloud("GetPopularityRangesBonus", Parameters(), "GetCurrentPopularityRangesStats", replays: false, OnFailure.RepeatOnError,
-            result => onSuccess?.Invoke(ReadRecord<VumoPopularityRangesBonus>(result)), onError);
+            result => onSuccess?.Invoke(ReadRecord<VumoPopularityRangesBonus>(result)), onError, unreadableIsAway: true);
 
     /// <summary>Claims a rank reward.</summary>
     public void ClaimPopularityRangeReward(string rewardId, Action? onSuccess, Action? onError) =>
@@ -96,11 +92,11 @@ public sealed partial class PlayfabManager
 
     public void GetPopularityRanges(Action<VumoPopularityRanges?>? onSuccess, Action? onError) =>
         Cloud("GetPopularityRanges", Parameters(), "GetPopularityRangesEarnings", replays: false, OnFailure.RepeatOnError,
-            result => onSuccess?.Invoke(ReadRecord<VumoPopularityRanges>(result)), onError);
+            result => onSuccess?.Invoke(ReadRecord<VumoPopularityRanges>(result)), onError, unreadableIsAway: true);
 
     private void NextCollectTime(string logName, Action<VumoNextPopularityCollectTime?>? onSuccess, Action? onError) =>
         Cloud("GetNextCollectTime", Parameters(), logName, replays: true, OnFailure.RepeatOnError,
-            result => onSuccess?.Invoke(ReadRecord<VumoNextPopularityCollectTime>(result)), onError);
+            result => onSuccess?.Invoke(ReadRecord<VumoNextPopularityCollectTime>(result)), onError, unreadableIsAway: true);
 
     private void ConsumePopularityItems(Action? onSuccess, Action? onError, int round) =>
         Cloud("ConsumePopularityItems", Parameters(), "ConsumePopularityItems", replays: false, OnFailure.RepeatOnError,

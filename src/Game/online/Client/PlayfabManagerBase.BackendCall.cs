@@ -34,6 +34,13 @@ public abstract partial class PlayfabManagerBase
         /// <summary>What is queued on 1123 in place of this call.</summary>
         public Action? RepeatInstead { get; init; }
 
+        /// <summary>
+        /// An answer that cannot be read is handled as one the service was away for: the call waits in the retry queue
+        /// and the connection counts as lost, so the connection watcher tells the player and logs in again, and the
+        /// call is sent again after that. For the reads the start-up's data wait needs, which have no other way on.
+        /// </summary>
+        public bool UnreadableIsAway { get; init; }
+
         /// <summary>A failure goes through the error handler; calls that are only logged leave it alone.</summary>
         public bool ReportsErrors { get; init; } = true;
 

@@ -2,6 +2,7 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Engine;
+using Quintor.QuintorCore;
 using QuintorBackend.Transport;
 
 namespace QuintorBackend;
@@ -89,11 +90,21 @@ public abstract partial class PlayfabManagerBase
         Fail(call, answer.Error!);
     }
 
+    /// <summary>Fails the call as one whose answer could not be read (a success handler that found no record in it).</summary>
+    protected void FailUnreadable(BackendCall call, string message) => Fail(call, new BackendError(BackendErrorCodes.UnreadableAnswer, message));
+
     private void Fail(BackendCall call, BackendError error)
     {
+        var code = error.Code;
+        if (code == BackendErrorCodes.UnreadableAnswer && call.UnreadableIsAway)
+        {
+            Debugger.LogWarning(LogTag, "The answer of " + call.Route + " cannot be read (" + error.Message + "); it is asked for again once the connection is back");
+            code = BackendErrorCodes.ServiceUnavailable;
+        }
+
         if (call.ReportsErrors)
         {
-            ErrorProcess(error.Code, call.Repeats ? call.RepeatInstead ?? (() => Dispatch(call)) : null);
+            ErrorProcess(code, call.Repeats ? call.RepeatInstead ?? (() => Dispatch(call)) : null);
         }
 
         Isolation.Run(() => call.Failed?.Invoke(error), this, "failure of " + call.Route);

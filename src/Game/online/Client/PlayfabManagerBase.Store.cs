@@ -22,14 +22,16 @@ public abstract partial class PlayfabManagerBase
     /// <summary>The items of the title's catalogue. A success does not replay the queue.</summary>
     public void GetCatalog(Action<List<CatalogItem>>? onSuccess, Action? onError)
     {
-        Dispatch(new BackendCall(BackendRoutes.Catalog, Parameters())
+        BackendCall? call = null;
+        call = new BackendCall(BackendRoutes.Catalog, Parameters())
         {
+            UnreadableIsAway = true,
             Succeeded = body =>
             {
                 if (ReadRecord<CatalogResult>(body) is not { } catalog)
                 {
-                    onError?.Invoke();
                     LogError("Error obteniendo catálogo de Playfab: the answer holds no catalogue");
+                    FailUnreadable(call!, "the answer holds no catalogue");
                     return;
                 }
 
@@ -41,7 +43,8 @@ public abstract partial class PlayfabManagerBase
                 onError?.Invoke();
                 Log("Error obteniendo catálogo de Playfab: " + error.Message);
             },
-        });
+        };
+        Dispatch(call);
     }
 
     /// <summary>The adverts store: one switch per item, read from the item's custom data ({"Enabled":n}; 0 without custom data).</summary>
@@ -87,9 +90,11 @@ public abstract partial class PlayfabManagerBase
     /// <summary>The inventory request shared by the balances and the items: no log, a repeat on 1123, and the failure callback.</summary>
     private void Inventory(Action<InventoryResult> onInventory, Action? onError)
     {
-        Dispatch(new BackendCall(BackendRoutes.Inventory, Parameters())
+        BackendCall? call = null;
+        call = new BackendCall(BackendRoutes.Inventory, Parameters())
         {
             Replays = true,
+            UnreadableIsAway = true,
             Succeeded = body =>
             {
                 if (ReadRecord<InventoryResult>(body) is { } inventory)
@@ -99,9 +104,10 @@ public abstract partial class PlayfabManagerBase
                 }
 
                 LogError("The inventory answer could not be read");
-                onError?.Invoke();
+                FailUnreadable(call!, "the answer holds no inventory");
             },
             Failed = _ => onError?.Invoke(),
-        });
+        };
+        Dispatch(call);
     }
 }
