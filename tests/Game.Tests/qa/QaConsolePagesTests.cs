@@ -13,32 +13,44 @@ public sealed class QaConsolePagesTests
 {
     private const int Spent = 6;
 
-    /// <summary>The option, whether the account is a tester's, and the change in (profile coins, profile energy); the service's balances where it is the one granting.</summary>
-    public static TheoryData<string, bool, int, int, int?, int?> Options => new()
+    /// <summary>
+    /// The option, whether the account is a tester's, the change in (profile coins, profile energy), the service's
+    /// balances where it is the one granting, and whether the 24-hour unlimited energy runs afterwards (it runs before
+    /// the option only for the option that ends it).
+    /// </summary>
+    public static TheoryData<string, bool, int, int, int?, int?, bool> Options => new()
     {
-        { "AddCoins10", true, 10, 0, 10, 0 },
-        { "AddEnergy4", true, 0, 4, 0, 4 },
-        { "AddEnergyRefill", true, 0, Spent, 0, Spent },
-        { "FullEnergy", true, 0, Spent, 0, Spent },
-        { "Add1Energy", true, 0, 1, null, null },
-        { "RemoveEnergy", true, 0, -1, 0, 0 },
-        { "AddCoins10", false, 0, 0, 0, 0 },
-        { "AddEnergy4", false, 0, 0, 0, 0 },
-        { "AddEnergyRefill", false, 0, 0, 0, 0 },
-        { "FullEnergy", false, 0, 0, 0, 0 },
-        { "Add1Energy", false, 0, 0, 0, 0 },
-        { "RemoveEnergy", false, 0, 0, 0, 0 },
-        { "ActivarEnergy24h", false, 0, 0, 0, 0 },
+        { "AddCoins10", true, 10, 0, 10, 0, false },
+        { "AddEnergy4", true, 0, 4, 0, 4, false },
+        { "AddEnergyRefill", true, 0, Spent, 0, Spent, false },
+        { "FullEnergy", true, 0, Spent, 0, Spent, false },
+        { "Add1Energy", true, 0, 1, null, null, false },
+        { "RemoveEnergy", true, 0, -1, 0, 0, false },
+        { "ActivarEnergy24h", true, 0, Spent, 0, Spent, true },
+        { "DesactivarEnergy24h", true, 0, 0, 0, 0, false },
+        { "AddCoins10", false, 0, 0, 0, 0, false },
+        { "AddEnergy4", false, 0, 0, 0, 0, false },
+        { "AddEnergyRefill", false, 0, 0, 0, 0, false },
+        { "FullEnergy", false, 0, 0, 0, 0, false },
+        { "Add1Energy", false, 0, 0, 0, 0, false },
+        { "RemoveEnergy", false, 0, 0, 0, 0, false },
+        { "ActivarEnergy24h", false, 0, 0, 0, 0, false },
+        { "DesactivarEnergy24h", false, 0, 0, 0, 0, true },
     };
 
     [Theory]
     [MemberData(nameof(Options))]
-    public async Task An_option_changes_the_player_only_for_a_tester(string option, bool tester, int coins, int energy, int? serviceCoins, int? serviceEnergy)
+    public async Task An_option_changes_the_player_only_for_a_tester(string option, bool tester, int coins, int energy, int? serviceCoins, int? serviceEnergy, bool unlimited)
     {
         await using var live = new LiveEconomy(tester: tester);
         await live.StartAsync();
         live.SpendEnergy(Spent);
         live.Sync();
+        if (option == "DesactivarEnergy24h")
+        {
+            EnergyRecovery.Instance!.Add24hToUnlimitedEnergy();
+        }
+
         var profile = live.Game.Profile;
         var (coinsBefore, energyBefore) = (profile.Coins, profile.EnergyUnits);
         var serviceBefore = live.ServiceBalances();
@@ -51,6 +63,7 @@ public sealed class QaConsolePagesTests
         var serviceAfter = live.ServiceBalances();
         Assert.Equal(serviceCoins ?? serviceAfter.Coins - serviceBefore.Coins, serviceAfter.Coins - serviceBefore.Coins);
         Assert.Equal(serviceEnergy ?? serviceAfter.Energy - serviceBefore.Energy, serviceAfter.Energy - serviceBefore.Energy);
+        Assert.Equal(unlimited, EnergyRecovery.IsUnlimitedEnergyActive);
         var resourcesOption = typeof(QA_Resources).GetMethod(option) is not null;
         Assert.Equal(!tester && resourcesOption, live.Game.Host.Log.Contains("QA " + option + " refused: this account is not a tester"));
     }
