@@ -121,6 +121,43 @@ public sealed class QaCareerPagesTests
         Assert.Equal(!tester, live.Game.Profile.IsLevelCleared(0));
     }
 
+    /// <summary>
+    /// The map's season events from the page, on the map of a new career: for a tester the event plays as after a
+    /// level (the first season's unlock message opens over the map); for any other account the console refuses it
+    /// and the map shows nothing.
+    /// </summary>
+    [Theory]
+    [InlineData("CandadoSeason", true)]
+    [InlineData("DesbloqueoSeason", true)]
+    [InlineData("CandadoSeason", false)]
+    [InlineData("DesbloqueoSeason", false)]
+    public async Task A_map_season_event_plays_only_for_a_tester(string option, bool tester)
+    {
+        await using var live = new LiveEconomy(tester: tester);
+        await live.StartAsync();
+        var menu = live.Game.Menu;
+        menu.GoToMap(true, false, true);
+        live.Game.RunUntil(() => menu.MapUI is not null && !menu.IsLoading, "the map");
+        live.Game.Host.RunFrames(30);
+        SeasonUnlockedMessage? Message() => EngineObject.FindFirstOfType<SeasonUnlockedMessage>();
+        Assert.Null(Message());
+
+        QaOptionReader.Read(Open(option)).Single(candidate => candidate.Name == option).Press();
+        live.Game.RunUntil(() => live.Game.Manager.Client.PendingCount > 0, "the call sent", 10);
+        live.Settle();
+        if (tester)
+        {
+            live.Game.RunUntil(() => Message() is not null, "the season's message", 300);
+        }
+        else
+        {
+            live.Game.Host.RunFrames(60);
+        }
+
+        Assert.Equal(tester, Message() is not null);
+        Assert.Equal(!tester, live.Game.Host.Log.Contains("QA " + option + " refused: this account is not a tester"));
+    }
+
     /// <summary>The first level finished on the service with three stars; the popularity points it paid.</summary>
     private static int Finish(LiveEconomy live)
     {
