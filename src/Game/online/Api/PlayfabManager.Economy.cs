@@ -26,11 +26,16 @@ public sealed partial class PlayfabManager
 
     /// <summary>
     /// Reports energy gained locally; the service decides the amount by the reason (and its daily limits).
-    /// <paramref name="onGranted"/> gets the units the service granted, when its answer says.
+    /// <paramref name="onGranted"/> gets the units the service granted, when its answer says; <paramref name="onAnswered"/>
+    /// runs after it on every answer of the service (a failed report is sent again until one comes).
     /// </summary>
-    public void OnEnergyObtained(EnergyGainReason reason, Action<int>? onGranted = null) =>
+    public void OnEnergyObtained(EnergyGainReason reason, Action<int>? onGranted = null, Action? onAnswered = null) =>
         Cloud("OnEnergyObtained", Parameters(("Reason", reason.ToString())), "OnEnergyObtained", replays: true, OnFailure.RepeatLogOnly,
-            result => Granted(result, onGranted), null);
+            result =>
+            {
+                Granted(result, onGranted);
+                onAnswered?.Invoke();
+            }, null);
 
     /// <summary>
     /// Reports coins gained locally; the service decides the amount by the reason (and its daily and one-off limits).

@@ -71,6 +71,15 @@ public sealed partial class VumoProgressData
     public void IncreaseEnergy(EnergyGainReason reason, int amount, bool skipSave, bool skipNotify)
     {
         _ = skipSave;
+        GainEnergy(reason, amount, skipNotify, null);
+    }
+
+    /// <summary>
+    /// <see cref="IncreaseEnergy"/>; with <paramref name="afterReport"/>, that runs once the service has answered the
+    /// report, in place of the read-again of a smaller grant.
+    /// </summary>
+    private void GainEnergy(EnergyGainReason reason, int amount, bool skipNotify, Action? afterReport)
+    {
         Debugger.Log(DataTag, "IncreaseEnergy +" + Invariant.Format(amount));
         var before = EnergyUnits;
         EnergyUnits += amount;
@@ -91,7 +100,8 @@ public sealed partial class VumoProgressData
         if (reason != EnergyGainReason.ENERGY_REFILL_SHOP)
         {
             var added = EnergyUnits - before;
-            PlayfabManager.Instance?.OnEnergyObtained(reason, granted => SyncWhenGrantedLess(granted, added, "energy"));
+            Action<int>? onGranted = afterReport is null ? granted => SyncWhenGrantedLess(granted, added, "energy") : null;
+            PlayfabManager.Instance?.OnEnergyObtained(reason, onGranted, afterReport);
         }
     }
 
@@ -102,13 +112,16 @@ public sealed partial class VumoProgressData
         Notify(VumoEvents.VumoEventTypes.OnEnergyUpdated);
     }
 
-    /// <summary>Fills the energy, opens (or extends) the 24-hour unlimited-energy window and reads the balances again.</summary>
+    /// <summary>
+    /// Fills the energy, opens (or extends) the 24-hour unlimited-energy window and reads the balances again once the
+    /// service has answered the fill: requests travel side by side, so a read sent with the report could be answered
+    /// with the balance from before the fill and take the filled energy away again.
+    /// </summary>
     public void Add24hUnlimitedEnergy()
     {
-        IncreaseEnergy(EnergyGainReason.ENERGY_REFILL, VumoValues.MAX_ENERGY_UNITS, false, false);
+        GainEnergy(EnergyGainReason.ENERGY_REFILL, VumoValues.MAX_ENERGY_UNITS, false, ForceCurrencySync);
         EnergyRecovery.Instance?.Add24hToUnlimitedEnergy();
         Notify(VumoEvents.VumoEventTypes.OnEnergyUpdated);
-        ForceCurrencySync();
     }
 
     /// <summary>Ends the 24-hour unlimited-energy window at once and refreshes the energy display.</summary>

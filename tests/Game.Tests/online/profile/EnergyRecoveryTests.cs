@@ -143,20 +143,30 @@ public sealed class EnergyRecoveryTests : IDisposable
         Assert.Equal(15, game.Profile.EnergyUnits);
     }
 
-    /// <summary>The balances are read again, and after them the inventory: both ask the service's inventory.</summary>
+    /// <summary>
+    /// The balances are read again, and after them the inventory (both ask the service's inventory), only once the
+    /// service has answered the report of the fill: read beside it, they could come back from before the fill and take
+    /// the filled energy away again.
+    /// </summary>
     [Fact]
-    public void The_unlimited_grant_fills_the_energy_reports_it_and_reads_the_balances_again()
+    public void The_unlimited_grant_fills_the_energy_reports_it_and_reads_the_balances_again_after_the_report()
     {
         game.Profile.SetEnergy(3);
         game.Recovery.TimeToRecover = TimeSpan.FromSeconds(100);
         var inventoryCalls = game.Fake.RequestsTo(QuintorBackend.Transport.BackendRoutes.Inventory).Count;
+        game.Fake.Hold(QuintorBackend.Transport.BackendRoutes.Function("OnEnergyObtained"));
 
         game.Profile.Add24hUnlimitedEnergy();
-        game.Host.RunFrame();
+        game.Host.RunFrames(3);
 
         Assert.Equal((16, TimeSpan.Zero), (game.Profile.EnergyUnits, game.Recovery.TimeToRecover));
         Assert.Equal(TimeSpan.FromDays(1), game.Recovery.GetRemainingUnlimitedEnergyTime());
         Assert.Equal("{\"Reason\":\"ENERGY_REFILL\"}", Assert.Single(game.Calls("OnEnergyObtained")).Body);
+        Assert.Equal(inventoryCalls, game.Fake.RequestsTo(QuintorBackend.Transport.BackendRoutes.Inventory).Count);
+
+        game.Fake.Release();
+        game.Host.RunFrames(3);
+
         Assert.Equal(inventoryCalls + 2, game.Fake.RequestsTo(QuintorBackend.Transport.BackendRoutes.Inventory).Count);
     }
 
