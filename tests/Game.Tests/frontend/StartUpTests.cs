@@ -182,12 +182,13 @@ public sealed class StartUpTests : IDisposable
         Assert.Equal(4, Game.Logins);
     }
 
-    /// <summary>Answers of the reads the data wait needs that cannot be read, each given once: the route and the answer's body.</summary>
+    /// <summary>Answers of the reads the login and the data wait need that cannot be read, each given once: the route and the answer's body.</summary>
     public static TheoryData<string, string> UnreadableStartUpAnswers()
     {
         static string Function(string name, string result) => "{\"FunctionName\":\"" + name + "\",\"FunctionResult\":" + result + "}";
         return new TheoryData<string, string>
         {
+            { BackendRoutes.Function("GetMaintenanceInfo"), Function("GetMaintenanceInfo", "{\"Note\":\"\\udfff\"}") },
             { BackendRoutes.Function("GetPopularityRanges"), Function("GetPopularityRanges", "{\"Ranges\":\"\\udfff\"}") },
             { BackendRoutes.Function("GetPopularityRangesBonus"), Function("GetPopularityRangesBonus", "{\"Note\":\"\\ud800\"}") },
             { BackendRoutes.Function("UpdateReward"), Function("UpdateReward\\udfff", "{}") },
@@ -202,7 +203,7 @@ public sealed class StartUpTests : IDisposable
 
     [Theory]
     [MemberData(nameof(UnreadableStartUpAnswers))]
-    public void An_unreadable_answer_the_data_wait_needs_is_asked_for_again_and_the_start_up_reaches_the_title(string route, string answer)
+    public void An_unreadable_answer_the_start_up_needs_is_asked_for_again_and_the_start_up_reaches_the_title(string route, string answer)
     {
         game = new FrontEndGame(privacyAccepted: true);
         Game.Fake.Once(route, _ => BackendAnswer.Success(answer));

@@ -106,6 +106,7 @@ public abstract partial class PlayfabManagerBase
         Dispatch(new BackendCall(BackendRoutes.Function("GetMaintenanceInfo"), "{}")
         {
             Replays = true,
+            UnreadableIsAway = true,
             Succeeded = result =>
             {
                 Log("GetMaintenanceInfo SUCCESSFUL");
