@@ -4,8 +4,8 @@ namespace Desktop.Tests;
 
 /// <summary>
 /// The footballers as the window draws them: the character selection's five candidates side by side and the camera's
-/// zoom on a picked one, and a match's walk-out with both teams in their patterned kits, names and numbers printed
-/// on the backs, the home colours on the flags and the advert boards along the pitch.
+/// zoom on a picked one, a match's walk-out with both teams in their kits, names and numbers printed on the backs,
+/// the home colours on the flags and the advert boards along the pitch, and a keeper in his club's colour.
 /// </summary>
 [Collection(WindowTests.Name)]
 public sealed class CharacterScreenshotTests : IDisposable
@@ -91,6 +91,21 @@ public sealed class CharacterScreenshotTests : IDisposable
         Assert.True(printed > 25, "only " + printed + " dark pixels printed on the white shirts: no names or numbers");
         Assert.True(flagRed > 150 && flagWhite > 60, "the flags do not show the home side's red and white");
         Assert.True(boards > 300, "only " + boards + " advert board pixels");
+    }
+
+    /// <summary>
+    /// Level017's first play, at the time stop for the hero's swipe: the home keeper stands in his goal in Rio Verde's
+    /// purple keeper colour from the teams table, where every keeper once wore the same yellow.
+    /// </summary>
+    [WindowFact]
+    public void The_keeper_in_goal_wears_his_clubs_keeper_colour()
+    {
+        var image = Shoot("keeper.png", "--level", "16", "--frames", "900");
+
+        var purple = Count(image, (image.Height * 28 / 100, image.Height * 38 / 100), (r, g, b) => r > 90 && r < 200 && b > 110 && g < 80);
+        output.WriteLine($"purple keeper pixels {purple}");
+
+        Assert.True(purple > 15, "only " + purple + " purple pixels about the goal: the keeper is not in his club's colour");
     }
 
     private static bool IsShirtWhite(byte r, byte g, byte b) => r > 200 && g > 200 && b > 200;
