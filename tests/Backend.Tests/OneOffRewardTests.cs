@@ -35,6 +35,30 @@ public abstract class OneOffRewardTests
         Assert.Equal(["PopularityReward1", "PopularityReward2"], claimed.EnumerateArray().Select(id => id.GetString()));
     }
 
+    [Fact]
+    public async Task A_rank_reward_is_reached_by_the_current_popularity_not_the_highest_ever()
+    {
+        var player = await _service.LoginAsync();
+        // 7 x 15 + 10 = 115 popularity, played in the first cycle; four cycles without play at 5 each take it to 95.
+        await _service.FinishLevelsAsync(player, 3, 3, 3, 3, 3, 3, 3, 1);
+        _service.Clock.Advance(TimeSpan.FromHours(4) * 5);
+        await _service.CallAsync(player, "UpdateReward");
+        var value = (await _service.CallAsync(player, "GetCurrentPopularityValue")).Result;
+        Assert.Equal((95, 115), (value.GetProperty("CurrentPopularityValue").GetDouble(), value.GetProperty("MaxPopularityReached").GetDouble()));
+
+        var lost = await _service.CallAsync(player, "ClaimPopularityRangeReward", """{"RewardId":"PopularityReward2"}""");
+        var below = await _service.CallAsync(player, "ClaimPopularityRangeReward", """{"RewardId":"PopularityReward1"}""");
+        Assert.Equal((409, 1015), (lost.Status, lost.ErrorCode));
+        Assert.Equal(200, below.ResultCode);
+        Assert.DoesNotContain("Hair06", await _service.ItemsAsync(player));
+
+        // Back at 110 with another level, the reward is claimed.
+        Assert.Equal(200, (await _service.FinishLevelAsync(player, 0, 8, 3)).Status);
+        var back = await _service.CallAsync(player, "ClaimPopularityRangeReward", """{"RewardId":"PopularityReward2"}""");
+        Assert.Equal(200, back.ResultCode);
+        Assert.Contains("Hair06", await _service.ItemsAsync(player));
+    }
+
     [Theory]
     [InlineData("COINS_FACEBOOK_REWARD", 10, 1)]
     [InlineData("COINS_CHOOSE_TEAM_REWARD", 10, 3)]

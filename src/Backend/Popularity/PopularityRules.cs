@@ -188,8 +188,10 @@ internal sealed class PopularityRules
             return Outcome<StandardResult>.Refuse(ErrorCode.AlreadyClaimed, "the reward has already been claimed");
         }
 
+        // A reward is reached while the current popularity is at or above its minimum, as the rank track shows it: a
+        // player who has lost popularity since he last stood there claims it once he is back.
         var state = State(transaction, accountId, now);
-        if (Math.Max(state.Value, state.MaxReached) < reward.MinPopularity)
+        if (state.Value < reward.MinPopularity)
         {
             return Outcome<StandardResult>.Refuse(ErrorCode.RewardNotReached, "the reward's popularity has not been reached");
         }
