@@ -113,12 +113,34 @@ public sealed class RankingTests
         row.Init(1, "NOSUCHPLAYER", "Nobody", "ES", 10, false);
 
         live.Game.Tap(row.Transform);
-        live.Game.RunUntil(() => GameMessages(live).Count > 0, "the failure's message");
-        live.Game.Host.RunFrames(2);
+        Assert.NotNull(row.LoadingPanel);
+        live.Game.RunUntil(() => row.LoadingPanel is null, "the refusal closing the loading panel");
 
-        Assert.Null(row.LoadingPanel);
         Assert.Empty(EngineObject.FindAllOfType<OtherPlayerStatsGUI>());
         Assert.Contains(Localization.Get("K_ConnectionLostCheckTitle"), GameMessages(live));
+    }
+
+    /// <summary>
+    /// With the service gone the profile's read gets no answer: the loading panel closes with the message all the same,
+    /// and once the service is back and answers other calls, no profile opens by itself.
+    /// </summary>
+    [Fact]
+    public async Task A_lost_profile_answer_closes_the_loading_panel_with_a_message_and_is_not_asked_again()
+    {
+        await using var live = new LiveEconomy();
+        var ranking = await OpenAsync(live);
+        var row = ranking.Rows.Single(slot => slot.PlayfabId == "SEED01");
+        await live.StopServiceAsync();
+
+        live.Game.Tap(row.Transform);
+        Assert.NotNull(row.LoadingPanel);
+        live.Game.RunUntil(() => row.LoadingPanel is null, "the lost answer closing the loading panel");
+        Assert.Contains(Localization.Get("K_ConnectionLostCheckTitle"), GameMessages(live));
+
+        await live.ResumeServiceAsync();
+        live.Sync();
+        live.Game.Host.RunFrames(10);
+        Assert.Empty(EngineObject.FindAllOfType<OtherPlayerStatsGUI>());
     }
 
     /// <summary>A row: the player's position, the first and last positions of the list around him, the scroll position.</summary>

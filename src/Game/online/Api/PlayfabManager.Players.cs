@@ -10,8 +10,8 @@ public sealed partial class PlayfabManager
             OnFailure.RepeatLogOnly, _ => onSuccess?.Invoke(), null);
 
     /// <summary>
-    /// Another player's outfit, or none when the player has stored none. An unavailable service is asked again; a
-    /// refusal reaches <paramref name="onError"/> when one is given.
+    /// Another player's outfit, or none when the player has stored none. Without <paramref name="onError"/> an
+    /// unavailable service is asked again; with one, every failure reaches it and nothing is asked again.
     /// </summary>
     public void GetPlayerOutfit(string playerId, Action<CustomizationOutFit?>? onSuccess, Action? onError = null) =>
         Cloud("GetPlayerOutfit", Parameters(("PlayerId", playerId)), "GetPlayerOutfit", replays: false, PublicRead(onError),
@@ -46,6 +46,11 @@ public sealed partial class PlayfabManager
         Cloud("AddGoalsStat", Parameters(("PlayerId", PlayfabId), ("Goals", goals)), "AddGoalsStat", replays: false, OnFailure.RepeatLogOnly,
             _ => { }, null);
 
-    /// <summary>A caller that hears failures gets refusals; an unavailable service is asked again either way.</summary>
-    private static OnFailure PublicRead(Action? onError) => onError is null ? OnFailure.RepeatLogOnly : OnFailure.RepeatOnRefusal;
+    /// <summary>
+    /// A caller that hears failures hears every one, a lost answer too, and the read is not repeated: the leaderboard
+    /// row closes its loading panel and the player taps again, where a repeat queued behind the panel could keep it
+    /// up until some later call succeeded, or open the profile long after he gave up on it. A caller that does not
+    /// listen gets the read repeated once the service answers again.
+    /// </summary>
+    private static OnFailure PublicRead(Action? onError) => onError is null ? OnFailure.RepeatLogOnly : OnFailure.NotRepeated;
 }

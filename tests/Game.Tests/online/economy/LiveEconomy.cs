@@ -15,6 +15,7 @@ internal sealed class LiveEconomy : IAsyncDisposable
 {
     private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "vumo-economy-" + Guid.NewGuid().ToString("N"));
     private RunningBackend? backend;
+    private IReadOnlyList<string> testers = [];
 
     public LiveEconomy(Action<BackendOptions>? configure = null, bool tester = true)
     {
@@ -48,6 +49,12 @@ internal sealed class LiveEconomy : IAsyncDisposable
         await backend.StopAsync();
         await StartServiceAsync(port, [id]);
     }
+
+    /// <summary>Stops the service, as a lost connection would look to the game: every call then fails.</summary>
+    public Task StopServiceAsync() => backend!.StopAsync();
+
+    /// <summary>Starts the stopped service again on its port, with the same data and testers.</summary>
+    public Task ResumeServiceAsync() => StartServiceAsync(backend!.BaseAddress.Port, testers);
 
     /// <summary>The service gives the player coins; the profile then reads its balances.</summary>
     public void GiveCoins(int amount)
@@ -106,9 +113,10 @@ internal sealed class LiveEconomy : IAsyncDisposable
         }
     }
 
-    private async Task StartServiceAsync(int port, IReadOnlyList<string> testers)
+    private async Task StartServiceAsync(int port, IReadOnlyList<string> testerIds)
     {
-        var options = new BackendOptions { DataFolder = dataFolder, Port = port, Time = Clock, TesterPlayerIds = testers };
+        testers = testerIds;
+        var options = new BackendOptions { DataFolder = dataFolder, Port = port, Time = Clock, TesterPlayerIds = testerIds };
         Configure?.Invoke(options);
         backend = await BackendHost.StartAsync(options);
         BackendConnection.BaseAddressOverride = backend.BaseAddress;
