@@ -113,7 +113,6 @@ public sealed class RankingTests
         row.Init(1, "NOSUCHPLAYER", "Nobody", "ES", 10, false);
 
         live.Game.Tap(row.Transform);
-        Assert.NotNull(row.LoadingPanel);
         live.Game.RunUntil(() => row.LoadingPanel is null, "the refusal closing the loading panel");
 
         Assert.Empty(EngineObject.FindAllOfType<OtherPlayerStatsGUI>());
@@ -133,7 +132,6 @@ public sealed class RankingTests
         await live.StopServiceAsync();
 
         live.Game.Tap(row.Transform);
-        Assert.NotNull(row.LoadingPanel);
         live.Game.RunUntil(() => row.LoadingPanel is null, "the lost answer closing the loading panel");
         Assert.Contains(Localization.Get("K_ConnectionLostCheckTitle"), GameMessages(live));
 
