@@ -3,6 +3,7 @@ using Engine.UI;
 using Game.Tests.FrontEnd;
 using Quintor.FrontEnd;
 using QuintorBackend;
+using QuintorBackend.Transport;
 
 namespace Game.Tests.Screens;
 
@@ -139,6 +140,9 @@ public sealed class RankTrackTests : IDisposable
     [Fact]
     public void The_leaderboard_opened_from_the_profile_closes_the_profile_with_its_own_close_button()
     {
+        const string board = "{\"Leaderboard\":[{\"Position\":0,\"PlayfabId\":\"PLAYER1\",\"StatValue\":150}]}";
+        game.Fake.Always(BackendRoutes.LeaderboardAroundPlayer, _ => BackendAnswer.Success(board));
+        game.Fake.Always(BackendRoutes.Leaderboard, _ => BackendAnswer.Success(board));
         var profile = Open(150, 150, Rewards);
         var closed = 0;
         profile.OnClosed += () => closed++;

@@ -1,7 +1,9 @@
 using Engine;
 using Engine.UI;
+using Game.Tests.FrontEnd;
 using Game.Tests.Online.Economy;
 using PlayfabDataModelBase;
+using QuintorBackend.Transport;
 using Quintor.FrontEnd;
 using Catalogue = Quintor.CharacterCustomization.CharacterCustomization;
 
@@ -139,6 +141,48 @@ public sealed class RankingTests
         live.Sync();
         live.Game.Host.RunFrames(10);
         Assert.Empty(EngineObject.FindAllOfType<OtherPlayerStatsGUI>());
+    }
+
+    /// <summary>The leaderboard's three reads, one after the other, and how one of them fails.</summary>
+    public static TheoryData<string> FailedReads => new() { "around refused", "global refused", "entry refused", "entry empty" };
+
+    /// <summary>
+    /// Over the scripted service: whichever read fails, the list's loading indicator goes and the message says so,
+    /// and the popup still closes with its button.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(FailedReads))]
+    public void A_failed_leaderboard_read_takes_the_loading_indicator_away_with_a_message(string failure)
+    {
+        using var game = new FrontEndGame();
+        const string line = "{\"Position\":0,\"PlayfabId\":\"P9\",\"DisplayName\":\"Nine\",\"StatValue\":900}";
+        game.Fake.Always(BackendRoutes.LeaderboardAroundPlayer, request =>
+        {
+            var entry = request.Body.Contains("\"MaxResultsCount\":1}", StringComparison.Ordinal);
+            return (failure, entry) switch
+            {
+                ("around refused", false) or ("entry refused", true) => BackendAnswer.Failure(1001, "refused"),
+                ("entry empty", true) => BackendAnswer.Success("{\"Leaderboard\":[]}"),
+                _ => BackendAnswer.Success("{\"Leaderboard\":[" + line + "]}"),
+            };
+        });
+        game.Fake.Always(BackendRoutes.Leaderboard, _ => failure == "global refused"
+            ? BackendAnswer.Failure(1001, "refused")
+            : BackendAnswer.Success("{\"Leaderboard\":[" + line + "]}"));
+        game.OnTheMap();
+
+        game.TapWidget(game.Menu.HUD!.Transform.Find(HUDGUI.RankingButtonPath));
+        game.Host.RunUntil(() => EconomyGame.Messages(game.Menu.MapUI!.Popup02).Count > 0, 120, "the failure's message");
+        game.Host.RunFrames(2);
+
+        var ranking = game.Menu.PlayerRankingGUI!;
+        Assert.Equal([Localization.Get("K_ConnectionLostCheckTitle")], EconomyGame.Messages(game.Menu.MapUI!.Popup02));
+        Assert.Empty(ranking.Transform.Find(PlayerRankingGUI.ContentPath)!.Children);
+        Assert.Null(ranking.PlayerEntry);
+        game.TapWidget(game.Menu.MapUI.Popup02!.Children.Single(child => child.Find(PopupLauncher.ButtonPrincipalPath) is not null).Find(PopupLauncher.ButtonPrincipalPath));
+        game.TapWidget(ranking.Transform.Find(PlayerRankingGUI.CloseButtonPath));
+        game.Host.RunFrames(2);
+        Assert.False(ranking.IsAlive());
     }
 
     /// <summary>A row: the player's position, the first and last positions of the list around him, the scroll position.</summary>

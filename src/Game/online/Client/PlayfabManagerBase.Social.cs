@@ -31,15 +31,18 @@ public abstract partial class PlayfabManagerBase
         });
     }
 
-    /// <summary>A leaderboard of the statistic from a zero-based position, at most <paramref name="amount"/> lines.</summary>
-    public void GetLeaderboard(int startPosition, int amount, string statisticName, Action<List<LeaderboardEntryModel>>? onSuccess) =>
-        Leaderboard(BackendRoutes.Leaderboard, Parameters(("StatisticName", statisticName), ("StartPosition", startPosition), ("MaxResultsCount", amount)), onSuccess);
+    /// <summary>
+    /// A leaderboard of the statistic from a zero-based position, at most <paramref name="amount"/> lines. A failure is
+    /// logged and not repeated; <paramref name="onError"/> hears it.
+    /// </summary>
+    public void GetLeaderboard(int startPosition, int amount, string statisticName, Action<List<LeaderboardEntryModel>>? onSuccess, Action? onError = null) =>
+        Leaderboard(BackendRoutes.Leaderboard, Parameters(("StatisticName", statisticName), ("StartPosition", startPosition), ("MaxResultsCount", amount)), onSuccess, onError);
 
-    /// <summary>A leaderboard of the statistic around the logged-in player.</summary>
-    public void GetLeaderboardAroundPlayer(int amount, string statisticName, Action<List<LeaderboardEntryModel>>? onSuccess) =>
-        Leaderboard(BackendRoutes.LeaderboardAroundPlayer, Parameters(("StatisticName", statisticName), ("MaxResultsCount", amount)), onSuccess);
+    /// <summary>A leaderboard of the statistic around the logged-in player; failures as for <see cref="GetLeaderboard"/>.</summary>
+    public void GetLeaderboardAroundPlayer(int amount, string statisticName, Action<List<LeaderboardEntryModel>>? onSuccess, Action? onError = null) =>
+        Leaderboard(BackendRoutes.LeaderboardAroundPlayer, Parameters(("StatisticName", statisticName), ("MaxResultsCount", amount)), onSuccess, onError);
 
-    private void Leaderboard(string route, string body, Action<List<LeaderboardEntryModel>>? onSuccess)
+    private void Leaderboard(string route, string body, Action<List<LeaderboardEntryModel>>? onSuccess, Action? onError)
     {
         Dispatch(new BackendCall(route, body)
         {
@@ -51,7 +54,11 @@ public abstract partial class PlayfabManagerBase
                 var lines = ReadRecord<LeaderboardResult>(answer)?.Leaderboard ?? [];
                 onSuccess?.Invoke(lines.Select(line => new LeaderboardEntryModel(line)).ToList());
             },
-            Failed = error => LogError("Ranking request FAILED successful. " + error.Message),
+            Failed = error =>
+            {
+                LogError("Ranking request FAILED successful. " + error.Message);
+                onError?.Invoke();
+            },
         });
     }
 

@@ -183,9 +183,28 @@ public sealed class PlayerRankingGUI : Component
             manager.GetGlobalLeaderBoard(global =>
             {
                 m_globalEntries = global.Where(entry => entry is not null).ToList();
-                manager.GetPlayerLeaderBoardEntry(OnPlayerEntry);
-            });
-        });
+                manager.GetPlayerLeaderBoardEntry(OnPlayerEntry, OnReadFailed);
+            }, OnReadFailed);
+        }, OnReadFailed);
+    }
+
+    /// <summary>A leaderboard read that failed takes the list's loading indicator away and says so; the popup can still be closed.</summary>
+    private void OnReadFailed()
+    {
+        if (m_closed || !this.IsAlive())
+        {
+            return;
+        }
+
+        if (m_slotsContent is not null)
+        {
+            foreach (var child in m_slotsContent.Children.ToList())
+            {
+                EngineObject.Destroy(child.SceneObject);
+            }
+        }
+
+        PopupLauncher.MessagePopup(VumoMenu.Instance?.MapUI?.Popup02, Localization.Get("K_ConnectionLostCheckTitle"), null);
     }
 
     protected override void OnDestroy()
