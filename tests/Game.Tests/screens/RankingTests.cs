@@ -57,6 +57,54 @@ public sealed class RankingTests
         Assert.Equal(1f, ranking.ScrollPosition);
     }
 
+    /// <summary>
+    /// A row: how many players of the real seed (its top ones) stand above the new player, which is his zero-based
+    /// position; whether the switch button can be pressed; whether switching, however asked, shows the list around him.
+    /// </summary>
+    public static TheoryData<int, bool, bool> SwitchRules => new()
+    {
+        // Among the top three the player sees the global list only.
+        { 2, false, false },
+        // At position 4 the button is off, although the switch itself would work.
+        { 4, false, true },
+        { 5, true, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(SwitchRules))]
+    public async Task The_players_own_row_and_the_switch_button_follow_his_position(int above, bool pressable, bool switches)
+    {
+        var seed = SeedCopy.With("players.json", players =>
+        {
+            var list = players["Players"]!.AsArray();
+            while (list.Count > above)
+            {
+                list.RemoveAt(list.Count - 1);
+            }
+        });
+        try
+        {
+            await using var live = new LiveEconomy(options => options.SeedFolder = seed);
+            var ranking = await OpenAsync(live);
+            Assert.Equal((above, above + 1), (ranking.PlayerEntry!.Position, ranking.PlayerSlot!.Position));
+            Assert.Equal(Enumerable.Range(1, above), ranking.Rows.Select(row => row.Position));
+            Assert.Equal(pressable, ranking.SwitchButton!.Interactable);
+
+            live.Game.Tap(ranking.SwitchButton.Transform);
+            live.Game.Host.RunFrames(2);
+            Assert.Equal(!pressable, ranking.ShowingGlobal);
+            if (!pressable)
+            {
+                ranking.SwitchLoadedRanking();
+                Assert.Equal((!switches, switches), (ranking.ShowingGlobal, ranking.TopMarkerShown));
+            }
+        }
+        finally
+        {
+            Directory.Delete(seed, recursive: true);
+        }
+    }
+
     [Fact]
     public async Task A_tapped_row_opens_that_players_profile_in_his_look_and_outfit_and_closing_it_closes_the_leaderboard()
     {

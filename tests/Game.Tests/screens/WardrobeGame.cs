@@ -145,25 +145,14 @@ internal sealed class WardrobeGame : IAsyncDisposable
     }
 
     /// <summary>A copy of the service's seed whose first two rank rewards are reached at popularity 0 and grant no coins.</summary>
-    private static string ReachableRewardsSeed()
-    {
-        var folder = Path.Combine(Path.GetTempPath(), "vumo-wardrobe-seed-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        foreach (var file in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "seed")))
+    private static string ReachableRewardsSeed() =>
+        SeedCopy.With("range-rewards.json", rewards =>
         {
-            File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
-        }
-
-        var path = Path.Combine(folder, "range-rewards.json");
-        var rewards = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(path))!;
-        foreach (var reward in rewards["Rewards"]!.AsArray().Take(2))
-        {
-            reward!["MinPopularity"] = 0;
-            reward["PrizeID"] = "CO";
-            reward["PrizeUnits"] = 0;
-        }
-
-        File.WriteAllText(path, rewards.ToJsonString());
-        return folder;
-    }
+            foreach (var reward in rewards["Rewards"]!.AsArray().Take(2))
+            {
+                reward!["MinPopularity"] = 0;
+                reward["PrizeID"] = "CO";
+                reward["PrizeUnits"] = 0;
+            }
+        });
 }
