@@ -140,9 +140,14 @@ public sealed class LikesCollectionTests
         Assert.DoesNotContain(InventoryAndCatalogMNG.Instance!.InventoryItems, item => item.ItemId == "MediaAction1");
     }
 
-    /// <summary>The likes were collected elsewhere: the service refuses, the panel goes, the likes still show waiting and the player may tap again.</summary>
-    [Fact]
-    public async Task A_refused_collection_removes_the_loading_panel_and_keeps_the_button_on()
+    /// <summary>
+    /// The likes were collected elsewhere: the service refuses the collection from the likes-collect button or from
+    /// the collection popup; the panel goes with the message, the likes still show waiting and the player may tap again.
+    /// </summary>
+    [Theory]
+    [InlineData("button")]
+    [InlineData("popup")]
+    public async Task A_refused_collection_removes_the_loading_panel_with_a_message_and_keeps_the_collect_on(string from)
     {
         await using var live = new LiveEconomy();
         await live.StartAsync();
@@ -155,10 +160,23 @@ public sealed class LikesCollectionTests
         game.Host.RunFor(1.1f);
         Assert.True(button.CollectOn);
 
-        game.Tap(button.m_collectButton!.Transform);
-        game.RunUntil(() => button.LoadingPanel is null, "the refusal");
-        live.Settle();
+        if (from == "button")
+        {
+            game.Tap(button.m_collectButton!.Transform);
+            game.RunUntil(() => button.LoadingPanel is null && Messages(game).Count > 0, "the refusal");
+        }
+        else
+        {
+            var popup = PopupLauncher.PopularityCollectPopup(game.Menu.MapUI!.Popup01)!.GetComponent<PopularityCurrencyCollectGUI>()!;
+            popup.Show(VumoPopularityMNG.Instance!.CurrentPopularityReward);
+            game.RunUntil(() => popup.CollectButton!.Interactable, "the end of the count", 900);
+            game.Tap(popup.CollectButton!.Transform);
+            game.RunUntil(() => popup.LoadingPanel is null && Messages(game).Count > 0, "the refusal");
+            Assert.True(popup.IsAlive() && popup.CollectButton.Interactable);
+        }
 
+        live.Settle();
+        Assert.Equal([Localization.Get("K_ConnectionLostCheckTitle")], Messages(game));
         Assert.True(button.CollectOn);
         Assert.Empty(PopupsNamed(game, "PopUpLoading"));
     }
@@ -217,6 +235,8 @@ public sealed class LikesCollectionTests
         game.Host.RunFrames(2);
         return popup!.GetComponent<MediaActionGUI>()!;
     }
+
+    private static List<string> Messages(EconomyGame game) => EconomyGame.Messages(game.Menu.MapUI!.Popup02);
 
     private static string Text(Component screen, string path) => screen.Transform.Find(path)!.SceneObject.GetComponent<Label>()!.Text;
 

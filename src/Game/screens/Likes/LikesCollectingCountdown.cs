@@ -170,7 +170,7 @@ public sealed class LikesCollectingCountdown : Component
 
     private void OnCollectFailed()
     {
-        LikesCollection.Close(m_loadingPanel);
+        LikesCollection.Failed(m_loadingPanel);
         m_loadingPanel = null;
     }
 }

@@ -26,6 +26,13 @@ internal static class LikesCollection
         }
     }
 
+    /// <summary>A collection the service refused or never answered: the panel goes and a message says so; the likes still wait.</summary>
+    public static void Failed(SceneObject? panel)
+    {
+        Close(panel);
+        PopupLauncher.MessagePopup(VumoMenu.Instance?.MapUI?.Popup02, Engine.UI.Localization.Get("K_ConnectionLostCheckTitle"), null);
+    }
+
     /// <summary>
     /// After a granted collection: the boosters used are consumed (the media-actions popup closes on it), and the cycle
     /// is settled again; once it has, the inventory is read again and the screens hear that the reward record changed.

@@ -355,7 +355,7 @@ public sealed class PopularityCurrencyCollectGUI : Component
 
     private void OnCollectFailed()
     {
-        LikesCollection.Close(m_loadingPanel);
+        LikesCollection.Failed(m_loadingPanel);
         m_loadingPanel = null;
         if (this.IsAlive())
         {
