@@ -5,8 +5,8 @@ namespace Desktop.Tests;
 /// <summary>
 /// The popularity screens in the game's window over the embedded service and its seeded players, by the game's menu
 /// shows: the leaderboard with its podium and the player's own row, the first player's profile with the hero dressed
-/// in his clothes, and the likes collection popup once its count has ended. Each run gets a data folder of its own
-/// whose settings say the privacy policy was accepted.
+/// in his clothes, and the likes collection popup, over the likes a cycle of three seconds left waiting, once its count
+/// has ended. Each run gets a data folder of its own whose settings say the privacy policy was accepted.
 /// </summary>
 [Collection(WindowTests.Name)]
 public sealed class ProfileScreenshotTests : IDisposable
@@ -49,9 +49,10 @@ public sealed class ProfileScreenshotTests : IDisposable
     [WindowFact]
     public void The_likes_collection_ends_its_count_on_the_total_with_the_offer_of_a_video()
     {
-        var (image, log) = Shot("likes-collection", 700);
+        var (image, log) = Shot("likes-collection", 1200, ", \"BackendCycleSeconds\": { \"type\": \"int\", \"value\": 3 }");
 
         Assert.Contains("Menu showcase: likes-collection shown", log, StringComparison.Ordinal);
+        Assert.DoesNotContain("no likes wait", log, StringComparison.Ordinal);
         Assert.True(Count(image, 260, 360, 465, 525, Gold) > 500, "the total is not shown in gold");
         Assert.True(Count(image, 90, 450, 730, 800, (r, g, b) => b > 180 && r < 80) > 8000, "the video offer is missing");
     }
@@ -74,11 +75,13 @@ public sealed class ProfileScreenshotTests : IDisposable
     }
 
     /// <summary>Runs the game in a data folder of its own on the show and reads its screenshot.</summary>
-    private (PngImage Image, string Log) Shot(string show, int frames)
+    private (PngImage Image, string Log) Shot(string show, int frames, string moreSettings = "")
     {
         var run = Path.Combine(folder, show);
         Directory.CreateDirectory(Path.Combine(run, "data"));
-        File.WriteAllText(Path.Combine(run, "data", "settings.json"), "{ \"values\": { \"PrivacyPolicyAccepted\": { \"type\": \"int\", \"value\": 1 } } }");
+        File.WriteAllText(
+            Path.Combine(run, "data", "settings.json"),
+            "{ \"values\": { \"PrivacyPolicyAccepted\": { \"type\": \"int\", \"value\": 1 }" + moreSettings + " } }");
         var png = Path.Combine(run, show + ".png");
         var (exitCode, log) = GameProcess.Run(run, output, TimeLimit, ["--screenshot", png, "--show", show, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
         Assert.True(exitCode == 0 && File.Exists(png), "exit code " + exitCode + "\n" + log);

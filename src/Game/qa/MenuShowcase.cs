@@ -14,7 +14,8 @@ namespace Quintor.QA;
 /// four stars chosen; "profile" finishes the first four levels (a rank reward to claim) and opens the player profile,
 /// "rank-up" finishes seven (the second rank) and opens the rank-up popup; "leaderboard" the leaderboard's top 100
 /// with the player's own row, "other-profile" the profile of the leaderboard's first player, and "likes-collection"
-/// the likes collection popup with what the next cycle pays.
+/// the likes collection popup with the likes the service has waiting once a cycle has ended (run it with a cycle of a
+/// few seconds, the setting "BackendCycleSeconds" of the embedded service).
 /// </summary>
 public sealed class MenuShowcase : StartedGameScript
 {
@@ -32,6 +33,9 @@ public sealed class MenuShowcase : StartedGameScript
 
     public static readonly IReadOnlyList<string> Shows =
         [Wardrobe, ShopEnergy, ShopLikes, ShopCoins, SettingsSpanish, Rating, Profile, RankUp, Leaderboard, OtherProfile, LikesCollection];
+
+    /// <summary>Frames the likes collection waits for a cycle to end: half a minute at 60 frames a second.</summary>
+    private const int LikesWaitFrames = 1800;
 
     private string m_show = string.Empty;
 
@@ -76,10 +80,9 @@ public sealed class MenuShowcase : StartedGameScript
                 yield return new WaitForFrames(20);
                 break;
             case LikesCollection:
-                var next = (VumoProgressDataModels.VumoNextPopularity?)null;
-                VumoPopularityMNG.Instance?.GetNextPopularityCycleReward(answer => next = answer ?? new VumoProgressDataModels.VumoNextPopularity(), null);
-                yield return UntilOrTenSeconds(() => next is not null);
-                ShowLikesCollection(menu, next!);
+                var keeper = VumoPopularityMNG.Instance;
+                yield return UntilOrFrames(() => (keeper?.CurrentPopularityReward.TotalCurrencyEarn ?? 0) > 0, LikesWaitFrames);
+                ShowLikesCollection(menu, keeper);
                 break;
             case ShopEnergy:
             case ShopLikes:
@@ -135,21 +138,30 @@ public sealed class MenuShowcase : StartedGameScript
     }
 
     /// <summary>Frames until the condition holds, ten seconds' worth at most.</summary>
-    private static System.Collections.IEnumerator UntilOrTenSeconds(Func<bool> condition)
+    private static System.Collections.IEnumerator UntilOrTenSeconds(Func<bool> condition) => UntilOrFrames(condition, 600);
+
+    private static System.Collections.IEnumerator UntilOrFrames(Func<bool> condition, int frames)
     {
-        for (var frame = 0; frame < 600 && !condition(); frame++)
+        for (var frame = 0; frame < frames && !condition(); frame++)
         {
             yield return null;
         }
     }
 
-    /// <summary>The collection popup with what the next cycle will pay: the rank's bonus, the rest as the base.</summary>
-    private static void ShowLikesCollection(VumoMenu menu, VumoProgressDataModels.VumoNextPopularity next)
+    /// <summary>
+    /// The collection popup opened as a caller opens it, with the cycle's reward record while likes wait; with none
+    /// waiting (the service's cycle has not ended) it says so and opens nothing.
+    /// </summary>
+    private static void ShowLikesCollection(VumoMenu menu, VumoPopularityMNG? keeper)
     {
-        var total = (int)next.TotalCurrencyEarn;
-        var rank = VumoPopularityMNG.Instance?.GetCurrentRange()?.CurrencyEarnBonus ?? 0;
-        var record = new VumoProgressDataModels.VumoCurrentPopularity { TotalCurrencyEarn = total, BaseCurrencyEarn = Math.Max(0, total - rank) };
-        PopupLauncher.PopularityCollectPopup(menu.MapUI?.Popup01)?.GetComponent<PopularityCurrencyCollectGUI>()?.Show(record);
+        var reward = keeper?.CurrentPopularityReward;
+        if (reward is null || reward.TotalCurrencyEarn <= 0)
+        {
+            Debugger.LogWarning("HIGHLIGHTS", "Menu showcase: no likes wait; the embedded service's cycle is too long (setting BackendCycleSeconds)");
+            return;
+        }
+
+        PopupLauncher.PopularityCollectPopup(menu.MapUI?.Popup01)?.GetComponent<PopularityCurrencyCollectGUI>()?.Show(reward);
     }
 
     /// <summary>The wardrobe's hair tab with a second hair previewed in another colour than its own.</summary>
