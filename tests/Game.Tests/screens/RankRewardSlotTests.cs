@@ -136,6 +136,38 @@ public sealed class RankRewardSlotTests
         Assert.Equal(16, live.ServiceBalances().Energy);
     }
 
+    /// <summary>
+    /// Popularity lost below a reward reached before (105 from seven levels, then four cycles without a match at 5 each
+    /// take it to 85; five cycles in all, within a session's day): the slot is locked again and the service refuses the
+    /// claim too, though the highest popularity reached is above the reward's minimum.
+    /// </summary>
+    [Fact]
+    public async Task A_reward_reached_and_then_lost_with_popularity_is_locked_on_the_screen_and_refused_by_the_service()
+    {
+        await using var live = new LiveEconomy();
+        await live.StartAsync();
+        FinishLevels(live, 7);
+        live.Game.Menu.GoToMap(true, false, false);
+        live.Game.Host.RunFrames(5);
+        live.Clock.Advance(TimeSpan.FromHours(4) * 5);
+        var popularity = VumoPopularityMNG.Instance!;
+        popularity.UpdateReward(null);
+        live.Settle();
+        Assert.Equal((85, 105f), (popularity.CurrentPopularity, popularity.MaxPopularityReached));
+
+        var profile = OpenProfile(live);
+        var lost = Slot(profile, 1);
+        Assert.Equal((PrizeState.Unlock, PrizeState.Lock), (Slot(profile, 0).Animator!.State, lost.Animator!.State));
+        live.Game.Tap(lost.Transform);
+        live.Game.Host.RunFrames(2);
+        Assert.Null(lost.LoadingPanel);
+
+        var refused = false;
+        live.Game.Manager.ClaimPopularityRangeReward("PopularityReward2", null, () => refused = true);
+        live.Game.RunUntil(() => refused, "the service's refusal");
+        Assert.DoesNotContain("PopularityReward2", Claimed());
+    }
+
     private static List<string> Claimed() => VumoPopularityMNG.Instance!.GetRangesRewards()?.ClaimedRewards ?? [];
 
     private static SlotPrizeGUI Slot(PlayerStatsGUI profile, int index) => profile.Sliders[index].slotPrize!;
