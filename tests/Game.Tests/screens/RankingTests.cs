@@ -105,6 +105,51 @@ public sealed class RankingTests
         }
     }
 
+    /// <summary>
+    /// 150 players above the new one (the real seed and 110 more made from it, all below its last): his own row shows
+    /// his own position, 151, off the top 100; the switch shows the list around him scrolled to his place at its end.
+    /// </summary>
+    [Fact]
+    public async Task A_player_below_the_top_100_sees_his_own_position_and_the_list_around_him_at_his_place()
+    {
+        var seed = SeedCopy.With("players.json", players =>
+        {
+            var list = players["Players"]!.AsArray();
+            var real = list.Select(player => player!.DeepClone()).ToList();
+            for (var extra = 0; extra < 110; extra++)
+            {
+                var player = real[extra % real.Count].DeepClone();
+                player["Id"] = "SEEDX" + Invariant.Format(extra);
+                player["PopularityValue"] = 300 - extra;
+                list.Add(player);
+            }
+        });
+        try
+        {
+            await using var live = new LiveEconomy(options => options.SeedFolder = seed);
+            var ranking = await OpenAsync(live);
+            Assert.Equal((150, 151), (ranking.PlayerEntry!.Position, ranking.PlayerSlot!.Position));
+            Assert.Equal(Enumerable.Range(1, 100), ranking.Rows.Select(row => row.Position));
+            Assert.True(ranking.SwitchButton!.Interactable);
+
+            live.Game.Tap(ranking.SwitchButton.Transform);
+            live.Game.Host.RunFrames(2);
+            Assert.False(ranking.ShowingGlobal);
+            Assert.True(ranking.TopMarkerShown);
+            Assert.Equal(150, ranking.Rows[^1].Position);
+            Assert.Equal(0f, ranking.ScrollPosition, 3);
+
+            live.Game.Tap(ranking.SwitchButton.Transform);
+            live.Game.Host.RunFrames(2);
+            Assert.True(ranking.ShowingGlobal);
+            Assert.Equal(1f, ranking.ScrollPosition);
+        }
+        finally
+        {
+            Directory.Delete(seed, recursive: true);
+        }
+    }
+
     [Fact]
     public async Task A_tapped_row_opens_that_players_profile_in_his_look_and_outfit_and_closing_it_closes_the_leaderboard()
     {
