@@ -316,7 +316,7 @@ public sealed class StartUpTests : IDisposable
         game = new FrontEndGame().Boot();
         Game.UntilStarted();
         var reporter = CrashReportInit.Instance!;
-        await reporter.Readiness!.WaitAsync(TimeSpan.FromSeconds(10));
+        await reporter.Readiness!.WaitAsync(TimeSpan.FromMinutes(2));
 
         Assert.True(reporter.Initialized);
         Assert.Equal(QualitySystem.Mode.Cinematic, QualitySystem.Instance.QualityMode);

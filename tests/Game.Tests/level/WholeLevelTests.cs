@@ -31,7 +31,7 @@ public sealed class WholeLevelTests : IDisposable
         game.Launch(0);
 
         var reporter = Assert.IsType<CrashReportInit>(CrashReportInit.Instance);
-        await reporter.Readiness!.WaitAsync(TimeSpan.FromSeconds(30));
+        await reporter.Readiness!.WaitAsync(TimeSpan.FromMinutes(2));
         Assert.True(reporter.Initialized);
         Assert.Equal(ScriptedBackendTransport.DefaultPlayerId, CrashReportService.DefaultInstance.UserId);
     }

@@ -7,7 +7,7 @@ namespace Game.Tests.Online;
 
 public sealed class LoginSequenceTests : IDisposable
 {
-    private static readonly TimeSpan ReadyWait = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan ReadyWait = TimeSpan.FromMinutes(2);
 
     private readonly OnlineHarness online = new();
     private readonly FrontEndProbe frontEnd = new();

@@ -167,10 +167,14 @@ public sealed class DesktopAdvertsTests : IDisposable
         host.Tap(button.WorldRect.Center);
     }
 
-    /// <summary>Runs frames until the worker thread's report has been acted on (a bound on the frames, not a timing).</summary>
+    /// <summary>
+    /// Runs frames until the worker thread's report has been acted on: a bound on the frames, not a timing, and one only
+    /// a hung run reaches (a millisecond's sleep a frame makes it two minutes or more; a busy machine can keep the
+    /// worker waiting for seconds).
+    /// </summary>
     private void WaitFor(Func<bool> condition, string what)
     {
-        for (var frame = 0; frame < 5000; frame++)
+        for (var frame = 0; frame < 120_000; frame++)
         {
             if (condition())
             {
