@@ -5,12 +5,6 @@
 # goal replayed from a stadium camera (the level's last sequence). About a minute.
 #     tools/screens/camera-pictures.sh [OUTPUT_FOLDER]   (default docs/screenshots/camera)
 set -euo pipefail
-root=$(cd "$(dirname "$0")/../.." && pwd)
-out=${1:-$root/docs/screenshots/camera}
-mkdir -p "$out"
-dotnet build "$root/src/App/App.csproj" -v quiet -nologo >/dev/null
-game="$root/src/App/bin/Debug/net10.0/Vumo"
-work=$(mktemp -d)
-trap 'rm -rf "$work"' EXIT
+. "$(dirname "$0")/setup.sh" camera "${1:-}"
 VUMO_DATA="$work" xvfb-run -a -s "-screen 0 1280x1024x24" "$game" --level 0 --show camera --shots "$out" >/dev/null 2>&1
 ls "$out"/*.png

@@ -5,15 +5,8 @@
 # minute.
 #     tools/screens/career-pictures.sh [OUTPUT_FOLDER]   (default docs/screenshots/career)
 set -euo pipefail
-root=$(cd "$(dirname "$0")/../.." && pwd)
-out=${1:-$root/docs/screenshots/career}
-mkdir -p "$out"
-dotnet build "$root/src/App/App.csproj" -v quiet -nologo >/dev/null
-game="$root/src/App/bin/Debug/net10.0/Vumo"
-work=$(mktemp -d)
-trap 'rm -rf "$work"' EXIT
-mkdir -p "$work/data"
-echo '{ "values": { "PrivacyPolicyAccepted": { "type": "int", "value": 1 } } }' > "$work/data/settings.json"
+. "$(dirname "$0")/setup.sh" career "${1:-}"
+accepted_data_folder "$work/data"
 VUMO_DATA="$work/data" xvfb-run -a -s "-screen 0 1280x1024x24" "$game" --show career --shots "$out" >"$work/log.txt" 2>&1 || { tail -20 "$work/log.txt"; exit 1; }
 grep -E "CareerShowcase|\[error\]" "$work/log.txt" | head -20 || true
 ls "$out"/*.png

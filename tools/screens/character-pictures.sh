@@ -7,13 +7,7 @@
 # level is launched directly on a new profile, so the hero's side is the club of a player who has chosen none yet.
 #     tools/screens/character-pictures.sh [OUTPUT_FOLDER]   (default docs/screenshots/characters)
 set -euo pipefail
-root=$(cd "$(dirname "$0")/../.." && pwd)
-out=${1:-$root/docs/screenshots/characters}
-mkdir -p "$out"
-dotnet build "$root/src/App/App.csproj" -v quiet -nologo >/dev/null
-game="$root/src/App/bin/Debug/net10.0/Vumo"
-work=$(mktemp -d)
-trap 'rm -rf "$work"' EXIT
+. "$(dirname "$0")/setup.sh" characters "${1:-}"
 shoot() { # NAME FRAMES ARGS...
     local name=$1 frames=$2
     shift 2

@@ -5,13 +5,7 @@
 # played, and the level's result screen. About two minutes.
 #     tools/screens/first-run-pictures.sh [OUTPUT_FOLDER]   (default docs/screenshots/first-run)
 set -euo pipefail
-root=$(cd "$(dirname "$0")/../.." && pwd)
-out=${1:-$root/docs/screenshots/first-run}
-mkdir -p "$out"
-dotnet build "$root/src/App/App.csproj" -v quiet -nologo >/dev/null
-game="$root/src/App/bin/Debug/net10.0/Vumo"
-work=$(mktemp -d)
-trap 'rm -rf "$work"' EXIT
+. "$(dirname "$0")/setup.sh" first-run "${1:-}"
 VUMO_DATA="$work" xvfb-run -a -s "-screen 0 1280x1024x24" "$game" --show first-run --shots "$out" >"$work/log.txt" 2>&1 || { tail -40 "$work/log.txt"; exit 1; }
 grep "FirstRunShow" "$work/log.txt" || true
 ls "$out"/*.png

@@ -6,13 +6,7 @@
 # development launcher's "end" script (about a minute).
 #     tools/screens/front-end-pictures.sh [OUTPUT_FOLDER]   (default docs/screenshots/front-end)
 set -euo pipefail
-root=$(cd "$(dirname "$0")/../.." && pwd)
-out=${1:-$root/docs/screenshots/front-end}
-mkdir -p "$out"
-dotnet build "$root/src/App/App.csproj" -v quiet -nologo >/dev/null
-game="$root/src/App/bin/Debug/net10.0/Vumo"
-work=$(mktemp -d)
-trap 'rm -rf "$work"' EXIT
+. "$(dirname "$0")/setup.sh" front-end "${1:-}"
 accept="90:330,1160"   # the privacy popup's accept button
 play="250:540,1380"    # Play on the title
 shoot() { # NAME DATA FRAMES TAPS...

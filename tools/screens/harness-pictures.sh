@@ -4,13 +4,7 @@
 # with the ball after his control. About half a minute.
 #     tools/screens/harness-pictures.sh [OUTPUT_FOLDER]   (default docs/screenshots/qa)
 set -euo pipefail
-root=$(cd "$(dirname "$0")/../.." && pwd)
-out=${1:-$root/docs/screenshots/qa}
-mkdir -p "$out"
-dotnet build "$root/src/App/App.csproj" -v quiet -nologo >/dev/null
-game="$root/src/App/bin/Debug/net10.0/Vumo"
-work=$(mktemp -d)
-trap 'rm -rf "$work"' EXIT
+. "$(dirname "$0")/setup.sh" qa "${1:-}"
 for shot in keeper-save:DESPEJAR_LARGO_MEDIO:5:01-keeper-ready keeper-save:DESPEJAR_LARGO_MEDIO:30:02-keeper-dives \
             keeper-save:DESPEJAR_LARGO_MEDIO:60:03-keeper-reaches-the-ball ball-control::70:04-player-runs-on-with-the-ball; do
   IFS=: read -r harness kind frames picture <<<"$shot"

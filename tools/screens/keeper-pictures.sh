@@ -4,13 +4,7 @@
 # shot parried back into play. Each picture is taken at a fixed frame of the scripted shot. About half a minute.
 #     tools/screens/keeper-pictures.sh [OUTPUT_FOLDER]   (default docs/screenshots/keeper)
 set -euo pipefail
-root=$(cd "$(dirname "$0")/../.." && pwd)
-out=${1:-$root/docs/screenshots/keeper}
-mkdir -p "$out"
-dotnet build "$root/src/App/App.csproj" -v quiet -nologo >/dev/null
-game="$root/src/App/bin/Debug/net10.0/Vumo"
-work=$(mktemp -d)
-trap 'rm -rf "$work"' EXIT
+. "$(dirname "$0")/setup.sh" keeper "${1:-}"
 for shot in corner:185:01-corner-met miss:200:02-corner-missed parry:165:03-parry-rebound; do
   IFS=: read -r name frames picture <<<"$shot"
   VUMO_DATA="$work" xvfb-run -a -s "-screen 0 1280x1024x24" "$game" --keeper "$name" --screenshot "$out/$picture.png" \

@@ -4,17 +4,10 @@
 # Spanish and the rating popup with four stars chosen. A returning player's data folder (the privacy policy accepted).
 #     tools/screens/menu-pictures.sh [OUTPUT_FOLDER]   (default docs/screenshots/menus)
 set -euo pipefail
-root=$(cd "$(dirname "$0")/../.." && pwd)
-out=${1:-$root/docs/screenshots/menus}
-mkdir -p "$out"
-dotnet build "$root/src/App/App.csproj" -v quiet -nologo >/dev/null
-game="$root/src/App/bin/Debug/net10.0/Vumo"
-work=$(mktemp -d)
-trap 'rm -rf "$work"' EXIT
+. "$(dirname "$0")/setup.sh" menus "${1:-}"
 shoot() { # NAME SHOW FRAMES
     local name=$1 show=$2 frames=$3
-    rm -rf "$work/run" && mkdir -p "$work/run"
-    echo '{ "values": { "PrivacyPolicyAccepted": { "type": "int", "value": 1 } } }' > "$work/run/settings.json"
+    rm -rf "$work/run" && accepted_data_folder "$work/run"
     VUMO_DATA="$work/run" xvfb-run -a -s "-screen 0 1280x1024x24" "$game" --show "$show" --screenshot "$out/$name.png" --frames "$frames" >/dev/null 2>&1
     echo "$out/$name.png"
 }

@@ -4,13 +4,7 @@
 # save, then the training level with a target falling and its level-end screen after the victory. About a minute.
 #     tools/screens/minigame-pictures.sh [OUTPUT_FOLDER]   (default docs/screenshots/minigames)
 set -euo pipefail
-root=$(cd "$(dirname "$0")/../.." && pwd)
-out=${1:-$root/docs/screenshots/minigames}
-mkdir -p "$out"
-dotnet build "$root/src/App/App.csproj" -v quiet -nologo >/dev/null
-game="$root/src/App/bin/Debug/net10.0/Vumo"
-work=$(mktemp -d)
-trap 'rm -rf "$work"' EXIT
+. "$(dirname "$0")/setup.sh" minigames "${1:-}"
 VUMO_DATA="$work/duel" xvfb-run -a -s "-screen 0 1280x1024x24" "$game" --minigames --shots "$out" >/dev/null 2>&1
 VUMO_DATA="$work/training" xvfb-run -a -s "-screen 0 1280x1024x24" "$game" --level 5 --show training --shots "$out" >/dev/null 2>&1
 ls "$out"/*.png

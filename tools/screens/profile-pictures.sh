@@ -7,17 +7,10 @@
 # one ends). A returning player's data folder (the privacy policy accepted), new for each picture.
 #     tools/screens/profile-pictures.sh [OUTPUT_FOLDER]   (default docs/screenshots/profile)
 set -euo pipefail
-root=$(cd "$(dirname "$0")/../.." && pwd)
-out=${1:-$root/docs/screenshots/profile}
-mkdir -p "$out"
-dotnet build "$root/src/App/App.csproj" -v quiet -nologo >/dev/null
-game="$root/src/App/bin/Debug/net10.0/Vumo"
-work=$(mktemp -d)
-trap 'rm -rf "$work"' EXIT
+. "$(dirname "$0")/setup.sh" profile "${1:-}"
 shoot() { # NAME SHOW FRAMES [MORE_SETTINGS]
     local name=$1 show=$2 frames=$3 more=${4:-}
-    rm -rf "$work/run" && mkdir -p "$work/run"
-    echo '{ "values": { "PrivacyPolicyAccepted": { "type": "int", "value": 1 }'"$more"' } }' > "$work/run/settings.json"
+    rm -rf "$work/run" && accepted_data_folder "$work/run" "$more"
     VUMO_DATA="$work/run" xvfb-run -a -s "-screen 0 1280x1024x24" "$game" --show "$show" --screenshot "$out/$name.png" --frames "$frames" >/dev/null 2>&1
     echo "$out/$name.png"
 }

@@ -6,15 +6,8 @@
 # prints that line. About a minute. The animation harnesses have their own script (harness-pictures.sh).
 #     tools/screens/qa-pictures.sh [OUTPUT_FOLDER]   (default docs/screenshots/qa)
 set -euo pipefail
-root=$(cd "$(dirname "$0")/../.." && pwd)
-out=${1:-$root/docs/screenshots/qa}
-mkdir -p "$out"
-dotnet build "$root/src/App/App.csproj" -v quiet -nologo >/dev/null
-game="$root/src/App/bin/Debug/net10.0/Vumo"
-work=$(mktemp -d)
-trap 'rm -rf "$work"' EXIT
-mkdir -p "$work/data"
-echo '{ "values": { "PrivacyPolicyAccepted": { "type": "int", "value": 1 } } }' > "$work/data/settings.json"
+. "$(dirname "$0")/setup.sh" qa "${1:-}"
+accepted_data_folder "$work/data"
 VUMO_DATA="$work/data" xvfb-run -a -s "-screen 0 1280x1024x24" "$game" --dev --show qa --shots "$out" >"$work/log" 2>&1 || true
 grep -E "QaConsoleShow: level|refused|Not tester" "$work/log" || true
 ls "$out"/01-console-over-map.png "$out"/02-career-jumped.png "$out"/03-match-options.png "$out"/04-level-won.png

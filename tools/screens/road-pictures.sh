@@ -5,17 +5,10 @@
 # stars bursting (the level takes a minute or two under software drawing).
 #     tools/screens/road-pictures.sh [OUTPUT_FOLDER]   (default docs/screenshots/front-end)
 set -euo pipefail
-root=$(cd "$(dirname "$0")/../.." && pwd)
-out=${1:-$root/docs/screenshots/front-end}
-mkdir -p "$out"
-dotnet build "$root/src/App/App.csproj" -v quiet -nologo >/dev/null
-game="$root/src/App/bin/Debug/net10.0/Vumo"
-work=$(mktemp -d)
-trap 'rm -rf "$work"' EXIT
+. "$(dirname "$0")/setup.sh" front-end "${1:-}"
 shoot() { # SHOW FRAMES
     local show=$1 frames=$2
-    mkdir -p "$work/$show/data"
-    echo '{ "values": { "PrivacyPolicyAccepted": { "type": "int", "value": 1 } } }' > "$work/$show/data/settings.json"
+    accepted_data_folder "$work/$show/data"
     VUMO_DATA="$work/$show/data" xvfb-run -a -s "-screen 0 1280x1024x24" "$game" --show "$show" --shots "$out" --frames "$frames" >"$work/$show.log" 2>&1
     grep -o "FrontEndShowcase: .*" "$work/$show.log" || { echo "the $show show took no picture; its log:"; tail -20 "$work/$show.log"; exit 1; }
 }
