@@ -92,6 +92,13 @@ public static partial class PopupLauncher
         return popup;
     }
 
+    /// <summary>
+    /// The message a screen shows on the map's upper popup layer when a call of its own failed (refused or never
+    /// answered), once it has taken its loading panel away.
+    /// </summary>
+    public static SceneObject? CallFailedMessage() =>
+        MessagePopup(VumoMenu.Instance?.MapUI?.Popup02, Localization.Get("K_ConnectionLostCheckTitle"), null);
+
     /// <summary>The popup after the tries failed: title, the lost icon, its text and a button that runs the accept action only.</summary>
     public static SceneObject? ConnectionLostCheckPopup(Transform? parent, Action? acceptAction)
     {

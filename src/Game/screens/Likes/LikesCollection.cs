@@ -30,7 +30,7 @@ internal static class LikesCollection
     public static void Failed(SceneObject? panel)
     {
         Close(panel);
-        PopupLauncher.MessagePopup(VumoMenu.Instance?.MapUI?.Popup02, Engine.UI.Localization.Get("K_ConnectionLostCheckTitle"), null);
+        PopupLauncher.CallFailedMessage();
     }
 
     /// <summary>

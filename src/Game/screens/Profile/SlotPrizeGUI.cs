@@ -176,7 +176,7 @@ public sealed class SlotPrizeGUI : Component
     private void OnClaimFailed()
     {
         CloseLoadingPanel();
-        PopupLauncher.MessagePopup(VumoMenu.Instance?.MapUI?.Popup02, Localization.Get("K_ConnectionLostCheckTitle"), null);
+        PopupLauncher.CallFailedMessage();
         VumoPopularityMNG.Instance?.GetPopularityRewards(null);
     }
 

@@ -204,7 +204,7 @@ public sealed class PlayerRankingGUI : Component
             }
         }
 
-        PopupLauncher.MessagePopup(VumoMenu.Instance?.MapUI?.Popup02, Localization.Get("K_ConnectionLostCheckTitle"), null);
+        PopupLauncher.CallFailedMessage();
     }
 
     protected override void OnDestroy()

@@ -150,7 +150,7 @@ public sealed class RankingSlotGUI : Component
         }
 
         CloseLoadingPanel();
-        PopupLauncher.MessagePopup(VumoMenu.Instance?.MapUI?.Popup02, Localization.Get("K_ConnectionLostCheckTitle"), null);
+        PopupLauncher.CallFailedMessage();
     }
 
     private static CustomizationOutFit DefaultOutfit()
