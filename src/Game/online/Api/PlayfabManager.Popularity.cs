@@ -63,12 +63,16 @@ public sealed partial class PlayfabManager
     /// <summary>Consumes the boosters, calling again while the service answers that some are left.</summary>
     public void ConsumePopularityItems(Action? onSuccess, Action? onError) => ConsumePopularityItems(onSuccess, onError, 1);
 
-    public void GetCurrentPopularityValue(Action<VumoPopularity>? onSuccess, Action? onError) =>
+    public void GetCurrentPopularityValue(Action<VumoPopularity>? onSuccess, Action? onError)
+    {
+        // The record the readability check read is the one handed on: the answer is parsed once.
+        VumoPopularity? popularity = null;
         Cloud("GetCurrentPopularityValue", Parameters(), "GetCurrentPopularityValue", replays: false, OnFailure.RepeatOnError,
-            result => onSuccess?.Invoke(ReadRecord<VumoPopularity>(result)!),
+            _ => onSuccess?.Invoke(popularity!),
             onError,
             unreadableIsAway: true,
-            readable: result => ReadRecord<VumoPopularity>(result) is not null);
+            readable: result => (popularity = ReadRecord<VumoPopularity>(result)) is not null);
+    }
 
     public void GetPopularityRangesBonus(Action<VumoPopularityRangesBonus?>? onSuccess, Action? onError) =>
         Cloud("GetPopularityRangesBonus", Parameters(), "GetCurrentPopularityRangesStats", replays: false, OnFailure.RepeatOnError,
